@@ -60,6 +60,7 @@ public class LifecycleTests
     [Fact]
     public void Disabled_behaviour_is_awake_but_not_enabled_or_updated()
     {
+        Time.fixedDeltaTime = 1f;
         var go = new GameObject("a");
         go.SetActive(false);
         var p = go.AddComponent<Probe>();
