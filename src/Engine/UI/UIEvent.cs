@@ -35,7 +35,7 @@ public class UIEvent
 
     public void Invoke()
     {
-        if (_snapshotStale)
+        if (_snapshotStale || _snapshot.Length != _listeners.Count)
         {
             _snapshot = _listeners.ToArray();
             _snapshotStale = false;

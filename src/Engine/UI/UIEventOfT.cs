@@ -31,7 +31,7 @@ public class UIEvent<T>
 
     public void Invoke(T value)
     {
-        if (_snapshotStale)
+        if (_snapshotStale || _snapshot.Length != _listeners.Count)
         {
             _snapshot = _listeners.ToArray();
             _snapshotStale = false;
