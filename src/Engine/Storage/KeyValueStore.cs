@@ -245,6 +245,8 @@ public sealed class KeyValueStore : IDisposable
     private void RestoreFromBackup(string? kept)
     {
         string what = kept is null ? "was missing" : $"was damaged and kept as {kept}";
+        if (!File.Exists(_files.Backup))
+            throw Refuse(kept!, $"The saved game in {Folder} {what}, and there is no good copy to restore it from.");
         try
         {
             // Checked before it replaces anything, so a bad copy never becomes the store.
@@ -349,9 +351,9 @@ public sealed class KeyValueStore : IDisposable
                         value.Value = stored.Int;
                         break;
                     case StoredValue.ValueKind.Float:
-                        // SQLite keeps NaN as NULL; reading maps it back.
+                        // SQLite has no NaN; it is kept as NULL and read back as NaN.
                         value.SqliteType = SqliteType.Real;
-                        value.Value = (double)stored.Float;
+                        value.Value = float.IsNaN(stored.Float) ? DBNull.Value : (double)stored.Float;
                         break;
                     default:
                         value.SqliteType = SqliteType.Text;
