@@ -23,6 +23,12 @@ public sealed class SeededRandom : IRandomSource
             _s0 = 1;
     }
 
+    /// <summary>Starts from a given generator state (reference vectors in tests).</summary>
+    internal SeededRandom(uint s0, uint s1, uint s2, uint s3)
+    {
+        (_s0, _s1, _s2, _s3) = (s0, s1, s2, s3);
+    }
+
     public uint NextUInt()
     {
         uint result = BitRotateLeft(_s1 * 5, 7) * 9;
@@ -65,7 +71,7 @@ public sealed class SeededRandom : IRandomSource
 
     private static uint BitRotateLeft(uint value, int bits) => (value << bits) | (value >> (32 - bits));
 
-    private static ulong SplitMix64(ref ulong state)
+    internal static ulong SplitMix64(ref ulong state)
     {
         ulong z = state += 0x9E3779B97F4A7C15UL;
         z = (z ^ (z >> 30)) * 0xBF58476D1CE4E5B9UL;
