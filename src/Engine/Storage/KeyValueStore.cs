@@ -264,7 +264,7 @@ public sealed class KeyValueStore : IDisposable
         StoreFiles.DeleteOrphanSidecars(_files.Main);
         StoreFiles.CopyDurably(_files.Backup, _files.Main);
         _connection = OpenAndLoad(_files.Main, mayBeNew: false);
-        string message = $"The saved game in {Folder} {what}; it was restored from the last good copy of {copiedAt:yyyy-MM-dd HH:mm:ss}, so play since then is lost.";
+        string message = $"The saved game in {Folder} {what}; it was restored from the last good copy, made {copiedAt:yyyy-MM-dd HH:mm:ss}, so play since then is lost.";
         Recovery = new StoreRecovery(kept, RestoredFromBackup: true, message);
         Log.Warning(message);
     }

@@ -61,10 +61,11 @@ internal sealed class StoreFiles
         return kept;
     }
 
-    /// <summary>The newest damaged main file kept aside by an earlier run, if any.</summary>
+    /// <summary>A damaged file of this store (main file or good copy) kept aside by an earlier run, if any.</summary>
     public string? LatestKept() =>
-        Directory.EnumerateFiles(Folder, Path.GetFileName(Main) + KeptMarker + "*")
-            .Where(f => !Sidecars.Any(s => f.EndsWith(s, StringComparison.Ordinal)))
+        Directory.EnumerateFiles(Folder, Path.GetFileName(Main) + "*")
+            .Where(f => Path.GetFileName(f).Contains(KeptMarker, StringComparison.Ordinal)
+                && !Sidecars.Any(s => f.EndsWith(s, StringComparison.Ordinal)))
             .OrderBy(f => f, StringComparer.Ordinal)
             .LastOrDefault();
 

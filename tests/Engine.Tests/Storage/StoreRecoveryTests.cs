@@ -102,18 +102,25 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(new[] { Kept }, _folder.Names());
     }
 
-    [Fact]
-    public void A_damaged_file_with_a_damaged_copy_keeps_both_and_stops()
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_or_missing_file_with_a_damaged_copy_keeps_what_there_is_and_stops(bool mainDamaged)
     {
+        const string KeptCopy = KeyValueStore.FileName + ".bak.corrupt-20261227-141500";
         SaveTwice();
-        Inflict(Main, Damage.Garbage);
+        if (mainDamaged)
+            Inflict(Main, Damage.Garbage);
+        else
+            File.Delete(Main);
         Inflict(Backup, Damage.HeaderOverwritten);
 
         var refused = Assert.Throws<StoreCorruptedException>(Open);
 
-        Assert.Equal(_folder.File(Kept), refused.KeptFile);
-        Assert.Equal(new[] { KeyValueStore.FileName + ".bak.corrupt-20261227-141500", Kept }, _folder.Names());
+        Assert.Equal(_folder.File(mainDamaged ? Kept : KeptCopy), refused.KeptFile);
+        Assert.Equal(mainDamaged ? new[] { KeptCopy, Kept } : new[] { KeptCopy }, _folder.Names());
         Assert.Throws<StoreCorruptedException>(Open);
+        Assert.False(File.Exists(Main));
     }
 
     [Fact]
