@@ -48,8 +48,6 @@ public sealed class KeyValueStore : IDisposable
 
     public string FilePath => _files.Main;
 
-    public string BackupPath => _files.Backup;
-
     /// <summary>Set when the store found its file damaged and replaced it; null after a clean open.</summary>
     public StoreRecovery? Recovery { get; private set; }
 
