@@ -7,6 +7,6 @@ public enum LoopType
     Restart,
     /// <summary>Plays backwards to the start, then forwards again.</summary>
     Yoyo,
-    /// <summary>Plays again from where the last loop ended, adding the change each time.</summary>
+    /// <summary>Plays again from where the last loop ended, adding the change each time (a sequence restarts).</summary>
     Incremental,
 }

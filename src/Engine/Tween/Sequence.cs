@@ -5,8 +5,8 @@ namespace Cueline.Engine.Tween;
 /// <summary>
 /// A timeline of tweens and callbacks played as one tween. A tween put into a sequence is
 /// played only by it: its own delay and loops count (endless loops count once), its
-/// time-scale choice and controls do not. Parts are added before the sequence starts (it
-/// starts on the first frame after it is made); a part that reaches its place reads its start
+/// time-scale choice and controls do not. Parts are added before the sequence starts (at the
+/// next tween pass of the frame loop); a part that reaches its place reads its start
 /// value then, so consecutive moves chain. Callbacks run when the play head passes them, in
 /// timeline order, forwards and (in yoyo loops) backwards. Its ease shapes the whole
 /// timeline and is linear unless set.

@@ -9,6 +9,9 @@ namespace Cueline.Engine.Tween;
 /// never played again. Settings are chained through <see cref="TweenExtensions"/>.
 /// Callback order in a frame: OnStart (once it leaves its delay), the value is applied,
 /// OnStepComplete for each loop finished, OnUpdate, OnComplete, then OnKill.
+/// Code in a namespace under Cueline.Engine sees the namespace Cueline.Engine.Tween before
+/// this type; it names it with <c>using Tween = Cueline.Engine.Tween.Tween;</c> after its
+/// namespace line.
 /// </summary>
 public abstract class Tween
 {
@@ -189,7 +192,7 @@ public abstract class Tween
         if (_completed) return;
         _completed = true;
         if (!silent) Invoke(onComplete, "OnComplete");
-        if (Parent == null) KillNow(runCallbacks: true);
+        if (Parent == null && _completed) KillNow(runCallbacks: true); // not when OnComplete restarted it
     }
 
     /// <summary>Puts the value back where it started, with no callback, ready to play again.</summary>

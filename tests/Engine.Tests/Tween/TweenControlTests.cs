@@ -120,6 +120,18 @@ public class TweenControlTests
     }
 
     [Fact]
+    public void Restarting_from_its_own_completion_plays_it_again()
+    {
+        int plays = 0;
+        Tweener<float>? t = null;
+        t = ValueTo(1f, 0.25f).OnComplete(() => { if (++plays < 3) t!.Restart(); });
+        _loop.RunFrames(20, Frame);
+        Assert.Equal(3, plays);
+        Assert.Equal(1f, _value);
+        Assert.False(t.IsActive);
+    }
+
+    [Fact]
     public void Tweens_run_on_scaled_time_unless_told_to_ignore_it()
     {
         float scaled = 0, real = 0;
