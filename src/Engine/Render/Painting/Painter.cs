@@ -7,32 +7,43 @@ namespace Cueline.Engine.Render.Painting;
 /// Paints pictures with Skia and hands them back as engine textures and sprites, made once per
 /// key and kept until <see cref="Clear"/>. The cache is explicit rather than bounded: every key
 /// names one picture the game shows, so the set is finite and a picture is never painted twice.
+/// Safe to call from several threads (a loading thread may warm it); painting holds the lock.
 /// </summary>
 public sealed class Painter
 {
     private readonly Dictionary<string, Texture2D> _textures = new(StringComparer.Ordinal);
     private readonly Dictionary<string, Sprite> _sprites = new(StringComparer.Ordinal);
+    private readonly Lock _lock = new();
 
     /// <summary>Number of cached textures and sprites.</summary>
-    public int Count => _textures.Count + _sprites.Count;
+    public int Count
+    {
+        get { lock (_lock) return _textures.Count + _sprites.Count; }
+    }
 
     /// <summary>The texture painted under <paramref name="key"/>, painting it on first use.</summary>
     public Texture2D Texture(string key, int width, int height, Action<SKCanvas> paint)
     {
-        if (_textures.TryGetValue(key, out var cached)) return cached;
-        var texture = Rasterize(width, height, paint, key);
-        _textures.Add(key, texture);
-        return texture;
+        lock (_lock)
+        {
+            if (_textures.TryGetValue(key, out var cached)) return cached;
+            var texture = Rasterize(width, height, paint, key);
+            _textures.Add(key, texture);
+            return texture;
+        }
     }
 
     /// <summary>The texture made by <paramref name="create"/> under <paramref name="key"/>, for pictures computed texel by texel.</summary>
     public Texture2D Texture(string key, Func<Texture2D> create)
     {
-        if (_textures.TryGetValue(key, out var cached)) return cached;
-        var texture = create();
-        texture.name = key;
-        _textures.Add(key, texture);
-        return texture;
+        lock (_lock)
+        {
+            if (_textures.TryGetValue(key, out var cached)) return cached;
+            var texture = create();
+            texture.name = key;
+            _textures.Add(key, texture);
+            return texture;
+        }
     }
 
     /// <summary>
@@ -41,17 +52,23 @@ public sealed class Painter
     /// </summary>
     public Sprite Sprite(string key, int width, int height, Action<SKCanvas> paint, Vector4 border = default)
     {
-        if (_sprites.TryGetValue(key, out var cached)) return cached;
-        var sprite = Engine.Render.Sprite.Create(Rasterize(width, height, paint, key), border, key);
-        _sprites.Add(key, sprite);
-        return sprite;
+        lock (_lock)
+        {
+            if (_sprites.TryGetValue(key, out var cached)) return cached;
+            var sprite = Engine.Render.Sprite.Create(Rasterize(width, height, paint, key), border, key);
+            _sprites.Add(key, sprite);
+            return sprite;
+        }
     }
 
     /// <summary>Forgets every cached picture (textures already handed out stay valid).</summary>
     public void Clear()
     {
-        _textures.Clear();
-        _sprites.Clear();
+        lock (_lock)
+        {
+            _textures.Clear();
+            _sprites.Clear();
+        }
     }
 
     /// <summary>
