@@ -57,9 +57,15 @@ public static class Shapes
         builder.AddPoly(points, close: true);
         if (cornerRadius <= 0) return builder.Detach();
         using var sharp = builder.Detach();
-        using var effect = SKPathEffect.CreateCorner(cornerRadius);
+        return RoundCorners(sharp, cornerRadius);
+    }
+
+    /// <summary>A copy of <paramref name="path"/> with its sharp corners rounded off.</summary>
+    public static SKPath RoundCorners(SKPath path, float radius)
+    {
+        using var effect = SKPathEffect.CreateCorner(radius);
         using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
-        return paint.GetFillPath(sharp);
+        return paint.GetFillPath(path);
     }
 
     /// <summary>Fills a shape, then draws its border inside the edge, over a drop shadow when given.</summary>

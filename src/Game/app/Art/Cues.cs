@@ -54,21 +54,24 @@ public static class Cues
         c.Save();
         c.ClipPath(stick, SKClipOperation.Intersect, true);
         // Butt sleeve, wrap, and the forearm with pointed inlays.
-        using (var paint = Fill.Vertical(butt.Lighter(0.25f), butt.Darker(0.35f)).CreatePaint(new SKRect(0, 15, 330, 35))) c.DrawRect(0, 10, 330, 30, paint);
+        using (var paint = Fill.Vertical(butt.Lighter(0.25f), butt.Darker(0.35f)).CreatePaint(new SKRect(0, 15, 232, 35))) c.DrawRect(0, 10, 232, 30, paint);
         using (var paint = Fill.Vertical(Color.Hex("#3A3A40"), Color.Hex("#101014")).CreatePaint(new SKRect(110, 15, 230, 35))) c.DrawRect(110, 10, 120, 30, paint);
         using (var wrap = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 28), StrokeWidth = 1.5f, Style = SKPaintStyle.Stroke })
             for (float x = 112; x < 230; x += 5) c.DrawLine(x, 10, x + 4, 40, wrap);
-        using (var paint = Fill.Vertical(inlay.Lighter(0.2f), inlay.Darker(0.2f)).CreatePaint(new SKRect(230, 15, 420, 35)))
+        // Forearm: maple with a point of the butt's wood reaching towards the tip, edged in veneer.
+        using (var paint = Fill.Vertical(butt.Lighter(0.25f), butt.Darker(0.35f)).CreatePaint(new SKRect(230, 15, 420, 35)))
         {
-            foreach (float y in new[] { 15f, 35f })
-            {
-                using var point = Shapes.Polygon(0f, new SKPoint(260, y), new SKPoint(420, y < 25 ? 21.5f : 28.5f), new SKPoint(290, y));
-                c.DrawPath(point, paint);
-            }
+            using var point = Shapes.Polygon(0f, new SKPoint(232, 12), new SKPoint(300, 15.5f), new SKPoint(420, 25), new SKPoint(300, 34.5f), new SKPoint(232, 38));
+            c.DrawPath(point, paint);
+            using var veneer = Icons.Svg("M300 15.5 L420 25 L300 34.5");
+            Shapes.Stroke(c, veneer, inlay, 2.2f);
+        }
+        using (var paint = Fill.Vertical(inlay.Lighter(0.2f), inlay.Darker(0.2f)).CreatePaint(new SKRect(50, 15, 100, 35)))
+        {
             using var diamond = Shapes.Polygon(0f, new SKPoint(60, 25), new SKPoint(75, 19), new SKPoint(90, 25), new SKPoint(75, 31));
             c.DrawPath(diamond, paint);
         }
-        foreach (float x in new[] { 108f, 230f, 328f })
+        foreach (float x in new[] { 108f, 230f, 418f })
         {
             using var ring = Fill.Vertical(Theme.GoldLight, Theme.GoldDark).CreatePaint(new SKRect(x, 15, x + 4, 35));
             c.DrawRect(x, 10, 4, 30, ring);

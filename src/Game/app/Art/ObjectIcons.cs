@@ -174,7 +174,6 @@ internal static class ObjectIcons
             Icons.Outlined(c, frame, GoldFill, GoldOutline, 3f, 0f);
             using var face = Shapes.RoundedRect(new SKRect(31, 15, 69, 79), 4.5f);
             using (var paint = Fill.Vertical(top, bottom).CreatePaint(face.Bounds)) c.DrawPath(face, paint);
-            using var glow = Shapes.Circle(new SKPoint(50, 40), 15f);
             Shapes.Glow(c, new SKPoint(50, 40), 18f, new Color(1, 1, 1, 0.35f));
             using var star = Shapes.Star(new SKPoint(50, 41), 12f, 5.5f);
             using (var paint = Fill.Vertical(Color.white, Theme.GoldLight).CreatePaint(star.Bounds)) c.DrawPath(star, paint);
@@ -261,11 +260,11 @@ internal static class ObjectIcons
     public static void Star(SKCanvas c)
     {
         using var sharp = Shapes.Star(new SKPoint(50, 54), 46f, 21f);
-        using var star = RoundCorners(sharp, 5f);
+        using var star = Shapes.RoundCorners(sharp, 5f);
         Icons.Outlined(c, star, GoldFill, GoldOutline, 3.5f, 0f);
         // The upper facets catch the light.
         using var inner = Shapes.Star(new SKPoint(50, 54), 30f, 14f);
-        using var innerRound = RoundCorners(inner, 3f);
+        using var innerRound = Shapes.RoundCorners(inner, 3f);
         using (var paint = Fill.Vertical(Color.white.WithAlpha(0.55f), Theme.GoldLight.WithAlpha(0f)).CreatePaint(innerRound.Bounds)) c.DrawPath(innerRound, paint);
         Shapes.Gloss(c, star, 0.3f, 0.45f);
     }
@@ -354,7 +353,7 @@ internal static class ObjectIcons
     public static void Crown(SKCanvas c)
     {
         using var sharp = Icons.Svg("M12 34 L32 54 L50 22 L68 54 L88 34 L80 78 L20 78 Z");
-        using var crown = RoundCorners(sharp, 4f);
+        using var crown = Shapes.RoundCorners(sharp, 4f);
         Icons.Outlined(c, crown, GoldFill, GoldOutline, 3.5f, 0.35f);
         using var band = Shapes.RoundedRect(new SKRect(19, 72, 81, 86), 4f);
         Icons.Outlined(c, band, Fill.Vertical(Theme.GoldLight, Theme.GoldDark), GoldOutline, 3f, 0.2f);
@@ -392,12 +391,5 @@ internal static class ObjectIcons
         using (var paint = Fill.Vertical(Theme.Blue.Lighter(0.15f), Theme.Blue.Darker(0.45f)).CreatePaint(inner.Bounds)) c.DrawPath(inner, paint);
         Shapes.InnerStroke(c, inner, Fill.Solid(Theme.GoldDark.Darker(0.3f)), 2f);
         Shapes.Gloss(c, outer, 0.28f, 0.45f);
-    }
-
-    private static SKPath RoundCorners(SKPath path, float radius)
-    {
-        using var effect = SKPathEffect.CreateCorner(radius);
-        using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
-        return paint.GetFillPath(path);
     }
 }

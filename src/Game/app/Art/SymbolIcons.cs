@@ -42,7 +42,7 @@ internal static class SymbolIcons
     /// <summary>Shadow, outline, then a white face shaded a little darker towards the bottom.</summary>
     private static void Glyph(SKCanvas c, SKPath path, float corners = 0f)
     {
-        using var shape = corners > 0 ? RoundCorners(path, corners) : new SKPath(path);
+        using var shape = corners > 0 ? Shapes.RoundCorners(path, corners) : new SKPath(path);
         path.Dispose();
         Shapes.CastShadow(c, shape, Theme.IconShadow);
         Icons.StrokeOutside(c, shape, Theme.TextOutline.WithAlpha(0.85f), 3f);
@@ -50,12 +50,6 @@ internal static class SymbolIcons
         c.DrawPath(shape, paint);
     }
 
-    private static SKPath RoundCorners(SKPath path, float radius)
-    {
-        using var effect = SKPathEffect.CreateCorner(radius);
-        using var paint = new SKPaint { PathEffect = effect, Style = SKPaintStyle.Fill };
-        return paint.GetFillPath(path);
-    }
 
     private static void Gear(SKCanvas c)
     {
@@ -72,7 +66,7 @@ internal static class SymbolIcons
         builder.Close();
         builder.AddCircle(50, 50, 14f, SKPathDirection.Clockwise);
         using var gear = builder.Detach();
-        Glyph(c, RoundCorners(gear, 3f));
+        Glyph(c, Shapes.RoundCorners(gear, 3f));
     }
 
     private static void Info(SKCanvas c)
@@ -89,7 +83,7 @@ internal static class SymbolIcons
     {
         using var box = Icons.Svg("M12 38 L28 38 L48 18 L48 82 L28 62 L12 62 Z");
         using var waves = muted ? Line("M62 36 L86 64 M86 36 L62 64", 10f) : Line("M60 36 C66 42 66 58 60 64 M70 26 C82 38 82 62 70 74", 8f);
-        using var speaker = RoundCorners(box, 4f);
+        using var speaker = Shapes.RoundCorners(box, 4f);
         Glyph(c, Icons.Union(speaker, waves));
     }
 
@@ -127,7 +121,7 @@ internal static class SymbolIcons
         using var handle = Line("M6 16 L18 16 L34 72 L80 72", 8f);
         using var wheel1 = Shapes.Circle(new SKPoint(38, 84), 7.5f);
         using var wheel2 = Shapes.Circle(new SKPoint(74, 84), 7.5f);
-        using var rounded = RoundCorners(basket, 4f);
+        using var rounded = Shapes.RoundCorners(basket, 4f);
         Glyph(c, Icons.Union(rounded, handle, wheel1, wheel2));
     }
 

@@ -36,12 +36,13 @@ public static class TableArt
         for (int x = 0; x < width; x++)
         {
             float u = x / (float)width, v = y / (float)height;
-            // Rings: bands across v, bent by slow noise along the plank; a fine streak on top.
-            float warp = TileNoise.Fractal(u * 4f, v * 2f, 4, 2, 21, 3);
-            float rings = 0.5f + 0.5f * MathF.Sin((v * 9f + warp * 2.6f) * MathF.Tau);
-            float streak = TileNoise.Value(u * 64f, v * 3f, 64, 3, 5);
-            float t = Math.Clamp(rings * 0.65f + streak * 0.35f, 0f, 1f);
-            var color = Color.Lerp(Theme.WoodDark, Theme.WoodLight, MathF.Pow(t, 1.4f));
+            // Long grain along the plank: bands across v, gently bent by slow noise, with fine
+            // streaks that change quickly across the plank and slowly along it.
+            float warp = TileNoise.Fractal(u * 2f, v * 2f, 2, 2, 21, 3);
+            float rings = 0.5f + 0.5f * MathF.Sin((v * 6f + warp * 1.4f) * MathF.Tau);
+            float streak = TileNoise.Fractal(u * 3f, v * 40f, 3, 40, 5, 2);
+            float t = Math.Clamp(rings * 0.55f + streak * 0.45f, 0f, 1f);
+            var color = Color.Lerp(Theme.WoodDark, Theme.WoodLight, 0.12f + 0.76f * t * t * (3f - 2f * t));
             Write(pixels, width, x, y, color);
         }
         return Tiling(width, height, pixels);
