@@ -97,6 +97,8 @@ public sealed class PhysicsBody
     internal Vector3 EndVelocity;
     internal Vector3 EndAngularVelocity;
     internal bool Collided;
+    /// <summary>Fraction of the sub-step at which the body's last impact happened.</summary>
+    internal float ImpactFraction;
     internal SphereShape? ActiveSphere;
     internal SurfaceShape? Support;
     internal SurfaceShape? TouchedSurface;

@@ -16,6 +16,8 @@ public sealed partial class PhysicsWorld
         public Vector3 Normal;
     }
 
+    internal int LastImpactCount;
+
     private static bool IsMoving(PhysicsBody? body) => body is { IsKinematic: false, IsSleeping: false };
 
     /// <summary>Moves every body through the sub-step, stopping at each impact in time order to resolve it, so
@@ -41,6 +43,7 @@ public sealed partial class PhysicsWorld
 
         float t = 0;
         int impacts = 0;
+        LastImpactCount = 0;
         while (t < h)
         {
             float remaining = h - t;
@@ -52,6 +55,7 @@ public sealed partial class PhysicsWorld
             Advance(impact.Time);
             t += impact.Time;
             Resolve(impact, t / h);
+            LastImpactCount = impacts + 1;
             if (++impacts >= MaxImpactsPerSubstep)
             {
                 Advance(h - t);
@@ -254,8 +258,9 @@ public sealed partial class PhysicsWorld
             float jn = -(1 + e) * vn / (invMassA + invMassB);
             var impulse = n * jn;
             var slip = relative - n * vn;
-            if (MathF.Abs(n.Y) < 0.5f)
-                slip.Y = 0; // table contacts: the cloth takes the vertical friction
+            bool level = MathF.Abs(n.Y) < 0.5f;
+            if (level && sphereB is not null)
+                slip.Y = 0; // ball on ball: the cloth takes the vertical friction
             float slipSpeed = slip.Length();
             if (slipSpeed > 1e-7f && mu > 0)
             {
@@ -263,7 +268,12 @@ public sealed partial class PhysicsWorld
                 float jt = MathF.Min(mu * jn, slipSpeed / k);
                 impulse -= slip * (jt / slipSpeed);
             }
-            va += impulse * invMassA;
+            // Against a cushion the vertical friction does check the ball's roll, but the nose above the
+            // centre and the cloth under it keep the ball down.
+            var linear = impulse;
+            if (level && sphereB is null)
+                linear.Y = n.Y * jn;
+            va += linear * invMassA;
             wa += Vector3.Cross(armA, impulse) * invInertiaA;
             vb -= impulse * invMassB;
             wb -= Vector3.Cross(armB, impulse) * invInertiaB;
@@ -273,12 +283,14 @@ public sealed partial class PhysicsWorld
         bodyA.SetAngularVelocityRaw(bodyA.ClampSpin(wa));
         bodyA.MoveVelocity = va;
         bodyA.Collided = true;
+        bodyA.ImpactFraction = fraction;
         if (dynamicB)
         {
             bodyB!.SetVelocityRaw(vb);
             bodyB.SetAngularVelocityRaw(bodyB.ClampSpin(wb));
             bodyB.MoveVelocity = vb;
             bodyB.Collided = true;
+            bodyB.ImpactFraction = fraction;
         }
         FreezeAfterImpact(bodyA);
         if (dynamicB)

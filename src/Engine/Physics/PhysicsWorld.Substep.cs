@@ -97,11 +97,28 @@ public sealed partial class PhysicsWorld
         {
             if (body.IsKinematic || body.IsSleeping)
                 continue;
-            if (!body.Collided)
+            if (body.Collided)
             {
-                body.SetVelocityRaw(body.EndVelocity);
-                body.SetAngularVelocityRaw(body.ClampSpin(body.EndAngularVelocity));
+                // Friction and gravity still act for the rest of the sub-step after the last impact.
+                float rest = h * (1 - body.ImpactFraction);
+                if (rest > 0)
+                {
+                    var sphere0 = body.ActiveSphere;
+                    var normal = Vector3.UnitY;
+                    var support = sphere0 is null || (body.Constraints & RigidbodyConstraints.FreezePositionY) != 0
+                        ? null : FindSupport(sphere0, sphere0.WorldCenter, sphere0.Radius, out normal);
+                    SurfaceMotion.Integrate(body, sphere0?.Radius ?? 0, support, normal, Gravity, BounceThreshold, rest);
+                    FreezeMotion(body);
+                    body.Support = support;
+                }
+                else
+                {
+                    body.EndVelocity = body.Velocity;
+                    body.EndAngularVelocity = body.AngularVelocity;
+                }
             }
+            body.SetVelocityRaw(body.EndVelocity);
+            body.SetAngularVelocityRaw(body.ClampSpin(body.EndAngularVelocity));
             body.ApplyConstraints();
             var sphere = body.ActiveSphere;
             if (sphere is not null)

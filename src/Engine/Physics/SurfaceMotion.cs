@@ -37,8 +37,8 @@ internal static class SurfaceMotion
         float mu = surface.SlidingFriction;
         float spinToSlip = 2.5f / radius;
 
-        if (normalImpulse > 0 && mu > 0)
-            Slide(ref v, ref w, normal, radius, mu * normalImpulse, spinToSlip);
+        if (normalImpulse > 0 && surface.ImpactFriction > 0)
+            Slide(ref v, ref w, normal, radius, surface.ImpactFriction * normalImpulse, spinToSlip);
 
         v += tangentialGravity * (0.5f * h);
         var displacement = Vector3.Zero;

@@ -11,11 +11,15 @@ public abstract class SurfaceShape : PhysicsShape
     public float SlidingFriction { get; set; } = 1.0f;
 
     /// <summary>Rolling resistance coefficient (times gravity) of a rolling ball.</summary>
-    public float RollingFriction { get; set; } = 0.18f;
+    public float RollingFriction { get; set; } = 0.1f;
 
     /// <summary>Friction coefficient of spin about the surface normal: that spin slows by
     /// 5/2 · SpinFriction · g / radius per second.</summary>
     public float SpinFriction { get; set; } = 0.03f;
+
+    /// <summary>Friction coefficient against the slip during an impact into the surface (a cue driven down into
+    /// the ball, a landing). Unlike <see cref="SlidingFriction"/> it is not scaled for the table's units.</summary>
+    public float ImpactFriction { get; set; } = 0.2f;
 
     /// <summary>Restitution of a ball landing on the surface.</summary>
     public float Bounciness { get; set; } = 0.3f;
