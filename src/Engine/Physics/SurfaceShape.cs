@@ -11,7 +11,7 @@ public abstract class SurfaceShape : PhysicsShape
     public float SlidingFriction { get; set; } = 1.0f;
 
     /// <summary>Rolling resistance coefficient (times gravity) of a rolling ball.</summary>
-    public float RollingFriction { get; set; } = 0.1f;
+    public float RollingFriction { get; set; } = 0.06f;
 
     /// <summary>Friction coefficient of spin about the surface normal: that spin slows by
     /// 5/2 · SpinFriction · g / radius per second.</summary>
