@@ -1,0 +1,20 @@
+namespace Cueline.Engine;
+
+/// <summary>A component that can be switched on and off.</summary>
+public abstract class Behaviour : Component
+{
+    private bool _enabled = true;
+
+    public bool enabled
+    {
+        get => _enabled;
+        set
+        {
+            if (_enabled == value) return;
+            _enabled = value;
+            Runtime.Current.OnBehaviourEnabledChanged(this);
+        }
+    }
+
+    public bool isActiveAndEnabled => _enabled && IsAlive && gameObject.activeInHierarchy;
+}
