@@ -1,6 +1,6 @@
 using System.Numerics;
 using Cueline.Engine;
-using Cueline.Engine.Tween;
+using Cueline.Engine.Tweening;
 
 namespace Cueline.Bench.Core;
 

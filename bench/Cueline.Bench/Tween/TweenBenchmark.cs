@@ -1,7 +1,7 @@
 using System.Diagnostics;
 using System.Numerics;
 using Cueline.Engine;
-using Cueline.Engine.Tween;
+using Cueline.Engine.Tweening;
 
 namespace Cueline.Bench.Tween;
 

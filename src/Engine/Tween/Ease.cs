@@ -1,4 +1,4 @@
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>
 /// How a tween's progress is shaped over time: the Penner curves. <see cref="Unset"/> (the

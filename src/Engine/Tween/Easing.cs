@@ -1,4 +1,4 @@
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>The Penner ease curves, mapping progress 0..1 to eased progress.</summary>
 public static class Easing

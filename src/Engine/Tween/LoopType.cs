@@ -1,4 +1,4 @@
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>What a looping tween does when a loop ends.</summary>
 public enum LoopType

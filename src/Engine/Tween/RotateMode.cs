@@ -1,4 +1,4 @@
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>How a rotation tween given in Euler angles turns.</summary>
 public enum RotateMode

@@ -1,6 +1,6 @@
 using Cueline.Engine.Services;
 
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>
 /// A timeline of tweens and callbacks played as one tween. A tween put into a sequence is

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>Tweens of a transform's position, rotation and scale, with the transform as target.</summary>
 public static class TransformTweens

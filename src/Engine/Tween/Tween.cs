@@ -1,6 +1,6 @@
 using Cueline.Engine.Services;
 
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>
 /// Something that plays over time: a <see cref="Tweener{T}"/> driving one value, or a
@@ -9,9 +9,6 @@ namespace Cueline.Engine.Tween;
 /// never played again. Settings are chained through <see cref="TweenExtensions"/>.
 /// Callback order in a frame: OnStart (once it leaves its delay), the value is applied,
 /// OnStepComplete for each loop finished, OnUpdate, OnComplete, then OnKill.
-/// Code in a namespace under Cueline.Engine sees the namespace Cueline.Engine.Tween before
-/// this type; it names it with <c>using Tween = Cueline.Engine.Tween.Tween;</c> after its
-/// namespace line.
 /// </summary>
 public abstract class Tween
 {

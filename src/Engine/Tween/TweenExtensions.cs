@@ -1,4 +1,4 @@
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>
 /// Settings chained onto a new tween, each returning the tween itself:

@@ -1,6 +1,6 @@
 using System.Numerics;
 
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>
 /// The arithmetic a tween needs for each value type it drives: interpolation, the change

@@ -1,6 +1,6 @@
 using Cueline.Engine.Services;
 
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>
 /// Drives one value through a getter and a setter, from the value it finds when it starts

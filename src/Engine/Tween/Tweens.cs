@@ -1,7 +1,7 @@
 using System.Numerics;
 using Cueline.Engine.Services;
 
-namespace Cueline.Engine.Tween;
+namespace Cueline.Engine.Tweening;
 
 /// <summary>
 /// Where tweens are made and found. Running tweens advance once per frame, after Update and

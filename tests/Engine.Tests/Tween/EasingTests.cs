@@ -1,4 +1,4 @@
-using Cueline.Engine.Tween;
+using Cueline.Engine.Tweening;
 
 namespace Cueline.Engine.Tests.Tween;
 

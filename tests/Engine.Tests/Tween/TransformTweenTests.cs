@@ -1,5 +1,5 @@
 using System.Numerics;
-using Cueline.Engine.Tween;
+using Cueline.Engine.Tweening;
 
 namespace Cueline.Engine.Tests.Tween;
 

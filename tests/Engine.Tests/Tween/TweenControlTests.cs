@@ -1,6 +1,6 @@
 using System.Numerics;
 using Cueline.Engine.Services;
-using Cueline.Engine.Tween;
+using Cueline.Engine.Tweening;
 
 namespace Cueline.Engine.Tests.Tween;
 
