@@ -9,8 +9,8 @@ namespace Cueline.Engine.UI;
 /// parts clipped by a mask and subtrees whose canvas group does not block raycasts are
 /// passed through. A press that meets no UI goes to <see cref="WorldPicker"/>'s object.
 /// Events go to the nearest object up the hierarchy that handles them. A drag starts once
-/// the pointer moved past the threshold; from then on the press no longer clicks, so a button
-/// inside a scroll view clicks only when the view was not dragged.
+/// the pointer moved past the threshold; from then on the press no longer clicks (a drag is
+/// never a click), so a button inside a scroll view clicks only when the view was not dragged.
 /// </summary>
 public sealed class EventSystem : UIBehaviour
 {
@@ -225,7 +225,8 @@ public sealed class EventSystem : UIBehaviour
             data.Reset();
             ExecuteEvents.Execute(data.pointerDrag, data, ExecuteEvents.beginDragHandler);
             data.dragging = true;
-            // The drag takes the press over: the pressed object is released and will not click.
+            // A drag is never a click. When another object took the press, it is released now.
+            data.eligibleForClick = false;
             if (data.pointerPress != null && !ReferenceEquals(data.pointerPress, data.pointerDrag))
             {
                 data.Reset();
