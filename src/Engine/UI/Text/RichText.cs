@@ -88,8 +88,9 @@ public static class RichText
     private static bool TryParseTag(ReadOnlySpan<char> body, List<(string tag, TextStyle outer)> stack, out Tag tag)
     {
         tag = default;
-        var b = body.Trim();
-        if (b.Length == 0) return false;
+        // Tags are written tight: "< b >" is text, not a tag.
+        if (body.Length == 0 || char.IsWhiteSpace(body[0]) || char.IsWhiteSpace(body[^1])) return false;
+        var b = body;
         string lower = b.ToString().ToLowerInvariant();
         if (lower[0] == '/')
         {
