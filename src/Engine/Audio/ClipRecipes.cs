@@ -239,7 +239,7 @@ public static class ClipRecipes
         {
             float t0 = bar * Bar;
             foreach (var n in chords[bar])
-                b.AddHarmonics(t0, Note(n), 0.055f, Envelope.Held(0.7f, Bar + 0.8f, 1.1f), 3, 0.55f, vibratoHz: 0.3f, vibratoDepth: 0.0015f);
+                b.AddHarmonics(t0, Note(n), 0.055f, Envelope.Held(0.7f, Bar + 0.8f, 1.1f), 3, 0.55f, detune: 0.003f);
             float bass = Note(basses[bar]);
             b.AddSine(t0, bass, 0.34f, new Envelope(0.012f, 0.9f, Beat * 2.2f, 0.25f));
             b.AddSine(t0, bass * 2, 0.07f, new Envelope(0.012f, 0.5f, Beat * 2.2f, 0.25f));

@@ -42,41 +42,53 @@ public sealed class SynthBuffer
             if (frequency >= SampleRate * 0.48f) return; // above what the rate can carry: it would alias
             double w = TwoPi * frequency / SampleRate, c = 2 * Math.Cos(w);
             double s1 = Math.Sin(phase - w), s0 = Math.Sin(phase);
-            for (int i = 0; i < count; i++)
+            for (int i = 0, at = Wrap(first); i < count; i++, at = Next(at))
             {
-                Write(first + i, amplitude * env.Next() * (float)s0);
+                _samples[at] += amplitude * env.Next() * (float)s0;
                 double next = c * s0 - s1;
                 s1 = s0;
                 s0 = next;
             }
             return;
         }
-        float glideTime = glideSeconds > 0 ? glideSeconds : envelope.Length;
-        float glideRate = glideTo > 0 ? MathF.Log(glideTo / frequency) / glideTime : 0;
-        double ph = phase;
-        for (int i = 0; i < count; i++)
+        // A moving pitch: phase accumulated per sample, sines from a table (cheap and exact to
+        // far below hearing), the glide as a per-sample ratio.
+        int glideSamples = (int)((glideSeconds > 0 ? glideSeconds : envelope.Length) * SampleRate);
+        double glideStep = glideTo > 0 ? Math.Pow(glideTo / frequency, 1.0 / Math.Max(1, glideSamples)) : 1.0;
+        double f = frequency;
+        double ph = phase / TwoPi, vibratoPhase = 0, vibratoStep = vibratoHz / SampleRate;
+        for (int i = 0, at = Wrap(first); i < count; i++, at = Next(at))
         {
-            float t = (float)i / SampleRate;
-            float f = frequency;
-            if (glideRate != 0) f *= MathF.Exp(glideRate * Math.Min(t, glideTime));
-            if (vibratoDepth > 0) f *= 1f + vibratoDepth * MathF.Sin(2f * MathF.PI * vibratoHz * t);
+            double fNow = vibratoDepth > 0 ? f * (1 + vibratoDepth * SineTable.Turn(vibratoPhase)) : f;
             float level = env.Next();
-            if (f < SampleRate * 0.48f) Write(first + i, amplitude * level * (float)Math.Sin(ph));
-            ph += TwoPi * f / SampleRate;
-            if (ph > TwoPi) ph -= TwoPi;
+            if (fNow < SampleRate * 0.48) _samples[at] += amplitude * level * SineTable.Turn(ph);
+            ph += fNow / SampleRate;
+            if (ph >= 1) ph -= 1;
+            vibratoPhase += vibratoStep;
+            if (vibratoPhase >= 1) vibratoPhase -= 1;
+            if (i < glideSamples) f *= glideStep;
         }
     }
 
     /// <summary>A tone with its first harmonics (1/n loudness, tilted by <paramref name="brightness"/>): reeds, brass, buzzers.</summary>
+    /// <remarks>
+    /// <paramref name="detune"/> splits each harmonic into two a fraction apart, which beat
+    /// slowly against each other: the width of a pad or an ensemble.
+    /// </remarks>
     public void AddHarmonics(float start, float frequency, float amplitude, Envelope envelope, int harmonics,
-        float brightness = 1f, bool oddOnly = false, float vibratoHz = 0, float vibratoDepth = 0)
+        float brightness = 1f, bool oddOnly = false, float vibratoHz = 0, float vibratoDepth = 0, float detune = 0)
     {
         for (int n = 1, made = 0; made < harmonics; n++)
         {
             if (oddOnly && n % 2 == 0) continue;
             made++;
             float level = amplitude / MathF.Pow(n, 1f / Math.Max(0.1f, brightness));
-            AddSine(start, frequency * n, level, envelope, vibratoHz: vibratoHz, vibratoDepth: vibratoDepth, phase: n * 0.7f);
+            if (detune > 0)
+            {
+                AddSine(start, frequency * n * (1f - detune / 2), level / 2, envelope, vibratoHz: vibratoHz, vibratoDepth: vibratoDepth, phase: n * 0.7f);
+                AddSine(start, frequency * n * (1f + detune / 2), level / 2, envelope, vibratoHz: vibratoHz, vibratoDepth: vibratoDepth, phase: n * 1.9f);
+            }
+            else AddSine(start, frequency * n, level, envelope, vibratoHz: vibratoHz, vibratoDepth: vibratoDepth, phase: n * 0.7f);
         }
     }
 
@@ -92,10 +104,10 @@ public sealed class SynthBuffer
         int count = SpanOf(first, env.Length);
         var filter = new SynthFilter(mode, cutoff, q);
         float end = cutoffEnd > 0 ? cutoffEnd : cutoff;
-        for (int i = 0; i < count; i++)
+        for (int i = 0, at = Wrap(first); i < count; i++, at = Next(at))
         {
             if (end != cutoff) filter.SetCutoff(cutoff + (end - cutoff) * ((float)i / count));
-            Write(first + i, amplitude * env.Next() * filter.Process(noise.Next()));
+            _samples[at] += amplitude * env.Next() * filter.Process(noise.Next());
         }
     }
 
@@ -139,10 +151,9 @@ public sealed class SynthBuffer
         return Looping ? Math.Min(count, _samples.Length) : Math.Max(0, Math.Min(count, _samples.Length - first));
     }
 
-    private void Write(int index, float value)
-    {
-        if (Looping) index = ((index % _samples.Length) + _samples.Length) % _samples.Length;
-        else if ((uint)index >= (uint)_samples.Length) return;
-        _samples[index] += value;
-    }
+    // Where a write starting at a sample lands; only a looping buffer wraps (and the span of a
+    // non-looping one was cut to fit).
+    private int Wrap(int index) => Looping ? index % _samples.Length : index;
+
+    private int Next(int index) => ++index == _samples.Length && Looping ? 0 : index;
 }
