@@ -57,6 +57,8 @@ public sealed class AudioMixer
         }
     }
 
+    internal IReadOnlyList<AudioVoice> Voices => _voices;
+
     /// <summary>Starts a voice; null when the mixer is full of loops and music.</summary>
     internal AudioVoice? Start(AudioClip clip, float gain, float pitch, bool loop, double startFrame = 0, bool isMusic = false)
     {

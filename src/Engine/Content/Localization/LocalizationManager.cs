@@ -94,8 +94,8 @@ public static class LocalizationManager
 
     /// <summary>
     /// The text of a term with "{0}", "{1}"... replaced by the arguments (numbers in the
-    /// invariant culture). A text whose placeholders do not fit the arguments is logged once and
-    /// shown as it is rather than failing.
+    /// invariant culture). A text whose placeholders do not fit the arguments (a translator's
+    /// slip) is logged once and filled as far as it can be, rather than failing.
     /// </summary>
     public static string Format(string term, params object?[] args)
     {
@@ -105,6 +105,8 @@ public static class LocalizationManager
         catch (FormatException)
         {
             ReportOnce($"Localization: the {_current.Name} text of '{Qualify(term)}' has placeholders that do not fit {args.Length} value(s): \"{text}\"");
+            for (int i = 0; i < args.Length; i++)
+                text = text.Replace("{" + i + "}", Convert.ToString(args[i], CultureInfo.InvariantCulture));
             return text;
         }
     }
