@@ -83,6 +83,17 @@ public sealed class AudioMixer
         _voices.Clear();
     }
 
+    /// <summary>Back to a fresh mixer: no voices, full volume, not paused, the limiter at rest.</summary>
+    public void Reset()
+    {
+        StopAll();
+        MasterVolume = 1f;
+        Paused = false;
+        MaxVoices = DefaultMaxVoices;
+        _appliedMaster = 1f;
+        _limiterGain = 1f;
+    }
+
     /// <summary>Fills <paramref name="output"/> (interleaved stereo) with the next frames of the mix.</summary>
     public void Render(Span<float> output)
     {

@@ -56,10 +56,7 @@ public static class AudioSystem
     private static void Reset()
     {
         _hooked = false; // the frame hooks were cleared before this runs
-        Mixer.StopAll();
-        Mixer.MasterVolume = 1f;
-        Mixer.Paused = false;
-        Mixer.MaxVoices = AudioMixer.DefaultMaxVoices;
+        Mixer.Reset();
         Music.Reset();
     }
 }

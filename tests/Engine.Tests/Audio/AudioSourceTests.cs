@@ -310,6 +310,10 @@ public class AudioSourceTests
         AudioSystem.Mixer.Render(block);
         Assert.All(block, s => Assert.InRange(s, -1f, 1f));
         Assert.True(block[^1] > 0.5f, "limited, not silenced");
+
+        GameLoop.StartFresh(); // a fresh world does not inherit the squeezed gain
+        NewSource().PlayOneShot(TestClips.Constant(1f));
+        Assert.Equal(1f, TestClips.HeardGain(), 0.001f);
     }
 
     [Fact]
