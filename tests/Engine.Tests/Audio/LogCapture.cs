@@ -1,24 +1,18 @@
+using Cueline.Engine.Services;
+
 namespace Cueline.Engine.Tests.Audio;
 
-/// <summary>Catches what the log writes to the console while it is alive, so a test can count lines.</summary>
+/// <summary>Keeps what is logged while it is alive, so a test can count lines.</summary>
 public sealed class LogCapture : IDisposable
 {
-    private readonly TextWriter _out = Console.Out, _error = Console.Error;
-    private readonly StringWriter _captured = new();
+    private readonly CapturingLogSink _sink = new();
+    private readonly IDisposable _registration;
 
-    public LogCapture()
-    {
-        Console.SetOut(_captured);
-        Console.SetError(_captured);
-    }
+    public LogCapture() => _registration = Log.AddSink(_sink);
 
-    public string[] Lines => _captured.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
+    public string[] Lines => _sink.Entries.Select(e => e.Message).ToArray();
 
     public int Count(string text) => Lines.Count(l => l.Contains(text, StringComparison.Ordinal));
 
-    public void Dispose()
-    {
-        Console.SetOut(_out);
-        Console.SetError(_error);
-    }
+    public void Dispose() => _registration.Dispose();
 }
