@@ -10,6 +10,9 @@ public sealed class AudioMixer
     public const int Channels = 2;
     public const int DefaultMaxVoices = 32;
 
+    // The limiter keeps peaks just under full scale, where converters and encoders stay clean.
+    private const float Ceiling = 0.97f;
+
     // Limiter recovery per rendered frame: back to full gain in roughly a quarter second.
     private const float LimiterRecoveryPerFrame = 1f / 11025f;
 
@@ -216,7 +219,7 @@ public sealed class AudioMixer
         float peak = 0;
         foreach (var s in output) peak = Math.Max(peak, Math.Abs(s));
         float loudest = peak * Math.Max(master, _appliedMaster);
-        float limitTo = loudest > 1f ? 1f / loudest : 1f;
+        float limitTo = loudest > Ceiling ? Ceiling / loudest : 1f;
         float limitFrom = Math.Min(_limiterGain, limitTo);
         float limitEnd = limitTo < _limiterGain ? limitTo : Math.Min(limitTo, _limiterGain + LimiterRecoveryPerFrame * frames);
         float from = _appliedMaster * limitFrom, to = master * limitEnd;

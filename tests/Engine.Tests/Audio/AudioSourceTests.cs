@@ -308,7 +308,7 @@ public class AudioSourceTests
         for (int i = 0; i < 10; i++) NewSource().PlayOneShot(TestClips.Constant(1f));
         var block = new float[512 * AudioMixer.Channels];
         AudioSystem.Mixer.Render(block);
-        Assert.All(block, s => Assert.InRange(s, -1f, 1f));
+        Assert.All(block, s => Assert.InRange(s, -0.971f, 0.971f)); // just under full scale
         Assert.True(block[^1] > 0.5f, "limited, not silenced");
 
         GameLoop.StartFresh(); // a fresh world does not inherit the squeezed gain
