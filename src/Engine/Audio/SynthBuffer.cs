@@ -76,12 +76,10 @@ public sealed class SynthBuffer
     /// slowly against each other: the width of a pad or an ensemble.
     /// </remarks>
     public void AddHarmonics(float start, float frequency, float amplitude, Envelope envelope, int harmonics,
-        float brightness = 1f, bool oddOnly = false, float vibratoHz = 0, float vibratoDepth = 0, float detune = 0)
+        float brightness = 1f, float vibratoHz = 0, float vibratoDepth = 0, float detune = 0)
     {
-        for (int n = 1, made = 0; made < harmonics; n++)
+        for (int n = 1; n <= harmonics; n++)
         {
-            if (oddOnly && n % 2 == 0) continue;
-            made++;
             float level = amplitude / MathF.Pow(n, 1f / Math.Max(0.1f, brightness));
             if (detune > 0)
             {
