@@ -1,1 +1,4 @@
-return 0;
+using Cueline;
+using Cueline.Engine;
+
+return Launcher.Run(args, _ => new HeadlessHost());

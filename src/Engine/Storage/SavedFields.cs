@@ -63,9 +63,13 @@ internal static class SavedFields
         if (!field.IsPublic && !field.IsDefined(typeof(SerializeField), inherit: true))
             return false;
         var type = field.FieldType;
-        return !IsDictionary(type) && !IsDelegate(type) && !(ElementType(type) is { } element && IsDelegate(element))
-            && !type.IsPointer && !type.IsByRefLike;
+        return !IsDictionary(type) && !IsDelegate(type) && !(ElementType(type) is { } element && (IsDelegate(element) || IsLiveObject(element)))
+            && !IsLiveObject(type) && !type.IsPointer && !type.IsByRefLike;
     }
+
+    // Objects of the running world and shared assets are wired at run time, never saved.
+    private static bool IsLiveObject(Type type) =>
+        typeof(EngineObject).IsAssignableFrom(type) || typeof(IAsset).IsAssignableFrom(type);
 
     private static bool IsDelegate(Type type) => typeof(Delegate).IsAssignableFrom(type);
 
