@@ -59,17 +59,6 @@ public sealed class Canvas : UIBehaviour, IScreenLayer
     /// <summary>Drawn as its own layer: a root canvas or one that overrides the sorting.</summary>
     internal bool isLayer => _overrideSorting || isRootCanvas;
 
-    /// <summary>Nesting depth, so a nested canvas with the same order draws over its parent.</summary>
-    internal int depth
-    {
-        get
-        {
-            int d = 0;
-            for (var p = FindParentCanvas(); p != null; p = p.FindParentCanvas()) d++;
-            return d;
-        }
-    }
-
     internal Canvas? FindParentCanvas()
     {
         for (var t = transform.parent; t != null; t = t.parent)

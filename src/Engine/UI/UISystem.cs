@@ -3,9 +3,11 @@ using Cueline.Engine.Render;
 namespace Cueline.Engine.UI;
 
 /// <summary>
-/// The canvases in play and the frame work around them: sizing root canvases to the window,
-/// running pending layouts, and drawing the canvas layers in sorting order. Registers its
-/// frame hooks lazily and forgets everything when the engine starts fresh.
+/// The canvases in play and the frame work around them: sizing root canvases to the window
+/// and running pending layouts (once per frame, before the first canvas draws or the event
+/// system hit-tests), and keeping the render's screen layers in step with which canvases
+/// are layers (root canvases and those that override the sorting). Forgets everything when
+/// the engine starts fresh.
 /// </summary>
 internal static class UISystem
 {
@@ -14,12 +16,10 @@ internal static class UISystem
     private static int _sequence;
     private static int _layersVersion = -1;
     private static int _updatedFrame = -1;
-    private static bool _hooked;
+    // The order the screen layers draw in: sorting order, then the order they were added.
     private static readonly Comparison<Canvas> DrawOrder = (a, b) =>
     {
         int c = a.sortingOrder.CompareTo(b.sortingOrder);
-        if (c != 0) return c;
-        c = a.depth.CompareTo(b.depth);
         return c != 0 ? c : a.registrationIndex.CompareTo(b.registrationIndex);
     };
 
@@ -27,24 +27,16 @@ internal static class UISystem
 
     public static void Register(Canvas canvas)
     {
-        EnsureHooks();
-        if (Canvases.Contains(canvas)) return;
-        canvas.registrationIndex = _sequence++;
-        Canvases.Add(canvas);
+        if (!Canvases.Contains(canvas)) Canvases.Add(canvas);
         _layersVersion = -1;
+        SyncScreenLayers();
     }
 
     public static void Unregister(Canvas canvas)
     {
         Canvases.Remove(canvas);
+        if (ScreenLayers.Contains(canvas)) ScreenLayers.Remove(canvas);
         _layersVersion = -1;
-    }
-
-    public static void EnsureHooks()
-    {
-        if (_hooked) return;
-        _hooked = true;
-        FrameHooks.Add(FramePhase.Draw, DrawCanvases);
     }
 
     /// <summary>Canvas layers, lowest sorting order first (drawn first, hit last).</summary>
@@ -52,11 +44,29 @@ internal static class UISystem
     {
         if (_layersVersion == UIHierarchy.version) return Layers;
         _layersVersion = UIHierarchy.version;
+        SyncScreenLayers();
         Layers.Clear();
         foreach (var c in Canvases)
             if (c.IsAlive && c.isActiveAndEnabled && c.isLayer) Layers.Add(c);
         Layers.Sort(DrawOrder);
         return Layers;
+    }
+
+    // A canvas becomes a layer of its own when it is a root or overrides the sorting, and
+    // stops being one when it is nested again; the render draws exactly the layers.
+    private static void SyncScreenLayers()
+    {
+        foreach (var c in Canvases)
+        {
+            bool layer = c.IsAlive && c.isActiveAndEnabled && c.isLayer;
+            bool registered = ScreenLayers.Contains(c);
+            if (layer && !registered)
+            {
+                c.registrationIndex = _sequence++;
+                ScreenLayers.Add(c);
+            }
+            else if (!layer && registered) ScreenLayers.Remove(c);
+        }
     }
 
     /// <summary>Sizes the root canvases to the window and runs pending layouts; once per frame unless forced.</summary>
@@ -73,6 +83,7 @@ internal static class UISystem
 
     public static void UpdateCanvases()
     {
+        if (_layersVersion != UIHierarchy.version) SortedLayers();
         int w = Screen.width, h = Screen.height;
         for (int i = 0; i < Canvases.Count; i++)
         {
@@ -82,21 +93,12 @@ internal static class UISystem
         LayoutRebuilder.RebuildPending();
     }
 
-    private static void DrawCanvases()
-    {
-        UpdateCanvasesOncePerFrame();
-        var device = Graphics.Device;
-        foreach (var layer in SortedLayers())
-            if (layer.IsAlive) layer.drawList.Draw(layer, device);
-    }
-
     private static void Reset()
     {
         Canvases.Clear();
         Layers.Clear();
         _layersVersion = -1;
         _updatedFrame = -1;
-        _hooked = false;
         LayoutRebuilder.Reset();
     }
 }

@@ -20,7 +20,6 @@ public static class LayoutRebuilder
         while (root.parent is RectTransform parent && HasLayoutGroup(parent)) root = parent;
         if (ReferenceEquals(root, rect) && !HasController(rect)) return;
         if (PendingSet.Add(root)) Pending.Add(root);
-        UISystem.EnsureHooks();
     }
 
     /// <summary>Lays out the rectangle and everything under it now.</summary>
