@@ -104,12 +104,16 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (count == 0) return;
         uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
         float height = Height;
-        Rlgl.SetTexture(id);
         for (int start = 0; start < count; start += VerticesPerChunk)
         {
             int end = Math.Min(count, start + VerticesPerChunk);
             Rlgl.CheckRenderBatchLimit(end - start);
+            // rlgl keeps one mode and one texture per draw call: setting the texture first starts a
+            // new draw call when the texture changes, Begin then sets its mode (and, when the mode
+            // changes, puts the default texture back), so the texture is set again after it.
+            Rlgl.SetTexture(id);
             Rlgl.Begin(DrawMode.Triangles);
+            Rlgl.SetTexture(id);
             for (int i = start; i < end; i++)
             {
                 ref readonly var v = ref vertices[i];
