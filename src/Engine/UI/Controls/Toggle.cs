@@ -15,8 +15,18 @@ public class Toggle : Selectable, IPointerClickHandler
 
     public ToggleTransition toggleTransition { get; set; } = ToggleTransition.Fade;
 
+    private Graphic? _graphic;
+
     /// <summary>The check mark: shown while on.</summary>
-    public Graphic? graphic { get; set; }
+    public Graphic? graphic
+    {
+        get => _graphic;
+        set
+        {
+            _graphic = value;
+            PlayEffect(true);
+        }
+    }
 
     public UIEvent<bool> onValueChanged { get; set; } = new();
 
@@ -76,8 +86,8 @@ public class Toggle : Selectable, IPointerClickHandler
 
     private void PlayEffect(bool instant)
     {
-        if (graphic == null || !graphic.IsAlive) return;
-        graphic.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
+        if (_graphic == null || !_graphic.IsAlive) return;
+        _graphic.CrossFadeAlpha(_isOn ? 1f : 0f, instant ? 0f : 0.1f, true);
     }
 
     public virtual void OnPointerClick(PointerEventData eventData)
