@@ -34,6 +34,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly MeshShader _unlit;
     private Raylib_cs.Material _material;
     private readonly Raylib_cs.Texture2D _white;
+    private readonly TriangleStream _triangles;
 
     private SceneLighting _lighting = SceneLighting.Default(RenderSettings.ambientLight);
     private Rect? _scissor;
@@ -49,6 +50,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _lit = new MeshShader("lit", ShaderSource.Vertex, ShaderSource.Lit);
         _unlit = new MeshShader("unlit", ShaderSource.Vertex, ShaderSource.Unlit);
         _material = RL.LoadMaterialDefault();
+        _triangles = new TriangleStream();
         _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Reset2DState();
@@ -63,7 +65,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     // ---- frame ----
 
     /// <summary>Host call after BeginDrawing: the state the frame's drawing starts from.</summary>
-    public void BeginFrame() => Reset2DState();
+    public void BeginFrame()
+    {
+        Reset2DState();
+        _triangles.BeginFrame();
+    }
 
     /// <summary>Host call before EndDrawing: sends what is batched and now and then frees what the engine let go.</summary>
     public void EndFrame()
@@ -104,6 +110,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (count == 0) return;
         uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
         float height = Height;
+        if (_triangles.isAvailable)
+        {
+            _triangles.Draw(id, vertices[..count], height);
+            return;
+        }
         for (int start = 0; start < count; start += VerticesPerChunk)
         {
             int end = Math.Min(count, start + VerticesPerChunk);
@@ -409,6 +420,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _renderTextures.ReleaseAll();
         _lit.Dispose();
         _unlit.Dispose();
+        _triangles.Dispose();
         // The default material's maps array is ours; its texture and shader belong to raylib.
         RL.MemFree(_material.Maps);
         _material = default;
