@@ -105,6 +105,9 @@ public sealed class Canvas : UIBehaviour, IScreenLayer
         if (rt.localRotation != Quaternion.Identity) rt.localRotation = Quaternion.Identity;
     }
 
+    /// <summary>Draw calls this canvas made in its last draw (fewer is better: graphics sharing a texture batch).</summary>
+    public int lastDrawBatchCount => drawList.lastBatchCount;
+
     public void DrawLayer(IGraphicsDevice device)
     {
         UISystem.UpdateCanvasesOncePerFrame();

@@ -90,16 +90,40 @@ internal sealed class CanvasDrawList
             Collect(layer, children[i], alpha, blocks, interactable, mask, false);
     }
 
+    // One run of a graphic's triangles to draw, with what decides whether it can share a batch.
+    private struct DrawRun
+    {
+        public int entry, start, count, key, clip;
+        public Rect bounds;
+    }
+
+    private DrawRun[] _items = new DrawRun[256];
+    private long[] _order = new long[256];
+    private readonly Dictionary<(Texture2D? texture, int clip), int> _keys = new();
+    private readonly List<Texture2D?> _keyTextures = new();
+    private readonly List<Rect?> _clips = new();
+    private readonly List<int> _keyClips = new();
+    private int[] _depth = new int[256];
+    private readonly OverlapGrid _grid = new();
+    private readonly List<int> _candidates = new();
+
+    /// <summary>
+    /// Draws the canvas. Graphics keep their painter's order where they overlap; graphics
+    /// that do not overlap anything drawn between them may be drawn together, so runs with
+    /// the same texture and clip merge into one draw call even when other textures sit
+    /// between them in the hierarchy (icons between labels, rows of a list).
+    /// </summary>
     public void Draw(Canvas canvas, IGraphicsDevice device)
     {
         EnsureBuilt(canvas);
         float scale = canvas.scaleFactor;
         int frame = Time.frameCount;
-        Rect? currentClip = null;
-        bool clipSet = false;
         lastBatchCount = 0;
-        _batchCount = 0;
-        _batchTexture = null;
+        _keys.Clear();
+        _keyTextures.Clear();
+        _keyClips.Clear();
+        _clips.Clear();
+        int n = 0;
         for (int i = 0; i < _count; i++)
         {
             ref var e = ref _entries[i];
@@ -108,29 +132,92 @@ internal sealed class CanvasDrawList
             g.PrepareForDraw(scale);
             if (g.worldVertexCount == 0 || g.isFullyTransparent) continue;
             Rect? clip = e.mask?.GetClipRect(frame);
-            if (clip is { } c && (c.width <= 0 || c.height <= 0 || !c.Overlaps(g.worldBounds))) continue;
-            if (clip != currentClip || !clipSet)
+            var bounds = g.worldBounds;
+            if (clip is { } c)
             {
-                Flush(device);
-                device.SetScissor(clip);
-                currentClip = clip;
-                clipSet = true;
+                if (c.width <= 0 || c.height <= 0 || !c.Overlaps(bounds)) continue;
+                bounds = bounds.Intersect(c);
             }
-            var vertices = g.worldVertices;
+            int clipId = ClipId(clip);
             var segments = g.segments;
             for (int s = 0; s < segments.Count; s++)
             {
                 int start = segments[s].start;
                 int end = s + 1 < segments.Count ? segments[s + 1].start : g.worldVertexCount;
                 if (end <= start) continue;
-                var texture = segments[s].texture;
-                if (!ReferenceEquals(texture, _batchTexture)) Flush(device);
-                _batchTexture = texture;
-                Append(vertices.AsSpan(start, end - start), e.alpha);
+                if (n == _items.Length) Array.Resize(ref _items, n * 2);
+                _items[n++] = new DrawRun { entry = i, start = start, count = end - start, key = KeyId(segments[s].texture, clipId), clip = clipId, bounds = bounds };
             }
         }
+
+        AssignDepths(n, device.Width, device.Height);
+        if (_order.Length < n) _order = new long[Math.Max(n, _order.Length * 2)];
+        for (int i = 0; i < n; i++) _order[i] = ((long)_depth[i] << 40) | ((long)_items[i].key << 20) | (uint)i;
+        Array.Sort(_order, 0, n);
+
+        int currentKey = -1, currentClip = -1;
+        _batchCount = 0;
+        for (int k = 0; k < n; k++)
+        {
+            ref var item = ref _items[(int)(_order[k] & 0xFFFFF)];
+            if (item.key != currentKey)
+            {
+                Flush(device);
+                currentKey = item.key;
+                _batchTexture = _keyTextures[item.key];
+                if (item.clip != currentClip)
+                {
+                    device.SetScissor(_clips[item.clip]);
+                    currentClip = item.clip;
+                }
+            }
+            ref var e = ref _entries[item.entry];
+            Append(e.graphic.worldVertices.AsSpan(item.start, item.count), e.alpha);
+        }
         Flush(device);
-        if (clipSet && currentClip != null) device.SetScissor(null);
+        if (currentClip >= 0 && _clips[currentClip] != null) device.SetScissor(null);
+        _batchTexture = null;
+    }
+
+    private int ClipId(Rect? clip)
+    {
+        for (int i = 0; i < _clips.Count; i++)
+            if (_clips[i] == clip) return i;
+        _clips.Add(clip);
+        return _clips.Count - 1;
+    }
+
+    private int KeyId(Texture2D? texture, int clip)
+    {
+        if (_keys.TryGetValue((texture, clip), out int id)) return id;
+        id = _keyTextures.Count;
+        _keyTextures.Add(texture);
+        _keyClips.Add(clip);
+        _keys[(texture, clip)] = id;
+        return id;
+    }
+
+    // Depth of a run: one more than any earlier run it overlaps that needs another batch, the
+    // same as an earlier overlapping run of its own batch. Equal depths never overlap across batches.
+    private void AssignDepths(int n, int width, int height)
+    {
+        if (_depth.Length < n) _depth = new int[Math.Max(n, _depth.Length * 2)];
+        _grid.Reset(width, height);
+        for (int i = 0; i < n; i++)
+        {
+            ref var item = ref _items[i];
+            int depth = 0;
+            _grid.Candidates(item.bounds, _candidates, i);
+            foreach (int j in _candidates)
+            {
+                ref var other = ref _items[j];
+                if (!Touch(other.bounds, item.bounds)) continue;
+                int needed = other.key == item.key ? _depth[j] : _depth[j] + 1;
+                if (needed > depth) depth = needed;
+            }
+            _depth[i] = depth;
+            _grid.Insert(item.bounds, i);
+        }
     }
 
     private void Append(ReadOnlySpan<UIVertex> vertices, float alpha)
@@ -152,6 +239,9 @@ internal sealed class CanvasDrawList
         _batchCount = 0;
         lastBatchCount++;
     }
+
+    // Overlap including shared edges: quads that meet edge to edge still blend at the seam.
+    private static bool Touch(Rect a, Rect b) => a.xMin <= b.xMax && b.xMin <= a.xMax && a.yMin <= b.yMax && b.yMin <= a.yMax;
 
     /// <summary>The topmost graphic that takes the pointer at this window point, or null.</summary>
     public Graphic? Raycast(Canvas canvas, Vector2 point)

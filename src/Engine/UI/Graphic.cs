@@ -197,6 +197,7 @@ public abstract class Graphic : UIBehaviour
         for (int i = 0; i < components.Count; i++)
             if (components[i] is BaseMeshEffect effect && effect.enabled && effect.IsAlive)
                 effect.ModifyMesh(_mesh);
+        if (_material == null) MoveSmallTexturesToTheAtlas();
         if (_material != null && (_materialOffset != Vector2.Zero || _materialScale != Vector2.One))
         {
             var verts = _mesh.vertices;
@@ -207,6 +208,27 @@ public abstract class Graphic : UIBehaviour
                 v.uv = new Vector2(v.uv.X * _materialScale.X + _materialOffset.X, v.uv.Y * _materialScale.Y - _materialOffset.Y);
                 verts[i] = v;
             }
+        }
+    }
+
+    // Runs that sample a small sprite texture sample its copy in the shared atlas instead, so
+    // they batch with text and other sprites. (With a material the texture may repeat or scroll.)
+    private void MoveSmallTexturesToTheAtlas()
+    {
+        var segs = _mesh.segments;
+        var verts = _mesh.vertices;
+        for (int s = 0; s < segs.Count; s++)
+        {
+            var texture = segs[s].texture;
+            if (texture == null || !UIAtlas.TryGetSprite(texture, out var page, out var uv)) continue;
+            int end = s + 1 < segs.Count ? segs[s + 1].start : verts.Count;
+            for (int i = segs[s].start; i < end; i++)
+            {
+                var v = verts[i];
+                v.uv = new Vector2(uv.x + v.uv.X * uv.width, uv.y + v.uv.Y * uv.height);
+                verts[i] = v;
+            }
+            segs[s] = segs[s] with { texture = page };
         }
     }
 

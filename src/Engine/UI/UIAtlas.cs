@@ -4,17 +4,21 @@ using SkiaSharp;
 namespace Cueline.Engine.UI;
 
 /// <summary>
-/// Anti-aliased glyph bitmaps, rasterised on first use per face, glyph and pixel size, and
-/// packed in rows into shared atlas textures (white with coverage in alpha, tinted by the
-/// vertex colour). Sharing pages across fonts and sizes lets a whole screen of text, and the
-/// plain-colour panels (a white block on the first page), draw in a few batches.
+/// The shared textures the UI draws from: anti-aliased glyph bitmaps (rasterised on first use
+/// per face, glyph and pixel size; white with coverage in alpha, tinted by the vertex colour),
+/// copies of small sprite textures, and a white block for plain colour, packed in rows into
+/// 2048-pixel pages. With labels, icons, panels and plain fills on the same page, a whole
+/// screen draws in a few batches instead of one per texture.
 /// </summary>
-internal static class GlyphAtlas
+internal static class UIAtlas
 {
-    public const int PageSize = 1024;
+    public const int PageSize = 2048;
+    /// <summary>Textures up to this size on both sides are copied into the atlas.</summary>
+    public const int MaxSpriteSize = 256;
     private const int Padding = 1;
     private static readonly List<Texture2D> Pages = new();
     private static readonly Dictionary<(int face, ushort glyph, int size), GlyphBitmap> Cache = new();
+    private static readonly Dictionary<Texture2D, SpriteCopy> Sprites = new(ReferenceEqualityComparer.Instance);
     private static int _x, _y, _rowHeight;
     private static readonly Dictionary<(int face, int size), SKFont> RasterFonts = new();
     private static SKBitmap? _scratch;
@@ -42,7 +46,7 @@ internal static class GlyphAtlas
 
     private static void AddPage()
     {
-        var page = new Texture2D(PageSize, PageSize, "glyphs" + Pages.Count) { filterMode = FilterMode.Bilinear };
+        var page = new Texture2D(PageSize, PageSize, "ui atlas " + Pages.Count) { filterMode = FilterMode.Bilinear };
         Pages.Add(page);
         if (Pages.Count == 1)
         {
@@ -51,10 +55,10 @@ internal static class GlyphAtlas
                 for (int x = 0; x < 4; x++)
                     page.SetPixel(x, y, Color.white);
             page.Apply();
-            _x = 4 + Padding;
+            _x = 4;
         }
-        else _x = Padding;
-        _y = Padding;
+        else _x = 0;
+        _y = 0;
         _rowHeight = Pages.Count == 1 ? 4 : 0;
     }
 
@@ -99,18 +103,7 @@ internal static class GlyphAtlas
             canvas.DrawPath(path, paint);
         }
 
-        if (Pages.Count == 0) AddPage();
-        if (_x + w + Padding > PageSize)
-        {
-            _x = Padding;
-            _y += _rowHeight + Padding;
-            _rowHeight = 0;
-        }
-        if (_y + h + Padding > PageSize) AddPage();
-        var page = Pages[^1];
-        int px = _x, py = _y;
-        _x += w + Padding;
-        _rowHeight = Math.Max(_rowHeight, h);
+        var (page, px, py) = Allocate(w, h, Padding);
 
         var pixels = page.Pixels;
         int stride = _scratch.RowBytes;
@@ -131,6 +124,86 @@ internal static class GlyphAtlas
         var uv = new Rect(px / (float)PageSize, py / (float)PageSize, w / (float)PageSize, h / (float)PageSize);
         return new GlyphBitmap(page, uv, left, top, w, h);
     }
+
+    // Room for w x h pixels with an empty (or edge-filled) margin around it, in rows; a new page
+    // when this one is full. Returns where the w x h pixels go.
+    private static (Texture2D page, int x, int y) Allocate(int w, int h, int margin)
+    {
+        if (Pages.Count == 0) AddPage();
+        int bw = w + 2 * margin, bh = h + 2 * margin;
+        if (_x + bw > PageSize)
+        {
+            _x = 0;
+            _y += _rowHeight;
+            _rowHeight = 0;
+        }
+        if (_y + bh > PageSize) AddPage();
+        var at = (Pages[^1], _x + margin, _y + margin);
+        _x += bw;
+        _rowHeight = Math.Max(_rowHeight, bh);
+        return at;
+    }
+
+    /// <summary>
+    /// Where a small sprite texture sits in the atlas: its page and the rectangle its texture
+    /// coordinates map into. False for textures that must stay on their own (large, repeating,
+    /// point-filtered). The copy follows the source when the source is changed and applied again.
+    /// </summary>
+    public static bool TryGetSprite(Texture2D texture, out Texture2D page, out Rect uv)
+    {
+        page = null!;
+        uv = default;
+        if (texture.width > MaxSpriteSize || texture.height > MaxSpriteSize || texture.wrapMode != TextureWrapMode.Clamp
+            || texture.filterMode == FilterMode.Point || Pages.Contains(texture)) return false;
+        if (!Sprites.TryGetValue(texture, out var copy))
+        {
+            // Two pixels of margin, filled with the edge pixels, so filtering never reads a neighbour.
+            var (p, x, y) = Allocate(texture.width, texture.height, 2);
+            copy = new SpriteCopy(p, x, y, -1);
+            Sprites[texture] = copy;
+        }
+        if (copy.version != texture.Version) Sprites[texture] = copy = Copy(texture, copy);
+        page = copy.page;
+        uv = new Rect(copy.x / (float)PageSize, copy.y / (float)PageSize, texture.width / (float)PageSize, texture.height / (float)PageSize);
+        return true;
+    }
+
+    /// <summary>Copies again every sprite whose source texture was changed since (once per frame).</summary>
+    public static void RefreshChangedSprites()
+    {
+        if (Sprites.Count == 0) return;
+        foreach (var (texture, copy) in Sprites)
+            if (copy.version != texture.Version) Stale.Add(texture);
+        foreach (var texture in Stale) Sprites[texture] = Copy(texture, Sprites[texture]);
+        Stale.Clear();
+    }
+
+    private static readonly List<Texture2D> Stale = new();
+
+    private static SpriteCopy Copy(Texture2D source, SpriteCopy at)
+    {
+        var dst = at.page.Pixels;
+        var src = source.Pixels;
+        int w = source.width, h = source.height;
+        for (int y = -2; y < h + 2; y++)
+        {
+            int sy = Math.Clamp(y, 0, h - 1);
+            for (int x = -2; x < w + 2; x++)
+            {
+                int sx = Math.Clamp(x, 0, w - 1);
+                int si = (sy * w + sx) * 4;
+                int di = ((at.y + y) * PageSize + at.x + x) * 4;
+                dst[di] = src[si];
+                dst[di + 1] = src[si + 1];
+                dst[di + 2] = src[si + 2];
+                dst[di + 3] = src[si + 3];
+            }
+        }
+        at.page.Apply();
+        return at with { version = source.Version };
+    }
+
+    private readonly record struct SpriteCopy(Texture2D page, int x, int y, int version);
 }
 
 /// <summary>Where a glyph's bitmap is: page, texture rectangle, and its placement in pixels from the pen (y down).</summary>

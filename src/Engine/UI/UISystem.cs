@@ -84,6 +84,7 @@ internal static class UISystem
     public static void UpdateCanvases()
     {
         if (_layersVersion != UIHierarchy.version) SortedLayers();
+        UIAtlas.RefreshChangedSprites();
         int w = Screen.width, h = Screen.height;
         for (int i = 0; i < Canvases.Count; i++)
         {

@@ -6,8 +6,8 @@ namespace Cueline.Engine.UI;
 public static class UITextures
 {
     /// <summary>A texture with a white block, shared with the glyphs so text and panels batch together.</summary>
-    public static Texture2D white => GlyphAtlas.firstPage;
+    public static Texture2D white => UIAtlas.firstPage;
 
     /// <summary>Texture coordinates of the middle of the white block.</summary>
-    public static Rect whiteUV => new(1.5f / GlyphAtlas.PageSize, 1.5f / GlyphAtlas.PageSize, 1f / GlyphAtlas.PageSize, 1f / GlyphAtlas.PageSize);
+    public static Rect whiteUV => new(1.5f / UIAtlas.PageSize, 1.5f / UIAtlas.PageSize, 1f / UIAtlas.PageSize, 1f / UIAtlas.PageSize);
 }

@@ -81,7 +81,7 @@ public class Text : Graphic, ILayoutElement
         }
     }
 
-    public override Texture2D? mainTexture => GlyphAtlas.firstPage;
+    public override Texture2D? mainTexture => UIAtlas.firstPage;
 
     protected override bool DependsOnPixelScale => true;
 

@@ -325,7 +325,7 @@ public sealed class TextGenerator
                 if (!c.isSpace && c.glyph.face != null)
                 {
                     int pixelSize = Math.Clamp((int)MathF.Round(c.size * scale), 1, 400);
-                    var bmp = GlyphAtlas.Get(c.glyph.face!, c.glyph.glyph, pixelSize);
+                    var bmp = UIAtlas.Get(c.glyph.face!, c.glyph.glyph, pixelSize);
                     if (!bmp.isEmpty)
                     {
                         float k = c.size / pixelSize;
