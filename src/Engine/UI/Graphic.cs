@@ -155,6 +155,7 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Brings the cached mesh and its window-space copy up to date.</summary>
     internal void PrepareForDraw(float canvasScale)
     {
+        OnBeforeDraw();
         if (_tintRunning) AdvanceTint();
         var rt = rectTransform;
         if (_material != null && (_material.mainTextureOffset != _materialOffset || _material.mainTextureScale != _materialScale))
@@ -183,6 +184,12 @@ public abstract class Graphic : UIBehaviour
         }
     }
 
+    /// <summary>Small textures are drawn from their copy in the shared atlas (not for textures that change often).</summary>
+    protected virtual bool SharesTheAtlas => true;
+
+    /// <summary>Called each time the graphic is about to be drawn (a raw image refreshes a render texture's copy here).</summary>
+    protected virtual void OnBeforeDraw() { }
+
     /// <summary>Text rebuilds when the canvas scale changes (glyphs are rasterised per pixel size).</summary>
     protected virtual bool DependsOnPixelScale => false;
 
@@ -197,7 +204,7 @@ public abstract class Graphic : UIBehaviour
         for (int i = 0; i < components.Count; i++)
             if (components[i] is BaseMeshEffect effect && effect.enabled && effect.IsAlive)
                 effect.ModifyMesh(_mesh);
-        if (_material == null) MoveSmallTexturesToTheAtlas();
+        if (_material == null && SharesTheAtlas) MoveSmallTexturesToTheAtlas();
         if (_material != null && (_materialOffset != Vector2.Zero || _materialScale != Vector2.One))
         {
             var verts = _mesh.vertices;
