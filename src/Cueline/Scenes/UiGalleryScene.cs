@@ -31,10 +31,11 @@ public static class UiGalleryScene
         var scaler = canvasObject.AddComponent<CanvasScaler>();
         scaler.uiScaleMode = CanvasScaler.ScaleMode.ScaleWithScreenSize;
         scaler.referenceResolution = new Vector2(1280, 720);
-        scaler.matchWidthOrHeight = 1f;
+        // The whole reference screen stays visible in any window shape; spare room goes to the edges.
+        scaler.screenMatchMode = CanvasScaler.ScreenMatchMode.Expand;
         var root = canvas.transform;
         // Pictures are painted at the window's density so they stay sharp at any size.
-        float density = MathF.Max(1f, Screen.height / 720f);
+        float density = MathF.Max(1f, MathF.Min(Screen.width / 1280f, Screen.height / 720f));
 
         var background = Stretch(root, "Background");
         background.gameObject.AddComponent<Image>().sprite = BackgroundSprite();
