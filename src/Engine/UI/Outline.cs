@@ -2,13 +2,17 @@ using System.Numerics;
 
 namespace Cueline.Engine.UI;
 
-/// <summary>An outline: tinted copies of the graphic underneath it, shifted to the eight directions around it.</summary>
+/// <summary>
+/// An outline: tinted copies of the graphic underneath it, shifted to the eight directions
+/// around it. On a text label the label itself draws the outline, as stroked glyphs.
+/// </summary>
 public class Outline : Shadow
 {
     public Outline() => _effectColor = new Color(0f, 0f, 0f, 1f);
 
     public override void ModifyMesh(VertexHelper vh)
     {
+        if (graphic is Text) return;
         var d = effectDistance;
         float x = MathF.Abs(d.X), y = MathF.Abs(d.Y);
         // Eight copies look round at the thick outlines mobile titles use; the diagonals are

@@ -17,7 +17,7 @@ internal static class UIAtlas
     public const int MaxSpriteSize = 256;
     private const int Padding = 1;
     private static readonly List<Texture2D> Pages = new();
-    private static readonly Dictionary<(int face, ushort glyph, int size), GlyphBitmap> Cache = new();
+    private static readonly Dictionary<(int face, ushort glyph, int size, int stroke), GlyphBitmap> Cache = new();
     private static readonly Dictionary<Texture2D, SpriteCopy> Sprites = new(ReferenceEqualityComparer.Instance);
     private static int _x, _y, _rowHeight;
     private static readonly Dictionary<(int face, int size), SKFont> RasterFonts = new();
@@ -35,11 +35,12 @@ internal static class UIAtlas
 
     public static int pageCount => Pages.Count;
 
-    public static GlyphBitmap Get(FontFace face, ushort glyph, int pixelSize)
+    /// <summary>A glyph's bitmap at a pixel size; with a stroke, the glyph grown by that many pixels all round (for outlines).</summary>
+    public static GlyphBitmap Get(FontFace face, ushort glyph, int pixelSize, int strokePixels = 0)
     {
-        var key = (face.id, glyph, pixelSize);
+        var key = (face.id, glyph, pixelSize, strokePixels);
         if (Cache.TryGetValue(key, out var bitmap)) return bitmap;
-        bitmap = Rasterise(face, glyph, pixelSize);
+        bitmap = Rasterise(face, glyph, pixelSize, strokePixels);
         Cache[key] = bitmap;
         return bitmap;
     }
@@ -76,16 +77,17 @@ internal static class UIAtlas
         return font;
     }
 
-    private static GlyphBitmap Rasterise(FontFace face, ushort glyph, int pixelSize)
+    private static GlyphBitmap Rasterise(FontFace face, ushort glyph, int pixelSize, int stroke)
     {
         var font = RasterFont(face, pixelSize);
         using var path = font.GetGlyphPath(glyph);
         if (path == null || path.IsEmpty) return default;
         var bounds = path.Bounds; // y down from the baseline
-        int left = (int)MathF.Floor(bounds.Left) - 1;
-        int top = (int)MathF.Floor(bounds.Top) - 1;
-        int w = (int)MathF.Ceiling(bounds.Right) + 1 - left;
-        int h = (int)MathF.Ceiling(bounds.Bottom) + 1 - top;
+        int grow = 1 + stroke;
+        int left = (int)MathF.Floor(bounds.Left) - grow;
+        int top = (int)MathF.Floor(bounds.Top) - grow;
+        int w = (int)MathF.Ceiling(bounds.Right) + grow - left;
+        int h = (int)MathF.Ceiling(bounds.Bottom) + grow - top;
         if (w <= 0 || h <= 0) return default;
         w = Math.Min(w, PageSize - 2 * Padding);
         h = Math.Min(h, PageSize - 2 * Padding);
@@ -96,7 +98,14 @@ internal static class UIAtlas
             _scratch = new SKBitmap(new SKImageInfo(Math.Max(w, 64), Math.Max(h, 64), SKColorType.Alpha8, SKAlphaType.Premul));
         }
         using (var canvas = new SKCanvas(_scratch))
-        using (var paint = new SKPaint { IsAntialias = true, Color = SKColors.White, Style = SKPaintStyle.Fill })
+        using (var paint = new SKPaint
+        {
+            IsAntialias = true,
+            Color = SKColors.White,
+            Style = stroke > 0 ? SKPaintStyle.StrokeAndFill : SKPaintStyle.Fill,
+            StrokeWidth = stroke * 2f,
+            StrokeJoin = SKStrokeJoin.Round,
+        })
         {
             canvas.Clear(SKColors.Transparent);
             canvas.Translate(-left, -top);

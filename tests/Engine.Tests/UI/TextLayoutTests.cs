@@ -140,4 +140,21 @@ public class TextLayoutTests
         Assert.Equal(width1, twin.cachedTextGenerator.width, 3);
         Assert.Equal(label.preferredWidth, twin.preferredWidth, 3);
     }
+
+    [Fact]
+    public void OutlinedLabelsDrawOneStrokedGlyphUnderEachGlyph()
+    {
+        var label = Label("Win", new Vector2(200, 50), fontSize: 30);
+        int plain = label.BuildMeshForInspection().Count;
+        var outline = label.gameObject.AddComponent<Outline>();
+        outline.effectDistance = new Vector2(2, -2);
+        outline.effectColor = Color.black;
+        var verts = label.BuildMeshForInspection();
+        Assert.Equal(2 * plain, verts.Count);
+        // The stroked glyphs come first (underneath), in the outline colour, and are larger.
+        Assert.All(verts.Take(plain), v => Assert.Equal(Color.black, v.color));
+        float strokedWidth = verts.Take(6).Max(v => v.position.X) - verts.Take(6).Min(v => v.position.X);
+        float glyphWidth = verts.Skip(plain).Take(6).Max(v => v.position.X) - verts.Skip(plain).Take(6).Min(v => v.position.X);
+        Assert.Equal(glyphWidth + 4, strokedWidth, 1);
+    }
 }

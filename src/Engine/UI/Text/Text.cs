@@ -145,12 +145,42 @@ public class Text : Graphic, ILayoutElement
         var r = rectTransform.rect;
         float originX = r.xMin + _drawOffset.X, originY = r.yMax + _drawOffset.Y;
         var baseColor = color;
+        var outline = GetOutline();
+        if (outline != null) AddOutlines(vh, outline, originX, originY, baseColor);
         foreach (var q in _generator.quads)
         {
             vh.SetTexture(q.bitmap.page);
             var c = q.tagColor is { } tag ? tag with { a = tag.a * baseColor.a } : baseColor;
             var p = q.position;
             vh.AddRect(new Rect(originX + p.x, originY - p.y - p.height, p.width, p.height), q.bitmap.uv, c);
+        }
+    }
+
+    // An outline on a label is drawn as stroked glyphs under the glyphs: one quad per glyph
+    // instead of eight shifted copies, and a true round stroke.
+    private Outline? GetOutline()
+    {
+        foreach (var c in gameObject.components)
+            if (c is Outline { enabled: true } o && c.IsAlive && c.GetType() == typeof(Outline)) return o;
+        return null;
+    }
+
+    private void AddOutlines(VertexHelper vh, Outline outline, float originX, float originY, Color baseColor)
+    {
+        var d = outline.effectDistance;
+        float width = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
+        int strokePixels = Math.Max(1, (int)MathF.Round(width * pixelScale));
+        var effect = outline.effectColor;
+        foreach (var q in _generator.quads)
+        {
+            var bmp = UIAtlas.Get(q.face, q.glyph, q.pixelSize, strokePixels);
+            if (bmp.isEmpty) continue;
+            float k = q.position.width / Math.Max(1, q.bitmap.width);
+            var c = q.tagColor is { } tag ? tag with { a = tag.a * baseColor.a } : baseColor;
+            float alpha = outline.useGraphicAlpha ? effect.a * c.a : effect.a;
+            vh.SetTexture(bmp.page);
+            float left = q.penX + bmp.left * k, top = q.baseline + bmp.top * k;
+            vh.AddRect(new Rect(originX + left, originY - top - bmp.height * k, bmp.width * k, bmp.height * k), bmp.uv, effect with { a = alpha });
         }
     }
 

@@ -27,7 +27,7 @@ public sealed class TextGenerator
     public readonly record struct Line(int start, int end, float top, float height, float baseline, float width, float x);
 
     /// <summary>A glyph quad ready for the mesh (y down from the top of the box).</summary>
-    internal readonly record struct Quad(Rect position, GlyphBitmap bitmap, Color? tagColor);
+    internal readonly record struct Quad(Rect position, GlyphBitmap bitmap, Color? tagColor, FontFace face, ushort glyph, int pixelSize, float penX, float baseline);
 
     private readonly List<LayoutChar> _chars = new();
     private readonly List<Line> _lines = new();
@@ -329,9 +329,10 @@ public sealed class TextGenerator
                     if (!bmp.isEmpty)
                     {
                         float k = c.size / pixelSize;
-                        float left = Snap(x, scale) + bmp.left * k;
+                        float pen = Snap(x, scale);
+                        float left = pen + bmp.left * k;
                         float top = baseline + bmp.top * k;
-                        _quads.Add(new Quad(new Rect(left, top, bmp.width * k, bmp.height * k), bmp, c.color));
+                        _quads.Add(new Quad(new Rect(left, top, bmp.width * k, bmp.height * k), bmp, c.color, c.glyph.face!, c.glyph.glyph, pixelSize, pen, baseline));
                     }
                 }
                 x += c.advance;
