@@ -54,12 +54,12 @@ public sealed class GalleryBenchmark : IBenchmark
         SceneManager.Register("gallery-bench", _ => { });
         SceneManager.LoadSceneNow("gallery-bench");
         var gallery = UiGalleryScene.Build();
-        AddCrowd(gallery);
+        AddCrowd();
         return gallery;
     }
 
     // 500 images and 300 labels spread over the screen on a canvas above the gallery.
-    private static void AddCrowd(Canvas gallery)
+    private static void AddCrowd()
     {
         var go = new GameObject("Crowd", typeof(RectTransform));
         var canvas = go.AddComponent<Canvas>();
@@ -83,7 +83,6 @@ public sealed class GalleryBenchmark : IBenchmark
             label.color = Color.white;
             label.raycastTarget = false;
         }
-        _ = gallery;
     }
 
     private static RectTransform Place(Transform parent, string name, float x, float y, float w, float h)

@@ -79,7 +79,6 @@ public static class UiGalleryScene
         iconImage.preserveAspect = true;
         var plus = Button(pill, ButtonKind.Gold, "", 146, 3, 30, 30);
         Icon(plus.transform, IconKind.Plus, 20, density, 5, 4);
-        _ = density;
     }
 
     private static void ButtonsPanel(Transform root, GalleryMotion motion)

@@ -189,7 +189,7 @@ public sealed class RectTransform : Transform
         anchoredPosition = pos;
     }
 
-    /// <summary>Rounded world-space rectangle of a point test: whether a world point lies inside.</summary>
+    /// <summary>Whether a world point (a window pixel for a screen canvas) lies inside the rectangle.</summary>
     public bool ContainsWorldPoint(Vector2 worldPoint)
     {
         var local = Vector3.Transform(new Vector3(worldPoint, 0), worldToLocalMatrix);

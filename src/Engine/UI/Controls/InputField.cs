@@ -167,6 +167,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
         OnCaretMoved();
     }
 
+    // Taking clicks keeps a press on the field from clicking a button the field sits on.
     public virtual void OnPointerClick(PointerEventData eventData) { }
 
     public virtual void OnBeginDrag(PointerEventData eventData) => _dragSelecting = _focused;
