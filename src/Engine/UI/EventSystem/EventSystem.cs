@@ -28,7 +28,7 @@ public sealed class EventSystem : UIBehaviour
     {
         _current = null;
         _hooked = false;
-        WorldPicker = null;
+        WorldPicker = PickThroughMainCamera;
     };
 
     /// <summary>The event system that processes input (the last one enabled).</summary>
@@ -39,10 +39,20 @@ public sealed class EventSystem : UIBehaviour
     }
 
     /// <summary>
-    /// Finds the world object under a window point when no UI is there (the integrator casts a
-    /// ray through the main camera onto the physics colliders). Null: presses off the UI go nowhere.
+    /// Finds the world object under a window point when no UI is there: by default a ray through
+    /// the main camera onto the physics colliders. Null: presses off the UI go nowhere.
     /// </summary>
-    public static Func<Vector2, GameObject?>? WorldPicker { get; set; }
+    public static Func<Vector2, GameObject?>? WorldPicker { get; set; } = PickThroughMainCamera;
+
+    /// <summary>The collider's object under a window point, seen through the main camera.</summary>
+    public static GameObject? PickThroughMainCamera(Vector2 position)
+    {
+        var camera = Render.Camera.main;
+        if (camera == null) return null;
+        var ray = camera.ScreenPointToRay(new Vector3(position.X, position.Y, 0f));
+        // Triggers count: the pocket markers the player taps are triggers.
+        return Physics.Physics.Raycast(ray, out var hit, float.PositiveInfinity, camera.cullingMask, Physics.QueryTriggerInteraction.Collide) ? hit.collider.gameObject : null;
+    }
 
     /// <summary>How far the pointer must move while held before a drag starts, in units of the canvas under the press.</summary>
     public float dragThreshold { get; set; } = 5f;
