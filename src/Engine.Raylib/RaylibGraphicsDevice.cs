@@ -286,14 +286,21 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (_in3D) End3D();
         _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
-        var gpu = RenderTexture(target);
+        bool created = !_renderTextures.TryGet(target, out var gpu);
+        if (gpu == null)
+        {
+            gpu = new GpuRenderTexture(RL.LoadRenderTexture(target.width, target.height));
+            _renderTextures.Add(target, gpu);
+        }
         // The window's scissor does not apply inside the texture.
         if (_scissor != null) Rlgl.DisableScissorTest();
         RL.BeginTextureMode(gpu.Handle);
         _boundTarget = gpu;
-        if (clear is { } c)
+        // A new texture starts transparent rather than with whatever the memory held.
+        var c = clear ?? (created ? Color.clear : (Color?)null);
+        if (c is { } fill)
         {
-            Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+            Rlgl.ClearColor(ToByte(fill.r), ToByte(fill.g), ToByte(fill.b), ToByte(fill.a));
             Rlgl.ClearScreenBuffers();
         }
     }
@@ -310,9 +317,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public byte[] ReadPixels(EngineRenderTexture target)
     {
+        // Nothing was ever drawn into it: it reads as transparent black.
+        if (!_renderTextures.TryGet(target, out var gpu)) return new byte[target.width * target.height * 4];
         _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
-        var gpu = RenderTexture(target);
         int w = gpu.Width, h = gpu.Height, stride = w * 4;
         var result = new byte[stride * h];
         var data = (byte*)Rlgl.ReadTexturePixels(gpu.Handle.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
@@ -325,14 +333,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         finally { RL.MemFree(data); }
         return result;
-    }
-
-    private GpuRenderTexture RenderTexture(EngineRenderTexture target)
-    {
-        if (_renderTextures.TryGet(target, out var gpu)) return gpu;
-        gpu = new GpuRenderTexture(RL.LoadRenderTexture(target.width, target.height));
-        _renderTextures.Add(target, gpu);
-        return gpu;
     }
 
     // ---- uploads ----
