@@ -30,9 +30,9 @@ public static class Resources
         }
     }
 
-    /// <summary>Turns JSON text into a catalog object; the storage layer installs the game's conventions.</summary>
+    /// <summary>Turns JSON text into a catalog object (the saved-document conventions: fields, declaration order).</summary>
     public static Func<string, Type, object?> CatalogReader { get; set; } = static (text, type) =>
-        JsonSerializer.Deserialize(text, type, new JsonSerializerOptions { IncludeFields = true });
+        JsonSerializer.Deserialize(text, type, Storage.Json.Options);
 
     /// <summary>Lets an engine part serve a resource type (sprites, audio clips) by path.</summary>
     public static void RegisterProvider<T>(Func<string, T?> provider) where T : class =>

@@ -3,6 +3,7 @@ namespace Cueline.Engine;
 /// <summary>
 /// The same loop with no window: a fixed clock advanced as fast as the machine allows,
 /// no input, nothing drawn. Used by tests, soak runs and the command line's --headless.
+/// With no frame or seconds budget it runs until the game quits.
 /// </summary>
 public sealed class HeadlessHost : IGameHost
 {
@@ -10,8 +11,6 @@ public sealed class HeadlessHost : IGameHost
 
     public int Run(GameLoop loop, HostSettings settings)
     {
-        if (settings.Frames is null && settings.Seconds is null)
-            throw new ArgumentException("a headless run needs a frame or seconds budget");
         Screen.SetSize(settings.Width, settings.Height);
         int frames = 0;
         double seconds = 0;

@@ -183,7 +183,7 @@ public class RoutineTests
         var seen = new List<int>();
         int mainThread = Environment.CurrentManagedThreadId;
         var threads = new List<int>();
-        var workers = Enumerable.Range(0, 4).Select(w => Task.Run(() =>
+        var workers = Enumerable.Range(0, 4).Select(w => new Thread(() =>
         {
             for (int i = 0; i < 100; i++)
             {
@@ -191,7 +191,8 @@ public class RoutineTests
                 MainThreadQueue.Post(() => { seen.Add(v); threads.Add(Environment.CurrentManagedThreadId); });
             }
         })).ToArray();
-        Task.WaitAll(workers);
+        foreach (var t in workers) t.Start();
+        foreach (var t in workers) t.Join();
         _loop.RunFrame(0.016f);
         Assert.Equal(400, seen.Count);
         Assert.All(threads, t => Assert.Equal(mainThread, t));

@@ -1,0 +1,117 @@
+using System.Globalization;
+
+namespace Cueline;
+
+/// <summary>Parses the command line. Every problem is reported before anything is written.</summary>
+public static class CommandLine
+{
+    public const string Usage = """
+        usage: cueline [options]
+
+          --headless          run without a window on a fixed clock (needs --frames or --seconds,
+                              unless the scene ends by itself)
+          --frames N          stop after N frames
+          --seconds S         stop after S seconds of game time
+          --screenshot FILE   save a PNG of the last frame to FILE (window only)
+          --seed N            fix every random source
+          --data-dir DIR      keep the save, logs and caches in DIR
+                              (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
+          --offline           behave as a device with no network
+          --scene NAME        open a named scene instead of the game (placeholder, ui-gallery)
+          --size WxH          window size in pixels (default 1280x720)
+          --help              show this text
+        """;
+
+    /// <summary>The options, or an error message (then nothing else may happen).</summary>
+    public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    {
+        var o = new LaunchOptions();
+        for (int i = 0; i < args.Count; i++)
+        {
+            string arg = args[i];
+            string? inlineValue = null;
+            int eq = arg.IndexOf('=');
+            if (arg.StartsWith("--", StringComparison.Ordinal) && eq > 2)
+            {
+                inlineValue = arg[(eq + 1)..];
+                arg = arg[..eq];
+            }
+
+            string? Value()
+            {
+                if (inlineValue != null) return inlineValue;
+                if (i + 1 < args.Count && !args[i + 1].StartsWith("--", StringComparison.Ordinal)) return args[++i];
+                return null;
+            }
+
+            string? error = null;
+            switch (arg)
+            {
+                case "--help" or "-h":
+                    o = o with { Help = true };
+                    break;
+                case "--headless":
+                    o = o with { Headless = true };
+                    break;
+                case "--offline":
+                    o = o with { Offline = true };
+                    break;
+                case "--frames":
+                    if (TryPositiveInt(Value(), out var frames)) o = o with { Frames = frames };
+                    else error = "--frames needs a whole number of frames above 0";
+                    break;
+                case "--seconds":
+                    if (double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s))
+                        o = o with { Seconds = s };
+                    else error = "--seconds needs a number of seconds above 0";
+                    break;
+                case "--seed":
+                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) o = o with { Seed = seed };
+                    else error = "--seed needs a whole number";
+                    break;
+                case "--screenshot":
+                    var shot = Value();
+                    if (string.IsNullOrWhiteSpace(shot)) error = "--screenshot needs a file name";
+                    else if (!shot.EndsWith(".png", StringComparison.OrdinalIgnoreCase)) error = "--screenshot writes PNG files: give a name ending in .png";
+                    else o = o with { ScreenshotPath = shot };
+                    break;
+                case "--data-dir":
+                    var dir = Value();
+                    if (string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a folder";
+                    else o = o with { DataDir = dir };
+                    break;
+                case "--scene":
+                    var scene = Value();
+                    if (string.IsNullOrWhiteSpace(scene)) error = "--scene needs a scene name";
+                    else o = o with { Scene = scene };
+                    break;
+                case "--size":
+                    var size = Value();
+                    if (TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
+                    else error = "--size needs WIDTHxHEIGHT, at least 640x360 (for example 1280x720)";
+                    break;
+                default:
+                    error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
+                    break;
+            }
+            if (error != null) return (null, error);
+        }
+
+        if (o.Headless && o.ScreenshotPath != null)
+            return (null, "--screenshot needs the window: leave out --headless (under no display, run through xvfb-run)");
+        return (o, null);
+    }
+
+    private static bool TryPositiveInt(string? text, out int value) =>
+        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+
+    private static bool TryParseSize(string? text, out int w, out int h)
+    {
+        w = h = 0;
+        var parts = text?.Split('x', 'X');
+        return parts is { Length: 2 }
+               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
+               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+               && w >= 640 && h >= 360 && w <= 16384 && h <= 16384;
+    }
+}

@@ -1,0 +1,17 @@
+namespace Cueline;
+
+/// <summary>What the command line asked for.</summary>
+public sealed record LaunchOptions
+{
+    public bool Headless { get; init; }
+    public int? Frames { get; init; }
+    public double? Seconds { get; init; }
+    public string? ScreenshotPath { get; init; }
+    public int? Seed { get; init; }
+    public string? DataDir { get; init; }
+    public bool Offline { get; init; }
+    public bool Help { get; init; }
+    public string? Scene { get; init; }
+    public int? Width { get; init; }
+    public int? Height { get; init; }
+}

@@ -1,0 +1,105 @@
+using Cueline.Engine;
+using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
+
+namespace Cueline;
+
+/// <summary>
+/// Start-up of the desktop program: options, settings, services, the store, the first scene
+/// and the host. Every refusal happens before anything is written.
+/// </summary>
+public static class Launcher
+{
+    public const int ExitOk = 0;
+    public const int ExitUsage = 2;
+    public const int ExitDataFolder = 3;
+    public const int ExitDamagedSave = 4;
+
+    /// <summary>Scene names the command line can open, with their registration.</summary>
+    private static readonly Dictionary<string, Action> SceneRegistrations = new()
+    {
+        [PlaceholderScene.Name] = PlaceholderScene.Register,
+    };
+
+    public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost)
+    {
+        var (options, error) = CommandLine.Parse(args);
+        if (options == null)
+        {
+            Console.Error.WriteLine("cueline: " + error);
+            Console.Error.WriteLine(CommandLine.Usage);
+            return ExitUsage;
+        }
+        if (options.Help)
+        {
+            Console.WriteLine(CommandLine.Usage);
+            return ExitOk;
+        }
+        string sceneName = options.Scene ?? PlaceholderScene.Name;
+        if (!SceneRegistrations.ContainsKey(sceneName))
+        {
+            Console.Error.WriteLine($"cueline: unknown scene '{sceneName}' (known: {string.Join(", ", SceneRegistrations.Keys)})");
+            return ExitUsage;
+        }
+
+        var paths = DataPaths.FromEnvironment();
+        if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
+        var (settings, settingsWarning) = DesktopSettings.Load(paths.ConfigFolder);
+
+        KeyValueStore store;
+        try
+        {
+            store = KeyValueStore.Open(paths.DataFolder);
+        }
+        catch (StorageUnavailableException e)
+        {
+            Console.Error.WriteLine("cueline: " + e.Message);
+            return ExitDataFolder;
+        }
+        catch (StorageException e)
+        {
+            Console.Error.WriteLine("cueline: " + e.Message);
+            return ExitDamagedSave;
+        }
+
+        using var fileLog = Log.AddSink(new RotatingFileLogSink(Path.Combine(paths.DataFolder, "cueline.log")));
+        if (settingsWarning != null) Log.Warning(settingsWarning);
+        if (store.Recovery is { } recovery) Log.Warning(recovery.Message);
+
+        using var pathScope = DataPaths.Use(paths);
+        if (options.Seed is { } seed) RandomSource.UseSeed(seed);
+        Reachability.Current.SetOffline(options.Offline || settings.Offline);
+        using var deviceScope = DeviceIdentifier.Use(DeviceIdentifier.LoadOrCreate(paths.DataFolder));
+        using var prefsScope = PlayerPrefs.Use(store);
+
+        try
+        {
+            var loop = GameLoop.StartFresh();
+            SceneRegistrations[sceneName]();
+            SceneManager.LoadSceneNow(sceneName);
+
+            var hostSettings = new HostSettings
+            {
+                Width = options.Width ?? settings.WindowWidth,
+                Height = options.Height ?? settings.WindowHeight,
+                Frames = options.Frames,
+                Seconds = options.Seconds,
+                ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null,
+            };
+            IGameHost host = options.Headless ? new HeadlessHost() : windowHost(hostSettings);
+            int code = host.Run(loop, hostSettings);
+            return code;
+        }
+        finally
+        {
+            SaveOnExit(store);
+            store.Dispose();
+        }
+    }
+
+    private static void SaveOnExit(KeyValueStore store)
+    {
+        try { store.Save(); }
+        catch (StorageException e) { Log.Error("could not save on exit: " + e.Message); }
+    }
+}

@@ -1,0 +1,7 @@
+namespace Cueline.Engine.Services;
+
+/// <summary>Haptic feedback of the device.</summary>
+public interface IVibrator
+{
+    void Vibrate();
+}

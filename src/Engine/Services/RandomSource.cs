@@ -1,0 +1,58 @@
+using System.Security.Cryptography;
+
+namespace Cueline.Engine.Services;
+
+/// <summary>
+/// The shared random source, and a seed stream for independent ones. Without <see cref="UseSeed"/>
+/// every run differs; with it (the command line's seed) every run repeats.
+/// </summary>
+public static class RandomSource
+{
+    // Keeps the seed stream apart from the shared stream drawn from the same seed.
+    private const long SeedStreamSalt = 0x5EED_5EED_5EED_5EEDL;
+
+    private static readonly object SeedGate = new();
+    private static volatile IRandomSource _shared;
+    private static SeededRandom _seeds;
+
+    static RandomSource()
+    {
+        long seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
+        _shared = new SeededRandom(seed);
+        _seeds = new SeededRandom(seed ^ SeedStreamSalt);
+    }
+
+    public static IRandomSource Shared
+    {
+        get => _shared;
+        set => _shared = value ?? throw new ArgumentNullException(nameof(value));
+    }
+
+    /// <summary>Makes the shared source and every source created afterwards repeat for this seed.</summary>
+    public static void UseSeed(long seed)
+    {
+        lock (SeedGate)
+        {
+            _shared = new SeededRandom(seed);
+            _seeds = new SeededRandom(seed ^ SeedStreamSalt);
+        }
+    }
+
+    /// <summary>
+    /// A new source with its own stream, drawn from the seed stream, so that creating one does not
+    /// shift the shared sequence; the n-th source created after a seed is the same on every run.
+    /// </summary>
+    public static SeededRandom CreateIndependent()
+    {
+        lock (SeedGate)
+            return new SeededRandom((long)_seeds.NextULong());
+    }
+
+    /// <summary>Replaces the shared source until the returned scope is disposed.</summary>
+    public static IDisposable Use(IRandomSource source)
+    {
+        var previous = Shared;
+        Shared = source;
+        return new ServiceScope(() => Shared = previous);
+    }
+}

@@ -1,0 +1,87 @@
+using System.Collections.Concurrent;
+using System.Text;
+using System.Text.Encodings.Web;
+using System.Text.Json;
+using System.Text.Json.Serialization;
+using System.Text.Json.Serialization.Metadata;
+using System.Text.Unicode;
+
+namespace Cueline.Engine.Storage;
+
+/// <summary>
+/// JSON of saved records and catalogs: keys are the saved field names in declaration order (see
+/// <see cref="SerializeField"/>), enums are integers, 64-bit integers are exact, unknown keys are
+/// ignored and missing keys keep the constructor's defaults.
+/// </summary>
+public static class Json
+{
+    /// <summary>The one options object; its contracts are built once per type and cached.</summary>
+    public static readonly JsonSerializerOptions Options = CreateOptions();
+
+    private static readonly ConcurrentDictionary<Type, Dictionary<string, JsonPropertyInfo>> PropertiesByName = new();
+
+    public static string ToJson(object? value) =>
+        value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
+
+    /// <exception cref="JsonException">The text is not JSON of a <typeparamref name="T"/>, or is null.</exception>
+    public static T FromJson<T>(string json)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        return JsonSerializer.Deserialize<T>(json, Options)
+            ?? throw new JsonException($"The JSON text holds null, not a {typeof(T).Name}.");
+    }
+
+    /// <summary>
+    /// Sets the saved fields of an existing object that the text holds; the others keep their
+    /// values. A field that holds a record is replaced by the record read from the text. Nothing
+    /// is changed unless the whole text reads.
+    /// </summary>
+    public static void FromJsonOverwrite(string json, object target)
+    {
+        ArgumentNullException.ThrowIfNull(json);
+        ArgumentNullException.ThrowIfNull(target);
+        var type = target.GetType();
+        if (type.IsValueType)
+            throw new ArgumentException("Only an object of a class can be overwritten in place.", nameof(target));
+        var properties = PropertiesByName.GetOrAdd(type, static t =>
+        {
+            var info = Options.GetTypeInfo(t);
+            if (info.Kind != JsonTypeInfoKind.Object)
+                throw new ArgumentException($"{t.Name} is not a record with fields.", nameof(target));
+            return info.Properties.ToDictionary(p => p.Name, StringComparer.Ordinal);
+        });
+
+        var reader = new Utf8JsonReader(Encoding.UTF8.GetBytes(json), new JsonReaderOptions { MaxDepth = Options.MaxDepth });
+        if (!reader.Read() || reader.TokenType != JsonTokenType.StartObject)
+            throw new JsonException($"The JSON text is not an object of {type.Name}.");
+        var read = new List<(JsonPropertyInfo Property, object? Value)>();
+        while (reader.Read() && reader.TokenType == JsonTokenType.PropertyName)
+        {
+            string name = reader.GetString()!;
+            reader.Read();
+            if (properties.TryGetValue(name, out var property))
+                read.Add((property, JsonSerializer.Deserialize(ref reader, property.PropertyType, Options)));
+            else
+                reader.Skip();
+        }
+        if (reader.TokenType != JsonTokenType.EndObject || reader.Read())
+            throw new JsonException($"The JSON text of {type.Name} does not end where its object ends.");
+
+        foreach (var (property, value) in read)
+            property.Set!(target, value);
+    }
+
+    private static JsonSerializerOptions CreateOptions()
+    {
+        var options = new JsonSerializerOptions
+        {
+            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { SavedFields.Apply } },
+            // A NaN in a record must not make the whole save fail.
+            NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
+            // Names and texts in any script stay readable; only characters that are unsafe in markup are escaped.
+            Encoder = JavaScriptEncoder.Create(UnicodeRanges.All),
+        };
+        options.MakeReadOnly();
+        return options;
+    }
+}

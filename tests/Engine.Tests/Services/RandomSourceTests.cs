@@ -1,0 +1,44 @@
+using Cueline.Engine.Services;
+
+namespace Cueline.Engine.Tests.Services;
+
+[Collection(StaticServicesCollection.Name)]
+public sealed class RandomSourceTests
+{
+    [Fact]
+    public void A_seed_makes_the_shared_source_and_the_independent_ones_repeat()
+    {
+        var previous = RandomSource.Shared;
+        try
+        {
+            RandomSource.UseSeed(99);
+            int[] shared = { RandomSource.Shared.Range(0, 1000), RandomSource.Shared.Range(0, 1000) };
+            var first = RandomSource.CreateIndependent();
+            int[] own = { first.Range(0, 1000), first.Range(0, 1000) };
+
+            RandomSource.UseSeed(99);
+            // Creating a source first must not shift the shared sequence.
+            var again = RandomSource.CreateIndependent();
+            Assert.Equal(own, new[] { again.Range(0, 1000), again.Range(0, 1000) });
+            Assert.Equal(shared, new[] { RandomSource.Shared.Range(0, 1000), RandomSource.Shared.Range(0, 1000) });
+
+            Assert.NotEqual(own, new[] { RandomSource.CreateIndependent().Range(0, 1000), RandomSource.CreateIndependent().Range(0, 1000) });
+        }
+        finally
+        {
+            RandomSource.Shared = previous;
+        }
+    }
+
+    [Fact]
+    public void A_replaced_shared_source_comes_back_when_its_scope_ends()
+    {
+        var before = RandomSource.Shared;
+        var mine = new SeededRandom(1);
+
+        using (RandomSource.Use(mine))
+            Assert.Same(mine, RandomSource.Shared);
+
+        Assert.Same(before, RandomSource.Shared);
+    }
+}

@@ -1,0 +1,221 @@
+using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
+
+namespace Cueline.Engine.Tests.Storage;
+
+public sealed class StoreRecoveryTests : IDisposable
+{
+    private const string Key = "USER_INFO_DATA";
+    private const string Kept = KeyValueStore.FileName + ".corrupt-20261227-141500";
+
+    private readonly TempFolder _folder = new();
+    // 13:15 UTC is 14:15 in a zone one hour ahead: kept names carry the player's local time.
+    private readonly ManualClock _clock = new(new DateTime(2026, 12, 27, 13, 15, 0, DateTimeKind.Utc),
+        TimeZoneInfo.CreateCustomTimeZone("UTC+1", TimeSpan.FromHours(1), "UTC+1", "UTC+1"));
+
+    public void Dispose() => _folder.Dispose();
+
+    private string Main => _folder.File(KeyValueStore.FileName);
+    private string Backup => _folder.File(KeyValueStore.FileName + ".bak");
+
+    private KeyValueStore Open() => KeyValueStore.Open(_folder.Path, _clock);
+
+    public enum Damage { Garbage, Truncated, HeaderOverwritten, Emptied }
+
+    private static void Inflict(string file, Damage damage)
+    {
+        byte[] bytes = File.ReadAllBytes(file);
+        switch (damage)
+        {
+            case Damage.Garbage:
+                File.WriteAllBytes(file, Enumerable.Repeat((byte)'?', bytes.Length).ToArray());
+                break;
+            case Damage.Truncated:
+                File.WriteAllBytes(file, bytes[..(bytes.Length / 3)]);
+                break;
+            case Damage.HeaderOverwritten:
+                Array.Fill(bytes, (byte)0xA5, 0, 100);
+                File.WriteAllBytes(file, bytes);
+                break;
+            case Damage.Emptied:
+                File.WriteAllBytes(file, Array.Empty<byte>());
+                break;
+        }
+    }
+
+    /// <summary>Saves "first" (which makes the good copy), then "second".</summary>
+    private void SaveTwice()
+    {
+        using var store = Open();
+        store.SetString(Key, "first " + new string('x', 20_000));
+        store.Save();
+        store.SetString(Key, "second");
+        store.Save();
+    }
+
+    [Theory]
+    [InlineData(Damage.Garbage)]
+    [InlineData(Damage.Truncated)]
+    [InlineData(Damage.HeaderOverwritten)]
+    [InlineData(Damage.Emptied)]
+    public void A_damaged_file_is_kept_aside_and_the_last_good_copy_restored(Damage damage)
+    {
+        SaveTwice();
+        Inflict(Main, damage);
+        byte[] damaged = File.ReadAllBytes(Main);
+        var log = new CapturingLogSink();
+        using var logging = Log.AddSink(log);
+
+        using var store = Open();
+
+        Assert.StartsWith("first ", store.GetString(Key));
+        Assert.NotNull(store.Recovery);
+        Assert.True(store.Recovery!.RestoredFromBackup);
+        Assert.Equal(_folder.File(Kept), store.Recovery.KeptFile);
+        Assert.Equal(damaged, File.ReadAllBytes(_folder.File(Kept)));
+        Assert.Contains(Kept, store.Recovery.Message);
+        Assert.Contains(log.Messages(LogLevel.Warning), m => m.Contains(Kept));
+
+        // The restored store is an ordinary one from here on.
+        store.SetString(Key, "third");
+        store.Save();
+        using var reopened = Open();
+        Assert.Null(reopened.Recovery);
+        Assert.Equal("third", reopened.GetString(Key));
+    }
+
+    [Fact]
+    public void A_damaged_file_without_a_good_copy_stops_the_store_and_keeps_stopping_it()
+    {
+        SaveTwice();
+        File.Delete(Backup);
+        Inflict(Main, Damage.Garbage);
+
+        var refused = Assert.Throws<StoreCorruptedException>(Open);
+        Assert.Equal(_folder.File(Kept), refused.KeptFile);
+        Assert.Contains(_folder.File(Kept), refused.Message);
+
+        // The next start must not take the moved file's absence for a new player.
+        _clock.Advance(TimeSpan.FromMinutes(1));
+        var again = Assert.Throws<StoreCorruptedException>(Open);
+        Assert.Equal(_folder.File(Kept), again.KeptFile);
+        Assert.Equal(new[] { Kept }, _folder.Names());
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void A_damaged_or_missing_file_with_a_damaged_copy_keeps_what_there_is_and_stops(bool mainDamaged)
+    {
+        const string KeptCopy = KeyValueStore.FileName + ".bak.corrupt-20261227-141500";
+        SaveTwice();
+        if (mainDamaged)
+            Inflict(Main, Damage.Garbage);
+        else
+            File.Delete(Main);
+        Inflict(Backup, Damage.HeaderOverwritten);
+
+        var refused = Assert.Throws<StoreCorruptedException>(Open);
+
+        Assert.Equal(_folder.File(mainDamaged ? Kept : KeptCopy), refused.KeptFile);
+        Assert.Equal(mainDamaged ? new[] { KeptCopy, Kept } : new[] { KeptCopy }, _folder.Names());
+        Assert.Throws<StoreCorruptedException>(Open);
+        Assert.False(File.Exists(Main));
+    }
+
+    [Fact]
+    public void Two_damages_in_the_same_second_keep_both_files()
+    {
+        SaveTwice();
+        Inflict(Main, Damage.Garbage);
+        Open().Dispose();
+        Inflict(Main, Damage.Truncated);
+
+        using var store = Open();
+
+        Assert.Equal(_folder.File(Kept + "-1"), store.Recovery!.KeptFile);
+        Assert.True(File.Exists(_folder.File(Kept)));
+    }
+
+    [Fact]
+    public void A_missing_file_beside_a_good_copy_is_restored_from_it()
+    {
+        // What an earlier recovery leaves when it is stopped between moving the file aside and copying.
+        SaveTwice();
+        File.Move(Main, _folder.File(Kept));
+
+        using var store = Open();
+
+        Assert.StartsWith("first ", store.GetString(Key));
+        Assert.Equal(_folder.File(Kept), store.Recovery!.KeptFile);
+    }
+
+    [Fact]
+    public void The_good_copy_is_refreshed_at_the_first_save_and_then_every_tenth()
+    {
+        using var store = Open();
+        for (int save = 1; save <= KeyValueStore.SavesBetweenBackups + 1; save++)
+        {
+            store.SetInt("save", save);
+            store.Save();
+            int expected = save <= KeyValueStore.SavesBetweenBackups ? 1 : KeyValueStore.SavesBetweenBackups + 1;
+            Assert.Equal(expected, SavesInBackup());
+        }
+    }
+
+    [Fact]
+    public void A_file_damaged_while_open_is_written_again_from_memory_at_the_next_save()
+    {
+        using (var store = Open())
+        {
+            store.SetString(Key, "whole document");
+            store.SetInt("TUTORIAL_PHASE", 3);
+            store.Save();
+            Inflict(Main, Damage.Garbage);
+
+            store.SetInt("TUTORIAL_PHASE", 4);
+            store.Save();
+
+            Assert.False(store.Recovery!.RestoredFromBackup);
+            Assert.Equal(_folder.File(Kept), store.Recovery.KeptFile);
+        }
+        using var reopened = Open();
+        Assert.Null(reopened.Recovery);
+        Assert.Equal("whole document", reopened.GetString(Key));
+        Assert.Equal(4, reopened.GetInt("TUTORIAL_PHASE"));
+    }
+
+    public static TheoryData<string> UnwritableLayouts => new() { "under-a-file", "store-is-a-folder" };
+
+    [Theory]
+    [MemberData(nameof(UnwritableLayouts))]
+    public void A_data_folder_that_cannot_be_written_fails_clearly_and_writes_nothing(string layout)
+    {
+        string dataFolder;
+        if (layout == "under-a-file")
+        {
+            File.WriteAllText(_folder.File("plain-file"), "x");
+            dataFolder = Path.Combine(_folder.File("plain-file"), "data");
+        }
+        else
+        {
+            dataFolder = _folder.File("data");
+            Directory.CreateDirectory(Path.Combine(dataFolder, KeyValueStore.FileName));
+        }
+        string[] before = Directory.GetFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories);
+
+        var failure = Assert.Throws<StorageUnavailableException>(() => KeyValueStore.Open(dataFolder, _clock));
+
+        Assert.Equal(dataFolder, failure.Folder);
+        Assert.Contains(dataFolder, failure.Message);
+        Assert.Equal(before, Directory.GetFileSystemEntries(_folder.Path, "*", SearchOption.AllDirectories));
+    }
+
+    private int SavesInBackup()
+    {
+        using var copy = new TempFolder();
+        File.Copy(Backup, copy.File(KeyValueStore.FileName));
+        using var store = KeyValueStore.Open(copy.Path, _clock);
+        return store.GetInt("save");
+    }
+}
