@@ -52,7 +52,8 @@ public sealed class WhiteBall : PoolBall
     {
         if (ball == null) return;
         m_targetBall = ball;
-        m_targetPos = targetPos with { Y = transform.position.Y };
+        // No predicted point stays no point: the aimed ball is then never steered.
+        m_targetPos = targetPos == Vector3.Zero ? Vector3.Zero : targetPos with { Y = transform.position.Y };
         m_targetDir = targetDir;
         PoolGame.GameRule<PoolRule>()?.WhiteBallHitBall(ball);
     }
