@@ -1,4 +1,5 @@
 using System.Numerics;
+using Cueline.Engine.Render;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 
@@ -109,6 +110,20 @@ public static class MathTools
     }
 
     public static int Round2Number(float x, int n) => Round2Number((int)MathF.Round(x, MidpointRounding.ToEven), n);
+
+    /// <summary>A table point on the HUD's plane: its screen point through the main camera, taken back through the
+    /// HUD's camera at depth 0 (a HUD drawn straight onto the screen has window pixels as world points). The
+    /// table point itself without a main camera.</summary>
+    public static Vector3 World2UI(Vector3 v)
+    {
+        var main = Camera.main;
+        if (main == null) return v with { Z = 0 };
+        var screen = main.WorldToScreenPoint(v);
+        var ui = PoolGame.GetUICamera();
+        if (ui == null) return new Vector3(screen.X, screen.Y, 0);
+        var world = ui.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0));
+        return new Vector3(world.X, world.Y, 0);
+    }
 
     public static Vector3 Clamp3(Vector3 v, float min, float max) =>
         new(Math.Clamp(v.X, min, max), Math.Clamp(v.Y, min, max), Math.Clamp(v.Z, min, max));

@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Physics;
+using Cueline.Engine.Render;
 
 namespace Cueline.Game;
 
@@ -103,6 +104,15 @@ public sealed class WhiteBall : PoolBall
     }
 
     public Vector3 GetPosition() => transform.position;
+
+    /// <summary>Where the main camera shows the ball, in window pixels, z 0.</summary>
+    public Vector3 GetScreenPosition()
+    {
+        var camera = Camera.main;
+        if (camera == null) return Vector3.Zero;
+        var screen = camera.WorldToScreenPoint(transform.position);
+        return new Vector3(screen.X, screen.Y, 0);
+    }
 
     protected override void OnCollisionEnter(Collision collision)
     {
