@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
@@ -37,6 +38,7 @@ public abstract class PoolRule : MonoBehaviour
     public Dictionary<int, PoolBall> ballPotteds = new();
     public List<PoolBall> ballPootedThisRound = new();
     public HashSet<int> ballHitRailThisRound = new();
+    public List<PoolPlayer> players = new();
     public int currentPlayerIndex;
     public List<PoolBall> allBalls = new();
     public float timePlaying;
@@ -50,6 +52,10 @@ public abstract class PoolRule : MonoBehaviour
             state = value;
         }
     }
+
+    /// <summary>The seat whose turn it is; none while the index lies outside the seats.</summary>
+    public PoolPlayer? CurrentPlayer =>
+        currentPlayerIndex >= 0 && currentPlayerIndex < players.Count ? players[currentPlayerIndex] : null;
 
     public bool HandleWhiteBall => isHandleWhiteball;
     public int TurnIndex => turn;
@@ -68,6 +74,7 @@ public abstract class PoolRule : MonoBehaviour
         isWhiteBallHitBall = false;
         isHandleWhiteball = false;
         isWhiteBallPotted = false;
+        players = new List<PoolPlayer>();
         ballPotteds = new Dictionary<int, PoolBall>();
         ballPootedThisRound = new List<PoolBall>();
         ballHitRailThisRound = new HashSet<int>();
@@ -94,12 +101,71 @@ public abstract class PoolRule : MonoBehaviour
         else ballPootedThisRound.Add(ball);
     }
 
+    /// <summary>Strikes the shot when <paramref name="playerTurn"/> is this turn; a stroke begun in an earlier turn
+    /// is refused.</summary>
+    public virtual void FireBall(int playerTurn, float power)
+    {
+        if (playerTurn != turn)
+        {
+            Log.Error("ERROR TURN: " + turn + " FIRE TURN: " + playerTurn);
+            return;
+        }
+        state = GlobalState.IDLE;
+        PoolCue.Instance.Fire(GetPowerFire(power));
+    }
+
+    /// <summary>The slider's pull as the shot's power, by the shooter's cue; unchanged without a shooter.</summary>
+    public virtual float GetPowerFire(float power) => CurrentPlayer is { } player ? player.GetPowerStrength(power, firstRound) : power;
+
     /// <summary>The cue ball has been struck.</summary>
     public virtual void OnFireBall()
     {
         prevState = state;
         state = GlobalState.ROLLING;
+        CurrentPlayer?.FireBall();
+        PoolGame.ShowControl(false);
         onFireBall?.Invoke();
+    }
+
+    /// <summary>Pre-aims the cue at the table's centre.</summary>
+    public virtual void ResetTurn()
+    {
+        var centre = Pools.Instance.m_CenterOrigin;
+        if (centre != null) PoolCue.Instance.ResetCueAngle(centre.position, 0f, 0.5f);
+    }
+
+    /// <summary>Whether the aimed ball may be struck; the base allows every ball.</summary>
+    public virtual bool ForbiddenBall(PoolBall targetBall, PoolBall? otherBall)
+    {
+        CueAndGuidelines.Instance.Allow();
+        return true;
+    }
+
+    /// <summary>A person is shooting.</summary>
+    public virtual bool IsNewBie() => CurrentPlayer is { } player && !player.isBot();
+
+    /// <summary>Turns the cue of the shooter; a failure is logged and dropped.</summary>
+    public virtual void RotateCue(float angle)
+    {
+        try
+        {
+            CurrentPlayer?.RotateCue(angle);
+        }
+        catch (Exception e)
+        {
+            Log.Error(e.ToString());
+        }
+    }
+
+    /// <summary>Ball in hand: the guideline goes while the cue ball is carried.</summary>
+    public virtual void BeginDragBall() => CueAndGuidelines.Instance.ShowLine(false);
+
+    /// <summary>Ball in hand: the cue ball is down, the cue and the power slider come back, the cue is pre-aimed.</summary>
+    public virtual void EndDragBall()
+    {
+        PoolCue.Instance.Show();
+        PoolGame.fireSlider?.Show(true);
+        ResetTurn();
     }
 
     public virtual void TurnBegin()
