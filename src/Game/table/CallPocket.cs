@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.Render;
 
 namespace Cueline.Game;
 
@@ -43,6 +44,9 @@ public sealed class CallPocket : MonoBehaviour
     private void Show(Color color)
     {
         startColor = color;
-        Effect?.SetActive(true);
+        var effect = Effect;
+        if (effect == null) return;
+        effect.SetActive(true);
+        if (effect.GetComponent<Renderer>() is { } drawn) drawn.material.color = color with { a = drawn.material.color.a };
     }
 }

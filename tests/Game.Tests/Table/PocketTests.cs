@@ -147,6 +147,9 @@ public sealed class PocketTests : IDisposable
         Assert.Equal(new[] { PocketIndexes.TopRight }, world.Pools.PocketTriggers.Where(p => p.CallPocket!.IsShown).Select(p => p.PocketIndex));
         Assert.Equal(CallPocket.Called, world.Pocket(PocketIndexes.TopRight).CallPocket!.startColor);
 
+        var ring = world.Pocket(PocketIndexes.TopRight).CallPocket!.transform.GetChild(0).GetComponent<Cueline.Engine.Render.Renderer>()!;
+        Assert.Equal((0f, 1f, 0f), (ring.material.color.r, ring.material.color.g, ring.material.color.b));
+
         world.Pools.CallPocket(PocketIndexes.None);
         Assert.All(world.Pools.PocketTriggers, p => Assert.False(p.CallPocket!.IsShown));
     }
