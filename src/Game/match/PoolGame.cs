@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.Render;
 
 namespace Cueline.Game;
 
@@ -9,6 +10,9 @@ public sealed class PoolGame : MonoBehaviour
 
     static PoolGame() => GameLoop.EngineReset += () => instance = null;
 
+    /// <summary>The HUD camera, which maps table points onto the HUD.</summary>
+    public Camera? m_UICamera;
+
     /// <summary>The rule of the match; none for game types without one.</summary>
     public PoolRule? baseRule;
 
@@ -16,6 +20,8 @@ public sealed class PoolGame : MonoBehaviour
 
     /// <summary>The match's rule as <typeparamref name="T"/>; none without a match root or rule.</summary>
     public static T? GameRule<T>() where T : PoolRule => Instance is { } game && game.baseRule ? game.baseRule as T : null;
+
+    public static Camera? GetUICamera() => Instance?.m_UICamera;
 
     protected override void Awake() => instance = this;
 
