@@ -154,6 +154,22 @@ public sealed class PocketTests : IDisposable
         Assert.All(world.Pools.PocketTriggers, p => Assert.False(p.CallPocket!.IsShown));
     }
 
+    [Fact]
+    public void A_press_on_a_pocket_asks_the_rule_to_take_the_call_whether_or_not_its_marker_shows()
+    {
+        new Cueline.Engine.GameObject("EventSystem").AddComponent<Cueline.Engine.UI.EventSystem>();
+        world.Frames(1);
+        var camera = Cueline.Engine.Render.Camera.main!;
+        var screen = camera.WorldToScreenPoint(world.Pocket(PocketIndexes.BottomLeft).GetRealPosition());
+        foreach (var held in new[] { true, false })
+        {
+            var frame = new Cueline.Engine.InputFrame { PointerPosition = new Vector2(screen.X, screen.Y), PointerHeld = held };
+            Cueline.Engine.Input.Feed(frame);
+            world.Loop.RunFrame(TableWorld.Step);
+        }
+        Assert.Equal(new[] { "call BottomLeft" }, world.Rule.Reports.Where(r => r.StartsWith("call")));
+    }
+
     private static void PocketEntry(PocketTrigger pocket, PoolBall ball) =>
         typeof(PocketTrigger).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!
             .Invoke(pocket, new object[] { ball.sphereCollider! });
