@@ -1,6 +1,6 @@
 using System.Numerics;
-using Cueline.Engine.Render;
 using Cueline.Engine;
+using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game;
@@ -111,17 +111,16 @@ public static class MathTools
 
     public static int Round2Number(float x, int n) => Round2Number((int)MathF.Round(x, MidpointRounding.ToEven), n);
 
-    /// <summary>A table point on the HUD's plane: its screen point through the main camera, taken back through the
-    /// HUD's camera at depth 0 (a HUD drawn straight onto the screen has window pixels as world points). The
-    /// table point itself without a main camera.</summary>
+    /// <summary>A table point as the HUD sees it: through the main camera onto the screen, then back out of the
+    /// HUD camera at depth 0; the screen point itself while the match has no HUD camera.</summary>
     public static Vector3 World2UI(Vector3 v)
     {
         var main = Camera.main;
         if (main == null) return v with { Z = 0 };
-        var screen = main.WorldToScreenPoint(v);
+        var screen = main.WorldToScreenPoint(v) with { Z = 0 };
         var ui = PoolGame.GetUICamera();
-        if (ui == null) return new Vector3(screen.X, screen.Y, 0);
-        var world = ui.ScreenToWorldPoint(new Vector3(screen.X, screen.Y, 0));
+        if (ui == null) return screen;
+        var world = ui.ScreenToWorldPoint(screen);
         return new Vector3(world.X, world.Y, 0);
     }
 

@@ -105,14 +105,8 @@ public sealed class WhiteBall : PoolBall
 
     public Vector3 GetPosition() => transform.position;
 
-    /// <summary>Where the main camera shows the ball, in window pixels, z 0.</summary>
-    public Vector3 GetScreenPosition()
-    {
-        var camera = Camera.main;
-        if (camera == null) return Vector3.Zero;
-        var screen = camera.WorldToScreenPoint(transform.position);
-        return new Vector3(screen.X, screen.Y, 0);
-    }
+    /// <summary>Where the main camera shows the cue ball, in screen pixels (z 0); zero without a camera.</summary>
+    public Vector3 GetScreenPosition() => Camera.main is { } camera ? camera.WorldToScreenPoint(transform.position) with { Z = 0 } : Vector3.Zero;
 
     protected override void OnCollisionEnter(Collision collision)
     {
