@@ -18,6 +18,20 @@ public sealed class PoolRuleFreePlay : PoolRule
 
     private bool rackAgain;
 
+    /// <summary>Opens free play on the table just built: the match root, the cue and the shot controls, and this
+    /// rule, which racks the table.</summary>
+    public static PoolRuleFreePlay Open(TableGeometry geometry)
+    {
+        var root = new GameObject("PoolGame");
+        var game = root.AddComponent<PoolGame>();
+        ShotControls.Build(game, geometry);
+        var rule = root.AddComponent<PoolRuleFreePlay>();
+        game.baseRule = rule;
+        game.ballInHand?.OnFireBall();
+        rule.JoinGame();
+        return rule;
+    }
+
     /// <summary>Racks the table and seats the one player.</summary>
     public override void JoinGame()
     {

@@ -184,13 +184,14 @@ public static class ControlArt
         Shapes.Draw(c, palm, Fill.Vertical(Color.white, Color.Hex("#DDE5F0")), Color.Hex("#1A2540"), 3f, Theme.IconShadow);
     });
 
-    /// <summary>The placement area on the cloth: a soft white box, stretched over the allowed area.</summary>
-    public static Sprite PlacementArea() => Painter.Sprite("controls/placement", 64, 64, c =>
+    /// <summary>The placement area on the cloth: a soft white box with a dashed edge, painted at the box's own
+    /// shape (<paramref name="width"/> by <paramref name="height"/> pixels) so the dashes stay even.</summary>
+    public static Sprite PlacementArea(int width, int height) => Painter.Sprite($"controls/placement/{width}x{height}", width, height, c =>
     {
-        using var box = Shapes.RoundedRect(new SKRect(2, 2, 62, 62), 10f);
-        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 60) };
+        using var box = Shapes.RoundedRect(new SKRect(3, 3, width - 3, height - 3), 14f);
+        using var fill = new SKPaint { IsAntialias = true, Color = new SKColor(255, 255, 255, 46) };
         c.DrawPath(box, fill);
-        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 3f, Color = SKColors.White, PathEffect = SKPathEffect.CreateDash(new[] { 7f, 5f }, 0) };
+        using var edge = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 4f, Color = SKColors.White, PathEffect = SKPathEffect.CreateDash(new[] { 14f, 9f }, 0) };
         c.DrawPath(box, edge);
     });
 

@@ -172,7 +172,10 @@ public sealed partial class CueAndGuidelines : MonoSingleton<CueAndGuidelines>
             m_TargetBallDir.direction = t * c;
             m_TargetBallDir.size = new Vector2(c * length, widthLineBallDir);
             m_CueBallDir.position = ghostUI;
-            m_CueBallDir.direction = -a - t * c;
+            var tangent = -a - t * c;
+            // A dead-straight hit leaves the cue ball no sideways path to draw.
+            if (tangent.LengthSquared() < 1e-8f) m_CueBallDir.active = false;
+            m_CueBallDir.direction = tangent;
             m_CueBallDir.size = new Vector2(Math.Clamp(2f * (length - c * length), 50f, 200f), widthLineBallDir);
         }
         else

@@ -280,7 +280,6 @@ public static class ShotControls
         var table = GameObject.Find(TableBuilder.RootName);
         if (table != null) go.transform.SetParent(table.transform, false);
         var area = go.AddComponent<SpriteRenderer>();
-        area.sprite = ControlArt.PlacementArea();
         area.color = new Color(1, 1, 1, 0.6f);
         area.sortingOrder = -20;
         go.AddComponent<PlacementAreaFit>().clothHeight = geometry.ClothHeight + 0.004f;
@@ -365,7 +364,7 @@ public static class ShotControls
 
     private static Siding BuildSiding(Transform root, out Button spinButton)
     {
-        // The spin button on the right shows where the tip will hit and how high the cue is raised.
+        // The spin button on the right shows where the tip will hit.
         var button = Place(root, "SpinButton", new Vector2(1f, 0.5f), new Vector2(76, 76));
         button.anchoredPosition = new Vector2(-70f, 170f);
         var buttonImage = button.gameObject.AddComponent<Image>();
@@ -377,14 +376,6 @@ public static class ShotControls
         var miniDotImage = miniDot.gameObject.AddComponent<Image>();
         miniDotImage.sprite = ControlArt.SpinDot(32);
         miniDotImage.raycastTarget = false;
-        var miniMasse = Place(button, "Masse", new Vector2(0f, 0f), new Vector2(0, 0));
-        miniMasse.anchoredPosition = new Vector2(-6, 6);
-        var miniMasseCue = Place(miniMasse, "Stick", new Vector2(0.5f, 0.5f), new Vector2(52, 52f / 16f * 1.6f));
-        miniMasseCue.pivot = new Vector2(1f, 0.5f);
-        miniMasseCue.localEulerAngles = new Vector3(0, 0, 180);
-        var miniMasseImage = miniMasseCue.gameObject.AddComponent<Image>();
-        miniMasseImage.sprite = Cues.Get(0, 128);
-        miniMasseImage.raycastTarget = false;
         var label = Label(button, "Label", "SPIN", Theme.SmallSize, Theme.TextSecondary);
         label.rectTransform.anchoredPosition = new Vector2(0, -50);
 
@@ -444,7 +435,6 @@ public static class ShotControls
         siding.m_SidingAnchor = anchor;
         siding.m_MasseText = masseText;
         siding.m_MasseCue = masseCue;
-        siding.m_MasseIcon = miniMasse;
         siding.canvasGroup = group;
         siding.panelMask = root.Find("PanelMask")?.gameObject;
 
