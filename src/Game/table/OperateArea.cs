@@ -38,10 +38,10 @@ public sealed class OperateArea : MonoBehaviour
     public bool m_Dragging;
     public bool mCancelDrag;
 
-    private Vector2 pendingDelta;
-    private Vector2 pendingPosition;
-    private bool hasPending;
-    private float lastDelivery;
+    // The finger as the touch area resamples it: the last two positions it reported (window pixels) with their
+    // times, the position last handed on, and when the next 1/60 s tick falls.
+    private Vector2 previousPosition, latestPosition, deliveredPosition;
+    private float previousTime, latestTime, nextTick;
 
     protected override void Awake() => StartGame();
 
@@ -82,26 +82,33 @@ public sealed class OperateArea : MonoBehaviour
     public void OnAreaDragBegin(PointerEventData data)
     {
         m_Dragging = true;
-        hasPending = false;
-        pendingDelta = Vector2.Zero;
-        lastDelivery = Time.unscaledTime;
+        float now = Time.unscaledTime;
+        // The movement up to the begin is the strategy's starting point, not a step of the drag.
+        previousPosition = latestPosition = deliveredPosition = data.position;
+        previousTime = latestTime = now;
+        nextTick = now + DragInterval;
         m_OnDragBegin?.Invoke(data.position);
         OnDragBeginCallback?.Invoke(data.position);
     }
 
     public void OnAreaDrag(PointerEventData data)
     {
-        if (mCancelDrag) return;
-        pendingDelta += data.delta / PixelsPerUnit();
-        pendingPosition = data.position;
-        hasPending = true;
-        if (DragDue) DeliverDrag();
+        if (mCancelDrag || !m_Dragging) return;
+        previousPosition = latestPosition;
+        previousTime = latestTime;
+        latestPosition = data.position;
+        latestTime = Time.unscaledTime;
+        DeliverTicks();
     }
 
     public void OnAreaDragEnd(PointerEventData data)
     {
-        if (hasPending && !mCancelDrag) DeliverDrag();
-        hasPending = false;
+        if (m_Dragging && !mCancelDrag)
+        {
+            // Whatever moved since the last tick still counts.
+            latestPosition = data.position;
+            Deliver(latestPosition);
+        }
         if (m_Dragging) m_OnDragEnd?.Invoke(data.position);
         m_Dragging = false;
         mCancelDrag = false;
@@ -112,28 +119,35 @@ public sealed class OperateArea : MonoBehaviour
     public void OnAreaPointerClick(PointerEventData data) { }
 
     /// <summary>Ignores the rest of the current drag, up to its end.</summary>
-    public void CancelDrag()
-    {
-        mCancelDrag = true;
-        hasPending = false;
-    }
+    public void CancelDrag() => mCancelDrag = true;
 
     protected override void Update()
     {
-        // A finger that stopped between two events still gets its last movement delivered.
-        if (hasPending && !mCancelDrag && DragDue) DeliverDrag();
+        // A finger that stopped still has the movement up to where it stopped delivered at the next tick.
+        if (m_Dragging && !mCancelDrag) DeliverTicks();
     }
 
-    // A frame of exactly 1/60 s must count as due despite rounding.
-    private bool DragDue => Time.unscaledTime - lastDelivery >= DragInterval - 0.0001f;
-
-    private void DeliverDrag()
+    /// <summary>Hands the strategy one drag event per 1/60 s tick passed, at the finger's position at that tick
+    /// (between the two last readings), with the movement since the last event.</summary>
+    private void DeliverTicks()
     {
-        hasPending = false;
-        lastDelivery = Time.unscaledTime;
-        var delta = pendingDelta;
-        pendingDelta = Vector2.Zero;
-        m_OnDrag?.Invoke(pendingPosition, delta);
+        float now = Time.unscaledTime;
+        while (nextTick <= now + 1e-5f)
+        {
+            float span = latestTime - previousTime;
+            float t = span > 0f ? Math.Clamp((nextTick - previousTime) / span, 0f, 1f) : 1f;
+            Deliver(Vector2.Lerp(previousPosition, latestPosition, t));
+            nextTick += DragInterval;
+        }
+    }
+
+    private void Deliver(Vector2 position)
+    {
+        var moved = position - deliveredPosition;
+        // A still finger sends no events.
+        if (moved == Vector2.Zero) return;
+        deliveredPosition = position;
+        m_OnDrag?.Invoke(position, moved / PixelsPerUnit());
     }
 
     /// <summary>Window pixels per HUD reference unit.</summary>

@@ -82,6 +82,9 @@ internal sealed class CueWorld : IDisposable
         Rule.turn = 2;
         Rule.state = GlobalState.IDLE;
         PoolGame.hand?.OnFireBall();
+        // The break's pre-aim must not turn the cue under the test.
+        Cue.StopAllCoroutines();
+        Cueline.Engine.Tweening.Tweens.Kill(Cue.transform);
     }
 
     /// <summary>Points the cue along a direction of the table plane.</summary>
