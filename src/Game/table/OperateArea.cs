@@ -136,7 +136,8 @@ public sealed class OperateArea : MonoBehaviour
         {
             float span = latestTime - previousTime;
             float t = span > 0f ? Math.Clamp((nextTick - previousTime) / span, 0f, 1f) : 1f;
-            Deliver(Vector2.Lerp(previousPosition, latestPosition, t));
+            // Exact along an axis the finger did not move on: the damping counts a still axis specially.
+            Deliver(previousPosition + (latestPosition - previousPosition) * t);
             nextTick += DragInterval;
         }
     }
