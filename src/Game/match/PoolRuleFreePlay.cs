@@ -24,6 +24,7 @@ public sealed class PoolRuleFreePlay : PoolRule
     {
         var root = new GameObject("PoolGame");
         var game = root.AddComponent<PoolGame>();
+        if (GameObject.Find(TableBuilder.RootName) is { } table) TableManager.Attach(table);
         ShotControls.Build(game, geometry);
         var rule = root.AddComponent<PoolRuleFreePlay>();
         game.baseRule = rule;
