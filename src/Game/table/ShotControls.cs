@@ -425,7 +425,7 @@ public static class ShotControls
         ballIconImage.sprite = PoolBalls.Icon(0, 44);
         ballIconImage.raycastTarget = false;
         var masseText = Label(gauge, "Angle", "0°", Theme.HeadingSize, Theme.TextGold);
-        masseText.rectTransform.anchoredPosition = new Vector2(40, 20);
+        masseText.rectTransform.anchoredPosition = new Vector2(34, -48);
         var masseLabel = Label(card, "MasseHint", "Drag to raise the cue", Theme.CaptionSize, Theme.TextSecondary);
         masseLabel.rectTransform.anchoredPosition = new Vector2(136, -142);
 
