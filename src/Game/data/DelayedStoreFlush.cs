@@ -12,7 +12,7 @@ internal sealed class DelayedStoreFlush
     private readonly float _delaySeconds;
     private readonly Action _flush;
     private readonly Action _tick;
-    private float _remaining;
+    private double _elapsed;
 
     public DelayedStoreFlush(float delaySeconds, Action flush)
     {
@@ -31,7 +31,7 @@ internal sealed class DelayedStoreFlush
         if (IsPending)
             return;
         IsPending = true;
-        _remaining = _delaySeconds;
+        _elapsed = 0;
     }
 
     public void Cancel() => IsPending = false;
@@ -40,8 +40,9 @@ internal sealed class DelayedStoreFlush
     {
         if (!IsPending)
             return;
-        _remaining -= Time.unscaledDeltaTime;
-        if (_remaining > 0)
+        _elapsed += Time.unscaledDeltaTime;
+        // Frame times summed in floats fall a hair short of round numbers; that must not cost a frame.
+        if (_elapsed < _delaySeconds - 1e-4)
             return;
         IsPending = false;
         _flush();

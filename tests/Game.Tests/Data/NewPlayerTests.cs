@@ -88,4 +88,15 @@ public sealed class NewPlayerTests : IDisposable
         double seconds = double.Parse(offline["Total time offine ".Length..], System.Globalization.CultureInfo.InvariantCulture);
         Assert.InRange(seconds, 0.05, 1.0);
     }
+
+    [Fact]
+    public void The_scene_complete_listener_hears_the_end_of_the_open_step_once()
+    {
+        var heard = new List<bool>();
+        GameDataManager.callbackCompleteScene = heard.Add;
+
+        _world.Open();
+
+        Assert.Equal(new[] { true }, heard);
+    }
 }
