@@ -23,14 +23,14 @@ public sealed class SaveKillTests : IDisposable
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
     [Fact]
-    public void The_documents_survive_two_hundred_kills_and_always_come_from_one_flush()
+    public async Task The_documents_survive_two_hundred_kills_and_always_come_from_one_flush()
     {
         Assert.True(File.Exists(Child), "the child program was not built beside the tests: " + Child);
 
         var lanes = Enumerable.Range(0, Lanes)
             .Select(lane => Task.Run(() => RunLane(lane, Kills / Lanes)))
             .ToArray();
-        Task.WaitAll(lanes);
+        await Task.WhenAll(lanes);
 
         var loads = lanes.SelectMany(t => t.Result).ToList();
         Assert.Equal(Kills + Lanes, loads.Count);

@@ -1,4 +1,3 @@
-using Cueline.Engine;
 using Cueline.Engine.Render;
 
 namespace Cueline.Game;
@@ -28,7 +27,7 @@ public class GameAssetsConfigs
     public CueOfferAssetConfigs cuePromotedAsset = new();
 
     /// <summary>The catalogue, loaded on first use and then served from the resource cache.</summary>
-    public static GameAssetsConfigs? Instance => Resources.Load<GameAssetsConfigs>(PATH);
+    public static GameAssetsConfigs? Instance => LoaderUtility.Instance.GetAsset<GameAssetsConfigs>(PATH);
 
     public Sprite? sprPointBattePass => CatalogArt.Sprite(sprPointBattePassPath);
 }

@@ -1,5 +1,3 @@
-using Cueline.Engine.Services;
-
 namespace Cueline.Game;
 
 /// <summary>Every glove, in catalogue order.</summary>
@@ -20,6 +18,5 @@ public class GloveAssets
 
     public int GetRandomIdGlove() => RandomId(gloves);
 
-    private static int RandomId(List<GloveAsset> candidates) =>
-        candidates.Count == 0 ? -1 : candidates[RandomSource.Shared.Range(0, candidates.Count)].id;
+    private static int RandomId(List<GloveAsset> candidates) => GameUtils.GetRandom(candidates)?.id ?? -1;
 }

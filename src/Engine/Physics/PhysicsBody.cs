@@ -1,0 +1,200 @@
+using System.Numerics;
+
+namespace Cueline.Engine.Physics;
+
+/// <summary>A rigid body of the world. Its collision volume is its first enabled, solid sphere; other shapes
+/// attached to it (triggers) just move along.</summary>
+public sealed class PhysicsBody
+{
+    internal readonly List<PhysicsShape> shapes = new();
+    private Vector3 position;
+    private Vector3 velocity;
+    private Vector3 angularVelocity;
+    private float mass = 1f;
+    private bool isKinematic;
+
+    public PhysicsWorld? World { get; internal set; }
+    public int Id { get; internal set; } = -1;
+    public string Name { get; set; } = "";
+    public object? UserData { get; set; }
+
+    public IReadOnlyList<PhysicsShape> Shapes => shapes;
+
+    /// <summary>Setting it teleports the body: the next query and step see it there.</summary>
+    public Vector3 Position
+    {
+        get => position;
+        set
+        {
+            position = value;
+            PreviousPosition = value;
+            Teleported = true;
+        }
+    }
+
+    public Quaternion Rotation { get; set; } = Quaternion.Identity;
+
+    public Vector3 Velocity
+    {
+        get => velocity;
+        set
+        {
+            velocity = value;
+            if (value != Vector3.Zero)
+                WakeUp();
+        }
+    }
+
+    public Vector3 AngularVelocity
+    {
+        get => angularVelocity;
+        set
+        {
+            angularVelocity = ClampSpin(value);
+            if (value != Vector3.Zero)
+                WakeUp();
+        }
+    }
+
+    public float Mass
+    {
+        get => mass;
+        set => mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
+    }
+
+    /// <summary>Spin is clamped to this many radians per second.</summary>
+    public float MaxAngularVelocity { get; set; } = 7f;
+
+    /// <summary>A kinematic body is moved only by its owner and pushes dynamic balls like a wall would.</summary>
+    public bool IsKinematic
+    {
+        get => isKinematic;
+        set
+        {
+            if (isKinematic == value)
+                return;
+            isKinematic = value;
+            if (value)
+            {
+                velocity = Vector3.Zero;
+                angularVelocity = Vector3.Zero;
+            }
+            WakeUp();
+        }
+    }
+
+    public bool UseGravity { get; set; } = true;
+    public RigidbodyConstraints Constraints { get; set; }
+    public bool IsSleeping { get; private set; }
+
+    /// <summary>Where the body was at the start of the last sub-step (trigger sweeps use it).</summary>
+    internal Vector3 PreviousPosition;
+    internal bool Teleported;
+    internal Vector3? KinematicTarget;
+
+    // Solver state of the current sub-step.
+    internal Vector3 MoveVelocity;
+    internal Vector3 EndVelocity;
+    internal Vector3 EndAngularVelocity;
+    internal bool Collided;
+    /// <summary>Fraction of the sub-step at which the body's last impact happened.</summary>
+    internal float ImpactFraction;
+    internal SphereShape? ActiveSphere;
+    internal SurfaceShape? Support;
+    internal SurfaceShape? TouchedSurface;
+
+    public void Sleep()
+    {
+        IsSleeping = true;
+        velocity = Vector3.Zero;
+        angularVelocity = Vector3.Zero;
+    }
+
+    public void WakeUp() => IsSleeping = false;
+
+    /// <summary>Moves a kinematic body at the next step (a dynamic one is teleported at once).</summary>
+    public void MovePosition(Vector3 target)
+    {
+        if (isKinematic)
+            KinematicTarget = target;
+        else
+            Position = target;
+    }
+
+    /// <summary>Applies an impulse (mass times velocity) through the centre.</summary>
+    public void ApplyImpulse(Vector3 impulse)
+    {
+        if (isKinematic)
+            return;
+        velocity += impulse / mass;
+        WakeUp();
+    }
+
+    /// <summary>Applies an impulse at a world point: off-centre hits give spin.</summary>
+    public void ApplyImpulseAtPoint(Vector3 impulse, Vector3 point)
+    {
+        if (isKinematic)
+            return;
+        velocity += impulse / mass;
+        float inertia = Inertia;
+        if (inertia > 0)
+            angularVelocity = ClampSpin(angularVelocity + Vector3.Cross(point - position, impulse) / inertia);
+        WakeUp();
+    }
+
+    /// <summary>Applies an angular impulse (torque times time).</summary>
+    public void ApplyAngularImpulse(Vector3 angularImpulse)
+    {
+        if (isKinematic)
+            return;
+        float inertia = Inertia;
+        if (inertia > 0)
+            angularVelocity = ClampSpin(angularVelocity + angularImpulse / inertia);
+        WakeUp();
+    }
+
+    internal float Radius => FindSphere()?.Radius ?? 0f;
+
+    /// <summary>Moment of inertia of a solid ball about its centre.</summary>
+    internal float Inertia
+    {
+        get
+        {
+            float r = Radius;
+            return r > 0 ? 0.4f * mass * r * r : 0.4f * mass;
+        }
+    }
+
+    internal SphereShape? FindSphere()
+    {
+        foreach (var s in shapes)
+            if (s is SphereShape sphere && s.Enabled && !s.IsTrigger)
+                return sphere;
+        return null;
+    }
+
+    internal Vector3 ClampSpin(Vector3 w)
+    {
+        float max = MaxAngularVelocity;
+        float len2 = w.LengthSquared();
+        return len2 > max * max && max >= 0 ? w * (max / MathF.Sqrt(len2)) : w;
+    }
+
+    internal void SetVelocityRaw(Vector3 v) => velocity = v;
+    internal void SetAngularVelocityRaw(Vector3 w) => angularVelocity = w;
+    internal void SetPositionRaw(Vector3 p) => position = p;
+    internal void MarkSleeping() => IsSleeping = true;
+
+    internal void ApplyConstraints()
+    {
+        var c = Constraints;
+        if (c == RigidbodyConstraints.None)
+            return;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) velocity.X = 0;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) velocity.Y = 0;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) velocity.Z = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) angularVelocity.X = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) angularVelocity.Y = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) angularVelocity.Z = 0;
+    }
+}

@@ -1,0 +1,131 @@
+using System.Numerics;
+
+namespace Cueline.Engine.Physics;
+
+/// <summary>The table's rigid-body world: balls that slide and roll on a cloth with pocket holes, static walls,
+/// trigger volumes and the ball-return lane. A step runs, per sub-step: forces and surface friction, then
+/// continuous collision (time of impact, one contact at a time, in time order), then surface and overlap
+/// clean-up, then triggers, then the callbacks of that sub-step in the order things happened.
+/// Same inputs give the same results bit for bit; a step allocates nothing once the world is built.</summary>
+public sealed partial class PhysicsWorld
+{
+    internal static readonly PhysicMaterial FallbackMaterial = new("Default");
+
+    private readonly List<PhysicsBody> bodies = new();
+    private readonly List<PhysicsShape> shapes = new();
+    private readonly List<SurfaceShape> surfaces = new();
+    private readonly uint[] layerCollisions = new uint[32];
+    private int nextShapeId;
+    private int nextBodyId;
+
+    public PhysicsWorld()
+    {
+        Array.Fill(layerCollisions, uint.MaxValue);
+    }
+
+    public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
+
+    /// <summary>Longest sub-step; a longer step is cut into equal sub-steps no longer than this.</summary>
+    public float MaxSubstep { get; set; } = 0.01f;
+
+    /// <summary>Contacts closing slower than this do not bounce (resting contact).</summary>
+    public float BounceThreshold { get; set; } = 0.05f;
+
+    /// <summary>Whether queries see triggers when they do not say.</summary>
+    public bool QueriesHitTriggers { get; set; } = true;
+
+    public PhysicMaterial DefaultMaterial { get; set; } = new("Default");
+
+    public IPhysicsListener? Listener { get; set; }
+
+    /// <summary>Simulated time so far.</summary>
+    public double Time { get; private set; }
+
+    public IReadOnlyList<PhysicsBody> Bodies => bodies;
+    public IReadOnlyList<PhysicsShape> Shapes => shapes;
+
+    public PhysicsBody AddBody(PhysicsBody body)
+    {
+        if (body.World is not null)
+            throw new InvalidOperationException("the body already belongs to a world");
+        body.World = this;
+        body.Id = nextBodyId++;
+        bodies.Add(body);
+        return body;
+    }
+
+    public void RemoveBody(PhysicsBody body)
+    {
+        if (body.World != this)
+            return;
+        for (int i = body.shapes.Count - 1; i >= 0; i--)
+            RemoveShape(body.shapes[i]);
+        bodies.Remove(body);
+        body.World = null;
+    }
+
+    /// <summary>Adds a shape; with a body it moves with that body.</summary>
+    public T AddShape<T>(T shape, PhysicsBody? body = null) where T : PhysicsShape
+    {
+        if (shape.World is not null)
+            throw new InvalidOperationException("the shape already belongs to a world");
+        if (body is not null && body.World != this)
+            throw new InvalidOperationException("the body belongs to another world");
+        if (body is not null && shape is not SphereShape)
+            throw new NotSupportedException("only spheres move with bodies");
+        shape.World = this;
+        shape.Id = nextShapeId++;
+        shape.Body = body;
+        body?.shapes.Add(shape);
+        shapes.Add(shape);
+        if (shape is SurfaceShape surface)
+            surfaces.Add(surface);
+        return shape;
+    }
+
+    public void RemoveShape(PhysicsShape shape)
+    {
+        if (shape.World != this)
+            return;
+        shapes.Remove(shape);
+        if (shape is SurfaceShape surface)
+            surfaces.Remove(surface);
+        shape.Body?.shapes.Remove(shape);
+        ForgetPairs(shape);
+        shape.World = null;
+        shape.Body = null;
+    }
+
+    /// <summary>Whether shapes on these two layers collide; queries are not affected.</summary>
+    public void SetLayerCollision(int layerA, int layerB, bool collide)
+    {
+        uint a = 1u << layerA, b = 1u << layerB;
+        if (collide)
+        {
+            layerCollisions[layerA] |= b;
+            layerCollisions[layerB] |= a;
+        }
+        else
+        {
+            layerCollisions[layerA] &= ~b;
+            layerCollisions[layerB] &= ~a;
+        }
+    }
+
+    public bool LayersCollide(int layerA, int layerB) => (layerCollisions[layerA] & (1u << layerB)) != 0;
+
+    /// <summary>Advances the world by <paramref name="dt"/> seconds.</summary>
+    public void Step(float dt)
+    {
+        if (!(dt > 0))
+            return;
+        float max = MaxSubstep > 0 ? MaxSubstep : dt;
+        int count = Math.Max(1, (int)MathF.Ceiling(dt / max - 1e-4f));
+        float h = dt / count;
+        for (int i = 0; i < count; i++)
+        {
+            Substep(h);
+            Time += h;
+        }
+    }
+}

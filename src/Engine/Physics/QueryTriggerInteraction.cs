@@ -1,0 +1,10 @@
+namespace Cueline.Engine.Physics;
+
+/// <summary>Whether a query sees trigger colliders.</summary>
+public enum QueryTriggerInteraction
+{
+    /// <summary>Follow <see cref="PhysicsWorld.QueriesHitTriggers"/>.</summary>
+    UseGlobal = 0,
+    Ignore = 1,
+    Collide = 2,
+}

@@ -1,0 +1,79 @@
+using System.Numerics;
+
+namespace Cueline.Engine.Physics;
+
+/// <summary>The sloped channel under the table that potted balls roll down: a floor from <see cref="Start"/> to
+/// <see cref="End"/> (points on the floor's centre line) of inner width <see cref="Width"/>, with side walls of
+/// <see cref="SideHeight"/>. The end stop is a wall of its own, so the game can name it.</summary>
+public sealed class ReturnLaneShape : SurfaceShape
+{
+    private readonly Vector3 along, across, up;
+    private readonly float length;
+
+    public ReturnLaneShape(Vector3 start, Vector3 end, float width, float sideHeight)
+    {
+        var d = end - start;
+        length = d.Length();
+        if (!(length > 0) || !(width > 0))
+            throw new ArgumentException("a lane needs a length and a width");
+        Start = start;
+        End = end;
+        Width = width;
+        SideHeight = sideHeight;
+        along = d / length;
+        var side = Vector3.Cross(along, Vector3.UnitY);
+        if (side.LengthSquared() < 1e-8f)
+            throw new ArgumentException("a lane cannot be vertical");
+        across = Vector3.Normalize(side);
+        up = Vector3.Normalize(Vector3.Cross(across, along));
+        if (up.Y < 0)
+            up = -up;
+        RollingFriction = 0.02f;
+    }
+
+    public Vector3 Start { get; }
+    public Vector3 End { get; }
+    public float Width { get; }
+    public float SideHeight { get; }
+
+    private void Local(Vector3 p, out float s, out float lateral, out float height)
+    {
+        var rel = p - Start;
+        s = Vector3.Dot(rel, along);
+        lateral = Vector3.Dot(rel, across);
+        height = Vector3.Dot(rel, up);
+    }
+
+    internal override bool Footprint(Vector3 centre, out Vector3 normal, out float height)
+    {
+        normal = up;
+        Local(centre, out float s, out float lateral, out height);
+        return s >= 0 && s <= length && MathF.Abs(lateral) <= Width * 0.5f;
+    }
+
+    internal override bool ProbeNormal(Vector3 p, out Vector3 normal, out float height)
+    {
+        normal = up;
+        Local(p, out _, out _, out height);
+        return true;
+    }
+
+    internal override bool Confine(ref Vector3 centre, ref Vector3 velocity, float radius)
+    {
+        Local(centre, out float s, out float lateral, out float height);
+        float limit = Width * 0.5f - radius;
+        if (s < 0 || s > length || height < -radius || height > SideHeight + radius || MathF.Abs(lateral) <= limit || limit < 0)
+            return false;
+        float side = MathF.Sign(lateral);
+        centre -= across * (lateral - side * limit);
+        ClothShape.Reflect(ref velocity, -across * side, Bounciness);
+        return true;
+    }
+
+    internal override void GetBounds(out Vector3 min, out Vector3 max)
+    {
+        var pad = new Vector3(Width + SideHeight);
+        min = Vector3.Min(Start, End) - pad;
+        max = Vector3.Max(Start, End) + pad;
+    }
+}

@@ -1,0 +1,246 @@
+using System.Numerics;
+using Cueline.Engine.Physics;
+
+namespace Cueline.Engine.Tests.Physics;
+
+public class TablePhysicsTests
+{
+    private static bool Between(in ContactEvent c, PhysicsBody x, PhysicsBody y) =>
+        c.A.Body == x && c.B.Body == y || c.A.Body == y && c.B.Body == x;
+
+    [Fact]
+    public void Centre_hit_on_a_sliding_cue_ball_stuns_it_and_sends_the_object_ball_along_the_line()
+    {
+        var rig = new TableRig();
+        var cue = rig.Ball(-9f, 0f, "cue");
+        var target = rig.Ball(-8f, 0f, "target");
+        var contactAt = Vector3.Zero;
+        rig.OnContact = c => { if (contactAt == Vector3.Zero && Between(c, cue, target)) contactAt = cue.Position; };
+        TableRig.Strike(cue, Vector2.UnitX, 0.8f);
+        rig.Run(0.2f);
+
+        Assert.NotEqual(Vector3.Zero, contactAt);
+        Assert.True(Vector3.Distance(cue.Position, contactAt) < 0.1f, $"cue ball moved {Vector3.Distance(cue.Position, contactAt)} after the hit");
+        Assert.True(cue.Velocity.Length() < 0.8f, $"cue ball still at {cue.Velocity.Length()}");
+        Assert.True(target.Velocity.X > 10f);
+        Assert.True(MathF.Abs(target.Position.Z) < 1e-3f && MathF.Abs(target.Velocity.Z) < 1e-2f);
+    }
+
+    [Theory]
+    [InlineData(0.142f)]
+    [InlineData(0.2f)]
+    [InlineData(-0.24f)]
+    public void After_a_stun_cut_the_balls_leave_about_ninety_degrees_apart(float offset)
+    {
+        var rig = new TableRig();
+        var cue = rig.Ball(-9f, 0f, "cue");
+        var target = rig.Ball(-8f, offset, "target");
+        var contactAt = Vector3.Zero;
+        rig.OnContact = c => { if (contactAt == Vector3.Zero && Between(c, cue, target)) contactAt = cue.Position; };
+        TableRig.Strike(cue, Vector2.UnitX, 0.8f);
+        rig.Run(0.14f);
+
+        Assert.NotEqual(Vector3.Zero, contactAt);
+        var cueWay = TableRig.Flat(cue.Position - contactAt);
+        var targetWay = TableRig.Flat(target.Position) - new Vector2(-8f, offset);
+        Assert.InRange(TableRig.AngleBetween(cueWay, targetWay), 82f, 98f);
+    }
+
+    [Fact]
+    public void A_rolling_cue_ball_leaves_a_half_ball_hit_about_thirty_degrees_off_its_line()
+    {
+        var rig = new TableRig();
+        var cue = rig.Ball(-11.5f, -1.5f, "cue");
+        var target = rig.Ball(-7.5f, -1.5f - TestTable.BallRadius, "target");
+        float contactTime = -1, t = 0;
+        rig.OnContact = c => { if (contactTime < 0 && Between(c, cue, target)) contactTime = t; };
+        TableRig.Strike(cue, Vector2.UnitX, 0.35f);
+        Vector3 early = default;
+        while (t < 3f)
+        {
+            rig.StepOnce();
+            t += rig.Step;
+            if (contactTime >= 0 && early == default && t >= contactTime + 0.3f)
+                early = cue.Position;
+            if (contactTime >= 0 && t >= contactTime + 0.7f)
+                break;
+        }
+        Assert.True(contactTime > 0, "the cue ball never reached the object ball");
+        float angle = TableRig.AngleBetween(TableRig.Flat(cue.Position - early), Vector2.UnitX);
+        Assert.InRange(angle, 25f, 36f);
+    }
+
+    [Theory]
+    [InlineData(-1f, false)]
+    [InlineData(1f, true)]
+    public void Backspin_draws_the_cue_ball_back_and_topspin_follows(float spinY, bool follows)
+    {
+        var rig = new TableRig();
+        var cue = rig.Ball(-9.5f, 0f, "cue");
+        var target = rig.Ball(-8f, 0f, "target");
+        var contactAt = Vector3.Zero;
+        rig.OnContact = c => { if (contactAt == Vector3.Zero && Between(c, cue, target)) contactAt = cue.Position; };
+        TableRig.Strike(cue, Vector2.UnitX, 0.45f, spinY: spinY);
+        rig.Run(0.9f);
+
+        Assert.NotEqual(Vector3.Zero, contactAt);
+        float moved = cue.Position.X - contactAt.X;
+        if (follows)
+            Assert.True(moved > 0.5f, $"followed only {moved}");
+        else
+            Assert.True(moved < -0.5f, $"drew only {moved}");
+    }
+
+    [Theory]
+    [InlineData(0.2f)]
+    [InlineData(0.5f)]
+    [InlineData(1.0f)]
+    public void A_ball_hit_straight_into_a_cushion_comes_back_along_its_line_with_speed_times_restitution(float power)
+    {
+        var rig = new TableRig();
+        var ball = rig.Ball(-4.5f, 0.7f, "ball");
+        float before = 0, after = 0;
+        Vector3 afterVelocity = default;
+        rig.OnContact = c =>
+        {
+            if (c.B.Tag == "Rail" && before == 0)
+            {
+                before = new Vector2(c.RelativeVelocity.X, c.RelativeVelocity.Z).Length();
+                afterVelocity = ball.Velocity;
+                after = TableRig.Flat(afterVelocity).Length();
+            }
+        };
+        TableRig.Strike(ball, Vector2.UnitX, power);
+        rig.Run(1.2f);
+
+        Assert.True(before > 0, "the ball never reached the cushion");
+        Assert.InRange(after / before, 0.76f, 0.81f);
+        Assert.True(afterVelocity.X < 0 && MathF.Abs(afterVelocity.Z) < 1e-3f * after);
+        Assert.True(MathF.Abs(ball.Position.Z - 0.7f) < 1e-3f);
+    }
+
+    [Theory]
+    [InlineData(5f, 0f, 0f, 0f, 0f, 0f, 3.5f)]
+    [InlineData(5f, 0.1f, 0f, 0f, 0f, 0f, 3.5f)]
+    [InlineData(8f, 0.25f, 0f, 30f, -2f, 0.2f, 3.5f)]
+    [InlineData(3f, -0.2f, 40f, -10f, 1f, -0.15f, 7f)]
+    public void Ball_contacts_keep_momentum_and_never_gain_energy(float speed, float offset, float spinY, float spinZ,
+        float otherVx, float otherVz, float otherMass)
+    {
+        var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var material = new PhysicMaterial { bounciness = 0.95f, dynamicFriction = 0.05f };
+        PhysicsBody Add(Vector3 at, float mass)
+        {
+            var b = world.AddBody(new PhysicsBody { Mass = mass, MaxAngularVelocity = 500, Position = at });
+            world.AddShape(new SphereShape(0.142f) { Material = material }, b);
+            return b;
+        }
+        var a = Add(new Vector3(-1, 0, 0), 3.5f);
+        var b = Add(new Vector3(0, 0, offset), otherMass);
+        a.Velocity = new Vector3(speed, 0, 0);
+        a.AngularVelocity = new Vector3(0, spinY, spinZ);
+        b.Velocity = new Vector3(otherVx, 0, otherVz);
+        float Energy(PhysicsBody x) => 0.5f * x.Mass * x.Velocity.LengthSquared() + 0.5f * 0.4f * x.Mass * 0.142f * 0.142f * x.AngularVelocity.LengthSquared();
+        var momentum = a.Velocity * a.Mass + b.Velocity * b.Mass;
+        float energy = Energy(a) + Energy(b);
+        int contacts = 0;
+        world.Listener = new CountingListener(() => contacts++);
+        for (int i = 0; i < 50; i++)
+            world.Step(0.02f);
+
+        Assert.Equal(1, contacts);
+        var after = a.Velocity * a.Mass + b.Velocity * b.Mass;
+        Assert.True(Vector3.Distance(after, momentum) < 1e-4f * momentum.Length(), $"momentum {momentum} became {after}");
+        Assert.True(Energy(a) + Energy(b) <= energy * (1 + 1e-6f));
+    }
+
+    private sealed class CountingListener(Action onContact) : IPhysicsListener
+    {
+        public void OnContactBegin(in ContactEvent contact) => onContact();
+        public void OnTriggerEnter(PhysicsShape trigger, PhysicsShape other) { }
+    }
+
+    [Fact]
+    public void Energy_never_grows_during_a_break()
+    {
+        var rig = new TableRig();
+        var cue = BreakRig.Rack(rig);
+        TableRig.Strike(cue, new Vector2(1, -0.0099f), 1f);
+        float last = float.MaxValue;
+        for (int i = 0; i < 400; i++)
+        {
+            rig.StepOnce();
+            float e = 0;
+            foreach (var b in rig.Balls)
+                e += 0.5f * b.Mass * b.Velocity.LengthSquared() + 0.2f * b.Mass * 0.142f * 0.142f * b.AngularVelocity.LengthSquared()
+                    + b.Mass * 9.81f * (b.Position.Y - TestTable.BallCentreHeight);
+            Assert.True(e <= last + 1e-3f, $"energy rose from {last} to {e} at step {i}");
+            last = e;
+        }
+    }
+
+    [Theory]
+    [InlineData(27.43f, 0.02f)]
+    [InlineData(27.43f, 0.005f)]
+    [InlineData(200f, 0.02f)]
+    [InlineData(200f, 0.001f)]
+    public void A_ball_at_full_speed_never_passes_through_a_cushion_or_a_ball(float speed, float dt)
+    {
+        var rig = new TableRig { Step = dt };
+        var toCushion = rig.Ball(-3.1f, -1f, "fast");
+        var cue = rig.Ball(-10f, 1f, "cue");
+        var wall = rig.Ball(-9.0f, 1f, "wall");
+        toCushion.Velocity = new Vector3(speed, 0, 0);
+        cue.Velocity = new Vector3(speed, 0, 0);
+        bool hit = false;
+        rig.OnContact = c => hit |= Between(c, cue, wall);
+        for (float t = 0; t < 0.5f; t += dt)
+        {
+            rig.StepOnce();
+            Assert.True(toCushion.Position.X <= TestTable.MaxX - TestTable.BallRadius + 1e-3f, $"through the cushion at x {toCushion.Position.X}");
+            Assert.True(cue.Position.X < wall.Position.X, "the cue ball passed through the other ball");
+        }
+        Assert.True(hit);
+    }
+
+    [Fact]
+    public void The_same_break_twice_ends_the_same_bit_for_bit()
+    {
+        static float[] Break()
+        {
+            var rig = new TableRig();
+            var cue = BreakRig.Rack(rig);
+            TableRig.Strike(cue, new Vector2(1, -0.0099f), 1f, 0.3f, -0.2f);
+            rig.RunToRest();
+            return rig.Balls.SelectMany(b => new[] { b.Position.X, b.Position.Y, b.Position.Z }).ToArray();
+        }
+        var first = Break();
+        var second = Break();
+        Assert.Equal(first.Select(BitConverter.SingleToInt32Bits), second.Select(BitConverter.SingleToInt32Bits));
+    }
+
+    [Fact]
+    public void A_full_power_break_spreads_the_rack_and_comes_to_rest_in_a_few_seconds()
+    {
+        var rig = new TableRig();
+        var cue = BreakRig.Rack(rig);
+        TableRig.Strike(cue, new Vector2(1, -0.0099f), 1f);
+        float rest = rig.RunToRest();
+        Assert.InRange(rest, 4f, 12f);
+        foreach (var b in rig.Balls)
+            Assert.True(b.IsKinematic || b.Position.Y < TestTable.ClothHeight
+                || b.Position.X >= TestTable.MinX && b.Position.X <= TestTable.MaxX && MathF.Abs(b.Position.Z) <= TestTable.MaxZ);
+    }
+}
+
+internal static class BreakRig
+{
+    /// <summary>Racks 15 balls at the foot spot and returns the cue ball on the head spot.</summary>
+    public static PhysicsBody Rack(TableRig rig)
+    {
+        var cue = rig.Ball(-10.1125f, 0.05f, "cue");
+        foreach (var spot in TestTable.RackPositions(-5.0775f, 0f))
+            rig.Ball(spot.X, spot.Y);
+        return cue;
+    }
+}
