@@ -98,6 +98,27 @@ public sealed class GameAssetsConfigsTests : IDisposable
         Assert.All(layouts, l => Assert.Equal(layouts.IndexOf(l), l.id));
     }
 
+    [Fact]
+    public void The_shipped_pictures_are_drawn_by_the_drawing_kit()
+    {
+        foreach (var type in Enum.GetValues<BoosterType>().Where(t => t != BoosterType.NONE))
+            Assert.NotNull(BoosterConfigs.Instance!.GetBooster(type)!.spr);
+        foreach (var bag in BagAssetConfigs.Instance!.GetBagAssets())
+            Assert.NotNull(bag.sprBag);
+        var icons = SpriteIconValueConfigs.Instance!;
+        Assert.NotSame(icons.GetSprite(BoosterType.COIN, 0), icons.GetSprite(BoosterType.COIN, 1_000_000));
+        Assert.NotSame(icons.GetSprite(BoosterType.COIN, 0), icons.GetSprite(BoosterType.CASH, 0));
+        Assert.NotNull(icons.GetSprite(BoosterType.CASH, 5000));
+    }
+
+    [Theory]
+    [InlineData("Art/Icons/Nothing")]
+    [InlineData("Art/Icons/Coins/9")]
+    [InlineData("Art/Bags")]
+    [InlineData("Nowhere/At/All")]
+    public void A_picture_path_nothing_draws_gives_no_sprite(string path) =>
+        Assert.Null(new BoosterConfig { sprPath = path }.spr);
+
     private static bool IsAscending(List<SpriteValueIconConfig> icons) =>
         icons.Zip(icons.Skip(1)).All(p => p.First.value < p.Second.value);
 }

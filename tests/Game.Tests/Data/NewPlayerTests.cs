@@ -99,4 +99,22 @@ public sealed class NewPlayerTests : IDisposable
 
         Assert.Equal(new[] { true }, heard);
     }
+
+    [Fact]
+    public void Losing_focus_before_the_open_step_flushes_the_new_player_without_restamping()
+    {
+        var manager = new Cueline.Engine.GameObject("GameDataManager").AddComponent<GameDataManager>();
+        manager.StartCoroutine(manager.OnLoadData());
+        _world.Frames(1);
+        Assert.NotNull(GameDatas.Instance);
+        Assert.False(manager.isCompletedLoadScene);
+        long stamp = GameDatas.Instance!.lastTimeOnline;
+        _world.Clock.Advance(TimeSpan.FromMinutes(1));
+
+        Cueline.Engine.Application.NotifyFocus(false);
+
+        string? onDevice = _world.OnDevice(GameDefine.USER_INFO_DATA);
+        Assert.NotNull(onDevice);
+        Assert.Equal(stamp, Cueline.Engine.Storage.Json.FromJson<GameDatas>(onDevice!).lastTimeOnline);
+    }
 }

@@ -74,6 +74,16 @@ public sealed class SaveCycleTests : IDisposable
         Assert.Equal(3, PointOf(OnDevice));
     }
 
+    [Fact]
+    public void A_pending_flush_outlives_the_manager_object()
+    {
+        Change(8);
+        EngineObject.DestroyImmediate(_world.Manager.gameObject);
+        _world.Seconds(5.5);
+
+        Assert.Equal(8, PointOf(OnDevice));
+    }
+
     [Theory]
     [InlineData(false)]
     [InlineData(true)]

@@ -245,4 +245,20 @@ public sealed class WalletTests : IDisposable
 
         Assert.Equal("100", price.value);
     }
+
+    [Fact]
+    public void The_behaviour_ledgers_keep_the_newest_entries()
+    {
+        for (int i = 1; i <= UserBehaviorDatas.MAX_LEDGER_ENTRIES + 30; i++)
+        {
+            Profile.AddBooster(BoosterType.CASH, i, "test", "test");
+            Profile.UseBooster(BoosterType.CASH, 1, "test", "test");
+        }
+
+        var behaviour = _world.Root.behaviorDatas!;
+        Assert.Equal(UserBehaviorDatas.MAX_LEDGER_ENTRIES, behaviour.income.Count);
+        Assert.Equal(UserBehaviorDatas.MAX_LEDGER_ENTRIES, behaviour.outcome.Count);
+        Assert.Equal(31, behaviour.income[0].value);
+        Assert.Equal(UserBehaviorDatas.MAX_LEDGER_ENTRIES + 30, behaviour.income[^1].value);
+    }
 }
