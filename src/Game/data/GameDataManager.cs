@@ -27,6 +27,7 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
     private static UserBoosters? boosters;
     private static DelayedStoreFlush? _waitFor5s;
     private static bool _isCompletedLoadScene;
+    private static bool _loadStarted;
     private static string? _flushedUserText;
     private static string? _flushedBoosterText;
 
@@ -61,21 +62,29 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
     /// <summary>Start-up: loads or creates both documents, one step per frame, then opens the game.</summary>
     public IEnumerator OnLoadData()
     {
-        if (gameDatas != null && boosters != null)
+        if (_loadStarted)
         {
-            Log.Debug("The saved game is already open in this run; it is not read again.");
+            Log.Debug("The saved game is already open or opening in this run; it is not read again.");
             yield break;
         }
+        _loadStarted = true;
         yield return new WaitForEndOfFrame();
         _waitFor5s ??= new DelayedStoreFlush(FLUSH_DELAY_SECONDS, () => FlushStore());
         LoadError = null;
         LoadUserData();
         if (gameDatas == null)
+        {
+            // Nothing was opened, so a later start-up may try again.
+            _loadStarted = false;
             yield break;
+        }
         yield return new WaitForEndOfFrame();
         LoadBoosterData();
         if (boosters == null)
+        {
+            _loadStarted = false;
             yield break;
+        }
         yield return new WaitForEndOfFrame();
         OpenGame();
     }
@@ -396,6 +405,7 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         boosters = null;
         _waitFor5s = null;
         _isCompletedLoadScene = false;
+        _loadStarted = false;
         _flushedUserText = null;
         _flushedBoosterText = null;
         LoadError = null;

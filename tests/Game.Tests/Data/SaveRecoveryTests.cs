@@ -157,6 +157,20 @@ public sealed class SaveRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void Two_start_ups_begun_together_read_the_documents_once()
+    {
+        using var world = new SaveWorld(_folder);
+        var manager = new GameObject("GameDataManager").AddComponent<GameDataManager>();
+
+        manager.StartCoroutine(manager.OnLoadData());
+        manager.StartCoroutine(manager.OnLoadData());
+        world.Frames(4);
+
+        Assert.Single(world.Messages(LogLevel.Info), m => m.StartsWith("Total time offine"));
+        Assert.Single(world.Messages(LogLevel.Info), m => m == "Firebase create new user");
+    }
+
+    [Fact]
     public void An_older_document_without_rankings_or_passes_gets_them_at_the_open_step()
     {
         var root = GameDatas.Create();
