@@ -19,6 +19,8 @@ public static class Launcher
     private static readonly Dictionary<string, Action> SceneRegistrations = new()
     {
         [PlaceholderScene.Name] = PlaceholderScene.Register,
+        [UiGalleryScene.Name] = UiGalleryScene.Register,
+        [Engine.Render.RenderCheckScene.Name] = Engine.Render.RenderCheckScene.Register,
     };
 
     public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost)

@@ -23,8 +23,8 @@ public static class RenderCheckScene
         light.transform.rotation = QuaternionMath.Euler(50f, 30f, 0f);
 
         var main = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        main.transform.position = new Vector3(0f, 4f, -7f);
-        main.transform.LookAt(new Vector3(0f, 0.6f, 0.5f));
+        main.transform.position = new Vector3(0f, 3f, -4.8f);
+        main.transform.LookAt(new Vector3(0f, 0.5f, 0.6f));
         main.backgroundColor = new Color(0.11f, 0.13f, 0.19f);
         main.clearFlags = CameraClearFlags.SolidColor;
 
@@ -57,7 +57,7 @@ public static class RenderCheckScene
         box.material.SetFloat("_Glossiness", 0.3f);
         AnimateTint(box);
 
-        var quad = Solid("Quad", Primitives.Quad(), LetterF(opaque: false), new Vector3(2.3f, 1.1f, 1.3f), Vector3.One * 1.3f);
+        var quad = Solid("Quad", Primitives.Quad(), LetterF(opaque: false), new Vector3(1.5f, 1.35f, 1.9f), Vector3.One * 1.1f);
         quad.sharedMaterial = new Material("Unlit/Transparent") { name = "Letter", mainTexture = quad.sharedMaterial!.mainTexture };
 
         var fountain = new GameObject("Fountain").AddComponent<ParticleSystem>();
