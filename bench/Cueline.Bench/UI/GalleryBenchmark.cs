@@ -70,30 +70,19 @@ public sealed class GalleryBenchmark : IBenchmark
         var icons = Enum.GetValues<IconKind>();
         for (int i = 0; i < 500; i++)
         {
-            var image = Place(go.transform, "Image" + i, 8 + (i % 25) * 51, 8 + (i / 25) * 35, 28, 28).gameObject.AddComponent<Image>();
+            var image = UiGalleryScene.Place(go.transform, "Image" + i, 8 + (i % 25) * 51, 8 + (i / 25) * 35, 28, 28).gameObject.AddComponent<Image>();
             image.sprite = i % 5 == 0 ? Panels.Get(PanelKind.Badge) : Icons.Get(icons[i % icons.Length], 28);
             image.type = i % 5 == 0 ? Image.Type.Sliced : Image.Type.Simple;
             image.raycastTarget = false;
         }
         for (int i = 0; i < 300; i++)
         {
-            var label = Place(go.transform, "Label" + i, 30 + (i % 12) * 104, 14 + (i / 12) * 28, 100, 24).gameObject.AddComponent<Text>();
+            var label = UiGalleryScene.Place(go.transform, "Label" + i, 30 + (i % 12) * 104, 14 + (i / 12) * 28, 100, 24).gameObject.AddComponent<Text>();
             label.text = i % 3 == 0 ? $"<b>Player {i}</b>" : i % 3 == 1 ? $"{i * 137 % 10000:N0} coins" : "Chào bạn!";
             label.fontSize = 14 + i % 4 * 2;
             label.color = Color.white;
             label.raycastTarget = false;
         }
-    }
-
-    private static RectTransform Place(Transform parent, string name, float x, float y, float w, float h)
-    {
-        var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
-        rt.SetParent(parent, false);
-        rt.anchorMin = rt.anchorMax = new Vector2(0, 1);
-        rt.pivot = new Vector2(0, 1);
-        rt.sizeDelta = new Vector2(w, h);
-        rt.anchoredPosition = new Vector2(x, -y);
-        return rt;
     }
 
     private static (double fps, double bytesPerFrame, double trianglesPerFrame) MeasureWithoutDevice()

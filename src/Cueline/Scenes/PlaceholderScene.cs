@@ -29,29 +29,18 @@ public static class PlaceholderScene
         camera.backgroundColor = Theme.Background;
         camera.transform.SetPositionAndRotation(new Vector3(0, 10, 0), QuaternionMath.Euler(90, 0, 0));
 
-        var cloth = Solid("Cloth", Primitives.Plane(), TableArt.Cloth(), Vector3.Zero, new Vector3(0.8f, 1, 0.5f));
+        var cloth = MeshRenderer.Create("Cloth", Primitives.Plane(), TableArt.Cloth(), Vector3.Zero, new Vector3(0.8f, 1, 0.5f));
         cloth.material.SetFloat("_Glossiness", 0.05f);
 
         for (int i = 0; i < 3; i++)
         {
-            var ball = Solid("Ball " + (i * 4 + 1), Primitives.Sphere(32), BallTextures.Get(i * 4 + 1), Vector3.Zero, Vector3.One * 0.5f);
+            var ball = MeshRenderer.Create("Ball " + (i * 4 + 1), Primitives.Sphere(32), BallTextures.Get(i * 4 + 1), Vector3.Zero, Vector3.One * 0.5f);
             ball.material.SetFloat("_Glossiness", 0.85f);
             var orbit = ball.gameObject.AddComponent<Orbit>();
             orbit.phase = i * 120f;
             orbit.radius = 1.2f + i * 0.6f;
             ball.transform.ScaleTo(0.6f, 0.6f + i * 0.2f).SetLoops(-1, LoopType.Yoyo).SetEase(Ease.InOutSine);
         }
-    }
-
-    private static MeshRenderer Solid(string name, Mesh mesh, Texture2D texture, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material("Standard") { name = name, mainTexture = texture };
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        return renderer;
     }
 
     /// <summary>Circles the object and flips its direction every second.</summary>

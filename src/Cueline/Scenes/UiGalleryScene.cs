@@ -320,7 +320,7 @@ public static class UiGalleryScene
     private static int Px(float units, float density) => Math.Max(1, (int)MathF.Ceiling(units * density));
 
     /// <summary>A rectangle placed from its parent's top-left corner (x right, y down), in canvas units.</summary>
-    private static RectTransform Place(Transform parent, string name, float x, float y, float w, float h)
+    internal static RectTransform Place(Transform parent, string name, float x, float y, float w, float h)
     {
         var go = new GameObject(name, typeof(RectTransform));
         var rt = (RectTransform)go.transform;
