@@ -10,6 +10,10 @@ internal sealed class MeshShader : IDisposable
     private readonly int _tint, _texTransform, _glossiness, _twoSided, _forceOpaque;
     private readonly int _lightDirection, _lightPosition, _lightRange, _lightIsPoint, _lightColor, _ambientColor;
     private readonly int _viewPosition, _viewForward, _orthographic;
+    private bool _surfaceKnown;
+    private Vector4 _lastTint, _lastTexTransform;
+    private float _lastGlossiness;
+    private bool _lastTwoSided, _lastOpaque;
 
     public MeshShader(string name, string vertex, string fragment)
     {
@@ -53,13 +57,15 @@ internal sealed class MeshShader : IDisposable
         Set(_orthographic, orthographic ? 1f : 0f);
     }
 
+    /// <summary>Per-draw values; each is sent only when it differs from the last one sent.</summary>
     public void SetSurface(Vector4 tint, Vector4 texTransform, float glossiness, bool twoSided, bool opaque)
     {
-        Set(_tint, tint);
-        Set(_texTransform, texTransform);
-        Set(_glossiness, glossiness);
-        Set(_twoSided, twoSided ? 1f : 0f);
-        Set(_forceOpaque, opaque ? 1f : 0f);
+        if (!_surfaceKnown || tint != _lastTint) Set(_tint, _lastTint = tint);
+        if (!_surfaceKnown || texTransform != _lastTexTransform) Set(_texTransform, _lastTexTransform = texTransform);
+        if (!_surfaceKnown || glossiness != _lastGlossiness) Set(_glossiness, _lastGlossiness = glossiness);
+        if (!_surfaceKnown || twoSided != _lastTwoSided) Set(_twoSided, (_lastTwoSided = twoSided) ? 1f : 0f);
+        if (!_surfaceKnown || opaque != _lastOpaque) Set(_forceOpaque, (_lastOpaque = opaque) ? 1f : 0f);
+        _surfaceKnown = true;
     }
 
     private void Set(int location, float value)

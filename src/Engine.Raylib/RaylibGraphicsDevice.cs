@@ -14,8 +14,9 @@ namespace Cueline.Engine.Raylib;
 /// <summary>
 /// Draws through raylib's OpenGL 3.3 layer. Textures, meshes and render textures go to the GPU
 /// on first use, again when their version moves on, and are freed once the engine object is
-/// garbage (or at shutdown). 2D triangles go through rlgl's batch with straight alpha; meshes
-/// through raylib's mesh drawing with our lit and unlit shaders. Needs an open window.
+/// garbage (or at shutdown). 2D triangles are batched per texture and drawn with straight
+/// alpha; meshes go through raylib's mesh drawing with our lit and unlit shaders. Needs an
+/// open window.
 /// </summary>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -24,7 +25,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private const int CullFront = 0, CullBack = 1;
     private const int VertexColorLocation = 3;
     private const int MaxIndexedVertices = ushort.MaxValue;
-    private const int VerticesPerChunk = 3 * 1024;
     private const int FramesBetweenSweeps = 120;
 
     private readonly GpuResourceCache<EngineTexture, GpuTexture> _textures = new(t => RL.UnloadTexture(t.Handle));
@@ -32,6 +32,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private readonly GpuResourceCache<EngineRenderTexture, GpuRenderTexture> _renderTextures = new(r => RL.UnloadRenderTexture(r.Handle));
     private readonly MeshShader _lit;
     private readonly MeshShader _unlit;
+    private readonly TriangleBatch _triangles;
     private Raylib_cs.Material _material;
     private readonly Raylib_cs.Texture2D _white;
 
@@ -41,6 +42,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private bool _in3D;
     private Matrix4x4 _saved2DProjection, _saved2DModelView;
     private int _framesSinceSweep;
+    private Blend _blend;
+    private bool _depthWrite;
+    private int _cull;
+    private bool _colorDefaultSet;
     private bool _disposed;
 
     public RaylibGraphicsDevice()
@@ -48,6 +53,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the graphics device needs an open window");
         _lit = new MeshShader("lit", ShaderSource.Vertex, ShaderSource.Lit);
         _unlit = new MeshShader("unlit", ShaderSource.Vertex, ShaderSource.Unlit);
+        _triangles = new TriangleBatch();
         _material = RL.LoadMaterialDefault();
         _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
@@ -63,13 +69,17 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     // ---- frame ----
 
     /// <summary>Host call after BeginDrawing: the state the frame's drawing starts from.</summary>
-    public void BeginFrame() => Reset2DState();
+    public void BeginFrame()
+    {
+        Reset2DState();
+    }
 
     /// <summary>Host call before EndDrawing: sends what is batched and now and then frees what the engine let go.</summary>
     public void EndFrame()
     {
         if (_in3D) End3D();
         if (_boundTarget != null) EndRenderTexture();
+        _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
         SetScissor(null);
         if (++_framesSinceSweep >= FramesBetweenSweeps)
@@ -103,31 +113,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
         uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
-        float height = Height;
-        Rlgl.SetTexture(id);
-        for (int start = 0; start < count; start += VerticesPerChunk)
-        {
-            int end = Math.Min(count, start + VerticesPerChunk);
-            Rlgl.CheckRenderBatchLimit(end - start);
-            Rlgl.Begin(DrawMode.Triangles);
-            for (int i = start; i < end; i++)
-            {
-                ref readonly var v = ref vertices[i];
-                var c = v.color;
-                Rlgl.Color4ub(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
-                Rlgl.TexCoord2f(v.uv.X, v.uv.Y);
-                // rlgl's 2D space has y down from the top; ours has y up from the bottom.
-                Rlgl.Vertex2f(v.position.X, height - v.position.Y);
-            }
-            Rlgl.End();
-        }
-        Rlgl.SetTexture(0);
+        _triangles.Add(id, vertices[..count], Width, Height);
     }
 
     public void SetScissor(Rect? rect)
     {
         if (rect == _scissor) return;
-        Rlgl.DrawRenderBatchActive();
+        _triangles.Flush();
         _scissor = rect;
         ApplyScissor();
     }
@@ -153,6 +145,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, Rect viewport, Color? clear)
     {
         if (_in3D) End3D();
+        _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
         _saved2DProjection = Rlgl.GetMatrixProjection();
         _saved2DModelView = Rlgl.GetMatrixModelview();
@@ -183,6 +176,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _depthWrite = true;
+        _cull = 0;
+        _blend = Blend.Alpha;
+        _colorDefaultSet = false;
 
         Matrix4x4.Invert(view, out var cameraToWorld);
         var forward = Vector3.Normalize(new Vector3(cameraToWorld.M31, cameraToWorld.M32, cameraToWorld.M33));
@@ -203,17 +201,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         string shaderName = material.shader;
         bool lit = !IsUnlit(shaderName);
         bool transparent = material.isTransparent;
-        bool additive = shaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase);
         int cull = material.HasProperty("_Cull") ? (int)material.GetFloat("_Cull") : lit ? 2 : 0;
-        ApplyCull(cull);
-
-        if (transparent)
-        {
-            Rlgl.EnableColorBlend();
-            Rlgl.DisableDepthMask();
-            if (additive) Rlgl.SetBlendMode(BlendMode.Additive);
-        }
-        else Rlgl.DisableColorBlend();
+        // Only changes reach GL.
+        SetCull(cull);
+        SetBlend(!transparent ? Blend.Off : shaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase) ? Blend.Additive : Blend.Alpha);
+        SetDepthWrite(!transparent);
 
         var texture = material.mainTexture is { } t ? Texture(t, forMeshes: true).Handle : _white;
         var shader = lit ? _lit : _unlit;
@@ -223,21 +215,17 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         float glossiness = material.HasProperty("_Glossiness") ? Mathf.Clamp01(material.GetFloat("_Glossiness")) : 0.5f;
         shader.SetSurface(new Vector4(tint.r, tint.g, tint.b, tint.a), new Vector4(scale.X, scale.Y, offset.X, offset.Y), glossiness, cull == 0, !transparent);
 
-        if (!gpu.HasColors)
+        if (gpu.HasColors) _colorDefaultSet = false; // GL may forget the constant after drawing from an array
+        else if (!_colorDefaultSet)
         {
+            // Meshes without vertex colours read this constant instead.
             var white = Vector4.One;
             Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
+            _colorDefaultSet = true;
         }
         _material.Shader = shader.Handle;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         RL.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(world));
-
-        if (transparent)
-        {
-            Rlgl.EnableDepthMask();
-            if (additive) Rlgl.SetBlendMode(BlendMode.CustomSeparate);
-        }
-        else Rlgl.EnableColorBlend();
     }
 
     public void End3D()
@@ -252,9 +240,34 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         ApplyScissor();
     }
 
-    // Our triangles face the side they wind clockwise on; GL calls counter-clockwise the front.
-    private static void ApplyCull(int cull)
+    private enum Blend { Off, Alpha, Additive }
+
+    private void SetBlend(Blend blend)
     {
+        if (blend == _blend) return;
+        _blend = blend;
+        if (blend == Blend.Off)
+        {
+            Rlgl.DisableColorBlend();
+            return;
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(blend == Blend.Additive ? BlendMode.Additive : BlendMode.CustomSeparate);
+    }
+
+    private void SetDepthWrite(bool on)
+    {
+        if (on == _depthWrite) return;
+        _depthWrite = on;
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+    }
+
+    // Our triangles face the side they wind clockwise on; GL calls counter-clockwise the front.
+    private void SetCull(int cull)
+    {
+        if (cull == _cull) return;
+        _cull = cull;
         if (cull == 0)
         {
             Rlgl.DisableBackfaceCulling();
@@ -274,15 +287,23 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (_boundTarget != null) throw new InvalidOperationException("render textures do not nest; end the current one first");
         if (_in3D) End3D();
+        _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
-        var gpu = RenderTexture(target);
+        bool created = !_renderTextures.TryGet(target, out var gpu);
+        if (gpu == null)
+        {
+            gpu = new GpuRenderTexture(RL.LoadRenderTexture(target.width, target.height));
+            _renderTextures.Add(target, gpu);
+        }
         // The window's scissor does not apply inside the texture.
         if (_scissor != null) Rlgl.DisableScissorTest();
         RL.BeginTextureMode(gpu.Handle);
         _boundTarget = gpu;
-        if (clear is { } c)
+        // A new texture starts transparent rather than with whatever the memory held.
+        var c = clear ?? (created ? Color.clear : (Color?)null);
+        if (c is { } fill)
         {
-            Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+            Rlgl.ClearColor(ToByte(fill.r), ToByte(fill.g), ToByte(fill.b), ToByte(fill.a));
             Rlgl.ClearScreenBuffers();
         }
     }
@@ -291,6 +312,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (_boundTarget == null) return;
         if (_in3D) End3D();
+        _triangles.Flush();
         RL.EndTextureMode();
         _boundTarget = null;
         ApplyScissor();
@@ -298,8 +320,10 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public byte[] ReadPixels(EngineRenderTexture target)
     {
+        // Nothing was ever drawn into it: it reads as transparent black.
+        if (!_renderTextures.TryGet(target, out var gpu)) return new byte[target.width * target.height * 4];
+        _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
-        var gpu = RenderTexture(target);
         int w = gpu.Width, h = gpu.Height, stride = w * 4;
         var result = new byte[stride * h];
         var data = (byte*)Rlgl.ReadTexturePixels(gpu.Handle.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
@@ -312,14 +336,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
         finally { RL.MemFree(data); }
         return result;
-    }
-
-    private GpuRenderTexture RenderTexture(EngineRenderTexture target)
-    {
-        if (_renderTextures.TryGet(target, out var gpu)) return gpu;
-        gpu = new GpuRenderTexture(RL.LoadRenderTexture(target.width, target.height));
-        _renderTextures.Add(target, gpu);
-        return gpu;
     }
 
     // ---- uploads ----
@@ -405,6 +421,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _renderTextures.ReleaseAll();
         _lit.Dispose();
         _unlit.Dispose();
+        _triangles.Dispose();
         // The default material's maps array is ours; its texture and shader belong to raylib.
         RL.MemFree(_material.Maps);
         _material = default;

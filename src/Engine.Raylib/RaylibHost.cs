@@ -46,6 +46,7 @@ public sealed class RaylibHost : IGameHost
             return 1;
         }
 
+        NativeHeap.KeepFreedMemory();
         RaylibLog.Install();
         RL.SetConfigFlags(ConfigFlags.ResizableWindow);
         RL.InitWindow(Math.Max(MinimumWidth, settings.Width), Math.Max(MinimumHeight, settings.Height), settings.Title);

@@ -7,10 +7,11 @@ namespace Cueline.Engine.Physics;
 /// behaviours of the objects involved.</summary>
 internal sealed class PhysicsSystem : IPhysicsListener
 {
-    private static PhysicsSystem current = new();
-    private static readonly Action StepHook = () => current.Step();
     private static readonly Dictionary<Type, (bool Collision, bool Trigger)> Hooks = new();
     internal static readonly uint[] IgnoredLayerPairs = new uint[32];
+    // After the tables above: static fields start in the order they are written.
+    private static PhysicsSystem current = new();
+    private static readonly Action StepHook = () => current.Step();
 
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<Collider> colliders = new();

@@ -10,6 +10,18 @@ public sealed class MeshRenderer : Renderer
 
     protected override Material DefaultMaterial => _default ??= new Material("Standard") { name = "Default-Material" };
 
+    /// <summary>A new object that draws a mesh with a lit material of its own, optionally textured.</summary>
+    public static MeshRenderer Create(string name, Mesh mesh, Texture2D? texture, Vector3 position, Vector3 scale)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        var renderer = go.AddComponent<MeshRenderer>();
+        renderer.sharedMaterial = new Material("Standard") { name = name, mainTexture = texture };
+        go.transform.position = position;
+        go.transform.localScale = scale;
+        return renderer;
+    }
+
     internal override bool TryGetDraw(Camera camera, out Mesh mesh, out Matrix4x4 world, out Material material)
     {
         if (_filter is null || !_filter.IsAlive) _filter = GetComponent<MeshFilter>();

@@ -23,8 +23,8 @@ public static class RenderCheckScene
         light.transform.rotation = QuaternionMath.Euler(50f, 30f, 0f);
 
         var main = new GameObject("Main Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
-        main.transform.position = new Vector3(0f, 4f, -7f);
-        main.transform.LookAt(new Vector3(0f, 0.6f, 0.5f));
+        main.transform.position = new Vector3(0f, 3f, -4.8f);
+        main.transform.LookAt(new Vector3(0f, 0.5f, 0.6f));
         main.backgroundColor = new Color(0.11f, 0.13f, 0.19f);
         main.clearFlags = CameraClearFlags.SolidColor;
 
@@ -37,27 +37,27 @@ public static class RenderCheckScene
         top.clearFlags = CameraClearFlags.SolidColor;
         top.backgroundColor = new Color(0.05f, 0.27f, 0.16f);
 
-        var floor = Solid("Floor", Primitives.Plane(), Checker(), new Vector3(0f, 0f, 0.5f), Vector3.One * 0.7f);
+        var floor = MeshRenderer.Create("Floor", Primitives.Plane(), Checker(), new Vector3(0f, 0f, 0.5f), Vector3.One * 0.7f);
         floor.material.SetFloat("_Glossiness", 0.1f);
 
-        Solid("Marker +x", Primitives.Box(), null, new Vector3(3f, 0.25f, 0f), Vector3.One * 0.5f).material.color = Color.Hex("#E53935");
-        Solid("Marker +z", Primitives.Box(), null, new Vector3(0f, 0.25f, 3f), Vector3.One * 0.5f).material.color = Color.Hex("#1E63E9");
+        MeshRenderer.Create("Marker +x", Primitives.Box(), null, new Vector3(3f, 0.25f, 0f), Vector3.One * 0.5f).material.color = Color.Hex("#E53935");
+        MeshRenderer.Create("Marker +z", Primitives.Box(), null, new Vector3(0f, 0.25f, 3f), Vector3.One * 0.5f).material.color = Color.Hex("#1E63E9");
 
         string[] stripes = { "#F4C20D", "#1E63E9", "#E53935", "#7B3FB5" };
         for (int i = 0; i < stripes.Length; i++)
         {
-            var ball = Solid("Ball " + (i + 9), Primitives.Sphere(32), StripedBall(Color.Hex(stripes[i])), new Vector3(-1.65f + i * 1.1f, 0.45f, 0f), Vector3.One * 0.9f);
+            var ball = MeshRenderer.Create("Ball " + (i + 9), Primitives.Sphere(32), StripedBall(Color.Hex(stripes[i])), new Vector3(-1.65f + i * 1.1f, 0.45f, 0f), Vector3.One * 0.9f);
             ball.material.SetFloat("_Glossiness", 0.85f);
             ball.transform.rotation = QuaternionMath.Euler(0f, -90f + i * 30f, 0f);
             ball.gameObject.AddComponent<Spinner>().degreesPerSecond = 25f + 10f * i;
         }
 
-        var box = Solid("Box", Primitives.Box(), LetterF(opaque: true), new Vector3(-2.4f, 0.5f, 1.6f), Vector3.One);
+        var box = MeshRenderer.Create("Box", Primitives.Box(), LetterF(opaque: true), new Vector3(-2.4f, 0.5f, 1.6f), Vector3.One);
         box.transform.rotation = QuaternionMath.Euler(0f, 25f, 0f);
         box.material.SetFloat("_Glossiness", 0.3f);
         AnimateTint(box);
 
-        var quad = Solid("Quad", Primitives.Quad(), LetterF(opaque: false), new Vector3(2.3f, 1.1f, 1.3f), Vector3.One * 1.3f);
+        var quad = MeshRenderer.Create("Quad", Primitives.Quad(), LetterF(opaque: false), new Vector3(1.5f, 1.35f, 1.9f), Vector3.One * 1.1f);
         quad.sharedMaterial = new Material("Unlit/Transparent") { name = "Letter", mainTexture = quad.sharedMaterial!.mainTexture };
 
         var fountain = new GameObject("Fountain").AddComponent<ParticleSystem>();
@@ -80,17 +80,6 @@ public static class RenderCheckScene
         arrow.color = new Color(1f, 1f, 1f, 0.9f);
 
         ScreenLayers.Add(new Overlay());
-    }
-
-    private static MeshRenderer Solid(string name, Mesh mesh, Texture2D? texture, Vector3 position, Vector3 scale)
-    {
-        var go = new GameObject(name);
-        go.AddComponent<MeshFilter>().sharedMesh = mesh;
-        var renderer = go.AddComponent<MeshRenderer>();
-        renderer.sharedMaterial = new Material("Standard") { name = name, mainTexture = texture };
-        go.transform.position = position;
-        go.transform.localScale = scale;
-        return renderer;
     }
 
     private static void AnimateTint(MeshRenderer renderer)

@@ -9,15 +9,16 @@ public class ShippedTablesTests
     public ShippedTablesTests() => GameLoop.StartFresh();
 
     [Fact]
-    public void Every_listed_language_table_reads_without_complaint()
+    public void Every_shipped_table_reads_without_complaint_and_the_others_fall_back_to_English()
     {
         using var log = new LogCapture();
         foreach (var language in LocalizationManager.Languages)
         {
             Assert.True(LocalizationManager.SetLanguage(language.Name));
-            LocalizationManager.TryGetTranslation("Common/TITLE_YES", out _);
+            // A listed language without its own table yet shows the English text.
+            Assert.Equal("Yes", LocalizationManager.GetTranslation("Common/TITLE_YES"));
         }
-        Assert.DoesNotContain(log.Lines, l => l.Contains("not valid") || l.Contains("not a JSON") || l.Contains("not texts") || l.Contains("no table"));
+        Assert.DoesNotContain(log.Lines, l => l.Contains("not valid") || l.Contains("not a JSON") || l.Contains("not texts"));
     }
 
     [Fact]

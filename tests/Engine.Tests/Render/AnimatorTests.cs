@@ -1,4 +1,5 @@
 using Cueline.Engine.Render;
+using Cueline.Engine.Services;
 
 namespace Cueline.Engine.Tests.Render;
 
@@ -135,18 +136,24 @@ public class AnimatorTests
     }
 
     [Fact]
-    public void Unknown_parameters_and_missing_controllers_are_ignored()
+    public void Unknown_parameters_and_missing_controllers_are_ignored_with_a_warning()
     {
+        var log = new CapturingLogSink(LogLevel.Warning);
+        using var _ = Log.AddSink(log);
         var animator = MakeAnimator(Controller());
         animator.SetBool("Missing", true);
         animator.SetFloat("Selected", 2f);   // wrong type
-        Assert.False(animator.GetBool("Missing"));
         Assert.False(animator.GetBool("Selected"));
 
         var bare = new GameObject("b").AddComponent<Animator>();
         bare.SetTrigger("Show");
         Frame();
         Assert.Equal("", bare.currentStateName);
+
+        var warnings = log.Messages(LogLevel.Warning);
+        Assert.Contains("Parameter 'Missing' does not exist.", warnings);
+        Assert.Contains(warnings, w => w.StartsWith("Parameter type 'Float' does not match"));
+        Assert.Contains(warnings, w => w.StartsWith("Animator is not playing an AnimatorController"));
     }
 
     [Fact]

@@ -181,4 +181,21 @@ public class ParticleSystemTests
         var centre = (mesh.vertices[0] + mesh.vertices[2]) / 2;
         Assert.InRange(centre.Y, -1.4f, -1.1f);   // about g t² / 2 = 1.23 after half a second, in steps
     }
+
+    [Fact]
+    public void A_copy_starts_empty_and_plays_on_its_own()
+    {
+        var original = MakeSystem(rate: 20f, lifetime: 5f);
+        original.bursts.Add(new ParticleBurst(0f, 10));
+        Run(0.5f);
+
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<ParticleSystem>()!;
+        Assert.Equal(0, copy.particleCount);
+        Assert.Single(copy.bursts);
+
+        copy.bursts.Clear();
+        Run(0.5f);
+        Assert.InRange(copy.particleCount, 9, 10);
+        Assert.Single(original.bursts);
+    }
 }

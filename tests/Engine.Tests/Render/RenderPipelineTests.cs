@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cueline.Engine.Render;
+using Cueline.Engine.Services;
 
 namespace Cueline.Engine.Tests.Render;
 
@@ -123,6 +124,8 @@ public class RenderPipelineTests : IDisposable
     [Fact]
     public void Screen_layers_draw_without_any_camera_and_a_failing_layer_does_not_stop_the_rest()
     {
+        var log = new CapturingLogSink(LogLevel.Error);
+        using var _ = Log.AddSink(log);
         var order = new List<string>();
         ScreenLayers.Add(new Layer("broken", 0, order) { fail = true });
         ScreenLayers.Add(new Layer("fine", 1, order));
@@ -131,6 +134,7 @@ public class RenderPipelineTests : IDisposable
 
         Assert.Equal(new[] { "broken", "fine" }, order);
         Assert.Empty(_device.Passes);
+        Assert.Contains(log.Messages(LogLevel.Error), m => m.Contains("broken layer"));
     }
 
     [Fact]

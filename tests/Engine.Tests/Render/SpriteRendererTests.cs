@@ -78,4 +78,23 @@ public class SpriteRendererTests
         r.color = Color.clear;
         Assert.False(r.TryGetDraw(camera, out _, out _, out _));
     }
+
+    [Fact]
+    public void A_copy_builds_its_own_quad_and_material()
+    {
+        var original = new GameObject("s").AddComponent<SpriteRenderer>();
+        original.sprite = Sprite.Create(_sheet);
+        var (originalMesh, originalMaterial) = Draw(original);
+        var originalUv = originalMesh.uv.ToArray();
+
+        var copy = EngineObject.Instantiate(original.gameObject).GetComponent<SpriteRenderer>()!;
+        copy.flipX = true;
+        copy.color = Color.blue;
+        var (copyMesh, copyMaterial) = Draw(copy);
+
+        Assert.NotSame(originalMesh, copyMesh);
+        Assert.NotSame(originalMaterial, copyMaterial);
+        Assert.Equal(originalUv, Draw(original).mesh.uv);
+        Assert.Equal(Color.white, Draw(original).material.color);
+    }
 }
