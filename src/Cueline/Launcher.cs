@@ -23,11 +23,12 @@ public static class Launcher
         UiGalleryScene.Register();
         Engine.Render.RenderCheckScene.Register();
         AppFrame.RegisterAll();
+        TableScene.Register();
     }
 
     /// <summary>Scenes the command line offers (the others are opened by the game itself).</summary>
     private static readonly string[] OpenableScenes =
-        { PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name };
+        { PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name, TableScene.Name };
 
     public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost)
     {
