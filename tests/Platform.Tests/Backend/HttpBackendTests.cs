@@ -6,7 +6,9 @@ namespace Cueline.Platform.Tests.Backend;
 
 public sealed class HttpBackendTests : IDisposable
 {
-    private static readonly TimeSpan ShortTimeout = TimeSpan.FromMilliseconds(300);
+    // Generous for answers that come, so a busy machine does not turn them into time-outs.
+    private static readonly TimeSpan AnswerTimeout = TimeSpan.FromSeconds(10);
+    private static readonly TimeSpan ShortTimeout = TimeSpan.FromSeconds(1);
 
     private readonly TempFolder _folder = new();
     private readonly ManualClock _clock = new(TestTitle.Wednesday);
@@ -27,7 +29,7 @@ public sealed class HttpBackendTests : IDisposable
         _service = EmbeddedBackendServer.Open(_folder.Path, TestTitle.With(rivals: 20));
         _server = new LoopbackBackendServer(_service, _ => Interlocked.Exchange(ref _nextFault, LoopbackFault.None),
             slowAnswer: TimeSpan.FromSeconds(3));
-        _client = new HttpBackend("CUE1", _server.Endpoint, ShortTimeout);
+        _client = new HttpBackend("CUE1", _server.Endpoint, AnswerTimeout);
     }
 
     public void Dispose()
@@ -40,8 +42,10 @@ public sealed class HttpBackendTests : IDisposable
         _folder.Dispose();
     }
 
-    private LoginResult Login(string device = "http-device") =>
-        Outcome<LoginResult>.Of((ok, err) => _client.LoginWithAndroidDeviceID(
+    private LoginResult Login(string device = "http-device") => Login(_client, device);
+
+    private static LoginResult Login(HttpBackend client, string device = "http-device") =>
+        Outcome<LoginResult>.Of((ok, err) => client.LoginWithAndroidDeviceID(
             new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = device, CreateAccount = true }, ok, err)).Value;
 
     [Fact]
@@ -116,15 +120,18 @@ public sealed class HttpBackendTests : IDisposable
     [InlineData(LoopbackFault.ServiceError, BackendErrorCode.ServiceUnavailable, "overloaded")]
     public void Broken_answers_end_in_one_error_callback(LoopbackFault fault, BackendErrorCode expected, string message)
     {
-        Login();
+        // A slow answer is one slower than the client waits: here 3 s against 1 s.
+        using var impatient = new HttpBackend("CUE1", _server.Endpoint, ShortTimeout);
+        var client = fault == LoopbackFault.Slow ? impatient : _client;
+        Login(client);
         _nextFault = fault;
-        var outcome = Outcome<GetTimeResult>.Of((ok, err) => _client.GetTime(new GetTimeRequest(), ok, err));
+        var outcome = Outcome<GetTimeResult>.Of((ok, err) => client.GetTime(new GetTimeRequest(), ok, err));
         Assert.Null(outcome.Result);
         Assert.Equal(expected, outcome.Error!.Error);
         Assert.Contains(message, outcome.Error.ErrorMessage);
 
         // The client is still usable afterwards.
-        Assert.NotNull(Outcome<GetTimeResult>.Of((ok, err) => _client.GetTime(new GetTimeRequest(), ok, err)).Result);
+        Assert.NotNull(Outcome<GetTimeResult>.Of((ok, err) => client.GetTime(new GetTimeRequest(), ok, err)).Result);
     }
 
     [Fact]
