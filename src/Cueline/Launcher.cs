@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game;
+using Cueline.Platform.Backend;
 
 namespace Cueline;
 
@@ -24,6 +25,7 @@ public static class Launcher
         Engine.Render.RenderCheckScene.Register();
         AppFrame.RegisterAll();
         TableScene.Register();
+        LoginGoogleDialogLayout.Register();
     }
 
     /// <summary>Scenes the command line offers (the others are opened by the game itself).</summary>
@@ -80,6 +82,9 @@ public static class Launcher
         Reachability.Current.SetOffline(options.Offline || settings.Offline);
         using var deviceScope = DeviceIdentifier.Use(DeviceIdentifier.LoadOrCreate(paths.DataFolder));
         using var prefsScope = PlayerPrefs.Use(store);
+        // The hosted backend when configured; otherwise the embedded one opens on first use.
+        if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
+            PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
 
         try
         {
@@ -103,6 +108,7 @@ public static class Launcher
         {
             SaveOnExit(store);
             store.Dispose();
+            if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
         }
     }
 
