@@ -30,7 +30,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private const int VertexColorLocation = 3;
     private const int MaxIndexedVertices = ushort.MaxValue;
     private const int FramesBetweenSweeps = 120;
-    private const int GlReadFramebuffer = 0x8CA8, GlDrawFramebuffer = 0x8CA9, GlFramebuffer = 0x8D40, GlColorBufferBit = 0x4000;
 
     private readonly GpuResourceCache<EngineTexture, GpuTexture> _textures = new(t => RL.UnloadTexture(t.Handle));
     private readonly GpuResourceCache<EngineMesh, GpuMesh> _meshes = new(m => m.Release());
@@ -92,12 +91,18 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Host call after BeginDrawing: clears the window to the background and sets the state the frame's drawing starts from.</summary>
     public void BeginFrame(Raylib_cs.Color background)
     {
-        RL.ClearBackground(background);
         Reset2DState();
         if (!background.Equals(_background)) _frameCacheValid = false;
         _background = background;
         _recording = RedrawOnlyChanges;
-        if (!_recording) _frameCacheValid = false;
+        // A recorded frame covers the whole window when it is copied there; the window is
+        // cleared only if the frame turns out to need it. With llvmpipe each switch between
+        // the window and a texture waits for the drawing so far, a clear included.
+        if (!_recording)
+        {
+            _frameCacheValid = false;
+            RL.ClearBackground(background);
+        }
         _frame.Start(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
@@ -190,6 +195,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (!_recording) return;
         _recording = false;
         _frameCacheValid = false;
+        RL.ClearBackground(_background);
         DrawRecorded(_frame, null);
         ApplyScissor();
     }
@@ -246,6 +252,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         {
             if (_frameCache.Id != 0) RL.UnloadRenderTexture(_frameCache);
             _frameCache = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(_frameCache.Texture, TextureFilter.Point);
             _frameCacheValid = false;
         }
         bool partial = _frameCacheValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage);
@@ -272,20 +279,23 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             RL.EndTextureMode();
         }
         KeptFrameCounters = (KeptFrameCounters.wholeFrames + (partial ? 0 : 1), KeptFrameCounters.redrawnPixels + redrawn);
-        // The blit obeys the scissor: none while copying the whole frame.
+        // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).
         Rlgl.DisableScissorTest();
-        Rlgl.BindFramebuffer(GlReadFramebuffer, _frameCache.Id);
-        Rlgl.BindFramebuffer(GlDrawFramebuffer, 0);
-        BlitFramebuffer(0, 0, w, h, 0, 0, w, h, GlColorBufferBit);
-        Rlgl.BindFramebuffer(GlFramebuffer, 0);
+        Rlgl.DisableColorBlend();
+        Span<BatchVertex> quad = stackalloc BatchVertex[6];
+        quad[0] = new BatchVertex { x = 0, y = 0, u = 0, v = 0, rgba = uint.MaxValue };
+        quad[1] = new BatchVertex { x = 0, y = h, u = 0, v = 1, rgba = uint.MaxValue };
+        quad[2] = new BatchVertex { x = w, y = h, u = 1, v = 1, rgba = uint.MaxValue };
+        quad[3] = quad[2];
+        quad[4] = new BatchVertex { x = w, y = 0, u = 1, v = 0, rgba = uint.MaxValue };
+        quad[5] = quad[0];
+        _triangles.Add(_frameCache.Texture.Id, quad, w, h);
+        _triangles.Flush();
+        Rlgl.EnableColorBlend();
         ApplyScissor();
         (_previousFrame, _frame) = (_frame, _previousFrame);
         _frameCacheValid = true;
     }
-
-    // Raylib-cs binds rlBlitFramebuffer without its arguments; raylib's own takes the two corners and the buffer mask.
-    [System.Runtime.InteropServices.DllImport(RL.NativeLibName, EntryPoint = "rlBlitFramebuffer")]
-    private static extern void BlitFramebuffer(int srcX0, int srcY0, int srcX1, int srcY1, int dstX0, int dstY0, int dstX1, int dstY1, int bufferMask);
 
     // ---- 3D ----
 
