@@ -35,9 +35,12 @@ public sealed class GalleryBenchmark : IBenchmark
             Report.Figure(Name, "frames_per_s", 0, note: "no display (DISPLAY unset): run under xvfb-run -a -s \"-screen 0 1280x720x24\" to measure the window");
             return 0;
         }
-        var everything = MeasureInWindow(redrawOnlyChanges: false);
-        var changes = MeasureInWindow(redrawOnlyChanges: true);
-        if (!everything.ok || !changes.ok)
+        var everything = MeasureInWindow(Build, redrawOnlyChanges: false);
+        var changes = MeasureInWindow(Build, redrawOnlyChanges: true);
+        // What the window and the software rasteriser cost by themselves, drawn every frame.
+        var empty = MeasureInWindow(BuildEmpty, redrawOnlyChanges: false);
+        var fullScreen = MeasureInWindow(BuildFullScreenImage, redrawOnlyChanges: false);
+        if (!everything.ok || !changes.ok || !empty.ok || !fullScreen.ok)
         {
             Report.Figure(Name, "frames_per_s", 0, note: "the window could not be opened on this display");
             return 0;
@@ -45,6 +48,9 @@ public sealed class GalleryBenchmark : IBenchmark
         Report.Figure(Name, "frames_per_s_drawing_everything", everything.fps, note: "every triangle drawn every frame");
         Report.Figure(Name, "frames_per_s", changes.fps, reference: everything.fps,
             note: "only what changed is drawn again (the reference draws everything); goal: at least 300");
+        Report.Figure(Name, "frames_per_s_empty_window", empty.fps, note: "no UI at all: the window's own frame cost");
+        Report.Figure(Name, "ms_per_full_screen_blended_image", 1000.0 / fullScreen.fps - 1000.0 / empty.fps,
+            note: "fill cost of one translucent image over the whole window, drawn every frame");
         Report.Figure(Name, "draw_calls_per_frame", changes.batches);
         Report.Figure(Name, "redrawn_pixels_per_frame", changes.redrawnPixels, reference: 1280 * 720);
         Report.Figure(Name, "whole_redraws_per_1000_frames", changes.wholeRedraws * 1000.0 / MeasuredFrames);
@@ -62,6 +68,25 @@ public sealed class GalleryBenchmark : IBenchmark
         var gallery = UiGalleryScene.Build();
         AddCrowd();
         return gallery;
+    }
+
+    private static Canvas BuildEmpty()
+    {
+        GameLoop.StartFresh();
+        Screen.SetSize(1280, 720);
+        Time.targetFrameRate = -1;
+        SceneManager.Register("gallery-bench", _ => { });
+        SceneManager.LoadSceneNow("gallery-bench");
+        return new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+    }
+
+    private static Canvas BuildFullScreenImage()
+    {
+        var canvas = BuildEmpty();
+        var image = UiGalleryScene.Place(canvas.transform, "Veil", 0, 0, 1280, 720).gameObject.AddComponent<Image>();
+        image.color = new Color(0.2f, 0.4f, 0.8f, 0.5f);
+        image.raycastTarget = false;
+        return canvas;
     }
 
     // 500 images and 300 labels spread over the screen on a canvas above the gallery.
@@ -115,10 +140,10 @@ public sealed class GalleryBenchmark : IBenchmark
 
     private record struct WindowFigures(double fps, double batches, double bytes, double redrawnPixels, long wholeRedraws, bool ok);
 
-    private static WindowFigures MeasureInWindow(bool redrawOnlyChanges)
+    private static WindowFigures MeasureInWindow(Func<Canvas> build, bool redrawOnlyChanges)
     {
         var loop = GameLoop.StartFresh();
-        var canvas = Build();
+        var canvas = build();
         var clock = new GameObject("Frame Clock").AddComponent<FrameClock>();
         clock.warmUp = WarmUpFrames;
         clock.canvas = canvas;
