@@ -88,7 +88,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Kept frames drawn whole, and the window pixels drawn again in all kept frames (for benchmarks).</summary>
     public (long wholeFrames, long redrawnPixels) KeptFrameCounters { get; private set; }
 
-    /// <summary>Host call after BeginDrawing: clears the window to the background and sets the state the frame's drawing starts from.</summary>
+    /// <summary>Host call after BeginDrawing: the window's background and the state the frame's drawing starts from.</summary>
     public void BeginFrame(Raylib_cs.Color background)
     {
         Reset2DState();
@@ -273,7 +273,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 // glClear obeys the scissor: only this region starts again from the background.
                 ApplyScissor(region);
                 Rlgl.ClearScreenBuffers();
-                DrawRecorded(_frame, region);
+                // A whole redraw needs no culling against the region.
+                DrawRecorded(_frame, partial ? region : null);
                 redrawn += (long)(region.width * region.height);
             }
             RL.EndTextureMode();
