@@ -82,13 +82,15 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Finds the spheres that entered a trigger during the sub-step, including those that passed
-    /// right through it, with the moment of entry so the callbacks come in the order things happened.</summary>
+    /// right through it, with the moment of entry so the callbacks come in the order things happened.
+    /// A sphere counts as inside from its entry until it no longer overlaps the trigger at the end of a
+    /// sub-step, so leaving, or bouncing about inside, is never taken for an entry.</summary>
     private void DetectTriggers()
     {
         for (int i = insideTriggers.Count - 1; i >= 0; i--)
         {
             var pair = insideTriggers[i];
-            if (!CanTrigger(pair.First, pair.Second) || pair.Second is not SphereShape s || !pair.First.Overlaps(s.WorldCenter, s.Radius))
+            if (!CanTrigger(pair.First, pair.Second) || !pair.First.IsTrigger)
                 insideTriggers.RemoveAt(i);
         }
 
@@ -108,17 +110,27 @@ public sealed partial class PhysicsWorld
                     var offset = sphere.WorldCenter - body.Position;
                     var now = body.Position + offset;
                     var before = body.PreviousPosition + offset;
+                    int inside = IndexOfInside(trigger, sphere);
                     var r = new Vector3(sphere.Radius);
                     var sMin = Vector3.Min(now, before) - r;
                     var sMax = Vector3.Max(now, before) + r;
                     if (sMin.X > tMax.X || sMax.X < tMin.X || sMin.Y > tMax.Y || sMax.Y < tMin.Y || sMin.Z > tMax.Z || sMax.Z < tMin.Z)
+                    {
+                        if (inside >= 0)
+                            insideTriggers.RemoveAt(inside);
                         continue;
-                    if (IsInside(trigger, sphere))
+                    }
+                    bool overlapsNow = trigger.Overlaps(now, sphere.Radius);
+                    if (inside >= 0)
+                    {
+                        if (!overlapsNow)
+                            insideTriggers.RemoveAt(inside);
                         continue;
+                    }
                     float entry = EntryTime(trigger, before, now, sphere.Radius);
                     if (entry < 0)
                         continue;
-                    if (trigger.Overlaps(now, sphere.Radius))
+                    if (overlapsNow)
                         insideTriggers.Add(new ShapePair(trigger, sphere));
                     pending.Add(new PendingEvent { Time = entry, Order = pending.Count, Trigger = trigger, Other = sphere });
                 }
@@ -130,12 +142,12 @@ public sealed partial class PhysicsWorld
         trigger.Enabled && other.Enabled && trigger != other && trigger.World == this && other.World == this
         && (trigger.Body is null || trigger.Body != other.Body) && LayersCollide(trigger.Layer, other.Layer);
 
-    private bool IsInside(PhysicsShape trigger, PhysicsShape other)
+    private int IndexOfInside(PhysicsShape trigger, PhysicsShape other)
     {
-        foreach (var pair in insideTriggers)
-            if (pair.First == trigger && pair.Second == other)
-                return true;
-        return false;
+        for (int i = 0; i < insideTriggers.Count; i++)
+            if (insideTriggers[i].First == trigger && insideTriggers[i].Second == other)
+                return i;
+        return -1;
     }
 
     /// <summary>Fraction of the sub-step at which a sphere moving from <paramref name="before"/> to
