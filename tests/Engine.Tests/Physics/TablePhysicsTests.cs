@@ -203,6 +203,85 @@ public class TablePhysicsTests
         Assert.True(hit);
     }
 
+    /// <summary>Random shots of the physics benchmark after which a ball ended off the table: it bounced off the
+    /// back of a pocket, struck the hole's far edge on its way out and was thrown over the cushions.
+    /// Cue ball position, shot direction, power, tip offset, then the fifteen balls' x and z.</summary>
+    public static TheoryData<float[], float[]> ShotsThatThrewBallsOffTheTable => new()
+    {
+        {
+            new[] { -8.385984f, 1.7888498f, 0.11226826f, -0.9936779f, 0.6828683f, 0.87404484f, 0.112706564f },
+            new[] { -3.8499079f, 0.06356168f, -4.032446f, 0.98516655f, -5.0600357f, 0.8711066f, -10.579617f, -1.2543455f, -10.267738f, -1.8967876f,
+                -9.043485f, 2.317092f, -7.9679875f, -0.25784063f, -6.87275f, -0.77959275f, -7.7383714f, -1.3634872f, -12.302807f, -2.1432796f,
+                -5.5373745f, -1.7162365f, -7.9280815f, 1.7850494f, -8.20716f, 0.59646654f, -8.101723f, 0.26411772f, -4.449065f, -1.7727913f }
+        },
+        {
+            new[] { -5.4859796f, 1.0758998f, -0.5002386f, -0.86588764f, 0.6363537f, -0.0028868536f, 0.0711285f },
+            new[] { -10.692289f, 1.9412999f, -9.95759f, 1.9112267f, -4.774531f, 0.4620664f, -10.835598f, 2.2811213f, -6.609518f, -1.9663382f,
+                -7.861067f, 1.0948179f, -10.957761f, 0.8388741f, -4.7339563f, -1.1491605f, -6.2632947f, 1.2043047f, -6.551771f, -2.2645154f,
+                -2.9522018f, 2.330782f, -5.7774844f, -1.09226f, -7.621258f, -1.2193551f, -7.3057446f, 2.2040286f, -3.4179506f, -1.1014092f }
+        },
+        {
+            new[] { -5.651614f, -2.019105f, -0.53144544f, -0.8470925f, 0.9357002f, -0.041107476f, 0.650234f },
+            new[] { -10.58056f, -0.09815073f, -5.761935f, 1.4379983f, -5.243202f, 1.6656175f, -10.361779f, -1.4334636f, -11.945268f, -1.2522929f,
+                -8.371361f, 0.4855373f, -12.225686f, 0.21281362f, -5.9338756f, -1.2429148f, -3.3862276f, -2.0360594f, -7.829647f, 0.59326196f,
+                -10.123148f, -0.46220815f, -2.8359365f, 0.15937495f, -3.960888f, -1.7945204f, -4.186101f, 1.5178158f, -9.036822f, 2.0050826f }
+        },
+    };
+
+    private static bool OnTheCloth(Vector3 p) =>
+        p.X >= TestTable.MinX && p.X <= TestTable.MaxX && MathF.Abs(p.Z) <= TestTable.MaxZ
+        && MathF.Abs(p.Y - TestTable.BallCentreHeight) < 0.01f;
+
+    [Theory]
+    [MemberData(nameof(ShotsThatThrewBallsOffTheTable))]
+    public void Every_ball_ends_in_a_pocket_or_on_the_cloth_inside_the_cushions(float[] shot, float[] balls)
+    {
+        var rig = new TableRig { ParkPotted = true };
+        var cue = rig.Ball(shot[0], shot[1], "cue");
+        for (int i = 0; i < balls.Length; i += 2)
+            rig.Ball(balls[i], balls[i + 1]);
+        TableRig.Strike(cue, new Vector2(shot[2], shot[3]), shot[4], shot[5], shot[6]);
+
+        float rest = rig.RunToRest(20f);
+
+        Assert.True(rest < 20f, "the table never came to rest");
+        foreach (var b in rig.Balls)
+        {
+            if (rig.Potted.Contains(b))
+                continue;
+            Assert.True(OnTheCloth(b.Position), $"{b.Name} ended at {b.Position}");
+        }
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(16f)]
+    [InlineData(27.43f)]
+    public void A_ball_driven_into_a_pocket_at_any_speed_drops_in_it_or_rattles_back_onto_the_cloth(float speed)
+    {
+        foreach (int pocket in Enumerable.Range(0, 6))
+        {
+            var c = TestTable.PocketCentre(pocket);
+            // Toward the table along the pocket's bisector; aimed at the hole's centre from up to 15 degrees
+            // off it (30 for a middle pocket), which clears the jaws.
+            var inward = Vector2.Normalize(new Vector2(c.X <= TestTable.MinX ? 1 : c.X >= TestTable.MaxX ? -1 : 0, c.Y > 0 ? -1 : 1));
+            float[] angles = pocket is 1 or 4 ? new[] { -30f, -15f, 0f, 15f, 30f } : new[] { -15f, 0f, 15f };
+            foreach (float angle in angles)
+            {
+                float a = angle * MathF.PI / 180f;
+                var back = new Vector2(inward.X * MathF.Cos(a) - inward.Y * MathF.Sin(a), inward.X * MathF.Sin(a) + inward.Y * MathF.Cos(a));
+                var rig = new TableRig { ParkPotted = true };
+                var start = c + back * 1.2f;
+                var ball = rig.Ball(start.X, start.Y, "ball");
+                ball.Velocity = new Vector3(-back.X * speed, 0, -back.Y * speed);
+                ball.AngularVelocity = new Vector3(-back.Y, 0, back.X) * (speed / TestTable.BallRadius);
+                Assert.True(rig.RunToRest(10f) < 10f, $"pocket {pocket + 1} at {angle} degrees: the ball never came to rest");
+                var p = ball.Position;
+                Assert.True(rig.Potted.Contains(ball) || OnTheCloth(p), $"pocket {pocket + 1} at {angle} degrees: the ball ended at {p}");
+            }
+        }
+    }
+
     [Fact]
     public void The_same_break_twice_ends_the_same_bit_for_bit()
     {
