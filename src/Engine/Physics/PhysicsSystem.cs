@@ -7,10 +7,10 @@ namespace Cueline.Engine.Physics;
 /// behaviours of the objects involved.</summary>
 internal sealed class PhysicsSystem : IPhysicsListener
 {
-    private static PhysicsSystem current = new();
-    private static readonly Action StepHook = () => current.Step();
+    private static readonly Action StepHook = StepCurrent;
     private static readonly Dictionary<Type, (bool Collision, bool Trigger)> Hooks = new();
     internal static readonly uint[] IgnoredLayerPairs = new uint[32];
+    private static PhysicsSystem current;
 
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<Collider> colliders = new();
@@ -18,7 +18,12 @@ internal sealed class PhysicsSystem : IPhysicsListener
     private readonly Collision collision = new();
     private bool hooked;
 
-    static PhysicsSystem() => GameLoop.EngineReset += () => current = new PhysicsSystem();
+    static PhysicsSystem()
+    {
+        // Here rather than in an initialiser: the constructor reads the static fields above.
+        current = new PhysicsSystem();
+        GameLoop.EngineReset += () => current = new PhysicsSystem();
+    }
 
     private PhysicsSystem()
     {
@@ -62,6 +67,8 @@ internal sealed class PhysicsSystem : IPhysicsListener
         FrameHooks.Add(FramePhase.PhysicsStep, StepHook);
         hooked = true;
     }
+
+    private static void StepCurrent() => current.Step();
 
     private void Step()
     {
