@@ -84,6 +84,10 @@ public sealed class PhysicsBody
     }
 
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>A disabled body (its object is inactive) is left out of the world: it neither moves nor
+    /// collides, and its shapes are not seen; it keeps its state for when it is enabled again.</summary>
+    public bool Enabled { get; set; } = true;
     public RigidbodyConstraints Constraints { get; set; }
     public bool IsSleeping { get; private set; }
 

@@ -55,7 +55,7 @@ public sealed partial class PhysicsWorld
 
     private bool StillTouching(PhysicsShape a, PhysicsShape b)
     {
-        if (!a.Enabled || !b.Enabled || a.IsTrigger || b.IsTrigger || a.World != this || b.World != this)
+        if (!a.Active || !b.Active || a.IsTrigger || b.IsTrigger || a.World != this || b.World != this)
             return false;
         if (a is not SphereShape sphere)
             return false;
@@ -96,7 +96,7 @@ public sealed partial class PhysicsWorld
 
         foreach (var trigger in shapes)
         {
-            if (!trigger.IsTrigger || !trigger.Enabled)
+            if (!trigger.IsTrigger || !trigger.Active)
                 continue;
             trigger.GetBounds(out var tMin, out var tMax);
             foreach (var body in bodies)
@@ -139,7 +139,7 @@ public sealed partial class PhysicsWorld
     }
 
     private bool CanTrigger(PhysicsShape trigger, PhysicsShape other) =>
-        trigger.Enabled && other.Enabled && trigger != other && trigger.World == this && other.World == this
+        trigger.Active && other.Active && trigger != other && trigger.World == this && other.World == this
         && (trigger.Body is null || trigger.Body != other.Body) && LayersCollide(trigger.Layer, other.Layer);
 
     private int IndexOfInside(PhysicsShape trigger, PhysicsShape other)

@@ -18,7 +18,7 @@ public sealed partial class PhysicsWorld
 
     internal int LastImpactCount;
 
-    private static bool IsMoving(PhysicsBody? body) => body is { IsKinematic: false, IsSleeping: false };
+    private static bool IsMoving(PhysicsBody? body) => body is { IsKinematic: false, IsSleeping: false, Enabled: true };
 
     /// <summary>Moves every body through the sub-step, stopping at each impact in time order to resolve it, so
     /// nothing passes through anything whatever its speed.</summary>
@@ -28,7 +28,7 @@ public sealed partial class PhysicsWorld
         activeSolids.Clear();
         foreach (var shape in shapes)
         {
-            if (!shape.Enabled || shape.IsTrigger)
+            if (!shape.Active || shape.IsTrigger)
                 continue;
             if (shape is SphereShape sphere)
             {

@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
             body.Collided = false;
             body.ActiveSphere = body.FindSphere();
             body.Support = null;
-            if (body.IsKinematic || body.IsSleeping)
+            if (body.IsKinematic || body.IsSleeping || !body.Enabled)
             {
                 body.MoveVelocity = Vector3.Zero;
                 continue;
@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in bodies)
         {
-            if (body.IsKinematic || body.IsSleeping)
+            if (body.IsKinematic || body.IsSleeping || !body.Enabled)
                 continue;
             if (body.Collided)
             {
