@@ -81,6 +81,14 @@ public sealed partial class PhysicsWorld
         insideTriggers.RemoveAll(p => p.Has(shape));
     }
 
+    private struct TriggerSlot
+    {
+        public PhysicsShape Shape;
+        public Vector3 Min, Max;
+    }
+
+    private TriggerSlot[] triggerSlots = new TriggerSlot[8];
+
     /// <summary>Finds the spheres that entered a trigger during the sub-step, including those that passed
     /// right through it, with the moment of entry so the callbacks come in the order things happened.
     /// A sphere counts as inside from its entry until it no longer overlaps the trigger at the end of a
@@ -94,47 +102,62 @@ public sealed partial class PhysicsWorld
                 insideTriggers.RemoveAt(i);
         }
 
-        foreach (var trigger in shapes)
+        int triggerCount = 0;
+        foreach (var shape in shapes)
         {
-            if (!trigger.IsTrigger || !trigger.Active)
+            if (!shape.IsTrigger || !shape.Active)
                 continue;
-            trigger.GetBounds(out var tMin, out var tMax);
+            if (triggerCount == triggerSlots.Length)
+                Array.Resize(ref triggerSlots, triggerCount * 2);
+            ref var slot = ref triggerSlots[triggerCount++];
+            slot.Shape = shape;
+            shape.GetBounds(out slot.Min, out slot.Max);
+        }
+
+        if (triggerCount > 0)
+        {
             foreach (var body in bodies)
             {
+                if (!body.Enabled)
+                    continue;
                 foreach (var shape in body.shapes)
                 {
-                    if (shape is not SphereShape sphere || !CanTrigger(trigger, sphere))
+                    if (shape is not SphereShape sphere || !sphere.Enabled)
                         continue;
-                    if (sphere.IsTrigger && trigger.Id > sphere.Id && trigger is SphereShape)
-                        continue;
-                    var offset = sphere.WorldCenter - body.Position;
-                    var now = body.Position + offset;
-                    var before = body.PreviousPosition + offset;
-                    int inside = IndexOfInside(trigger, sphere);
+                    var now = sphere.WorldCenter;
+                    var before = body.PreviousPosition + (now - body.Position);
                     var r = new Vector3(sphere.Radius);
                     var sMin = Vector3.Min(now, before) - r;
                     var sMax = Vector3.Max(now, before) + r;
-                    if (sMin.X > tMax.X || sMax.X < tMin.X || sMin.Y > tMax.Y || sMax.Y < tMin.Y || sMin.Z > tMax.Z || sMax.Z < tMin.Z)
+                    for (int t = 0; t < triggerCount; t++)
                     {
-                        if (inside >= 0)
-                            insideTriggers.RemoveAt(inside);
-                        continue;
+                        ref var slot = ref triggerSlots[t];
+                        if (sMin.X > slot.Max.X || sMax.X < slot.Min.X || sMin.Z > slot.Max.Z || sMax.Z < slot.Min.Z
+                            || sMin.Y > slot.Max.Y || sMax.Y < slot.Min.Y)
+                            continue;
+                        var trigger = slot.Shape;
+                        if (!CanTrigger(trigger, sphere) || sphere.IsTrigger && trigger.Id > sphere.Id && trigger is SphereShape
+                            || IndexOfInside(trigger, sphere) >= 0)
+                            continue;
+                        float entry = EntryTime(trigger, before, now, sphere.Radius);
+                        if (entry < 0)
+                            continue;
+                        if (trigger.Overlaps(now, sphere.Radius))
+                            insideTriggers.Add(new ShapePair(trigger, sphere));
+                        pending.Add(new PendingEvent { Time = entry, Order = pending.Count, Trigger = trigger, Other = sphere });
                     }
-                    bool overlapsNow = trigger.Overlaps(now, sphere.Radius);
-                    if (inside >= 0)
-                    {
-                        if (!overlapsNow)
-                            insideTriggers.RemoveAt(inside);
-                        continue;
-                    }
-                    float entry = EntryTime(trigger, before, now, sphere.Radius);
-                    if (entry < 0)
-                        continue;
-                    if (overlapsNow)
-                        insideTriggers.Add(new ShapePair(trigger, sphere));
-                    pending.Add(new PendingEvent { Time = entry, Order = pending.Count, Trigger = trigger, Other = sphere });
                 }
             }
+        }
+
+        // Leaving: only at the end of a sub-step, after the entries above (a pair that was inside at its start
+        // must not be seen entering from where it was).
+        for (int i = insideTriggers.Count - 1; i >= 0; i--)
+        {
+            var pair = insideTriggers[i];
+            var sphere = (SphereShape)pair.Second;
+            if (!pair.First.Overlaps(sphere.WorldCenter, sphere.Radius))
+                insideTriggers.RemoveAt(i);
         }
     }
 
@@ -200,52 +223,61 @@ public sealed partial class PhysicsWorld
     /// pressed into walls.</summary>
     private void PushApartOverlaps()
     {
-        for (int i = 0; i < activeSpheres.Count; i++)
+        for (int i = 0; i < sphereCount; i++)
         {
-            var a = activeSpheres[i];
-            var bodyA = a.Body;
-            if (!IsMoving(bodyA))
+            ref var slot = ref sphereSlots[i];
+            slot.Moving = IsMoving(slot.Body);
+            slot.Centre = slot.Shape.WorldCenter;
+        }
+        for (int i = 0; i < sphereCount; i++)
+        {
+            ref var sa = ref sphereSlots[i];
+            if (!sa.Moving)
                 continue;
-            for (int j = 0; j < activeSpheres.Count; j++)
+            var bodyA = sa.Body!;
+            var layerBits = layerCollisions[sa.Layer];
+            for (int j = 0; j < sphereCount; j++)
             {
-                var b = activeSpheres[j];
-                var bodyB = b.Body;
-                bool movingB = IsMoving(bodyB);
-                if (j == i || bodyB == bodyA || movingB && j < i || !LayersCollide(a.Layer, b.Layer))
+                ref var sb = ref sphereSlots[j];
+                if (j == i || sb.Moving && j < i || (layerBits & (1u << sb.Layer)) == 0)
                     continue;
-                var d = a.WorldCenter - b.WorldCenter;
-                float s = a.Radius + b.Radius;
+                var d = sa.Centre - sb.Centre;
+                float s = sa.Radius + sb.Radius;
                 float d2 = d.LengthSquared();
-                if (d2 >= s * s || d2 < 1e-14f)
+                if (d2 >= s * s || d2 < 1e-14f || sb.Body == bodyA)
                     continue;
                 float dist = MathF.Sqrt(d2);
                 float depth = s - dist;
                 if (depth < 1e-6f)
                     continue;
                 var n = d / dist;
-                float wa = 1f / bodyA!.Mass;
-                float wb = movingB ? 1f / bodyB!.Mass : 0f;
+                float wa = 1f / bodyA.Mass;
+                float wb = sb.Moving ? 1f / sb.Body!.Mass : 0f;
                 bodyA.SetPositionRaw(bodyA.Position + n * (depth * wa / (wa + wb)));
-                if (movingB)
-                    bodyB!.SetPositionRaw(bodyB.Position - n * (depth * wb / (wa + wb)));
+                sa.Centre = sa.Shape.WorldCenter;
+                if (sb.Moving)
+                {
+                    sb.Body!.SetPositionRaw(sb.Body.Position - n * (depth * wb / (wa + wb)));
+                    sb.Centre = sb.Shape.WorldCenter;
+                }
             }
-            foreach (var solid in activeSolids)
+            float r = sa.Radius;
+            for (int k = 0; k < solidCount; k++)
             {
-                if (solid is not PrismShape prism || !LayersCollide(a.Layer, prism.Layer))
+                ref var solidSlot = ref solidSlots[k];
+                var c = sa.Centre;
+                if (c.X < solidSlot.Min.X - r || c.X > solidSlot.Max.X + r || c.Z < solidSlot.Min.Z - r || c.Z > solidSlot.Max.Z + r
+                    || c.Y <= solidSlot.Min.Y - r || c.Y >= solidSlot.Max.Y + r)
                     continue;
-                var c = a.WorldCenter;
-                if (c.Y <= prism.Bottom - a.Radius || c.Y >= prism.Top + a.Radius)
-                    continue;
-                prism.GetBounds(out var min, out var max);
-                float r = a.Radius;
-                if (c.X < min.X - r || c.X > max.X + r || c.Z < min.Z - r || c.Z > max.Z + r)
+                if (solidSlot.Shape is not PrismShape prism || (layerBits & (1u << solidSlot.Layer)) == 0)
                     continue;
                 var flat = Geometry.Flat(c);
                 float dist = prism.FlatDistance(flat, out var closest);
                 if (dist >= r - 1e-6f || dist < 1e-7f || prism.ContainsFlat(flat))
                     continue;
                 var n = (flat - closest) / dist;
-                bodyA!.SetPositionRaw(bodyA.Position + Geometry.Lift(n * (r - dist), 0));
+                bodyA.SetPositionRaw(bodyA.Position + Geometry.Lift(n * (r - dist), 0));
+                sa.Centre = sa.Shape.WorldCenter;
             }
         }
     }

@@ -4,8 +4,33 @@ namespace Cueline.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<SphereShape> activeSpheres = new();
-    private readonly List<PhysicsShape> activeSolids = new();
+    /// <summary>A solid sphere taking part in this sub-step's contacts, with what the contact search reads
+    /// for every pair kept together.</summary>
+    private struct SphereSlot
+    {
+        public SphereShape Shape;
+        public PhysicsBody? Body;
+        public Vector3 Centre;
+        public float Radius;
+        public int Layer;
+        // Set by each search: whether it moves, its velocity and how far it can travel in what is left of
+        // the sub-step.
+        public bool Moving;
+        public Vector3 Velocity;
+        public float Reach;
+    }
+
+    /// <summary>A static wall or cylinder of this sub-step, with its bounds.</summary>
+    private struct SolidSlot
+    {
+        public PhysicsShape Shape;
+        public Vector3 Min, Max;
+        public int Layer;
+    }
+
+    private SphereSlot[] sphereSlots = new SphereSlot[16];
+    private SolidSlot[] solidSlots = new SolidSlot[16];
+    private int sphereCount, solidCount;
 
     private struct Impact
     {
@@ -24,23 +49,7 @@ public sealed partial class PhysicsWorld
     /// nothing passes through anything whatever its speed.</summary>
     private void MoveWithImpacts(float h)
     {
-        activeSpheres.Clear();
-        activeSolids.Clear();
-        foreach (var shape in shapes)
-        {
-            if (!shape.Active || shape.IsTrigger)
-                continue;
-            if (shape is SphereShape sphere)
-            {
-                if (sphere.Body is null || sphere.Body.ActiveSphere == sphere)
-                    activeSpheres.Add(sphere);
-            }
-            else if (shape is PrismShape or CylinderShape)
-            {
-                activeSolids.Add(shape);
-            }
-        }
-
+        CollectSlots();
         float t = 0;
         int impacts = 0;
         LastImpactCount = 0;
@@ -64,6 +73,37 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private void CollectSlots()
+    {
+        sphereCount = 0;
+        solidCount = 0;
+        foreach (var shape in shapes)
+        {
+            if (!shape.Active || shape.IsTrigger)
+                continue;
+            if (shape is SphereShape sphere)
+            {
+                if (sphere.Body is not null && sphere.Body.ActiveSphere != sphere)
+                    continue;
+                if (sphereCount == sphereSlots.Length)
+                    Array.Resize(ref sphereSlots, sphereCount * 2);
+                sphereSlots[sphereCount++] = new SphereSlot
+                {
+                    Shape = sphere, Body = sphere.Body, Centre = sphere.WorldCenter, Radius = sphere.Radius, Layer = sphere.Layer,
+                };
+            }
+            else if (shape is PrismShape or CylinderShape)
+            {
+                if (solidCount == solidSlots.Length)
+                    Array.Resize(ref solidSlots, solidCount * 2);
+                ref var slot = ref solidSlots[solidCount++];
+                slot.Shape = shape;
+                slot.Layer = shape.Layer;
+                shape.GetBounds(out slot.Min, out slot.Max);
+            }
+        }
+    }
+
     private void Advance(float dt)
     {
         if (dt <= 0)
@@ -71,6 +111,12 @@ public sealed partial class PhysicsWorld
         foreach (var body in bodies)
             if (IsMoving(body))
                 body.SetPositionRaw(body.Position + body.MoveVelocity * dt);
+        for (int i = 0; i < sphereCount; i++)
+        {
+            ref var slot = ref sphereSlots[i];
+            if (IsMoving(slot.Body))
+                slot.Centre = slot.Shape.WorldCenter;
+        }
     }
 
     private bool FindFirstImpact(float remaining, out Impact impact)
@@ -78,33 +124,44 @@ public sealed partial class PhysicsWorld
         impact = default;
         float best = remaining;
         bool found = false;
-        for (int i = 0; i < activeSpheres.Count; i++)
+        for (int i = 0; i < sphereCount; i++)
         {
-            var a = activeSpheres[i];
-            var bodyA = a.Body;
-            if (!IsMoving(bodyA))
+            ref var slot = ref sphereSlots[i];
+            slot.Moving = IsMoving(slot.Body);
+            slot.Velocity = slot.Moving ? slot.Body!.MoveVelocity : Vector3.Zero;
+            slot.Reach = slot.Velocity.Length() * remaining;
+        }
+
+        for (int i = 0; i < sphereCount; i++)
+        {
+            ref var sa = ref sphereSlots[i];
+            if (!sa.Moving)
                 continue;
-            var va = bodyA!.MoveVelocity;
+            var bodyA = sa.Body;
+            var va = sa.Velocity;
             if (va == Vector3.Zero)
                 continue;
-            var ca = a.WorldCenter;
-            float ra = a.Radius;
+            var a = sa.Shape;
+            var ca = sa.Centre;
+            float ra = sa.Radius;
+            var layerBits = layerCollisions[sa.Layer];
 
-            for (int j = 0; j < activeSpheres.Count; j++)
+            for (int j = 0; j < sphereCount; j++)
             {
                 if (j == i)
                     continue;
-                var b = activeSpheres[j];
-                var bodyB = b.Body;
-                bool movingB = IsMoving(bodyB);
-                if (bodyB == bodyA || movingB && j < i && bodyB!.MoveVelocity != Vector3.Zero)
+                ref var sb = ref sphereSlots[j];
+                // Two moving spheres are looked at once, from the first.
+                if (sb.Moving && j < i && sb.Velocity != Vector3.Zero || (layerBits & (1u << sb.Layer)) == 0)
                     continue;
-                if (!LayersCollide(a.Layer, b.Layer))
-                    continue;
-                var rel = movingB ? va - bodyB!.MoveVelocity : va;
-                var p = ca - b.WorldCenter;
-                float s = ra + b.Radius;
+                var p = ca - sb.Centre;
+                float s = ra + sb.Radius;
                 float d2 = p.LengthSquared();
+                // Farther apart than both can travel: they cannot meet in this sub-step.
+                float reach = s + sa.Reach + sb.Reach;
+                if (d2 > reach * reach || sb.Body == bodyA && bodyA is not null)
+                    continue;
+                var rel = va - sb.Velocity;
                 float tHit;
                 if (d2 < s * s)
                 {
@@ -112,17 +169,15 @@ public sealed partial class PhysicsWorld
                         continue;
                     tHit = 0;
                 }
-                else
+                else if (!Geometry.PointSphereTime(p, rel, Vector3.Zero, s, out tHit) || tHit >= best)
                 {
-                    float reach = s + rel.Length() * best;
-                    if (d2 > reach * reach || !Geometry.PointSphereTime(p, rel, Vector3.Zero, s, out tHit) || tHit >= best)
-                        continue;
+                    continue;
                 }
                 if (tHit >= best && found)
                     continue;
                 best = tHit;
                 found = true;
-                impact = new Impact { Time = tHit, A = a, B = b, Normal = Geometry.NormalizeOrZero(p + rel * tHit) };
+                impact = new Impact { Time = tHit, A = a, B = sb.Shape, Normal = Geometry.NormalizeOrZero(p + rel * tHit) };
                 if (tHit == 0)
                     return true;
             }
@@ -132,21 +187,22 @@ public sealed partial class PhysicsWorld
                 continue;
             float flatSpeed = flatV.Length();
             var flatC = Geometry.Flat(ca);
-            foreach (var solid in activeSolids)
+            for (int k = 0; k < solidCount; k++)
             {
-                if (!LayersCollide(a.Layer, solid.Layer))
+                ref var solidSlot = ref solidSlots[k];
+                if ((layerBits & (1u << solidSlot.Layer)) == 0)
                     continue;
-                solid.GetBounds(out var min, out var max);
-                if (ca.Y <= min.Y - ra || ca.Y >= max.Y + ra)
+                if (ca.Y <= solidSlot.Min.Y - ra || ca.Y >= solidSlot.Max.Y + ra)
                     continue;
                 float pad = ra + flatSpeed * best;
-                if (flatC.X < min.X - pad || flatC.X > max.X + pad || flatC.Y < min.Z - pad || flatC.Y > max.Z + pad)
+                if (flatC.X < solidSlot.Min.X - pad || flatC.X > solidSlot.Max.X + pad || flatC.Y < solidSlot.Min.Z - pad || flatC.Y > solidSlot.Max.Z + pad)
                     continue;
+                var solid = solidSlot.Shape;
                 if (solid is PrismShape prism)
                 {
-                    for (int k = 0; k < prism.SegmentCount; k++)
+                    for (int e = 0; e < prism.SegmentCount; e++)
                     {
-                        prism.GetSegment(k, out var s0, out var s1);
+                        prism.GetSegment(e, out var s0, out var s1);
                         var closest = Geometry.ClosestOnSegment(flatC, s0, s1);
                         var away = flatC - closest;
                         float dist2 = away.LengthSquared();
