@@ -160,6 +160,38 @@ public class TablePhysicsTests
         public void OnTriggerEnter(PhysicsShape trigger, PhysicsShape other) { }
     }
 
+    [Theory]
+    [InlineData(0.03f, 0f)]
+    [InlineData(0.03f, 0.0006f)]
+    [InlineData(0.2f, 0f)]
+    [InlineData(0f, 0.0009f)]
+    public void A_ball_that_hops_off_the_cloth_lands_and_rolls_on_without_gaining_energy(float hop, float above)
+    {
+        var rig = new TableRig();
+        var ball = rig.Ball(-10f, 0f, "ball");
+        var twin = rig.Ball(-10f, 1f, "twin");
+        ball.Position += new Vector3(0, above, 0);
+        foreach (var b in new[] { ball, twin })
+        {
+            b.Velocity = new Vector3(2f, 0, 0);
+            b.AngularVelocity = new Vector3(0, 0, -2f / TestTable.BallRadius);
+        }
+        ball.Velocity += new Vector3(0, hop, 0);
+        float Energy() => 0.5f * ball.Mass * ball.Velocity.LengthSquared() + 0.2f * ball.Mass * 0.142f * 0.142f * ball.AngularVelocity.LengthSquared()
+            + ball.Mass * 9.81f * (ball.Position.Y - TestTable.BallCentreHeight);
+        float last = Energy();
+        for (int i = 0; i < 150; i++)
+        {
+            rig.StepOnce();
+            float e = Energy();
+            Assert.True(e <= last + 1e-5f, $"energy rose from {last} to {e} at step {i}, the ball at {ball.Position} moving {ball.Velocity}");
+            last = e;
+        }
+        // Down on the cloth again, rolling out like the twin that never left it.
+        Assert.Equal(TestTable.BallCentreHeight, ball.Position.Y, 4);
+        Assert.True(MathF.Abs(ball.Position.X - twin.Position.X) < 0.05f, $"the ball ended at x {ball.Position.X}, its twin at {twin.Position.X}");
+    }
+
     [Fact]
     public void Energy_never_grows_during_a_break()
     {
