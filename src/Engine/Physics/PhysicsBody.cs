@@ -106,6 +106,9 @@ public sealed class PhysicsBody
     internal SphereShape? ActiveSphere;
     internal SurfaceShape? Support;
     internal SurfaceShape? TouchedSurface;
+    /// <summary>The surface whose touching pair with this body's sphere is on record (saves looking it up
+    /// every sub-step of a ball resting or rolling on the cloth).</summary>
+    internal SurfaceShape? RecordedSurface;
 
     public void Sleep()
     {

@@ -28,10 +28,11 @@ public sealed partial class PhysicsWorld
         public ContactEvent Contact;
     }
 
-    private readonly List<ShapePair> touching = new();
+    // Sized for a full table up front, so steps do not grow them.
+    private readonly List<ShapePair> touching = new(64);
     /// <summary>First is the trigger, Second the shape inside it.</summary>
-    private readonly List<ShapePair> insideTriggers = new();
-    private readonly List<PendingEvent> pending = new();
+    private readonly List<ShapePair> insideTriggers = new(32);
+    private readonly List<PendingEvent> pending = new(64);
 
     /// <summary>Records that two shapes touch; a pair that was not touching before reports a contact begin.</summary>
     private void Touch(PhysicsShape a, PhysicsShape b, Vector3 point, Vector3 normal, Vector3 relativeVelocity, float time)
@@ -49,7 +50,10 @@ public sealed partial class PhysicsWorld
         {
             var pair = touching[i];
             if (!StillTouching(pair.First, pair.Second))
+            {
+                Unrecord(pair);
                 touching.RemoveAt(i);
+            }
         }
     }
 
@@ -75,8 +79,17 @@ public sealed partial class PhysicsWorld
         }
     }
 
+    private static void Unrecord(in ShapePair pair)
+    {
+        if (pair.Second is SurfaceShape surface && pair.First.Body is { } body && body.RecordedSurface == surface)
+            body.RecordedSurface = null;
+    }
+
     private void ForgetPairs(PhysicsShape shape)
     {
+        foreach (var pair in touching)
+            if (pair.Has(shape))
+                Unrecord(pair);
         touching.RemoveAll(p => p.Has(shape));
         insideTriggers.RemoveAll(p => p.Has(shape));
     }
@@ -229,22 +242,30 @@ public sealed partial class PhysicsWorld
             slot.Moving = IsMoving(slot.Body);
             slot.Centre = slot.Shape.WorldCenter;
         }
-        for (int i = 0; i < sphereCount; i++)
+        SortByX();
+        for (int u = 0; u < sphereCount; u++)
         {
-            ref var sa = ref sphereSlots[i];
-            if (!sa.Moving)
-                continue;
-            var bodyA = sa.Body!;
-            var layerBits = layerCollisions[sa.Layer];
-            for (int j = 0; j < sphereCount; j++)
+            int first = byX[u];
+            ref var s1 = ref sphereSlots[first];
+            float limitX = s1.Centre.X + s1.Radius + largestRadius;
+            for (int w = u + 1; w < sphereCount; w++)
             {
-                ref var sb = ref sphereSlots[j];
-                if (j == i || sb.Moving && j < i || (layerBits & (1u << sb.Layer)) == 0)
+                int second = byX[w];
+                ref var s2 = ref sphereSlots[second];
+                if (s2.Centre.X >= limitX)
+                    break;
+                if (!s1.Moving && !s2.Moving)
+                    continue;
+                int i = s1.Moving && (!s2.Moving || first < second) ? first : second;
+                ref var sa = ref sphereSlots[i];
+                ref var sb = ref sphereSlots[i == first ? second : first];
+                var bodyA = sa.Body!;
+                if ((layerCollisions[sa.Layer] & (1u << sb.Layer)) == 0 || sb.Body == bodyA)
                     continue;
                 var d = sa.Centre - sb.Centre;
                 float s = sa.Radius + sb.Radius;
                 float d2 = d.LengthSquared();
-                if (d2 >= s * s || d2 < 1e-14f || sb.Body == bodyA)
+                if (d2 >= s * s || d2 < 1e-14f)
                     continue;
                 float dist = MathF.Sqrt(d2);
                 float depth = s - dist;
@@ -261,6 +282,15 @@ public sealed partial class PhysicsWorld
                     sb.Centre = sb.Shape.WorldCenter;
                 }
             }
+        }
+
+        for (int i = 0; i < sphereCount; i++)
+        {
+            ref var sa = ref sphereSlots[i];
+            if (!sa.Moving)
+                continue;
+            var bodyA = sa.Body!;
+            var layerBits = layerCollisions[sa.Layer];
             float r = sa.Radius;
             for (int k = 0; k < solidCount; k++)
             {

@@ -173,8 +173,11 @@ public sealed partial class PhysicsWorld
             centre.Y = body.PreviousPosition.Y + offset.Y;
         body.SetPositionRaw(centre - offset);
         body.SetVelocityRaw(v);
-        if (touched is not null)
+        if (touched is not null && touched != body.RecordedSurface)
+        {
             Touch(sphere, touched, centre - Vector3.UnitY * radius, Vector3.UnitY, before, 1f);
+            body.RecordedSurface = touched;
+        }
         body.TouchedSurface = touched;
     }
 

@@ -154,6 +154,49 @@ public class TablePhysicsTests
         Assert.True(Energy(a) + Energy(b) <= energy * (1 + 1e-6f));
     }
 
+    private static PhysicsBody FreeBall(PhysicsWorld world, Vector3 at)
+    {
+        var b = world.AddBody(new PhysicsBody { Mass = 3.5f, MaxAngularVelocity = 500, Position = at });
+        world.AddShape(new SphereShape(0.142f) { Material = new PhysicMaterial { bounciness = 0.95f, dynamicFriction = 0.05f } }, b);
+        return b;
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(20f)]
+    public void A_ball_driven_into_two_balls_at_once_shares_its_push_between_them(float speed)
+    {
+        var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var cue = FreeBall(world, new Vector3(-1, 0, 0));
+        var left = FreeBall(world, new Vector3(0, 0, 0.1421f));
+        var right = FreeBall(world, new Vector3(0, 0, -0.1421f));
+        cue.Velocity = new Vector3(speed, 0, 0);
+        for (int i = 0; i < 20; i++)
+            world.Step(0.02f);
+
+        // Each leaves along its line of centres, 30 degrees off the cue ball's line (a little more for the
+        // throw of the balls' friction), and both alike.
+        Assert.Equal(left.Velocity.Length(), right.Velocity.Length(), 3);
+        Assert.Equal(left.Velocity.Z, -right.Velocity.Z, 3);
+        Assert.InRange(TableRig.AngleBetween(TableRig.Flat(left.Velocity), Vector2.UnitX), 29.5f, 33f);
+        var momentum = cue.Velocity + left.Velocity + right.Velocity;
+        Assert.True(Vector3.Distance(new Vector3(speed, 0, 0), momentum) < 1e-3f * speed, $"momentum became {momentum}");
+    }
+
+    [Fact]
+    public void A_ball_driven_into_a_row_of_touching_balls_sends_off_the_last_one()
+    {
+        var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var cue = FreeBall(world, new Vector3(-1, 0, 0));
+        var row = Enumerable.Range(0, 3).Select(i => FreeBall(world, new Vector3(i * 0.2842f, 0, 0))).ToArray();
+        cue.Velocity = new Vector3(5f, 0, 0);
+        for (int i = 0; i < 20; i++)
+            world.Step(0.02f);
+
+        Assert.True(row[2].Velocity.X > 4.4f, $"the last ball left at {row[2].Velocity.X}");
+        Assert.All(row.Take(2).Append(cue), b => Assert.True(MathF.Abs(b.Velocity.X) < 0.4f, $"a ball kept {b.Velocity.X}"));
+    }
+
     private sealed class CountingListener(Action onContact) : IPhysicsListener
     {
         public void OnContactBegin(in ContactEvent contact) => onContact();
@@ -333,14 +376,18 @@ public class TablePhysicsTests
     [Fact]
     public void A_full_power_break_spreads_the_rack_and_comes_to_rest_in_a_few_seconds()
     {
-        var rig = new TableRig();
+        var rig = new TableRig { ParkPotted = true };
         var cue = BreakRig.Rack(rig);
+        var spots = rig.Balls.Select(b => TableRig.Flat(b.Position)).ToArray();
         TableRig.Strike(cue, new Vector2(1, -0.0099f), 1f);
         float rest = rig.RunToRest();
-        Assert.InRange(rest, 4f, 12f);
+        Assert.InRange(rest, 5.5f, 10.5f);
         foreach (var b in rig.Balls)
-            Assert.True(b.IsKinematic || b.Position.Y < TestTable.ClothHeight
+            Assert.True(rig.Potted.Contains(b)
                 || b.Position.X >= TestTable.MinX && b.Position.X <= TestTable.MaxX && MathF.Abs(b.Position.Z) <= TestTable.MaxZ);
+        // The whole rack opens up: not just the balls on the triangle's edges.
+        int moved = rig.Balls.Where((b, i) => rig.Potted.Contains(b) || Vector2.Distance(TableRig.Flat(b.Position), spots[i]) > 4 * TestTable.BallRadius).Count();
+        Assert.True(moved >= 13, $"only {moved} of 16 balls left their spots");
     }
 }
 
