@@ -10,9 +10,9 @@ namespace Cueline.Bench.Physics;
 
 /// <summary>The same shots in Jitter2, a general-purpose physics library, as a reference: balls of the same
 /// mass and radius, static boxes for the cushions and the backs of the pockets, one box for the cloth, the
-/// same fixed step, single-threaded. The step is run as two 0.01 s steps, as our world cuts it: Jitter2's own
-/// sub-steps share one collision pass per step, which fast balls jump through, and its continuous collision
-/// stops a ball dead against what it catches (restitution is lost), so it stays off. Each new contact gets the
+/// same fixed step, single-threaded. Jitter2 asks for steps of at most 1/60 s, so the 0.02 s step is run as
+/// two 0.01 s steps: its own sub-steps share one collision pass per step, which fast balls jump through, and
+/// its continuous collision stops a ball dead against what it catches (restitution is lost), so it stays off. Each new contact gets the
 /// restitution and friction the test table's materials give that pair, set as the contact is found (Jitter2
 /// would take the larger of the two bodies' values, which makes the cloth as bouncy as a ball). It knows no rolling resistance nor cloth
 /// spin friction; both are applied between steps as our cloth applies them.
@@ -37,7 +37,7 @@ public sealed class JitterShotSimulation : INarrowPhaseFilter
     private readonly Vector3[] lastPositions = new Vector3[128];
     private World world = null!;
 
-    /// <summary>World steps per fixed step, as many as the table world cuts a step into.</summary>
+    /// <summary>World steps per fixed step.</summary>
     public int StepsPerFixedStep { get; set; } = 2;
 
     public void Setup(ShotScene scene)

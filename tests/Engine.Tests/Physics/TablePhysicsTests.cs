@@ -374,6 +374,24 @@ public class TablePhysicsTests
     }
 
     [Fact]
+    public void A_medium_shot_travels_about_two_table_lengths()
+    {
+        var rig = new TableRig();
+        var ball = rig.Ball(-10.1125f, 0.7f, "cue");
+        TableRig.Strike(ball, Vector2.UnitX, 0.5f);
+        float travelled = 0;
+        var last = ball.Position;
+        for (float t = 0; t < 20f && (t < 0.1f || !ball.IsSleeping && ball.Velocity.LengthSquared() > 1e-6f); t += rig.Step)
+        {
+            rig.StepOnce();
+            travelled += Vector3.Distance(last, ball.Position);
+            last = ball.Position;
+        }
+        float lengths = travelled / (TestTable.MaxX - TestTable.MinX);
+        Assert.InRange(lengths, 1.7f, 2.6f);
+    }
+
+    [Fact]
     public void A_full_power_break_spreads_the_rack_and_comes_to_rest_in_a_few_seconds()
     {
         var rig = new TableRig { ParkPotted = true };
