@@ -1,6 +1,8 @@
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
+using Cueline.Game;
+using Cueline.Platform.Backend;
 
 namespace Cueline;
 
@@ -15,11 +17,20 @@ public static class Launcher
     public const int ExitDataFolder = 3;
     public const int ExitDamagedSave = 4;
 
-    /// <summary>Scene names the command line can open, with their registration.</summary>
-    private static readonly Dictionary<string, Action> SceneRegistrations = new()
+    /// <summary>Registers every scene and template the program can open.</summary>
+    private static void RegisterContent()
     {
-        [PlaceholderScene.Name] = PlaceholderScene.Register,
-    };
+        PlaceholderScene.Register();
+        UiGalleryScene.Register();
+        Engine.Render.RenderCheckScene.Register();
+        AppFrame.RegisterAll();
+        TableScene.Register();
+        LoginGoogleDialogLayout.Register();
+    }
+
+    /// <summary>Scenes the command line offers (the others are opened by the game itself).</summary>
+    private static readonly string[] OpenableScenes =
+        { PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name, TableScene.Name };
 
     public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost)
     {
@@ -36,9 +47,9 @@ public static class Launcher
             return ExitOk;
         }
         string sceneName = options.Scene ?? PlaceholderScene.Name;
-        if (!SceneRegistrations.ContainsKey(sceneName))
+        if (!OpenableScenes.Contains(sceneName))
         {
-            Console.Error.WriteLine($"cueline: unknown scene '{sceneName}' (known: {string.Join(", ", SceneRegistrations.Keys)})");
+            Console.Error.WriteLine($"cueline: unknown scene '{sceneName}' (known: {string.Join(", ", OpenableScenes)})");
             return ExitUsage;
         }
 
@@ -71,11 +82,14 @@ public static class Launcher
         Reachability.Current.SetOffline(options.Offline || settings.Offline);
         using var deviceScope = DeviceIdentifier.Use(DeviceIdentifier.LoadOrCreate(paths.DataFolder));
         using var prefsScope = PlayerPrefs.Use(store);
+        // The hosted backend when configured; otherwise the embedded one opens on first use.
+        if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
+            PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
 
         try
         {
             var loop = GameLoop.StartFresh();
-            SceneRegistrations[sceneName]();
+            RegisterContent();
             SceneManager.LoadSceneNow(sceneName);
 
             var hostSettings = new HostSettings
@@ -94,6 +108,7 @@ public static class Launcher
         {
             SaveOnExit(store);
             store.Dispose();
+            if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
         }
     }
 

@@ -1,4 +1,20 @@
 using Cueline;
-using Cueline.Engine;
+using Cueline.Engine.Audio;
+using Cueline.Engine.Raylib;
+using Cueline.Engine.Raylib.Audio;
 
-return Launcher.Run(args, _ => new HeadlessHost());
+// The window host brings its sound card with it; headless runs stay silent.
+RaylibAudioDevice? audio = null;
+try
+{
+    return Launcher.Run(args, _ =>
+    {
+        audio = new RaylibAudioDevice();
+        AudioSystem.Device = audio;
+        return new RaylibHost();
+    });
+}
+finally
+{
+    audio?.Dispose();
+}

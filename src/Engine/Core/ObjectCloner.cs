@@ -90,6 +90,7 @@ internal static class ObjectCloner
             clone.transform.SetSceneRecursive(scene);
         }
         clone.transform.MarkDirty();
+        clone.transform.NotifyPlacedAsClone(worldPositionStays);
         if (clone.activeInHierarchy) Runtime.Current.OnHierarchyActiveChanged(clone, true);
     }
 

@@ -246,6 +246,7 @@ public class Transform : Component
             position = worldPos;
         }
         MarkDirty();
+        parentChangeKeptWorldPose = worldPositionStays;
         OnParentChanged();
 
         bool isActive = go.activeInHierarchy;
@@ -254,6 +255,16 @@ public class Transform : Component
 
     /// <summary>Called after the parent changed (layout code listens to this).</summary>
     protected virtual void OnParentChanged() { }
+
+    /// <summary>Whether the last parent change kept the world pose (else it kept the local pose).</summary>
+    protected bool parentChangeKeptWorldPose { get; private set; }
+
+    /// <summary>An instantiated copy was put under its parent (or at the root) without SetParent.</summary>
+    internal void NotifyPlacedAsClone(bool worldPositionStays)
+    {
+        parentChangeKeptWorldPose = worldPositionStays;
+        OnParentChanged();
+    }
 
     internal void SetSceneRecursive(Scene? scene)
     {

@@ -7,10 +7,11 @@ namespace Cueline.Engine.Physics;
 /// behaviours of the objects involved.</summary>
 internal sealed class PhysicsSystem : IPhysicsListener
 {
-    private static readonly Action StepHook = StepCurrent;
     private static readonly Dictionary<Type, (bool Collision, bool Trigger)> Hooks = new();
     internal static readonly uint[] IgnoredLayerPairs = new uint[32];
-    private static PhysicsSystem current;
+    // After the tables above: static fields start in the order they are written.
+    private static PhysicsSystem current = new();
+    private static readonly Action StepHook = () => current.Step();
 
     private readonly List<Rigidbody> rigidbodies = new();
     private readonly List<Collider> colliders = new();
@@ -18,12 +19,7 @@ internal sealed class PhysicsSystem : IPhysicsListener
     private readonly Collision collision = new();
     private bool hooked;
 
-    static PhysicsSystem()
-    {
-        // Here rather than in an initialiser: the constructor reads the static fields above.
-        current = new PhysicsSystem();
-        GameLoop.EngineReset += () => current = new PhysicsSystem();
-    }
+    static PhysicsSystem() => GameLoop.EngineReset += () => current = new PhysicsSystem();
 
     private PhysicsSystem()
     {
@@ -67,8 +63,6 @@ internal sealed class PhysicsSystem : IPhysicsListener
         FrameHooks.Add(FramePhase.PhysicsStep, StepHook);
         hooked = true;
     }
-
-    private static void StepCurrent() => current.Step();
 
     private void Step()
     {

@@ -19,12 +19,19 @@ public interface IGraphicsDevice
     /// <summary>Restricts 2D drawing to a rectangle in window pixels (bottom-left origin), or lifts it (null).</summary>
     void SetScissor(Rect? rect);
 
-    /// <summary>Starts a 3D pass through a camera: view and projection matrices (row vectors) and a viewport in pixels.</summary>
+    /// <summary>
+    /// Starts a 3D pass through a camera: view and projection matrices (row vectors) and a
+    /// viewport in pixels of the current target (bottom-left origin). The viewport's depth is
+    /// always cleared; its colour too when <paramref name="clear"/> is given.
+    /// </summary>
     void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, Rect viewport, Color? clear);
 
     void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material);
 
     void End3D();
+
+    /// <summary>The light lit materials are shaded with, for the following 3D passes.</summary>
+    void SetLighting(in SceneLighting lighting) { }
 
     /// <summary>Sends following drawing into a render texture until <see cref="EndRenderTexture"/>.</summary>
     void BeginRenderTexture(RenderTexture target, Color? clear);

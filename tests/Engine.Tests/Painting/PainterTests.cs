@@ -67,8 +67,8 @@ public class PainterTests
     {
         var painter = new Painter();
         int made = 0;
-        var texture = painter.Texture("noise", () => { made++; return new Render.Texture2D(2, 2); });
-        Assert.Same(texture, painter.Texture("noise", () => { made++; return new Render.Texture2D(2, 2); }));
+        var texture = painter.Texture("noise", () => { made++; return new Cueline.Engine.Render.Texture2D(2, 2); });
+        Assert.Same(texture, painter.Texture("noise", () => { made++; return new Cueline.Engine.Render.Texture2D(2, 2); }));
         Assert.Equal(1, made);
         Assert.Equal("noise", texture.name);
     }

@@ -1,0 +1,516 @@
+using System.Numerics;
+using Cueline.Engine.Render;
+using Cueline.Engine.Services;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineMesh = Cueline.Engine.Render.Mesh;
+using EngineTexture = Cueline.Engine.Render.Texture2D;
+using EngineRenderTexture = Cueline.Engine.Render.RenderTexture;
+using Color = Cueline.Engine.Color;
+using Material = Cueline.Engine.Render.Material;
+
+namespace Cueline.Engine.Raylib;
+
+/// <summary>
+/// Draws through raylib's OpenGL 3.3 layer. Textures, meshes and render textures go to the GPU
+/// on first use, again when their version moves on, and are freed once the engine object is
+/// garbage (or at shutdown). 2D triangles are batched per texture and drawn with straight
+/// alpha; meshes go through raylib's mesh drawing with our lit and unlit shaders. Needs an
+/// open window.
+/// </summary>
+public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
+{
+    // GL enums for the blend set-up (rlgl takes them as plain ints).
+    private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
+    private const int CullFront = 0, CullBack = 1;
+    private const int VertexColorLocation = 3;
+    private const int MaxIndexedVertices = ushort.MaxValue;
+    private const int FramesBetweenSweeps = 120;
+
+    private readonly GpuResourceCache<EngineTexture, GpuTexture> _textures = new(t => RL.UnloadTexture(t.Handle));
+    private readonly GpuResourceCache<EngineMesh, GpuMesh> _meshes = new(m => m.Release());
+    private readonly GpuResourceCache<EngineRenderTexture, GpuRenderTexture> _renderTextures = new(r => RL.UnloadRenderTexture(r.Handle));
+    private readonly MeshShader _lit;
+    private readonly MeshShader _unlit;
+    private readonly TriangleBatch _triangles;
+    private Raylib_cs.Material _material;
+    private readonly Raylib_cs.Texture2D _white;
+
+    private SceneLighting _lighting = SceneLighting.Default(RenderSettings.ambientLight);
+    private Rect? _scissor;
+    private GpuRenderTexture? _boundTarget;
+    private bool _in3D;
+    private Matrix4x4 _saved2DProjection, _saved2DModelView;
+    private int _framesSinceSweep;
+    private Blend _blend;
+    private bool _depthWrite;
+    private int _cull;
+    private bool _colorDefaultSet;
+    private bool _disposed;
+
+    public RaylibGraphicsDevice()
+    {
+        if (!RL.IsWindowReady()) throw new InvalidOperationException("the graphics device needs an open window");
+        _lit = new MeshShader("lit", ShaderSource.Vertex, ShaderSource.Lit);
+        _unlit = new MeshShader("unlit", ShaderSource.Vertex, ShaderSource.Unlit);
+        _triangles = new TriangleBatch();
+        _material = RL.LoadMaterialDefault();
+        _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+        Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
+        Reset2DState();
+    }
+
+    public int Width => _boundTarget?.Width ?? RL.GetScreenWidth();
+    public int Height => _boundTarget?.Height ?? RL.GetScreenHeight();
+
+    /// <summary>How many GPU textures, meshes and render textures are held (for checks and benchmarks).</summary>
+    public (int textures, int meshes, int renderTextures) Resident => (_textures.Count, _meshes.Count, _renderTextures.Count);
+
+    // ---- frame ----
+
+    /// <summary>Host call after BeginDrawing: the state the frame's drawing starts from.</summary>
+    public void BeginFrame()
+    {
+        Reset2DState();
+    }
+
+    /// <summary>Host call before EndDrawing: sends what is batched and now and then frees what the engine let go.</summary>
+    public void EndFrame()
+    {
+        if (_in3D) End3D();
+        if (_boundTarget != null) EndRenderTexture();
+        _triangles.Flush();
+        Rlgl.DrawRenderBatchActive();
+        SetScissor(null);
+        if (++_framesSinceSweep >= FramesBetweenSweeps)
+        {
+            _framesSinceSweep = 0;
+            ReleaseCollected();
+        }
+    }
+
+    public void ReleaseCollected()
+    {
+        _textures.ReleaseCollected();
+        _meshes.ReleaseCollected();
+        _renderTextures.ReleaseCollected();
+    }
+
+    private void Reset2DState()
+    {
+        Rlgl.SetBlendMode(BlendMode.CustomSeparate);
+        Rlgl.EnableColorBlend();
+        Rlgl.DisableDepthTest();
+        Rlgl.EnableDepthMask();
+        // UI geometry comes in either winding.
+        Rlgl.DisableBackfaceCulling();
+    }
+
+    // ---- 2D ----
+
+    public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices)
+    {
+        int count = vertices.Length - vertices.Length % 3;
+        if (count == 0) return;
+        uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
+        _triangles.Add(id, vertices[..count], Width, Height);
+    }
+
+    public void SetScissor(Rect? rect)
+    {
+        if (rect == _scissor) return;
+        _triangles.Flush();
+        _scissor = rect;
+        ApplyScissor();
+    }
+
+    // GL's scissor has the origin at the bottom left, like our rectangles, on the window and on render textures.
+    private void ApplyScissor()
+    {
+        if (_scissor is not { } r)
+        {
+            Rlgl.DisableScissorTest();
+            return;
+        }
+        int x0 = (int)MathF.Floor(r.xMin), y0 = (int)MathF.Floor(r.yMin);
+        int x1 = (int)MathF.Ceiling(r.xMax), y1 = (int)MathF.Ceiling(r.yMax);
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
+    }
+
+    // ---- 3D ----
+
+    public void SetLighting(in SceneLighting lighting) => _lighting = lighting;
+
+    public void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, Rect viewport, Color? clear)
+    {
+        if (_in3D) End3D();
+        _triangles.Flush();
+        Rlgl.DrawRenderBatchActive();
+        _saved2DProjection = Rlgl.GetMatrixProjection();
+        _saved2DModelView = Rlgl.GetMatrixModelview();
+
+        int x = (int)MathF.Round(viewport.x), y = (int)MathF.Round(viewport.y);
+        int w = Math.Max(1, (int)MathF.Round(viewport.width)), h = Math.Max(1, (int)MathF.Round(viewport.height));
+        Rlgl.Viewport(x, y, w, h);
+
+        // glClear ignores the viewport, so the scissor keeps the clear inside it.
+        Rlgl.EnableScissorTest();
+        Rlgl.Scissor(x, y, w, h);
+        if (clear is { } c)
+        {
+            Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+            Rlgl.ClearScreenBuffers();
+        }
+        else
+        {
+            // Depth only: glClear leaves masked-out colour channels alone.
+            Rlgl.ColorMask(false, false, false, false);
+            Rlgl.ClearScreenBuffers();
+            Rlgl.ColorMask(true, true, true, true);
+        }
+        Rlgl.DisableScissorTest();
+
+        // raylib's matrices are the transposes of System.Numerics' row-vector ones.
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.EnableDepthTest();
+        Rlgl.EnableDepthMask();
+        Rlgl.DisableBackfaceCulling();
+        _depthWrite = true;
+        _cull = 0;
+        _blend = Blend.Alpha;
+        _colorDefaultSet = false;
+
+        Matrix4x4.Invert(view, out var cameraToWorld);
+        var forward = Vector3.Normalize(new Vector3(cameraToWorld.M31, cameraToWorld.M32, cameraToWorld.M33));
+        bool orthographic = projection.M34 == 0f;
+        var l = _lighting;
+        var lightColor = Linear(l.color) * l.intensity;
+        _lit.SetLight(Vector3.Normalize(l.direction), l.position, l.range, l.type == LightType.Point, lightColor, Linear(l.ambient));
+        _lit.SetView(cameraToWorld.Translation, forward, orthographic);
+        _in3D = true;
+    }
+
+    public void DrawMesh(EngineMesh mesh, in Matrix4x4 world, Material material)
+    {
+        if (!_in3D) return;
+        var gpu = Mesh(mesh);
+        if (gpu.IsEmpty) return;
+
+        string shaderName = material.shader;
+        bool lit = !IsUnlit(shaderName);
+        bool transparent = material.isTransparent;
+        int cull = material.HasProperty("_Cull") ? (int)material.GetFloat("_Cull") : lit ? 2 : 0;
+        // Only changes reach GL.
+        SetCull(cull);
+        SetBlend(!transparent ? Blend.Off : shaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase) ? Blend.Additive : Blend.Alpha);
+        SetDepthWrite(!transparent);
+
+        var texture = material.mainTexture is { } t ? Texture(t, forMeshes: true).Handle : _white;
+        var shader = lit ? _lit : _unlit;
+        var tint = material.color;
+        var scale = material.mainTextureScale;
+        var offset = material.mainTextureOffset;
+        float glossiness = material.HasProperty("_Glossiness") ? Mathf.Clamp01(material.GetFloat("_Glossiness")) : 0.5f;
+        shader.SetSurface(new Vector4(tint.r, tint.g, tint.b, tint.a), new Vector4(scale.X, scale.Y, offset.X, offset.Y), glossiness, cull == 0, !transparent);
+
+        if (gpu.HasColors) _colorDefaultSet = false; // GL may forget the constant after drawing from an array
+        else if (!_colorDefaultSet)
+        {
+            // Meshes without vertex colours read this constant instead.
+            var white = Vector4.One;
+            Rlgl.SetVertexAttributeDefault(VertexColorLocation, &white, (int)ShaderAttributeDataType.Vec4, 4);
+            _colorDefaultSet = true;
+        }
+        _material.Shader = shader.Handle;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
+        RL.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(world));
+    }
+
+    public void End3D()
+    {
+        if (!_in3D) return;
+        _in3D = false;
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(_saved2DProjection);
+        Rlgl.SetMatrixModelView(_saved2DModelView);
+        Rlgl.Viewport(0, 0, Width, Height);
+        Reset2DState();
+        ApplyScissor();
+    }
+
+    private enum Blend { Off, Alpha, Additive }
+
+    private void SetBlend(Blend blend)
+    {
+        if (blend == _blend) return;
+        _blend = blend;
+        if (blend == Blend.Off)
+        {
+            Rlgl.DisableColorBlend();
+            return;
+        }
+        Rlgl.EnableColorBlend();
+        Rlgl.SetBlendMode(blend == Blend.Additive ? BlendMode.Additive : BlendMode.CustomSeparate);
+    }
+
+    private void SetDepthWrite(bool on)
+    {
+        if (on == _depthWrite) return;
+        _depthWrite = on;
+        if (on) Rlgl.EnableDepthMask();
+        else Rlgl.DisableDepthMask();
+    }
+
+    // Our triangles face the side they wind clockwise on; GL calls counter-clockwise the front.
+    private void SetCull(int cull)
+    {
+        if (cull == _cull) return;
+        _cull = cull;
+        if (cull == 0)
+        {
+            Rlgl.DisableBackfaceCulling();
+            return;
+        }
+        Rlgl.EnableBackfaceCulling();
+        Rlgl.SetCullFace(cull == 1 ? CullBack : CullFront);
+    }
+
+    private static bool IsUnlit(string shader) =>
+        shader.StartsWith("Unlit", StringComparison.OrdinalIgnoreCase) || shader.StartsWith("Sprites", StringComparison.OrdinalIgnoreCase)
+        || shader.StartsWith("Particles", StringComparison.OrdinalIgnoreCase) || shader.StartsWith("UI", StringComparison.OrdinalIgnoreCase);
+
+    // ---- render textures ----
+
+    public void BeginRenderTexture(EngineRenderTexture target, Color? clear)
+    {
+        if (_boundTarget != null) throw new InvalidOperationException("render textures do not nest; end the current one first");
+        if (_in3D) End3D();
+        _triangles.Flush();
+        Rlgl.DrawRenderBatchActive();
+        bool created = !_renderTextures.TryGet(target, out var gpu);
+        if (gpu == null)
+        {
+            gpu = new GpuRenderTexture(RL.LoadRenderTexture(target.width, target.height));
+            _renderTextures.Add(target, gpu);
+        }
+        // The window's scissor does not apply inside the texture.
+        if (_scissor != null) Rlgl.DisableScissorTest();
+        RL.BeginTextureMode(gpu.Handle);
+        _boundTarget = gpu;
+        // A new texture starts transparent rather than with whatever the memory held.
+        var c = clear ?? (created ? Color.clear : (Color?)null);
+        if (c is { } fill)
+        {
+            Rlgl.ClearColor(ToByte(fill.r), ToByte(fill.g), ToByte(fill.b), ToByte(fill.a));
+            Rlgl.ClearScreenBuffers();
+        }
+    }
+
+    public void EndRenderTexture()
+    {
+        if (_boundTarget == null) return;
+        if (_in3D) End3D();
+        _triangles.Flush();
+        RL.EndTextureMode();
+        _boundTarget = null;
+        ApplyScissor();
+    }
+
+    public byte[] ReadPixels(EngineRenderTexture target)
+    {
+        // Nothing was ever drawn into it: it reads as transparent black.
+        if (!_renderTextures.TryGet(target, out var gpu)) return new byte[target.width * target.height * 4];
+        _triangles.Flush();
+        Rlgl.DrawRenderBatchActive();
+        int w = gpu.Width, h = gpu.Height, stride = w * 4;
+        var result = new byte[stride * h];
+        var data = (byte*)Rlgl.ReadTexturePixels(gpu.Handle.Texture.Id, w, h, PixelFormat.UncompressedR8G8B8A8);
+        if (data == null) return result;
+        try
+        {
+            // GL keeps the bottom row first; we hand out the top row first.
+            for (int row = 0; row < h; row++)
+                new ReadOnlySpan<byte>(data + (h - 1 - row) * stride, stride).CopyTo(result.AsSpan(row * stride, stride));
+        }
+        finally { RL.MemFree(data); }
+        return result;
+    }
+
+    // ---- uploads ----
+
+    private GpuTexture Texture(EngineTexture texture, bool forMeshes)
+    {
+        if (!_textures.TryGet(texture, out var gpu))
+        {
+            gpu = new GpuTexture { Handle = UploadTexture(texture), Version = texture.Version };
+            _textures.Add(texture, gpu);
+            ApplySampling(gpu, texture);
+        }
+        else if (gpu.Version != texture.Version)
+        {
+            fixed (byte* pixels = texture.PixelArray) RL.UpdateTexture(gpu.Handle, pixels);
+            gpu.Version = texture.Version;
+            if (gpu.Handle.Mipmaps > 1) RegenerateMipmaps(gpu);
+        }
+        // Meshes shrink their textures on screen; mipmaps keep them from shimmering.
+        if (forMeshes && gpu.Handle.Mipmaps <= 1 && texture.filterMode != FilterMode.Point) RegenerateMipmaps(gpu);
+        if (gpu.Filter != texture.filterMode || gpu.Wrap != texture.wrapMode) ApplySampling(gpu, texture);
+        return gpu;
+    }
+
+    private static Raylib_cs.Texture2D UploadTexture(EngineTexture texture)
+    {
+        fixed (byte* pixels = texture.PixelArray)
+        {
+            var image = new Image { Data = pixels, Width = texture.width, Height = texture.height, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
+            return RL.LoadTextureFromImage(image);
+        }
+    }
+
+    private static void RegenerateMipmaps(GpuTexture gpu)
+    {
+        var handle = gpu.Handle;
+        RL.GenTextureMipmaps(ref handle);
+        gpu.Handle = handle;
+        gpu.Filter = null; // the filter is set again with the mipmaps in mind
+    }
+
+    private static void ApplySampling(GpuTexture gpu, EngineTexture texture)
+    {
+        var filter = texture.filterMode switch
+        {
+            FilterMode.Point => TextureFilter.Point,
+            _ when gpu.Handle.Mipmaps > 1 => TextureFilter.Trilinear,
+            _ => TextureFilter.Bilinear,
+        };
+        RL.SetTextureFilter(gpu.Handle, filter);
+        RL.SetTextureWrap(gpu.Handle, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        gpu.Filter = texture.filterMode;
+        gpu.Wrap = texture.wrapMode;
+    }
+
+    private GpuMesh Mesh(EngineMesh mesh)
+    {
+        if (_meshes.TryGet(mesh, out var gpu))
+        {
+            if (gpu.Version == mesh.Version) return gpu;
+            gpu.Release();
+        }
+        else
+        {
+            gpu = new GpuMesh();
+            _meshes.Add(mesh, gpu);
+        }
+        gpu.Upload(mesh);
+        return gpu;
+    }
+
+    private static byte ToByte(float v) => (byte)(Mathf.Clamp01(v) * 255f + 0.5f);
+
+    private static Vector3 Linear(Color c) => new(MathF.Pow(c.r, 2.2f), MathF.Pow(c.g, 2.2f), MathF.Pow(c.b, 2.2f));
+
+    public void Dispose()
+    {
+        if (_disposed) return;
+        _disposed = true;
+        if (_boundTarget != null) EndRenderTexture();
+        _textures.ReleaseAll();
+        _meshes.ReleaseAll();
+        _renderTextures.ReleaseAll();
+        _lit.Dispose();
+        _unlit.Dispose();
+        _triangles.Dispose();
+        // The default material's maps array is ours; its texture and shader belong to raylib.
+        RL.MemFree(_material.Maps);
+        _material = default;
+    }
+
+    private sealed class GpuTexture
+    {
+        public Raylib_cs.Texture2D Handle;
+        public int Version;
+        public FilterMode? Filter;
+        public TextureWrapMode Wrap;
+    }
+
+    private sealed class GpuRenderTexture(RenderTexture2D handle)
+    {
+        public RenderTexture2D Handle { get; } = handle;
+        public int Width => Handle.Texture.Width;
+        public int Height => Handle.Texture.Height;
+    }
+
+    /// <summary>A mesh as raylib holds it. raylib indexes with 16 bits, so bigger meshes go up unindexed.</summary>
+    private sealed class GpuMesh
+    {
+        private static bool _warnedBadIndex;
+
+        public Raylib_cs.Mesh Handle;
+        public int Version;
+        public bool IsEmpty = true;
+        public bool HasColors;
+
+        public void Upload(EngineMesh mesh)
+        {
+            Version = mesh.Version;
+            var vertices = mesh.vertices;
+            var triangles = mesh.triangles;
+            int indexCount = triangles.Length - triangles.Length % 3;
+            IsEmpty = true;
+            if (vertices.Length == 0 || indexCount == 0) return;
+            for (int i = 0; i < indexCount; i++)
+            {
+                if ((uint)triangles[i] < (uint)vertices.Length) continue;
+                if (!_warnedBadIndex) Log.Error($"mesh '{mesh.name}' has a triangle index out of range ({triangles[i]}); it is not drawn");
+                _warnedBadIndex = true;
+                return;
+            }
+
+            bool indexed = vertices.Length <= MaxIndexedVertices;
+            int count = indexed ? vertices.Length : indexCount;
+            bool normals = mesh.normals.Length == vertices.Length;
+            bool uv = mesh.uv.Length == vertices.Length;
+            HasColors = mesh.colors.Length == vertices.Length;
+
+            var m = new Raylib_cs.Mesh(count, indexCount / 3);
+            m.AllocVertices();
+            if (normals) m.AllocNormals();
+            if (uv) m.AllocTexCoords();
+            if (HasColors) m.AllocColors();
+            var pos = m.VerticesAs<Vector3>();
+            var nor = normals ? m.NormalsAs<Vector3>() : default;
+            var tex = uv ? m.TexCoordsAs<Vector2>() : default;
+            var col = HasColors ? m.ColorsAs<Raylib_cs.Color>() : default;
+            for (int i = 0; i < count; i++)
+            {
+                int src = indexed ? i : triangles[i];
+                pos[i] = vertices[src];
+                if (normals) nor[i] = mesh.normals[src];
+                if (uv) tex[i] = mesh.uv[src];
+                if (HasColors)
+                {
+                    var c = mesh.colors[src];
+                    col[i] = new Raylib_cs.Color(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
+                }
+            }
+            if (indexed)
+            {
+                m.AllocIndices();
+                var idx = m.IndicesAs<ushort>();
+                for (int i = 0; i < indexCount; i++) idx[i] = (ushort)triangles[i];
+            }
+            RL.UploadMesh(ref m, false);
+            Handle = m;
+            IsEmpty = false;
+        }
+
+        public void Release()
+        {
+            if (!IsEmpty) RL.UnloadMesh(Handle);
+            Handle = default;
+            IsEmpty = true;
+        }
+    }
+}

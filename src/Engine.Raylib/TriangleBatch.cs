@@ -1,0 +1,149 @@
+using System.Numerics;
+using System.Runtime.InteropServices;
+using Cueline.Engine.Render;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+
+namespace Cueline.Engine.Raylib;
+
+/// <summary>
+/// Collects 2D triangles of one texture in a vertex array and sends them to the GPU in one draw,
+/// through rlgl's buffer calls. Positions stay in our bottom-left pixel space: the projection
+/// takes care of GL's. Writing vertices straight into the array keeps text-heavy screens cheap.
+/// </summary>
+internal sealed unsafe class TriangleBatch : IDisposable
+{
+    private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
+    private const int Capacity = 3 * 16384;
+
+    [StructLayout(LayoutKind.Sequential, Pack = 1)]
+    private struct Vertex
+    {
+        public float x, y, u, v;
+        public uint rgba;
+    }
+
+    private const string VertexShader = """
+        #version 330
+        in vec2 vertexPosition;
+        in vec2 vertexTexCoord;
+        in vec4 vertexColor;
+        uniform mat4 mvp;
+        out vec2 fragTexCoord;
+        out vec4 fragColor;
+        void main()
+        {
+            fragTexCoord = vertexTexCoord;
+            fragColor = vertexColor;
+            gl_Position = mvp * vec4(vertexPosition, 0.0, 1.0);
+        }
+        """;
+
+    private const string FragmentShader = """
+        #version 330
+        in vec2 fragTexCoord;
+        in vec4 fragColor;
+        uniform sampler2D texture0;
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = texture(texture0, fragTexCoord) * fragColor;
+        }
+        """;
+
+    private readonly Vertex* _vertices;
+    private readonly uint _vao, _vbo;
+    private readonly Shader _shader;
+    private readonly int _mvpLocation;
+    private int _count;
+    private uint _texture;
+    private int _width, _height;
+
+    public TriangleBatch()
+    {
+        _vertices = (Vertex*)NativeMemory.Alloc((nuint)(Capacity * sizeof(Vertex)));
+        _shader = RL.LoadShaderFromMemory(VertexShader, FragmentShader);
+        if (!RL.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
+            throw new InvalidOperationException("the 2D shader did not compile (see the log above)");
+        _mvpLocation = RL.GetShaderLocation(_shader, "mvp");
+        int sampler = RL.GetShaderLocation(_shader, "texture0");
+        int slot = 0;
+        Rlgl.EnableShader(_shader.Id);
+        Rlgl.SetUniform(sampler, &slot, (int)ShaderUniformDataType.Int, 1);
+        Rlgl.DisableShader();
+
+        _vao = Rlgl.LoadVertexArray();
+        Rlgl.EnableVertexArray(_vao);
+        _vbo = Rlgl.LoadVertexBuffer(null, Capacity * sizeof(Vertex), true);
+        int stride = sizeof(Vertex);
+        Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
+        Rlgl.EnableVertexAttribute(0);
+        Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 8);
+        Rlgl.EnableVertexAttribute(1);
+        Rlgl.SetVertexAttribute(3, 4, GlUnsignedByte, true, stride, 16);
+        Rlgl.EnableVertexAttribute(3);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableVertexBuffer();
+    }
+
+    /// <summary>Queues triangles (a multiple of three vertices) with a texture, for a target of the given size.</summary>
+    public void Add(uint texture, ReadOnlySpan<UIVertex> triangles, int targetWidth, int targetHeight)
+    {
+        if (texture != _texture || targetWidth != _width || targetHeight != _height) Flush();
+        _texture = texture;
+        _width = targetWidth;
+        _height = targetHeight;
+        int i = 0;
+        while (i < triangles.Length)
+        {
+            if (_count == Capacity) Flush();
+            int n = Math.Min(triangles.Length - i, Capacity - _count);
+            var dst = _vertices + _count;
+            for (int k = 0; k < n; k++)
+            {
+                ref readonly var v = ref triangles[i + k];
+                var c = v.color;
+                dst[k] = new Vertex
+                {
+                    x = v.position.X,
+                    y = v.position.Y,
+                    u = v.uv.X,
+                    v = v.uv.Y,
+                    rgba = ToByte(c.r) | (uint)ToByte(c.g) << 8 | (uint)ToByte(c.b) << 16 | (uint)ToByte(c.a) << 24,
+                };
+            }
+            _count += n;
+            i += n;
+        }
+    }
+
+    /// <summary>Draws what is queued with the GL state of the moment (blending, scissor).</summary>
+    public void Flush()
+    {
+        if (_count == 0) return;
+        // Whatever rlgl batched itself goes first, to keep the order of drawing.
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.UpdateVertexBuffer(_vbo, _vertices, _count * sizeof(Vertex), 0);
+        Rlgl.EnableShader(_shader.Id);
+        var projection = Matrix4x4.CreateOrthographicOffCenter(0, _width, 0, _height, -1, 1);
+        Rlgl.SetUniformMatrix(_mvpLocation, Matrix4x4.Transpose(projection));
+        Rlgl.ActiveTextureSlot(0);
+        Rlgl.EnableTexture(_texture);
+        Rlgl.EnableVertexArray(_vao);
+        Rlgl.DrawVertexArray(0, _count);
+        Rlgl.DisableVertexArray();
+        Rlgl.DisableTexture();
+        Rlgl.DisableShader();
+        _count = 0;
+    }
+
+    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
+
+    public void Dispose()
+    {
+        Rlgl.UnloadVertexArray(_vao);
+        Rlgl.UnloadVertexBuffer(_vbo);
+        RL.UnloadShader(_shader);
+        NativeMemory.Free(_vertices);
+    }
+}

@@ -1,0 +1,263 @@
+using System.Numerics;
+using Cueline.Engine.Render;
+
+namespace Cueline.Engine.UI;
+
+/// <summary>
+/// The graphics of one canvas layer in drawing order, with what the hierarchy above each
+/// one says about it (group alpha, raycast blocking, the clipping mask). Rebuilt only after a
+/// structural change of the UI; drawing merges consecutive graphics that share a texture and
+/// a clip into one batch.
+/// </summary>
+internal sealed class CanvasDrawList
+{
+    internal struct Entry
+    {
+        public Graphic graphic;
+        public float alpha;
+        public bool blocksRaycasts;
+        public bool interactable;
+        public RectMask2D? mask;
+    }
+
+    private Entry[] _entries = new Entry[64];
+    private int _count;
+    private int _builtForVersion = -1;
+    private UIVertex[] _batch = new UIVertex[4096];
+    private int _batchCount;
+    private Texture2D? _batchTexture;
+
+    public int count => _count;
+
+    public ref Entry this[int index] => ref _entries[index];
+
+    /// <summary>Batches sent to the device during the last draw (benchmarks read it).</summary>
+    public int lastBatchCount { get; private set; }
+
+    public void EnsureBuilt(Canvas canvas)
+    {
+        if (_builtForVersion == UIHierarchy.version) return;
+        _builtForVersion = UIHierarchy.version;
+        _count = 0;
+        var t = canvas.transform;
+        if (!canvas.gameObject.activeInHierarchy) return;
+        // Groups above the canvas still count (a nested canvas under a faded panel fades too).
+        float alpha = 1f;
+        bool blocks = true, interactable = true;
+        for (var p = t.parent; p != null; p = p.parent)
+        {
+            var g = p.gameObject.GetComponent<CanvasGroup>();
+            if (g == null || !g.enabled) continue;
+            alpha *= g.alpha;
+            blocks &= g.blocksRaycasts;
+            interactable &= g.interactable;
+            if (g.ignoreParentGroups) break;
+        }
+        Collect(canvas, t, alpha, blocks, interactable, null, true);
+    }
+
+    private void Collect(Canvas layer, Transform t, float alpha, bool blocks, bool interactable, RectMask2D? mask, bool isLayerRoot)
+    {
+        var go = t.gameObject;
+        if (!go.activeSelf) return;
+        var components = go.components;
+        for (int i = 0; i < components.Count; i++)
+        {
+            switch (components[i])
+            {
+                case Canvas c when !isLayerRoot && c.enabled && c.overrideSorting:
+                    return; // drawn as a layer of its own
+                case CanvasGroup g when g.enabled:
+                    alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
+                    interactable = g.ignoreParentGroups ? g.interactable : interactable && g.interactable;
+                    break;
+                case RectMask2D m when m.enabled:
+                    m.parentMask = mask;
+                    mask = m;
+                    break;
+            }
+        }
+        for (int i = 0; i < components.Count; i++)
+        {
+            if (components[i] is not Graphic graphic || !graphic.enabled || !graphic.IsAlive) continue;
+            if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
+            _entries[_count++] = new Entry { graphic = graphic, alpha = alpha, blocksRaycasts = blocks, interactable = interactable, mask = mask };
+            graphic.drawCanvas = layer;
+        }
+        var children = t.children;
+        for (int i = 0; i < children.Count; i++)
+            Collect(layer, children[i], alpha, blocks, interactable, mask, false);
+    }
+
+    // One run of a graphic's triangles to draw, with what decides whether it can share a batch.
+    private struct DrawRun
+    {
+        public int entry, start, count, key, clip;
+        public Rect bounds;
+    }
+
+    private DrawRun[] _items = new DrawRun[256];
+    private long[] _order = new long[256];
+    private readonly Dictionary<(Texture2D? texture, int clip), int> _keys = new();
+    private readonly List<Texture2D?> _keyTextures = new();
+    private readonly List<Rect?> _clips = new();
+    private readonly List<int> _keyClips = new();
+    private int[] _depth = new int[256];
+    private readonly OverlapGrid _grid = new();
+    private readonly List<int> _candidates = new();
+
+    /// <summary>
+    /// Draws the canvas. Graphics keep their painter's order where they overlap; graphics
+    /// that do not overlap anything drawn between them may be drawn together, so runs with
+    /// the same texture and clip merge into one draw call even when other textures sit
+    /// between them in the hierarchy (icons between labels, rows of a list).
+    /// </summary>
+    public void Draw(Canvas canvas, IGraphicsDevice device)
+    {
+        EnsureBuilt(canvas);
+        float scale = canvas.scaleFactor;
+        int frame = Time.frameCount;
+        lastBatchCount = 0;
+        _keys.Clear();
+        _keyTextures.Clear();
+        _keyClips.Clear();
+        _clips.Clear();
+        int n = 0;
+        for (int i = 0; i < _count; i++)
+        {
+            ref var e = ref _entries[i];
+            var g = e.graphic;
+            if (!g.IsAlive || e.alpha <= 0f) continue;
+            g.PrepareForDraw(scale);
+            if (g.worldVertexCount == 0 || g.isFullyTransparent) continue;
+            Rect? clip = e.mask?.GetClipRect(frame);
+            var bounds = g.worldBounds;
+            if (clip is { } c)
+            {
+                if (c.width <= 0 || c.height <= 0 || !c.Overlaps(bounds)) continue;
+                bounds = bounds.Intersect(c);
+            }
+            int clipId = ClipId(clip);
+            var segments = g.segments;
+            for (int s = 0; s < segments.Count; s++)
+            {
+                int start = segments[s].start;
+                int end = s + 1 < segments.Count ? segments[s + 1].start : g.worldVertexCount;
+                if (end <= start) continue;
+                if (n == _items.Length) Array.Resize(ref _items, n * 2);
+                _items[n++] = new DrawRun { entry = i, start = start, count = end - start, key = KeyId(segments[s].texture, clipId), clip = clipId, bounds = bounds };
+            }
+        }
+
+        AssignDepths(n, device.Width, device.Height);
+        if (_order.Length < n) _order = new long[Math.Max(n, _order.Length * 2)];
+        for (int i = 0; i < n; i++) _order[i] = ((long)_depth[i] << 40) | ((long)_items[i].key << 20) | (uint)i;
+        Array.Sort(_order, 0, n);
+
+        int currentKey = -1, currentClip = -1;
+        _batchCount = 0;
+        for (int k = 0; k < n; k++)
+        {
+            ref var item = ref _items[(int)(_order[k] & 0xFFFFF)];
+            if (item.key != currentKey)
+            {
+                Flush(device);
+                currentKey = item.key;
+                _batchTexture = _keyTextures[item.key];
+                if (item.clip != currentClip)
+                {
+                    device.SetScissor(_clips[item.clip]);
+                    currentClip = item.clip;
+                }
+            }
+            ref var e = ref _entries[item.entry];
+            Append(e.graphic.worldVertices.AsSpan(item.start, item.count), e.alpha);
+        }
+        Flush(device);
+        if (currentClip >= 0 && _clips[currentClip] != null) device.SetScissor(null);
+        _batchTexture = null;
+    }
+
+    private int ClipId(Rect? clip)
+    {
+        for (int i = 0; i < _clips.Count; i++)
+            if (_clips[i] == clip) return i;
+        _clips.Add(clip);
+        return _clips.Count - 1;
+    }
+
+    private int KeyId(Texture2D? texture, int clip)
+    {
+        if (_keys.TryGetValue((texture, clip), out int id)) return id;
+        id = _keyTextures.Count;
+        _keyTextures.Add(texture);
+        _keyClips.Add(clip);
+        _keys[(texture, clip)] = id;
+        return id;
+    }
+
+    // Depth of a run: one more than any earlier run it overlaps that needs another batch, the
+    // same as an earlier overlapping run of its own batch. Equal depths never overlap across batches.
+    private void AssignDepths(int n, int width, int height)
+    {
+        if (_depth.Length < n) _depth = new int[Math.Max(n, _depth.Length * 2)];
+        _grid.Reset(width, height);
+        for (int i = 0; i < n; i++)
+        {
+            ref var item = ref _items[i];
+            int depth = 0;
+            _grid.Candidates(item.bounds, _candidates, i);
+            foreach (int j in _candidates)
+            {
+                ref var other = ref _items[j];
+                if (!Touch(other.bounds, item.bounds)) continue;
+                int needed = other.key == item.key ? _depth[j] : _depth[j] + 1;
+                if (needed > depth) depth = needed;
+            }
+            _depth[i] = depth;
+            _grid.Insert(item.bounds, i);
+        }
+    }
+
+    private void Append(ReadOnlySpan<UIVertex> vertices, float alpha)
+    {
+        if (_batchCount + vertices.Length > _batch.Length)
+            Array.Resize(ref _batch, Math.Max(_batch.Length * 2, _batchCount + vertices.Length));
+        var target = _batch.AsSpan(_batchCount, vertices.Length);
+        vertices.CopyTo(target);
+        if (alpha < 1f)
+            for (int i = 0; i < target.Length; i++)
+                target[i].color = target[i].color with { a = target[i].color.a * alpha };
+        _batchCount += vertices.Length;
+    }
+
+    private void Flush(IGraphicsDevice device)
+    {
+        if (_batchCount == 0) return;
+        device.DrawTriangles(_batchTexture, _batch.AsSpan(0, _batchCount));
+        _batchCount = 0;
+        lastBatchCount++;
+    }
+
+    // Overlap including shared edges: quads that meet edge to edge still blend at the seam.
+    private static bool Touch(Rect a, Rect b) => a.xMin <= b.xMax && b.xMin <= a.xMax && a.yMin <= b.yMax && b.yMin <= a.yMax;
+
+    /// <summary>The topmost graphic that takes the pointer at this window point, or null.</summary>
+    public Graphic? Raycast(Canvas canvas, Vector2 point)
+    {
+        EnsureBuilt(canvas);
+        int frame = Time.frameCount;
+        for (int i = _count - 1; i >= 0; i--)
+        {
+            ref var e = ref _entries[i];
+            var g = e.graphic;
+            if (!e.blocksRaycasts || !g.raycastTarget || !g.IsAlive || !g.isActiveAndEnabled) continue;
+            if (e.mask != null && !e.mask.Contains(point, frame)) continue;
+            if (!g.rectTransform.ContainsWorldPoint(point)) continue;
+            if (!g.Raycast(point)) continue;
+            return g;
+        }
+        return null;
+    }
+}

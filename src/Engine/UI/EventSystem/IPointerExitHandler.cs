@@ -1,0 +1,7 @@
+namespace Cueline.Engine.UI;
+
+/// <summary>The pointer left the object and its children.</summary>
+public interface IPointerExitHandler : IEventSystemHandler
+{
+    void OnPointerExit(PointerEventData eventData);
+}

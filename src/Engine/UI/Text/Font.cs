@@ -1,0 +1,91 @@
+using Cueline.Engine.Services;
+using SkiaSharp;
+
+namespace Cueline.Engine.UI;
+
+/// <summary>
+/// A TrueType font family found on the system: its regular face and, when the family has
+/// them, bold and italic faces (bold without a bold face is emboldened; italic without an
+/// italic face is drawn upright).
+/// </summary>
+public sealed class Font : IAsset
+{
+    private static Font? _default;
+    private static readonly Dictionary<string, Font> ByFamily = new(StringComparer.OrdinalIgnoreCase);
+
+    /// <summary>The family the game's text uses.</summary>
+    public const string DefaultFamily = "DejaVu Sans";
+
+    private readonly FontFace _regular;
+    private readonly FontFace _bold;
+    private readonly FontFace? _italic;
+    private readonly FontFace? _boldItalic;
+
+    private Font(string name, FontFace regular, FontFace bold, FontFace? italic, FontFace? boldItalic)
+    {
+        this.name = name;
+        _regular = regular;
+        _bold = bold;
+        _italic = italic;
+        _boldItalic = boldItalic;
+    }
+
+    public string name { get; }
+
+    public bool hasItalic => _italic != null;
+
+    /// <summary>The game's font (DejaVu Sans through fontconfig). Throws with what is missing when it cannot be found.</summary>
+    public static Font Default => _default ??= CreateDynamicFontFromOSFont(DefaultFamily)
+        ?? throw new FontNotFoundException(
+            $"The font '{DefaultFamily}' was not found through fontconfig (fc-match gave no file of that family). " +
+            "Install the Debian package fonts-dejavu-core (and fontconfig).");
+
+    /// <summary>A font family installed on the system, or null (logged) when fontconfig has no such family.</summary>
+    public static Font? CreateDynamicFontFromOSFont(string family)
+    {
+        if (ByFamily.TryGetValue(family, out var known)) return known;
+        string? regularFile = FontLocator.Match(family);
+        if (regularFile == null)
+        {
+            Log.Warning($"Font '{family}' is not installed (fontconfig has no such family).");
+            return null;
+        }
+        var regular = Load(regularFile, family);
+        if (regular == null) return null;
+        var bold = LoadStyle(family, "bold", regularFile) ?? new FontFace(regular.typeface, embolden: true);
+        var italic = LoadStyle(family, "italic", regularFile);
+        var boldItalic = LoadStyle(family, "bold:italic", regularFile) ?? (italic != null ? new FontFace(italic.typeface, embolden: true) : null);
+        var font = new Font(family, regular, bold, italic, boldItalic);
+        ByFamily[family] = font;
+        return font;
+    }
+
+    internal FontFace GetFace(bool bold, bool italic)
+    {
+        if (italic && _italic != null) return bold ? _boldItalic ?? _italic : _italic;
+        return bold ? _bold : _regular;
+    }
+
+    private static FontFace? LoadStyle(string family, string style, string regularFile)
+    {
+        string? file = FontLocator.Match(family, style);
+        if (file == null || file == regularFile) return null;
+        return Load(file, family);
+    }
+
+    private static FontFace? Load(string file, string family)
+    {
+        var typeface = SKTypeface.FromFile(file);
+        if (typeface == null)
+        {
+            Log.Warning($"Font file '{file}' of '{family}' could not be read.");
+            return null;
+        }
+        return new FontFace(typeface);
+    }
+
+    public override string ToString() => name;
+}
+
+/// <summary>The game's font is not installed on this machine.</summary>
+public sealed class FontNotFoundException(string message) : Exception(message);
