@@ -112,8 +112,8 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Keeps in <see cref="group"/> only the impacts that share a ball with the first one,
-    /// directly or through others of the group, the first one leading; the others happen on their own.</summary>
+    /// <summary>Keeps in <see cref="group"/> only the impacts between balls that share a ball with the first
+    /// one, directly or through others of the group, the first one leading; the others happen on their own.</summary>
     private void KeepConnectedTo(in Impact first)
     {
         for (int i = 0; i < group.Count; i++)
@@ -122,12 +122,16 @@ public sealed partial class PhysicsWorld
         if (group.Count == 0 || !SameImpact(group[0], first))
             group.Insert(0, first);
         int kept = 1;
-        bool grew = true;
+        // Walls are met one at a time: where a ball goes after each bounce decides what it meets next (a ball
+        // run into a corner's jaws rattles between them).
+        bool grew = first.B is SphereShape;
         while (grew)
         {
             grew = false;
             for (int i = kept; i < group.Count; i++)
             {
+                if (group[i].B is not SphereShape)
+                    continue;
                 for (int k = 0; k < kept; k++)
                 {
                     if (!ShareABody(group[i], group[k]))
