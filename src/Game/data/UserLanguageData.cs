@@ -2,26 +2,24 @@ using Cueline.Engine;
 
 namespace Cueline.Game;
 
-/// <summary>
-/// The player's interface language in the saved game. Until the save documents exist it is
-/// held here on its own; the save work makes <see cref="Instance"/> the record of the loaded
-/// game state.
-/// </summary>
-[Serializable]
+/// <summary>The interface language the player chose.</summary>
 public class UserLanguageData
 {
-    private static UserLanguageData? _standIn;
+    // Before the save is open the language manager still needs a record to read and write.
+    private static UserLanguageData? _beforeLoad;
 
-    static UserLanguageData() => GameLoop.EngineReset += () => _standIn = null;
+    static UserLanguageData() => GameLoop.EngineReset += () => _beforeLoad = null;
 
     public LanguageDefine Language = LanguageDefine.English;
 
-    public static UserLanguageData Instance => _standIn ??= new UserLanguageData();
+    /// <summary>The record of the loaded save; a record of its own until the save is open.</summary>
+    public static UserLanguageData Instance => UserDatas.Instance?.languages ?? (_beforeLoad ??= new UserLanguageData());
 
-    /// <summary>Stores the language and saves, only when it changed.</summary>
+    /// <summary>Stores a new choice and saves; the current language changes nothing.</summary>
     public void ChangeLanguage(LanguageDefine language)
     {
-        if (Language == language) return;
+        if (Language == language)
+            return;
         Language = language;
         Save();
     }
