@@ -43,6 +43,15 @@ public sealed class SidingAnchor : MonoBehaviour
         enabled = true;
     }
 
+    /// <summary>Puts the dot (and its copy) on its target at once, without reporting: for a panel that is closed and
+    /// cannot show the glide.</summary>
+    public void SnapToTarget()
+    {
+        if (m_AnchorO != null) m_AnchorO.localPosition = m_TargetPosition;
+        if (m_AnchorT != null) m_AnchorT.localPosition = m_TargetPosition;
+        enabled = false;
+    }
+
     /// <summary>The dot's offset as a fraction of full spin, per axis.</summary>
     public Vector3 GetAnchorOffset()
     {
