@@ -149,7 +149,7 @@ public static class ShotControls
     {
         var rect = Stretch(root, "OperateArea");
         // Invisible but hit by the pointer: every touch that misses the other controls aims.
-        rect.gameObject.AddComponent<Image>().color = Color.clear;
+        rect.gameObject.AddComponent<TouchAreaImage>().color = Color.clear;
         var area = rect.gameObject.AddComponent<OperateArea>();
         var relay = rect.gameObject.AddComponent<TouchRelay>();
         relay.onBeginDrag = area.OnAreaDragBegin;
