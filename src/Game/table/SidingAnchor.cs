@@ -40,6 +40,8 @@ public sealed class SidingAnchor : MonoBehaviour
         m_TargetPosition = v;
         m_LastPosition = m_AnchorO != null ? m_AnchorO.localPosition : Vector3.Zero;
         m_CurTime = 0f;
+        // A target set before the dot was ever shown is not lost to the first showing.
+        started = true;
         enabled = true;
     }
 
