@@ -1,6 +1,7 @@
 using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
 
 namespace Cueline.Game;
 
@@ -40,7 +41,8 @@ public class TableManager : MonoSingleton<TableManager>
 
     protected override void Start()
     {
-        if (TutorialDatas.TUTORIAL_PHASE < TutorialDatas.DONE_PHASE_AI) return;
+        // Without the device's store there is no tutorial phase to allow skins (a bare table in a test).
+        if (!PlayerPrefs.IsBound || TutorialDatas.TUTORIAL_PHASE < TutorialDatas.DONE_PHASE_AI) return;
         if (!JoinGameHelper.HasInstance) return;
         var data = JoinGameHelper.Instance.GetJoinGameData<JoinGameStandardDatas>();
         if (data == null) return;
