@@ -1,6 +1,6 @@
 namespace Cueline.Game;
 
-/// <summary>The kinds of currency and item; saved as their numbers, their names go to analytics.</summary>
+/// <summary>The kinds of currency and item the wallet counts. Saved as the integer; the names are the texts sent to analytics.</summary>
 public enum BoosterType
 {
     NONE = -1,

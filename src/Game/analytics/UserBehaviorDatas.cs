@@ -1,0 +1,175 @@
+using System.Globalization;
+using Cueline.Engine.Services;
+
+namespace Cueline.Game;
+
+/// <summary>The player-behaviour profile used for analytics and segmentation.</summary>
+public class UserBehaviorDatas
+{
+    public const float DEFINE_ADS_CONVERTED = 8.0f;
+    public const float DEFINE_ADS_ENGAGING = 5.0f;
+
+    /// <summary>The ledgers keep the newest entries only; no reader looks further back.</summary>
+    public const int MAX_LEDGER_ENTRIES = 500;
+
+    public UserBehaviorDataInEvent? _behaviorInEvent;
+    public long dayInstall = -1;
+    public List<int> purchases = new();
+    public int totalSession;
+    public float totalIAPMoney;
+    public float maxIAPMoneyInOneTransac;
+    public long lastTimeIAP = -1;
+    public float totalGemMoney;
+    public float totalGemTransaction;
+    public float maxGemMoneyInOneTransac;
+    public long lastTimeGem = -1;
+    public int countWatchAds;
+    public int countDayWatchAds;
+    public int totalItem;
+    public int totalUpgradeEvent;
+    public long maxTrophyAchieve;
+    public bool isLogedConverted;
+    public bool isLogedEngaging;
+    public int sessionFirstWatchAds;
+    public List<ResourceData> income = new();
+    public List<ResourceData> outcome = new();
+    public WalletCoinState walletCoinState;
+
+    /// <summary>The profile of the loaded save; none before it is loaded.</summary>
+    public static UserBehaviorDatas? Instance => GameDatas.Instance?.behaviorDatas;
+
+    /// <summary>A new player: the install time is now and the counters since install start.</summary>
+    public void CreateUser()
+    {
+        Log.Info("Firebase create new user");
+        long now = FileTime.Now;
+        dayInstall = now;
+        lastTimeGem = now;
+        lastTimeIAP = now;
+        totalSession = 0;
+        totalItem = 0;
+        totalUpgradeEvent = 0;
+        maxTrophyAchieve = 0;
+        isLogedConverted = false;
+        isLogedEngaging = false;
+        OnStartLogBehaviorToPlayfab();
+    }
+
+    public void OnStartLogBehaviorToPlayfab()
+    {
+        _behaviorInEvent ??= new UserBehaviorDataInEvent();
+        _behaviorInEvent._startLogUTC = Clock.Current.UtcNow.ToString("d", CultureInfo.InvariantCulture);
+        _behaviorInEvent._startDateUTC = DateTime.FromFileTimeUtc(Math.Max(0, dayInstall)).ToString("d", CultureInfo.InvariantCulture);
+        _behaviorInEvent._adsClaimed_Ads = 0;
+        _behaviorInEvent._adsClaimed_NoAds = 0;
+        _behaviorInEvent._gemIncome = 0;
+        _behaviorInEvent._gemOutcome = 0;
+        _behaviorInEvent._packageBought = new List<string>();
+    }
+
+    /// <summary>On focus loss: the average coin and gem flows per session.</summary>
+    public void FocusApp()
+    {
+        if (totalSession <= 0)
+            return;
+        var analytics = LogGameAnalytics.Instance;
+        analytics.SetUserPropertyAndValue("avg_coin_flow", (Flow(BoosterType.COIN) / totalSession).ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserPropertyAndValue("avg_gen_flow", (Flow(BoosterType.CASH) / totalSession).ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void QuitApp()
+    {
+        FocusApp();
+        // TODO: the name of the open dialog or scene comes from the dialog manager once it exists.
+        LogGameAnalytics.Instance.LogEvent("CLOSE_APP_POINT", "CLOSE_APP_POINT_NAME", Engine.SceneManager.GetActiveScene().name);
+    }
+
+    public void SourceInCome(BoosterType type, long value, string where)
+    {
+        AppendTrimmed(income, new ResourceData(type, value));
+        if (type == BoosterType.CASH && _behaviorInEvent != null)
+            _behaviorInEvent._gemIncome += value;
+        SaveData();
+    }
+
+    public void SourceOutCome(BoosterType type, long value, string where)
+    {
+        AppendTrimmed(outcome, new ResourceData(type, value));
+        if (type == BoosterType.CASH && _behaviorInEvent != null)
+            _behaviorInEvent._gemOutcome += value;
+        SaveData();
+    }
+
+    /// <summary>One gem spend: the gem-spending properties and the last gem time.</summary>
+    public void UseGem(long amount)
+    {
+        var analytics = LogGameAnalytics.Instance;
+        totalGemTransaction += 1;
+        analytics.SetUserPropertyAndValue("total_gem_transactions", totalGemTransaction.ToString(CultureInfo.InvariantCulture));
+        totalGemMoney += amount;
+        analytics.SetUserPropertyAndValue("total_gem_spend", totalGemMoney.ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserPropertyAndValue("avg_gem_price", Math.Ceiling(totalGemMoney / totalGemTransaction).ToString(CultureInfo.InvariantCulture));
+        if (amount > maxGemMoneyInOneTransac)
+        {
+            maxGemMoneyInOneTransac = amount;
+            analytics.SetUserPropertyAndValue("highest_gem_price", maxGemMoneyInOneTransac.ToString(CultureInfo.InvariantCulture));
+        }
+        analytics.SetUserPropertyAndValue("last_gem_transactions", "0");
+        lastTimeGem = FileTime.Now;
+        SaveData();
+    }
+
+    public void StartGame()
+    {
+        if (UserCareers.MainUserInstance is { } careers)
+            LogGameAnalytics.Instance.SetUserPropertyAndValue("total_matches_started", careers.totalMatch.ToString(CultureInfo.InvariantCulture));
+    }
+
+    public void EndGame(int roomID, bool isWin)
+    {
+        var careers = UserCareers.MainUserInstance;
+        if (careers == null)
+            return;
+        var analytics = LogGameAnalytics.Instance;
+        int completed = careers.CompletedGame;
+        if (totalSession > 0)
+            analytics.SetUserPropertyAndValue("avg_matches_completed_session", ((float)completed / totalSession).ToString("0.00", CultureInfo.InvariantCulture));
+        analytics.SetUserPropertyAndValue("total_matches_completed", completed.ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserPropertyAndValue("current_player_winrate", careers.GetWinRate_LastNGame(20).ToString("0.00", CultureInfo.InvariantCulture));
+        if (_behaviorInEvent == null)
+            return;
+        string room = roomID.ToString(CultureInfo.InvariantCulture);
+        var played = _behaviorInEvent._roomPlayed.Find(r => r._roomID == room);
+        if (played == null)
+            _behaviorInEvent._roomPlayed.Add(played = new RoomPlayedData { _roomID = room });
+        if (isWin) played._amountWin++;
+        else played._amountLose++;
+    }
+
+    public void LogFacebook(bool isLogin) =>
+        LogGameAnalytics.Instance.SetUserPropertyAndValue("current_facebook_connected", isLogin ? "True" : "False");
+
+    /// <summary>The resource flow for the second analytics service, which does nothing with it.</summary>
+    public void LogResourceFirebase(SourceType flow, string itemType, string itemId, string currency, long amount, long remain, string where) { }
+
+    // TODO: OpenApp, WatchAds, Purchase, chests, cues and the report come with the behaviour profile.
+
+    public void SaveData() => GameDataManager.Instance.SaveUserData();
+
+    private long Flow(BoosterType type)
+    {
+        long flow = 0;
+        foreach (var entry in income)
+            if (entry.type == type) flow = BoosterCommodity.SaturatingAdd(flow, entry.value);
+        foreach (var entry in outcome)
+            if (entry.type == type) flow = BoosterCommodity.SaturatingAdd(flow, -entry.value);
+        return flow;
+    }
+
+    private static void AppendTrimmed(List<ResourceData> ledger, ResourceData entry)
+    {
+        ledger.Add(entry);
+        if (ledger.Count > MAX_LEDGER_ENTRIES)
+            ledger.RemoveRange(0, ledger.Count - MAX_LEDGER_ENTRIES);
+    }
+}

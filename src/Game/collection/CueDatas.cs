@@ -1,0 +1,77 @@
+using Cueline.Engine;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The player's cue collection: the cue in use and three lists by ownership state
+/// (<see cref="CueManager.Kind.NotUnlocked"/>, <see cref="CueManager.Kind.UnlockedNonMaxed"/>,
+/// <see cref="CueManager.Kind.Maxed"/>), with lookups rebuilt after loading.
+/// </summary>
+public class CueDatas
+{
+    [SerializeField] private string currentCueId = "";
+    [SerializeField] private List<ListCueData> listsCue = new();
+
+    private Dictionary<CueManager.Kind, ListCueData> dictCueDatas = new();
+
+    public static CueDatas? Instance => GameDatas.Instance?.cueDatas;
+
+    public string CurrentCueId => currentCueId;
+
+    public void ChangeCurrentCue(string id) => currentCueId = id;
+
+    public CueData? GetCurrentCue() => GetCue(currentCueId);
+
+    /// <summary>A new player's collection: the default cue in use and three empty lists.</summary>
+    public void ParseDataFirstTime()
+    {
+        currentCueId = CueManager.DEFAULT_CUE_ID;
+        listsCue = new List<ListCueData>
+        {
+            new(CueManager.Kind.NotUnlocked),
+            new(CueManager.Kind.UnlockedNonMaxed),
+            new(CueManager.Kind.Maxed),
+        };
+        RebuildLookups();
+        // TODO: the cue catalogue fills NotUnlocked with every catalogued cue here and prepares the shop.
+    }
+
+    /// <summary>Rebuilds the lookups from the loaded lists.</summary>
+    public void ParseDatasNotFirstTime()
+    {
+        listsCue ??= new List<ListCueData>();
+        RebuildLookups();
+        // TODO: the cue catalogue links every entry to its catalogue entry here and prepares the shop.
+    }
+
+    public ListCueData? GetListSimple(CueManager.Kind kind) => dictCueDatas.TryGetValue(kind, out var list) ? list : null;
+
+    public CueData? GetCue(string id) =>
+        GetListSimple(CueManager.Kind.NotUnlocked)?.GetCueData(id)
+        ?? GetListSimple(CueManager.Kind.UnlockedNonMaxed)?.GetCueData(id)
+        ?? GetListSimple(CueManager.Kind.Maxed)?.GetCueData(id);
+
+    /// <summary>Moves a not-owned cue to level 1.</summary>
+    public void UnlockCue(CueData cue)
+    {
+        var notUnlocked = GetListSimple(CueManager.Kind.NotUnlocked);
+        var owned = GetListSimple(CueManager.Kind.UnlockedNonMaxed);
+        if (notUnlocked == null || owned == null || !notUnlocked.CheckContainId(cue.id))
+            return;
+        cue.level = 1;
+        // TODO: a cue whose table has one level goes straight to Maxed; that needs the cue catalogue.
+        owned.TakeCueFrom(notUnlocked, cue.id);
+    }
+
+    public void SaveData() => GameDataManager.Instance.SaveUserData();
+
+    private void RebuildLookups()
+    {
+        dictCueDatas = new Dictionary<CueManager.Kind, ListCueData>();
+        foreach (var list in listsCue)
+        {
+            list.EnsureDict();
+            dictCueDatas.TryAdd(list.kind, list);
+        }
+    }
+}

@@ -1,0 +1,64 @@
+using Cueline.Engine.Services;
+
+namespace Cueline.Game;
+
+/// <summary>The player's ranking-event boards, in creation order.</summary>
+public class PlayfabRankingDatas
+{
+    /// <summary>The place a new board starts with.</summary>
+    public const int FAKE_RANK_POS_WHEN_ERROR = 500;
+
+    public List<PlayfabRankingBoardData>? data;
+
+    private Dictionary<PlayfabRankingBoard, PlayfabRankingBoardData>? _dicData;
+
+    public static PlayfabRankingDatas? Instance => GameDatas.Instance?.playfabRankingDatas;
+
+    /// <summary>A new player: the monthly tournament and the Star event start.</summary>
+    public void CreateUser()
+    {
+        data ??= new List<PlayfabRankingBoardData>();
+        StartARanking(PlayfabRankingBoard.MONTHLY_TOURNAMENT, 0);
+        StartARanking(PlayfabRankingBoard.STARSGAME_TOURNAMENT, 0);
+    }
+
+    /// <summary>At app open: the boards that must exist are started and every board is opened.</summary>
+    public void OpenGame(double totalOffline)
+    {
+        _dicData = new Dictionary<PlayfabRankingBoard, PlayfabRankingBoardData>();
+        data ??= new List<PlayfabRankingBoardData>();
+        if (data.Count == 0)
+            StartARanking(PlayfabRankingBoard.MONTHLY_TOURNAMENT, 0);
+        if (!data.Exists(b => b._keyBoard == PlayfabRankingBoard.STARSGAME_TOURNAMENT))
+            StartARanking(PlayfabRankingBoard.STARSGAME_TOURNAMENT, 0);
+        foreach (var board in data)
+        {
+            _dicData.TryAdd(board._keyBoard, board);
+            board.OpenApp(totalOffline);
+        }
+    }
+
+    public PlayfabRankingBoardData? StartARanking(PlayfabRankingBoard key, int startingPoint)
+    {
+        data ??= new List<PlayfabRankingBoardData>();
+        if (data.Exists(b => b._keyBoard == key))
+        {
+            Log.Error("STARTING AN EXISTING RANKING");
+            return null;
+        }
+        var board = new PlayfabRankingBoardData { _keyBoard = key };
+        // TODO: StartNewEvent (tickets, art) comes with the ranking events.
+        data.Add(board);
+        (_dicData ??= new())[key] = board;
+        GameDataManager.Instance.SaveUserData();
+        return board;
+    }
+
+    public bool TryGetRankingBoardData(PlayfabRankingBoard key, out PlayfabRankingBoardData board)
+    {
+        board = data?.Find(b => b._keyBoard == key)!;
+        if (board == null)
+            Log.Warning($"TRY GETTING A NOT EXISTING RANKING DATA {key}");
+        return board != null;
+    }
+}

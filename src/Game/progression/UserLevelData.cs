@@ -1,0 +1,50 @@
+namespace Cueline.Game;
+
+/// <summary>The player's level and the experience gathered inside it.</summary>
+public class UserLevelData
+{
+    /// <summary>The level from which the online account opens.</summary>
+    public static int START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT = 4;
+
+    public int _currentLevel;
+    public int _currentExp;
+    public bool __levelUp_ShowNOtify;
+
+    /// <summary>Raised after every experience gain with the new level and experience.</summary>
+    public Action<int, int>? _onChangeExpOrLevel;
+
+    public static UserLevelData? Instance => UserDatas.Instance?.levelData;
+
+    public static bool IsEnoughLevelToCreatePlayfabAccount =>
+        Instance is { } level && level._currentLevel >= START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT;
+
+    public int CurrentLevel
+    {
+        get => _currentLevel;
+        // TODO: setting the level re-caches its entry of "Home/Configs/UserLevelConfigs".
+        set => _currentLevel = value;
+    }
+
+    /// <summary>A new player: level 1 with no experience.</summary>
+    public void CreateUser_NewData()
+    {
+        CurrentLevel = 1;
+        _currentExp = 0;
+        SaveData();
+    }
+
+    /// <summary>A save from before levels existed: level 4, and the level pass with points equal to the level.</summary>
+    public void CreateUser_ConvertForOldData()
+    {
+        CurrentLevel = START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT;
+        _currentExp = 0;
+        var passes = ModulePassDatas.Instance;
+        passes?.StartAPass(BPModuleKey.USER_LEVEL, 0, null);
+        passes?.AddPointToPass(BPModuleKey.USER_LEVEL, CurrentLevel);
+        SaveData();
+    }
+
+    // TODO: OnGainExp and the level-up loop come with the player level.
+
+    public void SaveData() => GameDataManager.Instance.SaveUserData();
+}

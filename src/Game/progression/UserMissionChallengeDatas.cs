@@ -1,0 +1,79 @@
+namespace Cueline.Game;
+
+/// <summary>The mission challenge: the selected and highest levels, each level's best result and the ticket timer.</summary>
+public class UserMissionChallengeDatas
+{
+    public const int MAX_TICKET = 5;
+    public const double TotalTimeWaitForNewTicket = 3600;
+
+    public bool _isInited;
+    public int curMissionIndex;
+    public int curMaxLevel;
+    public List<MissionChallengeData>? missionChallengeDatas = new();
+    public long timeSpinAdsOld;
+    public double totalTimeRemainToAddSpin;
+
+    private Dictionary<int, MissionChallengeData> _dicChallengeData = new();
+
+    /// <summary>Declared for a notice that a reward can be taken; never raised.</summary>
+    public Action<bool>? eventCanReward;
+
+    public static UserMissionChallengeDatas? Instance => UserDatas.Instance?.MissionChallengeData;
+
+    public bool IsNewUser => !_isInited || missionChallengeDatas == null;
+
+    /// <summary>A new player: level 0 selected and reached, and five tickets.</summary>
+    public void CreateNewUser()
+    {
+        _isInited = true;
+        curMissionIndex = 0;
+        curMaxLevel = 0;
+        missionChallengeDatas = new List<MissionChallengeData>();
+        RebuildLevelTable();
+        var wallet = UserBoosters.Instance;
+        if (wallet == null)
+            return;
+        if (wallet.IsHasBooster(BoosterType.CHALLENGE_TICKET))
+            wallet.SetValueBooster(BoosterType.CHALLENGE_TICKET, MAX_TICKET);
+        else
+            wallet.AddBooster(BoosterType.CHALLENGE_TICKET, MAX_TICKET);
+    }
+
+    /// <summary>At app open: the level table is rebuilt and the ticket timer runs on through the time offline.</summary>
+    public void OpenApp(double totalOffline)
+    {
+        RebuildLevelTable();
+        double wait = totalTimeRemainToAddSpin;
+        if (totalOffline >= wait)
+        {
+            totalTimeRemainToAddSpin = TotalTimeWaitForNewTicket;
+            double periods = Math.Floor((totalOffline - wait) / TotalTimeWaitForNewTicket);
+            AddTicket("Offline", "Offline", 1 + (int)Math.Min(periods, MAX_TICKET));
+        }
+        else
+        {
+            totalTimeRemainToAddSpin = wait - totalOffline;
+        }
+    }
+
+    /// <summary>Tickets through the wallet, never beyond <see cref="MAX_TICKET"/>.</summary>
+    public void AddTicket(string from, string where, int amountAdd)
+    {
+        long current = UserProfile.Instance.GetValueBooster(BoosterType.CHALLENGE_TICKET);
+        if (current >= MAX_TICKET || amountAdd <= 0)
+            return;
+        long add = current + amountAdd <= MAX_TICKET ? amountAdd : MAX_TICKET - current;
+        UserProfile.Instance.AddBooster(BoosterType.CHALLENGE_TICKET, add, from, where, true, 1);
+    }
+
+    public bool IsMaxTicket => UserProfile.Instance.GetValueBooster(BoosterType.CHALLENGE_TICKET) > MAX_TICKET - 1;
+
+    public void SaveData() => GameDataManager.Instance.SaveUserData();
+
+    private void RebuildLevelTable()
+    {
+        _dicChallengeData = new Dictionary<int, MissionChallengeData>();
+        foreach (var level in missionChallengeDatas ?? new List<MissionChallengeData>())
+            _dicChallengeData.TryAdd(level.level, level);
+    }
+}

@@ -1,0 +1,34 @@
+namespace Cueline.Game;
+
+/// <summary>The store's free coins: the short timer and the free store coin in stock.</summary>
+public class StoreFreeCoinData
+{
+    public const double TOTAL_TIME_WAIT_FOR_FREE_STORE_COIN = 7200;
+    public const double TOTAL_TIME_WAIT = 300;
+    public const int MaxStoreCoinStack = 1;
+
+    public long timeStart;
+    public long coinReward;
+    public bool isFree;
+    public bool _initialed;
+    public int currentStoreCoinIndex;
+    public double totalTimeRemainToAddStoreCoin;
+    public bool isCanClaimAdsStoreCoin;
+    public int _freeStoreCoinStock;
+
+    public static StoreFreeCoinData? Instance => StoreDatas.Instance?.freeCoinData;
+
+    /// <summary>A first set-up: the next free store coin in 7200 s, one in stock.</summary>
+    public void SetUp()
+    {
+        totalTimeRemainToAddStoreCoin = TOTAL_TIME_WAIT_FOR_FREE_STORE_COIN;
+        _freeStoreCoinStock = MaxStoreCoinStack;
+        _initialed = true;
+    }
+
+    /// <summary>The free store coin's timer runs on through the time offline.</summary>
+    public void AddStoreCoinWhenBackOnline(double totalOffline)
+    {
+        // TODO: the offline catch-up of the free store coin comes with the store state.
+    }
+}

@@ -1,0 +1,26 @@
+namespace Cueline.Game;
+
+/// <summary>The store's offers: special, filler and live-ops offers, the watch-ad offer, rotators and pick-ones.</summary>
+public class StoreSpecialData
+{
+    public const int DEFINE_TIME_LOADHOME_SHOW_SPECIAL = 3;
+
+    public long timeStart;
+    public StoreSpecialPackageConfig? special;
+    public OfferPackageData? adsData;
+    public OfferPackageData? specialData;
+    public List<OfferPackageData>? specialDatas;
+    public List<RotatorPackageData>? rotatorDatas;
+    public List<PickOnePackageData>? _pickOneDatas;
+    public bool isAvailable;
+    public int isTimeLoadHomeScene;
+
+    public static StoreSpecialData? Instance => StoreDatas.Instance?.storeSpecial;
+
+    /// <summary>At app open: expired offers give way to new ones.</summary>
+    public void OpenGame()
+    {
+        // TODO: the offer rotation comes with the store offers.
+        isTimeLoadHomeScene = 0;
+    }
+}

@@ -1,0 +1,85 @@
+using Cueline.Engine;
+using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
+
+namespace Cueline.Game.Tests.Data;
+
+/// <summary>
+/// A fresh engine world with a store in a temporary folder, a manual clock and a log capture:
+/// what the save manager runs on in the game, driven frame by frame.
+/// </summary>
+internal sealed class SaveWorld : IDisposable
+{
+    public const float FrameSeconds = 0.1f;
+    public const string HomeScene = "HomeScene";
+
+    private readonly List<IDisposable> _scopes = new();
+    private readonly bool _ownsFolder;
+
+    public SaveWorld(string? folder = null, DateTime? utcNow = null)
+    {
+        Loop = GameLoop.StartFresh();
+        _ownsFolder = folder == null;
+        Folder = folder ?? Directory.CreateTempSubdirectory("cueline-save-").FullName;
+        Clock = new ManualClock(utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
+        _scopes.Add(Engine.Services.Clock.Use(Clock));
+        Logs = new CapturingLogSink(LogLevel.Debug);
+        _scopes.Add(Log.AddSink(Logs));
+        Store = KeyValueStore.Open(Folder, Clock);
+        _scopes.Add(PlayerPrefs.Use(Store));
+        SceneManager.Register(HomeScene, _ => { });
+        SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => { });
+        SceneManager.LoadSceneNow(HomeScene);
+    }
+
+    public GameLoop Loop { get; }
+    public ManualClock Clock { get; }
+    public CapturingLogSink Logs { get; }
+    public string Folder { get; }
+    public KeyValueStore Store { get; }
+
+    public GameDataManager Manager => GameDataManager.Instance;
+
+    public GameDatas Root => GameDatas.Instance ?? throw new InvalidOperationException("no game state is loaded");
+
+    public UserBoosters Wallet => UserBoosters.Instance ?? throw new InvalidOperationException("no wallet is loaded");
+
+    /// <summary>Runs the start-up routine to its end.</summary>
+    public void Open()
+    {
+        var manager = new GameObject("GameDataManager").AddComponent<GameDataManager>();
+        manager.StartCoroutine(manager.OnLoadData());
+        Frames(4);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
+            Loop.RunFrame(FrameSeconds);
+        }
+    }
+
+    /// <summary>Frames covering <paramref name="seconds"/>, clock and frame time alike.</summary>
+    public void Seconds(double seconds) => Frames((int)Math.Round(seconds / FrameSeconds));
+
+    /// <summary>What the store file on the device holds for a key, read through a second connection.</summary>
+    public string? OnDevice(string key)
+    {
+        using var reader = KeyValueStore.Open(Folder, Clock);
+        return reader.HasKey(key) ? reader.GetString(key) : null;
+    }
+
+    public IReadOnlyList<string> Messages(LogLevel level) => Logs.Messages(level);
+
+    public void Dispose()
+    {
+        for (int i = _scopes.Count - 1; i >= 0; i--)
+            _scopes[i].Dispose();
+        Store.Dispose();
+        GameLoop.StartFresh();
+        if (_ownsFolder)
+            Directory.Delete(Folder, recursive: true);
+    }
+}
