@@ -350,4 +350,19 @@ public class GameUtilsTests : IDisposable
         Assert.Equal(128, mixed.r);                                    // half white, half black
         Assert.Equal(255, mixed.a);
     }
+
+    [Fact]
+    public void A_camera_snapshot_has_the_camera_aspect_or_reports_the_missing_camera()
+    {
+        Assert.Null(BrivelExtension.CaptureMainCamera(100, 2));
+        Assert.Equal(new[] { "Extension CaptureMainCamera -mCamera NULL!" }, _log.Errors);
+
+        var camera = new GameObject("camera").AddComponent<Cueline.Engine.Render.Camera>();
+        camera.aspect = 16f / 9f;
+        var shot = BrivelExtension.CaptureMainCamera(90, 2)!;
+
+        Assert.Equal(160, shot.width);
+        Assert.Equal(90, shot.height);
+        Assert.Null(camera.targetTexture);
+    }
 }

@@ -104,6 +104,42 @@ public static partial class BrivelExtension
     public static string WrapBoldItalic(this string t) => t;
 
     /// <summary>
+    /// A picture of what the scene's first camera sees, <paramref name="mHeight"/> pixels high and
+    /// as wide as the camera's aspect gives; null (and a log line) when there is nothing to take.
+    /// The engine's render targets have no multisampling, so <paramref name="antiAliasing"/> is not used.
+    /// </summary>
+    public static Texture2D? CaptureMainCamera(int mHeight, int antiAliasing)
+    {
+        var camera = EngineObject.FindObjectOfType<Camera>();
+        if (camera == null)
+        {
+            Log.Error("Extension CaptureMainCamera -mCamera NULL!");
+            return null;
+        }
+        int width = (int)System.Math.Round(camera.aspect * mHeight, MidpointRounding.ToEven);
+        if (width <= 0 || mHeight <= 0)
+        {
+            Log.Error("Extension CaptureMainCamera -mWidth == 0!");
+            return null;
+        }
+        var target = new RenderTexture(width, mHeight, "CaptureMainCamera");
+        var shot = new Texture2D(width, mHeight, "CaptureMainCamera");
+        var previous = camera.targetTexture;
+        try
+        {
+            camera.targetTexture = target;
+            camera.Render();
+            Graphics.Device.ReadPixels(target).CopyTo(shot.Pixels);
+        }
+        finally
+        {
+            camera.targetTexture = previous;
+        }
+        shot.Apply();
+        return shot;
+    }
+
+    /// <summary>
     /// Each pixel becomes the mean of the <paramref name="blurSize"/> square that starts at it and
     /// reaches right and up (toward the top row), cut off at the image's edges.
     /// </summary>

@@ -1,0 +1,111 @@
+using System.Globalization;
+using Cueline.Engine;
+using Cueline.Engine.Tweening;
+using Cueline.Engine.UI;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The full-screen loading overlay with its tip and progress bar, the small waiting panel shown
+/// around backend and purchase calls, and the timing of scene transitions.
+/// </summary>
+public sealed class LoadingManager : MonoSingleton<LoadingManager>
+{
+    public const float FadeSeconds = 0.5f;
+
+    /// <summary>Progress of scene loading, 0 to 1; the overlay's bar follows it.</summary>
+    public static Action<float>? callbackProgress;
+
+    static LoadingManager() => GameLoop.EngineReset += () => callbackProgress = null;
+
+    /// <summary>The overlay; its canvas group fades it with the tip and the bar on it.</summary>
+    public Image imgLoadingScene = null!;
+    public GameObject panelLoading = null!;
+    public Image imgProgress = null!;
+    public Text txtProgress = null!;
+    public Text txtTip = null!;
+
+    private bool isCountTimeLoading;
+    private float timeLoadingScene;
+    private string startLoadId = "";
+    private bool isLoading;
+
+    public bool IsLoading => isLoading;
+
+    protected override void Init()
+    {
+        base.Init();
+        callbackProgress += ProgressLoading;
+    }
+
+    /// <summary>Fades the overlay in (with a fresh tip) or out over 0.5 s, then runs <paramref name="callback"/>.</summary>
+    public void LoadScene(bool isShow, Action? callback)
+    {
+        isLoading = true;
+        var overlay = imgLoadingScene.gameObject;
+        var group = overlay.GetComponent<CanvasGroup>() ?? overlay.AddComponent<CanvasGroup>();
+        // A hidden overlay comes in from clear.
+        if (!overlay.activeSelf) group.alpha = 0;
+        overlay.SetActive(true);
+        if (isShow) txtTip.text = TipText();
+
+        // A fade that starts over a running one takes over from where it is.
+        Tweens.Kill(this);
+        Tweens.To(() => group.alpha, a => group.alpha = a, isShow ? 1f : 0f, FadeSeconds)
+            .SetEase(Ease.Linear)
+            .SetId(this)
+            .OnComplete(() =>
+            {
+                isLoading = false;
+                callback?.Invoke();
+                if (isShow) return;
+                overlay.SetActive(false);
+                ShowProgress(0.1f);
+            });
+    }
+
+    private static string TipText()
+    {
+        int index = TipConfigs.Instance?.GetRandomTipIndex() ?? -1;
+        return LanguageManager.GetString(string.Format(CultureInfo.InvariantCulture, "TIP_{0}", index), LanguageCategory.Tips);
+    }
+
+    /// <summary>Shows or hides the small waiting panel at once.</summary>
+    public void ShowLoading(bool isShow, Action? callback) => panelLoading.SetActive(isShow);
+
+    public void ProgressLoading(float progress)
+    {
+        ShowProgress(progress);
+        txtProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(progress * 100f));
+    }
+
+    private void ShowProgress(float progress)
+    {
+        imgProgress.fillAmount = progress;
+        // A sliced bar shows its fill by its width.
+        if (imgProgress.type != Image.Type.Filled && imgProgress.transform is RectTransform bar)
+            bar.anchorMax = bar.anchorMax with { X = Math.Clamp(progress, 0f, 1f) };
+    }
+
+    public void StartTimeLoading(string scene)
+    {
+        startLoadId = scene;
+        isCountTimeLoading = true;
+    }
+
+    /// <summary>Reports how long the transition since <see cref="StartTimeLoading"/> took; nothing when none was counted.</summary>
+    public void EndTimeLoading(string scene)
+    {
+        if (timeLoadingScene <= 0) return;
+        isCountTimeLoading = false;
+        int seconds = (int)Math.Round(timeLoadingScene, MidpointRounding.ToEven);
+        BDevToDevManager.instance.FinishProgressionEvent(startLoadId + "_To_" + scene, true, seconds,
+            new Dictionary<string, long>(), new Dictionary<string, long>());
+        timeLoadingScene = 0;
+    }
+
+    protected override void Update()
+    {
+        if (isCountTimeLoading) timeLoadingScene += Time.deltaTime;
+    }
+}
