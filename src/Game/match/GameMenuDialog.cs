@@ -1,0 +1,70 @@
+using Cueline.Engine;
+using Cueline.Engine.Tweening;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The in-match menu: a panel that slides in from the left edge and pauses the match while it is open. Its
+/// leave button hands the decision to the mode's rule.
+/// </summary>
+public sealed class GameMenuDialog : BaseDialog
+{
+    public const string SettingDialogPath = "Home/GUI/Dialogs/Profiles/SettingDialog";
+    public const float SHOWN_X = 80f;
+    public const float HIDDEN_X = -300f;
+
+    public Transform? panelMenu;
+
+    public override void OnShow(object? data, Action? callback)
+    {
+        base.OnShow(data, callback);
+        AdsManager.Instance.HideBanner();
+    }
+
+    public override void AnimationShow()
+    {
+        PoolGame.Instance?.OnPauseGame();
+        Tweens.Kill(this);
+        if (canvasGroup) canvasGroup!.alpha = 1;
+        if (panelMenu == null)
+        {
+            OnCompleteShow();
+            return;
+        }
+        panelMenu.LocalMoveXTo(SHOWN_X, transitionTime).SetId(this).OnComplete(OnCompleteShow);
+        SoundManager.Instance.Play("snd_panel");
+    }
+
+    public override void AnimationHide()
+    {
+        Tweens.Kill(this);
+        if (panelMenu == null)
+        {
+            OnCompleteHide();
+            return;
+        }
+        panelMenu.LocalMoveXTo(HIDDEN_X, transitionTime).SetId(this).OnComplete(OnCompleteHide);
+    }
+
+    public override void OnCloseDialog()
+    {
+        PoolGame.Instance?.OnResumeGame();
+        AdsManager.Instance.ShowBanner();
+        base.OnCloseDialog();
+    }
+
+    public void ClickClose() => ClickCloseDialog();
+
+    public void ClickOption() => GameManager.Instance.OnShowDialog<BaseDialog>(SettingDialogPath);
+
+    /// <summary>The mode asks for confirmation or leaves; the menu goes away without resuming the match.</summary>
+    public void ClickLeave()
+    {
+        PoolGame.Instance?.LeaveGame();
+        SoundManager.Instance.PlayButtonClick();
+        var closing = OnClosing;
+        OnClosing = null;
+        closing?.Invoke();
+        GameManager.Instance.OnHideDialog(this);
+    }
+}
