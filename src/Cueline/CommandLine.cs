@@ -17,7 +17,8 @@ public static class CommandLine
           --data-dir DIR      keep the save, logs and caches in DIR
                               (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
           --offline           behave as a device with no network
-          --scene NAME        open a named scene instead of the game (placeholder, ui-gallery)
+          --scene NAME        open a named scene instead of the game (placeholder, ui-gallery,
+                              render-check, app-demo)
           --size WxH          window size in pixels (default 1280x720)
           --help              show this text
         """;

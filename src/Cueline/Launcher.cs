@@ -1,6 +1,7 @@
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
+using Cueline.Game;
 
 namespace Cueline;
 
@@ -15,13 +16,18 @@ public static class Launcher
     public const int ExitDataFolder = 3;
     public const int ExitDamagedSave = 4;
 
-    /// <summary>Scene names the command line can open, with their registration.</summary>
-    private static readonly Dictionary<string, Action> SceneRegistrations = new()
+    /// <summary>Registers every scene and template the program can open.</summary>
+    private static void RegisterContent()
     {
-        [PlaceholderScene.Name] = PlaceholderScene.Register,
-        [UiGalleryScene.Name] = UiGalleryScene.Register,
-        [Engine.Render.RenderCheckScene.Name] = Engine.Render.RenderCheckScene.Register,
-    };
+        PlaceholderScene.Register();
+        UiGalleryScene.Register();
+        Engine.Render.RenderCheckScene.Register();
+        AppFrame.RegisterAll();
+    }
+
+    /// <summary>Scenes the command line offers (the others are opened by the game itself).</summary>
+    private static readonly string[] OpenableScenes =
+        { PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name };
 
     public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost)
     {
@@ -38,9 +44,9 @@ public static class Launcher
             return ExitOk;
         }
         string sceneName = options.Scene ?? PlaceholderScene.Name;
-        if (!SceneRegistrations.ContainsKey(sceneName))
+        if (!OpenableScenes.Contains(sceneName))
         {
-            Console.Error.WriteLine($"cueline: unknown scene '{sceneName}' (known: {string.Join(", ", SceneRegistrations.Keys)})");
+            Console.Error.WriteLine($"cueline: unknown scene '{sceneName}' (known: {string.Join(", ", OpenableScenes)})");
             return ExitUsage;
         }
 
@@ -77,7 +83,7 @@ public static class Launcher
         try
         {
             var loop = GameLoop.StartFresh();
-            SceneRegistrations[sceneName]();
+            RegisterContent();
             SceneManager.LoadSceneNow(sceneName);
 
             var hostSettings = new HostSettings

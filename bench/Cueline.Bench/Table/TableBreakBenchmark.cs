@@ -8,7 +8,7 @@ using Cueline.Game;
 namespace Cueline.Bench.Table;
 
 /// <summary>A full-power break on the game's table, through the whole frame loop (balls, drag, pockets, return
-/// rail) until the rule sees every ball at rest; against the same break on the bare test table world.</summary>
+/// rail; no drawing) until the rule sees every ball at rest; against the same break on the bare test table world.</summary>
 public sealed class TableBreakBenchmark : IBenchmark
 {
     private const int Warmup = 3;
@@ -62,7 +62,8 @@ public sealed class TableBreakBenchmark : IBenchmark
         SceneManager.Register("bench-table", _ =>
         {
             var geometry = TableGeometry.Load() ?? throw new InvalidOperationException("no table geometry");
-            TableBuilder.Build(geometry);
+            // Nothing is drawn headless: the table is built without its look, as a simulation.
+            TableBuilder.Build(geometry, drawn: false);
             var root = new GameObject("PoolGame");
             var game = root.AddComponent<PoolGame>();
             rule = root.AddComponent<BreakRule>();

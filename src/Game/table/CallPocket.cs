@@ -1,10 +1,12 @@
 using Cueline.Engine;
+using Cueline.Engine.Render;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game;
 
 /// <summary>A pocket's call marker: hidden, shown white (callable) or shown green (called). A tap on it asks the
 /// rule, which may refuse the call.</summary>
-public sealed class CallPocket : MonoBehaviour
+public sealed class CallPocket : MonoBehaviour, IPointerDownHandler
 {
     public static readonly Color Called = new(0, 1, 0, 1);
     public static readonly Color Callable = new(1, 1, 1, 1);
@@ -37,12 +39,15 @@ public sealed class CallPocket : MonoBehaviour
         Effect?.SetActive(false);
     }
 
-    /// <summary>A press on the marker's collider.</summary>
-    public void OnTap() => PoolGame.GameRule<PoolRule>()?.OnCallPocket(pocketIndexes, false);
+    /// <summary>A press on the marker's collider asks the rule to take the call (not a bot's).</summary>
+    public void OnPointerDown(PointerEventData eventData) => PoolGame.GameRule<PoolRule>()?.OnCallPocket(pocketIndexes, false);
 
     private void Show(Color color)
     {
         startColor = color;
-        Effect?.SetActive(true);
+        var effect = Effect;
+        if (effect == null) return;
+        effect.SetActive(true);
+        if (effect.GetComponent<Renderer>() is { } drawn) drawn.material.color = color with { a = drawn.material.color.a };
     }
 }

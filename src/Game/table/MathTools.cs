@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game;
@@ -109,6 +110,19 @@ public static class MathTools
     }
 
     public static int Round2Number(float x, int n) => Round2Number((int)MathF.Round(x, MidpointRounding.ToEven), n);
+
+    /// <summary>A table point as the HUD sees it: through the main camera onto the screen, then back out of the
+    /// HUD camera at depth 0; the screen point itself while the match has no HUD camera.</summary>
+    public static Vector3 World2UI(Vector3 v)
+    {
+        var main = Camera.main;
+        if (main == null) return v with { Z = 0 };
+        var screen = main.WorldToScreenPoint(v) with { Z = 0 };
+        var ui = PoolGame.GetUICamera();
+        if (ui == null) return screen;
+        var world = ui.ScreenToWorldPoint(screen);
+        return new Vector3(world.X, world.Y, 0);
+    }
 
     public static Vector3 Clamp3(Vector3 v, float min, float max) =>
         new(Math.Clamp(v.X, min, max), Math.Clamp(v.Y, min, max), Math.Clamp(v.Z, min, max));

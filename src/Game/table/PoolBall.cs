@@ -2,6 +2,7 @@ using System.Collections;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Physics;
+using Cueline.Engine.Render;
 
 namespace Cueline.Game;
 
@@ -36,6 +37,7 @@ public class PoolBall : MonoBehaviour
     public Vector3 m_initalPos;
     public Quaternion m_initalRot = Quaternion.Identity;
     public SphereCollider? sphereCollider;
+    public Renderer? m_Renderer;
     public State m_state;
     public float m_slowTime;
     public float slowTime = 1f;
@@ -59,6 +61,7 @@ public class PoolBall : MonoBehaviour
     private Action<object?>? newRoundListener;
 
     public Rigidbody? BallRigidbody => m_rigidbody;
+    public Renderer? BallRenderer => m_Renderer;
     public State BallState => m_state;
     public Follower? LightRenderer => m_LightRenderer;
     public Follower? focusRenderer => m_FocusRenderer;
@@ -76,6 +79,7 @@ public class PoolBall : MonoBehaviour
     {
         m_rigidbody = GetComponent<Rigidbody>();
         sphereCollider = GetComponent<SphereCollider>();
+        m_Renderer = GetComponent<Renderer>();
         m_ShadowRenderer = GetComponent<BallShadowRenderer>();
         m_ShadowRenderer?.Init();
         m_LightRenderer = transform.Find("RefLight")?.GetComponent<Follower>();
@@ -359,9 +363,9 @@ public class PoolBall : MonoBehaviour
 
     private void SetChildActive(string childName, bool active) => transform.Find(childName)?.gameObject.SetActive(active);
 
-    /// <summary>Shows or hides the ball's own drawing.</summary>
+    /// <summary>Shows or hides the ball's own drawing (its renderer).</summary>
     public void ShowBody(bool show)
     {
-        // The drawing joins when the table is drawn.
+        if (m_Renderer != null) m_Renderer.enabled = show;
     }
 }

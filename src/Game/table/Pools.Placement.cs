@@ -11,6 +11,9 @@ public sealed partial class Pools
     private const int TriesPerRing = 12;
     private const int Rings = 4;
 
+    /// <summary>Well above anything on the table, where the camera looks from.</summary>
+    private const float SkyHeight = 50f;
+
     /// <summary>The layers a ball may not be placed onto.</summary>
     private static int BallLayers => LayerDefine.MaskOf(LayerDefine.BALL) | LayerDefine.MaskOf(LayerDefine.WHITE_BALL);
 
@@ -52,9 +55,6 @@ public sealed partial class Pools
         return Physics.SphereCast(from, r, -Vector3.UnitY, out _, 1000f, LayerDefine.MaskOf(LayerDefine.BALL))
             || Physics.SphereCast(from, r, -Vector3.UnitY, out _, 1000f, LayerDefine.MaskOf(LayerDefine.WHITE_BALL));
     }
-
-    /// <summary>Well above anything on the table, where the camera looks from.</summary>
-    private const float SkyHeight = 50f;
 
     /// <summary>A free spot near a taken one: random points on rings of 2r, 4r, … around it, then along the table.</summary>
     private Vector3 FreeSpotNear(Vector3 centre, float r)

@@ -125,6 +125,10 @@ public sealed partial class Pools : MonoSingleton<Pools>
             if (ball) ball.CloseFocus();
     }
 
+    /// <summary>Where the main camera shows the table-centre spot, in screen pixels (z 0).</summary>
+    public Vector3 CenterOriginScreenPosition =>
+        Camera.main is { } camera && m_CenterOrigin != null ? camera.WorldToScreenPoint(m_CenterOrigin.position) with { Z = 0 } : Vector3.Zero;
+
     /// <summary>The distance in the table plane from the ball to the pocket's aim point.</summary>
     public float PocketDistane(PoolBall ball, PocketTrigger pocket) => MathTools.DistanceBetween(ball.position, pocket.pointerPosition);
 

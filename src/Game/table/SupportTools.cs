@@ -22,6 +22,15 @@ public static class SupportTools
         return cueBall == null ? Vector3.Zero : GetHitPoint(ball, pocket) - cueBall.GetPosition();
     }
 
+    /// <summary>The same difference as the HUD sees it (z 0).</summary>
+    public static Vector3 GetPointerDirWithTargetBallAndTargetPocketUI(PoolBall ball, PocketTrigger pocket)
+    {
+        var cueBall = Pools.Instance.CueBall;
+        if (cueBall == null) return Vector3.Zero;
+        var d = MathTools.World2UI(GetHitPoint(ball, pocket)) - MathTools.World2UI(cueBall.GetPosition());
+        return d with { Z = 0 };
+    }
+
     /// <summary>Moves the object, keeping its current coordinate on each axis named in <paramref name="ignore"/>.</summary>
     public static void SetPosition(GameObject target, Vector3 position, AxisIgnore ignore, bool useRigibody = false)
     {

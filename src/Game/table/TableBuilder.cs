@@ -22,7 +22,8 @@ public static class TableBuilder
     private const float LinerSegmentDegrees = 15f;
 
     /// <summary>Builds the table in the scene being built and wakes it whole, so every part finds the others.</summary>
-    public static GameObject Build(TableGeometry geometry)
+    /// <param name="drawn">Whether to dress the table for the camera too (not needed by headless simulations).</param>
+    public static GameObject Build(TableGeometry geometry, bool drawn = true)
     {
         LayerDefine.RegisterLayers();
         RegisterTemplates(geometry);
@@ -50,13 +51,14 @@ public static class TableBuilder
         for (int i = 0; i < geometry.snookerSpots.Length; i++)
             pools.snookerOrigin.Add(Child(root.transform, "SnookerOrigin" + (i + 3), geometry.OnTable(geometry.snookerSpots[i])));
 
+        if (drawn) TableLook.Dress(root.transform, geometry);
         root.SetActive(true);
         return root;
     }
 
     /// <summary>The red ball the snooker layout creates.</summary>
     public static void RegisterTemplates(TableGeometry geometry) =>
-        Templates.Register(Pools.RedBallTemplate, go => FillBall(go, Pools.FirstRedBall, BallType.REDCUSTOM, geometry, new Materials(geometry).Ball));
+        Templates.Register(Pools.RedBallTemplate, go => TableLook.DressBall(FillBall(go, Pools.FirstRedBall, BallType.REDCUSTOM, geometry, new Materials(geometry).Ball), geometry));
 
     public static BallType TypeOf(int id) => id switch
     {

@@ -105,18 +105,26 @@ public sealed class TableGeometry
         };
     }
 
-    /// <summary>The wooden frame around the cushions, as drawn.</summary>
+    /// <summary>The cushions and the wooden frame around them, as drawn.</summary>
     public sealed class Frame
     {
         /// <summary>From the cushion nose to the wood.</summary>
         public float cushionDepth;
         public float woodWidth;
+        /// <summary>Heights above the cloth of the drawn cushion tops and wood; below the balls' tops, so balls
+        /// in the jaws stay in sight.</summary>
+        public float cushionTop;
+        public float woodTop;
     }
 
+    /// <summary>The top-down camera and the light over the table.</summary>
     public sealed class View
     {
         public float[] position = Array.Empty<float>();
         public float orthographicSize;
+        /// <summary>The light's turn in degrees: it shines down and a little across.</summary>
+        public float[] lightAngles = Array.Empty<float>();
+        public float[] ambient = Array.Empty<float>();
     }
 
     public float ClothHeight => ballCentreHeight - ballRadius;

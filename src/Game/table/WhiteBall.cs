@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Physics;
+using Cueline.Engine.Render;
 
 namespace Cueline.Game;
 
@@ -103,6 +104,9 @@ public sealed class WhiteBall : PoolBall
     }
 
     public Vector3 GetPosition() => transform.position;
+
+    /// <summary>Where the main camera shows the cue ball, in screen pixels (z 0); zero without a camera.</summary>
+    public Vector3 GetScreenPosition() => Camera.main is { } camera ? camera.WorldToScreenPoint(transform.position) with { Z = 0 } : Vector3.Zero;
 
     protected override void OnCollisionEnter(Collision collision)
     {

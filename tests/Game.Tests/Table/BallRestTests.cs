@@ -74,4 +74,23 @@ public sealed class BallRestTests : IDisposable
         Assert.Equal(PoolBall.State.HIDE, hidden.BallState);
         Assert.True(world.Rule.CheckBallDoneRooling(new List<PoolBall> { potted, hidden, null! }));
     }
+
+    [Fact]
+    public void A_hidden_ball_is_undrawn_and_passed_through_until_displayed_and_a_reset_leaves_it_hidden()
+    {
+        var ball = world.Ball(5);
+        ball.Hide();
+        Assert.False(ball.BallRenderer!.enabled);
+        Assert.False(ball.sphereCollider!.enabled);
+        Assert.False(ball.transform.Find("Shadow")!.gameObject.activeSelf);
+        ball.Reset();
+        Assert.Equal(PoolBall.State.HIDE, ball.BallState);
+        Assert.False(ball.transform.Find("Shadow")!.gameObject.activeSelf);
+
+        ball.Display();
+        Assert.Equal(PoolBall.State.IDLE, ball.BallState);
+        Assert.True(ball.BallRenderer.enabled);
+        Assert.True(ball.sphereCollider.enabled);
+        Assert.True(ball.transform.Find("Shadow")!.gameObject.activeSelf);
+    }
 }

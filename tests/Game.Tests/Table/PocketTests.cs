@@ -147,8 +147,27 @@ public sealed class PocketTests : IDisposable
         Assert.Equal(new[] { PocketIndexes.TopRight }, world.Pools.PocketTriggers.Where(p => p.CallPocket!.IsShown).Select(p => p.PocketIndex));
         Assert.Equal(CallPocket.Called, world.Pocket(PocketIndexes.TopRight).CallPocket!.startColor);
 
+        var ring = world.Pocket(PocketIndexes.TopRight).CallPocket!.transform.GetChild(0).GetComponent<Cueline.Engine.Render.Renderer>()!;
+        Assert.Equal((0f, 1f, 0f), (ring.material.color.r, ring.material.color.g, ring.material.color.b));
+
         world.Pools.CallPocket(PocketIndexes.None);
         Assert.All(world.Pools.PocketTriggers, p => Assert.False(p.CallPocket!.IsShown));
+    }
+
+    [Fact]
+    public void A_press_on_a_pocket_asks_the_rule_to_take_the_call_whether_or_not_its_marker_shows()
+    {
+        new Cueline.Engine.GameObject("EventSystem").AddComponent<Cueline.Engine.UI.EventSystem>();
+        world.Frames(1);
+        var camera = Cueline.Engine.Render.Camera.main!;
+        var screen = camera.WorldToScreenPoint(world.Pocket(PocketIndexes.BottomLeft).GetRealPosition());
+        foreach (var held in new[] { true, false })
+        {
+            var frame = new Cueline.Engine.InputFrame { PointerPosition = new Vector2(screen.X, screen.Y), PointerHeld = held };
+            Cueline.Engine.Input.Feed(frame);
+            world.Loop.RunFrame(TableWorld.Step);
+        }
+        Assert.Equal(new[] { "call BottomLeft" }, world.Rule.Reports.Where(r => r.StartsWith("call")));
     }
 
     private static void PocketEntry(PocketTrigger pocket, PoolBall ball) =>

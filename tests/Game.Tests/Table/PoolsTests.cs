@@ -154,3 +154,28 @@ public sealed class PoolsTests : IDisposable
         Assert.All(world.Pools.BallsArray, b => Assert.False(b.BallRigidbody!.isKinematic));
     }
 }
+
+public sealed class TableCameraTests : IDisposable
+{
+    private readonly TableWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void The_top_down_camera_shows_the_table_with_its_length_across_the_screen_and_the_top_cushion_up()
+    {
+        var camera = Cueline.Engine.Render.Camera.main!;
+        Assert.True(camera.orthographic);
+        Assert.Equal(GameCamera.orfhographicSize, camera.orthographicSize);
+        // The camera sits 0.3 below the table's middle line, so the centre spot shows a little above the middle.
+        var centre = world.Pools.CenterOriginScreenPosition;
+        Assert.Equal(640f, centre.X, 0);
+        Assert.Equal(360f + 0.3f / 4.1f * 360f, centre.Y, 0);
+        Assert.Equal(0f, centre.Z);
+        var topRight = Cueline.Engine.Render.Camera.main!.WorldToScreenPoint(world.Pocket(PocketIndexes.TopRight).pointerPosition);
+        Assert.True(topRight.X > centre.X && topRight.Y > centre.Y);
+        // Without a HUD camera the HUD point is the screen point.
+        Assert.Equal(centre, MathTools.World2UI(world.Pools.m_CenterOrigin!.position));
+        Assert.Equal(camera.WorldToScreenPoint(world.CueBall.position) with { Z = 0 }, world.CueBall.GetScreenPosition());
+    }
+}

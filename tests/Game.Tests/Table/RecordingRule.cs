@@ -23,5 +23,11 @@ internal sealed class RecordingRule : PoolRule
 
     public override void CueBallHitRail() => Reports.Add("cue rail");
 
+    public override bool OnCallPocket(PocketIndexes pocket, bool isBot)
+    {
+        Reports.Add("call " + pocket + (isBot ? " bot" : ""));
+        return base.OnCallPocket(pocket, isBot);
+    }
+
     public int Count(string report) => Reports.Count(r => r == report);
 }

@@ -26,6 +26,7 @@ public sealed class ReturnRailTests : IDisposable
         world.Only((0, -10f, 0f), (3, -6f, 1f), (11, -5f, -1f));
         Pot(3, 11);
         var ball3 = world.Ball(3);
+        Assert.False(ball3.BallRenderer!.enabled);
         Assert.True(ball3.BallRigidbody!.isKinematic);
         Assert.False(ball3.sphereCollider!.enabled);
         Assert.Equal(Rack.m_InitTrans!.position, ball3.position);
@@ -49,6 +50,7 @@ public sealed class ReturnRailTests : IDisposable
         Assert.Equal(2f * world.R, second.X - first.X, 1);
         Assert.All(new[] { 3, 11 }, id =>
         {
+            Assert.True(world.Ball(id).BallRenderer!.enabled);
             Assert.True(world.Ball(id).BallRigidbody!.velocity.Length() < 0.05f);
             Assert.Equal(PoolBall.State.POTTED, world.Ball(id).BallState);
         });
