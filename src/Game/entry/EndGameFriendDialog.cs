@@ -9,6 +9,15 @@ public sealed class EndGameFriendDialog : BaseDialog
 {
     public Text? tmpWin;
     public Text? tmpScore;
+    public Button? btnMainMenu;
+    public Button? btnPlayAgain;
+
+    // Listeners do not survive the copy from the template: the dialog binds its own buttons.
+    protected override void Awake()
+    {
+        btnMainMenu?.onClick.AddListener(ClickMainMenu);
+        btnPlayAgain?.onClick.AddListener(ClickPlayAgain);
+    }
 
     public void ParseData(PoolPlayer p1, PoolPlayer p2, int winningIndex, int p1Score, int p2Score)
     {

@@ -52,12 +52,12 @@ public sealed class FxManager : MonoSingleton<FxManager>
         Tweens.Kill(banner);
         var start = banner.transform.localPosition;
         banner.transform.localPosition = start with { Y = type == BallType.SOLID ? solidsStartY : stripesStartY };
-        banner.color = banner.color.WithAlpha(0f);
+        SetAlpha(banner, 0f);
         banner.gameObject.SetActive(true);
         var sequence = Tweens.Sequence().SetTarget(banner);
-        sequence.Append(banner.FadeTo(1f, BANNER_FADE));
+        sequence.Append(FadeTo(banner, 1f, BANNER_FADE));
         sequence.Join(banner.transform.LocalMoveYTo(BANNER_HEIGHT, rise));
-        sequence.Append(banner.FadeTo(0f, BANNER_FADE));
+        sequence.Append(FadeTo(banner, 0f, BANNER_FADE));
         sequence.OnComplete(() => banner.gameObject.SetActive(false));
     }
 
@@ -79,13 +79,23 @@ public sealed class FxManager : MonoSingleton<FxManager>
         Tweens.Kill(splash);
         splash.gameObject.SetActive(true);
         splash.transform.localScale = new Vector3(5, 5, 0);
-        splash.color = splash.color.WithAlpha(0f);
+        SetAlpha(splash, 0f);
         var sequence = Tweens.Sequence().SetTarget(splash);
-        sequence.Append(splash.FadeTo(1f, SPLASH_IN));
+        sequence.Append(FadeTo(splash, 1f, SPLASH_IN));
         sequence.Join(splash.transform.ScaleTo(1f, SPLASH_IN));
         sequence.AppendCallback(() => SoundManager.Instance.Play("sfx_pellet_end"));
         sequence.AppendInterval(SPLASH_HOLD);
-        sequence.Append(splash.FadeTo(0f, SPLASH_OUT));
+        sequence.Append(FadeTo(splash, 0f, SPLASH_OUT));
         sequence.OnComplete(() => callback?.Invoke());
     }
+
+    // A banner made of several pictures fades as one through its canvas group.
+    private static void SetAlpha(Image image, float alpha)
+    {
+        if (image.GetComponent<CanvasGroup>() is { } group) group.alpha = alpha;
+        else image.color = image.color.WithAlpha(alpha);
+    }
+
+    private static Tween FadeTo(Image image, float alpha, float duration) =>
+        image.GetComponent<CanvasGroup>() is { } group ? group.FadeTo(alpha, duration) : image.FadeTo(alpha, duration);
 }

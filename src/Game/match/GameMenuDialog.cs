@@ -1,5 +1,6 @@
 using Cueline.Engine;
 using Cueline.Engine.Tweening;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game;
 
@@ -14,6 +15,22 @@ public sealed class GameMenuDialog : BaseDialog
     public const float HIDDEN_X = -300f;
 
     public Transform? panelMenu;
+    public Button? btnClose;
+    public Button? btnResume;
+    public Button? btnCue;
+    public Button? btnOption;
+    public Button? btnLeave;
+
+    // Listeners do not survive the copy from the template. The cue shop and the settings open once those
+    // screens exist; their buttons stay off until then.
+    protected override void Awake()
+    {
+        btnClose?.onClick.AddListener(ClickClose);
+        btnResume?.onClick.AddListener(ClickClose);
+        btnLeave?.onClick.AddListener(ClickLeave);
+        if (btnCue) btnCue!.interactable = false;
+        if (btnOption) btnOption!.interactable = false;
+    }
 
     public override void OnShow(object? data, Action? callback)
     {

@@ -25,6 +25,5 @@ internal static class MatchStartLayout
         UiFactory.Image(box, Color.white, Panels.Get(PanelKind.Card));
         var label = UiFactory.Rect(box, "Text", UiFactory.Center, Vector2.Zero, new Vector2(840, 130));
         var text = UiFactory.Label(label, problem, Theme.BodySize, Theme.TextPrimary);
-        text.horizontalOverflow = HorizontalWrapMode.Wrap;
     }
 }

@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game;
 
@@ -6,6 +7,10 @@ namespace Cueline.Game;
 public class TopMenu : MonoBehaviour
 {
     public List<PoolPlayer> players = new();
+    public Button? btnMenu;
+
+    // Listeners do not survive the copy from the template: the bar binds its own button.
+    protected override void Awake() => btnMenu?.onClick.AddListener(ClickMenu);
 
     /// <summary>Fills the bar from the match-entry record; called once after the rule has joined.</summary>
     public virtual void ParseData() { }
