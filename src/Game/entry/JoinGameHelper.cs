@@ -90,12 +90,12 @@ public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
     }
 
     /// <summary>A room match: the record only, no scene load.</summary>
-    public void BaseJoinRoom(StandardPlayer player, StandardPlayer opponent, RoomConfig config, GameType gameType)
+    public void BaseJoinRoom(StandardPlayer player, StandardPlayer? opponent, RoomConfig config, GameType gameType)
     {
         datas = new JoinGameStandardDatas(player, opponent, config) { gameType = gameType };
     }
 
-    public void JoinRoom(StandardPlayer player, StandardPlayer opponent, RoomConfig config, GameType gameType)
+    public void JoinRoom(StandardPlayer player, StandardPlayer? opponent, RoomConfig config, GameType gameType)
     {
         BaseJoinRoom(player, opponent, config, gameType);
         LoadSceneGame();
