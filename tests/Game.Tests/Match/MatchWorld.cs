@@ -20,7 +20,7 @@ internal sealed class MatchWorld : IDisposable
     private readonly KeyValueStore store;
 
     /// <param name="roomId">The room of the entry record: -1 the friend room; the playing rooms set the house rules.</param>
-    public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null)
+    public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null, bool withOpponent = true)
     {
         Loop = GameLoop.StartFresh();
         RandomSource.UseSeed(seed);
@@ -37,7 +37,7 @@ internal sealed class MatchWorld : IDisposable
         var room = RoomConfigs.GetRoom(roomId) ?? throw new InvalidOperationException("no room " + roomId);
         JoinGameHelper.Instance.BaseJoinRoom(
             JoinGameHelper.GetStandardFriend("Player One", "Player One"),
-            JoinGameHelper.GetStandardFriend("Player Two", "Player Two"),
+            withOpponent ? JoinGameHelper.GetStandardFriend("Player Two", "Player Two") : null,
             room, type);
         SceneManager.LoadSceneNow(MatchScene.Name);
         Frames(2);
@@ -52,6 +52,7 @@ internal sealed class MatchWorld : IDisposable
 
     public PoolGame Game => PoolGame.Instance ?? throw new InvalidOperationException("no match root");
     public PoolRuleStandard Rule => PoolGame.GameRule<PoolRuleStandard>() ?? throw new InvalidOperationException("no 8-ball rule");
+    public PoolRuleFriend Friend => PoolGame.GameRule<PoolRuleFriend>() ?? throw new InvalidOperationException("no friend rule");
     public PoolPlayer Seat(int index) => Rule.players[index];
     public PoolPlayer Shooter => Rule.CurrentPlayer!;
     public Pools Pools => Pools.Instance;
