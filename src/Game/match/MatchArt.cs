@@ -35,6 +35,14 @@ internal static class MatchArt
             Shapes.Ring(c, new SKPoint(50, 50), 46, 8, Fill.Vertical(color.Lighter(0.25f), color.Darker(0.1f)));
         });
 
+    /// <summary>A plain disc, tinted by the image's colour.</summary>
+    public static Sprite Disc(int size) =>
+        ArtCache.Painter.Sprite($"match/disc/{size}", size, size, c =>
+        {
+            c.Scale(size / 100f);
+            Shapes.Circle(c, new SKPoint(50, 50), 49, Fill.Solid(Color.white));
+        });
+
     /// <summary>Three rounded bars: the menu button's symbol.</summary>
     public static Sprite MenuSymbol(int size) =>
         ArtCache.Painter.Sprite($"match/menu/{size}", size, size, c =>

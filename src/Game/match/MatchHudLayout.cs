@@ -26,8 +26,10 @@ internal static class MatchHudLayout
         var fx = new GameObject("Fx", typeof(RectTransform));
         fx.transform.SetParent(root.transform, false);
         var manager = fx.AddComponent<FxManager>();
-        manager.imgSolids = Banner(fx.transform, "Solids", "SOLIDS", 1);
-        manager.imgStripes = Banner(fx.transform, "Stripes", "STRIPES", 9);
+        // The group banners rise from below the middle, clear of the toast line above it.
+        var banners = UiFactory.Rect(fx.transform, "Banners", UiFactory.Center, new Vector2(0, -170), Vector2.Zero);
+        manager.imgSolids = Banner(banners, "Solids", "SOLIDS", 1);
+        manager.imgStripes = Banner(banners, "Stripes", "STRIPES", 9);
         manager.imgWin = Splash(fx.transform, "Win", "YOU WIN!", Theme.GoldLight);
         manager.imgLose = Splash(fx.transform, "Lose", "YOU LOSE", Theme.Silver);
         manager.combo = Combo(fx.transform);
@@ -50,7 +52,7 @@ internal static class MatchHudLayout
     /// <summary>A group banner: a strip naming the group with its seven balls, faded as one.</summary>
     private static Image Banner(Transform parent, string name, string title, int firstBall)
     {
-        var banner = UiFactory.Rect(parent, name, UiFactory.Center, new Vector2(0, -40), new Vector2(560, 110));
+        var banner = UiFactory.Rect(parent, name, UiFactory.Center, Vector2.Zero, new Vector2(560, 110));
         var image = UiFactory.Image(banner, Color.white, Panels.Get(PanelKind.Card));
         banner.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
         var label = UiFactory.Label(UiFactory.Rect(banner, "Title", UiFactory.Center, new Vector2(0, 24), new Vector2(520, 44)), title, Theme.HeadingSize, Theme.TextGold, bold: true);

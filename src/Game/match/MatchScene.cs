@@ -38,6 +38,7 @@ public static class MatchScene
             return null;
         }
         TableBuilder.Build(geometry, drawn);
+        LeaveRoomForTheTopBar();
 
         // Everything below wakes at once at the end, so each part finds the others.
         var root = new GameObject("PoolGame");
@@ -58,6 +59,17 @@ public static class MatchScene
         game.ballInHand = controls.AddComponent<BallInHand>();
         root.SetActive(true);
         return game;
+    }
+
+    /// <summary>Table units the view moves up by, so the table sits below the HUD's top bar.</summary>
+    public const float TopBarRoom = 0.3f;
+
+    private static void LeaveRoomForTheTopBar()
+    {
+        var camera = EngineObject.FindObjectOfType<GameCamera>();
+        if (camera == null) return;
+        var t = camera.transform;
+        t.position += new System.Numerics.Vector3(0, 0, TopBarRoom);
     }
 
     private static GameObject Child(GameObject parent, string name)

@@ -16,8 +16,8 @@ internal static class TopMenuLayout
     public const string StandardPath = "UI/BattleScene/TopMenuStandard";
 
     public const int BallRowLength = 7;
-    private static readonly Vector2 BarSize = new(1248, 96);
-    private const float SlotOffset = 318;
+    private static readonly Vector2 BarSize = new(1248, 88);
+    private const float SlotOffset = 330;
     private const float AvatarSize = 74;
     private const float BallIcon = 30;
     private const float BallSpacing = 34;
@@ -79,14 +79,14 @@ internal static class TopMenuLayout
     private static PStandardPlayer Seat(RectTransform bar, int seat)
     {
         float side = seat == 0 ? -1 : 1;
-        var slot = UiFactory.Rect(bar, "Player" + (seat + 1), UiFactory.Center, new Vector2(side * SlotOffset, 0), new Vector2(440, 90));
+        var slot = UiFactory.Rect(bar, "Player" + (seat + 1), UiFactory.Center, new Vector2(side * SlotOffset, 0), new Vector2(440, 84));
         var player = slot.gameObject.AddComponent<PStandardPlayer>();
         player.panel = slot;
         player.canvasGroup = slot.gameObject.AddComponent<CanvasGroup>();
         player.canvasGroup.blocksRaycasts = false;
         player.canvasGroup.alpha = PoolPlayer.WAITING_ALPHA;
 
-        float avatarX = side * -180;
+        float avatarX = side * 170;
         var frame = UiFactory.Rect(slot, "Avatar", UiFactory.Center, new Vector2(avatarX, 0), new Vector2(AvatarSize + 12, AvatarSize + 12));
         UiFactory.Image(frame, Theme.Inset, MatchArt.Ring(172, Theme.Inset));
         var avatar = UiFactory.Rect(frame, "Picture", UiFactory.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
@@ -100,22 +100,27 @@ internal static class TopMenuLayout
         ringImage.fillAmount = 0;
         player.timer = ring.gameObject.AddComponent<ITimer>();
         player.timer.m_Image = ringImage;
-        // The last seconds are written large over the avatar.
-        var seconds = UiFactory.Rect(frame, "Seconds", UiFactory.Center, Vector2.Zero, new Vector2(AvatarSize, AvatarSize));
+        // The last seconds are written large over the avatar, on a dark disc that comes and goes with them.
+        var shade = UiFactory.Rect(frame, "SecondsShade", UiFactory.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
+        UiFactory.Image(shade, new Color(0.03f, 0.06f, 0.14f, 0.7f), MatchArt.Disc(136));
+        var seconds = UiFactory.Rect(frame, "Seconds", UiFactory.Center, new Vector2(0, 1), new Vector2(AvatarSize, AvatarSize));
         player.tmpTime = UiFactory.Label(seconds, "", Theme.BigNumberSize, Theme.TextPrimary, bold: true);
         UiFactory.Outlined(player.tmpTime, Theme.Negative, 2.5f);
+        seconds.gameObject.AddComponent<ActiveLink>().target = shade.gameObject;
+        shade.gameObject.SetActive(false);
         seconds.gameObject.SetActive(false);
 
         var anchor = seat == 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
-        var name = UiFactory.Rect(slot, "Name", UiFactory.Center, new Vector2(side * -4, 20), new Vector2(270, 34));
+        // The name and the balls face the middle; the avatar sits on the outer side.
+        var name = UiFactory.Rect(slot, "Name", UiFactory.Center, new Vector2(side * -40, 18), new Vector2(270, 34));
         player.txtNickName = UiFactory.Label(name, "", Theme.SubheadingSize - 2, Theme.TextPrimary, anchor, bold: true);
         UiFactory.Outlined(player.txtNickName, Theme.TextOutline);
 
-        var row = UiFactory.Rect(slot, "Balls", UiFactory.Center, new Vector2(side * -4, -20), new Vector2(270, 36));
+        var row = UiFactory.Rect(slot, "Balls", UiFactory.Center, new Vector2(side * -40, -18), new Vector2(270, 36));
         UiFactory.Image(row, Color.white, Panels.Get(PanelKind.Inset));
         for (int i = 0; i < BallRowLength; i++)
         {
-            float x = -side * (135 - 22 - i * BallSpacing);
+            float x = side * (135 - 22 - i * BallSpacing);
             var icon = UiFactory.Rect(row, "Ball" + (i + 1), UiFactory.Center, new Vector2(x, 0), new Vector2(BallIcon, BallIcon));
             var ballSlot = icon.gameObject.AddComponent<IBallSlot>();
             ballSlot.imgBall = UiFactory.Image(icon, Color.white);

@@ -103,7 +103,7 @@ public class HudWidgetTests
         fx.ShowBallTarget(group);
         Assert.True(banner.gameObject.activeSelf);
         world.Seconds(rise / 2);
-        Assert.InRange(banner.transform.localPosition.Y, -39f, 99f);
+        Assert.InRange(banner.transform.localPosition.Y, 1f, 99f);
         world.Seconds(rise / 2 + 0.04f);
         Assert.Equal(FxManager.BANNER_HEIGHT, banner.transform.localPosition.Y, 1);
         Assert.True(banner.gameObject.activeSelf);
