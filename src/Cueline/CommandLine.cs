@@ -18,7 +18,7 @@ public static class CommandLine
                               (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
           --offline           behave as a device with no network
           --scene NAME        open a named scene instead of the game (placeholder, ui-gallery,
-                              render-check, app-demo)
+                              render-check, app-demo, table)
           --size WxH          window size in pixels (default 1280x720)
           --help              show this text
         """;

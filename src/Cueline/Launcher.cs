@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game;
+using Cueline.Platform.Backend;
 
 namespace Cueline;
 
@@ -23,11 +24,13 @@ public static class Launcher
         UiGalleryScene.Register();
         Engine.Render.RenderCheckScene.Register();
         AppFrame.RegisterAll();
+        TableScene.Register();
+        LoginGoogleDialogLayout.Register();
     }
 
     /// <summary>Scenes the command line offers (the others are opened by the game itself).</summary>
     private static readonly string[] OpenableScenes =
-        { PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name };
+        { PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name, TableScene.Name };
 
     public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost)
     {
@@ -79,6 +82,9 @@ public static class Launcher
         Reachability.Current.SetOffline(options.Offline || settings.Offline);
         using var deviceScope = DeviceIdentifier.Use(DeviceIdentifier.LoadOrCreate(paths.DataFolder));
         using var prefsScope = PlayerPrefs.Use(store);
+        // The hosted backend when configured; otherwise the embedded one opens on first use.
+        if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
+            PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
 
         try
         {
@@ -102,6 +108,7 @@ public static class Launcher
         {
             SaveOnExit(store);
             store.Dispose();
+            if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
         }
     }
 

@@ -80,8 +80,9 @@ public class UserBehaviorDatas
     public void QuitApp()
     {
         FocusApp();
-        // TODO: the name of the open dialog or scene comes from the dialog manager once it exists.
-        LogGameAnalytics.Instance.LogEvent("CLOSE_APP_POINT", "CLOSE_APP_POINT_NAME", Engine.SceneManager.GetActiveScene().name);
+        var frame = Engine.EngineObject.FindObjectOfType<GameManager>();
+        string where = frame != null ? frame.GetCurrentDialogOrSceneName() : Engine.SceneManager.GetActiveScene().name;
+        LogGameAnalytics.Instance.LogEvent("CLOSE_APP_POINT", "CLOSE_APP_POINT_NAME", where);
     }
 
     public void SourceInCome(BoosterType type, long value, string where)

@@ -146,15 +146,18 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         base.OnApplicationQuit();
     }
 
-    /// <summary>Whether the focus-loss and quit handlers may re-stamp and save the root.</summary>
+    /// <summary>
+    /// Whether the focus-loss and quit handlers may re-stamp and save the root: a scene root other
+    /// than the loading scene's is up, no scene is loading, and the open step has run.
+    /// </summary>
     internal bool IsAbleToFocus()
     {
-        // TODO: ask the dialog manager's current scene root and the loading overlay once the app frame is in.
-        var scene = SceneManager.GetActiveScene();
-        return scene.name != LOADING_SCENE_NAME
-            && !SceneManager.IsLoading
-            && gameDatas != null
-            && _isCompletedLoadScene;
+        if (gameDatas == null || !_isCompletedLoadScene || SceneManager.IsLoading)
+            return false;
+        // Looked up rather than asked through their singletons, which quitting may already have cleared.
+        var scene = FindObjectOfType<GameManager>()?.GetScene();
+        bool overlayFading = FindObjectOfType<LoadingManager>()?.IsLoading ?? false;
+        return scene != null && scene.gameObject.name != LOADING_SCENE_NAME && !overlayFading;
     }
 
     private void LoadUserData()

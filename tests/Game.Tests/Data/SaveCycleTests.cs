@@ -144,6 +144,18 @@ public sealed class SaveCycleTests : IDisposable
     }
 
     [Fact]
+    public void Quitting_from_a_scene_restamps_the_root_whichever_service_hears_it_first()
+    {
+        // The dialog manager was made before the save manager, so it hears the quit first.
+        Assert.True(GameManager.HasInstance);
+        _world.Clock.Advance(TimeSpan.FromMinutes(2));
+
+        Application.NotifyQuit();
+
+        Assert.Equal(_world.Clock.UtcNow.ToFileTimeUtc(), Cueline.Engine.Storage.Json.FromJson<GameDatas>(OnDevice).lastTimeOnline);
+    }
+
+    [Fact]
     public void The_online_time_comes_off_the_online_bonus_wait_on_focus_loss()
     {
         var bonus = _world.Root.userDatas!.onlineBonus!;

@@ -27,8 +27,9 @@ internal sealed class SaveWorld : IDisposable
         _scopes.Add(Log.AddSink(Logs));
         Store = KeyValueStore.Open(Folder, Clock);
         _scopes.Add(PlayerPrefs.Use(Store));
-        SceneManager.Register(HomeScene, _ => { });
-        SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => { });
+        // Each scene has its root, as the game's scenes do; the save reads which one is up.
+        SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
+        SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => new GameObject(GameDataManager.LOADING_SCENE_NAME).AddComponent<BaseScene>());
         SceneManager.LoadSceneNow(HomeScene);
     }
 
