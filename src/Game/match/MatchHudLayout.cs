@@ -7,7 +7,7 @@ namespace Cueline.Game;
 
 /// <summary>
 /// The HUD of the match scene over the table: where the top bar goes, the toast line, the group banners, the
-/// combo badge, the win and lose splashes, the input mask and the scene object with its corner anchors.
+/// combo badge, the win and lose splashes and the scene object with its corner anchors.
 /// </summary>
 internal static class MatchHudLayout
 {
@@ -15,7 +15,7 @@ internal static class MatchHudLayout
     public const int ComboNumbers = 16;
 
     /// <summary>What the match root is wired to.</summary>
-    public readonly record struct Hud(GameScene Scene, Transform TopPanel, GameObject Mask);
+    public readonly record struct Hud(GameScene Scene, Transform TopPanel);
 
     /// <summary>Fills <paramref name="root"/>, which must be inactive: its parts wake together, each finding the others.</summary>
     public static Hud Build(GameObject root)
@@ -36,17 +36,13 @@ internal static class MatchHudLayout
 
         Toast(root.transform);
 
-        var mask = UiFactory.Fill(root.transform, "Mask");
-        UiFactory.Image(mask, Color.clear, raycastTarget: true);
-        mask.gameObject.SetActive(false);
-
         var scene = root.AddComponent<GameScene>();
         scene.tranBotLeft = Corner(root.transform, "BottomLeft", Vector2.Zero);
         scene.tranTopRight = Corner(root.transform, "TopRight", Vector2.One);
         scene.tranTopAvt = Corner(root.transform, "AvatarAnchor", new Vector2(0.12f, 0.93f));
         scene.tranTopCoin = Corner(root.transform, "CoinAnchor", new Vector2(0.5f, 0.93f));
         scene.tranTopCash = Corner(root.transform, "CashAnchor", new Vector2(0.62f, 0.93f));
-        return new Hud(scene, topPanel, mask.gameObject);
+        return new Hud(scene, topPanel);
     }
 
     /// <summary>A group banner: a strip naming the group with its seven balls, faded as one.</summary>

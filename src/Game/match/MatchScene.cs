@@ -26,8 +26,8 @@ public static class MatchScene
         MatchArt.RegisterBallIcons();
     }
 
-    /// <summary>Builds the match scene into the scene being loaded; <paramref name="drawn"/> false leaves the
-    /// table undressed (headless simulations).</summary>
+    /// <summary>Builds the match scene into the scene being loaded: the table, the cue and its controls, the HUD
+    /// and the match root; <paramref name="drawn"/> false leaves the table undressed (headless simulations).</summary>
     public static PoolGame? Build(bool drawn = true)
     {
         AppFrame.CreateAppObjects();
@@ -37,27 +37,20 @@ public static class MatchScene
             Log.Error("The table geometry is missing; the match scene cannot be built.");
             return null;
         }
-        TableBuilder.Build(geometry, drawn);
+        var table = TableBuilder.Build(geometry, drawn);
+
+        var root = new GameObject("PoolGame");
+        var game = root.AddComponent<PoolGame>();
+        TableManager.Attach(table);
+        ShotControls.Build(game, geometry);
         LeaveRoomForTheTopBar();
 
-        // Everything below wakes at once at the end, so each part finds the others.
-        var root = new GameObject("PoolGame");
-        root.SetActive(false);
-        Child(root, "PoolCue").AddComponent<PoolCue>();
-        Child(root, "CueAndGuidelines").AddComponent<CueAndGuidelines>();
-
-        var hudObject = Child(root, "GameScene");
+        // The HUD's parts wake at once at the end, so each finds the others.
+        var hudObject = new GameObject("GameScene");
+        hudObject.SetActive(false);
         var hud = MatchHudLayout.Build(hudObject);
-        var controls = Child(root, "Controls");
-
-        var game = root.AddComponent<PoolGame>();
+        hudObject.SetActive(true);
         game.topPanel = hud.TopPanel;
-        game.panelMask = hud.Mask;
-        game._fireSlider = controls.AddComponent<FireSlider>();
-        game.controlCue = controls.AddComponent<CueControlRotate>();
-        game._cueOperateArea = controls.AddComponent<OperateArea>();
-        game.ballInHand = controls.AddComponent<BallInHand>();
-        root.SetActive(true);
         return game;
     }
 

@@ -48,7 +48,7 @@ public class PStandardPlayer : PoolPlayer
     public override void EndTurn()
     {
         base.EndTurn();
-        PoolGame.Instance?.ShowControl(false);
+        PoolGame.ShowControl(false);
     }
 
     /// <summary>The 8-ball turn start: a shot that needs a called pocket shows the markers and keeps the power

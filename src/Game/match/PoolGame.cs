@@ -41,18 +41,23 @@ public sealed class PoolGame : MonoBehaviour
 
     public static PoolGame? Instance => instance ? instance : null;
 
-    public static OperateArea? cueOperateArea => Instance?._cueOperateArea;
+    public static OperateArea? cueOperateArea => Instance is { } game && game._cueOperateArea ? game._cueOperateArea : null;
 
-    public static FireSlider? fireSlider => Instance?._fireSlider;
+    public static FireSlider? fireSlider => Instance is { } game && game._fireSlider ? game._fireSlider : null;
 
-    public static BallInHand? hand => Instance?.ballInHand;
+    public static BallInHand? hand => Instance is { } game && game.ballInHand ? game.ballInHand : null;
 
-    public static Camera? GetUICamera() => Instance?.m_UICamera;
+    /// <summary>The camera the HUD is seen through; none when the HUD is drawn straight onto the screen, whose
+    /// world points are then window pixels.</summary>
+    public static Camera? GetUICamera() => Instance is { } game && game.m_UICamera ? game.m_UICamera : null;
 
     /// <summary>The full-screen mask that blocks the HUD while the player may not touch it.</summary>
     public static bool Mask
     {
-        set => Instance?.panelMask?.SetActive(value);
+        set
+        {
+            if (Instance is { } game && game.panelMask) game.panelMask!.SetActive(value);
+        }
     }
 
     public GameType GameType
@@ -165,11 +170,15 @@ public sealed class PoolGame : MonoBehaviour
     public void FinishGame() { }
 
     /// <summary>Shows or hides the power slider; hiding takes the fine-rotation wheel away too.</summary>
-    public void ShowControl(bool isShow)
+    public static void ShowControl(bool isShow)
     {
-        _fireSlider?.Show(isShow);
-        if (!isShow) controlCue?.Show(false);
+        fireSlider?.Show(isShow);
+        if (!isShow) ShowMiniControl(false);
     }
 
-    public void ShowMiniControl(bool isShow) => controlCue?.Show(isShow);
+    /// <summary>Shows or hides the fine-rotation wheel.</summary>
+    public static void ShowMiniControl(bool isShow)
+    {
+        if (Instance is { } game && game.controlCue) game.controlCue!.Show(isShow);
+    }
 }

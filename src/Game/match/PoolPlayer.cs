@@ -40,6 +40,20 @@ public class PoolPlayer : IPlayer
 
     public PoolPlayerModel? player => p as PoolPlayerModel;
 
+    /// <summary>The cue stats this seat plays with: its participant's, or the seat's own when nobody is seated
+    /// (free play).</summary>
+    public CueStats? cue
+    {
+        get => player != null ? player.cue : seatCue;
+        set
+        {
+            if (player != null) player.cue = value;
+            else seatCue = value;
+        }
+    }
+
+    private CueStats? seatCue;
+
     public virtual int combo
     {
         get => m_Combo;
@@ -130,10 +144,10 @@ public class PoolPlayer : IPlayer
 
     /// <summary>The slider's strength times the cue's power, held between 1.2 and 1.6.</summary>
     public virtual float GetPowerStrength(float strength, bool isFirstRound) =>
-        strength * Math.Clamp(player?.cue?.powerStrength ?? CueStats.MIN_POWER, CueStats.MIN_POWER, CueStats.MAX_POWER);
+        strength * Math.Clamp(cue?.powerStrength ?? CueStats.MIN_POWER, CueStats.MIN_POWER, CueStats.MAX_POWER);
 
     /// <summary>Extra seconds per turn that the cue gives.</summary>
-    public virtual float GetTimePlayer() => player?.cue?.time ?? 0f;
+    public virtual float GetTimePlayer() => cue?.time ?? 0f;
 
     // ---- group ----
 
@@ -188,12 +202,12 @@ public class PoolPlayer : IPlayer
     /// <summary>The guideline takes this player's cue when it is this player's turn.</summary>
     public virtual void SetCue(bool isTurn)
     {
-        if (isTurn && player?.cue is { } cue) CueAndGuidelines.Instance.ChangeCue(cue);
+        if (isTurn && cue is { } stats) CueAndGuidelines.Instance.ChangeCue(stats);
     }
 
     public virtual void ChangeCue(CueStats cueStats, bool isTurn)
     {
-        if (player != null) player.cue = cueStats;
+        cue = cueStats;
         SetCue(isTurn);
     }
 
@@ -207,7 +221,7 @@ public class PoolPlayer : IPlayer
             if (ball) ball.OpenFocus();
     }
 
-    public virtual void ShowFireSlider(bool isOn) => PoolGame.Instance?.ShowControl(isOn);
+    public virtual void ShowFireSlider(bool isOn) => PoolGame.ShowControl(isOn);
 
     public virtual PoolBall? GetTarget() => null;
 

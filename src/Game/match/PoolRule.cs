@@ -240,7 +240,7 @@ public abstract class PoolRule : MonoBehaviour
         prevState = state;
         state = GlobalState.ROLLING;
         CurrentPlayer?.FireBall();
-        PoolGame.Instance?.ShowControl(false);
+        PoolGame.ShowControl(false);
         onFireBall?.Invoke();
     }
 

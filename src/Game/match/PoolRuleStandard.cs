@@ -165,7 +165,7 @@ public class PoolRuleStandard : PoolRule
     protected virtual void OnTurnTimedOut()
     {
         isTurnTimedOut = true;
-        PoolGame.Instance?.ShowControl(false);
+        PoolGame.ShowControl(false);
         PoolGame.cueOperateArea?.ChangeOperationType(GlobalState.NONE);
         PoolGame.hand?.OnAreaHand(false);
         Pools.Instance.CueBall?.EnableRigidBody();

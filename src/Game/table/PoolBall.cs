@@ -265,14 +265,14 @@ public class PoolBall : MonoBehaviour
 
     public void BackToPrevRoundState() => ResetState(m_PrevRoundPosition, m_PrevRoundRotation);
 
-    public void OpenRenderer()
+    public virtual void OpenRenderer()
     {
         // A hidden ball keeps its shadow hidden, whatever re-enables it.
         if (m_state == State.HIDE) return;
         m_ShadowRenderer?.Open();
     }
 
-    public void CloseRenderer() => m_ShadowRenderer?.Close();
+    public virtual void CloseRenderer() => m_ShadowRenderer?.Close();
 
     public void OpenFocus()
     {

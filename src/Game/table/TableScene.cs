@@ -3,7 +3,7 @@ using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
-/// <summary>The scene "table": the racked table on its own, as the match scene shows it.</summary>
+/// <summary>The scene "table": the racked table as the match scene shows it, open for free play.</summary>
 public static class TableScene
 {
     public const string Name = "table";
@@ -15,7 +15,7 @@ public static class TableScene
         var geometry = TableGeometry.Load();
         if (geometry == null) return;
         TableBuilder.Build(geometry);
-        Pools.Instance.JoinGame();
+        PoolRuleFreePlay.Open(geometry);
         Log.Info("table scene: racked " + Pools.Instance.Balls.Count + " balls");
     }
 }

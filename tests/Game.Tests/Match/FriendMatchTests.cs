@@ -156,6 +156,6 @@ public class FriendMatchTests
         world.Friend.ChangeCue(stats);
         Assert.Same(stats, world.Seat(0).player!.cue);
         Assert.Same(stats, world.Seat(1).player!.cue);
-        Assert.Same(stats, CueAndGuidelines.Instance.cueStats);
+        Assert.Same(stats, CueAndGuidelines.Instance.cue);
     }
 }

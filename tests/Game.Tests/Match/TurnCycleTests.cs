@@ -74,7 +74,7 @@ public class TurnCycleTests
         Assert.InRange(expired * MatchWorld.Step, 29.98f, 30.02f);
         Assert.True(rule.isTurnTimedOut);
         Assert.False(world.Game._fireSlider!.isShow);
-        Assert.Equal(GlobalState.NONE, world.Game._cueOperateArea!.operation);
+        Assert.IsType<DontDoAnyOperation>(world.Game._cueOperateArea!.m_Operation);
         Assert.False(world.CueBall.sphereCollider!.isTrigger);
         Assert.True(world.CueBall.BallRigidbody!.useGravity);
 
@@ -244,7 +244,7 @@ public class TurnCycleTests
         world.Shooter.SetBallType(group, false);
 
         Assert.Equal(allowed, world.Rule.ForbiddenBall(world.Ball(aimed), null));
-        Assert.Equal(!allowed, CueAndGuidelines.Instance.isForbidden);
+        Assert.Equal(!allowed, CueAndGuidelines.Instance.m_bForbidden);
         // A second ball the aim would reach is judged the same way.
         Assert.False(world.Rule.ForbiddenBall(world.Ball(aimed), world.Ball(group == BallType.NONE ? 8 : 14)));
     }
