@@ -1,3 +1,5 @@
+using Cueline.Game.Art;
+
 namespace Cueline.Game;
 
 /// <summary>The cue service: the player's cues, their purchase, upgrades and picks.</summary>
@@ -52,9 +54,15 @@ public sealed class CueManager : MonoSingleton<CueManager>
         {
             var cue = CueDatas.Instance?.GetCurrentCue();
             if (cue?.config == null) cue = new CueData(DEFAULT_CUE_ID) { level = 1 };
-            return CueStats.CreateForRealUsing(cue.CurrentStats, cue.config);
+            var stats = CueStats.CreateForRealUsing(cue.CurrentStats, cue.config);
+            // The catalogue carries no pictures yet: the drawing kit's first design stands in.
+            stats.sprCue ??= Cues.Get(0, CuePictureLength);
+            return stats;
         }
     }
+
+    /// <summary>Length in pixels the cue's picture is painted at.</summary>
+    public const int CuePictureLength = 512;
 
     /// <summary>A cue the player may try for one match; none until the cue offers exist.</summary>
     public CueData? GetCueForUserTrial() => null;
