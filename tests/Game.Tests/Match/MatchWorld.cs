@@ -20,7 +20,7 @@ internal sealed class MatchWorld : IDisposable
     private readonly KeyValueStore store;
 
     /// <param name="roomId">The room of the entry record: -1 the friend room; the playing rooms set the house rules.</param>
-    public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null, bool withOpponent = true)
+    public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null, bool withOpponent = true, int? careerMatches = null)
     {
         Loop = GameLoop.StartFresh();
         RandomSource.UseSeed(seed);
@@ -34,6 +34,14 @@ internal sealed class MatchWorld : IDisposable
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
         SceneManager.Register(MatchStartPath.SceneName, _ => { });
         AppFrame.CreateAppObjects();
+        if (careerMatches is int matches)
+        {
+            // A player of the saved game with that many matches started.
+            var manager = GameDataManager.Instance;
+            manager.StartCoroutine(manager.OnLoadData());
+            Frames(4);
+            UserCareers.MainUserInstance!.totalMatch = matches;
+        }
         var room = RoomConfigs.GetRoom(roomId) ?? throw new InvalidOperationException("no room " + roomId);
         JoinGameHelper.Instance.BaseJoinRoom(
             JoinGameHelper.GetStandardFriend("Player One", "Player One"),

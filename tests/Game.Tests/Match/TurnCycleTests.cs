@@ -248,4 +248,19 @@ public class TurnCycleTests
         // A second ball the aim would reach is judged the same way.
         Assert.False(world.Rule.ForbiddenBall(world.Ball(aimed), world.Ball(group == BallType.NONE ? 8 : 14)));
     }
+
+    [Theory]
+    [InlineData(0, false)]
+    [InlineData(3, false)]
+    [InlineData(4, true)]
+    public void A_newcomer_always_breaks_and_later_either_seat_may(int matchesStarted, bool eitherSeat)
+    {
+        var breakers = new HashSet<int>();
+        for (long seed = 1; seed <= 12; seed++)
+        {
+            using var world = new MatchWorld(GameType.Standard, 1, seed, careerMatches: matchesStarted);
+            breakers.Add(world.Rule.currentPlayerIndex);
+        }
+        Assert.Equal(eitherSeat ? new HashSet<int> { 0, 1 } : new HashSet<int> { 0 }, breakers);
+    }
 }
