@@ -48,7 +48,7 @@ public sealed class GameMenuDialog : BaseDialog
             OnCompleteShow();
             return;
         }
-        panelMenu.LocalMoveXTo(SHOWN_X, transitionTime).SetId(this).OnComplete(OnCompleteShow);
+        SlideTo(SHOWN_X).OnComplete(OnCompleteShow);
         SoundManager.Instance.Play("snd_panel");
     }
 
@@ -60,8 +60,12 @@ public sealed class GameMenuDialog : BaseDialog
             OnCompleteHide();
             return;
         }
-        panelMenu.LocalMoveXTo(HIDDEN_X, transitionTime).SetId(this).OnComplete(OnCompleteHide);
+        SlideTo(HIDDEN_X).OnComplete(OnCompleteHide);
     }
+
+    // A panel on the HUD counts its x from the edge it is anchored to.
+    private Tween SlideTo(float x) =>
+        (panelMenu is RectTransform rect ? rect.AnchorPosXTo(x, transitionTime) : panelMenu!.LocalMoveXTo(x, transitionTime)).SetId(this);
 
     public override void OnCloseDialog()
     {

@@ -28,9 +28,8 @@ internal static class GameMenuDialogLayout
         UiFactory.Image(dim, new Color(0.02f, 0.04f, 0.1f, 0.5f), raycastTarget: true);
         dialog.btnClose = dim.gameObject.AddComponent<Button>();
 
-        // The panel moves in local x from the screen's left edge: its holder sits on that edge.
-        var side = UiFactory.Rect(rt, "Side", new Vector2(0, 0.5f), Vector2.Zero, Vector2.Zero);
-        var panel = UiFactory.Rect(side, "Menu", UiFactory.Center, new Vector2(GameMenuDialog.HIDDEN_X, 0), PanelSize);
+        // The panel's x counts from the screen's left edge.
+        var panel = UiFactory.Rect(rt, "Menu", new Vector2(0, 0.5f), new Vector2(GameMenuDialog.HIDDEN_X, 0), PanelSize);
         panel.pivot = new Vector2(0, 0.5f);
         UiFactory.Image(panel, Color.white, Panels.Get(PanelKind.DialogFrame), raycastTarget: true);
         dialog.panelMenu = panel;

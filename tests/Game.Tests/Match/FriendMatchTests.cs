@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game.Tests.Match;
 
@@ -136,7 +137,7 @@ public class FriendMatchTests
         Assert.Equal(GameState.PAUSING, world.Rule.gameState);
         Assert.False(AdsManager.Instance.IsBannerShown);
         world.Seconds(0.3f);
-        Assert.Equal(GameMenuDialog.SHOWN_X, menu.panelMenu!.localPosition.X, 1);
+        Assert.Equal(GameMenuDialog.SHOWN_X, ((RectTransform)menu.panelMenu!).anchoredPosition.X, 1);
         Assert.False(menu.btnCue!.interactable);
         Assert.False(menu.btnOption!.interactable);
 
@@ -144,7 +145,7 @@ public class FriendMatchTests
         Assert.Equal(GameState.PLAYING, world.Rule.gameState);
         Assert.True(AdsManager.Instance.IsBannerShown);
         world.Seconds(0.3f);
-        Assert.Equal(GameMenuDialog.HIDDEN_X, menu.panelMenu.localPosition.X, 1);
+        Assert.Equal(GameMenuDialog.HIDDEN_X, ((RectTransform)menu.panelMenu).anchoredPosition.X, 1);
         Assert.False(menu.gameObject.activeSelf);
     }
 
