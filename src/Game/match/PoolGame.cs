@@ -74,8 +74,12 @@ public sealed class PoolGame : MonoBehaviour
 
     public static T? GetTopMenu<T>() where T : TopMenu => Instance is { } game && game.topMenu ? game.topMenu as T : null;
 
+    // The app's own frame rate, given back when the match scene goes.
+    private int appFrameRate = 60;
+
     protected override void Awake()
     {
+        appFrameRate = Time.targetFrameRate;
         Time.targetFrameRate = m_TargetFream;
         instance = this;
     }
@@ -88,7 +92,9 @@ public sealed class PoolGame : MonoBehaviour
 
     protected override void OnDestroy()
     {
-        if (ReferenceEquals(instance, this)) instance = null;
+        if (!ReferenceEquals(instance, this)) return;
+        instance = null;
+        Time.targetFrameRate = appFrameRate;
     }
 
     /// <summary>Sets the match up from the match-entry record; runs once, before the scene's first frame.</summary>

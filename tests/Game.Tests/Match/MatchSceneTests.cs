@@ -63,6 +63,12 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Equal(GameType.VsFriend, JoinGameHelper.Instance.GameType);
         Assert.Equal(MatchStartPath.SceneName, JoinGameHelper.Instance.SceneBeforeMatch);
         Assert.Equal(new[] { "Player One", "Player Two" }, PoolGame.GameRule<PoolRule>()!.players.Select(p => p.Nickname));
+        Assert.Equal(300, Time.targetFrameRate);
+
+        // Leaving gives the app its own frame rate back.
+        SceneManager.LoadSceneNow(Before);
+        loop.RunFrame(Step);
+        Assert.Equal(60, Time.targetFrameRate);
     }
 
     [Fact]
