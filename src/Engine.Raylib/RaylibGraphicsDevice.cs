@@ -17,6 +17,10 @@ namespace Cueline.Engine.Raylib;
 /// garbage (or at shutdown). 2D triangles are batched per texture and drawn with straight
 /// alpha; meshes go through raylib's mesh drawing with our lit and unlit shaders. Needs an
 /// open window.
+/// A frame drawn only with 2D triangles is kept in a texture: the next such frame draws again
+/// just the pixels its changed triangles can reach, then copies the whole frame to the window.
+/// A software rasteriser spends most of a UI frame filling pixels, so a screen where a few
+/// things move costs little more than the copy.
 /// </summary>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -48,6 +52,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private bool _colorDefaultSet;
     private bool _disposed;
 
+    // The frame being recorded, the one before it, and the pixels of that one.
+    private FrameRecord _frame = new(), _previousFrame = new();
+    private RenderTexture2D _frameCache;
+    private bool _recording, _frameCacheValid;
+    private readonly List<Rect> _damage = new(FrameRecord.MaxDamageRects + 1);
+    private Raylib_cs.Color _background;
+
     public RaylibGraphicsDevice()
     {
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the graphics device needs an open window");
@@ -68,10 +79,31 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     // ---- frame ----
 
-    /// <summary>Host call after BeginDrawing: the state the frame's drawing starts from.</summary>
-    public void BeginFrame()
+    /// <summary>
+    /// Whether a frame of only 2D triangles redraws just what changed since the last one (on by
+    /// default; off draws every triangle straight to the window, for comparisons).
+    /// </summary>
+    public bool RedrawOnlyChanges { get; set; } = true;
+
+    /// <summary>Kept frames drawn whole, and the window pixels drawn again in all kept frames (for benchmarks).</summary>
+    public (long wholeFrames, long redrawnPixels) KeptFrameCounters { get; private set; }
+
+    /// <summary>Host call after BeginDrawing: the window's background and the state the frame's drawing starts from.</summary>
+    public void BeginFrame(Raylib_cs.Color background)
     {
         Reset2DState();
+        if (!background.Equals(_background)) _frameCacheValid = false;
+        _background = background;
+        _recording = RedrawOnlyChanges;
+        // A recorded frame covers the whole window when it is copied there; the window is
+        // cleared only if the frame turns out to need it. With llvmpipe each switch between
+        // the window and a texture waits for the drawing so far, a clear included.
+        if (!_recording)
+        {
+            _frameCacheValid = false;
+            RL.ClearBackground(background);
+        }
+        _frame.Start(RL.GetScreenWidth(), RL.GetScreenHeight());
     }
 
     /// <summary>Host call before EndDrawing: sends what is batched and now and then frees what the engine let go.</summary>
@@ -79,6 +111,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (_in3D) End3D();
         if (_boundTarget != null) EndRenderTexture();
+        if (_recording) PresentRecordedFrame();
         _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
         SetScissor(null);
@@ -91,6 +124,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 
     public void ReleaseCollected()
     {
+        // A freed GL name can come back for another texture.
+        _frameCacheValid = false;
         _textures.ReleaseCollected();
         _meshes.ReleaseCollected();
         _renderTextures.ReleaseCollected();
@@ -113,21 +148,35 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
         uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
+        if (_recording)
+        {
+            var target = _frame.Append(id, texture?.Version ?? 0, _scissor, count);
+            for (int i = 0; i < count; i++) target[i] = BatchVertex.From(vertices[i]);
+            return;
+        }
         _triangles.Add(id, vertices[..count], Width, Height);
     }
 
     public void SetScissor(Rect? rect)
     {
         if (rect == _scissor) return;
+        if (_recording)
+        {
+            // Each recorded run keeps its own scissor.
+            _scissor = rect;
+            return;
+        }
         _triangles.Flush();
         _scissor = rect;
         ApplyScissor();
     }
 
     // GL's scissor has the origin at the bottom left, like our rectangles, on the window and on render textures.
-    private void ApplyScissor()
+    private void ApplyScissor() => ApplyScissor(_scissor);
+
+    private static void ApplyScissor(Rect? scissor)
     {
-        if (_scissor is not { } r)
+        if (scissor is not { } r)
         {
             Rlgl.DisableScissorTest();
             return;
@@ -138,6 +187,117 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         Rlgl.Scissor(x0, y0, Math.Max(0, x1 - x0), Math.Max(0, y1 - y0));
     }
 
+    // ---- the kept frame ----
+
+    /// <summary>The frame is more than 2D triangles on the window: what was recorded is drawn now, in order, and the kept frame is void.</summary>
+    private void StopRecording()
+    {
+        if (!_recording) return;
+        _recording = false;
+        _frameCacheValid = false;
+        RL.ClearBackground(_background);
+        DrawRecorded(_frame, null);
+        ApplyScissor();
+    }
+
+    // Draws the recorded runs on the bound target, all clipped to the region when one is given.
+    private void DrawRecorded(FrameRecord record, Rect? region)
+    {
+        Rect? applied = null;
+        bool first = true;
+        for (int b = 0; b < record.BatchCount; b++)
+        {
+            ref readonly var batch = ref record[b];
+            Rect? clip = batch.scissor;
+            if (region is { } r) clip = clip is { } s ? s.Intersect(r) : r;
+            if (clip is { } c && (c.width <= 0 || c.height <= 0)) continue;
+            if (first || clip != applied)
+            {
+                _triangles.Flush();
+                ApplyScissor(clip);
+                applied = clip;
+                first = false;
+            }
+            var vertices = record.VerticesOf(batch);
+            if (region is not { } area)
+            {
+                _triangles.Add(batch.texture, vertices, record.Width, record.Height);
+                continue;
+            }
+            // Only triangles that reach the region: the rest would be clipped anyway, after costing vertex work.
+            for (int i = 0; i + 3 <= vertices.Length; i += 3)
+            {
+                var triangle = vertices.Slice(i, 3);
+                if (Reaches(triangle, area)) _triangles.Add(batch.texture, triangle, record.Width, record.Height);
+            }
+        }
+        _triangles.Flush();
+    }
+
+    private static bool Reaches(ReadOnlySpan<BatchVertex> triangle, Rect area)
+    {
+        float xMin = MathF.Min(triangle[0].x, MathF.Min(triangle[1].x, triangle[2].x));
+        float xMax = MathF.Max(triangle[0].x, MathF.Max(triangle[1].x, triangle[2].x));
+        float yMin = MathF.Min(triangle[0].y, MathF.Min(triangle[1].y, triangle[2].y));
+        float yMax = MathF.Max(triangle[0].y, MathF.Max(triangle[1].y, triangle[2].y));
+        return xMax >= area.xMin && xMin <= area.xMax && yMax >= area.yMin && yMin <= area.yMax;
+    }
+
+    private void PresentRecordedFrame()
+    {
+        _recording = false;
+        int w = _frame.Width, h = _frame.Height;
+        if (w <= 0 || h <= 0) return;
+        if (_frameCache.Id == 0 || _frameCache.Texture.Width != w || _frameCache.Texture.Height != h)
+        {
+            if (_frameCache.Id != 0) RL.UnloadRenderTexture(_frameCache);
+            _frameCache = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(_frameCache.Texture, TextureFilter.Point);
+            _frameCacheValid = false;
+        }
+        bool partial = _frameCacheValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage);
+        if (!partial)
+        {
+            _damage.Clear();
+            _damage.Add(new Rect(0, 0, w, h));
+        }
+        _triangles.Flush();
+        Rlgl.DrawRenderBatchActive();
+        long redrawn = 0;
+        if (_damage.Count > 0)
+        {
+            RL.BeginTextureMode(_frameCache);
+            Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
+            foreach (var region in _damage)
+            {
+                // glClear obeys the scissor: only this region starts again from the background.
+                ApplyScissor(region);
+                Rlgl.ClearScreenBuffers();
+                // A whole redraw needs no culling against the region.
+                DrawRecorded(_frame, partial ? region : null);
+                redrawn += (long)(region.width * region.height);
+            }
+            RL.EndTextureMode();
+        }
+        KeptFrameCounters = (KeptFrameCounters.wholeFrames + (partial ? 0 : 1), KeptFrameCounters.redrawnPixels + redrawn);
+        // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        Span<BatchVertex> quad = stackalloc BatchVertex[6];
+        quad[0] = new BatchVertex { x = 0, y = 0, u = 0, v = 0, rgba = uint.MaxValue };
+        quad[1] = new BatchVertex { x = 0, y = h, u = 0, v = 1, rgba = uint.MaxValue };
+        quad[2] = new BatchVertex { x = w, y = h, u = 1, v = 1, rgba = uint.MaxValue };
+        quad[3] = quad[2];
+        quad[4] = new BatchVertex { x = w, y = 0, u = 1, v = 0, rgba = uint.MaxValue };
+        quad[5] = quad[0];
+        _triangles.Add(_frameCache.Texture.Id, quad, w, h);
+        _triangles.Flush();
+        Rlgl.EnableColorBlend();
+        ApplyScissor();
+        (_previousFrame, _frame) = (_frame, _previousFrame);
+        _frameCacheValid = true;
+    }
+
     // ---- 3D ----
 
     public void SetLighting(in SceneLighting lighting) => _lighting = lighting;
@@ -145,6 +305,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, Rect viewport, Color? clear)
     {
         if (_in3D) End3D();
+        StopRecording();
         _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
         _saved2DProjection = Rlgl.GetMatrixProjection();
@@ -287,6 +448,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (_boundTarget != null) throw new InvalidOperationException("render textures do not nest; end the current one first");
         if (_in3D) End3D();
+        StopRecording();
         _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
         bool created = !_renderTextures.TryGet(target, out var gpu);
@@ -322,6 +484,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         // Nothing was ever drawn into it: it reads as transparent black.
         if (!_renderTextures.TryGet(target, out var gpu)) return new byte[target.width * target.height * 4];
+        StopRecording();
         _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
         int w = gpu.Width, h = gpu.Height, stride = w * 4;
@@ -347,6 +510,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             gpu = new GpuTexture { Handle = UploadTexture(texture), Version = texture.Version };
             _textures.Add(texture, gpu);
             ApplySampling(gpu, texture);
+            _frameCacheValid = false;
         }
         else if (gpu.Version != texture.Version)
         {
@@ -369,7 +533,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
-    private static void RegenerateMipmaps(GpuTexture gpu)
+    private void RegenerateMipmaps(GpuTexture gpu)
     {
         var handle = gpu.Handle;
         RL.GenTextureMipmaps(ref handle);
@@ -377,7 +541,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         gpu.Filter = null; // the filter is set again with the mipmaps in mind
     }
 
-    private static void ApplySampling(GpuTexture gpu, EngineTexture texture)
+    private void ApplySampling(GpuTexture gpu, EngineTexture texture)
     {
         var filter = texture.filterMode switch
         {
@@ -387,6 +551,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         };
         RL.SetTextureFilter(gpu.Handle, filter);
         RL.SetTextureWrap(gpu.Handle, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
+        _frameCacheValid = false;
         gpu.Filter = texture.filterMode;
         gpu.Wrap = texture.wrapMode;
     }
@@ -422,6 +587,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _lit.Dispose();
         _unlit.Dispose();
         _triangles.Dispose();
+        if (_frameCache.Id != 0) RL.UnloadRenderTexture(_frameCache);
         // The default material's maps array is ours; its texture and shader belong to raylib.
         RL.MemFree(_material.Maps);
         _material = default;

@@ -96,8 +96,7 @@ public sealed class RaylibHost : IGameHost
             Input.Feed(ReadInput());
 
             RL.BeginDrawing();
-            RL.ClearBackground(Raylib_cs.Color.Black);
-            device.BeginFrame();
+            device.BeginFrame(Raylib_cs.Color.Black);
             loop.RunFrame(dt);
             device.EndFrame();
             frames++;

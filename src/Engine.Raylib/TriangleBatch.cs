@@ -16,13 +16,6 @@ internal sealed unsafe class TriangleBatch : IDisposable
     private const int GlFloat = 0x1406, GlUnsignedByte = 0x1401;
     private const int Capacity = 3 * 16384;
 
-    [StructLayout(LayoutKind.Sequential, Pack = 1)]
-    private struct Vertex
-    {
-        public float x, y, u, v;
-        public uint rgba;
-    }
-
     private const string VertexShader = """
         #version 330
         in vec2 vertexPosition;
@@ -51,7 +44,7 @@ internal sealed unsafe class TriangleBatch : IDisposable
         }
         """;
 
-    private readonly Vertex* _vertices;
+    private readonly BatchVertex* _vertices;
     private readonly uint _vao, _vbo;
     private readonly Shader _shader;
     private readonly int _mvpLocation;
@@ -61,7 +54,7 @@ internal sealed unsafe class TriangleBatch : IDisposable
 
     public TriangleBatch()
     {
-        _vertices = (Vertex*)NativeMemory.Alloc((nuint)(Capacity * sizeof(Vertex)));
+        _vertices = (BatchVertex*)NativeMemory.Alloc((nuint)(Capacity * sizeof(BatchVertex)));
         _shader = RL.LoadShaderFromMemory(VertexShader, FragmentShader);
         if (!RL.IsShaderValid(_shader) || _shader.Id == Rlgl.GetShaderIdDefault())
             throw new InvalidOperationException("the 2D shader did not compile (see the log above)");
@@ -74,8 +67,8 @@ internal sealed unsafe class TriangleBatch : IDisposable
 
         _vao = Rlgl.LoadVertexArray();
         Rlgl.EnableVertexArray(_vao);
-        _vbo = Rlgl.LoadVertexBuffer(null, Capacity * sizeof(Vertex), true);
-        int stride = sizeof(Vertex);
+        _vbo = Rlgl.LoadVertexBuffer(null, Capacity * sizeof(BatchVertex), true);
+        int stride = sizeof(BatchVertex);
         Rlgl.SetVertexAttribute(0, 2, GlFloat, false, stride, 0);
         Rlgl.EnableVertexAttribute(0);
         Rlgl.SetVertexAttribute(1, 2, GlFloat, false, stride, 8);
@@ -99,19 +92,25 @@ internal sealed unsafe class TriangleBatch : IDisposable
             if (_count == Capacity) Flush();
             int n = Math.Min(triangles.Length - i, Capacity - _count);
             var dst = _vertices + _count;
-            for (int k = 0; k < n; k++)
-            {
-                ref readonly var v = ref triangles[i + k];
-                var c = v.color;
-                dst[k] = new Vertex
-                {
-                    x = v.position.X,
-                    y = v.position.Y,
-                    u = v.uv.X,
-                    v = v.uv.Y,
-                    rgba = ToByte(c.r) | (uint)ToByte(c.g) << 8 | (uint)ToByte(c.b) << 16 | (uint)ToByte(c.a) << 24,
-                };
-            }
+            for (int k = 0; k < n; k++) dst[k] = BatchVertex.From(triangles[i + k]);
+            _count += n;
+            i += n;
+        }
+    }
+
+    /// <summary>Queues vertices already in the GPU's form.</summary>
+    public void Add(uint texture, ReadOnlySpan<BatchVertex> triangles, int targetWidth, int targetHeight)
+    {
+        if (texture != _texture || targetWidth != _width || targetHeight != _height) Flush();
+        _texture = texture;
+        _width = targetWidth;
+        _height = targetHeight;
+        int i = 0;
+        while (i < triangles.Length)
+        {
+            if (_count == Capacity) Flush();
+            int n = Math.Min(triangles.Length - i, Capacity - _count);
+            triangles.Slice(i, n).CopyTo(new Span<BatchVertex>(_vertices + _count, n));
             _count += n;
             i += n;
         }
@@ -123,7 +122,7 @@ internal sealed unsafe class TriangleBatch : IDisposable
         if (_count == 0) return;
         // Whatever rlgl batched itself goes first, to keep the order of drawing.
         Rlgl.DrawRenderBatchActive();
-        Rlgl.UpdateVertexBuffer(_vbo, _vertices, _count * sizeof(Vertex), 0);
+        Rlgl.UpdateVertexBuffer(_vbo, _vertices, _count * sizeof(BatchVertex), 0);
         Rlgl.EnableShader(_shader.Id);
         var projection = Matrix4x4.CreateOrthographicOffCenter(0, _width, 0, _height, -1, 1);
         Rlgl.SetUniformMatrix(_mvpLocation, Matrix4x4.Transpose(projection));
@@ -136,8 +135,6 @@ internal sealed unsafe class TriangleBatch : IDisposable
         Rlgl.DisableShader();
         _count = 0;
     }
-
-    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     public void Dispose()
     {

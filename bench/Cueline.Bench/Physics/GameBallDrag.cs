@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cueline.Engine.Physics;
 
 namespace Cueline.Bench.Physics;
@@ -15,20 +16,28 @@ public static class GameBallDrag
         if (body.IsKinematic || body.IsSleeping)
             return;
         var v = body.Velocity;
+        var w = body.AngularVelocity;
+        bool spinning = w != Vector3.Zero;
+        Apply(ref v, ref w, dt);
+        body.Velocity = v;
+        if (spinning)
+            body.AngularVelocity = w;
+    }
+
+    public static void Apply(ref Vector3 v, ref Vector3 w, float dt)
+    {
         float speed2 = v.LengthSquared();
         if (speed2 >= 9.99999944e-11f)
         {
             float speed = MathF.Sqrt(speed2);
             float reduced = speed - VelocityDrag * dt;
-            body.Velocity = reduced <= 0 ? System.Numerics.Vector3.Zero : v * (reduced / speed);
+            v = reduced <= 0 ? Vector3.Zero : v * (reduced / speed);
         }
-        var w = body.AngularVelocity;
-        if (w != System.Numerics.Vector3.Zero)
+        if (w != Vector3.Zero)
         {
             float wy = MathF.Abs(w.Y);
             float factor = wy < 10 ? 1f : 0.1f * w.Length();
             w.Y = MathF.Max(0, wy - AngularVelocityDrag * dt * factor) * MathF.Sign(w.Y);
-            body.AngularVelocity = w;
         }
     }
 }

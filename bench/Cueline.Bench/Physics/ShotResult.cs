@@ -12,6 +12,11 @@ public sealed class ShotResult
     /// <summary>Seconds until every ball on the table was still; -1 when the time limit came first.</summary>
     public float RestTime { get; set; }
     public int Steps { get; set; }
-    /// <summary>Balls found outside the table's walls at the end (a ball passed through something).</summary>
-    public int Escaped { get; set; }
+    /// <summary>Balls not potted that ended off the playing area (through a wall, or thrown over one).</summary>
+    public int OffTable { get; set; }
+    /// <summary>Balls seen beyond a cushion at cushion height after some step: they passed through it. Only
+    /// counted when the run was asked to check.</summary>
+    public int Tunnelled { get; set; }
+    /// <summary>Deepest a ball reached into a cushion, in world units (checked runs only).</summary>
+    public float MaxPenetration { get; set; }
 }

@@ -1,21 +1,18 @@
-using System.Numerics;
 using Cueline.Engine.Physics;
 
 namespace Cueline.Bench.Physics;
 
 /// <summary>Plays one shot on the test table the way a match does: the game's drag before every fixed step,
-/// the cue's impulse (slider × 1.6 × 60) at the point of the ball the tip meets, and steps until every ball
-/// on the table is still.</summary>
+/// the cue's impulse at the point of the ball the tip meets, and steps until every ball on the table is still.
+/// A ball that falls into a pocket is taken off the table (kinematic, collider off).</summary>
 public sealed class ShotSimulation : IPhysicsListener
 {
-    public const float MaxPower = 1.6f;
-    public const float MaxImpulse = 60f;
-    /// <summary>Largest tip offset from the centre of the ball, as a fraction of its radius.</summary>
-    public const float MaxTipOffset = 0.5f;
     public const float TimeLimit = 60f;
 
     private readonly List<PhysicsBody> balls = new();
     private readonly bool[] potted = new bool[128];
+    private readonly bool[] tunnelled = new bool[128];
+    private readonly List<System.Numerics.Vector3> lastPositions = new();
     private ShotResult result = new();
     private bool recordEvents;
     private float now;
@@ -32,6 +29,7 @@ public sealed class ShotSimulation : IPhysicsListener
         Table = TestTable.Build(World);
         balls.Clear();
         Array.Clear(potted);
+        Array.Clear(tunnelled);
         AddBall(0, scene.CueX, scene.CueZ);
         foreach (var (id, x, z) in scene.Balls)
             AddBall(id, x, z);
@@ -45,31 +43,27 @@ public sealed class ShotSimulation : IPhysicsListener
         balls.Add(body);
     }
 
-    /// <summary>Strikes the cue ball: the tip meets the ball at an offset across the cue, tilted down by the elevation.</summary>
-    public static void Strike(PhysicsBody cueBall, float radius, float dirX, float dirZ, float power, float spinX, float spinY, float elevationDegrees)
-    {
-        var flat = Vector3.Normalize(new Vector3(dirX, 0, dirZ));
-        float e = elevationDegrees * (MathF.PI / 180f);
-        var forward = Vector3.Normalize(flat * MathF.Cos(e) - Vector3.UnitY * MathF.Sin(e));
-        var right = Vector3.Normalize(Vector3.Cross(Vector3.UnitY, forward));
-        var up = Vector3.Cross(forward, right);
-        var offset = (right * spinX + up * spinY) * (MaxTipOffset * radius);
-        // Where the cue's line, shifted by the offset, first meets the ball.
-        float along = MathF.Sqrt(MathF.Max(0, radius * radius - offset.LengthSquared()));
-        var hitPoint = cueBall.Position + offset - forward * along;
-        cueBall.ApplyImpulseAtPoint(forward * (power * MaxPower * MaxImpulse), hitPoint);
-    }
-
-    public ShotResult Run(ShotScene scene, bool recordEvents = true)
+    public ShotResult Run(ShotScene scene, bool recordEvents = true, bool checkTunnelling = false)
     {
         Setup(scene);
+        return Simulate(scene, recordEvents, checkTunnelling);
+    }
+
+    /// <summary>Strikes the cue ball of the scene set up last and steps the world until the table rests.</summary>
+    public ShotResult Simulate(ShotScene scene, bool recordEvents = true, bool checkTunnelling = false)
+    {
         this.recordEvents = recordEvents;
         result = new ShotResult { RestTime = -1 };
         now = 0;
-        Strike(balls[0], TestTable.BallRadius, scene.DirX, scene.DirZ, scene.Power, scene.SpinX, scene.SpinY, scene.Elevation);
+        var cue = balls[0];
+        CueStrike.Compute(cue.Position, TestTable.BallRadius, scene, out var impulse, out var point);
+        cue.ApplyImpulseAtPoint(impulse, point);
         float dt = scene.Step;
         int limit = (int)MathF.Ceiling(TimeLimit / dt);
         int steps = 0;
+        lastPositions.Clear();
+        foreach (var ball in balls)
+            lastPositions.Add(ball.Position);
         while (steps < limit)
         {
             foreach (var ball in balls)
@@ -78,6 +72,8 @@ public sealed class ShotSimulation : IPhysicsListener
             World.Step(dt);
             steps++;
             now = steps * dt;
+            if (checkTunnelling)
+                CheckTunnelling();
             if (AllStill())
             {
                 result.RestTime = now;
@@ -90,21 +86,35 @@ public sealed class ShotSimulation : IPhysicsListener
             int id = (int)ball.UserData!;
             var p = ball.Position;
             result.Final.Add(new ShotResult.FinalBall(id, p.X, p.Z, potted[id]));
-            if (!potted[id] && (p.X < TestTable.MinX || p.X > TestTable.MaxX || p.Z < TestTable.MinZ || p.Z > TestTable.MaxZ))
-                result.Escaped++;
+            if (!potted[id] && TableChecks.OffTheTable(p))
+                result.OffTable++;
         }
         return result;
+    }
+
+    private void CheckTunnelling()
+    {
+        for (int i = 0; i < balls.Count; i++)
+        {
+            var ball = balls[i];
+            int id = (int)ball.UserData!;
+            var p = ball.Position;
+            if (!potted[id] && !tunnelled[id] && TableChecks.ThroughACushion(lastPositions[i], p))
+            {
+                tunnelled[id] = true;
+                result.Tunnelled++;
+            }
+            if (!potted[id])
+                result.MaxPenetration = MathF.Max(result.MaxPenetration, TableChecks.CushionPenetration(p));
+            lastPositions[i] = p;
+        }
     }
 
     private bool AllStill()
     {
         foreach (var ball in balls)
-        {
-            if (potted[(int)ball.UserData!])
-                continue;
-            if (ball.Velocity.LengthSquared() >= 0.001f || ball.AngularVelocity.LengthSquared() >= 0.001f)
+            if (!potted[(int)ball.UserData!] && !TableChecks.Still(ball.Velocity, ball.AngularVelocity))
                 return false;
-        }
         return true;
     }
 

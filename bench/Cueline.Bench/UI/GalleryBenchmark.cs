@@ -10,8 +10,9 @@ namespace Cueline.Bench.UI;
 
 /// <summary>
 /// The UI gallery plus 300 text labels and 500 images drawn in a 1280x720 window, as fast as
-/// the machine allows: frames per second through the window host, and the same frames with
-/// no drawing device (the toolkit's own share of the frame) as the reference.
+/// the machine allows: frames per second through the window host, drawing only what changed
+/// against drawing every triangle every frame, and the same frames with no drawing device
+/// (the toolkit's own share of the frame).
 /// Without a display it prints a note and succeeds.
 /// </summary>
 public sealed class GalleryBenchmark : IBenchmark
@@ -34,15 +35,26 @@ public sealed class GalleryBenchmark : IBenchmark
             Report.Figure(Name, "frames_per_s", 0, note: "no display (DISPLAY unset): run under xvfb-run -a -s \"-screen 0 1280x720x24\" to measure the window");
             return 0;
         }
-        var (fps, batches, bytes, ok) = MeasureInWindow();
-        if (!ok)
+        var everything = MeasureInWindow(Build, redrawOnlyChanges: false);
+        var changes = MeasureInWindow(Build, redrawOnlyChanges: true);
+        // What the window and the software rasteriser cost by themselves, drawn every frame.
+        var empty = MeasureInWindow(BuildEmpty, redrawOnlyChanges: false);
+        var fullScreen = MeasureInWindow(BuildFullScreenImage, redrawOnlyChanges: false);
+        if (!everything.ok || !changes.ok || !empty.ok || !fullScreen.ok)
         {
             Report.Figure(Name, "frames_per_s", 0, note: "the window could not be opened on this display");
             return 0;
         }
-        Report.Figure(Name, "frames_per_s", fps, reference: cpu.fps, note: "goal: at least 300");
-        Report.Figure(Name, "draw_calls_per_frame", batches);
-        Report.Figure(Name, "bytes_allocated_per_frame", bytes);
+        Report.Figure(Name, "frames_per_s_drawing_everything", everything.fps, note: "every triangle drawn every frame");
+        Report.Figure(Name, "frames_per_s", changes.fps, reference: everything.fps,
+            note: "only what changed is drawn again (the reference draws everything); goal: at least 300");
+        Report.Figure(Name, "frames_per_s_empty_window", empty.fps, note: "no UI at all: the window's own frame cost");
+        Report.Figure(Name, "ms_per_full_screen_blended_image", 1000.0 / fullScreen.fps - 1000.0 / empty.fps,
+            note: "fill cost of one translucent image over the whole window, drawn every frame");
+        Report.Figure(Name, "draw_calls_per_frame", changes.batches);
+        Report.Figure(Name, "redrawn_pixels_per_frame", changes.redrawnPixels, reference: 1280 * 720);
+        Report.Figure(Name, "whole_redraws_per_1000_frames", changes.wholeRedraws * 1000.0 / MeasuredFrames);
+        Report.Figure(Name, "bytes_allocated_per_frame", changes.bytes);
         return 0;
     }
 
@@ -56,6 +68,25 @@ public sealed class GalleryBenchmark : IBenchmark
         var gallery = UiGalleryScene.Build();
         AddCrowd();
         return gallery;
+    }
+
+    private static Canvas BuildEmpty()
+    {
+        GameLoop.StartFresh();
+        Screen.SetSize(1280, 720);
+        Time.targetFrameRate = -1;
+        SceneManager.Register("gallery-bench", _ => { });
+        SceneManager.LoadSceneNow("gallery-bench");
+        return new GameObject("Canvas", typeof(RectTransform)).AddComponent<Canvas>();
+    }
+
+    private static Canvas BuildFullScreenImage()
+    {
+        var canvas = BuildEmpty();
+        var image = UiGalleryScene.Place(canvas.transform, "Veil", 0, 0, 1280, 720).gameObject.AddComponent<Image>();
+        image.color = new Color(0.2f, 0.4f, 0.8f, 0.5f);
+        image.raycastTarget = false;
+        return canvas;
     }
 
     // 500 images and 300 labels spread over the screen on a canvas above the gallery.
@@ -107,17 +138,22 @@ public sealed class GalleryBenchmark : IBenchmark
         finally { Graphics.Device = previous; }
     }
 
-    private static (double fps, double batches, double bytes, bool ok) MeasureInWindow()
+    private record struct WindowFigures(double fps, double batches, double bytes, double redrawnPixels, long wholeRedraws, bool ok);
+
+    private static WindowFigures MeasureInWindow(Func<Canvas> build, bool redrawOnlyChanges)
     {
         var loop = GameLoop.StartFresh();
-        var canvas = Build();
+        var canvas = build();
         var clock = new GameObject("Frame Clock").AddComponent<FrameClock>();
         clock.warmUp = WarmUpFrames;
         clock.canvas = canvas;
+        clock.redrawOnlyChanges = redrawOnlyChanges;
         var host = new RaylibHost();
         int code = host.Run(loop, new HostSettings { Width = 1280, Height = 720, Frames = WarmUpFrames + MeasuredFrames, Title = "gallery benchmark" });
-        if (code != 0 || clock.measuredFrames == 0) return (0, 0, 0, false);
-        return (clock.measuredFrames / clock.measuredSeconds, clock.batches / (double)clock.measuredFrames, clock.bytes / (double)clock.measuredFrames, true);
+        if (code != 0 || clock.measuredFrames == 0) return default;
+        double frames = clock.measuredFrames;
+        return new WindowFigures(frames / clock.measuredSeconds, clock.batches / frames, clock.bytes / frames,
+            clock.redrawnPixels / frames, clock.wholeRedraws, true);
     }
 
     /// <summary>Times the frames after the warm-up, from one LateUpdate to the next.</summary>
@@ -129,6 +165,9 @@ public sealed class GalleryBenchmark : IBenchmark
         public int measuredFrames;
         public double measuredSeconds;
         public long batches, bytes;
+        public bool redrawOnlyChanges;
+        public long redrawnPixels, wholeRedraws;
+        private (long wholeFrames, long redrawnPixels) _countersAtStart;
         private int _frames;
         private readonly Stopwatch _watch = new();
         private long _allocatedAtStart;
@@ -136,8 +175,11 @@ public sealed class GalleryBenchmark : IBenchmark
         protected override void LateUpdate()
         {
             _frames++;
+            var device = Graphics.Device as RaylibGraphicsDevice;
+            if (_frames == 1 && device != null) device.RedrawOnlyChanges = redrawOnlyChanges;
             if (_frames == warmUp)
             {
+                if (device != null) _countersAtStart = device.KeptFrameCounters;
                 _canvases = FindObjectsOfType<Canvas>().ToArray();
                 _watch.Restart();
                 _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();
@@ -148,6 +190,12 @@ public sealed class GalleryBenchmark : IBenchmark
             measuredSeconds = _watch.Elapsed.TotalSeconds;
             bytes = GC.GetAllocatedBytesForCurrentThread() - _allocatedAtStart;
             foreach (var c in _canvases) batches += c.lastDrawBatchCount;
+            if (device != null)
+            {
+                // Read one frame late: the device counts the frame when it ends, after LateUpdate.
+                wholeRedraws = device.KeptFrameCounters.wholeFrames - _countersAtStart.wholeFrames;
+                redrawnPixels = device.KeptFrameCounters.redrawnPixels - _countersAtStart.redrawnPixels;
+            }
         }
     }
 }

@@ -14,7 +14,7 @@ public sealed class ClothCollider : Collider
     public Vector2 max { get => maxValue; set { maxValue = value; Invalidate(); } }
     public PocketHole[] holes { get => holesValue; set { holesValue = value ?? Array.Empty<PocketHole>(); Invalidate(); } }
 
-    private float slidingFrictionValue = 1.0f, rollingFrictionValue = 0.06f, spinFrictionValue = 0.03f, bouncinessValue = 0.3f;
+    private float slidingFrictionValue = 1.0f, rollingFrictionValue = 0.005f, spinFrictionValue = 0.03f, bouncinessValue = 0.3f;
 
     public float slidingFriction { get => slidingFrictionValue; set { slidingFrictionValue = value; Invalidate(); } }
     public float rollingFriction { get => rollingFrictionValue; set { rollingFrictionValue = value; Invalidate(); } }

@@ -1,7 +1,8 @@
 namespace Cueline.Engine.Physics;
 
-/// <summary>Surface properties of a collider: how much it bounces and how much it grips.</summary>
-public sealed class PhysicMaterial
+/// <summary>Surface properties of a collider: how much it bounces and how much it grips. Shared by the
+/// colliders that use it, copies of objects included.</summary>
+public sealed class PhysicMaterial : IAsset
 {
     public PhysicMaterial() { }
 

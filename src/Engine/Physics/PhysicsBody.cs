@@ -84,6 +84,10 @@ public sealed class PhysicsBody
     }
 
     public bool UseGravity { get; set; } = true;
+
+    /// <summary>A disabled body (its object is inactive) is left out of the world: it neither moves nor
+    /// collides, and its shapes are not seen; it keeps its state for when it is enabled again.</summary>
+    public bool Enabled { get; set; } = true;
     public RigidbodyConstraints Constraints { get; set; }
     public bool IsSleeping { get; private set; }
 
@@ -102,6 +106,9 @@ public sealed class PhysicsBody
     internal SphereShape? ActiveSphere;
     internal SurfaceShape? Support;
     internal SurfaceShape? TouchedSurface;
+    /// <summary>The surface whose touching pair with this body's sphere is on record (saves looking it up
+    /// every sub-step of a ball resting or rolling on the cloth).</summary>
+    internal SurfaceShape? RecordedSurface;
 
     public void Sleep()
     {

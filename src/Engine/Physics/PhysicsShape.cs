@@ -34,6 +34,9 @@ public abstract class PhysicsShape
 
     internal int LayerBit => 1 << layer;
 
+    /// <summary>Enabled, and on an enabled body if it has one.</summary>
+    internal bool Active => Enabled && (Body is null || Body.Enabled);
+
     internal PhysicMaterial MaterialOrDefault => Material ?? World?.DefaultMaterial ?? PhysicsWorld.FallbackMaterial;
 
     /// <summary>Casts a sphere of <paramref name="radius"/> (0 for a ray) from <paramref name="origin"/> along the unit

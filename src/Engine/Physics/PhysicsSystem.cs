@@ -77,22 +77,26 @@ internal sealed class PhysicsSystem : IPhysicsListener
 
     private void Sync()
     {
-        for (int i = rigidbodies.Count - 1; i >= 0; i--)
+        // In creation order, so shapes and bodies get their ids (which break ties) in the order the
+        // components were made; dead ones are dropped as we go.
+        int kept = 0;
+        for (int i = 0; i < rigidbodies.Count; i++)
         {
             var rb = rigidbodies[i];
             if (!rb.IsAlive)
             {
                 world.RemoveBody(rb.body);
-                rigidbodies.RemoveAt(i);
                 StructureVersion++;
                 continue;
             }
+            rigidbodies[kept++] = rb;
             if (rb.body.World is null)
             {
                 world.AddBody(rb.body);
                 rb.body.UserData = rb;
                 rb.body.Name = rb.name;
             }
+            rb.body.Enabled = rb.gameObject.activeInHierarchy;
             var t = rb.transform;
             if (t.version != rb.syncedVersion)
             {
@@ -101,17 +105,19 @@ internal sealed class PhysicsSystem : IPhysicsListener
                 rb.syncedVersion = t.version;
             }
         }
+        rigidbodies.RemoveRange(kept, rigidbodies.Count - kept);
 
-        for (int i = colliders.Count - 1; i >= 0; i--)
+        kept = 0;
+        for (int i = 0; i < colliders.Count; i++)
         {
             var c = colliders[i];
             if (!c.IsAlive)
             {
                 if (c.shape is not null)
                     world.RemoveShape(c.shape);
-                colliders.RemoveAt(i);
                 continue;
             }
+            colliders[kept++] = c;
             var rb = c.attachedRigidbody;
             var body = rb is not null && c.MovesWithBody ? rb.body : null;
             if (c.shape is null || c.dirty || c.shapeBody != body || body is null && c.transform.version != c.builtVersion)
@@ -125,6 +131,7 @@ internal sealed class PhysicsSystem : IPhysicsListener
             shape.Name = go.name;
             shape.Material = c.material;
         }
+        colliders.RemoveRange(kept, colliders.Count - kept);
     }
 
     private void Rebuild(Collider c, PhysicsBody? body)
@@ -148,7 +155,7 @@ internal sealed class PhysicsSystem : IPhysicsListener
     {
         foreach (var rb in rigidbodies)
         {
-            if (!rb.IsAlive || rb.body.World is null)
+            if (!rb.IsAlive || rb.body.World is null || !rb.body.Enabled)
                 continue;
             var t = rb.transform;
             if (t.version != rb.syncedVersion)

@@ -4,8 +4,62 @@ namespace Cueline.Engine.Physics;
 
 public sealed partial class PhysicsWorld
 {
-    private readonly List<SphereShape> activeSpheres = new();
-    private readonly List<PhysicsShape> activeSolids = new();
+    /// <summary>A solid sphere taking part in this sub-step's contacts, with what the contact search reads
+    /// for every pair kept together.</summary>
+    private struct SphereSlot
+    {
+        public SphereShape Shape;
+        public PhysicsBody? Body;
+        public Vector3 Centre;
+        public float Radius;
+        public int Layer;
+        // Set by each search: whether it moves, its velocity and how far it can travel in what is left of
+        // the sub-step.
+        public bool Moving;
+        public Vector3 Velocity;
+        public float Reach;
+    }
+
+    /// <summary>A static wall or cylinder of this sub-step, with its bounds.</summary>
+    private struct SolidSlot
+    {
+        public PhysicsShape Shape;
+        public Vector3 Min, Max;
+        public int Layer;
+    }
+
+    private SphereSlot[] sphereSlots = new SphereSlot[16];
+    private SolidSlot[] solidSlots = new SolidSlot[16];
+    private int sphereCount, solidCount;
+    /// <summary>Slot indexes by rising centre x, so pair searches look only at spheres near each other along x.
+    /// Kept between searches: it is nearly sorted already, and sorting it again costs little.</summary>
+    private int[] byX = new int[16];
+    private int byXCount = -1;
+    private float largestRadius;
+
+    private void SortByX()
+    {
+        if (byXCount != sphereCount)
+        {
+            if (byX.Length < sphereCount)
+                byX = new int[sphereSlots.Length];
+            for (int i = 0; i < sphereCount; i++)
+                byX[i] = i;
+            byXCount = sphereCount;
+        }
+        for (int i = 1; i < sphereCount; i++)
+        {
+            int index = byX[i];
+            float x = sphereSlots[index].Centre.X;
+            int j = i - 1;
+            while (j >= 0 && sphereSlots[byX[j]].Centre.X > x)
+            {
+                byX[j + 1] = byX[j];
+                j--;
+            }
+            byX[j + 1] = index;
+        }
+    }
 
     private struct Impact
     {
@@ -18,48 +72,120 @@ public sealed partial class PhysicsWorld
 
     internal int LastImpactCount;
 
-    private static bool IsMoving(PhysicsBody? body) => body is { IsKinematic: false, IsSleeping: false };
+    private static bool IsMoving(PhysicsBody? body) => body is { IsKinematic: false, IsSleeping: false, Enabled: true };
 
     /// <summary>Moves every body through the sub-step, stopping at each impact in time order to resolve it, so
-    /// nothing passes through anything whatever its speed.</summary>
+    /// nothing passes through anything whatever its speed. Impacts closer together in time than a real contact
+    /// lasts (a ball driven into two at once, a tight rack) are resolved together.</summary>
     private void MoveWithImpacts(float h)
     {
-        activeSpheres.Clear();
-        activeSolids.Clear();
-        foreach (var shape in shapes)
-        {
-            if (!shape.Enabled || shape.IsTrigger)
-                continue;
-            if (shape is SphereShape sphere)
-            {
-                if (sphere.Body is null || sphere.Body.ActiveSphere == sphere)
-                    activeSpheres.Add(sphere);
-            }
-            else if (shape is PrismShape or CylinderShape)
-            {
-                activeSolids.Add(shape);
-            }
-        }
-
+        CollectSlots();
         float t = 0;
         int impacts = 0;
         LastImpactCount = 0;
         while (t < h)
         {
             float remaining = h - t;
-            if (!FindFirstImpact(remaining, out var impact))
+            if (!ScanImpacts(remaining, collect: false))
             {
                 Advance(remaining);
                 break;
             }
-            Advance(impact.Time);
-            t += impact.Time;
-            Resolve(impact, t / h);
-            LastImpactCount = impacts + 1;
-            if (++impacts >= MaxImpactsPerSubstep)
+            var first = firstImpact;
+            group.Clear();
+            if (SimultaneousContactTime > 0 && first.Time < remaining)
+            {
+                scanLimit = MathF.Min(remaining, first.Time + SimultaneousContactTime);
+                ScanImpacts(remaining, collect: true);
+            }
+            KeepConnectedTo(first);
+            Advance(first.Time);
+            t += first.Time;
+            ResolveGroup(t / h);
+            impacts += group.Count;
+            LastImpactCount = impacts;
+            if (impacts >= MaxImpactsPerSubstep)
             {
                 Advance(h - t);
                 break;
+            }
+        }
+    }
+
+    /// <summary>Keeps in <see cref="group"/> only the impacts between balls that share a ball with the first
+    /// one, directly or through others of the group, the first one leading; the others happen on their own.</summary>
+    private void KeepConnectedTo(in Impact first)
+    {
+        for (int i = 0; i < group.Count; i++)
+            if (SameImpact(group[i], first))
+                (group[i], group[0]) = (group[0], group[i]);
+        if (group.Count == 0 || !SameImpact(group[0], first))
+            group.Insert(0, first);
+        int kept = 1;
+        // Walls are met one at a time: where a ball goes after each bounce decides what it meets next (a ball
+        // run into a corner's jaws rattles between them).
+        bool grew = first.B is SphereShape;
+        while (grew)
+        {
+            grew = false;
+            for (int i = kept; i < group.Count; i++)
+            {
+                if (group[i].B is not SphereShape)
+                    continue;
+                for (int k = 0; k < kept; k++)
+                {
+                    if (!ShareABody(group[i], group[k]))
+                        continue;
+                    (group[i], group[kept]) = (group[kept], group[i]);
+                    kept++;
+                    grew = true;
+                    break;
+                }
+            }
+        }
+        group.RemoveRange(kept, group.Count - kept);
+    }
+
+    private static bool SameImpact(in Impact x, in Impact y) => x.A == y.A && x.B == y.B && x.Normal == y.Normal;
+
+    private static bool ShareABody(in Impact x, in Impact y)
+    {
+        var xa = x.A.Body;
+        var xb = (x.B as SphereShape)?.Body;
+        var ya = y.A.Body;
+        var yb = (y.B as SphereShape)?.Body;
+        return xa == ya || xa == yb && yb is not null || xb is not null && (xb == ya || xb == yb);
+    }
+
+    private void CollectSlots()
+    {
+        sphereCount = 0;
+        solidCount = 0;
+        largestRadius = 0;
+        foreach (var shape in shapes)
+        {
+            if (!shape.Active || shape.IsTrigger)
+                continue;
+            if (shape is SphereShape sphere)
+            {
+                if (sphere.Body is not null && sphere.Body.ActiveSphere != sphere)
+                    continue;
+                if (sphereCount == sphereSlots.Length)
+                    Array.Resize(ref sphereSlots, sphereCount * 2);
+                sphereSlots[sphereCount++] = new SphereSlot
+                {
+                    Shape = sphere, Body = sphere.Body, Centre = sphere.WorldCenter, Radius = sphere.Radius, Layer = sphere.Layer,
+                };
+                largestRadius = MathF.Max(largestRadius, sphere.Radius);
+            }
+            else if (shape is PrismShape or CylinderShape)
+            {
+                if (solidCount == solidSlots.Length)
+                    Array.Resize(ref solidSlots, solidCount * 2);
+                ref var slot = ref solidSlots[solidCount++];
+                slot.Shape = shape;
+                slot.Layer = shape.Layer;
+                shape.GetBounds(out slot.Min, out slot.Max);
             }
         }
     }
@@ -71,40 +197,72 @@ public sealed partial class PhysicsWorld
         foreach (var body in bodies)
             if (IsMoving(body))
                 body.SetPositionRaw(body.Position + body.MoveVelocity * dt);
+        for (int i = 0; i < sphereCount; i++)
+        {
+            ref var slot = ref sphereSlots[i];
+            if (IsMoving(slot.Body))
+                slot.Centre = slot.Shape.WorldCenter;
+        }
     }
 
-    private bool FindFirstImpact(float remaining, out Impact impact)
-    {
-        impact = default;
-        float best = remaining;
-        bool found = false;
-        for (int i = 0; i < activeSpheres.Count; i++)
-        {
-            var a = activeSpheres[i];
-            var bodyA = a.Body;
-            if (!IsMoving(bodyA))
-                continue;
-            var va = bodyA!.MoveVelocity;
-            if (va == Vector3.Zero)
-                continue;
-            var ca = a.WorldCenter;
-            float ra = a.Radius;
+    private readonly List<Impact> group = new(32);
+    private Impact firstImpact;
+    private bool collecting, scanFound;
+    /// <summary>While looking for the first impact, the earliest time found so far; while collecting, the
+    /// latest time collected.</summary>
+    private float scanLimit;
 
-            for (int j = 0; j < activeSpheres.Count; j++)
+    /// <summary>Looks for the first impact within <paramref name="remaining"/> seconds (into
+    /// <see cref="firstImpact"/>), or, when collecting, gathers into <see cref="group"/> every impact up to
+    /// <see cref="scanLimit"/>.</summary>
+    private bool ScanImpacts(float remaining, bool collect)
+    {
+        collecting = collect;
+        scanFound = false;
+        if (!collect)
+            scanLimit = remaining;
+        float largestReach = 0;
+        for (int i = 0; i < sphereCount; i++)
+        {
+            ref var slot = ref sphereSlots[i];
+            slot.Moving = IsMoving(slot.Body);
+            slot.Velocity = slot.Moving ? slot.Body!.MoveVelocity : Vector3.Zero;
+            slot.Reach = slot.Velocity.Length() * remaining;
+            largestReach = MathF.Max(largestReach, slot.Reach);
+        }
+        SortByX();
+
+        // Ball pairs, along x: past the largest distance two spheres could close, nothing further on can meet.
+        for (int u = 0; u < sphereCount; u++)
+        {
+            int first = byX[u];
+            ref var s1 = ref sphereSlots[first];
+            float limitX = s1.Centre.X + s1.Radius + largestRadius + s1.Reach + largestReach;
+            for (int w = u + 1; w < sphereCount; w++)
             {
-                if (j == i)
+                int second = byX[w];
+                ref var s2 = ref sphereSlots[second];
+                if (s2.Centre.X > limitX)
+                    break;
+                bool moving1 = s1.Moving && s1.Velocity != Vector3.Zero;
+                bool moving2 = s2.Moving && s2.Velocity != Vector3.Zero;
+                if (!moving1 && !moving2)
                     continue;
-                var b = activeSpheres[j];
-                var bodyB = b.Body;
-                bool movingB = IsMoving(bodyB);
-                if (bodyB == bodyA || movingB && j < i && bodyB!.MoveVelocity != Vector3.Zero)
+                // The one that moves is A (of two, the earlier slot), as the normal points toward A.
+                int i = moving1 && (!moving2 || first < second) ? first : second;
+                int j = i == first ? second : first;
+                ref var sa = ref sphereSlots[i];
+                ref var sb = ref sphereSlots[j];
+                if ((layerCollisions[sa.Layer] & (1u << sb.Layer)) == 0 || sb.Body == sa.Body && sa.Body is not null)
                     continue;
-                if (!LayersCollide(a.Layer, b.Layer))
-                    continue;
-                var rel = movingB ? va - bodyB!.MoveVelocity : va;
-                var p = ca - b.WorldCenter;
-                float s = ra + b.Radius;
+                var p = sa.Centre - sb.Centre;
+                float s = sa.Radius + sb.Radius;
                 float d2 = p.LengthSquared();
+                // Farther apart than both can travel: they cannot meet in this sub-step.
+                float reach = s + sa.Reach + sb.Reach;
+                if (d2 > reach * reach)
+                    continue;
+                var rel = sa.Velocity - sb.Velocity;
                 float tHit;
                 if (d2 < s * s)
                 {
@@ -112,41 +270,46 @@ public sealed partial class PhysicsWorld
                         continue;
                     tHit = 0;
                 }
-                else
+                else if (!Geometry.PointSphereTime(p, rel, Vector3.Zero, s, out tHit) || Beyond(tHit))
                 {
-                    float reach = s + rel.Length() * best;
-                    if (d2 > reach * reach || !Geometry.PointSphereTime(p, rel, Vector3.Zero, s, out tHit) || tHit >= best)
-                        continue;
-                }
-                if (tHit >= best && found)
                     continue;
-                best = tHit;
-                found = true;
-                impact = new Impact { Time = tHit, A = a, B = b, Normal = Geometry.NormalizeOrZero(p + rel * tHit) };
-                if (tHit == 0)
+                }
+                if (Accept(tHit, sa.Shape, sb.Shape, Geometry.NormalizeOrZero(p + rel * tHit)))
                     return true;
             }
+        }
 
+        for (int i = 0; i < sphereCount; i++)
+        {
+            ref var sa = ref sphereSlots[i];
+            if (!sa.Moving)
+                continue;
+            var va = sa.Velocity;
             var flatV = Geometry.Flat(va);
             if (flatV == Vector2.Zero)
                 continue;
+            var a = sa.Shape;
+            var ca = sa.Centre;
+            float ra = sa.Radius;
+            var layerBits = layerCollisions[sa.Layer];
             float flatSpeed = flatV.Length();
             var flatC = Geometry.Flat(ca);
-            foreach (var solid in activeSolids)
+            for (int k = 0; k < solidCount; k++)
             {
-                if (!LayersCollide(a.Layer, solid.Layer))
+                ref var solidSlot = ref solidSlots[k];
+                if ((layerBits & (1u << solidSlot.Layer)) == 0)
                     continue;
-                solid.GetBounds(out var min, out var max);
-                if (ca.Y <= min.Y - ra || ca.Y >= max.Y + ra)
+                if (ca.Y <= solidSlot.Min.Y - ra || ca.Y >= solidSlot.Max.Y + ra)
                     continue;
-                float pad = ra + flatSpeed * best;
-                if (flatC.X < min.X - pad || flatC.X > max.X + pad || flatC.Y < min.Z - pad || flatC.Y > max.Z + pad)
+                float pad = ra + flatSpeed * scanLimit;
+                if (flatC.X < solidSlot.Min.X - pad || flatC.X > solidSlot.Max.X + pad || flatC.Y < solidSlot.Min.Z - pad || flatC.Y > solidSlot.Max.Z + pad)
                     continue;
+                var solid = solidSlot.Shape;
                 if (solid is PrismShape prism)
                 {
-                    for (int k = 0; k < prism.SegmentCount; k++)
+                    for (int e = 0; e < prism.SegmentCount; e++)
                     {
-                        prism.GetSegment(k, out var s0, out var s1);
+                        prism.GetSegment(e, out var s0, out var s1);
                         var closest = Geometry.ClosestOnSegment(flatC, s0, s1);
                         var away = flatC - closest;
                         float dist2 = away.LengthSquared();
@@ -159,16 +322,11 @@ public sealed partial class PhysicsWorld
                             tHit = 0;
                             n = away / MathF.Sqrt(dist2);
                         }
-                        else if (!Geometry.CircleSegmentTime(flatC, flatV, ra, s0, s1, out tHit, out n) || tHit >= best)
+                        else if (!Geometry.CircleSegmentTime(flatC, flatV, ra, s0, s1, out tHit, out n) || Beyond(tHit))
                         {
                             continue;
                         }
-                        if (tHit >= best && found)
-                            continue;
-                        best = tHit;
-                        found = true;
-                        impact = new Impact { Time = tHit, A = a, B = solid, Normal = Geometry.Lift(n, 0) };
-                        if (tHit == 0)
+                        if (Accept(tHit, a, solid, Geometry.Lift(n, 0)))
                             return true;
                     }
                 }
@@ -183,21 +341,33 @@ public sealed partial class PhysicsWorld
                             continue;
                         tHit = 0;
                     }
-                    else if (!Geometry.PointCircleTime(flatC, flatV, cylinder.Center, sum, out tHit) || tHit >= best)
+                    else if (!Geometry.PointCircleTime(flatC, flatV, cylinder.Center, sum, out tHit) || Beyond(tHit))
                     {
                         continue;
                     }
-                    if (tHit >= best && found)
-                        continue;
-                    best = tHit;
-                    found = true;
-                    impact = new Impact { Time = tHit, A = a, B = solid, Normal = Geometry.Lift(Vector2.Normalize(flatC + flatV * tHit - cylinder.Center), 0) };
-                    if (tHit == 0)
+                    if (Accept(tHit, a, solid, Geometry.Lift(Vector2.Normalize(flatC + flatV * tHit - cylinder.Center), 0)))
                         return true;
                 }
             }
         }
-        return found;
+        return scanFound;
+    }
+
+    private bool Beyond(float tHit) => collecting ? tHit > scanLimit : tHit >= scanLimit;
+
+    /// <summary>Takes an impact the scan found; true when the scan can stop (a contact at once is first).</summary>
+    private bool Accept(float tHit, SphereShape a, PhysicsShape b, Vector3 normal)
+    {
+        var impact = new Impact { Time = tHit, A = a, B = b, Normal = normal };
+        scanFound = true;
+        if (collecting)
+        {
+            group.Add(impact);
+            return false;
+        }
+        scanLimit = tHit;
+        firstImpact = impact;
+        return tHit == 0;
     }
 
     private static Vector3 CurrentVelocity(PhysicsBody body, float fraction) =>
@@ -206,96 +376,213 @@ public sealed partial class PhysicsWorld
     private static Vector3 CurrentSpin(PhysicsBody body, float fraction) =>
         body.Collided ? body.AngularVelocity : Vector3.Lerp(body.AngularVelocity, body.EndAngularVelocity, fraction);
 
-    /// <summary>An impulse along the normal with the pair's restitution, and a friction impulse across it that
-    /// is bounded by Coulomb's law and by what stops the contact points slipping (this gives throw and spin
-    /// transfer).</summary>
-    private void Resolve(in Impact impact, float fraction)
+    /// <summary>A body taking part in the impacts being resolved, with its velocities while they are.</summary>
+    private struct ImpactBody
     {
-        var a = impact.A;
-        var bodyA = a.Body!;
-        var n = impact.Normal;
-        if (n == Vector3.Zero)
-            return;
-        float ra = a.Radius;
-        var va = CurrentVelocity(bodyA, fraction);
-        var wa = CurrentSpin(bodyA, fraction);
-        float invMassA = 1f / bodyA.Mass;
-        float invInertiaA = 1f / bodyA.Inertia;
+        public PhysicsBody Body;
+        public Vector3 V, W;
+        public float InvMass, InvInertia;
+    }
 
-        var sphereB = impact.B as SphereShape;
-        var bodyB = sphereB?.Body;
-        bool dynamicB = bodyB is { IsKinematic: false };
-        var vb = Vector3.Zero;
-        var wb = Vector3.Zero;
-        float invMassB = 0, invInertiaB = 0, rb = 0;
-        if (dynamicB)
+    /// <summary>One contact of the group being resolved.</summary>
+    private struct ImpactContact
+    {
+        public int A, B;          // indexes into impactBodies; B is -1 for a wall or a static ball
+        public float RadiusA, RadiusB;
+        public Vector3 Normal;
+        public Vector3 Relative;  // velocity of A's contact point minus B's before the impacts
+        public float Target;      // normal speed of separation the restitution asks for
+        public float Mu;
+        public float Impulse;     // normal impulse so far
+        public Vector3 Friction;  // friction impulse so far
+        public bool Closing;
+        public bool Level;
+        public bool AgainstBall;
+    }
+
+    private ImpactBody[] impactBodies = new ImpactBody[8];
+    private ImpactContact[] impactContacts = new ImpactContact[8];
+    private int impactBodyCount;
+
+    private const int SimultaneousIterations = 32;
+
+
+    private int ImpactBodyIndex(PhysicsBody body, float fraction)
+    {
+        for (int i = 0; i < impactBodyCount; i++)
+            if (impactBodies[i].Body == body)
+                return i;
+        if (impactBodyCount == impactBodies.Length)
+            Array.Resize(ref impactBodies, impactBodyCount * 2);
+        if (body.IsSleeping)
         {
-            if (bodyB!.IsSleeping)
-            {
-                bodyB.WakeUp();
-                bodyB.Collided = true;
-            }
-            vb = CurrentVelocity(bodyB, fraction);
-            wb = CurrentSpin(bodyB, fraction);
-            invMassB = 1f / bodyB.Mass;
-            invInertiaB = 1f / bodyB.Inertia;
+            body.WakeUp();
+            body.Collided = true;
         }
-        if (sphereB is not null)
-            rb = sphereB.Radius;
-
-        var armA = -n * ra;
-        var armB = n * rb;
-        var relative = va + Vector3.Cross(wa, armA) - (vb + Vector3.Cross(wb, armB));
-        float vn = Vector3.Dot(relative, n);
-        var materialA = a.MaterialOrDefault;
-        var materialB = impact.B.MaterialOrDefault;
-        if (vn < 0)
+        impactBodies[impactBodyCount] = new ImpactBody
         {
+            Body = body, V = CurrentVelocity(body, fraction), W = CurrentSpin(body, fraction),
+            InvMass = 1f / body.Mass, InvInertia = 1f / body.Inertia,
+        };
+        return impactBodyCount++;
+    }
+
+    /// <summary>Resolves the impacts of <see cref="group"/>, all at this moment: normal impulses with each
+    /// pair's restitution, shared between contacts that happen together (solved in turn until they agree),
+    /// then a friction impulse across each that is bounded by Coulomb's law and by what stops the contact
+    /// points slipping (this gives throw and spin transfer).</summary>
+    private void ResolveGroup(float fraction)
+    {
+        impactBodyCount = 0;
+        if (impactContacts.Length < group.Count)
+            impactContacts = new ImpactContact[Math.Max(group.Count, impactContacts.Length * 2)];
+        int count = 0;
+        foreach (var impact in group)
+        {
+            var n = impact.Normal;
+            if (n == Vector3.Zero)
+                continue;
+            var a = impact.A;
+            var sphereB = impact.B as SphereShape;
+            var bodyB = sphereB?.Body;
+            ref var c = ref impactContacts[count++];
+            c.A = ImpactBodyIndex(a.Body!, fraction);
+            c.B = bodyB is { IsKinematic: false } ? ImpactBodyIndex(bodyB, fraction) : -1;
+            c.RadiusA = a.Radius;
+            c.RadiusB = sphereB?.Radius ?? 0f;
+            c.Normal = n;
+            c.Level = MathF.Abs(n.Y) < 0.5f;
+            c.AgainstBall = sphereB is not null;
+            c.Impulse = 0;
+            c.Friction = Vector3.Zero;
+            ref var ba = ref impactBodies[c.A];
+            c.Relative = ba.V + Vector3.Cross(ba.W, -n * c.RadiusA);
+            if (c.B >= 0)
+            {
+                ref var bb = ref impactBodies[c.B];
+                c.Relative -= bb.V + Vector3.Cross(bb.W, n * c.RadiusB);
+            }
+            float vn = Vector3.Dot(c.Relative, n);
+            c.Closing = vn < 0;
+            var materialA = a.MaterialOrDefault;
+            var materialB = impact.B.MaterialOrDefault;
             float e = -vn > BounceThreshold
                 ? PhysicMaterial.Combine(materialA.bounciness, materialA.bounceCombine, materialB.bounciness, materialB.bounceCombine)
                 : 0f;
-            float mu = PhysicMaterial.Combine(materialA.dynamicFriction, materialA.frictionCombine, materialB.dynamicFriction, materialB.frictionCombine);
-            float jn = -(1 + e) * vn / (invMassA + invMassB);
-            var impulse = n * jn;
-            var slip = relative - n * vn;
-            bool level = MathF.Abs(n.Y) < 0.5f;
-            if (level && sphereB is not null)
-                slip.Y = 0; // ball on ball: the cloth takes the vertical friction
-            float slipSpeed = slip.Length();
-            if (slipSpeed > 1e-7f && mu > 0)
-            {
-                float k = invMassA + invMassB + ra * ra * invInertiaA + rb * rb * invInertiaB;
-                float jt = MathF.Min(mu * jn, slipSpeed / k);
-                impulse -= slip * (jt / slipSpeed);
-            }
-            // Against a cushion the vertical friction does check the ball's roll, but the nose above the
-            // centre and the cloth under it keep the ball down.
-            var linear = impulse;
-            if (level && sphereB is null)
-                linear.Y = n.Y * jn;
-            va += linear * invMassA;
-            wa += Vector3.Cross(armA, impulse) * invInertiaA;
-            vb -= impulse * invMassB;
-            wb -= Vector3.Cross(armB, impulse) * invInertiaB;
+            c.Target = -e * vn;
+            c.Mu = PhysicMaterial.Combine(materialA.dynamicFriction, materialA.frictionCombine, materialB.dynamicFriction, materialB.frictionCombine);
         }
 
-        bodyA.SetVelocityRaw(va);
-        bodyA.SetAngularVelocityRaw(bodyA.ClampSpin(wa));
-        bodyA.MoveVelocity = va;
-        bodyA.Collided = true;
-        bodyA.ImpactFraction = fraction;
-        if (dynamicB)
+        // Normal impulses. Spin does not enter: a sphere's contact point moves along the normal with its centre.
+        for (int iteration = 0; iteration < SimultaneousIterations; iteration++)
         {
-            bodyB!.SetVelocityRaw(vb);
-            bodyB.SetAngularVelocityRaw(bodyB.ClampSpin(wb));
-            bodyB.MoveVelocity = vb;
-            bodyB.Collided = true;
-            bodyB.ImpactFraction = fraction;
+            float largest = 0, change = 0;
+            for (int k = 0; k < count; k++)
+            {
+                ref var c = ref impactContacts[k];
+                if (!c.Closing)
+                    continue;
+                ref var ba = ref impactBodies[c.A];
+                var relative = ba.V;
+                float invMassB = 0;
+                if (c.B >= 0)
+                {
+                    relative -= impactBodies[c.B].V;
+                    invMassB = impactBodies[c.B].InvMass;
+                }
+                float vn = Vector3.Dot(relative, c.Normal);
+                float impulse = MathF.Max(0f, c.Impulse + (c.Target - vn) / (ba.InvMass + invMassB));
+                float dj = impulse - c.Impulse;
+                if (dj == 0)
+                    continue;
+                c.Impulse = impulse;
+                ba.V += c.Normal * (dj * ba.InvMass);
+                if (c.B >= 0)
+                    impactBodies[c.B].V -= c.Normal * (dj * invMassB);
+                largest = MathF.Max(largest, impulse);
+                change = MathF.Max(change, MathF.Abs(dj));
+            }
+            if (count == 1 || change <= 1e-6f * largest)
+                break;
         }
-        FreezeAfterImpact(bodyA);
-        if (dynamicB)
-            FreezeAfterImpact(bodyB!);
-        Touch(a, impact.B, a.WorldCenter - n * ra, n, relative, fraction);
+
+        // Friction, in turn over the contacts until they agree too (one pass for a lone contact).
+        int frictionPasses = count == 1 ? 1 : SimultaneousIterations;
+        for (int pass = 0; pass < frictionPasses; pass++)
+        {
+            float change = 0, largest = 0;
+            for (int k = 0; k < count; k++)
+            {
+                ref var c = ref impactContacts[k];
+                if (!c.Closing || c.Mu <= 0 || c.Impulse <= 0)
+                    continue;
+                ref var ba = ref impactBodies[c.A];
+                var armA = -c.Normal * c.RadiusA;
+                var armB = c.Normal * c.RadiusB;
+                var relative = ba.V + Vector3.Cross(ba.W, armA);
+                float invMassB = 0, invInertiaB = 0;
+                if (c.B >= 0)
+                {
+                    ref var bb = ref impactBodies[c.B];
+                    relative -= bb.V + Vector3.Cross(bb.W, armB);
+                    invMassB = bb.InvMass;
+                    invInertiaB = bb.InvInertia;
+                }
+                var slip = relative - c.Normal * Vector3.Dot(relative, c.Normal);
+                if (c.Level && c.AgainstBall)
+                    slip.Y = 0; // ball on ball: the cloth takes the vertical friction
+                float inertiaTerm = c.RadiusA * c.RadiusA * ba.InvInertia + c.RadiusB * c.RadiusB * invInertiaB;
+                // What would stop the slip, kept within Coulomb's bound on the friction so far.
+                var total = c.Friction - slip / (ba.InvMass + invMassB + inertiaTerm);
+                float bound = c.Mu * c.Impulse;
+                float length = total.Length();
+                if (length > bound)
+                    total *= bound / length;
+                var impulse = total - c.Friction;
+                if (impulse.LengthSquared() <= 1e-14f)
+                    continue;
+                c.Friction = total;
+                change = MathF.Max(change, impulse.Length());
+                largest = MathF.Max(largest, bound);
+                // Against a cushion the vertical friction does check the ball's roll, but the nose above the
+                // centre and the cloth under it keep the ball down.
+                var linear = impulse;
+                if (c.Level && !c.AgainstBall)
+                    linear.Y = 0;
+                ba.V += linear * ba.InvMass;
+                ba.W += Vector3.Cross(armA, impulse) * ba.InvInertia;
+                if (c.B >= 0)
+                {
+                    ref var bb = ref impactBodies[c.B];
+                    bb.V -= impulse * invMassB;
+                    bb.W -= Vector3.Cross(armB, impulse) * invInertiaB;
+                }
+            }
+            if (change <= 1e-6f * largest)
+                break;
+        }
+
+        for (int i = 0; i < impactBodyCount; i++)
+        {
+            ref var state = ref impactBodies[i];
+            var body = state.Body;
+            body.SetVelocityRaw(state.V);
+            body.SetAngularVelocityRaw(body.ClampSpin(state.W));
+            body.MoveVelocity = state.V;
+            body.Collided = true;
+            body.ImpactFraction = fraction;
+            FreezeAfterImpact(body);
+        }
+
+        int index = 0;
+        foreach (var impact in group)
+        {
+            if (impact.Normal == Vector3.Zero)
+                continue;
+            ref var c = ref impactContacts[index++];
+            var a = impact.A;
+            Touch(a, impact.B, a.WorldCenter - c.Normal * c.RadiusA, c.Normal, c.Relative, fraction);
+        }
     }
 
     private static void FreezeAfterImpact(PhysicsBody body)

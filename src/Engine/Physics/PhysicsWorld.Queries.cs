@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
 
     private bool Visible(PhysicsShape shape, int layerMask, QueryTriggerInteraction triggers)
     {
-        if (!shape.Enabled || (layerMask & shape.LayerBit) == 0)
+        if (!shape.Active || (layerMask & shape.LayerBit) == 0)
             return false;
         if (!shape.IsTrigger)
             return true;

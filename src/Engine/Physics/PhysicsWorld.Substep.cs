@@ -36,7 +36,7 @@ public sealed partial class PhysicsWorld
             body.Collided = false;
             body.ActiveSphere = body.FindSphere();
             body.Support = null;
-            if (body.IsKinematic || body.IsSleeping)
+            if (body.IsKinematic || body.IsSleeping || !body.Enabled)
             {
                 body.MoveVelocity = Vector3.Zero;
                 continue;
@@ -95,7 +95,7 @@ public sealed partial class PhysicsWorld
     {
         foreach (var body in bodies)
         {
-            if (body.IsKinematic || body.IsSleeping)
+            if (body.IsKinematic || body.IsSleeping || !body.Enabled)
                 continue;
             if (body.Collided)
             {
@@ -122,7 +122,7 @@ public sealed partial class PhysicsWorld
             body.ApplyConstraints();
             var sphere = body.ActiveSphere;
             if (sphere is not null)
-                KeepOnSurfaces(body, sphere);
+                KeepOnSurfaces(body, sphere, h);
             Spin(body, h);
             if (body.Support is { } s && s is ClothShape && body.Velocity.LengthSquared() < 1e-12f
                 && body.AngularVelocity.LengthSquared() < 1e-12f)
@@ -130,9 +130,9 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Puts a ball back on the surfaces it sank into, bounces it off rims and lane sides, and reports
-    /// the first touch of each surface.</summary>
-    private void KeepOnSurfaces(PhysicsBody body, SphereShape sphere)
+    /// <summary>Puts a ball back on the surfaces it sank into (or lets one resting just above down onto them),
+    /// bounces it off rims and lane sides, and reports the first touch of each surface.</summary>
+    private void KeepOnSurfaces(PhysicsBody body, SphereShape sphere, float h)
     {
         float radius = sphere.Radius;
         var centre = sphere.WorldCenter;
@@ -154,9 +154,17 @@ public sealed partial class PhysicsWorld
                     float vn = Vector3.Dot(v, normal);
                     if (vn < 0)
                     {
-                        float e = -vn > BounceThreshold ? surface.Bounciness : 0f;
+                        // As on landing: a bounce gravity would undo within a sub-step is not made.
+                        float pressing = body.UseGravity ? -Vector3.Dot(Gravity, normal) : 0f;
+                        float e = -vn > MathF.Max(BounceThreshold, pressing * h) ? surface.Bounciness : 0f;
                         v -= (1 + e) * vn * normal;
                     }
+                }
+                else if (height > radius && Vector3.Dot(v, normal) <= 0)
+                {
+                    // Resting just above the surface (within the touching slop): let it down onto it.
+                    centre -= normal * (height - radius);
+                    v -= normal * Vector3.Dot(v, normal);
                 }
                 touched ??= surface;
             }
@@ -165,8 +173,11 @@ public sealed partial class PhysicsWorld
             centre.Y = body.PreviousPosition.Y + offset.Y;
         body.SetPositionRaw(centre - offset);
         body.SetVelocityRaw(v);
-        if (touched is not null)
+        if (touched is not null && touched != body.RecordedSurface)
+        {
             Touch(sphere, touched, centre - Vector3.UnitY * radius, Vector3.UnitY, before, 1f);
+            body.RecordedSurface = touched;
+        }
         body.TouchedSurface = touched;
     }
 

@@ -25,8 +25,16 @@ public sealed partial class PhysicsWorld
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
 
-    /// <summary>Longest sub-step; a longer step is cut into equal sub-steps no longer than this.</summary>
-    public float MaxSubstep { get; set; } = 0.01f;
+    /// <summary>Longest sub-step; a longer step is cut into equal sub-steps no longer than this. Motion on the
+    /// cloth is solved in closed form and impacts at their exact time, so the game's fixed step needs no cut.</summary>
+    public float MaxSubstep { get; set; } = 0.02f;
+
+    /// <summary>Impacts between balls this close together in time are resolved as one, sharing the push
+    /// between them, as a solver that works step by step would see them: a ball driven into two at once, or a
+    /// rack whose rows stand a little apart (the game's rows are 0.95 of a diameter apart), which then breaks
+    /// like a tight one instead of sending everything down the triangle's edges. Walls are always met one at
+    /// a time. 0 resolves each impact alone.</summary>
+    public float SimultaneousContactTime { get; set; } = 3e-3f;
 
     /// <summary>Contacts closing slower than this do not bounce (resting contact).</summary>
     public float BounceThreshold { get; set; } = 0.05f;

@@ -28,70 +28,78 @@ internal static class SurfaceMotion
         float normalImpulse = 0;
         if (vn < 0)
         {
-            float e = -vn > bounceThreshold ? surface.Bounciness : 0f;
+            // A bounce that gravity would bring back within the sub-step is below what a step can show: the
+            // ball lands and stays (else it would hover, gaining height each step).
+            float e = -vn > MathF.Max(bounceThreshold, pressing * h) ? surface.Bounciness : 0f;
             normalImpulse = -(1 + e) * vn;
             v += normal * normalImpulse;
         }
-        bool leaving = Vector3.Dot(v, normal) > 0;
-        var tangentialGravity = g + normal * pressing;
+        // Moving off slower than gravity brings it back within the sub-step is staying on.
+        float away = Vector3.Dot(v, normal);
+        bool leaving = away > pressing * h;
+        if (!leaving && away > 0)
+            v -= normal * away;
         float mu = surface.SlidingFriction;
         float spinToSlip = 2.5f / radius;
 
         if (normalImpulse > 0 && surface.ImpactFriction > 0)
             Slide(ref v, ref w, normal, radius, surface.ImpactFriction * normalImpulse, spinToSlip);
 
+        if (leaving)
+        {
+            // Bounced or thrown off the surface: in flight for the rest of the sub-step.
+            body.MoveVelocity = v + g * (0.5f * h);
+            body.EndVelocity = v + g * h;
+            body.EndAngularVelocity = w;
+            return;
+        }
+        var tangentialGravity = g + normal * pressing;
+
         v += tangentialGravity * (0.5f * h);
         var displacement = Vector3.Zero;
         float remaining = h;
-        if (!leaving)
+        var slip = Slip(v, w, normal, radius);
+        float slipSpeed = slip.Length();
+        float slideDecel = mu * pressing;
+        if (slipSpeed > 1e-7f && slideDecel > 0)
         {
-            var slip = Slip(v, w, normal, radius);
-            float slipSpeed = slip.Length();
-            float slideDecel = mu * pressing;
-            if (slipSpeed > 1e-7f && slideDecel > 0)
-            {
-                float toRoll = slipSpeed / (3.5f * slideDecel);
-                float t = MathF.Min(h, toRoll);
-                var a = slip * (-slideDecel / slipSpeed);
-                displacement += v * t + a * (0.5f * t * t);
-                v += a * t;
-                w += Vector3.Cross(-normal, a) * (spinToSlip * t);
-                remaining = h - t;
-                if (t >= toRoll)
-                    w = RollingSpin(v, w, normal, radius);
-            }
-            else
-            {
+            float toRoll = slipSpeed / (3.5f * slideDecel);
+            float t = MathF.Min(h, toRoll);
+            var a = slip * (-slideDecel / slipSpeed);
+            displacement += v * t + a * (0.5f * t * t);
+            v += a * t;
+            w += Vector3.Cross(-normal, a) * (spinToSlip * t);
+            remaining = h - t;
+            if (t >= toRoll)
                 w = RollingSpin(v, w, normal, radius);
-            }
-
-            if (remaining > 0)
-            {
-                var vt = v - normal * Vector3.Dot(v, normal);
-                float speed = vt.Length();
-                float decel = surface.RollingFriction * pressing;
-                if (speed > 0)
-                {
-                    var dir = vt / speed;
-                    float t = decel > 0 ? MathF.Min(remaining, speed / decel) : remaining;
-                    float newSpeed = t < remaining ? 0f : MathF.Max(0f, speed - decel * t);
-                    displacement += dir * (speed * t - 0.5f * decel * t * t);
-                    v = dir * newSpeed;
-                    w = RollingSpin(v, w, normal, radius);
-                }
-            }
-
-            float spinDecel = surface.SpinFriction * pressing * spinToSlip;
-            float wn = Vector3.Dot(w, normal);
-            if (wn != 0 && spinDecel > 0)
-            {
-                float reduced = MathF.Max(0f, MathF.Abs(wn) - spinDecel * h) * MathF.Sign(wn);
-                w += normal * (reduced - wn);
-            }
         }
         else
         {
-            displacement = v * h;
+            w = RollingSpin(v, w, normal, radius);
+        }
+
+        if (remaining > 0)
+        {
+            var vt = v - normal * Vector3.Dot(v, normal);
+            float speed = vt.Length();
+            float decel = surface.RollingFriction * pressing;
+            if (speed > 0)
+            {
+                var dir = vt / speed;
+                float t = decel > 0 ? MathF.Min(remaining, speed / decel) : remaining;
+                float newSpeed = t < remaining ? 0f : MathF.Max(0f, speed - decel * t);
+                displacement += dir * (speed * t - 0.5f * decel * t * t);
+                v = dir * newSpeed;
+                w = RollingSpin(v, w, normal, radius);
+            }
+        }
+
+        float spinDecel = surface.SpinFriction * pressing * spinToSlip;
+        float wn = Vector3.Dot(w, normal);
+        if (wn != 0 && spinDecel > 0)
+        {
+            float reduced = MathF.Max(0f, MathF.Abs(wn) - spinDecel * h) * MathF.Sign(wn);
+            w += normal * (reduced - wn);
         }
 
         v += tangentialGravity * (0.5f * h);

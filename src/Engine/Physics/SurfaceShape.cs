@@ -10,8 +10,9 @@ public abstract class SurfaceShape : PhysicsShape
     /// <summary>Sliding friction coefficient (times gravity): how fast slip between ball and surface dies.</summary>
     public float SlidingFriction { get; set; } = 1.0f;
 
-    /// <summary>Rolling resistance coefficient (times gravity) of a rolling ball.</summary>
-    public float RollingFriction { get; set; } = 0.06f;
+    /// <summary>Rolling resistance coefficient (times gravity) of a rolling ball. Small: the game slows its
+    /// balls itself, by about what a cloth would; this only makes sure a ball left alone stops.</summary>
+    public float RollingFriction { get; set; } = 0.005f;
 
     /// <summary>Friction coefficient of spin about the surface normal: that spin slows by
     /// 5/2 · SpinFriction · g / radius per second.</summary>

@@ -40,6 +40,14 @@ public sealed class TestTable
         bounceCombine = PhysicMaterialCombine.Minimum, frictionCombine = PhysicMaterialCombine.Maximum,
     };
 
+    /// <summary>The back of a pocket: a liner that soaks up a fast ball instead of sending it back over the rim
+    /// (a ball bounced out of the hole hits the rim's edge and is thrown off the table).</summary>
+    public PhysicMaterial PocketLinerMaterial { get; } = new("PocketLiner")
+    {
+        bounciness = 0.1f, dynamicFriction = 0.3f, staticFriction = 0.3f,
+        bounceCombine = PhysicMaterialCombine.Minimum, frictionCombine = PhysicMaterialCombine.Maximum,
+    };
+
     /// <summary>Centres of the six pockets in pocket order.</summary>
     public static Vector2 PocketCentre(int pocket)
     {
@@ -88,7 +96,7 @@ public sealed class TestTable
                 : new Vector2[] { new(c.X - outX * gap, c.Y), new(c.X - outX * gap, c.Y + outZ * gap), new(c.X + outX * gap, c.Y + outZ * gap), new(c.X + outX * gap, c.Y - outZ * gap), new(c.X, c.Y - outZ * gap) };
             world.AddShape(new PrismShape(cup, false, ClothHeight - PocketDepth, top)
             {
-                Name = "PocketCup" + (i + 1), Layer = cushionLayer, Material = table.RailMaterial,
+                Name = "PocketCup" + (i + 1), Layer = cushionLayer, Material = table.PocketLinerMaterial,
             });
             table.pockets[i] = world.AddShape(new CylinderShape(c, PocketRadius, ClothHeight - PocketDepth, ClothHeight - BallRadius)
             {

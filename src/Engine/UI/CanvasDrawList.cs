@@ -18,7 +18,20 @@ internal sealed class CanvasDrawList
         public bool blocksRaycasts;
         public bool interactable;
         public RectMask2D? mask;
+        public int group; // index in _groups of the nearest group above, or -1
     }
+
+    // The enabled canvas groups met while collecting, each after the group above it.
+    private struct GroupLink
+    {
+        public CanvasGroup group;
+        public int parent;
+        public float alpha;
+    }
+
+    private GroupLink[] _groups = new GroupLink[16];
+    private int _groupCount;
+    private int _alphasForVersion = -1;
 
     private Entry[] _entries = new Entry[64];
     private int _count;
@@ -36,12 +49,24 @@ internal sealed class CanvasDrawList
 
     public void EnsureBuilt(Canvas canvas)
     {
-        if (_builtForVersion == UIHierarchy.version) return;
+        if (_builtForVersion == UIHierarchy.version)
+        {
+            if (_alphasForVersion != UIHierarchy.alphaVersion) RefreshAlphas(canvas);
+            return;
+        }
         _builtForVersion = UIHierarchy.version;
+        _alphasForVersion = UIHierarchy.alphaVersion;
         _count = 0;
+        _groupCount = 0;
         var t = canvas.transform;
         if (!canvas.gameObject.activeInHierarchy) return;
-        // Groups above the canvas still count (a nested canvas under a faded panel fades too).
+        var (alpha, blocks, interactable) = GroupsAbove(t);
+        Collect(canvas, t, alpha, blocks, interactable, null, true, -1);
+    }
+
+    // Groups above the canvas still count (a nested canvas under a faded panel fades too).
+    private static (float alpha, bool blocks, bool interactable) GroupsAbove(Transform t)
+    {
         float alpha = 1f;
         bool blocks = true, interactable = true;
         for (var p = t.parent; p != null; p = p.parent)
@@ -53,10 +78,28 @@ internal sealed class CanvasDrawList
             interactable &= g.interactable;
             if (g.ignoreParentGroups) break;
         }
-        Collect(canvas, t, alpha, blocks, interactable, null, true);
+        return (alpha, blocks, interactable);
     }
 
-    private void Collect(Canvas layer, Transform t, float alpha, bool blocks, bool interactable, RectMask2D? mask, bool isLayerRoot)
+    // Only alphas moved: the same graphics under the same groups, with the groups' new products.
+    private void RefreshAlphas(Canvas canvas)
+    {
+        _alphasForVersion = UIHierarchy.alphaVersion;
+        float outer = GroupsAbove(canvas.transform).alpha;
+        for (int i = 0; i < _groupCount; i++)
+        {
+            ref var link = ref _groups[i];
+            float above = link.parent >= 0 ? _groups[link.parent].alpha : outer;
+            link.alpha = link.group.ignoreParentGroups ? link.group.alpha : above * link.group.alpha;
+        }
+        for (int i = 0; i < _count; i++)
+        {
+            ref var e = ref _entries[i];
+            e.alpha = e.group >= 0 ? _groups[e.group].alpha : outer;
+        }
+    }
+
+    private void Collect(Canvas layer, Transform t, float alpha, bool blocks, bool interactable, RectMask2D? mask, bool isLayerRoot, int group)
     {
         var go = t.gameObject;
         if (!go.activeSelf) return;
@@ -69,6 +112,9 @@ internal sealed class CanvasDrawList
                     return; // drawn as a layer of its own
                 case CanvasGroup g when g.enabled:
                     alpha = g.ignoreParentGroups ? g.alpha : alpha * g.alpha;
+                    if (_groupCount == _groups.Length) Array.Resize(ref _groups, _groupCount * 2);
+                    _groups[_groupCount] = new GroupLink { group = g, parent = group, alpha = alpha };
+                    group = _groupCount++;
                     blocks = g.ignoreParentGroups ? g.blocksRaycasts : blocks && g.blocksRaycasts;
                     interactable = g.ignoreParentGroups ? g.interactable : interactable && g.interactable;
                     break;
@@ -82,12 +128,12 @@ internal sealed class CanvasDrawList
         {
             if (components[i] is not Graphic graphic || !graphic.enabled || !graphic.IsAlive) continue;
             if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-            _entries[_count++] = new Entry { graphic = graphic, alpha = alpha, blocksRaycasts = blocks, interactable = interactable, mask = mask };
+            _entries[_count++] = new Entry { graphic = graphic, alpha = alpha, blocksRaycasts = blocks, interactable = interactable, mask = mask, group = group };
             graphic.drawCanvas = layer;
         }
         var children = t.children;
         for (int i = 0; i < children.Count; i++)
-            Collect(layer, children[i], alpha, blocks, interactable, mask, false);
+            Collect(layer, children[i], alpha, blocks, interactable, mask, false, group);
     }
 
     // One run of a graphic's triangles to draw, with what decides whether it can share a batch.

@@ -15,7 +15,15 @@ public sealed class CanvasGroup : UIBehaviour
     public float alpha
     {
         get => _alpha;
-        set { float v = Mathf.Clamp01(value); if (_alpha != v) { _alpha = v; Changed(); } }
+        set
+        {
+            float v = Mathf.Clamp01(value);
+            if (_alpha == v) return;
+            _alpha = v;
+            // A fade changes no structure: draw lists only take the new alpha.
+            UIHierarchy.MarkAlphaChanged();
+            if (IsAlive) NotifySubtree(transform);
+        }
     }
 
     public bool interactable

@@ -10,4 +10,9 @@ internal static class UIHierarchy
     public static int version { get; private set; }
 
     public static void MarkChanged() => version++;
+
+    /// <summary>Moves when a canvas group's alpha changes: draw lists refresh their alphas without a rebuild.</summary>
+    public static int alphaVersion { get; private set; }
+
+    public static void MarkAlphaChanged() => alphaVersion++;
 }

@@ -25,9 +25,10 @@ public class PocketCallbackTests
 
         rig.Run(3f);
 
-        // A ball may rattle up into the mouth again before it drops; what counts is the order of first entries.
-        var entries = rig.Log.Where(l => l.StartsWith("trigger ") && !l.StartsWith("trigger Pocket2")).Distinct().ToList();
+        // Leaving a volume at its bottom is not an entry: each one reports exactly once, in falling order.
+        var entries = rig.Log.Where(l => l.StartsWith("trigger ") && !l.StartsWith("trigger Pocket2")).ToList();
         Assert.Equal(new[] { "trigger Mouth Ball3", "trigger Pocket Ball3", "trigger Recycler Ball3" }, entries);
+        Assert.Single(rig.Log, l => l == "trigger Pocket2 Ball3");
     }
 
     [Fact]
@@ -52,6 +53,29 @@ public class PocketCallbackTests
         rig.Run(0.1f);
         Assert.Equal(2, rig.Log.Count(l => l == "trigger Zone B"));
         Assert.NotNull(trigger);
+    }
+
+    [Theory]
+    [InlineData(5f, 0.02f)]
+    [InlineData(9f, 0.02f)]
+    [InlineData(9f, 0.005f)]
+    public void A_ball_that_bounces_about_inside_a_trigger_and_leaves_it_entered_once(float speed, float dt)
+    {
+        var rig = new TableRig { Step = dt };
+        // A box over the cushion end of the table: the ball rolls in, bounces off the cushion inside it, drops
+        // onto the cloth again from a small hop, and rolls back out.
+        var zone = PrismShape.Box(new Vector2(TestTable.MaxX - 0.5f, 0f), new Vector2(0.6f, 0.6f), 0f, TestTable.ClothHeight - 0.2f, TestTable.ClothHeight + 1f);
+        zone.Name = "Zone";
+        zone.IsTrigger = true;
+        rig.World.AddShape(zone);
+        var ball = rig.Ball(-4f, 0f, "B");
+        ball.Velocity = new Vector3(speed, 0.6f, 0);
+
+        rig.Run(2.5f);
+
+        Assert.True(ball.Position.X < TestTable.MaxX - 1.3f, $"the ball did not come back out (x {ball.Position.X})");
+        Assert.Single(rig.Log, l => l == "trigger Zone B");
+        Assert.Contains("contact B RightRail", rig.Log);
     }
 
     [Theory]

@@ -154,10 +154,85 @@ public class TablePhysicsTests
         Assert.True(Energy(a) + Energy(b) <= energy * (1 + 1e-6f));
     }
 
+    private static PhysicsBody FreeBall(PhysicsWorld world, Vector3 at)
+    {
+        var b = world.AddBody(new PhysicsBody { Mass = 3.5f, MaxAngularVelocity = 500, Position = at });
+        world.AddShape(new SphereShape(0.142f) { Material = new PhysicMaterial { bounciness = 0.95f, dynamicFriction = 0.05f } }, b);
+        return b;
+    }
+
+    [Theory]
+    [InlineData(3f)]
+    [InlineData(20f)]
+    public void A_ball_driven_into_two_balls_at_once_shares_its_push_between_them(float speed)
+    {
+        var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var cue = FreeBall(world, new Vector3(-1, 0, 0));
+        var left = FreeBall(world, new Vector3(0, 0, 0.1421f));
+        var right = FreeBall(world, new Vector3(0, 0, -0.1421f));
+        cue.Velocity = new Vector3(speed, 0, 0);
+        for (int i = 0; i < 20; i++)
+            world.Step(0.02f);
+
+        // Each leaves along its line of centres, 30 degrees off the cue ball's line (a little more for the
+        // throw of the balls' friction), and both alike.
+        Assert.Equal(left.Velocity.Length(), right.Velocity.Length(), 3);
+        Assert.Equal(left.Velocity.Z, -right.Velocity.Z, 3);
+        Assert.InRange(TableRig.AngleBetween(TableRig.Flat(left.Velocity), Vector2.UnitX), 29.5f, 33f);
+        var momentum = cue.Velocity + left.Velocity + right.Velocity;
+        Assert.True(Vector3.Distance(new Vector3(speed, 0, 0), momentum) < 1e-3f * speed, $"momentum became {momentum}");
+    }
+
+    [Fact]
+    public void A_ball_driven_into_a_row_of_touching_balls_sends_off_the_last_one()
+    {
+        var world = new PhysicsWorld { Gravity = Vector3.Zero };
+        var cue = FreeBall(world, new Vector3(-1, 0, 0));
+        var row = Enumerable.Range(0, 3).Select(i => FreeBall(world, new Vector3(i * 0.2842f, 0, 0))).ToArray();
+        cue.Velocity = new Vector3(5f, 0, 0);
+        for (int i = 0; i < 20; i++)
+            world.Step(0.02f);
+
+        Assert.True(row[2].Velocity.X > 4.4f, $"the last ball left at {row[2].Velocity.X}");
+        Assert.All(row.Take(2).Append(cue), b => Assert.True(MathF.Abs(b.Velocity.X) < 0.4f, $"a ball kept {b.Velocity.X}"));
+    }
+
     private sealed class CountingListener(Action onContact) : IPhysicsListener
     {
         public void OnContactBegin(in ContactEvent contact) => onContact();
         public void OnTriggerEnter(PhysicsShape trigger, PhysicsShape other) { }
+    }
+
+    [Theory]
+    [InlineData(0.03f, 0f)]
+    [InlineData(0.03f, 0.0006f)]
+    [InlineData(0.2f, 0f)]
+    [InlineData(0f, 0.0009f)]
+    public void A_ball_that_hops_off_the_cloth_lands_and_rolls_on_without_gaining_energy(float hop, float above)
+    {
+        var rig = new TableRig();
+        var ball = rig.Ball(-10f, 0f, "ball");
+        var twin = rig.Ball(-10f, 1f, "twin");
+        ball.Position += new Vector3(0, above, 0);
+        foreach (var b in new[] { ball, twin })
+        {
+            b.Velocity = new Vector3(2f, 0, 0);
+            b.AngularVelocity = new Vector3(0, 0, -2f / TestTable.BallRadius);
+        }
+        ball.Velocity += new Vector3(0, hop, 0);
+        float Energy() => 0.5f * ball.Mass * ball.Velocity.LengthSquared() + 0.2f * ball.Mass * 0.142f * 0.142f * ball.AngularVelocity.LengthSquared()
+            + ball.Mass * 9.81f * (ball.Position.Y - TestTable.BallCentreHeight);
+        float last = Energy();
+        for (int i = 0; i < 150; i++)
+        {
+            rig.StepOnce();
+            float e = Energy();
+            Assert.True(e <= last + 1e-5f, $"energy rose from {last} to {e} at step {i}, the ball at {ball.Position} moving {ball.Velocity}");
+            last = e;
+        }
+        // Down on the cloth again, rolling out like the twin that never left it.
+        Assert.Equal(TestTable.BallCentreHeight, ball.Position.Y, 4);
+        Assert.True(MathF.Abs(ball.Position.X - twin.Position.X) < 0.05f, $"the ball ended at x {ball.Position.X}, its twin at {twin.Position.X}");
     }
 
     [Fact]
@@ -203,6 +278,85 @@ public class TablePhysicsTests
         Assert.True(hit);
     }
 
+    /// <summary>Random shots of the physics benchmark after which a ball ended off the table: it bounced off the
+    /// back of a pocket, struck the hole's far edge on its way out and was thrown over the cushions.
+    /// Cue ball position, shot direction, power, tip offset, then the fifteen balls' x and z.</summary>
+    public static TheoryData<float[], float[]> ShotsThatThrewBallsOffTheTable => new()
+    {
+        {
+            new[] { -8.385984f, 1.7888498f, 0.11226826f, -0.9936779f, 0.6828683f, 0.87404484f, 0.112706564f },
+            new[] { -3.8499079f, 0.06356168f, -4.032446f, 0.98516655f, -5.0600357f, 0.8711066f, -10.579617f, -1.2543455f, -10.267738f, -1.8967876f,
+                -9.043485f, 2.317092f, -7.9679875f, -0.25784063f, -6.87275f, -0.77959275f, -7.7383714f, -1.3634872f, -12.302807f, -2.1432796f,
+                -5.5373745f, -1.7162365f, -7.9280815f, 1.7850494f, -8.20716f, 0.59646654f, -8.101723f, 0.26411772f, -4.449065f, -1.7727913f }
+        },
+        {
+            new[] { -5.4859796f, 1.0758998f, -0.5002386f, -0.86588764f, 0.6363537f, -0.0028868536f, 0.0711285f },
+            new[] { -10.692289f, 1.9412999f, -9.95759f, 1.9112267f, -4.774531f, 0.4620664f, -10.835598f, 2.2811213f, -6.609518f, -1.9663382f,
+                -7.861067f, 1.0948179f, -10.957761f, 0.8388741f, -4.7339563f, -1.1491605f, -6.2632947f, 1.2043047f, -6.551771f, -2.2645154f,
+                -2.9522018f, 2.330782f, -5.7774844f, -1.09226f, -7.621258f, -1.2193551f, -7.3057446f, 2.2040286f, -3.4179506f, -1.1014092f }
+        },
+        {
+            new[] { -5.651614f, -2.019105f, -0.53144544f, -0.8470925f, 0.9357002f, -0.041107476f, 0.650234f },
+            new[] { -10.58056f, -0.09815073f, -5.761935f, 1.4379983f, -5.243202f, 1.6656175f, -10.361779f, -1.4334636f, -11.945268f, -1.2522929f,
+                -8.371361f, 0.4855373f, -12.225686f, 0.21281362f, -5.9338756f, -1.2429148f, -3.3862276f, -2.0360594f, -7.829647f, 0.59326196f,
+                -10.123148f, -0.46220815f, -2.8359365f, 0.15937495f, -3.960888f, -1.7945204f, -4.186101f, 1.5178158f, -9.036822f, 2.0050826f }
+        },
+    };
+
+    private static bool OnTheCloth(Vector3 p) =>
+        p.X >= TestTable.MinX && p.X <= TestTable.MaxX && MathF.Abs(p.Z) <= TestTable.MaxZ
+        && MathF.Abs(p.Y - TestTable.BallCentreHeight) < 0.01f;
+
+    [Theory]
+    [MemberData(nameof(ShotsThatThrewBallsOffTheTable))]
+    public void Every_ball_ends_in_a_pocket_or_on_the_cloth_inside_the_cushions(float[] shot, float[] balls)
+    {
+        var rig = new TableRig { ParkPotted = true };
+        var cue = rig.Ball(shot[0], shot[1], "cue");
+        for (int i = 0; i < balls.Length; i += 2)
+            rig.Ball(balls[i], balls[i + 1]);
+        TableRig.Strike(cue, new Vector2(shot[2], shot[3]), shot[4], shot[5], shot[6]);
+
+        float rest = rig.RunToRest(20f);
+
+        Assert.True(rest < 20f, "the table never came to rest");
+        foreach (var b in rig.Balls)
+        {
+            if (rig.Potted.Contains(b))
+                continue;
+            Assert.True(OnTheCloth(b.Position), $"{b.Name} ended at {b.Position}");
+        }
+    }
+
+    [Theory]
+    [InlineData(8f)]
+    [InlineData(16f)]
+    [InlineData(27.43f)]
+    public void A_ball_driven_into_a_pocket_at_any_speed_drops_in_it_or_rattles_back_onto_the_cloth(float speed)
+    {
+        foreach (int pocket in Enumerable.Range(0, 6))
+        {
+            var c = TestTable.PocketCentre(pocket);
+            // Toward the table along the pocket's bisector; aimed at the hole's centre from up to 15 degrees
+            // off it (30 for a middle pocket), which clears the jaws.
+            var inward = Vector2.Normalize(new Vector2(c.X <= TestTable.MinX ? 1 : c.X >= TestTable.MaxX ? -1 : 0, c.Y > 0 ? -1 : 1));
+            float[] angles = pocket is 1 or 4 ? new[] { -30f, -15f, 0f, 15f, 30f } : new[] { -15f, 0f, 15f };
+            foreach (float angle in angles)
+            {
+                float a = angle * MathF.PI / 180f;
+                var back = new Vector2(inward.X * MathF.Cos(a) - inward.Y * MathF.Sin(a), inward.X * MathF.Sin(a) + inward.Y * MathF.Cos(a));
+                var rig = new TableRig { ParkPotted = true };
+                var start = c + back * 1.2f;
+                var ball = rig.Ball(start.X, start.Y, "ball");
+                ball.Velocity = new Vector3(-back.X * speed, 0, -back.Y * speed);
+                ball.AngularVelocity = new Vector3(-back.Y, 0, back.X) * (speed / TestTable.BallRadius);
+                Assert.True(rig.RunToRest(10f) < 10f, $"pocket {pocket + 1} at {angle} degrees: the ball never came to rest");
+                var p = ball.Position;
+                Assert.True(rig.Potted.Contains(ball) || OnTheCloth(p), $"pocket {pocket + 1} at {angle} degrees: the ball ended at {p}");
+            }
+        }
+    }
+
     [Fact]
     public void The_same_break_twice_ends_the_same_bit_for_bit()
     {
@@ -220,16 +374,38 @@ public class TablePhysicsTests
     }
 
     [Fact]
-    public void A_full_power_break_spreads_the_rack_and_comes_to_rest_in_a_few_seconds()
+    public void A_medium_shot_travels_about_two_table_lengths()
     {
         var rig = new TableRig();
+        var ball = rig.Ball(-10.1125f, 0.7f, "cue");
+        TableRig.Strike(ball, Vector2.UnitX, 0.5f);
+        float travelled = 0;
+        var last = ball.Position;
+        for (float t = 0; t < 20f && (t < 0.1f || !ball.IsSleeping && ball.Velocity.LengthSquared() > 1e-6f); t += rig.Step)
+        {
+            rig.StepOnce();
+            travelled += Vector3.Distance(last, ball.Position);
+            last = ball.Position;
+        }
+        float lengths = travelled / (TestTable.MaxX - TestTable.MinX);
+        Assert.InRange(lengths, 1.7f, 2.6f);
+    }
+
+    [Fact]
+    public void A_full_power_break_spreads_the_rack_and_comes_to_rest_in_a_few_seconds()
+    {
+        var rig = new TableRig { ParkPotted = true };
         var cue = BreakRig.Rack(rig);
+        var spots = rig.Balls.Select(b => TableRig.Flat(b.Position)).ToArray();
         TableRig.Strike(cue, new Vector2(1, -0.0099f), 1f);
         float rest = rig.RunToRest();
-        Assert.InRange(rest, 4f, 12f);
+        Assert.InRange(rest, 5.5f, 10.5f);
         foreach (var b in rig.Balls)
-            Assert.True(b.IsKinematic || b.Position.Y < TestTable.ClothHeight
+            Assert.True(rig.Potted.Contains(b)
                 || b.Position.X >= TestTable.MinX && b.Position.X <= TestTable.MaxX && MathF.Abs(b.Position.Z) <= TestTable.MaxZ);
+        // The whole rack opens up: not just the balls on the triangle's edges.
+        int moved = rig.Balls.Where((b, i) => rig.Potted.Contains(b) || Vector2.Distance(TableRig.Flat(b.Position), spots[i]) > 4 * TestTable.BallRadius).Count();
+        Assert.True(moved >= 13, $"only {moved} of 16 balls left their spots");
     }
 }
 

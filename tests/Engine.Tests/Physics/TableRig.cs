@@ -13,6 +13,10 @@ internal sealed class TableRig : IPhysicsListener
     public readonly List<ContactEvent> Contacts = new();
     public Action<ContactEvent>? OnContact;
     public float Step = 0.02f;
+    /// <summary>Takes a ball off the table (kinematic, collider off) when it falls into one of the table's
+    /// pockets, as the game does, so it neither falls for ever nor keeps the table from resting.</summary>
+    public bool ParkPotted;
+    public readonly List<PhysicsBody> Potted = new();
 
     public TableRig()
     {
@@ -96,7 +100,16 @@ internal sealed class TableRig : IPhysicsListener
         OnContact?.Invoke(contact);
     }
 
-    public void OnTriggerEnter(PhysicsShape trigger, PhysicsShape other) => Log.Add("trigger " + trigger.Name + " " + other.Name);
+    public void OnTriggerEnter(PhysicsShape trigger, PhysicsShape other)
+    {
+        Log.Add("trigger " + trigger.Name + " " + other.Name);
+        if (ParkPotted && other.Body is { } body && Table.Pockets.Contains(trigger) && !Potted.Contains(body))
+        {
+            Potted.Add(body);
+            body.IsKinematic = true;
+            other.Enabled = false;
+        }
+    }
 
     public static float AngleBetween(Vector2 a, Vector2 b) =>
         MathF.Acos(Math.Clamp(Vector2.Dot(Vector2.Normalize(a), Vector2.Normalize(b)), -1f, 1f)) * 180f / MathF.PI;

@@ -1,0 +1,162 @@
+using System.Runtime.InteropServices;
+
+namespace Cueline.Engine.Raylib;
+
+/// <summary>
+/// The 2D draws of one window frame, in order: runs of triangles that share a texture (and its
+/// version) and a scissor. Comparing a frame with the one before tells which pixels can differ,
+/// so only those are drawn again.
+/// </summary>
+internal sealed class FrameRecord
+{
+    internal struct Batch
+    {
+        public uint texture;
+        public int textureVersion;
+        public Rect? scissor;
+        public int start, count;
+    }
+
+    private Batch[] _batches = new Batch[64];
+    private BatchVertex[] _vertices = new BatchVertex[3 * 4096];
+
+    public int BatchCount { get; private set; }
+    public int VertexCount { get; private set; }
+    public int Width { get; private set; }
+    public int Height { get; private set; }
+
+    public ref readonly Batch this[int index] => ref _batches[index];
+
+    public ReadOnlySpan<BatchVertex> VerticesOf(in Batch batch) => _vertices.AsSpan(batch.start, batch.count);
+
+    public void Start(int width, int height)
+    {
+        BatchCount = 0;
+        VertexCount = 0;
+        Width = width;
+        Height = height;
+    }
+
+    /// <summary>Space for <paramref name="count"/> more vertices of this texture and scissor, joined to the last run when they match.</summary>
+    public Span<BatchVertex> Append(uint texture, int textureVersion, Rect? scissor, int count)
+    {
+        if (VertexCount + count > _vertices.Length)
+            Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + count));
+        if (BatchCount > 0 && _batches[BatchCount - 1] is var last
+            && last.texture == texture && last.textureVersion == textureVersion && last.scissor == scissor)
+            _batches[BatchCount - 1].count += count;
+        else
+        {
+            if (BatchCount == _batches.Length) Array.Resize(ref _batches, BatchCount * 2);
+            _batches[BatchCount++] = new Batch { texture = texture, textureVersion = textureVersion, scissor = scissor, start = VertexCount, count = count };
+        }
+        var span = _vertices.AsSpan(VertexCount, count);
+        VertexCount += count;
+        return span;
+    }
+
+    /// <summary>Most separate rectangles a redraw is split into; more are merged (each one draws the frame's runs again).</summary>
+    public const int MaxDamageRects = 4;
+
+    /// <summary>
+    /// The window pixels (whole pixels, origin bottom left) that can differ between the frame
+    /// drawn from <paramref name="previous"/> and the one drawn from <paramref name="current"/>:
+    /// rectangles around the bounds, old and new, of every triangle that changed, at most
+    /// <see cref="MaxDamageRects"/> of them, none when nothing changed. False when the frames
+    /// differ in shape (size, runs, textures, scissors or vertex counts) and everything must be
+    /// drawn again.
+    /// </summary>
+    public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage)
+    {
+        damage.Clear();
+        if (previous.Width != current.Width || previous.Height != current.Height || previous.BatchCount != current.BatchCount) return false;
+        for (int b = 0; b < current.BatchCount; b++)
+        {
+            ref readonly var p = ref previous._batches[b];
+            ref readonly var c = ref current._batches[b];
+            if (p.texture != c.texture || p.textureVersion != c.textureVersion || p.scissor != c.scissor) return false;
+        }
+        for (int b = 0; b < current.BatchCount; b++)
+        {
+            var before = previous.VerticesOf(previous._batches[b]);
+            var now = current.VerticesOf(current._batches[b]);
+            if (MemoryMarshal.AsBytes(before).SequenceEqual(MemoryMarshal.AsBytes(now))) continue;
+            if (before.Length == now.Length)
+            {
+                for (int i = 0; i + 2 < now.Length; i += 3)
+                {
+                    var oldTriangle = before.Slice(i, 3);
+                    var newTriangle = now.Slice(i, 3);
+                    if (MemoryMarshal.AsBytes(oldTriangle).SequenceEqual(MemoryMarshal.AsBytes(newTriangle))) continue;
+                    if (!AddDamage(damage, oldTriangle, current.Width, current.Height) || !AddDamage(damage, newTriangle, current.Width, current.Height)) return false;
+                }
+                continue;
+            }
+            // Triangles came or went (a text got longer): what is equal at both ends stays, the middle of both is damage.
+            int shorter = Math.Min(before.Length, now.Length);
+            int head = 0;
+            while (head + 3 <= shorter && MemoryMarshal.AsBytes(before.Slice(head, 3)).SequenceEqual(MemoryMarshal.AsBytes(now.Slice(head, 3)))) head += 3;
+            int tail = 0;
+            while (head + tail + 3 <= shorter
+                && MemoryMarshal.AsBytes(before.Slice(before.Length - tail - 3, 3)).SequenceEqual(MemoryMarshal.AsBytes(now.Slice(now.Length - tail - 3, 3)))) tail += 3;
+            for (int i = head; i + 3 <= before.Length - tail; i += 3)
+                if (!AddDamage(damage, before.Slice(i, 3), current.Width, current.Height)) return false;
+            for (int i = head; i + 3 <= now.Length - tail; i += 3)
+                if (!AddDamage(damage, now.Slice(i, 3), current.Width, current.Height)) return false;
+        }
+        return true;
+    }
+
+    // False when the triangle has no bounds to trust (a NaN position).
+    private static bool AddDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> triangle, int width, int height)
+    {
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        foreach (ref readonly var v in triangle)
+        {
+            xMin = MathF.Min(xMin, v.x);
+            yMin = MathF.Min(yMin, v.y);
+            xMax = MathF.Max(xMax, v.x);
+            yMax = MathF.Max(yMax, v.y);
+        }
+        if (float.IsNaN(xMin + yMin + xMax + yMax)) return false;
+        // Whole pixels around the triangle, one more on each side for filtering at the edges, kept on the window.
+        int x0 = Math.Max(0, (int)MathF.Floor(xMin) - 1), y0 = Math.Max(0, (int)MathF.Floor(yMin) - 1);
+        int x1 = Math.Min(width, (int)MathF.Ceiling(xMax) + 1), y1 = Math.Min(height, (int)MathF.Ceiling(yMax) + 1);
+        if (x1 > x0 && y1 > y0) AddDamage(damage, Rect.MinMax(x0, y0, x1, y1));
+        return true;
+    }
+
+    private static void AddDamage(List<Rect> damage, Rect rect)
+    {
+        for (int i = 0; i < damage.Count; i++)
+        {
+            if (!Touch(damage[i], rect)) continue;
+            // The grown rectangle may now reach others: take it out and add it again.
+            var grown = Union(damage[i], rect);
+            damage.RemoveAt(i);
+            AddDamage(damage, grown);
+            return;
+        }
+        damage.Add(rect);
+        if (damage.Count <= MaxDamageRects) return;
+        // Too many: merge the pair that grows least.
+        int bestA = 0, bestB = 1;
+        float bestGrowth = float.MaxValue;
+        for (int a = 0; a < damage.Count; a++)
+            for (int b = a + 1; b < damage.Count; b++)
+            {
+                var u = Union(damage[a], damage[b]);
+                float growth = u.width * u.height - damage[a].width * damage[a].height - damage[b].width * damage[b].height;
+                if (growth < bestGrowth) (bestGrowth, bestA, bestB) = (growth, a, b);
+            }
+        var merged = Union(damage[bestA], damage[bestB]);
+        damage.RemoveAt(bestB);
+        damage.RemoveAt(bestA);
+        AddDamage(damage, merged);
+    }
+
+    private static bool Touch(Rect a, Rect b) => a.xMin <= b.xMax && b.xMin <= a.xMax && a.yMin <= b.yMax && b.yMin <= a.yMax;
+
+    private static Rect Union(Rect a, Rect b) =>
+        Rect.MinMax(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));
+}

@@ -1,0 +1,137 @@
+using System.Numerics;
+using Cueline.Engine.Raylib;
+using Cueline.Engine.Render;
+
+namespace Cueline.Engine.Tests.Raylib;
+
+// The kept frame is only right if every pixel a changed triangle can reach is redrawn.
+public class FrameRecordTests
+{
+    private const uint Atlas = 7, White = 1;
+
+    private static UIVertex V(float x, float y) => new() { position = new Vector2(x, y), color = Color.white, uv = Vector2.Zero };
+
+    // A quad as two triangles over the pixel rectangle.
+    private static UIVertex[] Quad(float x0, float y0, float x1, float y1) =>
+        [V(x0, y0), V(x0, y1), V(x1, y1), V(x1, y1), V(x1, y0), V(x0, y0)];
+
+    private static void Add(FrameRecord record, uint texture, int version, Rect? scissor, params UIVertex[][] quads)
+    {
+        foreach (var quad in quads)
+        {
+            var target = record.Append(texture, version, scissor, quad.Length);
+            for (int i = 0; i < quad.Length; i++) target[i] = BatchVertex.From(quad[i]);
+        }
+    }
+
+    private static FrameRecord Frame(Action<FrameRecord> draw, int width = 400, int height = 300)
+    {
+        var record = new FrameRecord();
+        record.Start(width, height);
+        draw(record);
+        return record;
+    }
+
+    private static List<Rect>? Damage(FrameRecord before, FrameRecord after)
+    {
+        var damage = new List<Rect>();
+        return FrameRecord.FindDamage(before, after, damage) ? damage : null;
+    }
+
+    [Fact]
+    public void Same_draws_leave_nothing_to_redraw()
+    {
+        Action<FrameRecord> draw = r => { Add(r, White, 0, null, Quad(0, 0, 400, 300)); Add(r, Atlas, 3, null, Quad(10, 10, 50, 30)); };
+        Assert.Empty(Damage(Frame(draw), Frame(draw))!);
+    }
+
+    [Fact]
+    public void A_moved_quad_damages_its_old_and_new_place_with_a_pixel_of_margin()
+    {
+        var before = Frame(r => { Add(r, White, 0, null, Quad(0, 0, 400, 300)); Add(r, Atlas, 3, null, Quad(10.5f, 10, 50, 30), Quad(300, 200, 320, 220)); });
+        var after = Frame(r => { Add(r, White, 0, null, Quad(0, 0, 400, 300)); Add(r, Atlas, 3, null, Quad(12.5f, 10, 52, 30), Quad(300, 200, 320, 220)); });
+        var damage = Assert.Single(Damage(before, after)!);
+        Assert.Equal(Rect.MinMax(9, 9, 53, 31), damage);
+    }
+
+    [Fact]
+    public void A_colour_change_alone_is_damage()
+    {
+        var before = Frame(r => Add(r, White, 0, null, Quad(100, 100, 120, 110)));
+        var red = Quad(100, 100, 120, 110).Select(v => v with { color = Color.red }).ToArray();
+        var after = Frame(r => Add(r, White, 0, null, red));
+        Assert.Equal(Rect.MinMax(99, 99, 121, 111), Assert.Single(Damage(before, after)!));
+    }
+
+    [Fact]
+    public void Far_apart_changes_stay_separate_rectangles()
+    {
+        var before = Frame(r => Add(r, White, 0, null, Quad(0, 0, 10, 10), Quad(50, 50, 60, 60), Quad(390, 290, 400, 300)));
+        var after = Frame(r => Add(r, White, 0, null, Quad(0, 0, 10, 11), Quad(50, 50, 60, 60), Quad(390, 289, 400, 300)));
+        var damage = Damage(before, after)!;
+        Assert.Equal(2, damage.Count);
+        Assert.Contains(Rect.MinMax(0, 0, 11, 12), damage);
+        Assert.Contains(Rect.MinMax(389, 288, 400, 300), damage);
+    }
+
+    [Fact]
+    public void Many_changes_merge_into_few_rectangles_that_still_cover_them()
+    {
+        var before = Frame(r => { for (int i = 0; i < 12; i++) Add(r, White, 0, null, Quad(i * 30, 0, i * 30 + 10, 10)); });
+        var after = Frame(r => { for (int i = 0; i < 12; i++) Add(r, White, 0, null, Quad(i * 30, 5, i * 30 + 10, 15)); });
+        var damage = Damage(before, after)!;
+        Assert.InRange(damage.Count, 1, FrameRecord.MaxDamageRects);
+        for (int i = 0; i < 12; i++)
+            Assert.Contains(damage, d => d.xMin <= i * 30 && d.xMax >= i * 30 + 10 && d.yMin <= 0 && d.yMax >= 15);
+    }
+
+    [Fact]
+    public void A_longer_text_damages_only_what_lies_between_the_equal_ends()
+    {
+        // Three labels in one batch; the middle one gets a glyph more.
+        var before = Frame(r => Add(r, Atlas, 1, null, Quad(0, 0, 10, 10), Quad(100, 100, 110, 110), Quad(300, 200, 310, 210)));
+        var after = Frame(r => Add(r, Atlas, 1, null, Quad(0, 0, 10, 10), Quad(100, 100, 110, 110), Quad(112, 100, 122, 110), Quad(300, 200, 310, 210)));
+        Assert.Equal(Rect.MinMax(111, 99, 123, 111), Assert.Single(Damage(before, after)!));
+    }
+
+    private static void DrawChanged(FrameRecord r, string what)
+    {
+        switch (what)
+        {
+            case "another texture": Add(r, Atlas, 0, null, Quad(0, 0, 10, 10)); break;
+            case "the texture's pixels changed": Add(r, White, 1, null, Quad(0, 0, 10, 10)); break;
+            case "another scissor": Add(r, White, 0, new Rect(0, 0, 5, 5), Quad(0, 0, 10, 10)); break;
+            case "one more batch": Add(r, White, 0, null, Quad(0, 0, 10, 10)); Add(r, Atlas, 0, null, Quad(0, 0, 10, 10)); break;
+            case "a position that is not a number": Add(r, White, 0, null, Quad(0, 0, float.NaN, 10)); break;
+            default: throw new ArgumentException(what);
+        }
+    }
+
+    [Theory]
+    [InlineData("another texture")]
+    [InlineData("the texture's pixels changed")]
+    [InlineData("another scissor")]
+    [InlineData("one more batch")]
+    [InlineData("a position that is not a number")]
+    public void Changes_that_pixels_cannot_be_traced_for_redraw_everything(string what)
+    {
+        var before = Frame(r => Add(r, White, 0, null, Quad(0, 0, 10, 10)));
+        Assert.Null(Damage(before, Frame(r => DrawChanged(r, what))));
+    }
+
+    [Fact]
+    public void A_resized_window_redraws_everything()
+    {
+        Action<FrameRecord> draw = r => Add(r, White, 0, null, Quad(0, 0, 10, 10));
+        Assert.Null(Damage(Frame(draw, 400, 300), Frame(draw, 640, 360)));
+    }
+
+    [Fact]
+    public void Runs_of_one_texture_and_scissor_join()
+    {
+        var record = Frame(r => { Add(r, Atlas, 1, null, Quad(0, 0, 1, 1), Quad(2, 2, 3, 3)); Add(r, Atlas, 1, new Rect(0, 0, 5, 5), Quad(0, 0, 1, 1)); });
+        Assert.Equal(2, record.BatchCount);
+        Assert.Equal(12, record[0].count);
+        Assert.Equal(6, record[1].count);
+    }
+}
