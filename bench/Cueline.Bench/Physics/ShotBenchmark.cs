@@ -1,7 +1,7 @@
 namespace Cueline.Bench.Physics;
 
-/// <summary>Tool mode: simulates one shot scene given as JSON (a file, or - for standard input) and prints the
-/// result as one JSON object.</summary>
+/// <summary>Tool mode: simulates one shot scene given as JSON (a file, or - for standard input) on the test table or
+/// the game's own ("standard") table, and prints the result as one JSON object.</summary>
 public sealed class ShotBenchmark : IBenchmark
 {
     public string Name => "shot";
@@ -35,7 +35,7 @@ public sealed class ShotBenchmark : IBenchmark
             Console.Error.WriteLine("shot: " + e.Message.Replace('\n', ' '));
             return 2;
         }
-        var result = new ShotSimulation().Run(scene);
+        var result = scene.Table == "standard" ? new Cue.StandardShotSimulation().Run(scene) : new ShotSimulation().Run(scene);
         Console.WriteLine(ShotJson.Write(result));
         return 0;
     }

@@ -27,10 +27,8 @@ public static class ShotJson
                 throw new InvalidSceneException("the scene must be a JSON object");
             string table = root.TryGetProperty("table", out var t) && t.ValueKind == JsonValueKind.String
                 ? t.GetString()! : throw new InvalidSceneException("\"table\" must be \"test\" or \"standard\"");
-            if (table == "standard")
-                throw new InvalidSceneException("table \"standard\" is not authored yet; use \"test\"");
-            if (table != "test")
-                throw new InvalidSceneException($"unknown table \"{table}\"; use \"test\"");
+            if (table != "test" && table != "standard")
+                throw new InvalidSceneException($"unknown table \"{table}\"; use \"test\" or \"standard\"");
 
             var balls = new List<(int, float, float)>();
             if (root.TryGetProperty("balls", out var list))
@@ -74,13 +72,22 @@ public static class ShotJson
 
     private static void Validate(ShotScene scene)
     {
-        const float r = Engine.Physics.TestTable.BallRadius;
+        float r = Engine.Physics.TestTable.BallRadius;
+        float minX = Engine.Physics.TestTable.MinX, maxX = Engine.Physics.TestTable.MaxX;
+        float minZ = Engine.Physics.TestTable.MinZ, maxZ = Engine.Physics.TestTable.MaxZ;
+        if (scene.Table == "standard")
+        {
+            var (min, max, radius) = Cue.StandardShotSimulation.PlayingArea();
+            (minX, maxX, minZ, maxZ, r) = (min.X, max.X, min.Y, max.Y, radius);
+            foreach (var (id, _, _) in scene.Balls)
+                if (id > 15)
+                    throw new InvalidSceneException($"ball {id}: the standard table has balls 1..15");
+        }
         var all = new List<(int Id, float X, float Z)> { (0, scene.CueX, scene.CueZ) };
         all.AddRange(scene.Balls);
         foreach (var (id, x, z) in all)
         {
-            if (x < Engine.Physics.TestTable.MinX + r - 1e-4f || x > Engine.Physics.TestTable.MaxX - r + 1e-4f
-                || z < Engine.Physics.TestTable.MinZ + r - 1e-4f || z > Engine.Physics.TestTable.MaxZ - r + 1e-4f)
+            if (x < minX + r - 1e-4f || x > maxX - r + 1e-4f || z < minZ + r - 1e-4f || z > maxZ - r + 1e-4f)
                 throw new InvalidSceneException((id == 0 ? "the cue ball" : "ball " + id) + " lies off the playing area");
         }
         for (int i = 0; i < all.Count; i++)

@@ -150,7 +150,7 @@ public sealed class BallInHand : MonoBehaviour
         var ball = cueBall ?? Pools.Instance.CueBall;
         if (camera == null || ball == null) return false;
         var from = camera.ScreenToWorldPoint(new Vector3(p, 0));
-        return Physics.SphereCast(from, ball.m_Radius, -Vector3.UnitY, out _, 1000f, LayerDefine.MaskOf(LayerDefine.BALL));
+        return Physics.SphereCast(from, ball.m_Radius, -Vector3.UnitY, out _, 1000f, 1 << LayerDefine.BallLayerIndex);
     }
 
     public void ChangeState(int state)

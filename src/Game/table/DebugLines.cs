@@ -13,16 +13,21 @@ public sealed class DebugLines : IScreenLayer
     public const float Width = 1.5f;
 
     private static readonly DebugLines Layer = new();
-    private readonly List<(Vector3 From, Vector3 To, Color Colour)> lines = new();
+    private List<(Vector3 From, Vector3 To, Color Colour)> lines = new();
+    private List<(Vector3 From, Vector3 To, Color Colour)> drawn = new();
     private UIVertex[] vertices = new UIVertex[96];
 
-    static DebugLines() => GameLoop.EngineReset += () => Layer.lines.Clear();
+    static DebugLines() => GameLoop.EngineReset += () =>
+    {
+        Layer.lines.Clear();
+        Layer.drawn.Clear();
+    };
 
     /// <summary>Drawn over the HUD.</summary>
     public int sortingOrder => 1000;
 
-    /// <summary>The lines asked for this frame, in order.</summary>
-    public static IReadOnlyList<(Vector3 From, Vector3 To, Color Colour)> Pending => Layer.lines;
+    /// <summary>The lines of the last frame drawn, in the order they were asked for.</summary>
+    public static IReadOnlyList<(Vector3 From, Vector3 To, Color Colour)> LastFrame => Layer.drawn;
 
     public static void DrawLine(Vector3 from, Vector3 to, Color colour)
     {
@@ -59,6 +64,7 @@ public sealed class DebugLines : IScreenLayer
             }
             if (n > 0) device.DrawTriangles(null, vertices.AsSpan(0, n));
         }
+        (drawn, lines) = (lines, drawn);
         lines.Clear();
     }
 }

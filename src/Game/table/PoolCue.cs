@@ -25,6 +25,10 @@ public sealed class PoolCue : MonoSingleton<PoolCue>
 
     private const float CastDistance = 1000f;
 
+    // The single layers the object ball's path and the tip's ray are cast against (every frame while aiming).
+    private const int GuideLineMask = 1 << LayerDefine.GuideLineLayerIndex;
+    private const int WhiteBallMask = 1 << LayerDefine.WhiteBallLayerIndex;
+
     /// <summary>The visible cue.</summary>
     public GameObject? panel;
 
@@ -116,7 +120,7 @@ public sealed class PoolCue : MonoSingleton<PoolCue>
             m_targetBall = hitObject.GetComponent<PoolBall>();
             var centre = hit.transform.position;
             var lineOfCentres = MathTools.Normalize(centre - hit.point);
-            if (Physics.SphereCast(centre, castRadius / 100f, lineOfCentres, out var path, CastDistance, LayerDefine.MaskOf(LayerDefine.GUIDE_LINE)))
+            if (Physics.SphereCast(centre, castRadius / 100f, lineOfCentres, out var path, CastDistance, GuideLineMask))
             {
                 guide.GuidePointerAt(hit.point, hit.transform, hit.normal, FireDirection, path.point, Vector3.Zero, true);
                 m_targetPos = path.point;
@@ -173,7 +177,7 @@ public sealed class PoolCue : MonoSingleton<PoolCue>
     public Vector3 GetHitPoint()
     {
         var origin = m_SidingPoint != null ? m_SidingPoint.position : FirePoint.position;
-        if (Physics.Raycast(origin, FireDirection, out var hit, float.PositiveInfinity, LayerDefine.MaskOf(LayerDefine.WHITE_BALL)))
+        if (Physics.Raycast(origin, FireDirection, out var hit, float.PositiveInfinity, WhiteBallMask))
             return hit.point;
         return Pools.Instance.CueBall?.GetPosition() ?? CueTransform.position;
     }

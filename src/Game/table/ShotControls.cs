@@ -82,10 +82,12 @@ public static class ShotControls
         parts.Hand = BuildBallInHand(root, geometry, ballOnScreen);
         parts.Slider = BuildSlider(root);
         parts.Wheel = BuildWheel(root);
+        parts.Siding = BuildSiding(root, out parts.SpinButton);
+        // Over everything: while it shows, no touch reaches the controls.
         var mask = Stretch(root, "PanelMask");
         mask.gameObject.AddComponent<Image>().color = Color.clear;
         mask.gameObject.SetActive(false);
-        parts.Siding = BuildSiding(root, out parts.SpinButton);
+        parts.Siding.panelMask = mask.gameObject;
         canvasObject.SetActive(true);
 
         game._cueOperateArea = parts.Area;
@@ -149,7 +151,7 @@ public static class ShotControls
     {
         var rect = Stretch(root, "OperateArea");
         // Invisible but hit by the pointer: every touch that misses the other controls aims.
-        rect.gameObject.AddComponent<Image>().color = Color.clear;
+        rect.gameObject.AddComponent<TouchAreaImage>().color = Color.clear;
         var area = rect.gameObject.AddComponent<OperateArea>();
         var relay = rect.gameObject.AddComponent<TouchRelay>();
         relay.onBeginDrag = area.OnAreaDragBegin;
@@ -161,10 +163,11 @@ public static class ShotControls
 
     private static CueAndGuidelines BuildGuidelines(Transform root, float ballOnScreen)
     {
-        var panel = Stretch(root, "Guidelines");
-        var go = panel.gameObject;
-        var guide = go.AddComponent<CueAndGuidelines>();
-        guide.panel = go;
+        // The guideline stays awake on its holder; what it shows and hides is the panel under it.
+        var holder = Stretch(root, "Guidelines");
+        var guide = holder.gameObject.AddComponent<CueAndGuidelines>();
+        var panel = Stretch(holder, "Panel");
+        guide.panel = panel.gameObject;
         guide.widthLine = GuideLineWidth;
         guide.widthLineBallDir = BallLineWidth;
         guide.m_CuePullStrength = CuePull;
@@ -380,7 +383,9 @@ public static class ShotControls
         label.rectTransform.anchoredPosition = new Vector2(0, -50);
 
         // The panel: a dim over the screen that closes it when tapped, and a card with the two pictures.
-        var panel = Stretch(root, "SidingPanel");
+        // The control stays awake on its holder; the panel under it fades in and out.
+        var holder = Stretch(root, "Siding");
+        var panel = Stretch(holder, "SidingPanel");
         var group = panel.gameObject.AddComponent<CanvasGroup>();
         var dim = panel.gameObject.AddComponent<Image>();
         dim.color = new Color(0.02f, 0.05f, 0.12f, 0.55f);
@@ -424,19 +429,19 @@ public static class ShotControls
         var ballIconImage = ballIcon.gameObject.AddComponent<Image>();
         ballIconImage.sprite = PoolBalls.Icon(0, 44);
         ballIconImage.raycastTarget = false;
-        var masseText = Label(gauge, "Angle", "0°", Theme.HeadingSize, Theme.TextGold);
-        masseText.rectTransform.anchoredPosition = new Vector2(40, 20);
+        // Above the gauge's open corner, clear of the handle at every angle.
+        var masseText = Label(card, "Angle", "0°", Theme.HeadingSize, Theme.TextGold);
+        masseText.rectTransform.anchoredPosition = new Vector2(214, 96);
         var masseLabel = Label(card, "MasseHint", "Drag to raise the cue", Theme.CaptionSize, Theme.TextSecondary);
         masseLabel.rectTransform.anchoredPosition = new Vector2(136, -142);
 
-        var siding = panel.gameObject.AddComponent<Siding>();
+        var siding = holder.gameObject.AddComponent<Siding>();
         siding.m_SideballO = picture;
         siding.m_AnchorO = dot;
         siding.m_SidingAnchor = anchor;
         siding.m_MasseText = masseText;
         siding.m_MasseCue = masseCue;
         siding.canvasGroup = group;
-        siding.panelMask = root.Find("PanelMask")?.gameObject;
 
         var spinRelay = picture.gameObject.AddComponent<TouchRelay>();
         spinRelay.dragAtOnce = true;

@@ -141,7 +141,12 @@ public sealed class Siding : MonoBehaviour
     public void ResetAnchorOffset()
     {
         HideSiding();
-        m_SidingAnchor?.SetTargetPosition(Vector3.Zero);
+        if (m_SidingAnchor != null)
+        {
+            m_SidingAnchor.SetTargetPosition(Vector3.Zero);
+            // A closed panel cannot run the glide: the dot and the spin button's copy go to the centre now.
+            if (!m_SidingAnchor.isActiveAndEnabled) m_SidingAnchor.SnapToTarget();
+        }
         if (m_MasseCue != null) m_MasseCue.localEulerAngles = Vector3.Zero;
         m_PrevValue = 0;
         MasseAngle = 0;

@@ -40,7 +40,18 @@ public sealed class SidingAnchor : MonoBehaviour
         m_TargetPosition = v;
         m_LastPosition = m_AnchorO != null ? m_AnchorO.localPosition : Vector3.Zero;
         m_CurTime = 0f;
+        // A target set before the dot was ever shown is not lost to the first showing.
+        started = true;
         enabled = true;
+    }
+
+    /// <summary>Puts the dot (and its copy) on its target at once, without reporting: for a panel that is closed and
+    /// cannot show the glide.</summary>
+    public void SnapToTarget()
+    {
+        if (m_AnchorO != null) m_AnchorO.localPosition = m_TargetPosition;
+        if (m_AnchorT != null) m_AnchorT.localPosition = m_TargetPosition;
+        enabled = false;
     }
 
     /// <summary>The dot's offset as a fraction of full spin, per axis.</summary>

@@ -22,7 +22,7 @@ internal sealed class CueWorld : IDisposable
     private readonly KeyValueStore store;
     private readonly IDisposable storeScope;
 
-    public CueWorld(int tutorialPhase = TutorialDatas.TUT_PHASE_FINAL, int width = 1280, int height = 720)
+    public CueWorld(int tutorialPhase = TutorialDatas.TUT_PHASE_FINAL, int width = 1280, int height = 720, Action? beforeLoad = null)
     {
         Loop = GameLoop.StartFresh();
         RandomSource.UseSeed(1);
@@ -32,6 +32,7 @@ internal sealed class CueWorld : IDisposable
         storeScope = PlayerPrefs.Use(store);
         TutorialDatas.TUTORIAL_PHASE = tutorialPhase;
         Screen.SetSize(width, height);
+        beforeLoad?.Invoke();
         TableScene.Register();
         SceneManager.LoadSceneNow(TableScene.Name);
         Canvas.ForceUpdateCanvases();

@@ -102,6 +102,24 @@ public sealed class SpinTests
         Assert.True(world.Cue.FireDirection.Y < -0.6f);
     }
 
+    [Fact]
+    public void With_the_panel_closed_a_new_turn_puts_the_spin_buttons_dot_back_in_the_middle()
+    {
+        var (world, siding) = Open();
+        using var _ = world;
+        siding.OnCueClick(At(OnPicture(siding, 0f, 30f)));
+        world.Seconds(0.3f);
+        siding.HideSiding();
+        world.Seconds(0.3f);
+        var copy = siding.m_SidingAnchor!.m_AnchorT!;
+        Assert.NotEqual(Vector3.Zero, copy.localPosition);
+
+        PoolRule.onNewRound.Invoke(3);
+        Assert.Equal(Vector3.Zero, copy.localPosition);
+        Assert.Equal(Vector3.Zero, siding.m_AnchorO!.localPosition);
+        Assert.Equal(Vector3.Zero, world.Cue.m_CurrentSidingOffset);
+    }
+
     private static Vector2 Pivot(Siding siding)
     {
         var p = siding.m_MasseCue!.position;
