@@ -49,6 +49,10 @@ public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
     /// <exception cref="InvalidCastException">The record is of another kind.</exception>
     public T? GetJoinGameData<T>() where T : JoinGameDatas => datas == null ? null : (T)datas;
 
+    /// <summary>Makes <paramref name="data"/> the current record (tests and tools; the game enters through the Join
+    /// operations).</summary>
+    internal void SetJoinGameData(JoinGameDatas? data) => datas = data;
+
     // ---- participants ----
 
     /// <summary>The local player as a participant: a copy of the identity, the trophies of the wallet, the match
