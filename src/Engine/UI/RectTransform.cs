@@ -247,10 +247,14 @@ public sealed class RectTransform : Transform
         // A move that kept the world pose only needs the new reference point; one that kept
         // the local pose keeps the anchored position, as UI built for a parent expects.
         var anchored = anchoredPosition;
+        var oldRect = _rect;
+        bool hadRect = _rectValid;
         _rectValid = false;
         _anchorReference = ComputeAnchorReference();
         if (!parentChangeKeptWorldPose) anchoredPosition = anchored;
-        rectVersion++;
+        // A stretched rectangle takes its size from the new parent: its children re-place themselves on it.
+        if (!hadRect || rect != oldRect) OnRectChanged();
+        else rectVersion++;
         if (parentInternal != null) NotifyChildrenChanged(parentInternal);
         NotifyParentChangedRecursive(this);
         UIHierarchy.MarkChanged();

@@ -1,3 +1,5 @@
+using Cueline.Game.Art;
+
 namespace Cueline.Game;
 
 /// <summary>The cue service: the player's cues, their purchase, upgrades and picks.</summary>
@@ -38,6 +40,35 @@ public sealed class CueManager : MonoSingleton<CueManager>
     }
 
     public const string DEFAULT_CUE_ID = "default";
+
+    /// <summary>Raised with the new cue when the player equips another one.</summary>
+    public static event Action<CueData>? OnCueChanged;
+
+    static CueManager() => Cueline.Engine.GameLoop.EngineReset += () => OnCueChanged = null;
+
+    /// <summary>A new match-use stats record of the current cue at its level (the default cue when the current one
+    /// is missing); changing it changes nothing stored.</summary>
+    public CueStats CurrentCueStats
+    {
+        get
+        {
+            var cue = CueDatas.Instance?.GetCurrentCue();
+            if (cue?.config == null) cue = new CueData(DEFAULT_CUE_ID) { level = 1 };
+            var stats = CueStats.CreateForRealUsing(cue.CurrentStats, cue.config);
+            // The catalogue carries no pictures yet: the drawing kit's first design stands in.
+            stats.sprCue ??= Cues.Get(0, CuePictureLength);
+            return stats;
+        }
+    }
+
+    /// <summary>Length in pixels the cue's picture is painted at.</summary>
+    public const int CuePictureLength = 512;
+
+    /// <summary>A cue the player may try for one match; none until the cue offers exist.</summary>
+    public CueData? GetCueForUserTrial() => null;
+
+    /// <summary>Tells the listeners that the player now plays with <paramref name="cue"/>.</summary>
+    public static void RaiseCueChanged(CueData cue) => OnCueChanged?.Invoke(cue);
 
     /// <summary>A new player owns the default cue and plays with it.</summary>
     public void NewUser()

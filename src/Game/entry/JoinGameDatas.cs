@@ -1,6 +1,24 @@
 namespace Cueline.Game;
 
-/// <summary>The current match's entry record: who plays, where and how. Kept in memory for one match.</summary>
+/// <summary>
+/// The match-entry record: who plays and under which mode. One lives in memory per match, built by the
+/// match-entry service; the match scene reads it when it opens and the settlement when the match ends.
+/// </summary>
 public class JoinGameDatas
 {
+    public StandardPlayer? player;
+    public GameType gameType;
+
+    public JoinGameDatas() { }
+
+    public JoinGameDatas(StandardPlayer player) => this.player = player;
+
+    public virtual long GetBetMoney() => 0;
+
+    public virtual long GetPrizeMoney() => 0;
+
+    public virtual int RoomId() => 0;
+
+    /// <summary>The participants in seat order, as a new list.</summary>
+    public virtual List<StandardPlayer?> GetPlayers() => new() { player };
 }

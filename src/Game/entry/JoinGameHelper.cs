@@ -1,10 +1,21 @@
+using Cueline.Engine.Services;
+
 namespace Cueline.Game;
 
-/// <summary>The match-entry service: it keeps the current match's entry record across the scene change into the
-/// match and back.</summary>
+/// <summary>
+/// The match-entry service: builds the entry record of each mode, keeps it as the current one for the match
+/// scene and the settlement, and opens the match scene. It lives across scene loads, since the record is
+/// written before the match scene exists and read after its end.
+/// </summary>
 public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
 {
+    public const string MATCH_SCENE = "PoolGame";
+
     private JoinGameDatas? datas;
+
+    /// <summary>The scene that was active when the match scene was asked for; where a match that cannot be played
+    /// returns to.</summary>
+    public string? SceneBeforeMatch { get; private set; }
 
     protected override void Init()
     {
@@ -12,9 +23,113 @@ public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
         DontDestroyOnLoad(gameObject);
     }
 
-    /// <summary>The current record as the kind its mode stored; none before the first match is joined.</summary>
-    public T? GetJoinGameData<T>() where T : JoinGameDatas => datas as T;
+    /// <summary>The current record's mode; <see cref="GameType.AI"/> while there is none.</summary>
+    public GameType GameType => datas?.gameType ?? GameType.AI;
 
-    /// <summary>Makes <paramref name="data"/> the current record.</summary>
+    public long Prize => datas?.GetPrizeMoney() ?? 0;
+
+    /// <summary>The participants in seat order; none while there is no record.</summary>
+    public List<StandardPlayer?>? Players => datas?.GetPlayers();
+
+    /// <summary>The current record's room; -1 without a record or when it cannot tell.</summary>
+    public int GetRoomId()
+    {
+        if (datas == null) return -1;
+        try
+        {
+            return datas.RoomId();
+        }
+        catch (Exception)
+        {
+            return -1;
+        }
+    }
+
+    /// <summary>The current record as the kind its mode stored; none without a record.</summary>
+    /// <exception cref="InvalidCastException">The record is of another kind.</exception>
+    public T? GetJoinGameData<T>() where T : JoinGameDatas => datas == null ? null : (T)datas;
+
+    /// <summary>Makes <paramref name="data"/> the current record (tests and tools; the game enters through the Join
+    /// operations).</summary>
     internal void SetJoinGameData(JoinGameDatas? data) => datas = data;
+
+    // ---- participants ----
+
+    /// <summary>The local player as a participant: a copy of the identity, the trophies of the wallet, the match
+    /// stats of the current cue, and a card made of the player's live records.</summary>
+    public static StandardPlayer GetStandardMainUser()
+    {
+        var own = UserDatas.Instance?.info;
+        var player = new StandardPlayer
+        {
+            info = new UserInfo { id = own?.id ?? "", nickname = own?.nickname ?? "", avatar = own?.avatar ?? "" },
+            trophy = UserProfile.LongToInt(UserProfile.Instance.GetValueBooster(BoosterType.CUP)),
+            cue = CueManager.Instance.CurrentCueStats,
+            isBot = false,
+            profile = new PlayerGameProfile(0,
+                UserDatas.Instance?.careers ?? new UserCareers(),
+                UserCollectionData.Instance?.gloves ?? new List<GloveAmount>(),
+                UserLevelData.Instance ?? new UserLevelData()),
+        };
+        return player;
+    }
+
+    /// <summary>One of two people sharing the device: the player's avatar, trophies and cue under a name of its
+    /// own; no profile card.</summary>
+    public static StandardPlayer GetStandardFriend(string nickname, string id) => new()
+    {
+        info = new UserInfo { id = id, nickname = nickname, avatar = UserDatas.Instance?.info.avatar ?? "" },
+        trophy = UserProfile.LongToInt(UserProfile.Instance.GetValueBooster(BoosterType.CUP)),
+        cue = CueManager.Instance.CurrentCueStats,
+        isBot = false,
+    };
+
+    // ---- entries ----
+
+    public void LoadSceneGame()
+    {
+        Log.Info("<color=blue>Let's open game</color>");
+        SceneBeforeMatch = GameManager.Instance.GetCurrentScene();
+        GameManager.Instance.OnLoadScene(MATCH_SCENE);
+    }
+
+    /// <summary>A room match: the record only, no scene load.</summary>
+    public void BaseJoinRoom(StandardPlayer player, StandardPlayer? opponent, RoomConfig config, GameType gameType)
+    {
+        datas = new JoinGameStandardDatas(player, opponent, config) { gameType = gameType };
+    }
+
+    public void JoinRoom(StandardPlayer player, StandardPlayer? opponent, RoomConfig config, GameType gameType)
+    {
+        BaseJoinRoom(player, opponent, config, gameType);
+        LoadSceneGame();
+    }
+
+    /// <summary>Two people on this device, in the friend room; the next friend match keeps their running score.</summary>
+    public void JoinPracticle()
+    {
+        var room = RoomConfigs.GetRoom(-1);
+        if (room == null)
+        {
+            Log.Error("CAN NOT GET ROOM VS FRIEND CONFIG ID = -1");
+            return;
+        }
+        datas = new JoinGameStandardDatas(GetStandardFriend("Player One", "Player One"), GetStandardFriend("Player Two", "Player Two"), room)
+        {
+            gameType = GameType.VsFriend,
+        };
+        LoadSceneGame();
+    }
+
+    /// <summary>The scripted first shot: the player alone; the caller opens the scene.</summary>
+    public void JoinTutorial()
+    {
+        datas = new JoinGameDatas(GetStandardMainUser()) { gameType = GameType.Tutorial };
+    }
+
+    public void JoinGameMission(int levelJoined)
+    {
+        datas = new JoinMissionGameDatas(GetStandardMainUser()) { gameType = GameType.Mission, levelJoin = levelJoined };
+        LoadSceneGame();
+    }
 }

@@ -1,17 +1,37 @@
 namespace Cueline.Game;
 
-/// <summary>The entry record of a match in a room or a ranking event; every mode's record is one.</summary>
+/// <summary>The match-entry record of a two-seat match: the opponent, the room and the bag a win awards.</summary>
 public class JoinGameStandardDatas : JoinGameDatas
 {
-    /// <summary>The room of the match.</summary>
+    public StandardPlayer? opponent;
     public RoomConfig? config;
-
-    /// <summary>The event board of an event match; <see cref="PlayfabRankingBoard.NONE"/> otherwise.</summary>
+    public BagAmount? bagReward;
+    public bool IsMainUserWin;
+    public bool IsNewUser;
     public PlayfabRankingBoard eventRankID = PlayfabRankingBoard.NONE;
-
-    /// <summary>The event's art id.</summary>
     public int assetID;
 
-    /// <summary>The event's art id for an event match, else the room's id, else 0: the table art is chosen by it.</summary>
+    public JoinGameStandardDatas() { }
+
+    public JoinGameStandardDatas(StandardPlayer player) : base(player) { }
+
+    /// <summary>A room match: the bag is the room's next one in sequence for the player's career wins.</summary>
+    public JoinGameStandardDatas(StandardPlayer player, StandardPlayer? opponent, RoomConfig config) : base(player)
+    {
+        this.opponent = opponent;
+        this.config = config;
+        bagReward = config.GetBagReward(UserCareers.MainUserInstance?.matchWin ?? 0);
+    }
+
+    /// <summary>The art id of an event match, else the room id; the table chooses its look by it.</summary>
     public int AssetIDOrRoomID => eventRankID != PlayfabRankingBoard.NONE ? assetID : config?.id ?? 0;
+
+    public override long GetBetMoney() => config?.fee.GetValue() ?? 0;
+
+    public override long GetPrizeMoney() => config?.prize.GetValue() ?? 0;
+
+    public override int RoomId() => config?.id ?? 0;
+
+    /// <summary>Both seats; the opponent's entry is there even when it is empty.</summary>
+    public override List<StandardPlayer?> GetPlayers() => new() { player, opponent };
 }

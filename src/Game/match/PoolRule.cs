@@ -1,12 +1,15 @@
+using System.Collections;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
 /// <summary>
-/// Base of every game mode's rules: the turn and match states and the hooks through which the table reports
-/// what happened on it (pots, rail and ball contacts, the strike, called pockets). One rule lives on the match
-/// root for the length of a match; the table reaches it through <see cref="PoolGame.GameRule{T}"/>.
+/// Base of every game mode's rules: the turn and match states, the seated players and whose turn it is, the
+/// bookkeeping of one shot (balls potted, contacts) and the turn cycle: fire, roll, wait until every ball
+/// rests, judge, pass or keep the turn, begin the next one. The table reports what happens on it through the
+/// virtual hooks; each mode specialises them. One rule lives on the match root for the length of a match and
+/// everybody reaches it through <see cref="PoolGame.GameRule{T}"/>.
 /// </summary>
 public abstract class PoolRule : MonoBehaviour
 {
@@ -15,6 +18,14 @@ public abstract class PoolRule : MonoBehaviour
 
     /// <summary>Raised when a shot has been struck.</summary>
     public static event Action? onFireBall;
+
+    /// <summary>The verdict waits this long after every ball came to rest.</summary>
+    public const float VERDICT_DELAY = 0.2f;
+
+    /// <summary>The verdict of a turn whose clock ran out waits this long.</summary>
+    public const float TIMEOUT_VERDICT_DELAY = 0.1f;
+
+    protected static readonly WaitForEndOfFrame EndOfFrame = new();
 
     static PoolRule()
     {
@@ -35,13 +46,19 @@ public abstract class PoolRule : MonoBehaviour
     public bool isHandleWhiteball;
     public bool isWhiteBallPotted;
     public bool isWhiteBallHitBall;
+    public List<PoolPlayer> players = new();
     public Dictionary<int, PoolBall> ballPotteds = new();
     public List<PoolBall> ballPootedThisRound = new();
     public HashSet<int> ballHitRailThisRound = new();
-    public List<PoolPlayer> players = new();
     public int currentPlayerIndex;
     public List<PoolBall> allBalls = new();
     public float timePlaying;
+
+    private Action<CueData>? cueChangedListener;
+    private bool subscribedToCueChanges;
+    private bool joined;
+
+    public PoolPlayer? CurrentPlayer => currentPlayerIndex >= 0 && currentPlayerIndex < players.Count ? players[currentPlayerIndex] : null;
 
     public GlobalState State
     {
@@ -53,10 +70,6 @@ public abstract class PoolRule : MonoBehaviour
         }
     }
 
-    /// <summary>The seat whose turn it is; none while the index lies outside the seats.</summary>
-    public PoolPlayer? CurrentPlayer =>
-        currentPlayerIndex >= 0 && currentPlayerIndex < players.Count ? players[currentPlayerIndex] : null;
-
     public bool HandleWhiteBall => isHandleWhiteball;
     public int TurnIndex => turn;
     public bool isPlaying => gameState == GameState.PLAYING;
@@ -64,7 +77,9 @@ public abstract class PoolRule : MonoBehaviour
     /// <summary>The break: the first turn of the match.</summary>
     public virtual bool firstRound => turn == 1;
 
-    /// <summary>Racks the table for the match and clears the per-match records.</summary>
+    // ---- joining, seating, starting ----
+
+    /// <summary>Racks the table for the match, clears the match's records and listens for cue changes.</summary>
     public virtual void JoinGame()
     {
         Pools.Instance.JoinGame();
@@ -78,7 +93,89 @@ public abstract class PoolRule : MonoBehaviour
         ballPotteds = new Dictionary<int, PoolBall>();
         ballPootedThisRound = new List<PoolBall>();
         ballHitRailThisRound = new HashSet<int>();
+        joined = true;
+        SubscribeCueChanges();
     }
+
+    public virtual void LeaveGame() { }
+
+    /// <summary>Opens the match: the balls watched for rest, fresh records, every seat reset. The modes deal the
+    /// first turn themselves.</summary>
+    public virtual void StartGame()
+    {
+        if (gameState == GameState.PLAYING) return;
+        allBalls = Pools.Instance.AllBall();
+        isWhiteBallHitBall = false;
+        isHandleWhiteball = false;
+        isWhiteBallPotted = false;
+        gameState = GameState.PLAYING;
+        turn = 0;
+        ballPotteds = new Dictionary<int, PoolBall>();
+        ballPootedThisRound = new List<PoolBall>();
+        ballHitRailThisRound = new HashSet<int>();
+        timePlaying = 0;
+        foreach (var player in players) player.StartGame();
+        TryFreeCue();
+    }
+
+    public virtual void ShowInterstitial() { }
+
+    public virtual void ShowBanner()
+    {
+        Log.Info("Show banner");
+        AdsManager.Instance.ShowBanner();
+    }
+
+    public virtual void HideBanner()
+    {
+        Log.Info("Hide banner");
+        AdsManager.Instance.HideBanner();
+    }
+
+    /// <summary>Seats a player; the match starts once enough sit. A player already seated is ignored.</summary>
+    public virtual void AddPlayer(PoolPlayer p)
+    {
+        if (players.Contains(p)) return;
+        players.Add(p);
+        if (players.Count >= MIN_PLAYER_CAN_START) StartGame();
+    }
+
+    public virtual void PauseGame(bool isPause) => gameState = isPause ? GameState.PAUSING : GameState.PLAYING;
+
+    public virtual void EndGame() => gameState = GameState.ENDING;
+
+    public virtual bool IsCallPocket() => false;
+
+    public PoolPlayer? GetPlayerById(string id) => players.Find(p => p.PlayerId == id);
+
+    /// <summary>Sometimes offers a completed player a better cue to try for this match.</summary>
+    public void TryFreeCue()
+    {
+        if (!TutorialDatas.IsTutorialCompleted()) return;
+        if ((UserCareers.MainUserInstance?.totalMatch ?? 0) <= 4) return;
+        if (RandomSource.Shared.Range(0, 100) >= 70) return;
+        var cue = CueManager.Instance.GetCueForUserTrial();
+        if (cue == null) return;
+        var dialog = GameManager.Instance.OnShowDialog<BaseDialog>("Home/GUI/Dialogs/TryCue/TryCueDialog", cue);
+        if (dialog == null) Log.Warning("The try-cue dialog could not be opened");
+    }
+
+    // ---- the frame ----
+
+    protected override void Update()
+    {
+        if (gameState != GameState.PLAYING) return;
+        if (state == GlobalState.ROLLING && CheckBallDoneRooling(allBalls))
+        {
+            prevState = GlobalState.ROLLING;
+            state = GlobalState.IDLE;
+            StartCoroutine(CheckResultAndChangeTurn(VERDICT_DELAY));
+        }
+        CustomUpdate();
+        timePlaying += Time.deltaTime;
+    }
+
+    public virtual void CustomUpdate() { }
 
     /// <summary>True when no ball of the list still rolls (missing and hidden balls never hold it up).</summary>
     public virtual bool CheckBallDoneRooling(List<PoolBall> balls)
@@ -91,6 +188,27 @@ public abstract class PoolRule : MonoBehaviour
         return true;
     }
 
+    /// <summary>The plain verdict: record the pots and begin the next turn, 0.2 s on whatever it is given.</summary>
+    public virtual IEnumerator CheckResultAndChangeTurn(float time)
+    {
+        yield return new WaitForSeconds(VERDICT_DELAY);
+        RecordPottedThisRound();
+        ballPootedThisRound.Clear();
+        TurnBegin();
+    }
+
+    /// <summary>The balls of this shot join the match's potted balls, each number once.</summary>
+    protected void RecordPottedThisRound()
+    {
+        foreach (var ball in ballPootedThisRound)
+        {
+            int id = ball.GetBallID();
+            if (!ballPotteds.ContainsKey(id)) ballPotteds[id] = ball;
+        }
+    }
+
+    // ---- the shot ----
+
     /// <summary>A ball reached the bottom of a pocket: the only way a pot reaches the rules.</summary>
     public virtual void PottedBall(PoolBall ball, PocketIndexes poket)
     {
@@ -101,8 +219,8 @@ public abstract class PoolRule : MonoBehaviour
         else ballPootedThisRound.Add(ball);
     }
 
-    /// <summary>Strikes the shot when <paramref name="playerTurn"/> is this turn; a stroke begun in an earlier turn
-    /// is refused.</summary>
+    /// <summary>The power slider's or the bot's stroke. <paramref name="playerTurn"/> is the turn the stroke was
+    /// begun in; a stroke from an earlier turn is refused.</summary>
     public virtual void FireBall(int playerTurn, float power)
     {
         if (playerTurn != turn)
@@ -114,7 +232,6 @@ public abstract class PoolRule : MonoBehaviour
         PoolCue.Instance.Fire(GetPowerFire(power));
     }
 
-    /// <summary>The slider's pull as the shot's power, by the shooter's cue; unchanged without a shooter.</summary>
     public virtual float GetPowerFire(float power) => CurrentPlayer is { } player ? player.GetPowerStrength(power, firstRound) : power;
 
     /// <summary>The cue ball has been struck.</summary>
@@ -125,47 +242,6 @@ public abstract class PoolRule : MonoBehaviour
         CurrentPlayer?.FireBall();
         PoolGame.ShowControl(false);
         onFireBall?.Invoke();
-    }
-
-    /// <summary>Pre-aims the cue at the table's centre.</summary>
-    public virtual void ResetTurn()
-    {
-        var centre = Pools.Instance.m_CenterOrigin;
-        if (centre != null) PoolCue.Instance.ResetCueAngle(centre.position, 0f, 0.5f);
-    }
-
-    /// <summary>Whether the aimed ball may be struck; the base allows every ball.</summary>
-    public virtual bool ForbiddenBall(PoolBall targetBall, PoolBall? otherBall)
-    {
-        CueAndGuidelines.Instance.Allow();
-        return true;
-    }
-
-    /// <summary>A person is shooting.</summary>
-    public virtual bool IsNewBie() => CurrentPlayer is { } player && !player.isBot();
-
-    /// <summary>Turns the cue of the shooter; a failure is logged and dropped.</summary>
-    public virtual void RotateCue(float angle)
-    {
-        try
-        {
-            CurrentPlayer?.RotateCue(angle);
-        }
-        catch (Exception e)
-        {
-            Log.Error(e.ToString());
-        }
-    }
-
-    /// <summary>Ball in hand: the guideline goes while the cue ball is carried.</summary>
-    public virtual void BeginDragBall() => CueAndGuidelines.Instance.ShowLine(false);
-
-    /// <summary>Ball in hand: the cue ball is down, the cue and the power slider come back, the cue is pre-aimed.</summary>
-    public virtual void EndDragBall()
-    {
-        PoolCue.Instance.Show();
-        PoolGame.fireSlider?.Show(true);
-        ResetTurn();
     }
 
     public virtual void TurnBegin()
@@ -198,10 +274,101 @@ public abstract class PoolRule : MonoBehaviour
     /// <summary>Records a ball that the cue ball was reported touching this shot.</summary>
     public virtual void BallHitRail(PoolBall ball) => ballHitRailThisRound.Add(ball.GetBallID());
 
+    public virtual int GetNextTurnIndex() => -1;
+
+    /// <summary>Turns the cue toward the table's centre for the new turn.</summary>
+    public virtual void ResetTurn()
+    {
+        var centre = Pools.Instance.m_CenterOrigin;
+        if (centre != null) PoolCue.Instance.ResetCueAngle(centre.position, 0, 0.5f);
+    }
+
+    /// <summary>Whether the aim may strike <paramref name="targetBall"/>; the base allows every ball.</summary>
+    public virtual bool ForbiddenBall(PoolBall? targetBall, PoolBall? otherBall)
+    {
+        CueAndGuidelines.Instance.Allow();
+        return true;
+    }
+
+    public virtual bool IsNewBie() => CurrentPlayer is { } player && !player.isBot();
+
+    public virtual void RotateCue(float angle)
+    {
+        try
+        {
+            CurrentPlayer?.RotateCue(angle);
+        }
+        catch (Exception e)
+        {
+            Log.Error("RotateCue: " + e);
+        }
+    }
+
+    public virtual void BeginDragBall() => CueAndGuidelines.Instance.ShowLine(false);
+
+    /// <summary>The cue ball was dropped from the hand: the cue and the power slider come back, pre-aimed.</summary>
+    public virtual void EndDragBall()
+    {
+        PoolCue.Instance.Show();
+        PoolGame.fireSlider?.Show(true);
+        ResetTurn();
+    }
+
+    /// <summary>The player's own seat takes the new cue; the guideline follows when a person is shooting.</summary>
+    public virtual void ChangeCue(CueStats cueStats)
+    {
+        var own = GetPlayerById(UserDatas.Instance?.info.id ?? "");
+        if (own == null) return;
+        own.ChangeCue(cueStats, CurrentPlayer is { } current && !current.isBot());
+    }
+
+    public virtual void ChangeCueCallback(CueData data) => ChangeCue(CueStats.CreateForRealUsing(data.CurrentStats, data.config));
+
+    public virtual void HidePopup() { }
+
+    public virtual void ClearScore() { }
+
     public virtual void CueBallHitRail() { }
 
     public virtual void BallHitRail() { }
 
     /// <summary>A pocket was called; true when the call is taken.</summary>
     public virtual bool OnCallPocket(PocketIndexes pocket, bool isBot) => false;
+
+    /// <summary>True when the shot was a foul: the next shooter gets ball in hand.</summary>
+    public virtual bool HandleFouls() => false;
+
+    /// <summary>The winning seat, or -1 to play on; <paramref name="isNextTurn"/> forces the turn to pass.</summary>
+    public virtual int CheckGameOver(ref bool isNextTurn)
+    {
+        isNextTurn = false;
+        return -1;
+    }
+
+    // ---- cue changes ----
+
+    private void SubscribeCueChanges()
+    {
+        if (subscribedToCueChanges) return;
+        cueChangedListener ??= ChangeCueCallback;
+        CueManager.OnCueChanged += cueChangedListener;
+        subscribedToCueChanges = true;
+    }
+
+    private void UnsubscribeCueChanges()
+    {
+        if (!subscribedToCueChanges || cueChangedListener == null) return;
+        CueManager.OnCueChanged -= cueChangedListener;
+        subscribedToCueChanges = false;
+    }
+
+    protected override void OnEnable()
+    {
+        if (joined) SubscribeCueChanges();
+    }
+
+    // A rule of a match that has been left must hear nothing more.
+    protected override void OnDisable() => UnsubscribeCueChanges();
+
+    protected override void OnDestroy() => UnsubscribeCueChanges();
 }

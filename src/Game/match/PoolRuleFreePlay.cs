@@ -45,7 +45,7 @@ public sealed class PoolRuleFreePlay : PoolRule
     }
 
     /// <summary>Starts play with the break.</summary>
-    public void StartGame()
+    public override void StartGame()
     {
         if (gameState == GameState.PLAYING) return;
         allBalls = Pools.Instance.AllBall();

@@ -2,8 +2,10 @@ using Cueline.Engine.Storage;
 
 namespace Cueline.Game;
 
-/// <summary>How far a new player got through the tutorials: one integer in the device's key-value store, written at
-/// once on every change. The loading scene, the match, the power slider, the table skin and the home steps read it.</summary>
+/// <summary>
+/// How far the new player got through the tutorials: one integer in the key-value store, written at once on
+/// every change (the store's own save cycle flushes it). It is not part of the save documents.
+/// </summary>
 public static class TutorialDatas
 {
     public const string KEY_TUTORIAL_PHASE = "TUTORIAL_PHASE";
@@ -15,7 +17,7 @@ public static class TutorialDatas
     public const int DONE_UPGRADE_CUE = 5;
     public const int TUT_PHASE_FINAL = 100;
 
-    /// <summary>The stored phase; 0 on a fresh install.</summary>
+    /// <summary>The stored phase; 0 when the key is absent.</summary>
     public static int TUTORIAL_PHASE
     {
         get => PlayerPrefs.GetInt(KEY_TUTORIAL_PHASE, NEVER_START_TUTORIAL);

@@ -51,6 +51,31 @@ public class RectLayoutTests
         Assert.Equal(new Vector2(-15, -15), badge.anchoredPosition);
     }
 
+    [Fact]
+    public void A_stretched_template_copy_placed_on_a_canvas_re_places_the_children_anchored_to_its_edges()
+    {
+        const string path = "Tests/EdgePanel";
+        Templates.Register(path, root =>
+        {
+            var rt = root.AddComponent<RectTransform>();
+            rt.anchorMin = Vector2.Zero;
+            rt.anchorMax = Vector2.One;
+            rt.sizeDelta = Vector2.Zero;
+            // Built with no canvas around it: the template's own rectangle has no size yet.
+            var side = UITestScene.Rect(rt, "side", new Vector2(80, 0), new Vector2(300, 400));
+            side.anchorMin = side.anchorMax = new Vector2(0, 0.5f);
+            side.pivot = new Vector2(0, 0.5f);
+            side.anchoredPosition = new Vector2(80, 0);
+        });
+        var canvas = UITestScene.CreateCanvas();
+
+        var copy = Templates.Instantiate(path, canvas.transform)!;
+
+        var side = (RectTransform)copy.transform.Find("side")!;
+        Assert.Equal(new Vector2(80, 0), side.anchoredPosition);
+        Assert.Equal(new Rect(80, 160, 300, 400), WorldRect(side));
+    }
+
     [Theory]
     [InlineData(0f, 0f)]
     [InlineData(0.5f, 0.5f)]

@@ -1,0 +1,87 @@
+using System.Collections;
+using Cueline.Engine;
+using Cueline.Engine.Services;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The way into a match until the loading scene exists, doing for a match what it will do, in order: the save
+/// is read or created and opened, the first connectivity report is made, then the entry record is built and
+/// "PoolGame" loads. A save that cannot be opened stops on a screen that names the problem. Leaving a match
+/// comes back here for a new one until there is a home screen.
+/// </summary>
+public static class MatchStartPath
+{
+    public const string SceneName = "MatchStart";
+    public const string HomeScene = "HomeScene";
+
+    /// <summary>The modes the start path opens.</summary>
+    public enum Mode
+    {
+        Friend,
+        Test,
+    }
+
+    /// <summary>The mode the start path opens; the command line sets it.</summary>
+    public static Mode StartMode { get; set; } = Mode.Friend;
+
+    /// <summary>A tutorial phase stored before anything else runs (a test harness option), or none.</summary>
+    public static int? TutorialPhase { get; set; }
+
+    /// <summary>Where leaving a match goes: home once it exists, else a new match from here.</summary>
+    public static string HomeSceneName => SceneManager.IsRegistered(HomeScene) ? HomeScene : SceneName;
+
+    /// <summary>The game type a start mode plays.</summary>
+    public static GameType GameTypeOf(Mode mode) => mode == Mode.Test ? GameType.TEST : GameType.VsFriend;
+
+    /// <summary>Registers the start scene, the match scene and the match's templates.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(SceneName, _ => Build());
+        MatchScene.Register();
+    }
+
+    private static void Build()
+    {
+        AppFrame.CreateAppObjects();
+        var root = new GameObject("MatchStart");
+        MatchStartLayout.Build(root);
+        root.AddComponent<Runner>();
+    }
+
+    /// <summary>Runs the steps once the start scene stands.</summary>
+    internal sealed class Runner : BaseScene
+    {
+        private static bool phaseApplied;
+
+        static Runner() => GameLoop.EngineReset += () => phaseApplied = false;
+
+        public override void OnParseData() => StartCoroutine(Run());
+
+        private IEnumerator Run()
+        {
+            if (TutorialPhase is int phase && !phaseApplied)
+            {
+                TutorialDatas.TUTORIAL_PHASE = phase;
+                phaseApplied = true;
+            }
+            yield return GameDataManager.Instance.OnLoadData();
+            if (GameDataManager.LoadError is { } problem)
+            {
+                MatchStartLayout.ShowProblem(gameObject, problem);
+                yield break;
+            }
+            GameManager.Instance.OpenGame();
+            yield return null;
+
+            var type = GameTypeOf(StartMode);
+            if (!PoolGame.HasRule(type))
+            {
+                Log.Error("No rule for the game type " + type + " yet; no match is started.");
+                MatchStartLayout.ShowProblem(gameObject, LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games));
+                yield break;
+            }
+            JoinGameHelper.Instance.JoinPracticle();
+        }
+    }
+}

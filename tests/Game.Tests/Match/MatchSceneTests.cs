@@ -1,0 +1,125 @@
+using Cueline.Engine;
+using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
+using Cueline.Engine.UI;
+
+namespace Cueline.Game.Tests.Match;
+
+/// <summary>The way into a match: the start path, and a mode the match scene cannot play.</summary>
+public sealed class MatchSceneTests : IDisposable
+{
+    private const float Step = 0.02f;
+    private const string Before = "Before";
+
+    private readonly GameLoop loop = GameLoop.StartFresh();
+    private readonly string folder = Directory.CreateTempSubdirectory("cueline-start-").FullName;
+    private readonly KeyValueStore store;
+    private readonly List<IDisposable> scopes = new();
+    private readonly CapturingLogSink logs = new();
+
+    public MatchSceneTests()
+    {
+        store = KeyValueStore.Open(folder);
+        scopes.Add(PlayerPrefs.Use(store));
+        scopes.Add(Log.AddSink(logs));
+        MatchStartPath.Register();
+        // The table is not dressed for these headless runs.
+        SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
+        SceneManager.Register(Before, _ => AppFrame.CreateAppObjects());
+    }
+
+    public void Dispose()
+    {
+        MatchStartPath.TutorialPhase = null;
+        MatchStartPath.StartMode = MatchStartPath.Mode.Friend;
+        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
+        store.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    private int FramesUntil(Func<bool> done, float seconds = 10f)
+    {
+        for (int i = 1; i <= (int)(seconds / Step); i++)
+        {
+            loop.RunFrame(Step);
+            if (done()) return i;
+        }
+        return -1;
+    }
+
+    private static string ActiveScene => SceneManager.GetActiveScene().name;
+
+    [Fact]
+    public void The_start_path_opens_the_save_then_a_friend_match()
+    {
+        MatchStartPath.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
+        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+
+        Assert.True(FramesUntil(() => PoolGame.GameRule<PoolRuleFriend>() is { gameState: GameState.PLAYING }) > 0);
+        Assert.Equal(MatchScene.Name, ActiveScene);
+        Assert.Equal(TutorialDatas.DONE_PHASE_AI, TutorialDatas.TUTORIAL_PHASE);
+        Assert.NotNull(GameDatas.Instance);
+        Assert.True(GameDataManager.Instance.isCompletedLoadScene);
+        Assert.Equal(GameType.VsFriend, JoinGameHelper.Instance.GameType);
+        Assert.Equal(MatchStartPath.SceneName, JoinGameHelper.Instance.SceneBeforeMatch);
+        Assert.Equal(new[] { "Player One", "Player Two" }, PoolGame.GameRule<PoolRule>()!.players.Select(p => p.Nickname));
+        Assert.Equal(300, Time.targetFrameRate);
+
+        // Leaving gives the app its own frame rate back.
+        SceneManager.LoadSceneNow(Before);
+        loop.RunFrame(Step);
+        Assert.Equal(60, Time.targetFrameRate);
+    }
+
+    [Fact]
+    public void A_save_that_cannot_be_opened_stops_the_start_on_a_screen_naming_it()
+    {
+        store.SetString(GameDefine.USER_INFO_DATA, Json.ToJson(GameDatas.Create()));
+        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+
+        FramesUntil(() => false, 3f);
+
+        Assert.Equal(MatchStartPath.SceneName, ActiveScene);
+        Assert.NotNull(GameDataManager.LoadError);
+        var problem = EngineObject.FindObjectsOfType<Text>().Select(t => t.text);
+        Assert.Contains(GameDataManager.LoadError, problem);
+        Assert.Null(PoolGame.Instance);
+    }
+
+    [Fact]
+    public void A_start_mode_without_its_rule_says_so_and_starts_nothing()
+    {
+        MatchStartPath.StartMode = MatchStartPath.Mode.Test;
+        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+
+        FramesUntil(() => false, 3f);
+
+        Assert.Equal(MatchStartPath.SceneName, ActiveScene);
+        Assert.Contains(LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games), EngineObject.FindObjectsOfType<Text>().Select(t => t.text));
+    }
+
+    [Theory]
+    [InlineData(GameType.None)]
+    [InlineData(GameType.LuckyShoot)]
+    [InlineData(GameType.Multiple)]
+    [InlineData(GameType.Event)]
+    [InlineData(GameType.Snooker)]
+    public void A_game_type_without_a_rule_gets_no_bar_no_rule_and_goes_back_with_a_message(GameType type)
+    {
+        SceneManager.LoadSceneNow(Before);
+        var room = RoomConfigs.GetRoom(1)!;
+        JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardFriend("A", "a"), JoinGameHelper.GetStandardFriend("B", "b"), room, type);
+
+        Assert.True(FramesUntil(() => PoolGame.Instance != null && ActiveScene == MatchScene.Name) > 0);
+        FramesUntil(() => false, 0.5f);
+        var game = PoolGame.Instance!;
+        Assert.Null(game.baseRule);
+        Assert.Null(game.topMenu);
+        Assert.Null(EngineObject.FindObjectOfType<PoolRule>());
+        Assert.Contains(logs.Messages(LogLevel.Error), m => m.Contains(type.ToString()));
+        Assert.Equal(LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games), MessageBox.Instance.txtContent.text);
+
+        MessageBox.Instance.OnClickOk();
+        Assert.True(FramesUntil(() => ActiveScene == Before) > 0);
+    }
+}

@@ -1,0 +1,136 @@
+using System.Numerics;
+using Cueline.Engine;
+using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
+
+namespace Cueline.Game.Tests.Match;
+
+/// <summary>
+/// A match scene in a fresh object world: the app services, a store in a temporary folder, the entry record of
+/// the mode asked for, and the real table undressed. Frames last one physics step.
+/// </summary>
+internal sealed class MatchWorld : IDisposable
+{
+    public const float Step = 0.02f;
+
+    public readonly GameLoop Loop;
+    public readonly CapturingLogSink Logs = new();
+    private readonly List<IDisposable> scopes = new();
+    private readonly string folder;
+    private readonly KeyValueStore store;
+
+    /// <param name="roomId">The room of the entry record: -1 the friend room; the playing rooms set the house rules.</param>
+    public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null, bool withOpponent = true, int? careerMatches = null)
+    {
+        Loop = GameLoop.StartFresh();
+        RandomSource.UseSeed(seed);
+        scopes.Add(Log.AddSink(Logs));
+        folder = Directory.CreateTempSubdirectory("cueline-match-").FullName;
+        store = KeyValueStore.Open(folder);
+        scopes.Add(PlayerPrefs.Use(store));
+        if (tutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
+
+        MatchScene.RegisterTemplates();
+        SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
+        SceneManager.Register(MatchStartPath.SceneName, _ => { });
+        AppFrame.CreateAppObjects();
+        if (careerMatches is int matches)
+        {
+            // A player of the saved game with that many matches started.
+            var manager = GameDataManager.Instance;
+            manager.StartCoroutine(manager.OnLoadData());
+            Frames(4);
+            UserCareers.MainUserInstance!.totalMatch = matches;
+        }
+        var room = RoomConfigs.GetRoom(roomId) ?? throw new InvalidOperationException("no room " + roomId);
+        JoinGameHelper.Instance.BaseJoinRoom(
+            JoinGameHelper.GetStandardFriend("Player One", "Player One"),
+            withOpponent ? JoinGameHelper.GetStandardFriend("Player Two", "Player Two") : null,
+            room, type);
+        SceneManager.LoadSceneNow(MatchScene.Name);
+        Frames(2);
+    }
+
+    public void Dispose()
+    {
+        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
+        store.Dispose();
+        try { Directory.Delete(folder, true); } catch (IOException) { }
+    }
+
+    public PoolGame Game => PoolGame.Instance ?? throw new InvalidOperationException("no match root");
+    public PoolRuleStandard Rule => PoolGame.GameRule<PoolRuleStandard>() ?? throw new InvalidOperationException("no 8-ball rule");
+    public PoolRuleFriend Friend => PoolGame.GameRule<PoolRuleFriend>() ?? throw new InvalidOperationException("no friend rule");
+    public PoolPlayer Seat(int index) => Rule.players[index];
+    public PoolPlayer Shooter => Rule.CurrentPlayer!;
+    public Pools Pools => Pools.Instance;
+    public PoolBall Ball(int id) => Pools.GetBall(id)!;
+    public WhiteBall CueBall => Pools.CueBall!;
+    public TextArea Toasts => TextArea.Instance;
+
+    public void Frames(int count) => Loop.RunFrames(count, Step);
+
+    public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
+
+    /// <summary>Runs until the predicate holds; the frames it took, or -1 past the limit.</summary>
+    public int FramesUntil(Func<bool> done, float limitSeconds = 60f)
+    {
+        int limit = (int)(limitSeconds / Step);
+        for (int i = 1; i <= limit; i++)
+        {
+            Frames(1);
+            if (done()) return i;
+        }
+        return -1;
+    }
+
+    /// <summary>Lets every toast of the match run out, so the next one shows at once.</summary>
+    public void ToastsDone() => FramesUntil(() => Toasts.isComplete && Toasts.Waiting == 0, 30f);
+
+    /// <summary>
+    /// A shot told through the hooks the table calls, without moving a ball: the stroke, the cue ball's first
+    /// contact, the rail contacts counted after it and the pots. Runs until the next turn starts or the match
+    /// has a result.
+    /// </summary>
+    public void Shot(int? firstContact = null, int rails = 0, (int Ball, PocketIndexes Pocket)[]? pots = null, bool cueBallPotted = false)
+    {
+        var rule = Rule;
+        int turn = rule.turn;
+        rule.OnFireBall();
+        if (firstContact is int id) rule.WhiteBallHitBall(Ball(id));
+        for (int i = 0; i < rails; i++) rule.BallHitRail();
+        foreach (var (ball, pocket) in pots ?? Array.Empty<(int, PocketIndexes)>()) rule.PottedBall(Ball(ball), pocket);
+        if (cueBallPotted) rule.PottedBall(CueBall, PocketIndexes.BottomCenter);
+        int frames = FramesUntil(() => rule.turn != turn || rule.state == GlobalState.GAMEOVER, 5f);
+        if (frames < 0) throw new InvalidOperationException("the shot got no verdict");
+    }
+
+    /// <summary>A legal break that pots nothing: the turn passes to the other seat.</summary>
+    public void LegalBreakWithoutPot() => Shot(firstContact: 1, rails: 4);
+
+    /// <summary>Gives the seats their groups as a legal pot after the break would have.</summary>
+    public void SetGroups(int seat, BallType group)
+    {
+        var rule = Rule;
+        rule.pottedBallType = group;
+        GiveGroup(rule.players[seat], group);
+        GiveGroup(rule.players[1 - seat], group == BallType.SOLID ? BallType.STRIPE : BallType.SOLID);
+    }
+
+    /// <summary>Puts a seat on the 8-ball, as when its group has gone down.</summary>
+    public void OnTheEight(int seat) => GiveGroup(Rule.players[seat], BallType.BLACK);
+
+    private static void GiveGroup(PoolPlayer player, BallType group)
+    {
+        player.SetBallType(group, false);
+        player.targetBalls.Clear();
+        player.UpdateBallTarget();
+    }
+
+    /// <summary>The text of a term of the match's messages.</summary>
+    public static string Games(string key) => LanguageManager.GetString(key, LanguageCategory.Games);
+
+    public IReadOnlyList<string> Errors => Logs.Messages(LogLevel.Error);
+
+    public Vector3 At(float x, float z) => new(x, CueBall.position.Y, z);
+}

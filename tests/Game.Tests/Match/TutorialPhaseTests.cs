@@ -1,0 +1,56 @@
+using Cueline.Engine;
+using Cueline.Engine.Storage;
+
+namespace Cueline.Game.Tests.Match;
+
+public sealed class TutorialPhaseTests : IDisposable
+{
+    private readonly string folder = Directory.CreateTempSubdirectory("cueline-tutorial-").FullName;
+    private readonly KeyValueStore store;
+    private readonly IDisposable scope;
+
+    public TutorialPhaseTests()
+    {
+        GameLoop.StartFresh();
+        store = KeyValueStore.Open(folder);
+        scope = PlayerPrefs.Use(store);
+    }
+
+    public void Dispose()
+    {
+        scope.Dispose();
+        store.Dispose();
+        Directory.Delete(folder, true);
+    }
+
+    [Fact]
+    public void A_fresh_install_has_not_started_the_tutorial()
+    {
+        Assert.Equal(TutorialDatas.NEVER_START_TUTORIAL, TutorialDatas.TUTORIAL_PHASE);
+        Assert.False(TutorialDatas.IsTutorialCompleted());
+    }
+
+    [Theory]
+    [InlineData(1, false, false)]
+    [InlineData(3, false, false)]
+    [InlineData(4, false, true)]
+    [InlineData(5, false, true)]
+    [InlineData(99, false, true)]
+    [InlineData(100, true, true)]
+    public void The_phase_decides_what_is_done(int phase, bool completed, bool cueEquipped)
+    {
+        TutorialDatas.TUTORIAL_PHASE = phase;
+        Assert.Equal(completed, TutorialDatas.IsTutorialCompleted());
+        Assert.Equal(cueEquipped, TutorialDatas.IsTutorialCompletedStepEquipCue());
+    }
+
+    [Fact]
+    public void A_write_is_read_back_at_once_and_lands_in_the_store_under_its_key()
+    {
+        TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_AI;
+        Assert.Equal(2, TutorialDatas.TUTORIAL_PHASE);
+        store.Save();
+        using var reader = KeyValueStore.Open(folder);
+        Assert.Equal(2, reader.GetInt("TUTORIAL_PHASE"));
+    }
+}
