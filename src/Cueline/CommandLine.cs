@@ -17,8 +17,10 @@ public static class CommandLine
           --data-dir DIR      keep the save, logs and caches in DIR
                               (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
           --offline           behave as a device with no network
-          --scene NAME        open a named scene instead of the game (placeholder, ui-gallery,
-                              render-check, app-demo, table)
+          --scene NAME        open a named scene: match (the default), placeholder, ui-gallery,
+                              render-check, app-demo, table
+          --mode MODE         the match to open: friend (two players on this device) or test
+          --tutorial-phase N  store tutorial phase N before the game starts (testing)
           --size WxH          window size in pixels (default 1280x720)
           --help              show this text
         """;
@@ -85,6 +87,15 @@ public static class CommandLine
                     var scene = Value();
                     if (string.IsNullOrWhiteSpace(scene)) error = "--scene needs a scene name";
                     else o = o with { Scene = scene };
+                    break;
+                case "--mode":
+                    var mode = Value();
+                    if (mode is "friend" or "test") o = o with { Mode = mode };
+                    else error = "--mode needs friend or test";
+                    break;
+                case "--tutorial-phase":
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var phase)) o = o with { TutorialPhase = phase };
+                    else error = "--tutorial-phase needs a whole number from 0";
                     break;
                 case "--size":
                     var size = Value();

@@ -14,4 +14,8 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
+    /// <summary>The match the start path opens ("friend" or "test").</summary>
+    public string? Mode { get; init; }
+    /// <summary>A tutorial phase stored before the game starts (a test harness option).</summary>
+    public int? TutorialPhase { get; init; }
 }

@@ -26,11 +26,15 @@ public static class Launcher
         AppFrame.RegisterAll();
         TableScene.Register();
         LoginGoogleDialogLayout.Register();
+        MatchStartPath.Register();
     }
+
+    /// <summary>The command line's name of the match start path.</summary>
+    public const string MatchSceneOption = "match";
 
     /// <summary>Scenes the command line offers (the others are opened by the game itself).</summary>
     private static readonly string[] OpenableScenes =
-        { PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name, TableScene.Name };
+        { MatchSceneOption, PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name, TableScene.Name };
 
     public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost)
     {
@@ -46,7 +50,7 @@ public static class Launcher
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
-        string sceneName = options.Scene ?? PlaceholderScene.Name;
+        string sceneName = options.Scene ?? MatchSceneOption;
         if (!OpenableScenes.Contains(sceneName))
         {
             Console.Error.WriteLine($"cueline: unknown scene '{sceneName}' (known: {string.Join(", ", OpenableScenes)})");
@@ -90,7 +94,9 @@ public static class Launcher
         {
             var loop = GameLoop.StartFresh();
             RegisterContent();
-            SceneManager.LoadSceneNow(sceneName);
+            MatchStartPath.StartMode = options.Mode == "test" ? MatchStartPath.Mode.Test : MatchStartPath.Mode.Friend;
+            MatchStartPath.TutorialPhase = options.TutorialPhase;
+            SceneManager.LoadSceneNow(sceneName == MatchSceneOption ? MatchStartPath.SceneName : sceneName);
 
             var hostSettings = new HostSettings
             {

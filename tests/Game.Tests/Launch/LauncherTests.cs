@@ -23,6 +23,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--screenshot", "shot.jpg")]
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--scene", "nowhere")]
+    [InlineData("--mode", "solo")]
+    [InlineData("--tutorial-phase", "-1")]
     [InlineData("stray")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
