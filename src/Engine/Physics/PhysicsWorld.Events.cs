@@ -31,6 +31,8 @@ public sealed partial class PhysicsWorld
     private readonly List<ShapePair> touching = new();
     /// <summary>First is the trigger, Second the shape inside it.</summary>
     private readonly List<ShapePair> insideTriggers = new();
+    /// <summary>Pairs that stopped overlapping in the current sub-step: leaving is not entering.</summary>
+    private readonly List<ShapePair> leftTriggers = new();
     private readonly List<PendingEvent> pending = new();
 
     /// <summary>Records that two shapes touch; a pair that was not touching before reports a contact begin.</summary>
@@ -85,11 +87,15 @@ public sealed partial class PhysicsWorld
     /// right through it, with the moment of entry so the callbacks come in the order things happened.</summary>
     private void DetectTriggers()
     {
+        leftTriggers.Clear();
         for (int i = insideTriggers.Count - 1; i >= 0; i--)
         {
             var pair = insideTriggers[i];
             if (!CanTrigger(pair.First, pair.Second) || pair.Second is not SphereShape s || !pair.First.Overlaps(s.WorldCenter, s.Radius))
+            {
+                leftTriggers.Add(pair);
                 insideTriggers.RemoveAt(i);
+            }
         }
 
         foreach (var trigger in shapes)
@@ -113,7 +119,9 @@ public sealed partial class PhysicsWorld
                     var sMax = Vector3.Max(now, before) + r;
                     if (sMin.X > tMax.X || sMax.X < tMin.X || sMin.Y > tMax.Y || sMax.Y < tMin.Y || sMin.Z > tMax.Z || sMax.Z < tMin.Z)
                         continue;
-                    if (IsInside(trigger, sphere))
+                    // A sphere that was inside at the start of the sub-step and has just left sweeps from inside:
+                    // that is its exit, not an entry.
+                    if (IsInside(trigger, sphere) || Left(trigger, sphere))
                         continue;
                     float entry = EntryTime(trigger, before, now, sphere.Radius);
                     if (entry < 0)
@@ -129,6 +137,14 @@ public sealed partial class PhysicsWorld
     private bool CanTrigger(PhysicsShape trigger, PhysicsShape other) =>
         trigger.Enabled && other.Enabled && trigger != other && trigger.World == this && other.World == this
         && (trigger.Body is null || trigger.Body != other.Body) && LayersCollide(trigger.Layer, other.Layer);
+
+    private bool Left(PhysicsShape trigger, PhysicsShape other)
+    {
+        foreach (var pair in leftTriggers)
+            if (pair.First == trigger && pair.Second == other)
+                return true;
+        return false;
+    }
 
     private bool IsInside(PhysicsShape trigger, PhysicsShape other)
     {

@@ -62,7 +62,9 @@ public sealed class ReturnLaneShape : SurfaceShape
     {
         Local(centre, out float s, out float lateral, out float height);
         float limit = Width * 0.5f - radius;
-        if (s < 0 || s > length || height < -radius || height > SideHeight + radius || MathF.Abs(lateral) <= limit || limit < 0)
+        // Only a ball in the lane is kept in it; one beside the lane, beyond its sides, is none of its business.
+        if (s < 0 || s > length || height < -radius || height > SideHeight + radius || MathF.Abs(lateral) <= limit || limit < 0
+            || MathF.Abs(lateral) > Width * 0.5f + radius)
             return false;
         float side = MathF.Sign(lateral);
         centre -= across * (lateral - side * limit);

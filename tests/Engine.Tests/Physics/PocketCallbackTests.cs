@@ -54,6 +54,25 @@ public class PocketCallbackTests
         Assert.NotNull(trigger);
     }
 
+    [Theory]
+    [InlineData(0.02f)]
+    [InlineData(0.005f)]
+    public void A_ball_falling_out_of_a_trigger_is_reported_entering_it_once(float dt)
+    {
+        var rig = new TableRig { Step = dt };
+        var c = TestTable.PocketCentre(1);
+        const float cloth = TestTable.ClothHeight;
+        rig.World.AddShape(new CylinderShape(c, 0.2f, cloth - 0.1f, cloth + 0.3f) { Name = "Mouth", IsTrigger = true });
+        var ball = rig.Ball(c.X, 2.0f, "Ball3");
+        ball.Velocity = new Vector3(0, 0, 2f);
+        ball.AngularVelocity = new Vector3(2f / TestTable.BallRadius, 0, 0);
+
+        rig.Run(2f);
+
+        Assert.True(ball.Position.Y < cloth - 0.5f, "the ball did not drop");
+        Assert.Single(rig.Log, l => l == "trigger Mouth Ball3");
+    }
+
     [Fact]
     public void Potted_balls_roll_down_the_return_lane_and_queue_at_its_end()
     {

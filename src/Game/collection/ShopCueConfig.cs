@@ -1,0 +1,45 @@
+using Cueline.Engine.Render;
+
+namespace Cueline.Game;
+
+/// <summary>One cue of the cue catalogue: its name, pictures and per-level table. Entry i of
+/// <see cref="statsPerLevels"/> holds level i + 1 with the price and cards of the step to it.</summary>
+public sealed class ShopCueConfig
+{
+    public string id = "";
+    public string cueName = "";
+    [NonSerialized] public Sprite? sprCard;
+    [NonSerialized] public Sprite? sprCue;
+    public int appearTier;
+    public bool isHide;
+    public int unlockLinkedId;
+    public string unlockText = "";
+    public CueStats[] statsPerLevels = Array.Empty<CueStats>();
+    public float rateRandomUnlock;
+
+    /// <summary>The table length (0 without a table).</summary>
+    public int GetMaxLevel() => statsPerLevels?.Length ?? 0;
+
+    public bool IsMaxLevel(int currentLevel) => statsPerLevels == null || currentLevel >= statsPerLevels.Length;
+
+    /// <summary>The price of the next step (the purchase price at level 0); -1 past the table, 0 for a negative level or no table.</summary>
+    public long GetPriceNext(int currentLevel)
+    {
+        if (statsPerLevels == null || currentLevel < 0) return 0;
+        return currentLevel >= statsPerLevels.Length ? -1 : statsPerLevels[currentLevel].price;
+    }
+
+    /// <summary>Cards for the next step; 0 past the table, -1 for a negative level or no table.</summary>
+    public int GetRequirementCardsNext(int currentLevel)
+    {
+        if (statsPerLevels == null || currentLevel < 0) return -1;
+        return currentLevel >= statsPerLevels.Length ? 0 : statsPerLevels[currentLevel].cardsRequired;
+    }
+
+    /// <summary>The stats of a level from 1 to the table length; zero stats otherwise.</summary>
+    public CueStats GetLevelStats(int level) =>
+        statsPerLevels != null && level >= 1 && level <= statsPerLevels.Length ? statsPerLevels[level - 1] : CueStats.CreateZero();
+
+    /// <summary>The stats of the last level; zero stats for an empty table.</summary>
+    public CueStats GetFullStat() => statsPerLevels is { Length: > 0 } ? statsPerLevels[^1] : CueStats.CreateZero();
+}
