@@ -15,7 +15,19 @@ public class CueData
         this.id = id;
     }
 
-    // TODO: the link to the catalogue entry (config) and the stat readers come with the cue catalogue.
+    /// <summary>The cue's catalogue entry; none when the catalogue has no such cue.</summary>
+    public ShopCueConfig? config => ShopCueConfigs.Instance.GetConfig(id);
+
+    /// <summary>The catalogue stats of the cue at its current level (the first level before it is owned).</summary>
+    public CueStats CurrentStats
+    {
+        get
+        {
+            var levels = config?.statsPerLevels;
+            if (levels == null || levels.Length == 0) return CueStats.CreateZero();
+            return levels[Math.Clamp(level - 1, 0, levels.Length - 1)];
+        }
+    }
 
     public override string ToString() => $"CueData: {id}";
 }

@@ -39,6 +39,29 @@ public sealed class CueManager : MonoSingleton<CueManager>
 
     public const string DEFAULT_CUE_ID = "default";
 
+    /// <summary>Raised with the new cue when the player equips another one.</summary>
+    public static event Action<CueData>? OnCueChanged;
+
+    static CueManager() => Cueline.Engine.GameLoop.EngineReset += () => OnCueChanged = null;
+
+    /// <summary>A new match-use stats record of the current cue at its level (the default cue when the current one
+    /// is missing); changing it changes nothing stored.</summary>
+    public CueStats CurrentCueStats
+    {
+        get
+        {
+            var cue = CueDatas.Instance?.GetCurrentCue();
+            if (cue?.config == null) cue = new CueData(DEFAULT_CUE_ID) { level = 1 };
+            return CueStats.CreateForRealUsing(cue.CurrentStats, cue.config);
+        }
+    }
+
+    /// <summary>A cue the player may try for one match; none until the cue offers exist.</summary>
+    public CueData? GetCueForUserTrial() => null;
+
+    /// <summary>Tells the listeners that the player now plays with <paramref name="cue"/>.</summary>
+    public static void RaiseCueChanged(CueData cue) => OnCueChanged?.Invoke(cue);
+
     /// <summary>A new player owns the default cue and plays with it.</summary>
     public void NewUser()
     {
