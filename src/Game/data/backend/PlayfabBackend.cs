@@ -1,0 +1,57 @@
+using Cueline.Engine.Services;
+using Cueline.Platform.Backend;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The game's backend: its title (the ranking boards' statistics and their resets, the rivals on
+/// the boards) and the client the backend managers talk to. The program binds it from the
+/// desktop settings at start-up; a run that did not gets the embedded backend in the data folder.
+/// </summary>
+public static class PlayfabBackend
+{
+    /// <summary>Simulated rivals on the boards of the embedded backend.</summary>
+    public const int RivalCount = 300;
+
+    /// <summary>The title id of the hosted service; empty while the embedded backend is used.</summary>
+    public static string TitleId { get; private set; } = "";
+
+    /// <summary>
+    /// The boards' statistics: the monthly tournament resets on the first of each month, the
+    /// week-long events on Monday at 00:00 UTC (the weekly tournament and Quick Fire run Thursday
+    /// to Sunday, the win-streak board Monday to Wednesday). Rival paces are points a typical
+    /// rival gains on a day it plays.
+    /// </summary>
+    public static BackendTitle Title { get; } = new()
+    {
+        RivalCount = RivalCount,
+        Statistics = new[]
+        {
+            new StatisticDefinition(nameof(PlayfabRankingBoard.MONTHLY_TOURNAMENT), StatisticResetInterval.Month, RivalPointsPerDay: 60),
+            new StatisticDefinition(nameof(PlayfabRankingBoard.WEEKLY_TOURNAMENT), StatisticResetInterval.Week, RivalPointsPerDay: 90),
+            new StatisticDefinition(nameof(PlayfabRankingBoard.QUICKFIRE_TOURNAMENT), StatisticResetInterval.Week, RivalPointsPerDay: 400),
+            new StatisticDefinition(nameof(PlayfabRankingBoard.WINSTREAK_TOURNAMENT), StatisticResetInterval.Week, RivalPointsPerDay: 30),
+            new StatisticDefinition(nameof(PlayfabRankingBoard.STARSGAME_TOURNAMENT), StatisticResetInterval.Month, RivalPointsPerDay: 150),
+        },
+    };
+
+    /// <summary>The client in use; the embedded backend of the data folder when none was bound.</summary>
+    public static IBackend Client
+    {
+        get
+        {
+            if (!Backend.IsBound)
+                Bind("", "");
+            return Backend.Current;
+        }
+    }
+
+    /// <summary>Binds the backend of the desktop settings: the hosted service with a title id, else the embedded one.</summary>
+    public static IBackend Bind(string? titleId, string? endpoint)
+    {
+        var client = BackendSelection.Create(titleId, endpoint, Title, DataPaths.Current.DataFolder);
+        TitleId = client is HttpBackend ? titleId!.Trim() : "";
+        Backend.Current = client;
+        return client;
+    }
+}

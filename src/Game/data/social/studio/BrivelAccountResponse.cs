@@ -1,0 +1,7 @@
+namespace Cueline.Game.BrivelsDatas;
+
+[Serializable]
+public class BrivelAccountResponse : BrivelDataResponse
+{
+    public BrivelAccountData data = new();
+}

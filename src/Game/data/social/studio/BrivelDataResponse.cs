@@ -1,0 +1,7 @@
+namespace Cueline.Game.BrivelsDatas;
+
+[Serializable]
+public class BrivelDataResponse
+{
+    public bool success;
+}

@@ -1,0 +1,6 @@
+namespace Cueline.Game.BrivelsDatas;
+
+[Serializable]
+public class BrivelDeviceResponse : BrivelDataResponse
+{
+}

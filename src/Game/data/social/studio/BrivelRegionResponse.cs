@@ -1,0 +1,11 @@
+namespace Cueline.Game.BrivelsDatas;
+
+[Serializable]
+public class BrivelRegionResponse
+{
+    public string country = "None";
+    public string countryCode = "";
+    public string city = "";
+    public string lat = "";
+    public string lon = "";
+}

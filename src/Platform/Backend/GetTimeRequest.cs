@@ -1,0 +1,3 @@
+namespace Cueline.Platform.Backend;
+
+public sealed record GetTimeRequest;

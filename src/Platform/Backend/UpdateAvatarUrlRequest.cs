@@ -1,0 +1,6 @@
+namespace Cueline.Platform.Backend;
+
+public sealed record UpdateAvatarUrlRequest
+{
+    public string? ImageUrl { get; init; }
+}
