@@ -309,8 +309,9 @@ public static partial class AI
 
         private static bool Contains(Constraint.Box box, Vector3 p)
         {
+            // The table's placement box is flat (no height), so only the table plane is tested.
             var d = p - box.center;
-            return MathF.Abs(d.X) <= box.extents.X && MathF.Abs(d.Y) <= box.extents.Y && MathF.Abs(d.Z) <= box.extents.Z;
+            return MathF.Abs(d.X) <= box.extents.X && MathF.Abs(d.Z) <= box.extents.Z;
         }
 
         /// <summary>No object ball overlaps a ball of radius <paramref name="radius"/> at the spot (touching is free).</summary>
@@ -352,7 +353,7 @@ public static partial class AI
             try
             {
                 var b = ball.position;
-                if (Physics.SphereCast(b, ball.GetRadius(), MathTools.Normalize(dir), out var hit, float.PositiveInfinity, ConstantData.OulineAndBallLayer))
+                if (Physics.SphereCast(b, ball.GetRadius(), MathTools.Normalize(dir), out var hit, 1000f, ConstantData.OulineAndBallLayer))
                     return (b - hit.collider.transform.position).Length() / 2f;
                 return 0f;
             }
