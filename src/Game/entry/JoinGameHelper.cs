@@ -7,7 +7,7 @@ namespace Cueline.Game;
 /// scene and the settlement, and opens the match scene. It lives across scene loads, since the record is
 /// written before the match scene exists and read after its end.
 /// </summary>
-public sealed class JoinGameHelper : MonoSingleton<JoinGameHelper>
+public sealed partial class JoinGameHelper : MonoSingleton<JoinGameHelper>
 {
     public const string MATCH_SCENE = "PoolGame";
 

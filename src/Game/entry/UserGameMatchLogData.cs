@@ -1,5 +1,6 @@
+using System.Globalization;
 using System.Text.Json;
-using Cueline.Engine.Storage;
+using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
@@ -17,6 +18,13 @@ public class UserGameMatchLogData
         public EndMatchGameReason _endGameReason;
     }
 
+    /// <summary>Until the room catalogue lands: the main rooms are 1 to 8, the extra rooms start at 9.</summary>
+    public static int LastMainRoomId = 8;
+    public static int FirstExtraRoomId = 9;
+
+    /// <summary>Fewer logged matches than this count as a new player.</summary>
+    private const int NewPlayerMatches = 5;
+
     public List<LogMatchData>? logMatchData;
 
     private RemoteConfig_LogMatch? _config;
@@ -26,14 +34,20 @@ public class UserGameMatchLogData
 
     public static UserGameMatchLogData Create() => new() { logMatchData = new List<LogMatchData>() };
 
-    /// <summary>Replaces the parameters by a readable document; anything else keeps them.</summary>
+    /// <summary>
+    /// Takes a "MATCH_DIFFICULTY" document over the defaults: fields it lacks keep their default, and an array
+    /// too short for the buckets or rooms is refused (logged) so a lookup can never run past its end. Anything
+    /// that does not read leaves the parameters as they were.
+    /// </summary>
     public void ReceiveRemoteConfig(string content)
     {
         if (string.IsNullOrEmpty(content))
             return;
         try
         {
-            _config = Json.FromJson<RemoteConfig_LogMatch>(content);
+            using var document = JsonDocument.Parse(content);
+            if (document.RootElement.ValueKind != JsonValueKind.Object) return;
+            _config = RemoteConfig_LogMatch.MergeOverDefaults(document.RootElement);
         }
         catch (JsonException)
         {
@@ -41,5 +55,95 @@ public class UserGameMatchLogData
         }
     }
 
-    // TODO: the averages, skill buckets, miss budget and FinishGame come with the bot opponents.
+    private List<LogMatchData> Entries => logMatchData ??= new List<LogMatchData>();
+
+    public int AvgBallUserPotted
+    {
+        get
+        {
+            var log = Entries;
+            if (log.Count == 0) return Config.defineMatchNeedToFinish[0];
+            return (int)log.Average(m => m._amountBallUserPotted);
+        }
+    }
+
+    public int AvgTurnToFinishGameOverall => Entries.Count == 0 ? Config.defineMatchNeedToFinish[0] : TurnFigure(Entries);
+
+    public int AvgTurnTOFinishGameRoomId(int roomID)
+    {
+        var log = Entries;
+        if (log.Count == 0) return Config.defineMatchNeedToFinish[0];
+        var room = log.FindAll(m => m._roomID == roomID);
+        return room.Count == 0 ? AvgTurnToFinishGameOverall : TurnFigure(room);
+    }
+
+    /// <summary>Won matches weigh more than lost ones; a kind that is missing borrows the other's mean.</summary>
+    private int TurnFigure(List<LogMatchData> matches)
+    {
+        var config = Config;
+        float w = config._rateConsiderOfWiningGame;
+        var won = matches.FindAll(m => m._isUserWin);
+        var lost = matches.FindAll(m => !m._isUserWin);
+        float meanWon = won.Count == 0 ? 0f : (float)won.Average(m => m._amountTurnOfUser);
+        float meanLost = lost.Count == 0 ? 0f : (float)lost.Average(m => m._amountTurnOfUser);
+        float a = won.Count == 0 ? 0f : meanWon * w;
+        float b = lost.Count == 0 ? 0f : meanLost * config.RateConsiderOfLosingGame * config._boostingValueForLosingRoom;
+        if (a == 0f) a = meanLost * w;
+        if (b == 0f) b = meanWon * config.RateConsiderOfLosingGame;
+        return (int)(a + b);
+    }
+
+    /// <summary>Whether the player is new: fewer than five logged matches (fewer than five completed career
+    /// matches while the saved log has no list yet).</summary>
+    public bool IsNewlyInstalling
+    {
+        get
+        {
+            if (logMatchData == null)
+            {
+                logMatchData = new List<LogMatchData>();
+                return (UserCareers.MainUserInstance?.CompletedGame ?? 0) < NewPlayerMatches;
+            }
+            return logMatchData.Count < NewPlayerMatches;
+        }
+    }
+
+    public LogMatch_UserExpType GetUserExpTypeWhenJoinMatch(int roomId)
+    {
+        if (IsNewlyInstalling) return LogMatch_UserExpType.Begin;
+        int overall = AvgTurnToFinishGameOverall;
+        int room = AvgTurnTOFinishGameRoomId(roomId);
+        var config = Config;
+        int x = (int)Math.Clamp(config._rateTurnOveralGame * overall + config._rateTurnRoomsGame * room, 8f, 100f);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Joining: avgTurnCalculaterd: {0}. AvgOverall {1}. AvgRoomId {2} ", x, overall, room));
+        var define = config.defineMatchNeedToFinish;
+        for (int i = Math.Min(define.Length, RemoteConfig_LogMatch.BucketCount) - 1; i >= 0; i--)
+            if (define[i] >= x) return (LogMatch_UserExpType)i;
+        return LogMatch_UserExpType.Begin;
+    }
+
+    /// <summary>The row of the per-room allowance for a room id, kept inside the table.</summary>
+    public int RoomAllowanceIndex(int roomID)
+    {
+        int i = roomID <= LastMainRoomId ? Math.Max(roomID - 1, 0) : 8 + roomID - FirstExtraRoomId;
+        return Math.Clamp(i, 0, Config._roomMissTurnRateAllowance.Length - 1);
+    }
+
+    public int GetBotMissedTurnAllowed(LogMatch_UserExpType userExpType, int roomID, IRandomSource random)
+    {
+        var config = Config;
+        int t = config.defineMatchNeedToFinish[Math.Clamp((int)userExpType, 0, config.defineMatchNeedToFinish.Length - 1)];
+        float r = config._roomMissTurnRateAllowance[RoomAllowanceIndex(roomID)];
+        int avg = AvgBallUserPotted;
+        int f = avg < 72 ? Math.Min(1, 8 - avg / 8) : 0;
+        float budget = Math.Min(r, f) * (t / 2) + random.Range(-1, 2);
+        return (int)Math.Clamp(budget, 0f, 25f);
+    }
+
+    public float GetRatePickMissShot(LogMatch_UserExpType userExpType)
+    {
+        if (IsNewlyInstalling) return 0.9f;
+        var rates = Config._ratePickMissTurnAvailable;
+        return rates[Math.Clamp((int)userExpType, 0, rates.Length - 1)];
+    }
 }

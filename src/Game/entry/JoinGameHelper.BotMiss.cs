@@ -1,0 +1,69 @@
+using Cueline.Engine;
+using Cueline.Engine.Services;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The match-entry service: the bot's forced-miss budget of the match in progress. The entry records and the
+/// settlements of each mode join it as they are built.
+/// </summary>
+public sealed partial class JoinGameHelper
+{
+    /// <summary>The miss budget of the match in progress; none before the entry made one.</summary>
+    public static AIShootDeciding? _matchDicidingShootForAI;
+
+    /// <summary>The room of the match in progress, from which a missing budget is made; none outside a room match.</summary>
+    public static int? currentRoomId;
+
+    /// <summary>Draws of the miss decisions; the shared source unless a test or a seeded run sets its own.</summary>
+    public static IRandomSource Random = RandomSource.Shared;
+
+    /// <summary>Whether the player has tried a cue by ad in this match, which makes the bot miss more often.</summary>
+    public static bool hasTriedCue;
+
+    static JoinGameHelper() => GameLoop.EngineReset += Reset;
+
+    private static void Reset()
+    {
+        _matchDicidingShootForAI = null;
+        currentRoomId = null;
+        hasTriedCue = false;
+        Random = RandomSource.Shared;
+    }
+
+    /// <summary>Makes the match's budget for the room from the player's match log.</summary>
+    public static void GenerateShootDiciding(int roomID) => GenerateShootDiciding(roomID, MatchLog());
+
+    public static void GenerateShootDiciding(int roomID, UserGameMatchLogData log)
+    {
+        var expType = log.GetUserExpTypeWhenJoinMatch(roomID);
+        _matchDicidingShootForAI = new AIShootDeciding(
+            log.GetBotMissedTurnAllowed(expType, roomID, Random),
+            log.GetRatePickMissShot(expType),
+            expType);
+    }
+
+    /// <summary>The bot's question before a shot at a pottable ball: must this one miss?</summary>
+    public static bool IsBotShootFail()
+    {
+        if (_matchDicidingShootForAI == null)
+        {
+            if (currentRoomId is not { } room)
+            {
+                Log.Error("MATCH DICIDING NULL");
+                return false;
+            }
+            GenerateShootDiciding(room);
+        }
+        return _matchDicidingShootForAI!.IsMiss(Random, hasTriedCue);
+    }
+
+    public static void ClearShootDiciding() => _matchDicidingShootForAI = null;
+
+    private static UserGameMatchLogData MatchLog()
+    {
+        var user = UserDatas.Instance;
+        if (user == null) return UserGameMatchLogData.Create();
+        return user.logMatchDatas ??= UserGameMatchLogData.Create();
+    }
+}
