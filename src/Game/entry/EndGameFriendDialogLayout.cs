@@ -16,12 +16,7 @@ internal static class EndGameFriendDialogLayout
 
     private static void Build(GameObject root)
     {
-        var rt = root.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        var dialog = root.AddComponent<EndGameFriendDialog>();
-        dialog.canvasGroup = root.AddComponent<CanvasGroup>();
+        var (rt, dialog) = UiFactory.DialogRoot<EndGameFriendDialog>(root);
         UiFactory.Image(UiFactory.Fill(rt, "Dim"), new Color(0.02f, 0.04f, 0.1f, 0.6f), raycastTarget: true);
 
         var panel = UiFactory.Rect(rt, "Panel", UiFactory.Center, new Vector2(0, -10), PanelSize);

@@ -16,12 +16,7 @@ internal static class GameMenuDialogLayout
 
     private static void Build(GameObject root)
     {
-        var rt = root.AddComponent<RectTransform>();
-        rt.anchorMin = Vector2.Zero;
-        rt.anchorMax = Vector2.One;
-        rt.sizeDelta = Vector2.Zero;
-        var dialog = root.AddComponent<GameMenuDialog>();
-        dialog.canvasGroup = root.AddComponent<CanvasGroup>();
+        var (rt, dialog) = UiFactory.DialogRoot<GameMenuDialog>(root);
 
         // Touching the dimmed table closes the menu, as its close button does.
         var dim = UiFactory.Fill(rt, "Dim");

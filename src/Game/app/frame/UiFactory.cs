@@ -52,6 +52,18 @@ internal static class UiFactory
         return rt;
     }
 
+    /// <summary>Makes a template root a full-screen dialog: stretched, with its dialog component and a fading canvas group.</summary>
+    public static (RectTransform rt, T dialog) DialogRoot<T>(GameObject root) where T : BaseDialog
+    {
+        var rt = root.AddComponent<RectTransform>();
+        rt.anchorMin = Vector2.Zero;
+        rt.anchorMax = Vector2.One;
+        rt.sizeDelta = Vector2.Zero;
+        var dialog = root.AddComponent<T>();
+        dialog.canvasGroup = root.AddComponent<CanvasGroup>();
+        return (rt, dialog);
+    }
+
     public static Image Image(RectTransform rt, Color color, Sprite? sprite = null, bool raycastTarget = false)
     {
         var image = rt.gameObject.AddComponent<Image>();

@@ -4,7 +4,7 @@ using Cueline.Engine;
 namespace Cueline.Game.Tests.Cue;
 
 /// <summary>The special balls on the real table: the bomb's fuse, the absorbing ball, the demon ball.</summary>
-public sealed class SpecialBallTests
+public sealed class ExtraBallTests
 {
     private static T Special<T>(CueWorld world, int id, BallType type, float x, float z) where T : PoolBall
     {
