@@ -21,6 +21,13 @@ public sealed class BPlayfab_Auth_Manager : MonoBehaviour
 
     /// <summary>After every successful login, once the result is held.</summary>
     public Action<LoginResult>? _onAuthenResult;
+
+    /// <summary>Adds a login listener unless it is there already; one already listening keeps its place.</summary>
+    public void ListenOnce(Action<LoginResult> listener)
+    {
+        if (_onAuthenResult?.GetInvocationList().Contains(listener) != true)
+            _onAuthenResult += listener;
+    }
     /// <summary>After every failed request of this manager, after the ban check.</summary>
     public Action<BackendError>? _onAuthenError;
     /// <summary>After a successful e-mail registration; this backend offers none.</summary>

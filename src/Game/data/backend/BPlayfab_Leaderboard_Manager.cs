@@ -57,13 +57,7 @@ public sealed class BPlayfab_Leaderboard_Manager : MonoBehaviour
     // Again at start, for a scene that created this manager before the login manager.
     protected override void Start() => ListenToLogins();
 
-    // Listeners run in the order they came, so one already listening keeps its place.
-    private void ListenToLogins()
-    {
-        if (BPlayfabAuthManager is { } auth
-            && auth._onAuthenResult?.GetInvocationList().Any(d => ReferenceEquals(d.Target, this) && d.Method.Name == nameof(OnCompleteAuthenticate)) != true)
-            auth._onAuthenResult += OnCompleteAuthenticate;
-    }
+    private void ListenToLogins() => BPlayfabAuthManager?.ListenOnce(OnCompleteAuthenticate);
 
     protected override void OnDestroy()
     {
