@@ -12,6 +12,7 @@ public sealed class ShopCueConfig
     [NonSerialized] public Sprite? sprCue;
     public int appearTier;
     public bool isHide;
+    public CueManager.Tier tier;
     public int unlockLinkedId;
     public string unlockText = "";
     public CueStats[] statsPerLevels = Array.Empty<CueStats>();

@@ -93,10 +93,12 @@ public sealed partial class JoinGameHelper : MonoSingleton<JoinGameHelper>
         GameManager.Instance.OnLoadScene(MATCH_SCENE);
     }
 
-    /// <summary>A room match: the record only, no scene load.</summary>
+    /// <summary>A room match: the record and the bot's miss budget for the room, no scene load.</summary>
     public void BaseJoinRoom(StandardPlayer player, StandardPlayer? opponent, RoomConfig config, GameType gameType)
     {
         datas = new JoinGameStandardDatas(player, opponent, config) { gameType = gameType };
+        currentRoomId = config.id;
+        GenerateShootDiciding(config.id);
     }
 
     public void JoinRoom(StandardPlayer player, StandardPlayer? opponent, RoomConfig config, GameType gameType)
@@ -125,6 +127,22 @@ public sealed partial class JoinGameHelper : MonoSingleton<JoinGameHelper>
     public void JoinTutorial()
     {
         datas = new JoinGameDatas(GetStandardMainUser()) { gameType = GameType.Tutorial };
+    }
+
+    /// <summary>The first match against a bot, in room <paramref name="roomId"/>; the caller opens the scene. The
+    /// bot's miss budget is made on its first shot.</summary>
+    public void JoinTutorialFristGameAI(int roomId)
+    {
+        var room = RoomConfigs.GetRoom(roomId);
+        if (room == null)
+        {
+            Log.Error("CAN NOT GET ROOM CONFIG ID = " + roomId);
+            return;
+        }
+        datas = new JoinGameStandardDatas(GetStandardMainUser(), RandomStandardBotByRoom(room), room) { gameType = GameType.AI };
+        // A budget left from an earlier match must not steer this one.
+        ClearShootDiciding();
+        currentRoomId = roomId;
     }
 
     public void JoinGameMission(int levelJoined)

@@ -47,6 +47,18 @@ public class RoomDatas
         return -1;
     }
 
+    /// <summary>The room tier the player's career wins reach: the last playing room whose win requirement lies
+    /// strictly below them; room 1 when none does.</summary>
+    public int GetRoomDueToMatchPlay()
+    {
+        int wins = UserCareers.MainUserInstance?.matchWin ?? 0;
+        var rooms = RoomConfigs.Instance.GetRoomsPlaying();
+        for (int i = rooms.Count - 1; i >= 0; i--)
+            if (rooms[i].totalMatchNeedWinToUnlock < wins)
+                return rooms[i].id;
+        return 1;
+    }
+
     public bool IsUnlockedRoom(int id) => GetRoom(id)?.unlocked ?? false;
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();

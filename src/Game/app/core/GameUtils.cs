@@ -228,12 +228,15 @@ public static class GameUtils
     // ---- random picks ----
 
     /// <summary><paramref name="a"/> when equal; else a draw between the two, the larger included unless excluded.</summary>
-    public static int SafeRandom(int a, int b, bool isExcludeMax)
+    public static int SafeRandom(int a, int b, bool isExcludeMax) => SafeRandom(a, b, isExcludeMax, RandomSource.Shared);
+
+    /// <summary>The same draw from <paramref name="random"/>.</summary>
+    public static int SafeRandom(int a, int b, bool isExcludeMax, IRandomSource random)
     {
         if (a == b) return a;
         int low = System.Math.Min(a, b), high = System.Math.Max(a, b);
         if (!isExcludeMax && high < int.MaxValue) high++;
-        return RandomSource.Shared.Range(low, high);
+        return random.Range(low, high);
     }
 
     /// <summary><paramref name="a"/> when equal; else a draw in [smaller, larger], or up to larger + 0.001 when not excluded.</summary>
@@ -288,21 +291,45 @@ public static class GameUtils
         return result;
     }
 
+    /// <summary>The same pick with every draw from <paramref name="random"/>.</summary>
+    public static List<T> GetRandomSafe<T>(List<T>? array, int takeCount, IRandomSource random)
+    {
+        var result = new List<T>();
+        if (array == null || array.Count == 0 || takeCount <= 0) return result;
+        int count = array.Count;
+        if (2 * takeCount >= count)
+        {
+            var copy = Shuffle(new List<T>(array), random);
+            return copy.GetRange(0, System.Math.Min(takeCount, count));
+        }
+        var drawn = new HashSet<int>();
+        while (result.Count < takeCount)
+        {
+            int index = random.Range(0, count);
+            if (drawn.Add(index)) result.Add(array[index]);
+        }
+        return result;
+    }
+
     /// <summary>The first <paramref name="takeCount"/> elements of a shuffled copy.</summary>
-    public static List<T> QueryRandom<T>(IEnumerable<T>? source, int takeCount)
+    public static List<T> QueryRandom<T>(IEnumerable<T>? source, int takeCount) => QueryRandom(source, takeCount, RandomSource.Shared);
+
+    public static List<T> QueryRandom<T>(IEnumerable<T>? source, int takeCount, IRandomSource random)
     {
         if (source == null) return new List<T>();
-        var copy = Shuffle(source.ToList());
+        var copy = Shuffle(source.ToList(), random);
         return copy.GetRange(0, System.Math.Clamp(takeCount, 0, copy.Count));
     }
 
     /// <summary>Shuffles in place (every order equally likely) and returns the list.</summary>
-    public static List<T> Shuffle<T>(List<T> list)
+    public static List<T> Shuffle<T>(List<T> list) => Shuffle(list, RandomSource.Shared);
+
+    public static List<T> Shuffle<T>(List<T> list, IRandomSource random)
     {
         int n = list.Count;
         while (n > 1)
         {
-            int k = RandomSource.Shared.Range(0, n);
+            int k = random.Range(0, n);
             n--;
             (list[k], list[n]) = (list[n], list[k]);
         }

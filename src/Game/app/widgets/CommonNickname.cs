@@ -2,13 +2,21 @@ using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
-/// <summary>The nickname catalogue ("Home/Configs/Users/Nicknames"); the identity catalogues fill it.</summary>
+/// <summary>The nickname catalogue ("Home/Configs/Users/Nicknames"): the names bots and filler rows go by.</summary>
 public sealed class CommonNickname : MonoSingleton<CommonNickname>
 {
     public const string PATH = "Home/Configs/Users/Nicknames";
 
+    protected override void Init()
+    {
+        base.Init();
+        DontDestroyOnLoad(gameObject);
+    }
+
     /// <summary>A name of the catalogue, drawn uniformly; empty, with a log line, when it has none.</summary>
-    public string GetRandomNickname()
+    public string GetRandomNickname() => GetRandomNickname(RandomSource.Shared);
+
+    public string GetRandomNickname(IRandomSource random)
     {
         var catalogue = LoaderUtility.Instance.GetAsset<NicknameConfigs>(PATH);
         if (catalogue?.nicknames == null)
@@ -21,6 +29,6 @@ public sealed class CommonNickname : MonoSingleton<CommonNickname>
             Log.Error("KHONG CO NICKNAME NAO");
             return "";
         }
-        return catalogue.nicknames[RandomSource.Shared.Range(0, catalogue.nicknames.Count)];
+        return catalogue.nicknames[random.Range(0, catalogue.nicknames.Count)];
     }
 }
