@@ -243,4 +243,13 @@ public sealed class BotIdentityTests : IDisposable
         Assert.NotNull(bot.profile);
         Assert.True(bot.trophy >= RoomConfigs.GetRoom(2)!.unlock.GetValue());
     }
+
+    [Fact]
+    public void A_bot_for_a_missing_room_still_gets_a_card()
+    {
+        Wallet(40, 300);
+        var bot = JoinGameHelper.RandomBotForTournamentRankingPlayfab(12345);
+        Assert.NotNull(bot.profile);
+        Assert.InRange(bot.trophy, 0, 43);
+    }
 }
