@@ -297,7 +297,7 @@ public static partial class AI
                 float d = MathF.Min(GetPlacedSpace(ball, b - pocket.GetBestPoint(b)), 5f * ball.GetRadius());
                 var spot = new Vector3(b.X + u.X * d, b.Y + u.Y * d, b.Z + u.Z * d);
                 if (!Contains(box, new Vector3(spot.X, ClothBallHeight, spot.Z))) continue;
-                // The cue ball must not land on another ball.
+                // The cue ball must not land on another ball, nor on a cushion's jaw beside a pocket.
                 if (!IsFreeSpot(spot, cueBall.GetRadius())) continue;
                 targetBall = ball;
                 targetTrigger = pocket;
@@ -314,8 +314,9 @@ public static partial class AI
             return MathF.Abs(d.X) <= box.extents.X && MathF.Abs(d.Z) <= box.extents.Z;
         }
 
-        /// <summary>No object ball overlaps a ball of radius <paramref name="radius"/> at the spot (touching is free).</summary>
-        public static bool IsFreeSpot(Vector3 spot, float radius) => !Physics.CheckSphere(spot, radius * 0.999f, ConstantData.BallLayer);
+        /// <summary>No object ball and no cushion overlaps a ball of radius <paramref name="radius"/> at the spot
+        /// (touching is free).</summary>
+        public static bool IsFreeSpot(Vector3 spot, float radius) => !Physics.CheckSphere(spot, radius * 0.999f, ConstantData.OulineAndBallLayer);
 
         private List<(PoolBall Ball, PocketTrigger? Pocket)> FilterTheBestPocketForEachBall(Dictionary<PoolBall, List<PocketTrigger>> considerBalls)
         {
@@ -341,8 +342,12 @@ public static partial class AI
             return result;
         }
 
-        /// <summary>Half the distance from the ball to the first thing behind it along <paramref name="dir"/>
-        /// (that thing's object position), or 0 when nothing is there.</summary>
+        /// <summary>Half the distance from the ball to the first thing behind it along <paramref name="dir"/>, or 0
+        /// when nothing is there: the room is shared with what lies behind, so a spot at that distance or less
+        /// is clear of both.</summary>
+        /// <remarks>A ball behind is measured to its centre. A cushion's (or a pocket liner's) object sits at the
+        /// world origin, so its position says nothing about where it is: it counts as a ball resting against it
+        /// where the sweep touches it.</remarks>
         private static float GetPlacedSpace(PoolBall ball, Vector3 dir)
         {
             var collider = ball.sphereCollider;
@@ -353,9 +358,11 @@ public static partial class AI
             try
             {
                 var b = ball.position;
-                if (Physics.SphereCast(b, ball.GetRadius(), MathTools.Normalize(dir), out var hit, 1000f, ConstantData.OulineAndBallLayer))
-                    return (b - hit.collider.transform.position).Length() / 2f;
-                return 0f;
+                var direction = MathTools.Normalize(dir);
+                if (!Physics.SphereCast(b, ball.GetRadius(), direction, out var hit, float.PositiveInfinity, ConstantData.OulineAndBallLayer))
+                    return 0f;
+                var behind = hit.collider.gameObject.CompareTag("Ball") ? hit.collider.transform.position : b + direction * hit.distance;
+                return (b - behind).Length() / 2f;
             }
             finally
             {
