@@ -25,6 +25,14 @@ public static partial class AI
         /// <summary>Reused by every sweep of a search: the search runs on the main thread only.</summary>
         private static readonly RaycastHit[] Hits = new RaycastHit[64];
 
+        /// <summary>The cushion hits of a sweep, copied out of <see cref="Hits"/> before the tests of each hit
+        /// sweep into it again; the kick search nests a second sweep inside the first.</summary>
+        private static readonly List<RaycastHit> OuterCushionHits = new(16), InnerCushionHits = new(16);
+
+        /// <summary>Within one decision the cue ball's way to a ball's ghost point for a pocket is tested by both
+        /// direct-pot passes and the planned miss; nothing moves in between, so the answer is kept for the call.</summary>
+        private readonly Dictionary<(PoolBall Ball, PocketTrigger Pocket), (Vector3 From, bool Blocked)> ghostPathBlocked = new();
+
         public PoolPlayer? player;
         public CollectedMessage cMsg = new();
         private readonly IRandomSource random;
@@ -59,6 +67,7 @@ public static partial class AI
         public DecidedMessage Decide(CollectedMessage _cMsg)
         {
             cMsg = _cMsg;
+            ghostPathBlocked.Clear();
             var rule = PoolGame.GameRule<PoolRule>();
             bool first = rule?.firstRound ?? false;
             var cueBall = CueBall;
@@ -151,6 +160,7 @@ public static partial class AI
         public PoolBall? GetTarget(CollectedMessage _cMsg, ref Vector3 hitPoint)
         {
             cMsg = _cMsg;
+            ghostPathBlocked.Clear();
             var considered = GetConsiderBalls();
             var shootable = GetShootableBalls();
             PoolBall? ball = null;
@@ -238,14 +248,11 @@ public static partial class AI
                 PocketTrigger? best = null;
                 foreach (var pocket in pockets)
                 {
-                    var ghost = ConsiderHitPoint(ball, pocket);
-                    if (CheckObastacleBetweenTargetPositionAndCueball(ball, ghost, cueBallPosition)) continue;
+                    // The angle is the cheap test: the sweep only runs for a pocket that could be taken.
                     float angle = CutAngle(ball.position, pocket.pointerPosition, cueBallPosition);
-                    if (angle <= limit)
-                    {
-                        best = pocket;
-                        limit = angle;
-                    }
+                    if (angle > limit || GhostPathBlocked(ball, pocket, cueBallPosition)) continue;
+                    best = pocket;
+                    limit = angle;
                 }
                 result.Add((ball, best));
             }
@@ -402,6 +409,16 @@ public static partial class AI
             return pot;
         }
 
+        /// <summary>Whether the cue ball's way to the ball's ghost point for the pocket is blocked, tested once per
+        /// decision for each cue-ball position.</summary>
+        private bool GhostPathBlocked(PoolBall ball, PocketTrigger pocket, Vector3 cueBallPosition)
+        {
+            if (ghostPathBlocked.TryGetValue((ball, pocket), out var known) && known.From == cueBallPosition) return known.Blocked;
+            bool blocked = CheckObastacleBetweenTargetPositionAndCueball(ball, ConsiderHitPoint(ball, pocket), cueBallPosition);
+            ghostPathBlocked[(ball, pocket)] = (cueBallPosition, blocked);
+            return blocked;
+        }
+
         // Ghost points: where the striking ball's centre must be at contact.
         private static Vector3 ConsiderHitPoint(PoolBall ball, PocketTrigger trigger) => ConsiderHitPoint(ball, trigger.pointerPosition);
 
@@ -428,9 +445,16 @@ public static partial class AI
             {
                 var other = Hits[i].collider.gameObject;
                 if (!other.CompareTag("Ball")) continue;
-                if (ballIgnores != null && ballIgnores.Exists(b => b.gameObject.name == other.name)) continue;
+                if (ballIgnores != null && NamedIn(ballIgnores, other.name)) continue;
                 return true;
             }
+            return false;
+        }
+
+        private static bool NamedIn(List<PoolBall> balls, string name)
+        {
+            foreach (var ball in balls)
+                if (ball.gameObject.name == name) return true;
             return false;
         }
 
