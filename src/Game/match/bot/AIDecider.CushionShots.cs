@@ -10,7 +10,7 @@ public static partial class AI
     {
         /// <summary>Cue ball → ball → cushion → pocket. The first bank of at most 75 degrees wins; otherwise the
         /// last wider one met.</summary>
-        private void ConsilderHitBall_Bank_Pocket(List<KeyValuePair<PoolBall, Vector3>> shootableBalls,
+        internal void ConsilderHitBall_Bank_Pocket(List<KeyValuePair<PoolBall, Vector3>> shootableBalls,
             ref PoolBall? tBall, ref PocketTrigger? tpocket, ref Vector3 hitPoint)
         {
             var cueBall = CueBall;
@@ -63,7 +63,7 @@ public static partial class AI
 
         /// <summary>Cue ball → cushion → ball → pocket: the cue ball aims at a cushion point and is steered from
         /// there to the pot's ghost point. No fallback past 75 degrees.</summary>
-        private void ConsiderHitBank_Ball_Pocket(Dictionary<PoolBall, List<PocketTrigger>> considerBalls,
+        internal void ConsiderHitBank_Ball_Pocket(Dictionary<PoolBall, List<PocketTrigger>> considerBalls,
             ref PoolBall? tBall, ref PocketTrigger? tpocket, ref Vector3 thitPoint)
         {
             var cueBall = CueBall;
@@ -103,7 +103,7 @@ public static partial class AI
         }
 
         /// <summary>Cue ball → first ball → second ball → pocket; the first ball is never the ball to pot.</summary>
-        private void ConsiderHitBall_Ball(List<KeyValuePair<PoolBall, Vector3>> shootableBalls, Dictionary<PoolBall, List<PocketTrigger>> considerBalls,
+        internal void ConsiderHitBall_Ball(List<KeyValuePair<PoolBall, Vector3>> shootableBalls, Dictionary<PoolBall, List<PocketTrigger>> considerBalls,
             ref PoolBall? tBall, ref PocketTrigger? tpocket, ref Vector3 thitPoint)
         {
             if (shootableBalls.Count == 0 && considerBalls.Count == 0) return;
@@ -164,10 +164,10 @@ public static partial class AI
         /// pocket) is sent toward a fake aim point beside the pocket. Experienced players get the near fake
         /// points, which must be clear; new players the far ones, untested.
         /// </summary>
-        private bool ShotOut(Dictionary<PoolBall, List<PocketTrigger>> considerBalls, Vector3 cueBallPosition,
+        internal bool ShotOut(Dictionary<PoolBall, List<PocketTrigger>> considerBalls, Vector3 cueBallPosition,
             ref PoolBall? tBall, ref PocketTrigger? tPocket, ref Vector3 tHitPoint)
         {
-            int completed = UserDatas.Instance?.careers?.CompletedGame ?? 0;
+            int completed = completedGames();
             var pairs = FilterPocketsForEachBallWithCueBall(considerBalls, cueBallPosition, MissAngle);
             if (pairs.Count == 0) return false;
             var sorted = pairs.OrderByDescending(p => p.Distance()).ToList();

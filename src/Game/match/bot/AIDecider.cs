@@ -37,10 +37,14 @@ public static partial class AI
         public CollectedMessage cMsg = new();
         private readonly IRandomSource random;
 
-        public AIDecider(PoolPlayer? p, IRandomSource? random = null)
+        /// <summary>The user's completed games, which decide how a planned miss is aimed.</summary>
+        private readonly Func<int> completedGames;
+
+        public AIDecider(PoolPlayer? p, IRandomSource? random = null, Func<int>? completedGames = null)
         {
             player = p;
             this.random = random ?? RandomSource.Shared;
+            this.completedGames = completedGames ?? (() => UserDatas.Instance?.careers?.CompletedGame ?? 0);
         }
 
         /// <summary>A ball and one of its pockets.</summary>
@@ -185,7 +189,7 @@ public static partial class AI
         /// <summary>An index below n − 1 (0 for n = 1): the last entry of a longer list is never drawn.</summary>
         private int IndexBelowLast(int n) => n <= 1 ? 0 : random.Range(0, n - 1);
 
-        private Dictionary<PoolBall, List<PocketTrigger>> GetConsiderBalls()
+        internal Dictionary<PoolBall, List<PocketTrigger>> GetConsiderBalls()
         {
             var map = new Dictionary<PoolBall, List<PocketTrigger>>();
             foreach (var ball in cMsg.ballList)
@@ -199,7 +203,7 @@ public static partial class AI
             return map;
         }
 
-        private List<KeyValuePair<PoolBall, Vector3>> GetShootableBalls()
+        internal List<KeyValuePair<PoolBall, Vector3>> GetShootableBalls()
         {
             var list = new List<KeyValuePair<PoolBall, Vector3>>();
             var c = CueBall.GetPosition();
