@@ -6,34 +6,15 @@ namespace Cueline.Game.Tests.Bot;
 
 public sealed class ShotSearchTests : IDisposable
 {
-    private readonly TableWorld world = new();
-    private readonly PoolPlayer seat;
+    private readonly ShotSearchTable table = new();
+    private TableWorld world => table.World;
 
-    public ShotSearchTests()
-    {
-        seat = new GameObject("Seat").AddComponent<PoolPlayer>();
-        world.Rule.turn = 2;
-        world.Rule.state = GlobalState.IDLE;
-    }
+    public void Dispose() => table.Dispose();
 
-    public void Dispose() => world.Dispose();
+    private AI.DecidedMessage Decide(float draw, params int[] targets) => table.Decide(draw, targets);
 
-    private AI.DecidedMessage Decide(float draw, params int[] targets)
-    {
-        seat.targetBalls = targets.Select(world.Ball).ToList();
-        var decider = new AI.AIDecider(seat, new ScriptedRandom(draw));
-        return decider.Decide(new AI.AICollector(seat).Collect());
-    }
-
-    /// <summary>A point <paramref name="back"/> behind the ball on the line from the pocket's aim point.</summary>
-    private (float X, float Z) Behind(int ballX100, int ballZ100, PocketIndexes pocket, float back, float turnDegrees = 0f)
-    {
-        var b = world.At(ballX100 / 100f, ballZ100 / 100f);
-        var dir = Vector3.Normalize((b - world.Pocket(pocket).pointerPosition) with { Y = 0 });
-        dir = Vector3.Transform(dir, QuaternionMath.AngleAxis(turnDegrees, Vector3.UnitY));
-        var c = b + dir * back;
-        return (c.X, c.Z);
-    }
+    private (float X, float Z) Behind(int ballX100, int ballZ100, PocketIndexes pocket, float back, float turnDegrees = 0f) =>
+        table.Behind(ballX100 / 100f, ballZ100 / 100f, pocket, back, turnDegrees);
 
     [Fact]
     public void A_straight_ball_is_potted_in_its_pocket_through_its_ghost_point()
@@ -79,17 +60,22 @@ public sealed class ShotSearchTests : IDisposable
         }
     }
 
-    [Fact(Skip = "the free-space cast behind the ball finds no cushion yet; see the bot report")]
+    [Fact]
     public void With_ball_in_hand_the_cue_ball_goes_behind_the_ball_on_a_free_spot()
     {
-        world.Only((0, -10f, 0f), (3, -4f, 1.5f), (5, -4.4f, 1.35f));
+        // Ball 5 lies 0.9 behind ball 3 on the line from the pocket: the room behind is shared, so the spot is
+        // halfway, clear of both.
+        var five = Behind(-400, 150, PocketIndexes.TopRight, 0.9f);
+        world.Only((0, -10f, 0f), (3, -4f, 1.5f), (5, five.X, five.Z));
         world.Rule.state = GlobalState.DRAG_WHITEBALL;
         var msg = Decide(0f, 3);
         Assert.True(msg.drag);
         Assert.Same(world.Ball(3), msg.targetBall);
+        Assert.Equal(PocketIndexes.TopRight, msg.targetPocket!.PocketIndex);
         Assert.True(AI.AIDecider.IsFreeSpot(msg.cueballPosition with { Y = world.BallY }, world.R));
-        float behind = (msg.cueballPosition - world.Ball(3).position).Length();
-        Assert.True(behind >= 2f * world.R - 1e-4f && behind <= 5f * world.R + 1e-4f, $"{behind} {msg.cueballPosition} {msg.targetPocket?.PocketIndex}");
+        var expected = Behind(-400, 150, PocketIndexes.TopRight, 0.45f);
+        Assert.True(Vector2.Distance(new(msg.cueballPosition.X, msg.cueballPosition.Z), new(expected.X, expected.Z)) < 1e-3f,
+            $"{msg.cueballPosition} instead of {expected}");
     }
 
     [Fact]

@@ -10,7 +10,7 @@ public static partial class AI
     {
         /// <summary>Cue ball → ball → cushion → pocket. The first bank of at most 75 degrees wins; otherwise the
         /// last wider one met.</summary>
-        private void ConsilderHitBall_Bank_Pocket(List<KeyValuePair<PoolBall, Vector3>> shootableBalls,
+        internal void ConsilderHitBall_Bank_Pocket(List<KeyValuePair<PoolBall, Vector3>> shootableBalls,
             ref PoolBall? tBall, ref PocketTrigger? tpocket, ref Vector3 hitPoint)
         {
             var cueBall = CueBall;
@@ -32,8 +32,7 @@ public static partial class AI
                     {
                         int n = Sweep(a, r, image, ConstantData.OutlineLayer);
                         // Later tests sweep into the same buffer: keep this sweep's cushion hits apart.
-                        var hits = CushionHits(n);
-                        foreach (var hit in hits)
+                        foreach (var hit in CushionHits(n, OuterCushionHits))
                         {
                             var rail = hit.collider.GetComponent<PoolRail>();
                             if (rail != null && rail.GetDistance(b) < 4f * rc) continue;
@@ -64,7 +63,7 @@ public static partial class AI
 
         /// <summary>Cue ball → cushion → ball → pocket: the cue ball aims at a cushion point and is steered from
         /// there to the pot's ghost point. No fallback past 75 degrees.</summary>
-        private void ConsiderHitBank_Ball_Pocket(Dictionary<PoolBall, List<PocketTrigger>> considerBalls,
+        internal void ConsiderHitBank_Ball_Pocket(Dictionary<PoolBall, List<PocketTrigger>> considerBalls,
             ref PoolBall? tBall, ref PocketTrigger? tpocket, ref Vector3 thitPoint)
         {
             var cueBall = CueBall;
@@ -78,26 +77,25 @@ public static partial class AI
                 {
                     var a = pocket.pointerPosition;
                     int n = Sweep(a, r, a + MathTools.Normalize(b - a) * 1000f, ConstantData.OutlineLayer);
-                    foreach (var hit in CushionHits(n))
+                    foreach (var hit in CushionHits(n, OuterCushionHits))
                     {
                         var rail = hit.collider.GetComponent<PoolRail>();
                         if (rail == null || rail.GetDistance(b) <= 4f * rc) continue;
                         var mirror = rail.GetSymmetryByRail(c, Vector3.Zero);
                         var ghost = ConsiderHitPoint(ball, pocket);
                         int m = Sweep(ghost, r, mirror, ConstantData.OutlineLayer);
-                        foreach (var second in CushionHits(m))
+                        foreach (var second in CushionHits(m, InnerCushionHits))
                         {
                             var kick = second.point + second.normal * r;
+                            // No fallback past the limit, so the angle is tested before the sweeps.
+                            if (MathTools.AngleBetween(b - kick, a - b) > CushionAngle) continue;
                             if (CheckObastacleBetweenBallAndPointTarget(ball, kick)) continue;
                             if (CheckObastacleBetweenBallAndPointTarget(cueBall, kick)) continue;
-                            if (MathTools.AngleBetween(b - kick, a - b) <= CushionAngle)
-                            {
-                                tBall = ball;
-                                tpocket = pocket;
-                                thitPoint = kick;
-                                cueBall.posTargetRail = ghost;
-                                return;
-                            }
+                            tBall = ball;
+                            tpocket = pocket;
+                            thitPoint = kick;
+                            cueBall.posTargetRail = ghost;
+                            return;
                         }
                     }
                 }
@@ -105,7 +103,7 @@ public static partial class AI
         }
 
         /// <summary>Cue ball → first ball → second ball → pocket; the first ball is never the ball to pot.</summary>
-        private void ConsiderHitBall_Ball(List<KeyValuePair<PoolBall, Vector3>> shootableBalls, Dictionary<PoolBall, List<PocketTrigger>> considerBalls,
+        internal void ConsiderHitBall_Ball(List<KeyValuePair<PoolBall, Vector3>> shootableBalls, Dictionary<PoolBall, List<PocketTrigger>> considerBalls,
             ref PoolBall? tBall, ref PocketTrigger? tpocket, ref Vector3 thitPoint)
         {
             if (shootableBalls.Count == 0 && considerBalls.Count == 0) return;
@@ -147,7 +145,7 @@ public static partial class AI
                     if (rail == null || rail.GetDistance(b) <= 4f * rc) continue;
                     var mirror = rail.GetSymmetryByRail(b, Vector3.Zero);
                     int n = Sweep(c, rc, mirror, ConstantData.OutlineLayer);
-                    foreach (var hit in CushionHits(n))
+                    foreach (var hit in CushionHits(n, OuterCushionHits))
                     {
                         var point = hit.point + hit.normal * rc;
                         if (CheckObastacleBetweenBallAndPointTarget(ball, point) || CheckObastacleBetweenBallAndPointTarget(cueBall, point)) continue;
@@ -166,10 +164,10 @@ public static partial class AI
         /// pocket) is sent toward a fake aim point beside the pocket. Experienced players get the near fake
         /// points, which must be clear; new players the far ones, untested.
         /// </summary>
-        private bool ShotOut(Dictionary<PoolBall, List<PocketTrigger>> considerBalls, Vector3 cueBallPosition,
+        internal bool ShotOut(Dictionary<PoolBall, List<PocketTrigger>> considerBalls, Vector3 cueBallPosition,
             ref PoolBall? tBall, ref PocketTrigger? tPocket, ref Vector3 tHitPoint)
         {
-            int completed = UserDatas.Instance?.careers?.CompletedGame ?? 0;
+            int completed = completedGames();
             var pairs = FilterPocketsForEachBallWithCueBall(considerBalls, cueBallPosition, MissAngle);
             if (pairs.Count == 0) return false;
             var sorted = pairs.OrderByDescending(p => p.Distance()).ToList();
@@ -209,20 +207,20 @@ public static partial class AI
             foreach (var (ball, pockets) in considerBalls)
                 foreach (var pocket in pockets)
                 {
-                    var ghost = ConsiderHitPoint(ball, pocket);
-                    if (CheckObastacleBetweenTargetPositionAndCueball(ball, ghost, cueBallPosition)) continue;
-                    if (CutAngle(ball.position, pocket.pointerPosition, cueBallPosition) <= bestAngle) pairs.Add(new BestPocketAndBall(ball, pocket));
+                    if (CutAngle(ball.position, pocket.pointerPosition, cueBallPosition) > bestAngle) continue;
+                    if (!GhostPathBlocked(ball, pocket, cueBallPosition)) pairs.Add(new BestPocketAndBall(ball, pocket));
                 }
             return pairs;
         }
 
-        /// <summary>The cushion hits among the first <paramref name="n"/> of <see cref="Hits"/>, copied out.</summary>
-        private static List<Engine.Physics.RaycastHit> CushionHits(int n)
+        /// <summary>The cushion hits among the first <paramref name="n"/> of <see cref="Hits"/>, copied into
+        /// <paramref name="into"/>.</summary>
+        private static List<Engine.Physics.RaycastHit> CushionHits(int n, List<Engine.Physics.RaycastHit> into)
         {
-            var list = new List<Engine.Physics.RaycastHit>(n);
+            into.Clear();
             for (int i = 0; i < n; i++)
-                if (Hits[i].collider.gameObject.CompareTag("Rail")) list.Add(Hits[i]);
-            return list;
+                if (Hits[i].collider.gameObject.CompareTag("Rail")) into.Add(Hits[i]);
+            return into;
         }
     }
 }

@@ -25,14 +25,26 @@ public static partial class AI
         /// <summary>Reused by every sweep of a search: the search runs on the main thread only.</summary>
         private static readonly RaycastHit[] Hits = new RaycastHit[64];
 
+        /// <summary>The cushion hits of a sweep, copied out of <see cref="Hits"/> before the tests of each hit
+        /// sweep into it again; the kick search nests a second sweep inside the first.</summary>
+        private static readonly List<RaycastHit> OuterCushionHits = new(16), InnerCushionHits = new(16);
+
+        /// <summary>Within one decision the cue ball's way to a ball's ghost point for a pocket is tested by both
+        /// direct-pot passes and the planned miss; nothing moves in between, so the answer is kept for the call.</summary>
+        private readonly Dictionary<(PoolBall Ball, PocketTrigger Pocket), (Vector3 From, bool Blocked)> ghostPathBlocked = new();
+
         public PoolPlayer? player;
         public CollectedMessage cMsg = new();
         private readonly IRandomSource random;
 
-        public AIDecider(PoolPlayer? p, IRandomSource? random = null)
+        /// <summary>The user's completed games, which decide how a planned miss is aimed.</summary>
+        private readonly Func<int> completedGames;
+
+        public AIDecider(PoolPlayer? p, IRandomSource? random = null, Func<int>? completedGames = null)
         {
             player = p;
             this.random = random ?? RandomSource.Shared;
+            this.completedGames = completedGames ?? (() => UserDatas.Instance?.careers?.CompletedGame ?? 0);
         }
 
         /// <summary>A ball and one of its pockets.</summary>
@@ -59,6 +71,7 @@ public static partial class AI
         public DecidedMessage Decide(CollectedMessage _cMsg)
         {
             cMsg = _cMsg;
+            ghostPathBlocked.Clear();
             var rule = PoolGame.GameRule<PoolRule>();
             bool first = rule?.firstRound ?? false;
             var cueBall = CueBall;
@@ -151,6 +164,7 @@ public static partial class AI
         public PoolBall? GetTarget(CollectedMessage _cMsg, ref Vector3 hitPoint)
         {
             cMsg = _cMsg;
+            ghostPathBlocked.Clear();
             var considered = GetConsiderBalls();
             var shootable = GetShootableBalls();
             PoolBall? ball = null;
@@ -175,7 +189,7 @@ public static partial class AI
         /// <summary>An index below n − 1 (0 for n = 1): the last entry of a longer list is never drawn.</summary>
         private int IndexBelowLast(int n) => n <= 1 ? 0 : random.Range(0, n - 1);
 
-        private Dictionary<PoolBall, List<PocketTrigger>> GetConsiderBalls()
+        internal Dictionary<PoolBall, List<PocketTrigger>> GetConsiderBalls()
         {
             var map = new Dictionary<PoolBall, List<PocketTrigger>>();
             foreach (var ball in cMsg.ballList)
@@ -189,7 +203,7 @@ public static partial class AI
             return map;
         }
 
-        private List<KeyValuePair<PoolBall, Vector3>> GetShootableBalls()
+        internal List<KeyValuePair<PoolBall, Vector3>> GetShootableBalls()
         {
             var list = new List<KeyValuePair<PoolBall, Vector3>>();
             var c = CueBall.GetPosition();
@@ -238,14 +252,11 @@ public static partial class AI
                 PocketTrigger? best = null;
                 foreach (var pocket in pockets)
                 {
-                    var ghost = ConsiderHitPoint(ball, pocket);
-                    if (CheckObastacleBetweenTargetPositionAndCueball(ball, ghost, cueBallPosition)) continue;
+                    // The angle is the cheap test: the sweep only runs for a pocket that could be taken.
                     float angle = CutAngle(ball.position, pocket.pointerPosition, cueBallPosition);
-                    if (angle <= limit)
-                    {
-                        best = pocket;
-                        limit = angle;
-                    }
+                    if (angle > limit || GhostPathBlocked(ball, pocket, cueBallPosition)) continue;
+                    best = pocket;
+                    limit = angle;
                 }
                 result.Add((ball, best));
             }
@@ -297,7 +308,7 @@ public static partial class AI
                 float d = MathF.Min(GetPlacedSpace(ball, b - pocket.GetBestPoint(b)), 5f * ball.GetRadius());
                 var spot = new Vector3(b.X + u.X * d, b.Y + u.Y * d, b.Z + u.Z * d);
                 if (!Contains(box, new Vector3(spot.X, ClothBallHeight, spot.Z))) continue;
-                // The cue ball must not land on another ball.
+                // The cue ball must not land on another ball, nor on a cushion's jaw beside a pocket.
                 if (!IsFreeSpot(spot, cueBall.GetRadius())) continue;
                 targetBall = ball;
                 targetTrigger = pocket;
@@ -314,8 +325,9 @@ public static partial class AI
             return MathF.Abs(d.X) <= box.extents.X && MathF.Abs(d.Z) <= box.extents.Z;
         }
 
-        /// <summary>No object ball overlaps a ball of radius <paramref name="radius"/> at the spot (touching is free).</summary>
-        public static bool IsFreeSpot(Vector3 spot, float radius) => !Physics.CheckSphere(spot, radius * 0.999f, ConstantData.BallLayer);
+        /// <summary>No object ball and no cushion overlaps a ball of radius <paramref name="radius"/> at the spot
+        /// (touching is free).</summary>
+        public static bool IsFreeSpot(Vector3 spot, float radius) => !Physics.CheckSphere(spot, radius * 0.999f, ConstantData.OulineAndBallLayer);
 
         private List<(PoolBall Ball, PocketTrigger? Pocket)> FilterTheBestPocketForEachBall(Dictionary<PoolBall, List<PocketTrigger>> considerBalls)
         {
@@ -341,8 +353,12 @@ public static partial class AI
             return result;
         }
 
-        /// <summary>Half the distance from the ball to the first thing behind it along <paramref name="dir"/>
-        /// (that thing's object position), or 0 when nothing is there.</summary>
+        /// <summary>Half the distance from the ball to the first thing behind it along <paramref name="dir"/>, or 0
+        /// when nothing is there: the room is shared with what lies behind, so a spot at that distance or less
+        /// is clear of both.</summary>
+        /// <remarks>A ball behind is measured to its centre. A cushion's (or a pocket liner's) object sits at the
+        /// world origin, so its position says nothing about where it is: it counts as a ball resting against it
+        /// where the sweep touches it.</remarks>
         private static float GetPlacedSpace(PoolBall ball, Vector3 dir)
         {
             var collider = ball.sphereCollider;
@@ -353,9 +369,11 @@ public static partial class AI
             try
             {
                 var b = ball.position;
-                if (Physics.SphereCast(b, ball.GetRadius(), MathTools.Normalize(dir), out var hit, 1000f, ConstantData.OulineAndBallLayer))
-                    return (b - hit.collider.transform.position).Length() / 2f;
-                return 0f;
+                var direction = MathTools.Normalize(dir);
+                if (!Physics.SphereCast(b, ball.GetRadius(), direction, out var hit, float.PositiveInfinity, ConstantData.OulineAndBallLayer))
+                    return 0f;
+                var behind = hit.collider.gameObject.CompareTag("Ball") ? hit.collider.transform.position : b + direction * hit.distance;
+                return (b - behind).Length() / 2f;
             }
             finally
             {
@@ -395,6 +413,16 @@ public static partial class AI
             return pot;
         }
 
+        /// <summary>Whether the cue ball's way to the ball's ghost point for the pocket is blocked, tested once per
+        /// decision for each cue-ball position.</summary>
+        private bool GhostPathBlocked(PoolBall ball, PocketTrigger pocket, Vector3 cueBallPosition)
+        {
+            if (ghostPathBlocked.TryGetValue((ball, pocket), out var known) && known.From == cueBallPosition) return known.Blocked;
+            bool blocked = CheckObastacleBetweenTargetPositionAndCueball(ball, ConsiderHitPoint(ball, pocket), cueBallPosition);
+            ghostPathBlocked[(ball, pocket)] = (cueBallPosition, blocked);
+            return blocked;
+        }
+
         // Ghost points: where the striking ball's centre must be at contact.
         private static Vector3 ConsiderHitPoint(PoolBall ball, PocketTrigger trigger) => ConsiderHitPoint(ball, trigger.pointerPosition);
 
@@ -421,9 +449,16 @@ public static partial class AI
             {
                 var other = Hits[i].collider.gameObject;
                 if (!other.CompareTag("Ball")) continue;
-                if (ballIgnores != null && ballIgnores.Exists(b => b.gameObject.name == other.name)) continue;
+                if (ballIgnores != null && NamedIn(ballIgnores, other.name)) continue;
                 return true;
             }
+            return false;
+        }
+
+        private static bool NamedIn(List<PoolBall> balls, string name)
+        {
+            foreach (var ball in balls)
+                if (ball.gameObject.name == name) return true;
             return false;
         }
 
