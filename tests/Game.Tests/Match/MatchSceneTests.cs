@@ -103,7 +103,7 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Equal(MatchStartPath.BotRoomId, JoinGameHelper.Instance.GetRoomId());
         Assert.IsType<PStandardPlayer>(live.players[0]);
         Assert.IsType<AIPlayer>(live.players[1]);
-        Assert.Empty(logs.Messages(LogLevel.Error).Where(m => m != "Start game"));
+        Assert.Equal(Array.Empty<string>(), logs.Messages(LogLevel.Error).Where(m => m != "Start game"));
     }
 
     [Theory]
