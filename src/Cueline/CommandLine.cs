@@ -19,7 +19,14 @@ public static class CommandLine
           --offline           behave as a device with no network
           --scene NAME        open a named scene: match (the default), placeholder, ui-gallery,
                               render-check, app-demo, table
-          --mode MODE         the match to open: friend (two players on this device) or test
+          --mode MODE         the match to open: ai (against the bot, the default), friend (two
+                              players on this device) or test (the bot shoots on an empty table)
+          --autoplay          bots play both seats of bot matches (a test harness); with --headless
+                              it plays --matches matches as fast as it can, prints one JSON line
+                              per match and exits (non-zero after a stalled match); its save is
+                              a fresh temporary folder unless --data-dir is given
+          --matches N         matches --autoplay --headless plays (default 1), seeds --seed,
+                              --seed+1, ... (default seed 7)
           --tutorial-phase N  store tutorial phase N before the game starts (testing)
           --size WxH          window size in pixels (default 1280x720)
           --help              show this text
@@ -90,8 +97,15 @@ public static class CommandLine
                     break;
                 case "--mode":
                     var mode = Value();
-                    if (mode is "friend" or "test") o = o with { Mode = mode };
-                    else error = "--mode needs friend or test";
+                    if (mode is "ai" or "friend" or "test") o = o with { Mode = mode };
+                    else error = "--mode needs ai, friend or test";
+                    break;
+                case "--autoplay":
+                    o = o with { Autoplay = true };
+                    break;
+                case "--matches":
+                    if (TryPositiveInt(Value(), out var matches)) o = o with { Matches = matches };
+                    else error = "--matches needs a whole number of matches above 0";
                     break;
                 case "--tutorial-phase":
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var phase)) o = o with { TutorialPhase = phase };
@@ -109,6 +123,10 @@ public static class CommandLine
             if (error != null) return (null, error);
         }
 
+        if (o.Matches != null && !o.Autoplay)
+            return (null, "--matches goes with --autoplay");
+        if (o.Autoplay && o.Mode is { } m && m != "ai")
+            return (null, "--autoplay plays bot matches: leave out --mode or give --mode ai");
         if (o.Headless && o.ScreenshotPath != null)
             return (null, "--screenshot needs the window: leave out --headless (under no display, run through xvfb-run)");
         return (o, null);

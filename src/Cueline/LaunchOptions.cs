@@ -14,8 +14,12 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
-    /// <summary>The match the start path opens ("friend" or "test").</summary>
+    /// <summary>The match the start path opens ("ai", "friend" or "test").</summary>
     public string? Mode { get; init; }
     /// <summary>A tutorial phase stored before the game starts (a test harness option).</summary>
     public int? TutorialPhase { get; init; }
+    /// <summary>Bots play both seats of bot matches.</summary>
+    public bool Autoplay { get; init; }
+    /// <summary>How many matches a headless autoplay run plays.</summary>
+    public int? Matches { get; init; }
 }

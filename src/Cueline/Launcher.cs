@@ -29,6 +29,12 @@ public static class Launcher
         MatchStartPath.Register();
     }
 
+    /// <summary>The seed of the first autoplay match when none is given.</summary>
+    public const long DefaultAutoplaySeed = 7;
+
+    /// <summary>The frame of headless autoplay runs: five physics steps.</summary>
+    public const float AutoplayFrameSeconds = 0.1f;
+
     /// <summary>The command line's name of the match start path.</summary>
     public const string MatchSceneOption = "match";
 
@@ -59,6 +65,8 @@ public static class Launcher
 
         var paths = DataPaths.FromEnvironment();
         if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
+        // The harness's matches must not end up in the player's own save.
+        else if (options.Autoplay) paths = paths.WithDataFolder(Directory.CreateTempSubdirectory("cueline-autoplay-").FullName);
         var (settings, settingsWarning) = DesktopSettings.Load(paths.ConfigFolder);
 
         KeyValueStore store;
@@ -94,8 +102,21 @@ public static class Launcher
         {
             var loop = GameLoop.StartFresh();
             RegisterContent();
-            MatchStartPath.StartMode = options.Mode == "test" ? MatchStartPath.Mode.Test : MatchStartPath.Mode.Friend;
+            MatchStartPath.StartMode = options.Mode switch
+            {
+                "test" => MatchStartPath.Mode.Test,
+                "friend" => MatchStartPath.Mode.Friend,
+                _ => MatchStartPath.Mode.AI,
+            };
             MatchStartPath.TutorialPhase = options.TutorialPhase;
+            MatchAutoplay? autoplay = null;
+            if (options.Autoplay)
+            {
+                MatchAutoplay.Install(undressed: options.Headless);
+                autoplay = MatchAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
+                    r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless);
+            }
+            var started = System.Diagnostics.Stopwatch.StartNew();
             SceneManager.LoadSceneNow(sceneName == MatchSceneOption ? MatchStartPath.SceneName : sceneName);
 
             var hostSettings = new HostSettings
@@ -105,9 +126,12 @@ public static class Launcher
                 Frames = options.Frames,
                 Seconds = options.Seconds,
                 ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null,
+                // Headless bot matches run as fast as the machine allows: fewer, longer frames; the physics keeps its step.
+                FixedFrameSeconds = options.Autoplay && options.Headless ? AutoplayFrameSeconds : 1f / 60f,
             };
             IGameHost host = options.Headless ? new HeadlessHost() : windowHost(hostSettings);
             int code = host.Run(loop, hostSettings);
+            if (autoplay != null) Console.Error.WriteLine(AutoplaySummary.Describe(autoplay.results, started.Elapsed));
             return code;
         }
         finally

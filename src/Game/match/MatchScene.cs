@@ -23,6 +23,7 @@ public static class MatchScene
         TopMenuLayout.Register();
         GameMenuDialogLayout.Register();
         EndGameFriendDialogLayout.Register();
+        EndGameAIDialogLayout.Register();
         MatchArt.RegisterBallIcons();
     }
 

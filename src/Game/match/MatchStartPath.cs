@@ -18,12 +18,17 @@ public static class MatchStartPath
     /// <summary>The modes the start path opens.</summary>
     public enum Mode
     {
+        /// <summary>An 8-ball room match against the bot.</summary>
+        AI,
         Friend,
         Test,
     }
 
+    /// <summary>The room the start path's bot matches are played in.</summary>
+    public const int BotRoomId = 1;
+
     /// <summary>The mode the start path opens; the command line sets it.</summary>
-    public static Mode StartMode { get; set; } = Mode.Friend;
+    public static Mode StartMode { get; set; } = Mode.AI;
 
     /// <summary>A tutorial phase stored before anything else runs (a test harness option), or none.</summary>
     public static int? TutorialPhase { get; set; }
@@ -32,7 +37,12 @@ public static class MatchStartPath
     public static string HomeSceneName => SceneManager.IsRegistered(HomeScene) ? HomeScene : SceneName;
 
     /// <summary>The game type a start mode plays.</summary>
-    public static GameType GameTypeOf(Mode mode) => mode == Mode.Test ? GameType.TEST : GameType.VsFriend;
+    public static GameType GameTypeOf(Mode mode) => mode switch
+    {
+        Mode.Test => GameType.TEST,
+        Mode.Friend => GameType.VsFriend,
+        _ => GameType.AI,
+    };
 
     /// <summary>Registers the start scene, the match scene and the match's templates.</summary>
     public static void Register()
@@ -81,7 +91,19 @@ public static class MatchStartPath
                 MatchStartLayout.ShowProblem(gameObject, LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games));
                 yield break;
             }
-            JoinGameHelper.Instance.JoinPracticle();
+            if (StartMode == Mode.Friend)
+            {
+                JoinGameHelper.Instance.JoinPracticle();
+                yield break;
+            }
+            var room = RoomConfigs.GetRoom(BotRoomId);
+            if (room == null)
+            {
+                Log.Error("CAN NOT GET ROOM CONFIG ID = " + BotRoomId);
+                MatchStartLayout.ShowProblem(gameObject, LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games));
+                yield break;
+            }
+            JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room), room, type);
         }
     }
 }

@@ -18,6 +18,9 @@ public sealed class PoolGame : MonoBehaviour
     {
         [GameType.Standard] = ("UI/BattleScene/TopMenuStandard", typeof(PoolRuleStandard)),
         [GameType.VsFriend] = ("UI/BattleScene/TopMenuVsFriend", typeof(PoolRuleFriend)),
+        [GameType.AI] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolRuleAI)),
+        [GameType.Champion] = ("UI/BattleScene/TopMenuTest", typeof(PoolRuleAI)),
+        [GameType.TEST] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolruleTest)),
     };
 
     private static PoolGame? instance;
@@ -110,7 +113,7 @@ public sealed class PoolGame : MonoBehaviour
             }
             topMenu = Templates.Instantiate(mode.TopMenu, topPanel)?.GetComponent<TopMenu>();
             if (topMenu == null) Log.Error("CAN NOT LOAD DATA BY PATH: " + mode.TopMenu);
-            baseRule = (PoolRule)gameObject.AddComponent(mode.Rule);
+            baseRule = (PoolRule)gameObject.AddComponent(RuleOf(gameType, mode.Rule));
             ballInHand?.OnFireBall();
             baseRule.JoinGame();
             topMenu?.ParseData();
@@ -148,6 +151,15 @@ public sealed class PoolGame : MonoBehaviour
             .ShowMessageBox(LanguageManager.GetString("TITLE_SORRY", LanguageCategory.Common),
                 LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games))
             .SetEvent(() => GameManager.Instance.OnLoadScene(back));
+    }
+
+    /// <summary>The rule a mode plays with. The guided first bot match of tutorial phase 1 is not finished: such a
+    /// match is played as a plain bot match for now.</summary>
+    private static Type RuleOf(GameType type, Type rule)
+    {
+        if (type == GameType.AI && TutorialDatas.TUTORIAL_PHASE == TutorialDatas.DONE_PHASE_FIRST)
+            Log.Info("The guided first bot match is not available yet; the match is played as a plain bot match.");
+        return rule;
     }
 
     /// <summary>Seats a participant in the bar's slot of its position; a position without a slot seats nobody.</summary>

@@ -264,6 +264,24 @@ public class PoolRuleStandard : PoolRule
         ResetTurn();
     }
 
+    /// <summary>Pre-aims the cue at the ball this shooter would play, as the bot would choose it; without one, at
+    /// the table's centre.</summary>
+    public override void ResetTurn()
+    {
+        var shooter = CurrentPlayer;
+        if (shooter != null && Pools.Instance.CueBall != null)
+        {
+            var hitPoint = System.Numerics.Vector3.Zero;
+            var target = new AI.AIDecider(shooter).GetTarget(new AI.AICollector(shooter).Collect(shooter), ref hitPoint);
+            if (target != null)
+            {
+                PoolCue.Instance.ResetCueAngle(target.position, 0, 0.5f);
+                return;
+            }
+        }
+        base.ResetTurn();
+    }
+
     public override void ClearScore()
     {
         base.ClearScore();

@@ -14,6 +14,8 @@ internal static class TopMenuLayout
 {
     public const string VsFriendPath = "UI/BattleScene/TopMenuVsFriend";
     public const string StandardPath = "UI/BattleScene/TopMenuStandard";
+    public const string MultipleAIPath = "UI/BattleScene/TopMenuMultipleAI";
+    public const string ChampionPath = "UI/BattleScene/TopMenuTest";
 
     public const int BallRowLength = 7;
     private static readonly Vector2 BarSize = new(1248, 88);
@@ -26,6 +28,8 @@ internal static class TopMenuLayout
     {
         Templates.Register(VsFriendPath, BuildVsFriend);
         Templates.Register(StandardPath, BuildStandard);
+        Templates.Register(MultipleAIPath, BuildAgainstBot);
+        Templates.Register(ChampionPath, BuildAgainstBot);
     }
 
     private static void BuildVsFriend(GameObject root)
@@ -39,11 +43,16 @@ internal static class TopMenuLayout
         UiFactory.Outlined(menu.txtScore, Theme.TextOutline, 2f);
     }
 
-    private static void BuildStandard(GameObject root)
+    private static void BuildStandard(GameObject root) => BuildPrizeBar(root, botOpponent: false);
+
+    /// <summary>The prize bar of a match against the bot, who sits in seat 1.</summary>
+    internal static void BuildAgainstBot(GameObject root) => BuildPrizeBar(root, botOpponent: true);
+
+    private static void BuildPrizeBar(GameObject root, bool botOpponent)
     {
         var bar = BuildBar(root);
         var menu = root.AddComponent<TopMenuStandard>();
-        Fill(menu, bar);
+        Fill(menu, bar, botOpponent);
         var prize = UiFactory.Rect(bar, "Prize", UiFactory.Center, new Vector2(0, 2), new Vector2(220, 56));
         UiFactory.Image(prize, Color.white, Panels.Get(PanelKind.Inset));
         var coin = UiFactory.Rect(prize, "Coin", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(52, 52));
@@ -64,7 +73,7 @@ internal static class TopMenuLayout
         return rt;
     }
 
-    private static void Fill(TopMenu menu, RectTransform bar)
+    private static void Fill(TopMenu menu, RectTransform bar, bool botOpponent = false)
     {
         var button = UiFactory.Button(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(64, 62), ButtonKind.Secondary, out var caption);
         caption.gameObject.SetActive(false);
@@ -72,15 +81,17 @@ internal static class TopMenuLayout
         UiFactory.Image(symbol, Color.white, MatchArt.MenuSymbol(76));
         menu.btnMenu = button;
         menu.players.Add(Seat(bar, 0));
-        menu.players.Add(Seat(bar, 1));
+        menu.players.Add(botOpponent ? Seat<AIPlayer>(bar, 1) : Seat(bar, 1));
     }
 
     /// <summary>A player slot; seat 1 mirrors seat 0 across the middle of the bar.</summary>
-    private static PStandardPlayer Seat(RectTransform bar, int seat)
+    private static PStandardPlayer Seat(RectTransform bar, int seat) => Seat<PStandardPlayer>(bar, seat);
+
+    private static T Seat<T>(RectTransform bar, int seat) where T : PStandardPlayer
     {
         float side = seat == 0 ? -1 : 1;
         var slot = UiFactory.Rect(bar, "Player" + (seat + 1), UiFactory.Center, new Vector2(side * SlotOffset, 0), new Vector2(440, 84));
-        var player = slot.gameObject.AddComponent<PStandardPlayer>();
+        var player = slot.gameObject.AddComponent<T>();
         player.panel = slot;
         player.canvasGroup = slot.gameObject.AddComponent<CanvasGroup>();
         player.canvasGroup.blocksRaycasts = false;

@@ -31,7 +31,7 @@ public sealed class MatchSceneTests : IDisposable
     public void Dispose()
     {
         MatchStartPath.TutorialPhase = null;
-        MatchStartPath.StartMode = MatchStartPath.Mode.Friend;
+        MatchStartPath.StartMode = MatchStartPath.Mode.AI;
         for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
         store.Dispose();
         Directory.Delete(folder, true);
@@ -52,6 +52,7 @@ public sealed class MatchSceneTests : IDisposable
     [Fact]
     public void The_start_path_opens_the_save_then_a_friend_match()
     {
+        MatchStartPath.StartMode = MatchStartPath.Mode.Friend;
         MatchStartPath.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
         SceneManager.LoadSceneNow(MatchStartPath.SceneName);
 
@@ -86,16 +87,23 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Null(PoolGame.Instance);
     }
 
-    [Fact]
-    public void A_start_mode_without_its_rule_says_so_and_starts_nothing()
+    [Theory]
+    [InlineData(MatchStartPath.Mode.AI, GameType.AI, typeof(PoolRuleAI))]
+    [InlineData(MatchStartPath.Mode.Test, GameType.TEST, typeof(PoolruleTest))]
+    public void A_bot_start_mode_seats_the_player_against_a_bot_in_room_1(MatchStartPath.Mode mode, GameType type, Type rule)
     {
-        MatchStartPath.StartMode = MatchStartPath.Mode.Test;
+        MatchStartPath.StartMode = mode;
+        MatchStartPath.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
         SceneManager.LoadSceneNow(MatchStartPath.SceneName);
 
-        FramesUntil(() => false, 3f);
-
-        Assert.Equal(MatchStartPath.SceneName, ActiveScene);
-        Assert.Contains(LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games), EngineObject.FindObjectsOfType<Text>().Select(t => t.text));
+        Assert.True(FramesUntil(() => PoolGame.GameRule<PoolRule>() is { gameState: GameState.PLAYING }) > 0);
+        var live = PoolGame.GameRule<PoolRule>()!;
+        Assert.IsType(rule, live);
+        Assert.Equal(type, JoinGameHelper.Instance.GameType);
+        Assert.Equal(MatchStartPath.BotRoomId, JoinGameHelper.Instance.GetRoomId());
+        Assert.IsType<PStandardPlayer>(live.players[0]);
+        Assert.IsType<AIPlayer>(live.players[1]);
+        Assert.Equal(Array.Empty<string>(), logs.Messages(LogLevel.Error).Where(m => m != "Start game"));
     }
 
     [Theory]

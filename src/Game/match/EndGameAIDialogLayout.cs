@@ -1,0 +1,65 @@
+using System.Numerics;
+using Cueline.Engine;
+using Cueline.Engine.UI;
+using Cueline.Game.Art;
+
+namespace Cueline.Game;
+
+/// <summary>The bot match's result: the verdict on top, the two players facing each other with a crown over the
+/// winner, the prize between them, and the ways home.</summary>
+internal static class EndGameAIDialogLayout
+{
+    public const string Path = PoolRuleAI.EndDialogPath;
+    private static readonly Vector2 PanelSize = new(760, 460);
+    private static readonly Vector2 ButtonSize = new(250, 84);
+    private const float AvatarSize = 120;
+
+    public static void Register() => Templates.Register(Path, Build);
+
+    private static void Build(GameObject root)
+    {
+        var (rt, dialog) = UiFactory.DialogRoot<EndGameAIDialog>(root);
+        UiFactory.Image(UiFactory.Fill(rt, "Dim"), new Color(0.02f, 0.04f, 0.1f, 0.6f), raycastTarget: true);
+
+        var panel = UiFactory.Rect(rt, "Panel", UiFactory.Center, new Vector2(0, -10), PanelSize);
+        UiFactory.Image(panel, Color.white, Panels.Get(PanelKind.DialogFrame));
+        dialog.panel = panel;
+
+        var header = UiFactory.Rect(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(PanelSize.X - 60, 64));
+        UiFactory.Image(header, Color.white, Panels.Get(PanelKind.HeaderBar));
+        dialog.txtResult = UiFactory.Label(UiFactory.Fill(header, "Result", 6), "", Theme.HeadingSize, Theme.TextGold, bold: true);
+        UiFactory.Outlined(dialog.txtResult, Theme.TextOutline, 2f);
+
+        (dialog.imgPlayerAvatar, dialog.txtPlayerName, dialog.playerWinner) = Card(panel, "Player", -230, 2);
+        (dialog.imgOpponentAvatar, dialog.txtOpponentName, dialog.opponentWinner) = Card(panel, "Opponent", 230, 5);
+
+        var prize = UiFactory.Rect(panel, "Prize", UiFactory.Center, new Vector2(0, 20), new Vector2(220, 64));
+        UiFactory.Image(prize, Color.white, Panels.Get(PanelKind.Inset));
+        var coin = UiFactory.Rect(prize, "Coin", new Vector2(0, 0.5f), new Vector2(32, 0), new Vector2(52, 52));
+        UiFactory.Image(coin, Color.white, Icons.Get(IconKind.Coin, 104));
+        dialog.txtPrize = UiFactory.Label(UiFactory.Rect(prize, "Amount", UiFactory.Center, new Vector2(24, 0), new Vector2(150, 52)), "", Theme.NumberSize, Theme.TextGold, bold: true);
+        UiFactory.Outlined(dialog.txtPrize, Theme.TextOutline);
+
+        var bottom = new Vector2(0.5f, 0f);
+        var home = UiFactory.Button(panel, "BackHome", bottom, new Vector2(-140, 70), ButtonSize, ButtonKind.Secondary, out var homeCaption);
+        homeCaption.text = LanguageManager.GetString("TITLE_BTN_MAINMENU", LanguageCategory.Common);
+        dialog.btnBackHome = home;
+        var again = UiFactory.Button(panel, "NewGame", bottom, new Vector2(140, 70), ButtonSize, ButtonKind.Primary, out var againCaption);
+        againCaption.text = LanguageManager.GetString("TITLE_BTN_PLAYAGAIN", LanguageCategory.Common);
+        dialog.btnNewGame = again;
+    }
+
+    private static (Image avatar, Text name, GameObject crown) Card(RectTransform panel, string name, float x, int defaultAvatar)
+    {
+        var card = UiFactory.Rect(panel, name, UiFactory.Center, new Vector2(x, 30), new Vector2(240, 220));
+        var frame = UiFactory.Rect(card, "Avatar", UiFactory.Center, new Vector2(0, 10), new Vector2(AvatarSize + 12, AvatarSize + 12));
+        UiFactory.Image(frame, Theme.Inset, MatchArt.Ring(240, Theme.Gold));
+        var picture = UiFactory.Rect(frame, "Picture", UiFactory.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
+        var avatar = UiFactory.Image(picture, Color.white, Avatars.Get(defaultAvatar, 232));
+        var crown = UiFactory.Rect(card, "Winner", UiFactory.Center, new Vector2(0, 100), new Vector2(70, 70));
+        UiFactory.Image(crown, Color.white, Icons.Get(IconKind.Crown, 140));
+        var label = UiFactory.Label(UiFactory.Rect(card, "Name", UiFactory.Center, new Vector2(0, -80), new Vector2(240, 40)), "", Theme.SubheadingSize, Theme.TextPrimary, bold: true);
+        UiFactory.Outlined(label, Theme.TextOutline);
+        return (avatar, label, crown.gameObject);
+    }
+}

@@ -1,0 +1,223 @@
+using System.Globalization;
+using System.Text.Json;
+using Cueline.Engine;
+using Cueline.Engine.Services;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// A test harness: bots play both seats of bot matches, one after another through the start path, each with its
+/// own seed, and every match is reported when it ends. A match that runs past <see cref="MatchTimeLimit"/> or a
+/// turn that outlasts its clock plus <see cref="RestWait"/> is reported as a stall and abandoned.
+/// </summary>
+public sealed class MatchAutoplay : MonoBehaviour
+{
+    /// <summary>Game seconds a match may last before it counts as stalled.</summary>
+    public const float MatchTimeLimit = 3600f;
+
+    /// <summary>Game seconds the balls may roll and the verdict take after a turn's clock.</summary>
+    public const float RestWait = 60f;
+
+    /// <summary>Game seconds the start path and the end of a match may take.</summary>
+    public const float SceneWait = 30f;
+
+    public const string BreakPotted = "pot", BreakDry = "dry", BreakFoul = "foul";
+
+    /// <summary>One played match.</summary>
+    public sealed record Result(int Match, long Seed, int Winner, int Shots, int Pots, int Fouls, double Seconds, string Reason, string Break, bool Stalled)
+    {
+        /// <summary>The report line: {"match":1,"seed":7,"winner":0,"shots":41,"pots":15,"fouls":3,"seconds":412.5,"reason":"..."}.</summary>
+        public string ToJson() => string.Format(CultureInfo.InvariantCulture,
+            "{{\"match\":{0},\"seed\":{1},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}}}",
+            Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason));
+    }
+
+    private static MatchAutoplay? current;
+
+    static MatchAutoplay() => GameLoop.EngineReset += () => current = null;
+
+    public int matches = 1;
+    public long firstSeed;
+    public readonly List<Result> results = new();
+
+    /// <summary>Called with every finished match.</summary>
+    public Action<Result>? onResult;
+
+    /// <summary>Quits the program with 0, or 1 after a stall, once every match is played.</summary>
+    public bool quitWhenDone;
+
+    public bool Done { get; private set; }
+
+    public bool AnyStall => results.Exists(r => r.Stalled);
+
+    // The match being watched.
+    private PoolRuleAI? rule;
+    private int shots, fouls, lastTurn, breaker;
+    private string breakResult = "";
+    private float turnStartedAt, waitingSince;
+
+    /// <summary>Makes the bot seat of the bot matches' bar seat a bot in seat 0 too; with <paramref name="undressed"/>
+    /// the match table is built without its looks (headless runs). Call after the match templates are registered.</summary>
+    public static void Install(bool undressed)
+    {
+        Templates.Register(TopMenuLayout.MultipleAIPath, root =>
+        {
+            TopMenuLayout.BuildAgainstBot(root);
+            SeatBotInSeatZero(root.GetComponent<TopMenu>()!);
+        });
+        if (undressed) SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
+        MatchStartPath.StartMode = MatchStartPath.Mode.AI;
+    }
+
+    /// <summary>Starts the run: the first match's seed is set now, before the start path loads.</summary>
+    public static MatchAutoplay Begin(int matches, long seed, Action<Result>? onResult = null, bool quitWhenDone = false)
+    {
+        var go = new GameObject("MatchAutoplay");
+        DontDestroyOnLoad(go);
+        var autoplay = go.AddComponent<MatchAutoplay>();
+        autoplay.matches = Math.Max(1, matches);
+        autoplay.firstSeed = seed;
+        autoplay.onResult = onResult;
+        autoplay.quitWhenDone = quitWhenDone;
+        current = autoplay;
+        UseSeed(seed);
+        return autoplay;
+    }
+
+    private static void UseSeed(long seed)
+    {
+        RandomSource.UseSeed(seed);
+        // The miss budget keeps its own reference to the shared source.
+        JoinGameHelper.Random = RandomSource.Shared;
+    }
+
+    // The person's seat becomes a bot seat with the same HUD parts.
+    private static void SeatBotInSeatZero(TopMenu menu)
+    {
+        if (menu.players.Count == 0 || menu.players[0] is not PStandardPlayer person || person is AIPlayer) return;
+        var bot = person.gameObject.AddComponent<AIPlayer>();
+        bot.panel = person.panel;
+        bot.timer = person.timer;
+        bot.tmpTime = person.tmpTime;
+        bot.canvasGroup = person.canvasGroup;
+        bot.ballSlots = person.ballSlots;
+        bot.txtNickName = person.txtNickName;
+        bot.imgAvatar = person.imgAvatar;
+        menu.players[0] = bot;
+        DestroyImmediate(person);
+    }
+
+    protected override void OnEnable() => PoolRule.onFireBall += CountShot;
+
+    protected override void OnDisable() => PoolRule.onFireBall -= CountShot;
+
+    private void CountShot()
+    {
+        if (rule) shots++;
+    }
+
+    protected override void Update()
+    {
+        if (Done) return;
+        var live = PoolGame.GameRule<PoolRuleAI>();
+        if (live == null || !ReferenceEquals(live, rule))
+        {
+            if (live != null && live.gameState == GameState.PLAYING) Watch(live);
+            else if (Time.time - waitingSince > SceneWait) Finish(Stall("no match started"));
+            return;
+        }
+        if (rule!.WinnerIndex >= 0)
+        {
+            Finish(Ended(rule.WinnerIndex));
+            return;
+        }
+        if (rule.turn != lastTurn) NewTurn();
+        if (rule.gameState == GameState.PLAYING)
+        {
+            if (rule.timePlaying > MatchTimeLimit) Finish(Stall("the match outlasted " + MatchTimeLimit + " s"));
+            else if (rule.timePlaying - turnStartedAt > rule.getMaxTimePerRound() + RestWait) Finish(Stall("turn " + rule.turn + " outlasted its clock"));
+            waitingSince = Time.time;
+        }
+        else if (rule.gameState == GameState.ENDING && Time.time - waitingSince > SceneWait)
+        {
+            Finish(Stall("the match was never settled"));
+        }
+    }
+
+    private void Watch(PoolRuleAI live)
+    {
+        rule = live;
+        shots = fouls = 0;
+        lastTurn = live.turn;
+        breaker = live.currentPlayerIndex;
+        breakResult = "";
+        turnStartedAt = live.timePlaying;
+        waitingSince = Time.time;
+    }
+
+    private void NewTurn()
+    {
+        var r = rule!;
+        if (lastTurn >= 1 && r.isHandleWhiteball) fouls++;
+        if (lastTurn == 1) breakResult = r.isHandleWhiteball ? BreakFoul : r.currentPlayerIndex == breaker ? BreakPotted : BreakDry;
+        lastTurn = r.turn;
+        turnStartedAt = r.timePlaying;
+    }
+
+    private Result Ended(int winner)
+    {
+        var r = rule!;
+        // The deciding shot has no next turn: its foul is read from the verdict.
+        if (r.isHandleWhiteball) fouls++;
+        string reason = r._endMatchReason switch
+        {
+            EndMatchGameReason.WrongPock => "8-ball potted on a foul",
+            EndMatchGameReason.BlackToHole => "8-ball potted early",
+            _ => "8-ball potted",
+        };
+        return MakeResult(winner, reason, stalled: false);
+    }
+
+    private Result Stall(string why)
+    {
+        if (rule) why += string.Format(CultureInfo.InvariantCulture, " (state {0}, clock {1:0.0} s{2})", rule!.state, rule.timeInRound, RollingBalls());
+        return MakeResult(-1, "stall: " + why, stalled: true);
+    }
+
+    // The balls that hold up the end of a shot, for a stall's report.
+    private string RollingBalls()
+    {
+        var rolling = rule!.allBalls.Where(b => b != null && b.BallState != PoolBall.State.HIDE && !b.IsDoneRolling())
+            .Select(b => string.Format(CultureInfo.InvariantCulture, "{0} {1} at {2:0.00},{3:0.00},{4:0.00}", b.GetBallID(), b.BallState, b.position.X, b.position.Y, b.position.Z))
+            .ToList();
+        return rolling.Count == 0 ? "" : "; rolling: " + string.Join("; ", rolling);
+    }
+
+    private Result MakeResult(int winner, string reason, bool stalled)
+    {
+        int pots = 0;
+        for (int id = 1; id <= 15; id++)
+            if (Pools.Instance.GetBall(id) is { BallState: PoolBall.State.POTTED }) pots++;
+        int match = results.Count + 1;
+        return new Result(match, firstSeed + match - 1, winner, shots, pots, fouls, rule ? rule!.timePlaying : 0, reason,
+            breakResult, stalled);
+    }
+
+    private void Finish(Result result)
+    {
+        results.Add(result);
+        onResult?.Invoke(result);
+        rule = null;
+        waitingSince = Time.time;
+        if (results.Count >= matches)
+        {
+            Done = true;
+            if (quitWhenDone) Application.Quit(AnyStall ? 1 : 0);
+            return;
+        }
+        UseSeed(firstSeed + results.Count);
+        var dialog = FindObjectOfType<EndGameAIDialog>();
+        if (dialog != null) dialog.OnClickBackHome();
+        else GameManager.Instance.OnLoadScene(MatchStartPath.SceneName);
+    }
+}
