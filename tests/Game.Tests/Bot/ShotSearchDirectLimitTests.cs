@@ -94,6 +94,7 @@ public sealed class ShotSearchDirectLimitTests : IDisposable
         var map = new Dictionary<PoolBall, List<PocketTrigger>> { [world.Ball(3)] = new() { world.Pocket(PocketIndexes.TopRight) } };
         var decider = table.Decider(0.5f, 3);
         Assert.Equal(firstPass, decider.FilterTheBestPocketForEachBallWithCueBall(map, Cue, 70f)[0].Pocket != null);
+        Assert.Equal(potted, decider.FilterTheBestPocketForEachBallWithCueBall(map, Cue, 90f)[0].Pocket != null);
 
         var (ball, pocket, point) = Direct(map, 0.5f);
         if (potted)
