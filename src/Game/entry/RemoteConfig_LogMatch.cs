@@ -1,3 +1,4 @@
+using System.Globalization;
 using System.Text.Json;
 using Cueline.Engine.Services;
 
@@ -61,9 +62,32 @@ public class RemoteConfig_LogMatch
         return list.ToArray();
     }
 
+    /// <summary>Whole numbers read as doubles (a float would round large ones) and truncated; a value past the
+    /// range of an int is clamped to it with a log line rather than cast, which has no defined result.</summary>
     private static int[]? ReadInts(JsonElement document, string name, int needed)
     {
-        var floats = ReadFloats(document, name, needed);
-        return floats == null ? null : Array.ConvertAll(floats, f => (int)f);
+        if (!document.TryGetProperty(name, out var value) || value.ValueKind != JsonValueKind.Array) return null;
+        var list = new List<int>();
+        foreach (var item in value.EnumerateArray())
+        {
+            if (item.ValueKind != JsonValueKind.Number || !item.TryGetDouble(out double d) || !double.IsFinite(d))
+            {
+                Log.Warning("MATCH_DIFFICULTY: " + name + " holds a value that is not a number; the default is kept");
+                return null;
+            }
+            d = Math.Truncate(d);
+            if (d > int.MaxValue || d < int.MinValue)
+            {
+                Log.Warning("MATCH_DIFFICULTY: " + name + " holds " + d.ToString(CultureInfo.InvariantCulture) + ", out of range; it is clamped");
+                d = Math.Clamp(d, int.MinValue, int.MaxValue);
+            }
+            list.Add((int)d);
+        }
+        if (list.Count < needed)
+        {
+            Log.Warning("MATCH_DIFFICULTY: " + name + " has " + list.Count + " entries, " + needed + " are needed; the default is kept");
+            return null;
+        }
+        return list.ToArray();
     }
 }

@@ -89,6 +89,24 @@ public sealed class MissBudgetTests
     }
 
     [Theory]
+    [InlineData("1e20", int.MaxValue, true)]
+    [InlineData("-1e20", int.MinValue, true)]
+    [InlineData("2147483648", int.MaxValue, true)]
+    [InlineData("2147483647", int.MaxValue, false)]
+    [InlineData("16777217", 16777217, false)]   // one past what a float holds exactly
+    [InlineData("12.9", 12, false)]
+    public void A_whole_number_past_the_range_of_an_int_is_clamped_with_a_log_line(string value, int expected, bool logged)
+    {
+        var logs = new CapturingLogSink();
+        using var scope = Log.AddSink(logs);
+        var log = LogOf(6, 15, won: true);
+        log.ReceiveRemoteConfig("{\"defineMatchNeedToFinish\":[" + value + ",20,11]}");
+        Assert.Equal(new[] { expected, 20, 11 }, log.Config.defineMatchNeedToFinish);
+        Assert.Equal(logged, logs.Entries.Any(e => e.Message.StartsWith("MATCH_DIFFICULTY")));
+        Assert.InRange(log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, 1, new ScriptedRandom(0f)), 0, 25);
+    }
+
+    [Theory]
     [InlineData(1, 0)]
     [InlineData(0, 0)]
     [InlineData(9, 8)]

@@ -43,6 +43,21 @@ internal sealed class ShotSearchTable : IDisposable
         return (c.X, c.Z);
     }
 
+    /// <summary>Where a ball must lie to be cut by <paramref name="cutDegrees"/> from the cue ball toward the
+    /// point: the apex of the isosceles triangle over the line from cue ball to point, whose angle at the ball
+    /// is 180 degrees less the cut.</summary>
+    public (float X, float Z) CutFrom(Vector3 cue, Vector3 toward, float cutDegrees, bool leftOfLine)
+    {
+        var chord = (toward - cue) with { Y = 0 };
+        var normal = Vector3.Normalize(new Vector3(-chord.Z, 0, chord.X)) * (leftOfLine ? 1f : -1f);
+        float height = chord.Length() / 2f * MathF.Tan(cutDegrees * MathF.PI / 360f);
+        var ball = cue + chord / 2f + normal * height;
+        return (ball.X, ball.Z);
+    }
+
+    /// <summary>A direction in the table plane turned about the vertical.</summary>
+    public static Vector3 Turn(Vector3 dir, float degrees) => Vector3.Transform(dir, QuaternionMath.AngleAxis(degrees, Vector3.UnitY));
+
     /// <summary>The ghost point that sends the ball toward a point: where the striking ball's centre is at contact.</summary>
     public Vector3 Ghost(int ball, Vector3 toward)
     {

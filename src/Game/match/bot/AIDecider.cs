@@ -228,7 +228,7 @@ public static partial class AI
 
         /// <summary>The direct pot: the best pocket per ball under a limit that tightens as balls are accepted,
         /// then a choice weighted toward straight shots; a second, wider pass when the first finds nothing.</summary>
-        private Vector3 ConsiderHitPoint(Dictionary<PoolBall, List<PocketTrigger>> considerBalls, Vector3 cueBallPosition,
+        internal Vector3 ConsiderHitPoint(Dictionary<PoolBall, List<PocketTrigger>> considerBalls, Vector3 cueBallPosition,
             ref PoolBall? targetBall, ref PocketTrigger? targetTrigger)
         {
             var best = FilterTheBestPocketForEachBallWithCueBall(considerBalls, cueBallPosition, DirectAngle);
@@ -242,7 +242,7 @@ public static partial class AI
             return Vector3.Zero;
         }
 
-        private List<(PoolBall Ball, PocketTrigger? Pocket)> FilterTheBestPocketForEachBallWithCueBall(
+        internal List<(PoolBall Ball, PocketTrigger? Pocket)> FilterTheBestPocketForEachBallWithCueBall(
             Dictionary<PoolBall, List<PocketTrigger>> considerBalls, Vector3 cueBallPosition, float bestAngle)
         {
             var result = new List<(PoolBall, PocketTrigger?)>(considerBalls.Count);
