@@ -22,6 +22,8 @@ public sealed class GalleryBenchmark : IBenchmark
     public string Description => "frames per second of the UI gallery with 300 labels and 500 images at 1280x720 (window under Xvfb)";
 
     private const int WarmUpFrames = 120;
+    // The toolkit-only run comes first: long enough a warm-up that it measures optimised code, not the JIT's first tier.
+    private const int ToolkitWarmUpFrames = 2400;
     private const int MeasuredFrames = 1200;
 
     public int Run(string[] args)
@@ -132,7 +134,7 @@ public sealed class GalleryBenchmark : IBenchmark
             var loop = GameLoop.StartFresh();
             Build();
             var idle = new InputFrame { PointerPresent = false };
-            for (int i = 0; i < WarmUpFrames; i++) { Input.Feed(idle); loop.RunFrame(1f / 60f); }
+            for (int i = 0; i < ToolkitWarmUpFrames; i++) { Input.Feed(idle); loop.RunFrame(1f / 60f); }
             long before = GC.GetAllocatedBytesForCurrentThread();
             device.ResetCounters();
             var clock = Stopwatch.StartNew();
