@@ -22,14 +22,18 @@ internal sealed class GpuResourceCache<TKey, TValue>(Action<TValue> release) whe
         _all.Add((new WeakReference<TKey>(key), value));
     }
 
-    public void ReleaseCollected()
+    /// <summary>Frees the GPU side of every collected key; the number freed.</summary>
+    public int ReleaseCollected()
     {
+        int released = 0;
         for (int i = _all.Count - 1; i >= 0; i--)
         {
             if (_all[i].key.TryGetTarget(out _)) continue;
             release(_all[i].value);
             _all.RemoveAt(i);
+            released++;
         }
+        return released;
     }
 
     public void ReleaseAll()

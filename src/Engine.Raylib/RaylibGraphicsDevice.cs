@@ -17,10 +17,11 @@ namespace Cueline.Engine.Raylib;
 /// garbage (or at shutdown). 2D triangles are batched per texture and drawn with straight
 /// alpha; meshes go through raylib's mesh drawing with our lit and unlit shaders. Needs an
 /// open window.
-/// A frame drawn only with 2D triangles is kept in a texture: the next such frame draws again
-/// just the pixels its changed triangles can reach, then copies the whole frame to the window.
-/// A software rasteriser spends most of a UI frame filling pixels, so a screen where a few
-/// things move costs little more than the copy.
+/// A frame drawn only with 2D triangles is kept: the next such frame draws again just the
+/// pixels its changed triangles can reach. Where presenting can keep the back buffer
+/// (<see cref="KeptBackBuffer"/>) the frame is kept there and redrawn in place; elsewhere it is
+/// kept in a texture and copied whole to the window. A software rasteriser spends most of a UI
+/// frame filling pixels, so a screen where a few things move costs little more than the present.
 /// </summary>
 public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
 {
@@ -52,10 +53,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private bool _colorDefaultSet;
     private bool _disposed;
 
-    // The frame being recorded, the one before it, and the pixels of that one.
+    // The frame being recorded, the one before it, and the pixels of that one: in the window's
+    // back buffer when presenting keeps it, else in a texture.
     private FrameRecord _frame = new(), _previousFrame = new();
+    private readonly KeptBackBuffer? _backBuffer;
+    private bool _useBackBuffer;
     private RenderTexture2D _frameCache;
-    private bool _recording, _frameCacheValid;
+    private bool _recording, _keptFrameValid;
     private readonly List<Rect> _damage = new(FrameRecord.MaxDamageRects + 1);
     private Raylib_cs.Color _background;
 
@@ -66,6 +70,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _unlit = new MeshShader("unlit", ShaderSource.Vertex, ShaderSource.Unlit);
         _triangles = new TriangleBatch();
         _material = RL.LoadMaterialDefault();
+        _backBuffer = KeptBackBuffer.TryCreate();
+        _useBackBuffer = _backBuffer != null;
         _white = new Raylib_cs.Texture2D { Id = Rlgl.GetTextureIdDefault(), Width = 1, Height = 1, Mipmaps = 1, Format = PixelFormat.UncompressedR8G8B8A8 };
         Rlgl.SetBlendFactorsSeparate(GlSrcAlpha, GlOneMinusSrcAlpha, GlOne, GlOneMinusSrcAlpha, GlFuncAdd, GlFuncAdd);
         Reset2DState();
@@ -85,6 +91,23 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// </summary>
     public bool RedrawOnlyChanges { get; set; } = true;
 
+    /// <summary>
+    /// Whether the kept frame lives in the window's back buffer, presented by a copy that keeps
+    /// it (on when the display offers that; off keeps it in a texture copied to the window each
+    /// frame, for comparisons). Setting it true without the display's support leaves it off.
+    /// </summary>
+    public bool UseKeptBackBuffer
+    {
+        get => _useBackBuffer;
+        set
+        {
+            bool use = value && _backBuffer != null;
+            if (use == _useBackBuffer) return;
+            _useBackBuffer = use;
+            _keptFrameValid = false;
+        }
+    }
+
     /// <summary>Kept frames drawn whole, and the window pixels drawn again in all kept frames (for benchmarks).</summary>
     public (long wholeFrames, long redrawnPixels) KeptFrameCounters { get; private set; }
 
@@ -92,15 +115,15 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     public void BeginFrame(Raylib_cs.Color background)
     {
         Reset2DState();
-        if (!background.Equals(_background)) _frameCacheValid = false;
+        if (!background.Equals(_background)) _keptFrameValid = false;
         _background = background;
         _recording = RedrawOnlyChanges;
-        // A recorded frame covers the whole window when it is copied there; the window is
-        // cleared only if the frame turns out to need it. With llvmpipe each switch between
-        // the window and a texture waits for the drawing so far, a clear included.
+        // A recorded frame redraws what it must of the kept frame; the window is cleared only
+        // if the frame turns out to need it. With llvmpipe each switch between the window and
+        // a texture waits for the drawing so far, a clear included.
         if (!_recording)
         {
-            _frameCacheValid = false;
+            _keptFrameValid = false;
             RL.ClearBackground(background);
         }
         _frame.Start(RL.GetScreenWidth(), RL.GetScreenHeight());
@@ -111,7 +134,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (_in3D) End3D();
         if (_boundTarget != null) EndRenderTexture();
-        if (_recording) PresentRecordedFrame();
+        if (_recording) FinishRecordedFrame();
         _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
         SetScissor(null);
@@ -122,13 +145,25 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>Host call after EndFrame (and any screenshot) in place of EndDrawing: shows the frame and reads the next input.</summary>
+    public void Present()
+    {
+        if (!_useBackBuffer)
+        {
+            RL.EndDrawing();
+            return;
+        }
+        Rlgl.DrawRenderBatchActive();
+        // The whole window every frame: the picture shown is always the complete frame.
+        _backBuffer!.Present(RL.GetRenderWidth(), RL.GetRenderHeight());
+        RL.PollInputEvents();
+    }
+
     public void ReleaseCollected()
     {
-        // A freed GL name can come back for another texture.
-        _frameCacheValid = false;
-        _textures.ReleaseCollected();
+        // A freed GL name can come back for another texture, which the kept frame would take for the old one.
+        if (_textures.ReleaseCollected() + _renderTextures.ReleaseCollected() > 0) _keptFrameValid = false;
         _meshes.ReleaseCollected();
-        _renderTextures.ReleaseCollected();
     }
 
     private void Reset2DState()
@@ -194,7 +229,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     {
         if (!_recording) return;
         _recording = false;
-        _frameCacheValid = false;
+        _keptFrameValid = false;
         RL.ClearBackground(_background);
         DrawRecorded(_frame, null);
         ApplyScissor();
@@ -243,19 +278,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         return xMax >= area.xMin && xMin <= area.xMax && yMax >= area.yMin && yMin <= area.yMax;
     }
 
-    private void PresentRecordedFrame()
+    // Redraws what changed in the kept frame (the window's back buffer when it survives a
+    // present, else the frame texture, then copied to the window).
+    private void FinishRecordedFrame()
     {
         _recording = false;
         int w = _frame.Width, h = _frame.Height;
         if (w <= 0 || h <= 0) return;
-        if (_frameCache.Id == 0 || _frameCache.Texture.Width != w || _frameCache.Texture.Height != h)
+        bool direct = UseKeptBackBuffer;
+        if (!direct && (_frameCache.Id == 0 || _frameCache.Texture.Width != w || _frameCache.Texture.Height != h))
         {
             if (_frameCache.Id != 0) RL.UnloadRenderTexture(_frameCache);
             _frameCache = RL.LoadRenderTexture(w, h);
             RL.SetTextureFilter(_frameCache.Texture, TextureFilter.Point);
-            _frameCacheValid = false;
+            _keptFrameValid = false;
         }
-        bool partial = _frameCacheValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage);
+        bool partial = _keptFrameValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage);
         if (!partial)
         {
             _damage.Clear();
@@ -266,7 +304,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         long redrawn = 0;
         if (_damage.Count > 0)
         {
-            RL.BeginTextureMode(_frameCache);
+            if (!direct) RL.BeginTextureMode(_frameCache);
             Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
             foreach (var region in _damage)
             {
@@ -277,10 +315,18 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
                 DrawRecorded(_frame, partial ? region : null);
                 redrawn += (long)(region.width * region.height);
             }
-            RL.EndTextureMode();
+            if (!direct) RL.EndTextureMode();
         }
         KeptFrameCounters = (KeptFrameCounters.wholeFrames + (partial ? 0 : 1), KeptFrameCounters.redrawnPixels + redrawn);
-        // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).
+        if (!direct) CopyFrameCacheToWindow(w, h);
+        ApplyScissor();
+        (_previousFrame, _frame) = (_frame, _previousFrame);
+        _keptFrameValid = true;
+    }
+
+    // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).
+    private void CopyFrameCacheToWindow(int w, int h)
+    {
         Rlgl.DisableScissorTest();
         Rlgl.DisableColorBlend();
         Span<BatchVertex> quad = stackalloc BatchVertex[6];
@@ -293,9 +339,6 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _triangles.Add(_frameCache.Texture.Id, quad, w, h);
         _triangles.Flush();
         Rlgl.EnableColorBlend();
-        ApplyScissor();
-        (_previousFrame, _frame) = (_frame, _previousFrame);
-        _frameCacheValid = true;
     }
 
     // ---- 3D ----
@@ -510,7 +553,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             gpu = new GpuTexture { Handle = UploadTexture(texture), Version = texture.Version };
             _textures.Add(texture, gpu);
             ApplySampling(gpu, texture);
-            _frameCacheValid = false;
+            _keptFrameValid = false;
         }
         else if (gpu.Version != texture.Version)
         {
@@ -551,7 +594,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         };
         RL.SetTextureFilter(gpu.Handle, filter);
         RL.SetTextureWrap(gpu.Handle, texture.wrapMode == TextureWrapMode.Repeat ? TextureWrap.Repeat : TextureWrap.Clamp);
-        _frameCacheValid = false;
+        _keptFrameValid = false;
         gpu.Filter = texture.filterMode;
         gpu.Wrap = texture.wrapMode;
     }

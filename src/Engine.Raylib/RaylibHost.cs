@@ -107,7 +107,7 @@ public sealed class RaylibHost : IGameHost
                 SaveScreenshot(path);
                 screenshotTaken = true;
             }
-            RL.EndDrawing();
+            device.Present();
 
             nextFrame = WaitForNextFrame(clock, nextFrame);
         }

@@ -11,8 +11,9 @@ namespace Cueline.Bench.UI;
 /// <summary>
 /// The UI gallery plus 300 text labels and 500 images drawn in a 1280x720 window, as fast as
 /// the machine allows: frames per second through the window host, drawing only what changed
-/// against drawing every triangle every frame, and the same frames with no drawing device
-/// (the toolkit's own share of the frame).
+/// (in the window's kept back buffer, and in a texture copied to the window) against drawing
+/// every triangle every frame, and the same frames with no drawing device (the toolkit's own
+/// share of the frame).
 /// Without a display it prints a note and succeeds.
 /// </summary>
 public sealed class GalleryBenchmark : IBenchmark
@@ -21,6 +22,8 @@ public sealed class GalleryBenchmark : IBenchmark
     public string Description => "frames per second of the UI gallery with 300 labels and 500 images at 1280x720 (window under Xvfb)";
 
     private const int WarmUpFrames = 120;
+    // The toolkit-only run comes first: long enough a warm-up that it measures optimised code, not the JIT's first tier.
+    private const int ToolkitWarmUpFrames = 2400;
     private const int MeasuredFrames = 1200;
 
     public int Run(string[] args)
@@ -37,6 +40,7 @@ public sealed class GalleryBenchmark : IBenchmark
         }
         var everything = MeasureInWindow(Build, redrawOnlyChanges: false);
         var changes = MeasureInWindow(Build, redrawOnlyChanges: true);
+        var changesInTexture = MeasureInWindow(Build, redrawOnlyChanges: true, keptBackBuffer: false);
         // What the window and the software rasteriser cost by themselves, drawn every frame.
         var empty = MeasureInWindow(BuildEmpty, redrawOnlyChanges: false);
         var fullScreen = MeasureInWindow(BuildFullScreenImage, redrawOnlyChanges: false);
@@ -48,6 +52,10 @@ public sealed class GalleryBenchmark : IBenchmark
         Report.Figure(Name, "frames_per_s_drawing_everything", everything.fps, note: "every triangle drawn every frame");
         Report.Figure(Name, "frames_per_s", changes.fps, reference: everything.fps,
             note: "only what changed is drawn again (the reference draws everything); goal: at least 300");
+        Report.Figure(Name, "kept_in_back_buffer", changes.keptInBackBuffer ? 1 : 0,
+            note: "1: the window keeps its back buffer (presented by a copy), so changes are redrawn in place");
+        Report.Figure(Name, "frames_per_s_kept_in_texture", changesInTexture.fps,
+            note: "only what changed is drawn again, into a texture copied to the window each frame (where the window cannot keep its back buffer)");
         Report.Figure(Name, "frames_per_s_empty_window", empty.fps, note: "no UI at all: the window's own frame cost");
         Report.Figure(Name, "ms_per_full_screen_blended_image", 1000.0 / fullScreen.fps - 1000.0 / empty.fps,
             note: "fill cost of one translucent image over the whole window, drawn every frame");
@@ -126,7 +134,7 @@ public sealed class GalleryBenchmark : IBenchmark
             var loop = GameLoop.StartFresh();
             Build();
             var idle = new InputFrame { PointerPresent = false };
-            for (int i = 0; i < WarmUpFrames; i++) { Input.Feed(idle); loop.RunFrame(1f / 60f); }
+            for (int i = 0; i < ToolkitWarmUpFrames; i++) { Input.Feed(idle); loop.RunFrame(1f / 60f); }
             long before = GC.GetAllocatedBytesForCurrentThread();
             device.ResetCounters();
             var clock = Stopwatch.StartNew();
@@ -138,9 +146,9 @@ public sealed class GalleryBenchmark : IBenchmark
         finally { Graphics.Device = previous; }
     }
 
-    private record struct WindowFigures(double fps, double batches, double bytes, double redrawnPixels, long wholeRedraws, bool ok);
+    private record struct WindowFigures(double fps, double batches, double bytes, double redrawnPixels, long wholeRedraws, bool keptInBackBuffer, bool ok);
 
-    private static WindowFigures MeasureInWindow(Func<Canvas> build, bool redrawOnlyChanges)
+    private static WindowFigures MeasureInWindow(Func<Canvas> build, bool redrawOnlyChanges, bool keptBackBuffer = true)
     {
         var loop = GameLoop.StartFresh();
         var canvas = build();
@@ -148,12 +156,13 @@ public sealed class GalleryBenchmark : IBenchmark
         clock.warmUp = WarmUpFrames;
         clock.canvas = canvas;
         clock.redrawOnlyChanges = redrawOnlyChanges;
+        clock.keptBackBuffer = keptBackBuffer;
         var host = new RaylibHost();
         int code = host.Run(loop, new HostSettings { Width = 1280, Height = 720, Frames = WarmUpFrames + MeasuredFrames, Title = "gallery benchmark" });
         if (code != 0 || clock.measuredFrames == 0) return default;
         double frames = clock.measuredFrames;
         return new WindowFigures(frames / clock.measuredSeconds, clock.batches / frames, clock.bytes / frames,
-            clock.redrawnPixels / frames, clock.wholeRedraws, true);
+            clock.redrawnPixels / frames, clock.wholeRedraws, clock.keptInBackBuffer, true);
     }
 
     /// <summary>Times the frames after the warm-up, from one LateUpdate to the next.</summary>
@@ -165,8 +174,9 @@ public sealed class GalleryBenchmark : IBenchmark
         public int measuredFrames;
         public double measuredSeconds;
         public long batches, bytes;
-        public bool redrawOnlyChanges;
+        public bool redrawOnlyChanges, keptBackBuffer;
         public long redrawnPixels, wholeRedraws;
+        public bool keptInBackBuffer;
         private (long wholeFrames, long redrawnPixels) _countersAtStart;
         private int _frames;
         private readonly Stopwatch _watch = new();
@@ -176,7 +186,12 @@ public sealed class GalleryBenchmark : IBenchmark
         {
             _frames++;
             var device = Graphics.Device as RaylibGraphicsDevice;
-            if (_frames == 1 && device != null) device.RedrawOnlyChanges = redrawOnlyChanges;
+            if (_frames == 1 && device != null)
+            {
+                device.RedrawOnlyChanges = redrawOnlyChanges;
+                device.UseKeptBackBuffer = keptBackBuffer;
+                keptInBackBuffer = device.UseKeptBackBuffer;
+            }
             if (_frames == warmUp)
             {
                 if (device != null) _countersAtStart = device.KeptFrameCounters;

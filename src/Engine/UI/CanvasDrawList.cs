@@ -36,9 +36,8 @@ internal sealed class CanvasDrawList
     private Entry[] _entries = new Entry[64];
     private int _count;
     private int _builtForVersion = -1;
-    private UIVertex[] _batch = new UIVertex[4096];
-    private int _batchCount;
     private Texture2D? _batchTexture;
+    private int _batchClip;
 
     public int count => _count;
 
@@ -136,12 +135,39 @@ internal sealed class CanvasDrawList
             Collect(layer, children[i], alpha, blocks, interactable, mask, false, group);
     }
 
-    // One run of a graphic's triangles to draw, with what decides whether it can share a batch.
-    private struct DrawRun
+    // One run of a graphic's triangles to draw, with what decides whether it can share a batch
+    // and what tells whether it is the same run as in the last draw.
+    private struct DrawRun : IEquatable<DrawRun>
     {
-        public int entry, start, count, key, clip;
+        public int entry, start, count, key, clip, worldVersion;
+        public float alpha;
         public Rect bounds;
+
+        public readonly bool Equals(DrawRun other) =>
+            entry == other.entry && start == other.start && count == other.count && key == other.key && clip == other.clip
+            && worldVersion == other.worldVersion && alpha == other.alpha && bounds == other.bounds;
+
+        public override readonly bool Equals(object? obj) => obj is DrawRun other && Equals(other);
+
+        public override readonly int GetHashCode() => HashCode.Combine(entry, start, count, worldVersion);
     }
+
+    // A batch as sent to the device: its vertices sit in _sent, in drawing order.
+    private struct SentBatch
+    {
+        public Texture2D? texture;
+        public int clip, start, count;
+    }
+
+    // What the last draw sent. When the canvas draws exactly the same runs again (nothing in it
+    // moved, changed or faded), the batches go out again as they were: no ordering, no copying.
+    private UIVertex[] _sent = new UIVertex[4096];
+    private int _sentCount;
+    private readonly List<SentBatch> _sentBatches = new();
+    private DrawRun[] _lastItems = new DrawRun[256];
+    private int _lastItemCount = -1;
+    private readonly List<Rect?> _lastClips = new();
+    private int _lastBuiltVersion = -1, _lastWidth, _lastHeight;
 
     private DrawRun[] _items = new DrawRun[256];
     private long[] _order = new long[256];
@@ -192,9 +218,20 @@ internal sealed class CanvasDrawList
                 int end = s + 1 < segments.Count ? segments[s + 1].start : g.worldVertexCount;
                 if (end <= start) continue;
                 if (n == _items.Length) Array.Resize(ref _items, n * 2);
-                _items[n++] = new DrawRun { entry = i, start = start, count = end - start, key = KeyId(segments[s].texture, clipId), clip = clipId, bounds = bounds };
+                _items[n++] = new DrawRun
+                {
+                    entry = i, start = start, count = end - start, key = KeyId(segments[s].texture, clipId), clip = clipId,
+                    worldVersion = g.worldVersion, alpha = e.alpha, bounds = bounds,
+                };
             }
         }
+
+        if (DrawsAsLastTime(n, device))
+        {
+            SendAgain(device);
+            return;
+        }
+        RememberRuns(n, device);
 
         AssignDepths(n, device.Width, device.Height);
         if (_order.Length < n) _order = new long[Math.Max(n, _order.Length * 2)];
@@ -202,13 +239,16 @@ internal sealed class CanvasDrawList
         Array.Sort(_order, 0, n);
 
         int currentKey = -1, currentClip = -1;
-        _batchCount = 0;
+        _sentCount = 0;
+        _sentBatches.Clear();
+        int batchStart = 0;
         for (int k = 0; k < n; k++)
         {
             ref var item = ref _items[(int)(_order[k] & 0xFFFFF)];
             if (item.key != currentKey)
             {
-                Flush(device);
+                Flush(device, batchStart);
+                batchStart = _sentCount;
                 currentKey = item.key;
                 _batchTexture = _keyTextures[item.key];
                 if (item.clip != currentClip)
@@ -216,13 +256,51 @@ internal sealed class CanvasDrawList
                     device.SetScissor(_clips[item.clip]);
                     currentClip = item.clip;
                 }
+                _batchClip = currentClip;
             }
             ref var e = ref _entries[item.entry];
             Append(e.graphic.worldVertices.AsSpan(item.start, item.count), e.alpha);
         }
-        Flush(device);
+        Flush(device, batchStart);
         if (currentClip >= 0 && _clips[currentClip] != null) device.SetScissor(null);
         _batchTexture = null;
+    }
+
+    private bool DrawsAsLastTime(int n, IGraphicsDevice device)
+    {
+        if (n != _lastItemCount || _builtForVersion != _lastBuiltVersion || device.Width != _lastWidth || device.Height != _lastHeight) return false;
+        if (_clips.Count != _lastClips.Count) return false;
+        for (int i = 0; i < _clips.Count; i++)
+            if (_clips[i] != _lastClips[i]) return false;
+        return _items.AsSpan(0, n).SequenceEqual(_lastItems.AsSpan(0, n));
+    }
+
+    private void RememberRuns(int n, IGraphicsDevice device)
+    {
+        if (_lastItems.Length < n) _lastItems = new DrawRun[_items.Length];
+        _items.AsSpan(0, n).CopyTo(_lastItems);
+        _lastItemCount = n;
+        _lastBuiltVersion = _builtForVersion;
+        _lastWidth = device.Width;
+        _lastHeight = device.Height;
+        _lastClips.Clear();
+        _lastClips.AddRange(_clips);
+    }
+
+    private void SendAgain(IGraphicsDevice device)
+    {
+        int currentClip = -1;
+        foreach (var batch in _sentBatches)
+        {
+            if (batch.clip != currentClip)
+            {
+                device.SetScissor(_clips[batch.clip]);
+                currentClip = batch.clip;
+            }
+            device.DrawTriangles(batch.texture, _sent.AsSpan(batch.start, batch.count));
+        }
+        if (currentClip >= 0 && _clips[currentClip] != null) device.SetScissor(null);
+        lastBatchCount = _sentBatches.Count;
     }
 
     private int ClipId(Rect? clip)
@@ -268,21 +346,22 @@ internal sealed class CanvasDrawList
 
     private void Append(ReadOnlySpan<UIVertex> vertices, float alpha)
     {
-        if (_batchCount + vertices.Length > _batch.Length)
-            Array.Resize(ref _batch, Math.Max(_batch.Length * 2, _batchCount + vertices.Length));
-        var target = _batch.AsSpan(_batchCount, vertices.Length);
+        if (_sentCount + vertices.Length > _sent.Length)
+            Array.Resize(ref _sent, Math.Max(_sent.Length * 2, _sentCount + vertices.Length));
+        var target = _sent.AsSpan(_sentCount, vertices.Length);
         vertices.CopyTo(target);
         if (alpha < 1f)
             for (int i = 0; i < target.Length; i++)
                 target[i].color = target[i].color with { a = target[i].color.a * alpha };
-        _batchCount += vertices.Length;
+        _sentCount += vertices.Length;
     }
 
-    private void Flush(IGraphicsDevice device)
+    private void Flush(IGraphicsDevice device, int batchStart)
     {
-        if (_batchCount == 0) return;
-        device.DrawTriangles(_batchTexture, _batch.AsSpan(0, _batchCount));
-        _batchCount = 0;
+        int count = _sentCount - batchStart;
+        if (count == 0) return;
+        device.DrawTriangles(_batchTexture, _sent.AsSpan(batchStart, count));
+        _sentBatches.Add(new SentBatch { texture = _batchTexture, clip = _batchClip, start = batchStart, count = count });
         lastBatchCount++;
     }
 

@@ -150,6 +150,9 @@ public abstract class Graphic : UIBehaviour
     internal UIVertex[] worldVertices => _world;
     internal List<MeshSegment> segments => _mesh.segments;
     internal Rect worldBounds => _worldBounds;
+
+    /// <summary>Moves on each time the window-space vertices are rebuilt (a canvas whose graphics all keep theirs draws the same batches again).</summary>
+    internal int worldVersion { get; private set; }
     internal bool isFullyTransparent => _color.a * _tint.a <= 0f && !HasVisibleEffects();
 
     /// <summary>Brings the cached mesh and its window-space copy up to date.</summary>
@@ -267,6 +270,7 @@ public abstract class Graphic : UIBehaviour
             if (p.Y > maxY) maxY = p.Y;
         }
         _worldCount = n;
+        worldVersion++;
         _worldBounds = n == 0 ? default : Rect.MinMax(minX, minY, maxX, maxY);
     }
 

@@ -19,10 +19,15 @@ public class CanvasDrawingTests
     private sealed class RecordingDevice : IGraphicsDevice
     {
         public readonly List<(Texture2D? texture, int vertices, Vector2 first, Rect? scissor)> calls = new();
+        public readonly List<string> drawn = new();
         private Rect? _scissor;
         public int Width => 1280;
         public int Height => 720;
-        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices) => calls.Add((texture, vertices.Length, vertices[0].position, _scissor));
+        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices)
+        {
+            calls.Add((texture, vertices.Length, vertices[0].position, _scissor));
+            drawn.Add($"{texture?.name} {_scissor} " + string.Join(";", vertices.ToArray().Select(v => $"{v.position} {v.color} {v.uv}")));
+        }
         public void SetScissor(Rect? rect) => _scissor = rect;
         public void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, Rect viewport, Color? clear) { }
         public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) { }
@@ -41,7 +46,60 @@ public class CanvasDrawingTests
     private void Frame()
     {
         _device.calls.Clear();
+        _device.drawn.Clear();
         _loop.RunFrame(1 / 60f);
+    }
+
+    private string Drawn()
+    {
+        Frame();
+        return string.Join("\n", _device.drawn);
+    }
+
+    public enum Change { Move, Recolour, GroupFade, MaskMoved, Hidden, NewText, Resized }
+
+    // A still canvas sends its last batches again untouched; any change must reach the next draw
+    // exactly as a draw from scratch would send it.
+    [Theory]
+    [InlineData(Change.Move)]
+    [InlineData(Change.Recolour)]
+    [InlineData(Change.GroupFade)]
+    [InlineData(Change.MaskMoved)]
+    [InlineData(Change.Hidden)]
+    [InlineData(Change.NewText)]
+    [InlineData(Change.Resized)]
+    public void AStillCanvasSendsItsBatchesAgainAndAChangeIsDrawnAsFromScratch(Change change)
+    {
+        var canvas = UITestScene.CreateCanvas();
+        var big = Sprite.Create(new Texture2D(512, 512, "big"));
+        var panel = UITestScene.Add<Image>(canvas.transform, "panel", Vector2.Zero, new Vector2(400, 300));
+        var group = panel.gameObject.AddComponent<CanvasGroup>();
+        var picture = UITestScene.Add<Image>(panel.transform, "picture", new Vector2(-100, 0), new Vector2(120, 120));
+        picture.sprite = big;
+        var label = UITestScene.Add<Text>(panel.transform, "label", new Vector2(0, -20), new Vector2(200, 40));
+        label.text = "Hello";
+        var viewport = UITestScene.Rect(canvas.transform, "viewport", new Vector2(300, 0), new Vector2(100, 100));
+        viewport.gameObject.AddComponent<RectMask2D>();
+        var inside = UITestScene.Add<Image>(viewport, "inside", new Vector2(30, 0), new Vector2(80, 40));
+
+        string first = Drawn();
+        Assert.Equal(first, Drawn());
+        switch (change)
+        {
+            case Change.Move: picture.rectTransform.anchoredPosition += new Vector2(5, 0); break;
+            case Change.Recolour: inside.color = Color.red; break;
+            case Change.GroupFade: group.alpha = 0.5f; break;
+            case Change.MaskMoved: viewport.anchoredPosition += new Vector2(0, 7); break;
+            case Change.Hidden: picture.enabled = false; break;
+            case Change.NewText: label.text = "World"; break;
+            case Change.Resized: panel.rectTransform.sizeDelta = new Vector2(420, 300); break;
+        }
+        string changed = Drawn();
+        Assert.NotEqual(first, changed);
+        Assert.Equal(changed, Drawn());
+        // A structural change makes the canvas collect and order everything again.
+        new GameObject("spacer", typeof(RectTransform)).transform.SetParent(canvas.transform, false);
+        Assert.Equal(changed, Drawn());
     }
 
     [Fact]
