@@ -12,5 +12,5 @@ internal static class StartupWarmup
     /// first scene stands.
     /// </summary>
     public static void Begin() =>
-        Json.Prepare(typeof(SoundConfigs), typeof(TableGeometry), typeof(GameDatas), typeof(UserBoosters));
+        _ = Json.Prepare(typeof(SoundConfigs), typeof(TableGeometry), typeof(GameDatas), typeof(UserBoosters));
 }
