@@ -3,6 +3,8 @@ using Cueline.Engine.Audio;
 using Cueline.Engine.Raylib;
 using Cueline.Engine.Raylib.Audio;
 
+StartupWarmup.Begin();
+
 // The window host brings its sound card with it; headless runs stay silent.
 RaylibAudioDevice? audio = null;
 try

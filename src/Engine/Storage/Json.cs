@@ -20,6 +20,22 @@ public static class Json
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, JsonPropertyInfo>> PropertiesByName = new();
 
+    /// <summary>
+    /// Builds the contracts of <paramref name="types"/> on a worker thread. The first contract of a
+    /// large record takes a noticeable while; a program that knows what it reads first starts this
+    /// early, and a read that comes before it is done waits for it instead of building twice.
+    /// The task ends when all are built; a type without a contract is skipped, and fails again,
+    /// reported, where it is really read.
+    /// </summary>
+    public static Task Prepare(params Type[] types) => Task.Run(() =>
+    {
+        foreach (var type in types)
+        {
+            try { Options.GetTypeInfo(type); }
+            catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException) { }
+        }
+    });
+
     public static string ToJson(object? value) =>
         value is null ? "null" : JsonSerializer.Serialize(value, value.GetType(), Options);
 

@@ -1,5 +1,4 @@
 using System.Collections;
-using System.Linq.Expressions;
 using System.Reflection;
 using System.Text.Json.Serialization.Metadata;
 
@@ -38,7 +37,10 @@ internal static class SavedFields
         // Reading starts from the record's own constructor, so keys an older document lacks keep its defaults.
         var constructor = info.Type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes);
         if (constructor is not null && !info.Type.IsAbstract)
-            info.CreateObject = Expression.Lambda<Func<object>>(Expression.Convert(Expression.New(constructor), typeof(object))).Compile();
+        {
+            var type = info.Type;
+            info.CreateObject = () => Activator.CreateInstance(type, nonPublic: true)!;
+        }
     }
 
     /// <summary>The saved fields of a type in the order they are written.</summary>
@@ -90,24 +92,10 @@ internal static class SavedFields
     private static IEnumerable<Type> Generic(Type type) =>
         type.GetInterfaces().Append(type).Where(t => t.IsGenericType).Select(t => t.GetGenericTypeDefinition());
 
-    // Compiled once per field when the contract is built; the contract is cached with the options.
-    private static Func<object, object?> Getter(FieldInfo field)
-    {
-        var target = Expression.Parameter(typeof(object));
-        var read = Expression.Field(Expression.Convert(target, field.DeclaringType!), field);
-        return Expression.Lambda<Func<object, object?>>(Expression.Convert(read, typeof(object)), target).Compile();
-    }
+    // Plain reflection: compiling an accessor per field cost far more at start-up (the first load
+    // of the save builds every contract) than reflection costs over a save's few hundred fields.
+    private static Func<object, object?> Getter(FieldInfo field) => field.GetValue;
 
-    private static Action<object, object?> Setter(FieldInfo field)
-    {
-        // A struct being read arrives boxed; reflection writes into the box, where a compiled cast would copy it.
-        if (field.DeclaringType!.IsValueType)
-            return field.SetValue;
-        var target = Expression.Parameter(typeof(object));
-        var value = Expression.Parameter(typeof(object));
-        var assign = Expression.Assign(
-            Expression.Field(Expression.Convert(target, field.DeclaringType), field),
-            Expression.Convert(value, field.FieldType));
-        return Expression.Lambda<Action<object, object?>>(assign, target, value).Compile();
-    }
+    // A struct being read arrives boxed; reflection writes into the box.
+    private static Action<object, object?> Setter(FieldInfo field) => field.SetValue;
 }

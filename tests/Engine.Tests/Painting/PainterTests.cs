@@ -32,22 +32,62 @@ public class PainterTests
     {
         var painter = new Painter();
         int paints = 0;
-        void Paint(SKCanvas c) => paints++;
+        // Pictures are painted on worker threads, possibly two at once.
+        void Paint(SKCanvas c) => Interlocked.Increment(ref paints);
 
         var first = painter.Texture("a", 4, 4, Paint);
         var again = painter.Texture("a", 4, 4, Paint);
         var other = painter.Texture("b", 4, 4, Paint);
         Assert.Same(first, again);
         Assert.NotSame(first, other);
+        _ = first.PixelArray;
+        _ = again.PixelArray;
+        _ = other.PixelArray;
         Assert.Equal(2, paints);
 
         var sprite = painter.Sprite("a", 4, 4, Paint);
         Assert.Same(sprite, painter.Sprite("a", 4, 4, Paint));
+        _ = sprite.texture.PixelArray;
+        Assert.Equal(3, paints);
         Assert.Equal(3, painter.Count);
 
         painter.Clear();
         Assert.Equal(0, painter.Count);
         Assert.NotSame(first, painter.Texture("a", 4, 4, Paint));
+    }
+
+    [Fact]
+    public void A_cached_picture_is_handed_out_at_once_and_reads_the_same_as_one_painted_in_place()
+    {
+        var painter = new Painter();
+        using var gate = new ManualResetEventSlim();
+        void Paint(SKCanvas c)
+        {
+            gate.Wait(TimeSpan.FromSeconds(10));
+            using var paint = new SKPaint { Color = new SKColor(10, 200, 30, 255), IsAntialias = true };
+            c.DrawCircle(8, 8, 6, paint);
+        }
+
+        // The painting is held back, yet the texture, its size and its upload mark are there.
+        var texture = painter.Texture("held", 16, 16, Paint);
+        Assert.Equal((16, 16), (texture.width, texture.height));
+        Assert.Equal(1, texture.Version);
+        Assert.False(texture.IsPainted);
+
+        gate.Set();
+        var inPlace = Painter.Rasterize(16, 16, Paint);
+        Assert.Equal(inPlace.PixelArray, texture.PixelArray);
+        Assert.True(texture.IsPainted);
+    }
+
+    [Fact]
+    public void A_picture_that_fails_to_paint_throws_to_whoever_needs_its_pixels()
+    {
+        var painter = new Painter();
+        var texture = painter.Texture("broken", 4, 4, _ => throw new InvalidOperationException("no ink"));
+
+        Assert.Equal("no ink", Assert.Throws<InvalidOperationException>(() => texture.PixelArray).Message);
+        Assert.Throws<InvalidOperationException>(() => texture.GetPixel(0, 0));
     }
 
     [Fact]

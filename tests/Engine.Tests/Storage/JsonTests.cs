@@ -71,6 +71,25 @@ public sealed class JsonTests
         }, Keys(json));
     }
 
+    public class PreparedRecord : RecordBase
+    {
+        public long id = 7;
+        public List<MatchRecord> matches = new() { new MatchRecord { startedAt = 3, pots = { 8 } } };
+    }
+
+    [Fact]
+    public async Task Contracts_prepared_ahead_read_and_write_as_usual_and_a_type_without_one_is_skipped()
+    {
+        // An open generic type has no contract: preparing it must neither throw nor stop the others.
+        await Json.Prepare(typeof(List<>), typeof(PreparedRecord));
+
+        string text = Json.ToJson(new PreparedRecord { id = (1L << 60) + 3 });
+        Assert.Equal(new[] { "baseFirst", "basePrivate", "id", "matches" }, Keys(text));
+        var read = Json.FromJson<PreparedRecord>(text);
+        Assert.Equal((1L << 60) + 3, read.id);
+        Assert.Equal(new[] { 8 }, read.matches.Single().pots);
+    }
+
     [Fact]
     public void A_record_survives_a_round_trip_with_nested_lists_private_fields_and_structs()
     {

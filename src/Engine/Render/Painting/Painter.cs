@@ -7,7 +7,9 @@ namespace Cueline.Engine.Render.Painting;
 /// Paints pictures with Skia and hands them back as engine textures and sprites, made once per
 /// key and kept until <see cref="Clear"/>. The cache is explicit rather than bounded: every key
 /// names one picture the game shows, so the set is finite and a picture is never painted twice.
-/// Safe to call from several threads (a loading thread may warm it); painting holds the lock.
+/// Safe to call from several threads (a loading thread may warm it). A cached picture is handed
+/// out at once and painted on a worker thread; whoever needs its pixels first waits for them.
+/// Paint callbacks must therefore use only their canvas and their own objects.
 /// </summary>
 public sealed class Painter
 {
@@ -27,7 +29,7 @@ public sealed class Painter
         lock (_lock)
         {
             if (_textures.TryGetValue(key, out var cached)) return cached;
-            var texture = Rasterize(width, height, paint, key);
+            var texture = Deferred(width, height, paint, key);
             _textures.Add(key, texture);
             return texture;
         }
@@ -55,7 +57,7 @@ public sealed class Painter
         lock (_lock)
         {
             if (_sprites.TryGetValue(key, out var cached)) return cached;
-            var sprite = Engine.Render.Sprite.Create(Rasterize(width, height, paint, key), border, key);
+            var sprite = Engine.Render.Sprite.Create(Deferred(width, height, paint, key), border, key);
             _sprites.Add(key, sprite);
             return sprite;
         }
@@ -78,6 +80,20 @@ public sealed class Painter
     public static Texture2D Rasterize(int width, int height, Action<SKCanvas> paint, string name = "")
     {
         if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "picture size must be positive");
+        var texture = new Texture2D(width, height, Paint(width, height, paint), name);
+        texture.Apply();
+        return texture;
+    }
+
+    /// <summary>A texture of the picture, painted on a worker thread (see <see cref="Texture2D"/>).</summary>
+    private static Texture2D Deferred(int width, int height, Action<SKCanvas> paint, string name)
+    {
+        if (width <= 0 || height <= 0) throw new ArgumentOutOfRangeException(nameof(width), "picture size must be positive");
+        return new Texture2D(width, height, () => Paint(width, height, paint), name);
+    }
+
+    private static byte[] Paint(int width, int height, Action<SKCanvas> paint)
+    {
         var drawInfo = new SKImageInfo(width, height, SKColorType.Rgba8888, SKAlphaType.Premul);
         using var surface = SKSurface.Create(drawInfo) ?? throw new InvalidOperationException($"cannot paint a {width}x{height} picture");
         surface.Canvas.Clear(SKColors.Transparent);
@@ -94,8 +110,6 @@ public sealed class Painter
                     throw new InvalidOperationException("cannot read painted pixels");
             }
         }
-        var texture = new Texture2D(width, height, pixels, name);
-        texture.Apply();
-        return texture;
+        return pixels;
     }
 }

@@ -44,6 +44,10 @@ public sealed class Font : IAsset
     public static Font? CreateDynamicFontFromOSFont(string family)
     {
         if (ByFamily.TryGetValue(family, out var known)) return known;
+        // Each lookup starts a fontconfig process; the styles are asked for alongside the regular face.
+        var boldFile = Task.Run(() => FontLocator.Match(family, "bold"));
+        var italicFile = Task.Run(() => FontLocator.Match(family, "italic"));
+        var boldItalicFile = Task.Run(() => FontLocator.Match(family, "bold:italic"));
         string? regularFile = FontLocator.Match(family);
         if (regularFile == null)
         {
@@ -52,9 +56,9 @@ public sealed class Font : IAsset
         }
         var regular = Load(regularFile, family);
         if (regular == null) return null;
-        var bold = LoadStyle(family, "bold", regularFile) ?? new FontFace(regular.typeface, embolden: true);
-        var italic = LoadStyle(family, "italic", regularFile);
-        var boldItalic = LoadStyle(family, "bold:italic", regularFile) ?? (italic != null ? new FontFace(italic.typeface, embolden: true) : null);
+        var bold = LoadStyle(family, boldFile.Result, regularFile) ?? new FontFace(regular.typeface, embolden: true);
+        var italic = LoadStyle(family, italicFile.Result, regularFile);
+        var boldItalic = LoadStyle(family, boldItalicFile.Result, regularFile) ?? (italic != null ? new FontFace(italic.typeface, embolden: true) : null);
         var font = new Font(family, regular, bold, italic, boldItalic);
         ByFamily[family] = font;
         return font;
@@ -66,9 +70,8 @@ public sealed class Font : IAsset
         return bold ? _bold : _regular;
     }
 
-    private static FontFace? LoadStyle(string family, string style, string regularFile)
+    private static FontFace? LoadStyle(string family, string? file, string regularFile)
     {
-        string? file = FontLocator.Match(family, style);
         if (file == null || file == regularFile) return null;
         return Load(file, family);
     }

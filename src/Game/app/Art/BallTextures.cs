@@ -34,7 +34,9 @@ public static class BallTextures
     {
         PoolBalls.CheckNumber(number);
         if (width < 16 || width % 2 != 0) throw new ArgumentOutOfRangeException(nameof(width), width, "ball textures are at least 16 texels wide, and even");
-        return ArtCache.Painter.Texture($"ball3d/{number}/{width}", () => Build(number, width));
+        // Painted on a worker thread: a rack of sixteen is a few million texels.
+        return ArtCache.Painter.Texture($"ball3d/{number}/{width}",
+            () => new Texture2D(width, width / 2, () => Paint(number, width)) { wrapMode = TextureWrapMode.Repeat });
     }
 
     /// <summary>The unit direction from the ball's centre through texture coordinate (u, v).</summary>
@@ -44,7 +46,7 @@ public static class BallTextures
         return new Vector3(MathF.Sin(theta) * MathF.Sin(phi), MathF.Cos(theta), MathF.Sin(theta) * MathF.Cos(phi));
     }
 
-    private static Texture2D Build(int number, int width)
+    private static byte[] Paint(int number, int width)
     {
         int height = width / 2;
         var baseColor = PoolBalls.ColorOf(number);
@@ -92,9 +94,7 @@ public static class BallTextures
                 pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = 255;
             }
         }
-        var texture = new Texture2D(width, height, pixels) { wrapMode = TextureWrapMode.Repeat };
-        texture.Apply();
-        return texture;
+        return pixels;
     }
 
     private static float Coverage(float signedDistance, float blur) => Math.Clamp(signedDistance / blur + 0.5f, 0f, 1f);

@@ -12,7 +12,7 @@ namespace Cueline.Game.Art;
 public static class TableArt
 {
     /// <summary>Tiling felt: a quiet mottle with a fine nap, around <see cref="Theme.Felt"/>.</summary>
-    public static Texture2D Cloth(int size = 256) => ArtCache.Painter.Texture($"table/cloth/{CheckSize(size)}", () =>
+    public static Texture2D Cloth(int size = 256) => ArtCache.Painter.Texture($"table/cloth/{CheckSize(size)}", () => Tiling(size, size, () =>
     {
         var pixels = new byte[size * size * 4];
         const int cells = 8;
@@ -25,11 +25,11 @@ public static class TableArt
             var color = shade >= 0 ? Theme.Felt.Lighter(shade) : Theme.Felt.Darker(-shade);
             Write(pixels, size, x, y, color);
         }
-        return Tiling(size, size, pixels);
-    });
+        return pixels;
+    }));
 
     /// <summary>Tiling wood with the grain running along x, for the rails.</summary>
-    public static Texture2D Wood(int width = 512, int height = 128) => ArtCache.Painter.Texture($"table/wood/{CheckSize(width)}x{CheckSize(height)}", () =>
+    public static Texture2D Wood(int width = 512, int height = 128) => ArtCache.Painter.Texture($"table/wood/{CheckSize(width)}x{CheckSize(height)}", () => Tiling(width, height, () =>
     {
         var pixels = new byte[width * height * 4];
         for (int y = 0; y < height; y++)
@@ -45,8 +45,8 @@ public static class TableArt
             var color = Color.Lerp(Theme.WoodDark, Theme.WoodLight, 0.12f + 0.76f * t * t * (3f - 2f * t));
             Write(pixels, width, x, y, color);
         }
-        return Tiling(width, height, pixels);
-    });
+        return pixels;
+    }));
 
     /// <summary>A pocket seen from above: a dark hole with a rubber lip, lit from the top.</summary>
     public static Sprite Pocket(int size) => ArtCache.Painter.Sprite($"table/pocket/{CheckSize(size)}", size, size, c =>
@@ -97,10 +97,7 @@ public static class TableArt
         pixels[i] = r; pixels[i + 1] = g; pixels[i + 2] = b; pixels[i + 3] = 255;
     }
 
-    private static Texture2D Tiling(int width, int height, byte[] pixels)
-    {
-        var texture = new Texture2D(width, height, pixels) { wrapMode = TextureWrapMode.Repeat };
-        texture.Apply();
-        return texture;
-    }
+    /// <summary>A repeating texture computed on a worker thread.</summary>
+    private static Texture2D Tiling(int width, int height, Func<byte[]> compute) =>
+        new(width, height, compute) { wrapMode = TextureWrapMode.Repeat };
 }

@@ -1,0 +1,16 @@
+using Cueline.Engine.Storage;
+using Cueline.Game;
+
+namespace Cueline;
+
+/// <summary>Work the start path is sure to need, begun on worker threads before it is needed.</summary>
+internal static class StartupWarmup
+{
+    /// <summary>
+    /// The first read of the catalogs and of the save builds their JSON contracts, which takes a
+    /// while; a worker builds them, in the order they are read, while the store opens and the
+    /// first scene stands.
+    /// </summary>
+    public static void Begin() =>
+        _ = Json.Prepare(typeof(SoundConfigs), typeof(TableGeometry), typeof(GameDatas), typeof(UserBoosters));
+}
