@@ -1,4 +1,6 @@
+using System.Globalization;
 using System.Numerics;
+using Cueline.Engine.Services;
 
 namespace Cueline.Engine.Physics;
 
@@ -106,7 +108,11 @@ public sealed partial class PhysicsWorld
             LastImpactCount = impacts;
             if (impacts >= MaxImpactsPerSubstep)
             {
-                Advance(h - t);
+                // A safety net that play never reaches (resting piles are solved whole): the balls stay where
+                // they are for the rest of the sub-step, as moving them without impacts could carry one
+                // through a cushion.
+                Log.Error(string.Format(CultureInfo.InvariantCulture,
+                    "physics: {0} impacts in one sub-step at {1:0.000} s; the balls are held for the rest of it", impacts, Time));
                 break;
             }
         }
@@ -274,7 +280,12 @@ public sealed partial class PhysicsWorld
                 {
                     continue;
                 }
-                if (Accept(tHit, sa.Shape, sb.Shape, Geometry.NormalizeOrZero(p + rel * tHit)))
+                var normal = Geometry.NormalizeOrZero(p + rel * tHit);
+                // As slow a closing as the overlap test above lets pass is no impact either: the solver would
+                // find nothing to push apart, and the same impact would be met again at once.
+                if (Vector3.Dot(rel, normal) >= -ClosingSpeedEpsilon)
+                    continue;
+                if (Accept(tHit, sa.Shape, sb.Shape, normal))
                     return true;
             }
         }
@@ -322,7 +333,8 @@ public sealed partial class PhysicsWorld
                             tHit = 0;
                             n = away / MathF.Sqrt(dist2);
                         }
-                        else if (!Geometry.CircleSegmentTime(flatC, flatV, ra, s0, s1, out tHit, out n) || Beyond(tHit))
+                        else if (!Geometry.CircleSegmentTime(flatC, flatV, ra, s0, s1, out tHit, out n) || Beyond(tHit)
+                                 || Vector2.Dot(flatV, n) >= -ClosingSpeedEpsilon)
                         {
                             continue;
                         }
@@ -345,7 +357,10 @@ public sealed partial class PhysicsWorld
                     {
                         continue;
                     }
-                    if (Accept(tHit, a, solid, Geometry.Lift(Vector2.Normalize(flatC + flatV * tHit - cylinder.Center), 0)))
+                    var outward = Vector2.Normalize(flatC + flatV * tHit - cylinder.Center);
+                    if (Vector2.Dot(flatV, outward) >= -ClosingSpeedEpsilon)
+                        continue;
+                    if (Accept(tHit, a, solid, Geometry.Lift(outward, 0)))
                         return true;
                 }
             }
@@ -376,17 +391,21 @@ public sealed partial class PhysicsWorld
     private static Vector3 CurrentSpin(PhysicsBody body, float fraction) =>
         body.Collided ? body.AngularVelocity : Vector3.Lerp(body.AngularVelocity, body.EndAngularVelocity, fraction);
 
-    /// <summary>A body taking part in the impacts being resolved, with its velocities while they are.</summary>
+    /// <summary>A body taking part in the impacts being resolved, with its velocities while they are and
+    /// before.</summary>
     private struct ImpactBody
     {
         public PhysicsBody Body;
         public Vector3 V, W;
+        public Vector3 StartV, StartW;
         public float InvMass, InvInertia;
     }
 
     /// <summary>One contact of the group being resolved.</summary>
     private struct ImpactContact
     {
+        public SphereShape ShapeA;
+        public PhysicsShape ShapeB;
         public int A, B;          // indexes into impactBodies; B is -1 for a wall or a static ball
         public float RadiusA, RadiusB;
         public Vector3 Normal;
@@ -398,6 +417,8 @@ public sealed partial class PhysicsWorld
         public bool Closing;
         public bool Level;
         public bool AgainstBall;
+        /// <summary>Touching at the moment of the impacts rather than met by them (reported only if it pushes).</summary>
+        public bool Resting;
     }
 
     private ImpactBody[] impactBodies = new ImpactBody[8];
@@ -405,6 +426,9 @@ public sealed partial class PhysicsWorld
     private int impactBodyCount;
 
     private const int SimultaneousIterations = 32;
+    /// <summary>Passes for a solve with resting contacts: a push spreads along a row of balls one ball a pass,
+    /// so a row of n against a wall needs some n² passes to settle.</summary>
+    private const int RestingIterations = 256;
 
 
     private int ImpactBodyIndex(PhysicsBody body, float fraction)
@@ -414,14 +438,12 @@ public sealed partial class PhysicsWorld
                 return i;
         if (impactBodyCount == impactBodies.Length)
             Array.Resize(ref impactBodies, impactBodyCount * 2);
-        if (body.IsSleeping)
-        {
-            body.WakeUp();
-            body.Collided = true;
-        }
+        // A sleeping body's end velocities are left over from before it slept: it is still.
+        var v = body.IsSleeping ? body.Velocity : CurrentVelocity(body, fraction);
+        var w = body.IsSleeping ? body.AngularVelocity : CurrentSpin(body, fraction);
         impactBodies[impactBodyCount] = new ImpactBody
         {
-            Body = body, V = CurrentVelocity(body, fraction), W = CurrentSpin(body, fraction),
+            Body = body, V = v, W = w, StartV = v, StartW = w,
             InvMass = 1f / body.Mass, InvInertia = 1f / body.Inertia,
         };
         return impactBodyCount++;
@@ -429,58 +451,68 @@ public sealed partial class PhysicsWorld
 
     /// <summary>Resolves the impacts of <see cref="group"/>, all at this moment: normal impulses with each
     /// pair's restitution, shared between contacts that happen together (solved in turn until they agree),
-    /// then a friction impulse across each that is bounded by Coulomb's law and by what stops the contact
-    /// points slipping (this gives throw and spin transfer).</summary>
+    /// again with the resting contacts the balls then press on, then a friction impulse across each that is
+    /// bounded by Coulomb's law and by what stops the contact points slipping (this gives throw and spin
+    /// transfer).</summary>
     private void ResolveGroup(float fraction)
     {
         impactBodyCount = 0;
+        groupBodyCount = 0;
         if (impactContacts.Length < group.Count)
             impactContacts = new ImpactContact[Math.Max(group.Count, impactContacts.Length * 2)];
         int count = 0;
         foreach (var impact in group)
         {
-            var n = impact.Normal;
-            if (n == Vector3.Zero)
+            if (impact.Normal == Vector3.Zero)
                 continue;
-            var a = impact.A;
-            var sphereB = impact.B as SphereShape;
-            var bodyB = sphereB?.Body;
-            ref var c = ref impactContacts[count++];
-            c.A = ImpactBodyIndex(a.Body!, fraction);
-            c.B = bodyB is { IsKinematic: false } ? ImpactBodyIndex(bodyB, fraction) : -1;
-            c.RadiusA = a.Radius;
-            c.RadiusB = sphereB?.Radius ?? 0f;
-            c.Normal = n;
-            c.Level = MathF.Abs(n.Y) < 0.5f;
-            c.AgainstBall = sphereB is not null;
-            c.Impulse = 0;
-            c.Friction = Vector3.Zero;
-            ref var ba = ref impactBodies[c.A];
-            c.Relative = ba.V + Vector3.Cross(ba.W, -n * c.RadiusA);
-            if (c.B >= 0)
-            {
-                ref var bb = ref impactBodies[c.B];
-                c.Relative -= bb.V + Vector3.Cross(bb.W, n * c.RadiusB);
-            }
-            float vn = Vector3.Dot(c.Relative, n);
-            c.Closing = vn < 0;
-            var materialA = a.MaterialOrDefault;
-            var materialB = impact.B.MaterialOrDefault;
-            float e = -vn > BounceThreshold
-                ? PhysicMaterial.Combine(materialA.bounciness, materialA.bounceCombine, materialB.bounciness, materialB.bounceCombine)
-                : 0f;
-            c.Target = -e * vn;
-            c.Mu = PhysicMaterial.Combine(materialA.dynamicFriction, materialA.frictionCombine, materialB.dynamicFriction, materialB.frictionCombine);
+            AddContact(ref count, impact.A, impact.B, impact.Normal, fraction, resting: false);
+        }
+        SolveNormalImpulses(count, SimultaneousIterations);
+        // Then the balls at rest against them, solved with them: see AddRestingContacts.
+        int impactContactCount = count;
+        AddRestingContacts(ref count, fraction);
+        if (count > impactContactCount)
+            SolveNormalImpulses(count, RestingIterations);
+        SolveFriction(count);
+
+        for (int i = 0; i < impactBodyCount; i++)
+        {
+            ref var state = ref impactBodies[i];
+            var body = state.Body;
+            // A ball only looked at (touching, but nothing pushed it) keeps its motion and its sleep.
+            if (i >= groupBodyCount && state.V == state.StartV && state.W == state.StartW)
+                continue;
+            if (body.IsSleeping)
+                body.WakeUp();
+            body.SetVelocityRaw(state.V);
+            body.SetAngularVelocityRaw(body.ClampSpin(state.W));
+            body.MoveVelocity = state.V;
+            body.Collided = true;
+            body.ImpactFraction = fraction;
+            FreezeAfterImpact(body);
         }
 
-        // Normal impulses. Spin does not enter: a sphere's contact point moves along the normal with its centre.
-        for (int iteration = 0; iteration < SimultaneousIterations; iteration++)
+        for (int k = 0; k < count; k++)
+        {
+            ref var c = ref impactContacts[k];
+            if (c.Resting && c.Impulse <= 0)
+                continue;
+            var a = c.ShapeA;
+            Touch(a, c.ShapeB, a.WorldCenter - c.Normal * c.RadiusA, c.Normal, c.Relative, fraction);
+        }
+    }
+
+    /// <summary>Normal impulses with each pair's restitution, in turn over the contacts until they agree. Spin
+    /// does not enter: a sphere's contact point moves along the normal with its centre.</summary>
+    private void SolveNormalImpulses(int count, int iterations)
+    {
+        for (int iteration = 0; iteration < iterations; iteration++)
         {
             float largest = 0, change = 0;
             for (int k = 0; k < count; k++)
             {
                 ref var c = ref impactContacts[k];
-                if (!c.Closing)
+                if (!c.Closing && !c.Resting)
                     continue;
                 ref var ba = ref impactBodies[c.A];
                 var relative = ba.V;
@@ -505,8 +537,11 @@ public sealed partial class PhysicsWorld
             if (count == 1 || change <= 1e-6f * largest)
                 break;
         }
+    }
 
-        // Friction, in turn over the contacts until they agree too (one pass for a lone contact).
+    /// <summary>Friction, in turn over the contacts until they agree too (one pass for a lone contact).</summary>
+    private void SolveFriction(int count)
+    {
         int frictionPasses = count == 1 ? 1 : SimultaneousIterations;
         for (int pass = 0; pass < frictionPasses; pass++)
         {
@@ -514,7 +549,7 @@ public sealed partial class PhysicsWorld
             for (int k = 0; k < count; k++)
             {
                 ref var c = ref impactContacts[k];
-                if (!c.Closing || c.Mu <= 0 || c.Impulse <= 0)
+                if (c.Mu <= 0 || c.Impulse <= 0)
                     continue;
                 ref var ba = ref impactBodies[c.A];
                 var armA = -c.Normal * c.RadiusA;
@@ -561,28 +596,149 @@ public sealed partial class PhysicsWorld
             if (change <= 1e-6f * largest)
                 break;
         }
+    }
 
+    /// <summary>Bodies of the impacts themselves; those after them in <see cref="impactBodies"/> were reached
+    /// through resting contacts.</summary>
+    private int groupBodyCount;
+
+    private void AddContact(ref int count, SphereShape a, PhysicsShape b, Vector3 n, float fraction, bool resting)
+    {
+        if (count == impactContacts.Length)
+            Array.Resize(ref impactContacts, count * 2);
+        var sphereB = b as SphereShape;
+        var bodyB = sphereB?.Body;
+        ref var c = ref impactContacts[count++];
+        c.ShapeA = a;
+        c.ShapeB = b;
+        c.A = ImpactBodyIndex(a.Body!, fraction);
+        c.B = bodyB is { IsKinematic: false, Enabled: true } ? ImpactBodyIndex(bodyB, fraction) : -1;
+        if (!resting)
+            groupBodyCount = impactBodyCount;
+        c.RadiusA = a.Radius;
+        c.RadiusB = sphereB?.Radius ?? 0f;
+        c.Normal = n;
+        c.Level = MathF.Abs(n.Y) < 0.5f;
+        c.AgainstBall = sphereB is not null;
+        c.Resting = resting;
+        c.Impulse = 0;
+        c.Friction = Vector3.Zero;
+        ref var ba = ref impactBodies[c.A];
+        c.Relative = ba.V + Vector3.Cross(ba.W, -n * c.RadiusA);
+        if (c.B >= 0)
+        {
+            ref var bb = ref impactBodies[c.B];
+            c.Relative -= bb.V + Vector3.Cross(bb.W, n * c.RadiusB);
+        }
+        float vn = Vector3.Dot(c.Relative, n);
+        c.Closing = vn < 0;
+        var materialA = a.MaterialOrDefault;
+        var materialB = b.MaterialOrDefault;
+        float e = -vn > BounceThreshold
+            ? PhysicMaterial.Combine(materialA.bounciness, materialA.bounceCombine, materialB.bounciness, materialB.bounceCombine)
+            : 0f;
+        c.Target = -e * vn;
+        c.Mu = PhysicMaterial.Combine(materialA.dynamicFriction, materialA.frictionCombine, materialB.dynamicFriction, materialB.frictionCombine);
+    }
+
+    /// <summary>Adds the contacts that the balls of the impacts touch at this moment and close too slowly to
+    /// bounce (and those of the balls they reach, on through the pile): a ball pressed between a ball and a
+    /// cushion, a row of balls resting against the lane's end. Solved with the impacts, a push goes through
+    /// them at once; met one after another, they would hand it back and forth for ever, a little less each
+    /// time, and use up the sub-step's impacts. Faster contacts are left to be met one at a time, as impacts
+    /// (a ball driven into a row of touching balls sends off the last one).</summary>
+    private void AddRestingContacts(ref int count, float fraction)
+    {
         for (int i = 0; i < impactBodyCount; i++)
         {
-            ref var state = ref impactBodies[i];
-            var body = state.Body;
-            body.SetVelocityRaw(state.V);
-            body.SetAngularVelocityRaw(body.ClampSpin(state.W));
-            body.MoveVelocity = state.V;
-            body.Collided = true;
-            body.ImpactFraction = fraction;
-            FreezeAfterImpact(body);
-        }
-
-        int index = 0;
-        foreach (var impact in group)
-        {
-            if (impact.Normal == Vector3.Zero)
+            var sphere = impactBodies[i].Body.ActiveSphere;
+            if (sphere is null)
                 continue;
-            ref var c = ref impactContacts[index++];
-            var a = impact.A;
-            Touch(a, impact.B, a.WorldCenter - c.Normal * c.RadiusA, c.Normal, c.Relative, fraction);
+            var centre = sphere.WorldCenter;
+            float radius = sphere.Radius;
+            var velocity = impactBodies[i].V;
+            var layerBits = layerCollisions[sphere.Layer];
+            for (int j = 0; j < sphereCount; j++)
+            {
+                ref var other = ref sphereSlots[j];
+                if (other.Shape == sphere || other.Body == impactBodies[i].Body || (layerBits & (1u << other.Layer)) == 0)
+                    continue;
+                var away = centre - other.Shape.WorldCenter;
+                float reach = radius + other.Radius + ContactSlop;
+                float d2 = away.LengthSquared();
+                if (d2 > reach * reach || d2 < 1e-14f || HasContact(count, sphere, other.Shape))
+                    continue;
+                var n = away / MathF.Sqrt(d2);
+                if (IsResting(velocity - VelocityNow(other.Body, fraction), n))
+                    AddContact(ref count, sphere, other.Shape, n, fraction, resting: true);
+            }
+            var flat = Geometry.Flat(centre);
+            float wallReach = radius + ContactSlop;
+            for (int k = 0; k < solidCount; k++)
+            {
+                ref var solidSlot = ref solidSlots[k];
+                if ((layerBits & (1u << solidSlot.Layer)) == 0 || centre.Y <= solidSlot.Min.Y - radius || centre.Y >= solidSlot.Max.Y + radius
+                    || flat.X < solidSlot.Min.X - wallReach || flat.X > solidSlot.Max.X + wallReach
+                    || flat.Y < solidSlot.Min.Z - wallReach || flat.Y > solidSlot.Max.Z + wallReach)
+                    continue;
+                if (solidSlot.Shape is PrismShape prism)
+                {
+                    for (int e = 0; e < prism.SegmentCount; e++)
+                    {
+                        prism.GetSegment(e, out var s0, out var s1);
+                        var away = flat - Geometry.ClosestOnSegment(flat, s0, s1);
+                        float d2 = away.LengthSquared();
+                        if (d2 > wallReach * wallReach || d2 < 1e-14f)
+                            continue;
+                        var n = Geometry.Lift(away / MathF.Sqrt(d2), 0);
+                        if (IsResting(velocity, n) && !HasContact(count, sphere, prism, n))
+                            AddContact(ref count, sphere, prism, n, fraction, resting: true);
+                    }
+                }
+                else if (solidSlot.Shape is CylinderShape cylinder)
+                {
+                    var away = flat - cylinder.Center;
+                    float reach = wallReach + cylinder.Radius;
+                    float d2 = away.LengthSquared();
+                    if (d2 > reach * reach || d2 < 1e-14f || HasContact(count, sphere, cylinder))
+                        continue;
+                    var n = Geometry.Lift(away / MathF.Sqrt(d2), 0);
+                    if (IsResting(velocity, n))
+                        AddContact(ref count, sphere, cylinder, n, fraction, resting: true);
+                }
+            }
         }
+    }
+
+    /// <summary>Whether a touching contact, at this relative velocity of A from B, closes too slowly to
+    /// bounce (or opens).</summary>
+    private bool IsResting(Vector3 relative, Vector3 normal) => Vector3.Dot(relative, normal) >= -BounceThreshold;
+
+    /// <summary>A body's velocity at this moment of the sub-step: as being resolved, or as it moves.</summary>
+    private Vector3 VelocityNow(PhysicsBody? body, float fraction)
+    {
+        if (body is null || body.IsKinematic || !body.Enabled)
+            return Vector3.Zero;
+        for (int i = 0; i < impactBodyCount; i++)
+            if (impactBodies[i].Body == body)
+                return impactBodies[i].V;
+        return body.IsSleeping ? body.Velocity : CurrentVelocity(body, fraction);
+    }
+
+    /// <summary>Whether the contacts so far hold this pair (either way round; for a wall, with about this normal:
+    /// the two segments of a corner are two contacts).</summary>
+    private bool HasContact(int count, SphereShape a, PhysicsShape b, Vector3? normal = null)
+    {
+        for (int k = 0; k < count; k++)
+        {
+            ref var c = ref impactContacts[k];
+            if (c.ShapeA == a && c.ShapeB == b || c.ShapeA == b && c.ShapeB == a)
+            {
+                if (normal is not { } n || Vector3.Dot(c.Normal, n) > 0.999f)
+                    return true;
+            }
+        }
+        return false;
     }
 
     private static void FreezeAfterImpact(PhysicsBody body)

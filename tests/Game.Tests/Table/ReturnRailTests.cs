@@ -93,4 +93,32 @@ public sealed class ReturnRailTests : IDisposable
         Assert.True(ball.enabled);
         Assert.Equal(world.BallY, ball.position.Y, 4);
     }
+    [Theory]
+    [InlineData(-11.5f, -1.6f, -10.7f, 4.7f)]
+    [InlineData(-4f, 1f, 12f, 6f)]
+    [InlineData(-7f, 0.5f, 3f, 14f)]
+    [InlineData(-9f, -0.5f, -5f, -13f)]
+    public void A_queue_resting_at_the_end_of_the_return_lane_never_lets_a_fast_cue_ball_through_a_cushion(float x, float z, float vx, float vz)
+    {
+        var ids = new[] { 1, 2, 3, 4, 5, 6, 7 };
+        world.Only(new[] { (0, x, z) }.Concat(ids.Select((id, k) => (id, -10f + k * 0.5f, 2f))).ToArray());
+        Pot(ids);
+        world.Seconds(12f);
+        Assert.All(ids, id => Assert.False(world.Ball(id).BallRigidbody!.isKinematic));
+
+        world.Rolling();
+        world.Roll(world.CueBall, new Vector3(vx, 0, vz));
+        var min = TableGeometry.Flat(world.Geometry.playMin);
+        var max = TableGeometry.Flat(world.Geometry.playMax);
+        // The pockets' holes reach a little past the cushion lines.
+        const float margin = 0.35f;
+        for (int frame = 0; frame < 150 && world.CueBall.BallState != PoolBall.State.POTTED; frame++)
+        {
+            world.Frames(1);
+            var p = world.CueBall.position;
+            Assert.True(p.X > min.X - margin && p.X < max.X + margin && p.Z > min.Y - margin && p.Z < max.Y + margin,
+                $"the cue ball left the table at {p} on frame {frame}");
+        }
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level >= Cueline.Engine.Services.LogLevel.Error && e.Message.StartsWith("physics"));
+    }
 }
