@@ -47,6 +47,8 @@ public class PoolruleTest : PoolRule
         PoolCue.Instance.Show();
         if (CurrentPlayer is { } shooter)
         {
+            // No seat turn start runs here, so the seat learns the turn itself; otherwise the rule refuses its fire.
+            shooter.turn = turn;
             shooter.SetBallType(BallType.SOLID, false);
             var targets = new List<PoolBall>();
             if (Pools.Instance.GetBall(8) is { BallState: PoolBall.State.IDLE } eight) targets.Add(eight);

@@ -106,6 +106,18 @@ public sealed class MatchSceneTests : IDisposable
         Assert.Equal(Array.Empty<string>(), logs.Messages(LogLevel.Error).Where(m => m != "Start game"));
     }
 
+    [Fact]
+    public void On_the_developer_table_the_bot_plays_the_seat_s_shots()
+    {
+        MatchStartPath.StartMode = MatchStartPath.Mode.Test;
+        MatchStartPath.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
+        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+
+        // Think, swing, aim and stroke take at most about ten seconds.
+        Assert.True(FramesUntil(() => PoolGame.GameRule<PoolRule>() is { state: GlobalState.ROLLING }, 15f) > 0);
+        Assert.DoesNotContain(logs.Messages(LogLevel.Error), m => m.StartsWith("ERROR TURN"));
+    }
+
     [Theory]
     [InlineData(GameType.None)]
     [InlineData(GameType.LuckyShoot)]
