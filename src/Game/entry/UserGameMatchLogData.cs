@@ -146,4 +146,28 @@ public class UserGameMatchLogData
         var rates = Config._ratePickMissTurnAvailable;
         return rates[Math.Clamp((int)userExpType, 0, rates.Length - 1)];
     }
+    /// <summary>Records a finished bot match, reports it, and saves the game state.</summary>
+    public void FinishGame(bool isWin, int roomID, int amountBall, int amountTurnToEnd, int amountTurnOfUser,
+        EndMatchGameReason endGameReason, float matchDuration)
+    {
+        Entries.Add(new LogMatchData
+        {
+            _roomID = roomID,
+            _amountTurnToEnd = amountTurnToEnd,
+            _amountTurnOfUser = amountTurnOfUser,
+            _amountBallUserPotted = amountBall,
+            _isUserWin = isWin,
+            _endGameReason = endGameReason,
+        });
+        LogGameAnalytics.Instance.LogEvent("COMPLETE_GAME", new Dictionary<string, string>
+        {
+            ["ROOM_ID"] = roomID.ToString(CultureInfo.InvariantCulture),
+            ["GAME_RESULT"] = isWin ? "1" : "0",
+            ["GAME_TURN_TO_END"] = amountTurnToEnd.ToString(CultureInfo.InvariantCulture),
+            ["GAME_TURN_OF_USER"] = amountTurnOfUser.ToString(CultureInfo.InvariantCulture),
+            ["GAME_END_REASON"] = ((int)endGameReason).ToString(CultureInfo.InvariantCulture),
+            ["MATCH_DURATION"] = GameUtils.ToStringFormated(matchDuration),
+        });
+        GameDataManager.Instance.SaveUserData();
+    }
 }

@@ -97,7 +97,8 @@ public class PoolRuleAI : PoolRuleStandard
                 CollectBagReward();
             }
             UserCareers.MainUserInstance?.FinishGame(won, RoomId);
-            // The match log, the battle pass step and the home screen's pass tab come with their services.
+            LogMatch(won);
+            // The battle pass step and the home screen's pass tab come with their services.
         }
         catch (Exception e)
         {
@@ -107,6 +108,15 @@ public class PoolRuleAI : PoolRuleStandard
         {
             WinnerIndex = winningIndex;
         }
+    }
+
+    /// <summary>The player's match log steers the bot's difficulty in the next matches.</summary>
+    private void LogMatch(bool won)
+    {
+        if (UserDatas.Instance?.logMatchDatas is not { } log || players.Count < 2) return;
+        var user = players[0];
+        int amountBall = user.PottedBalls.Count;
+        log.FinishGame(won, RoomId, amountBall, players[1].TotalTurn + user.TotalTurn, user.TotalTurn, _endMatchReason, timePlaying);
     }
 
     // The bot is the opponent while the person shoots, and the shooter otherwise.

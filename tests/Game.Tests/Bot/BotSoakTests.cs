@@ -49,6 +49,11 @@ public sealed class BotSoakTests : IDisposable
         Assert.All(autoplay.results, r => Assert.False(r.Stalled, r.ToJson()));
         Assert.All(autoplay.results, r => Assert.InRange(r.Winner, 0, 1));
         Assert.Equal(Array.Empty<string>(), logs.Messages(LogLevel.Error).Where(m => !IsPocketMouthReport(m)).ToArray());
+        // Every finished match went into the player's match log, which steers the next bots.
+        var log = UserDatas.Instance!.logMatchDatas!.logMatchData!;
+        Assert.Equal(matches, log.Count);
+        Assert.Equal(autoplay.results.Select(r => r.Winner == 0), log.Select(m => m._isUserWin));
+        Assert.All(log, m => Assert.True(m._amountTurnOfUser >= 1 && m._amountTurnToEnd > m._amountTurnOfUser, $"{m._amountTurnOfUser} of {m._amountTurnToEnd}"));
     }
 
     /// <summary>The pocket mouth's own reports of a ball it does not funnel (one at rest that a hit sends
