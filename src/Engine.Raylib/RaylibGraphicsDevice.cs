@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
@@ -108,6 +109,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>When set, each frame adds where its time went (benchmarks; null costs nothing).</summary>
+    public FramePhaseTimes? PhaseTimes { get; set; }
+
     /// <summary>Kept frames drawn whole, and the window pixels drawn again in all kept frames (for benchmarks).</summary>
     public (long wholeFrames, long redrawnPixels) KeptFrameCounters { get; private set; }
 
@@ -132,6 +136,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Host call before EndDrawing: sends what is batched and now and then frees what the engine let go.</summary>
     public void EndFrame()
     {
+        if (PhaseTimes is { } times && times.DrawStart != 0)
+        {
+            times.RecordingTicks += Stopwatch.GetTimestamp() - times.DrawStart;
+            times.DrawStart = 0;
+        }
         if (_in3D) End3D();
         if (_boundTarget != null) EndRenderTexture();
         if (_recording) FinishRecordedFrame();
@@ -154,8 +163,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
+        var times = PhaseTimes;
+        long start = times != null ? Stopwatch.GetTimestamp() : 0;
+        if (times != null)
+        {
+            KeptBackBuffer.WaitForDrawing();
+            long drawn = Stopwatch.GetTimestamp();
+            times.WaitingTicks += drawn - start;
+            start = drawn;
+        }
         // The whole window every frame: the picture shown is always the complete frame.
         _backBuffer!.Present(RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (times != null)
+        {
+            times.PresentingTicks += Stopwatch.GetTimestamp() - start;
+            times.Frames++;
+        }
         RL.PollInputEvents();
     }
 
@@ -293,7 +316,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             RL.SetTextureFilter(_frameCache.Texture, TextureFilter.Point);
             _keptFrameValid = false;
         }
+        var times = PhaseTimes;
+        long started = times != null ? Stopwatch.GetTimestamp() : 0;
         bool partial = _keptFrameValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage);
+        long found = times != null ? Stopwatch.GetTimestamp() : 0;
+        if (times != null) times.FindingChangesTicks += found - started;
         if (!partial)
         {
             _damage.Clear();
@@ -317,6 +344,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             }
             if (!direct) RL.EndTextureMode();
         }
+        if (times != null) times.SendingTicks += Stopwatch.GetTimestamp() - found;
         KeptFrameCounters = (KeptFrameCounters.wholeFrames + (partial ? 0 : 1), KeptFrameCounters.redrawnPixels + redrawn);
         if (!direct) CopyFrameCacheToWindow(w, h);
         ApplyScissor();
