@@ -366,17 +366,20 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (_damage.Count > 0)
         {
             if (!direct) RL.BeginTextureMode(_frameCache);
-            Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
-            foreach (var region in _damage)
+            foreach (var region in _damage) redrawn += (long)(region.width * region.height);
+            if (partial)
             {
-                // glClear obeys the scissor: only this region starts again from the background.
-                ApplyScissor(region);
-                Rlgl.ClearScreenBuffers();
-                redrawn += (long)(region.width * region.height);
+                FillWithBackground(_damage, w, h);
+                DrawRecordedInRegions(_frame, _damage);
             }
-            // A whole redraw needs no culling against the region.
-            if (partial) DrawRecordedInRegions(_frame, _damage);
-            else DrawRecorded(_frame);
+            else
+            {
+                // A whole redraw needs no culling against the region.
+                Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
+                ApplyScissor(_damage[0]);
+                Rlgl.ClearScreenBuffers();
+                DrawRecorded(_frame);
+            }
             if (!direct) RL.EndTextureMode();
         }
         if (times != null) times.SendingTicks += Stopwatch.GetTimestamp() - found;
@@ -385,6 +388,31 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         ApplyScissor();
         (_previousFrame, _frame) = (_frame, _previousFrame);
         _keptFrameValid = true;
+    }
+
+    // The damage regions start again from the background: one unblended draw of a quad per
+    // region. Cheaper than a scissored clear per region, which the software rasteriser turns
+    // into a draw of its own with all its state saved and restored. The 2D frame never reads
+    // depth, so only colour is reset; a frame with 3D clears whole.
+    private void FillWithBackground(List<Rect> regions, int w, int h)
+    {
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        uint color = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24;
+        Span<BatchVertex> quad = stackalloc BatchVertex[6];
+        foreach (var r in regions)
+        {
+            // Whole-pixel rectangles: the quad covers exactly their pixels.
+            quad[0] = new BatchVertex { x = r.xMin, y = r.yMin, rgba = color };
+            quad[1] = new BatchVertex { x = r.xMin, y = r.yMax, rgba = color };
+            quad[2] = new BatchVertex { x = r.xMax, y = r.yMax, rgba = color };
+            quad[3] = quad[2];
+            quad[4] = new BatchVertex { x = r.xMax, y = r.yMin, rgba = color };
+            quad[5] = quad[0];
+            _triangles.Add(_white.Id, quad, w, h);
+        }
+        _triangles.Flush();
+        Rlgl.EnableColorBlend();
     }
 
     // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).
