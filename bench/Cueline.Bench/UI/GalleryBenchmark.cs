@@ -14,7 +14,9 @@ namespace Cueline.Bench.UI;
 /// (in the window's kept back buffer, and in a texture copied to the window) against drawing
 /// every triangle every frame, and the same frames with no drawing device (the toolkit's own
 /// share of the frame).
-/// Without a display it prints a note and succeeds.
+/// Without a display it prints a note and succeeds. "gallery kept" measures only the first
+/// configuration, ten times as long (for a profiler); "gallery phases" splits its frame into
+/// recording, finding changes, sending them, waiting for the rasteriser and presenting.
 /// </summary>
 public sealed class GalleryBenchmark : IBenchmark
 {
