@@ -1,4 +1,6 @@
+using System.Runtime.CompilerServices;
 using System.Runtime.InteropServices;
+using System.Runtime.Intrinsics;
 using Cueline.Engine.Render;
 
 namespace Cueline.Engine.Raylib;
@@ -10,20 +12,20 @@ internal struct BatchVertex : IEquatable<BatchVertex>
     public float x, y, u, v;
     public uint rgba;
 
+    // Every UI vertex of every frame passes through here: the four floats of place and texture
+    // coordinate are copied as one vector, the colour's channels rounded to bytes together.
     public static BatchVertex From(in UIVertex vertex)
     {
-        var c = vertex.color;
-        return new BatchVertex
-        {
-            x = vertex.position.X,
-            y = vertex.position.Y,
-            u = vertex.uv.X,
-            v = vertex.uv.Y,
-            rgba = ToByte(c.r) | (uint)ToByte(c.g) << 8 | (uint)ToByte(c.b) << 16 | (uint)ToByte(c.a) << 24,
-        };
+        ref float source = ref Unsafe.As<UIVertex, float>(ref Unsafe.AsRef(in vertex));
+        var color = Vector128.LoadUnsafe(ref source, 4) * 255f + Vector128.Create(0.5f);
+        // Clamped to [0, 255] before truncating: 0 at or below 0, 255 at or above 1, rounded between.
+        var channels = Vector128.ConvertToInt32(Vector128.Min(Vector128.Max(color, Vector128<float>.Zero), Vector128.Create(255f)));
+        var bytes = Vector128.Narrow(Vector128.Narrow(channels, channels), Vector128<short>.Zero);
+        BatchVertex result = default;
+        Vector128.LoadUnsafe(ref source).StoreUnsafe(ref Unsafe.As<BatchVertex, float>(ref result));
+        result.rgba = bytes.AsUInt32().ToScalar();
+        return result;
     }
-
-    private static byte ToByte(float v) => v <= 0f ? (byte)0 : v >= 1f ? (byte)255 : (byte)(v * 255f + 0.5f);
 
     public readonly bool Equals(BatchVertex other) =>
         x == other.x && y == other.y && u == other.u && v == other.v && rgba == other.rgba;

@@ -47,6 +47,9 @@ internal sealed unsafe partial class KeptBackBuffer
     /// <summary>Copies the whole back buffer of the given size to the window; the back buffer keeps its pixels.</summary>
     public void Present(int width, int height) => _copySubBuffer(_display, _drawable, 0, 0, width, height);
 
+    /// <summary>Waits until GL has finished all drawing so far (only for measuring: presenting waits by itself).</summary>
+    public static void WaitForDrawing() => glFinish();
+
     private static int DefaultScreen(nint display)
     {
         try { return XDefaultScreen(display); }
@@ -67,6 +70,9 @@ internal sealed unsafe partial class KeptBackBuffer
 
     [LibraryImport("libGL.so.1", StringMarshalling = StringMarshalling.Utf8)]
     private static partial nint glXGetProcAddressARB(string name);
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glFinish();
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Numerics;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
@@ -61,6 +62,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     private RenderTexture2D _frameCache;
     private bool _recording, _keptFrameValid;
     private readonly List<Rect> _damage = new(FrameRecord.MaxDamageRects + 1);
+    // Per damage region, the first vertex of each recorded triangle of a run that reaches it.
+    private readonly int[][] _reaching = Enumerable.Range(0, FrameRecord.MaxDamageRects).Select(_ => new int[1024]).ToArray();
     private Raylib_cs.Color _background;
 
     public RaylibGraphicsDevice()
@@ -108,6 +111,9 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         }
     }
 
+    /// <summary>When set, each frame adds where its time went (benchmarks; null costs nothing).</summary>
+    public FramePhaseTimes? PhaseTimes { get; set; }
+
     /// <summary>Kept frames drawn whole, and the window pixels drawn again in all kept frames (for benchmarks).</summary>
     public (long wholeFrames, long redrawnPixels) KeptFrameCounters { get; private set; }
 
@@ -132,6 +138,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
     /// <summary>Host call before EndDrawing: sends what is batched and now and then frees what the engine let go.</summary>
     public void EndFrame()
     {
+        if (PhaseTimes is { } times && times.DrawStart != 0)
+        {
+            times.RecordingTicks += Stopwatch.GetTimestamp() - times.DrawStart;
+            times.DrawStart = 0;
+        }
         if (_in3D) End3D();
         if (_boundTarget != null) EndRenderTexture();
         if (_recording) FinishRecordedFrame();
@@ -154,8 +165,22 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return;
         }
         Rlgl.DrawRenderBatchActive();
+        var times = PhaseTimes;
+        long start = times != null ? Stopwatch.GetTimestamp() : 0;
+        if (times != null)
+        {
+            KeptBackBuffer.WaitForDrawing();
+            long drawn = Stopwatch.GetTimestamp();
+            times.WaitingTicks += drawn - start;
+            start = drawn;
+        }
         // The whole window every frame: the picture shown is always the complete frame.
         _backBuffer!.Present(RL.GetRenderWidth(), RL.GetRenderHeight());
+        if (times != null)
+        {
+            times.PresentingTicks += Stopwatch.GetTimestamp() - start;
+            times.Frames++;
+        }
         RL.PollInputEvents();
     }
 
@@ -231,51 +256,83 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         _recording = false;
         _keptFrameValid = false;
         RL.ClearBackground(_background);
-        DrawRecorded(_frame, null);
+        DrawRecorded(_frame);
         ApplyScissor();
     }
 
-    // Draws the recorded runs on the bound target, all clipped to the region when one is given.
-    private void DrawRecorded(FrameRecord record, Rect? region)
+    // Draws all the recorded runs on the bound target.
+    private void DrawRecorded(FrameRecord record)
     {
         Rect? applied = null;
         bool first = true;
         for (int b = 0; b < record.BatchCount; b++)
         {
             ref readonly var batch = ref record[b];
-            Rect? clip = batch.scissor;
-            if (region is { } r) clip = clip is { } s ? s.Intersect(r) : r;
-            if (clip is { } c && (c.width <= 0 || c.height <= 0)) continue;
-            if (first || clip != applied)
+            if (batch.scissor is { } c && (c.width <= 0 || c.height <= 0)) continue;
+            if (first || batch.scissor != applied)
             {
                 _triangles.Flush();
-                ApplyScissor(clip);
-                applied = clip;
+                ApplyScissor(batch.scissor);
+                applied = batch.scissor;
                 first = false;
             }
-            var vertices = record.VerticesOf(batch);
-            if (region is not { } area)
-            {
-                _triangles.Add(batch.texture, vertices, record.Width, record.Height);
-                continue;
-            }
-            // Only triangles that reach the region: the rest would be clipped anyway, after costing vertex work.
-            for (int i = 0; i + 3 <= vertices.Length; i += 3)
-            {
-                var triangle = vertices.Slice(i, 3);
-                if (Reaches(triangle, area)) _triangles.Add(batch.texture, triangle, record.Width, record.Height);
-            }
+            _triangles.Add(batch.texture, record.VerticesOf(batch), record.Width, record.Height);
         }
         _triangles.Flush();
     }
 
-    private static bool Reaches(ReadOnlySpan<BatchVertex> triangle, Rect area)
+    // Draws again, inside the damage regions only, the recorded triangles that reach them. One
+    // pass over the triangles serves every region: the regions do not overlap, so each still
+    // sees its draws in the recorded order.
+    private void DrawRecordedInRegions(FrameRecord record, List<Rect> regions)
     {
-        float xMin = MathF.Min(triangle[0].x, MathF.Min(triangle[1].x, triangle[2].x));
-        float xMax = MathF.Max(triangle[0].x, MathF.Max(triangle[1].x, triangle[2].x));
-        float yMin = MathF.Min(triangle[0].y, MathF.Min(triangle[1].y, triangle[2].y));
-        float yMax = MathF.Max(triangle[0].y, MathF.Max(triangle[1].y, triangle[2].y));
-        return xMax >= area.xMin && xMin <= area.xMax && yMax >= area.yMin && yMin <= area.yMax;
+        int regionCount = regions.Count;
+        for (int r = 0; r < regionCount; r++)
+            if (_reaching[r].Length < record.VertexCount / 3) _reaching[r] = new int[Math.Max(record.VertexCount / 3, 2 * _reaching[r].Length)];
+        Span<int> reached = stackalloc int[FrameRecord.MaxDamageRects];
+        Rect? applied = null;
+        bool first = true;
+        for (int b = 0; b < record.BatchCount; b++)
+        {
+            ref readonly var batch = ref record[b];
+            var vertices = record.VerticesOf(batch);
+            reached.Clear();
+            for (int i = 0; i + 3 <= vertices.Length; i += 3)
+            {
+                ref readonly var v0 = ref vertices[i];
+                ref readonly var v1 = ref vertices[i + 1];
+                ref readonly var v2 = ref vertices[i + 2];
+                float xMin = MathF.Min(v0.x, MathF.Min(v1.x, v2.x)), xMax = MathF.Max(v0.x, MathF.Max(v1.x, v2.x));
+                float yMin = MathF.Min(v0.y, MathF.Min(v1.y, v2.y)), yMax = MathF.Max(v0.y, MathF.Max(v1.y, v2.y));
+                for (int r = 0; r < regionCount; r++)
+                {
+                    var area = regions[r];
+                    if (xMax >= area.xMin && xMin <= area.xMax && yMax >= area.yMin && yMin <= area.yMax) _reaching[r][reached[r]++] = i;
+                }
+            }
+            for (int r = 0; r < regionCount; r++)
+            {
+                if (reached[r] == 0) continue;
+                Rect clip = batch.scissor is { } s ? s.Intersect(regions[r]) : regions[r];
+                if (clip.width <= 0 || clip.height <= 0) continue;
+                if (first || clip != applied)
+                {
+                    _triangles.Flush();
+                    ApplyScissor(clip);
+                    applied = clip;
+                    first = false;
+                }
+                // Neighbouring triangles go in one piece.
+                var list = _reaching[r];
+                for (int k = 0; k < reached[r];)
+                {
+                    int from = list[k], to = from + 3;
+                    for (k++; k < reached[r] && list[k] == to; k++) to += 3;
+                    _triangles.Add(batch.texture, vertices[from..to], record.Width, record.Height);
+                }
+            }
+        }
+        _triangles.Flush();
     }
 
     // Redraws what changed in the kept frame (the window's back buffer when it survives a
@@ -293,7 +350,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             RL.SetTextureFilter(_frameCache.Texture, TextureFilter.Point);
             _keptFrameValid = false;
         }
+        var times = PhaseTimes;
+        long started = times != null ? Stopwatch.GetTimestamp() : 0;
         bool partial = _keptFrameValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage);
+        long found = times != null ? Stopwatch.GetTimestamp() : 0;
+        if (times != null) times.FindingChangesTicks += found - started;
         if (!partial)
         {
             _damage.Clear();
@@ -305,23 +366,53 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
         if (_damage.Count > 0)
         {
             if (!direct) RL.BeginTextureMode(_frameCache);
-            Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
-            foreach (var region in _damage)
+            foreach (var region in _damage) redrawn += (long)(region.width * region.height);
+            if (partial)
             {
-                // glClear obeys the scissor: only this region starts again from the background.
-                ApplyScissor(region);
-                Rlgl.ClearScreenBuffers();
+                FillWithBackground(_damage, w, h);
+                DrawRecordedInRegions(_frame, _damage);
+            }
+            else
+            {
                 // A whole redraw needs no culling against the region.
-                DrawRecorded(_frame, partial ? region : null);
-                redrawn += (long)(region.width * region.height);
+                Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
+                ApplyScissor(_damage[0]);
+                Rlgl.ClearScreenBuffers();
+                DrawRecorded(_frame);
             }
             if (!direct) RL.EndTextureMode();
         }
+        if (times != null) times.SendingTicks += Stopwatch.GetTimestamp() - found;
         KeptFrameCounters = (KeptFrameCounters.wholeFrames + (partial ? 0 : 1), KeptFrameCounters.redrawnPixels + redrawn);
         if (!direct) CopyFrameCacheToWindow(w, h);
         ApplyScissor();
         (_previousFrame, _frame) = (_frame, _previousFrame);
         _keptFrameValid = true;
+    }
+
+    // The damage regions start again from the background: one unblended draw of a quad per
+    // region. Cheaper than a scissored clear per region, which the software rasteriser turns
+    // into a draw of its own with all its state saved and restored. The 2D frame never reads
+    // depth, so only colour is reset; a frame with 3D clears whole.
+    private void FillWithBackground(List<Rect> regions, int w, int h)
+    {
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        uint color = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24;
+        Span<BatchVertex> quad = stackalloc BatchVertex[6];
+        foreach (var r in regions)
+        {
+            // Whole-pixel rectangles: the quad covers exactly their pixels.
+            quad[0] = new BatchVertex { x = r.xMin, y = r.yMin, rgba = color };
+            quad[1] = new BatchVertex { x = r.xMin, y = r.yMax, rgba = color };
+            quad[2] = new BatchVertex { x = r.xMax, y = r.yMax, rgba = color };
+            quad[3] = quad[2];
+            quad[4] = new BatchVertex { x = r.xMax, y = r.yMin, rgba = color };
+            quad[5] = quad[0];
+            _triangles.Add(_white.Id, quad, w, h);
+        }
+        _triangles.Flush();
+        Rlgl.EnableColorBlend();
     }
 
     // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).

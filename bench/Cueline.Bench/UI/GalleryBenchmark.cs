@@ -14,7 +14,9 @@ namespace Cueline.Bench.UI;
 /// (in the window's kept back buffer, and in a texture copied to the window) against drawing
 /// every triangle every frame, and the same frames with no drawing device (the toolkit's own
 /// share of the frame).
-/// Without a display it prints a note and succeeds.
+/// Without a display it prints a note and succeeds. "gallery kept" measures only the first
+/// configuration, ten times as long (for a profiler); "gallery phases" splits its frame into
+/// recording, finding changes, sending them, waiting for the rasteriser and presenting.
 /// </summary>
 public sealed class GalleryBenchmark : IBenchmark
 {
@@ -28,6 +30,31 @@ public sealed class GalleryBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
+        // "kept": only the measured configuration, ten times as long (for a profiler).
+        if (args.Contains("kept"))
+        {
+            var kept = MeasureInWindow(Build, redrawOnlyChanges: true, measuredFrames: 10 * MeasuredFrames);
+            Report.Figure(Name, "frames_per_s", kept.fps, note: "only what changed is drawn again; goal: at least 300");
+            return 0;
+        }
+        // "phases": where the frame's time goes (waiting for the rasteriser is timed on its own, which costs a little).
+        if (args.Contains("phases"))
+        {
+            var times = new FramePhaseTimes();
+            var kept = MeasureInWindow(Build, redrawOnlyChanges: true, phases: times);
+            double total = 1000.0 / kept.fps;
+            double recording = times.MillisecondsPerFrame(times.RecordingTicks), finding = times.MillisecondsPerFrame(times.FindingChangesTicks);
+            double sending = times.MillisecondsPerFrame(times.SendingTicks), waiting = times.MillisecondsPerFrame(times.WaitingTicks);
+            double presenting = times.MillisecondsPerFrame(times.PresentingTicks);
+            Report.Figure(Name, "frames_per_s_timed", kept.fps);
+            Report.Figure(Name, "ms_recording", recording, note: "the canvases' draws, recorded by the device");
+            Report.Figure(Name, "ms_finding_changes", finding);
+            Report.Figure(Name, "ms_sending_changes", sending, note: "clears and draws of the changed regions handed to GL");
+            Report.Figure(Name, "ms_waiting_for_rasteriser", waiting);
+            Report.Figure(Name, "ms_presenting", presenting);
+            Report.Figure(Name, "ms_rest", total - recording - finding - sending - waiting - presenting, note: "input, the toolkit's update and layout, the host");
+            return 0;
+        }
         var cpu = MeasureWithoutDevice();
         Report.Figure(Name, "toolkit_only_frames_per_s", cpu.fps, note: "same scene, no drawing device: the UI's own cost per frame");
         Report.Figure(Name, "toolkit_only_bytes_per_frame", cpu.bytesPerFrame);
@@ -148,7 +175,8 @@ public sealed class GalleryBenchmark : IBenchmark
 
     private record struct WindowFigures(double fps, double batches, double bytes, double redrawnPixels, long wholeRedraws, bool keptInBackBuffer, bool ok);
 
-    private static WindowFigures MeasureInWindow(Func<Canvas> build, bool redrawOnlyChanges, bool keptBackBuffer = true)
+    private static WindowFigures MeasureInWindow(Func<Canvas> build, bool redrawOnlyChanges, bool keptBackBuffer = true, int measuredFrames = MeasuredFrames,
+        FramePhaseTimes? phases = null)
     {
         var loop = GameLoop.StartFresh();
         var canvas = build();
@@ -157,8 +185,9 @@ public sealed class GalleryBenchmark : IBenchmark
         clock.canvas = canvas;
         clock.redrawOnlyChanges = redrawOnlyChanges;
         clock.keptBackBuffer = keptBackBuffer;
+        clock.phases = phases;
         var host = new RaylibHost();
-        int code = host.Run(loop, new HostSettings { Width = 1280, Height = 720, Frames = WarmUpFrames + MeasuredFrames, Title = "gallery benchmark" });
+        int code = host.Run(loop, new HostSettings { Width = 1280, Height = 720, Frames = WarmUpFrames + measuredFrames, Title = "gallery benchmark" });
         if (code != 0 || clock.measuredFrames == 0) return default;
         double frames = clock.measuredFrames;
         return new WindowFigures(frames / clock.measuredSeconds, clock.batches / frames, clock.bytes / frames,
@@ -177,6 +206,7 @@ public sealed class GalleryBenchmark : IBenchmark
         public bool redrawOnlyChanges, keptBackBuffer;
         public long redrawnPixels, wholeRedraws;
         public bool keptInBackBuffer;
+        public FramePhaseTimes? phases;
         private (long wholeFrames, long redrawnPixels) _countersAtStart;
         private int _frames;
         private readonly Stopwatch _watch = new();
@@ -191,10 +221,14 @@ public sealed class GalleryBenchmark : IBenchmark
                 device.RedrawOnlyChanges = redrawOnlyChanges;
                 device.UseKeptBackBuffer = keptBackBuffer;
                 keptInBackBuffer = device.UseKeptBackBuffer;
+                device.PhaseTimes = phases;
             }
+            // The frame's drawing follows LateUpdate.
+            if (phases != null) phases.DrawStart = Stopwatch.GetTimestamp();
             if (_frames == warmUp)
             {
                 if (device != null) _countersAtStart = device.KeptFrameCounters;
+                phases?.Reset();
                 _canvases = FindObjectsOfType<Canvas>().ToArray();
                 _watch.Restart();
                 _allocatedAtStart = GC.GetAllocatedBytesForCurrentThread();

@@ -211,6 +211,20 @@ internal sealed class CanvasDrawList
                 bounds = bounds.Intersect(c);
             }
             int clipId = ClipId(clip);
+            int segmentCount = g.segmentCount;
+            if (segmentCount == 1)
+            {
+                // Most graphics have one run: no walk through the mesh's list.
+                var only = g.firstSegment;
+                if (g.worldVertexCount <= only.start) continue;
+                if (n == _items.Length) Array.Resize(ref _items, n * 2);
+                _items[n++] = new DrawRun
+                {
+                    entry = i, start = only.start, count = g.worldVertexCount - only.start, key = KeyId(only.texture, clipId), clip = clipId,
+                    worldVersion = g.worldVersion, alpha = e.alpha, bounds = bounds,
+                };
+                continue;
+            }
             var segments = g.segments;
             for (int s = 0; s < segments.Count; s++)
             {

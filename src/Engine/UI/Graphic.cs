@@ -54,7 +54,9 @@ public abstract class Graphic : UIBehaviour
     /// <summary>The texture the mesh samples (null: plain colour).</summary>
     public virtual Texture2D? mainTexture => _material?.mainTexture;
 
-    public RectTransform rectTransform => (RectTransform)transform;
+    // Kept: a graphic's object has its rect transform from Awake on, and drawing asks for it every frame.
+    public RectTransform rectTransform => _rectTransform ??= (RectTransform)transform;
+    private RectTransform? _rectTransform;
 
     /// <summary>The canvas this graphic is drawn by (the nearest one above it).</summary>
     public Canvas? canvas
@@ -149,6 +151,12 @@ public abstract class Graphic : UIBehaviour
     internal int worldVertexCount => _worldCount;
     internal UIVertex[] worldVertices => _world;
     internal List<MeshSegment> segments => _mesh.segments;
+
+    /// <summary>The mesh's first run (the only one of most graphics), read without going through the mesh's list.</summary>
+    internal MeshSegment firstSegment => _firstSegment;
+    internal int segmentCount => _segmentCount;
+    private MeshSegment _firstSegment;
+    private int _segmentCount;
     internal Rect worldBounds => _worldBounds;
 
     /// <summary>Moves on each time the window-space vertices are rebuilt (a canvas whose graphics all keep theirs draws the same batches again).</summary>
@@ -219,6 +227,8 @@ public abstract class Graphic : UIBehaviour
                 verts[i] = v;
             }
         }
+        _segmentCount = _mesh.segments.Count;
+        _firstSegment = _segmentCount > 0 ? _mesh.segments[0] : default;
     }
 
     // Runs that sample a small sprite texture sample its copy in the shared atlas instead, so
