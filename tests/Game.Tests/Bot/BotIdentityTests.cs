@@ -236,7 +236,8 @@ public sealed class BotIdentityTests : IDisposable
     [Fact]
     public void A_room_bot_has_a_cue_trophies_and_a_card()
     {
-        Wallet(50, 400);
+        // A player who may enter the room (at least its unlock), so no draw can cap the bot below it.
+        Wallet(150, 400);
         var bot = JoinGameHelper.RandomStandardBotByRoom(RoomConfigs.GetRoom(2));
         Assert.NotNull(bot.cue);
         Assert.NotNull(CueManager.Instance.GetBotCue());
