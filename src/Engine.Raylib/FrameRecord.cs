@@ -15,9 +15,21 @@ internal sealed class FrameRecord
         public int textureVersion;
         public Rect? scissor;
         public int start, count;
+        // How many of its vertices were copied from the frame before at the same place: all of
+        // them, with the same start and count there, means the run is unchanged without comparing.
+        public int copiedInPlace;
+    }
+
+    // One call's triangles, with where they came from when the caller said so.
+    private struct Draw
+    {
+        public object? source;
+        public int version, part, start, count;
     }
 
     private Batch[] _batches = new Batch[64];
+    private Draw[] _draws = new Draw[64];
+    private int _drawCount;
     private BatchVertex[] _vertices = new BatchVertex[3 * 4096];
 
     public int BatchCount { get; private set; }
@@ -33,13 +45,24 @@ internal sealed class FrameRecord
     {
         BatchCount = 0;
         VertexCount = 0;
+        // Sources are let go of, so a canvas thrown away is not kept alive here.
+        Array.Clear(_draws, 0, _drawCount);
+        _drawCount = 0;
         Width = width;
         Height = height;
     }
 
     /// <summary>Space for <paramref name="count"/> more vertices of this texture and scissor, joined to the last run when they match.</summary>
-    public Span<BatchVertex> Append(uint texture, int textureVersion, Rect? scissor, int count)
+    public Span<BatchVertex> Append(uint texture, int textureVersion, Rect? scissor, int count) => Append(texture, textureVersion, scissor, count, null, 0, 0);
+
+    /// <summary>
+    /// Space for vertices as <see cref="Append(uint, int, Rect?, int)"/>, remembered as coming
+    /// from <paramref name="source"/> (a null source is never the same as another).
+    /// </summary>
+    public Span<BatchVertex> Append(uint texture, int textureVersion, Rect? scissor, int count, object? source, int version, int part)
     {
+        if (_drawCount == _draws.Length) Array.Resize(ref _draws, _drawCount * 2);
+        _draws[_drawCount++] = new Draw { source = source, version = version, part = part, start = VertexCount, count = count };
         if (VertexCount + count > _vertices.Length)
             Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + count));
         if (BatchCount > 0 && _batches[BatchCount - 1] is var last
@@ -53,6 +76,23 @@ internal sealed class FrameRecord
         var span = _vertices.AsSpan(VertexCount, count);
         VertexCount += count;
         return span;
+    }
+
+    /// <summary>
+    /// Records the triangles the same draw of <paramref name="previous"/> recorded (same source,
+    /// version and part, at the same position among the draws), copied as they were; false,
+    /// recording nothing, when that frame has no such draw.
+    /// </summary>
+    public bool TryAppendRepeated(FrameRecord previous, uint texture, int textureVersion, Rect? scissor, int count, object source, int version, int part)
+    {
+        int index = _drawCount;
+        if (index >= previous._drawCount) return false;
+        ref readonly var before = ref previous._draws[index];
+        if (!ReferenceEquals(before.source, source) || before.version != version || before.part != part || before.count != count) return false;
+        int start = VertexCount;
+        previous._vertices.AsSpan(before.start, count).CopyTo(Append(texture, textureVersion, scissor, count, source, version, part));
+        if (before.start == start) _batches[BatchCount - 1].copiedInPlace += count;
+        return true;
     }
 
     /// <summary>Most separate rectangles a redraw is split into; more are merged (each one draws the frame's runs again).</summary>
@@ -78,8 +118,11 @@ internal sealed class FrameRecord
         }
         for (int b = 0; b < current.BatchCount; b++)
         {
-            var before = previous.VerticesOf(previous._batches[b]);
-            var now = current.VerticesOf(current._batches[b]);
+            ref readonly var p = ref previous._batches[b];
+            ref readonly var c = ref current._batches[b];
+            if (c.copiedInPlace == c.count && p.start == c.start && p.count == c.count) continue;
+            var before = previous.VerticesOf(p);
+            var now = current.VerticesOf(c);
             if (MemoryMarshal.AsBytes(before).SequenceEqual(MemoryMarshal.AsBytes(now))) continue;
             if (before.Length == now.Length)
             {

@@ -2,6 +2,7 @@ using System.Diagnostics;
 using System.Numerics;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
+using IRepeatedDrawDevice = Cueline.Engine.UI.IRepeatedDrawDevice;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
 using EngineMesh = Cueline.Engine.Render.Mesh;
@@ -24,7 +25,7 @@ namespace Cueline.Engine.Raylib;
 /// kept in a texture and copied whole to the window. A software rasteriser spends most of a UI
 /// frame filling pixels, so a screen where a few things move costs little more than the present.
 /// </summary>
-public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
+public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDrawDevice, IDisposable
 {
     // GL enums for the blend set-up (rlgl takes them as plain ints).
     private const int GlSrcAlpha = 0x0302, GlOneMinusSrcAlpha = 0x0303, GlOne = 1, GlFuncAdd = 0x8006;
@@ -215,6 +216,20 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IDisposable
             return;
         }
         _triangles.Add(id, vertices[..count], Width, Height);
+    }
+
+    public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices, object source, int version, int part)
+    {
+        // A canvas batch the frame before recorded as it is now: its converted vertices are copied.
+        if (_recording && vertices.Length % 3 == 0 && vertices.Length > 0)
+        {
+            uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
+            if (_frame.TryAppendRepeated(_previousFrame, id, texture?.Version ?? 0, _scissor, vertices.Length, source, version, part)) return;
+            var target = _frame.Append(id, texture?.Version ?? 0, _scissor, vertices.Length, source, version, part);
+            for (int i = 0; i < vertices.Length; i++) target[i] = BatchVertex.From(vertices[i]);
+            return;
+        }
+        DrawTriangles(texture, vertices);
     }
 
     public void SetScissor(Rect? rect)

@@ -168,6 +168,8 @@ internal sealed class CanvasDrawList
     private int _lastItemCount = -1;
     private readonly List<Rect?> _lastClips = new();
     private int _lastBuiltVersion = -1, _lastWidth, _lastHeight;
+    // Moves on whenever _sent is built again: devices that keep what they made of a batch reuse it while it stays.
+    private int _sentVersion;
 
     private DrawRun[] _items = new DrawRun[256];
     private long[] _order = new long[256];
@@ -299,19 +301,21 @@ internal sealed class CanvasDrawList
         _lastHeight = device.Height;
         _lastClips.Clear();
         _lastClips.AddRange(_clips);
+        _sentVersion++;
     }
 
     private void SendAgain(IGraphicsDevice device)
     {
         int currentClip = -1;
-        foreach (var batch in _sentBatches)
+        for (int b = 0; b < _sentBatches.Count; b++)
         {
+            var batch = _sentBatches[b];
             if (batch.clip != currentClip)
             {
                 device.SetScissor(_clips[batch.clip]);
                 currentClip = batch.clip;
             }
-            device.DrawTriangles(batch.texture, _sent.AsSpan(batch.start, batch.count));
+            Send(device, batch.texture, _sent.AsSpan(batch.start, batch.count), b);
         }
         if (currentClip >= 0 && _clips[currentClip] != null) device.SetScissor(null);
         lastBatchCount = _sentBatches.Count;
@@ -374,9 +378,15 @@ internal sealed class CanvasDrawList
     {
         int count = _sentCount - batchStart;
         if (count == 0) return;
-        device.DrawTriangles(_batchTexture, _sent.AsSpan(batchStart, count));
+        Send(device, _batchTexture, _sent.AsSpan(batchStart, count), _sentBatches.Count);
         _sentBatches.Add(new SentBatch { texture = _batchTexture, clip = _batchClip, start = batchStart, count = count });
         lastBatchCount++;
+    }
+
+    private void Send(IGraphicsDevice device, Texture2D? texture, ReadOnlySpan<UIVertex> vertices, int part)
+    {
+        if (device is IRepeatedDrawDevice repeated) repeated.DrawTriangles(texture, vertices, this, _sentVersion, part);
+        else device.DrawTriangles(texture, vertices);
     }
 
     // Overlap including shared edges: quads that meet edge to edge still blend at the seam.

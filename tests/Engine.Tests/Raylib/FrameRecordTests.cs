@@ -134,4 +134,50 @@ public class FrameRecordTests
         Assert.Equal(12, record[0].count);
         Assert.Equal(6, record[1].count);
     }
+
+    private static readonly object Canvas = new(), OtherCanvas = new();
+
+    private static void AddFrom(FrameRecord record, object source, int version, int part, UIVertex[] quad)
+    {
+        var target = record.Append(Atlas, 1, null, quad.Length, source, version, part);
+        for (int i = 0; i < quad.Length; i++) target[i] = BatchVertex.From(quad[i]);
+    }
+
+    [Theory]
+    [InlineData("same", true)]
+    [InlineData("other version", false)]
+    [InlineData("other source", false)]
+    [InlineData("other part", false)]
+    [InlineData("another draw before it", false)]
+    public void A_repeated_draw_is_copied_only_when_the_frame_before_made_the_same_draw_there(string change, bool copied)
+    {
+        var before = Frame(r => { AddFrom(r, Canvas, 3, 0, Quad(0, 0, 10, 10)); AddFrom(r, Canvas, 3, 1, Quad(20, 20, 30, 30)); });
+        var now = Frame(r =>
+        {
+            if (change == "another draw before it") Add(r, White, 0, null, Quad(50, 50, 60, 60));
+            AddFrom(r, Canvas, 3, 0, Quad(0, 0, 10, 10));
+        });
+        int countBefore = now.VertexCount;
+        bool done = now.TryAppendRepeated(before, Atlas, 1, null, 6, change == "other source" ? OtherCanvas : Canvas,
+            change == "other version" ? 4 : 3, change == "other part" ? 0 : 1);
+        Assert.Equal(copied, done);
+        Assert.Equal(countBefore + (copied ? 6 : 0), now.VertexCount);
+        if (copied) Assert.Equal(before.VerticesOf(before[0]).ToArray(), now.VerticesOf(now[0]).ToArray());
+    }
+
+    [Fact]
+    public void Repeated_draws_beside_a_changed_one_damage_only_the_change()
+    {
+        var before = Frame(r => { AddFrom(r, Canvas, 3, 0, Quad(0, 0, 10, 10)); AddFrom(r, OtherCanvas, 8, 0, Quad(100, 100, 110, 110)); });
+        var now = Frame(r =>
+        {
+            Assert.True(r.TryAppendRepeated(before, Atlas, 1, null, 6, Canvas, 3, 0));
+            AddFrom(r, OtherCanvas, 9, 0, Quad(200, 100, 210, 110));
+        });
+        var damage = Damage(before, now);
+        Assert.NotNull(damage);
+        Assert.All(damage, d => Assert.True(d.xMin >= 98));
+        Assert.Contains(damage, d => d.Contains(new Vector2(105, 105)));
+        Assert.Contains(damage, d => d.Contains(new Vector2(205, 105)));
+    }
 }
