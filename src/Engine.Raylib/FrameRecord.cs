@@ -18,6 +18,12 @@ internal sealed class FrameRecord
         // How many of its vertices were copied from the frame before at the same place: all of
         // them, with the same start and count there, means the run is unchanged without comparing.
         public int copiedInPlace;
+        public bool opaqueTexture;
+        // Some vertex of the run has alpha below one.
+        public bool translucent;
+
+        /// <summary>Every pixel the run covers is written whole: blending would change nothing.</summary>
+        public readonly bool IsOpaque => opaqueTexture && !translucent;
     }
 
     // One call's triangles, with where they came from when the caller said so.
@@ -25,6 +31,7 @@ internal sealed class FrameRecord
     {
         public object? source;
         public int version, part, start, count;
+        public bool translucent;
     }
 
     private Batch[] _batches = new Batch[64];
@@ -53,29 +60,40 @@ internal sealed class FrameRecord
     }
 
     /// <summary>Space for <paramref name="count"/> more vertices of this texture and scissor, joined to the last run when they match.</summary>
-    public Span<BatchVertex> Append(uint texture, int textureVersion, Rect? scissor, int count) => Append(texture, textureVersion, scissor, count, null, 0, 0);
+    public Span<BatchVertex> Append(uint texture, int textureVersion, Rect? scissor, int count) => Append(texture, textureVersion, false, scissor, count, null, 0, 0);
 
     /// <summary>
-    /// Space for vertices as <see cref="Append(uint, int, Rect?, int)"/>, remembered as coming
-    /// from <paramref name="source"/> (a null source is never the same as another).
+    /// Space for vertices as <see cref="Append(uint, int, Rect?, int)"/>, of a texture whose every
+    /// texel is opaque or not (opaque runs are drawn unblended), remembered as coming from
+    /// <paramref name="source"/> (a null source is never the same as another).
     /// </summary>
-    public Span<BatchVertex> Append(uint texture, int textureVersion, Rect? scissor, int count, object? source, int version, int part)
+    public Span<BatchVertex> Append(uint texture, int textureVersion, bool opaqueTexture, Rect? scissor, int count, object? source, int version, int part)
     {
         if (_drawCount == _draws.Length) Array.Resize(ref _draws, _drawCount * 2);
         _draws[_drawCount++] = new Draw { source = source, version = version, part = part, start = VertexCount, count = count };
         if (VertexCount + count > _vertices.Length)
             Array.Resize(ref _vertices, Math.Max(_vertices.Length * 2, VertexCount + count));
         if (BatchCount > 0 && _batches[BatchCount - 1] is var last
-            && last.texture == texture && last.textureVersion == textureVersion && last.scissor == scissor)
+            && last.texture == texture && last.textureVersion == textureVersion && last.scissor == scissor && last.opaqueTexture == opaqueTexture)
             _batches[BatchCount - 1].count += count;
         else
         {
             if (BatchCount == _batches.Length) Array.Resize(ref _batches, BatchCount * 2);
-            _batches[BatchCount++] = new Batch { texture = texture, textureVersion = textureVersion, scissor = scissor, start = VertexCount, count = count };
+            _batches[BatchCount++] = new Batch
+            {
+                texture = texture, textureVersion = textureVersion, opaqueTexture = opaqueTexture, scissor = scissor, start = VertexCount, count = count,
+            };
         }
         var span = _vertices.AsSpan(VertexCount, count);
         VertexCount += count;
         return span;
+    }
+
+    /// <summary>The vertices last appended have some alpha below one.</summary>
+    public void MarkLastTranslucent()
+    {
+        _draws[_drawCount - 1].translucent = true;
+        _batches[BatchCount - 1].translucent = true;
     }
 
     /// <summary>
@@ -83,14 +101,15 @@ internal sealed class FrameRecord
     /// version and part, at the same position among the draws), copied as they were; false,
     /// recording nothing, when that frame has no such draw.
     /// </summary>
-    public bool TryAppendRepeated(FrameRecord previous, uint texture, int textureVersion, Rect? scissor, int count, object source, int version, int part)
+    public bool TryAppendRepeated(FrameRecord previous, uint texture, int textureVersion, bool opaqueTexture, Rect? scissor, int count, object source, int version, int part)
     {
         int index = _drawCount;
         if (index >= previous._drawCount) return false;
         ref readonly var before = ref previous._draws[index];
         if (!ReferenceEquals(before.source, source) || before.version != version || before.part != part || before.count != count) return false;
         int start = VertexCount;
-        previous._vertices.AsSpan(before.start, count).CopyTo(Append(texture, textureVersion, scissor, count, source, version, part));
+        previous._vertices.AsSpan(before.start, count).CopyTo(Append(texture, textureVersion, opaqueTexture, scissor, count, source, version, part));
+        if (before.translucent) MarkLastTranslucent();
         if (before.start == start) _batches[BatchCount - 1].copiedInPlace += count;
         return true;
     }

@@ -53,6 +53,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     private bool _depthWrite;
     private int _cull;
     private bool _colorDefaultSet;
+    private bool _drawingUnblended;
     private bool _disposed;
 
     // The frame being recorded, the one before it, and the pixels of that one: in the window's
@@ -208,28 +209,42 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     {
         int count = vertices.Length - vertices.Length % 3;
         if (count == 0) return;
-        uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
         if (_recording)
         {
-            var target = _frame.Append(id, texture?.Version ?? 0, _scissor, count);
-            for (int i = 0; i < count; i++) target[i] = BatchVertex.From(vertices[i]);
+            Record(texture, vertices[..count], null, 0, 0);
             return;
         }
+        uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
         _triangles.Add(id, vertices[..count], Width, Height);
     }
 
     public void DrawTriangles(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices, object source, int version, int part)
     {
-        // A canvas batch the frame before recorded as it is now: its converted vertices are copied.
-        if (_recording && vertices.Length % 3 == 0 && vertices.Length > 0)
+        if (_recording && vertices.Length % 3 == 0 && vertices.Length > 0) Record(texture, vertices, source, version, part);
+        else DrawTriangles(texture, vertices);
+    }
+
+    private void Record(EngineTexture? texture, ReadOnlySpan<UIVertex> vertices, object? source, int version, int part)
+    {
+        uint id = _white.Id;
+        bool opaqueTexture = true;
+        if (texture != null)
         {
-            uint id = texture == null ? _white.Id : Texture(texture, forMeshes: false).Handle.Id;
-            if (_frame.TryAppendRepeated(_previousFrame, id, texture?.Version ?? 0, _scissor, vertices.Length, source, version, part)) return;
-            var target = _frame.Append(id, texture?.Version ?? 0, _scissor, vertices.Length, source, version, part);
-            for (int i = 0; i < vertices.Length; i++) target[i] = BatchVertex.From(vertices[i]);
-            return;
+            var gpu = Texture(texture, forMeshes: false);
+            id = gpu.Handle.Id;
+            opaqueTexture = gpu.Opaque;
         }
-        DrawTriangles(texture, vertices);
+        int textureVersion = texture?.Version ?? 0;
+        // A canvas batch the frame before recorded as it is now: its converted vertices are copied.
+        if (source != null && _frame.TryAppendRepeated(_previousFrame, id, textureVersion, opaqueTexture, _scissor, vertices.Length, source, version, part)) return;
+        var target = _frame.Append(id, textureVersion, opaqueTexture, _scissor, vertices.Length, source, version, part);
+        uint alphas = uint.MaxValue;
+        for (int i = 0; i < vertices.Length; i++)
+        {
+            target[i] = BatchVertex.From(vertices[i]);
+            alphas &= target[i].rgba;
+        }
+        if (alphas < 0xFF000000) _frame.MarkLastTranslucent();
     }
 
     public void SetScissor(Rect? rect)
@@ -291,9 +306,21 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
                 applied = batch.scissor;
                 first = false;
             }
+            BlendUnless(batch.IsOpaque);
             _triangles.Add(batch.texture, record.VerticesOf(batch), record.Width, record.Height);
         }
         _triangles.Flush();
+        BlendUnless(false);
+    }
+
+    // Opaque runs overwrite what they cover: unblended, the rasteriser skips reading the target.
+    private void BlendUnless(bool opaque)
+    {
+        if (opaque == _drawingUnblended) return;
+        _triangles.Flush();
+        _drawingUnblended = opaque;
+        if (opaque) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
     }
 
     // Draws again, inside the damage regions only, the recorded triangles that reach them. One
@@ -337,6 +364,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
                     applied = clip;
                     first = false;
                 }
+                BlendUnless(batch.IsOpaque);
                 // Neighbouring triangles go in one piece.
                 var list = _reaching[r];
                 for (int k = 0; k < reached[r];)
@@ -348,6 +376,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
             }
         }
         _triangles.Flush();
+        BlendUnless(false);
     }
 
     // Redraws what changed in the kept frame (the window's back buffer when it survives a
@@ -656,7 +685,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     {
         if (!_textures.TryGet(texture, out var gpu))
         {
-            gpu = new GpuTexture { Handle = UploadTexture(texture), Version = texture.Version };
+            gpu = new GpuTexture { Handle = UploadTexture(texture), Version = texture.Version, Opaque = IsOpaque(texture.PixelArray) };
             _textures.Add(texture, gpu);
             ApplySampling(gpu, texture);
             _keptFrameValid = false;
@@ -665,12 +694,21 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
         {
             fixed (byte* pixels = texture.PixelArray) RL.UpdateTexture(gpu.Handle, pixels);
             gpu.Version = texture.Version;
+            gpu.Opaque = IsOpaque(texture.PixelArray);
             if (gpu.Handle.Mipmaps > 1) RegenerateMipmaps(gpu);
         }
         // Meshes shrink their textures on screen; mipmaps keep them from shimmering.
         if (forMeshes && gpu.Handle.Mipmaps <= 1 && texture.filterMode != FilterMode.Point) RegenerateMipmaps(gpu);
         if (gpu.Filter != texture.filterMode || gpu.Wrap != texture.wrapMode) ApplySampling(gpu, texture);
         return gpu;
+    }
+
+    // Every alpha byte at 255 (RGBA rows).
+    private static bool IsOpaque(byte[] pixels)
+    {
+        for (int i = 3; i < pixels.Length; i += 4)
+            if (pixels[i] != 255) return false;
+        return true;
     }
 
     private static Raylib_cs.Texture2D UploadTexture(EngineTexture texture)
@@ -746,6 +784,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     {
         public Raylib_cs.Texture2D Handle;
         public int Version;
+        // Every texel has full alpha: runs of it in opaque colours are drawn unblended.
+        public bool Opaque;
         public FilterMode? Filter;
         public TextureWrapMode Wrap;
     }

@@ -139,7 +139,7 @@ public class FrameRecordTests
 
     private static void AddFrom(FrameRecord record, object source, int version, int part, UIVertex[] quad)
     {
-        var target = record.Append(Atlas, 1, null, quad.Length, source, version, part);
+        var target = record.Append(Atlas, 1, false, null, quad.Length, source, version, part);
         for (int i = 0; i < quad.Length; i++) target[i] = BatchVertex.From(quad[i]);
     }
 
@@ -158,7 +158,7 @@ public class FrameRecordTests
             AddFrom(r, Canvas, 3, 0, Quad(0, 0, 10, 10));
         });
         int countBefore = now.VertexCount;
-        bool done = now.TryAppendRepeated(before, Atlas, 1, null, 6, change == "other source" ? OtherCanvas : Canvas,
+        bool done = now.TryAppendRepeated(before, Atlas, 1, false, null, 6, change == "other source" ? OtherCanvas : Canvas,
             change == "other version" ? 4 : 3, change == "other part" ? 0 : 1);
         Assert.Equal(copied, done);
         Assert.Equal(countBefore + (copied ? 6 : 0), now.VertexCount);
@@ -171,7 +171,7 @@ public class FrameRecordTests
         var before = Frame(r => { AddFrom(r, Canvas, 3, 0, Quad(0, 0, 10, 10)); AddFrom(r, OtherCanvas, 8, 0, Quad(100, 100, 110, 110)); });
         var now = Frame(r =>
         {
-            Assert.True(r.TryAppendRepeated(before, Atlas, 1, null, 6, Canvas, 3, 0));
+            Assert.True(r.TryAppendRepeated(before, Atlas, 1, false, null, 6, Canvas, 3, 0));
             AddFrom(r, OtherCanvas, 9, 0, Quad(200, 100, 210, 110));
         });
         var damage = Damage(before, now);
