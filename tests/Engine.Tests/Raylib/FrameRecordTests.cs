@@ -180,4 +180,31 @@ public class FrameRecordTests
         Assert.Contains(damage, d => d.Contains(new Vector2(105, 105)));
         Assert.Contains(damage, d => d.Contains(new Vector2(205, 105)));
     }
+
+    [Theory]
+    [InlineData(true, false, false, true)]
+    [InlineData(false, false, false, false)]
+    [InlineData(true, true, false, false)]
+    [InlineData(true, true, true, false)]
+    public void A_run_is_opaque_only_with_an_opaque_texture_and_no_translucent_draw_in_it(bool opaqueTexture, bool translucentDraw, bool repeated, bool opaque)
+    {
+        var before = Frame(r =>
+        {
+            r.Append(Atlas, 1, opaqueTexture, null, 6, null, 0, 0);
+            r.Append(Atlas, 1, opaqueTexture, null, 6, Canvas, 1, 0);
+            if (translucentDraw) r.MarkLastTranslucent();
+        });
+        var now = Frame(r =>
+        {
+            r.Append(Atlas, 1, opaqueTexture, null, 6, null, 0, 0);
+            if (repeated) Assert.True(r.TryAppendRepeated(before, Atlas, 1, opaqueTexture, null, 6, Canvas, 1, 0));
+            else
+            {
+                r.Append(Atlas, 1, opaqueTexture, null, 6, null, 0, 0);
+                if (translucentDraw) r.MarkLastTranslucent();
+            }
+        });
+        Assert.Equal(1, now.BatchCount);
+        Assert.Equal(opaque, now[0].IsOpaque);
+    }
 }
