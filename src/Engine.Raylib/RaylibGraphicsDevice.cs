@@ -295,6 +295,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     {
         Rect? applied = null;
         bool first = true;
+        _triangles.Flush();
+        _triangles.BeginRun();
         for (int b = 0; b < record.BatchCount; b++)
         {
             ref readonly var batch = ref record[b];
@@ -309,7 +311,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
             BlendUnless(batch.IsOpaque);
             _triangles.Add(batch.texture, record.VerticesOf(batch), record.Width, record.Height);
         }
-        _triangles.Flush();
+        _triangles.EndRun();
         BlendUnless(false);
     }
 
@@ -334,6 +336,8 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
         Span<int> reached = stackalloc int[FrameRecord.MaxDamageRects];
         Rect? applied = null;
         bool first = true;
+        _triangles.Flush();
+        _triangles.BeginRun();
         for (int b = 0; b < record.BatchCount; b++)
         {
             ref readonly var batch = ref record[b];
@@ -375,7 +379,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
                 }
             }
         }
-        _triangles.Flush();
+        _triangles.EndRun();
         BlendUnless(false);
     }
 

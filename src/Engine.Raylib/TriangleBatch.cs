@@ -51,6 +51,9 @@ internal sealed unsafe class TriangleBatch : IDisposable
     private int _count;
     private uint _texture;
     private int _width, _height;
+    private bool _keepBound, _bound;
+    private uint _boundTexture;
+    private int _projectionWidth = -1, _projectionHeight = -1;
 
     public TriangleBatch()
     {
@@ -116,24 +119,62 @@ internal sealed unsafe class TriangleBatch : IDisposable
         }
     }
 
+    /// <summary>
+    /// Until <see cref="EndRun"/>, draws leave the shader, vertex array and texture bound for the
+    /// next: the software rasteriser checks its whole state again after every change, so a
+    /// redraw of many small pieces spends less on binding the same things again. Only this
+    /// batch may draw in between.
+    /// </summary>
+    public void BeginRun() => _keepBound = true;
+
+    /// <summary>Draws what is queued and leaves GL bound as before <see cref="BeginRun"/>.</summary>
+    public void EndRun()
+    {
+        Flush();
+        _keepBound = false;
+        Unbind();
+    }
+
     /// <summary>Draws what is queued with the GL state of the moment (blending, scissor).</summary>
     public void Flush()
     {
         if (_count == 0) return;
-        // Whatever rlgl batched itself goes first, to keep the order of drawing.
-        Rlgl.DrawRenderBatchActive();
         Rlgl.UpdateVertexBuffer(_vbo, _vertices, _count * sizeof(BatchVertex), 0);
-        Rlgl.EnableShader(_shader.Id);
-        var projection = Matrix4x4.CreateOrthographicOffCenter(0, _width, 0, _height, -1, 1);
-        Rlgl.SetUniformMatrix(_mvpLocation, Matrix4x4.Transpose(projection));
-        Rlgl.ActiveTextureSlot(0);
-        Rlgl.EnableTexture(_texture);
-        Rlgl.EnableVertexArray(_vao);
+        if (!_bound)
+        {
+            // Whatever rlgl batched itself goes first, to keep the order of drawing.
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.EnableShader(_shader.Id);
+            Rlgl.ActiveTextureSlot(0);
+            Rlgl.EnableVertexArray(_vao);
+            _bound = true;
+            _boundTexture = 0;
+        }
+        // Uniforms stay with the program: set again only for another target size.
+        if (_width != _projectionWidth || _height != _projectionHeight)
+        {
+            var projection = Matrix4x4.CreateOrthographicOffCenter(0, _width, 0, _height, -1, 1);
+            Rlgl.SetUniformMatrix(_mvpLocation, Matrix4x4.Transpose(projection));
+            (_projectionWidth, _projectionHeight) = (_width, _height);
+        }
+        if (_texture != _boundTexture)
+        {
+            Rlgl.EnableTexture(_texture);
+            _boundTexture = _texture;
+        }
         Rlgl.DrawVertexArray(0, _count);
+        _count = 0;
+        if (!_keepBound) Unbind();
+    }
+
+    private void Unbind()
+    {
+        if (!_bound) return;
         Rlgl.DisableVertexArray();
         Rlgl.DisableTexture();
         Rlgl.DisableShader();
-        _count = 0;
+        _bound = false;
+        _boundTexture = 0;
     }
 
     public void Dispose()
