@@ -11,7 +11,6 @@ internal static class EndGameAIDialogLayout
 {
     public const string Path = PoolRuleAI.EndDialogPath;
     private static readonly Vector2 PanelSize = new(760, 460);
-    private static readonly Vector2 ButtonSize = new(250, 84);
     private const float AvatarSize = 120;
 
     public static void Register() => Templates.Register(Path, Build);
@@ -19,16 +18,10 @@ internal static class EndGameAIDialogLayout
     private static void Build(GameObject root)
     {
         var (rt, dialog) = UiFactory.DialogRoot<EndGameAIDialog>(root);
-        UiFactory.Image(UiFactory.Fill(rt, "Dim"), new Color(0.02f, 0.04f, 0.1f, 0.6f), raycastTarget: true);
-
-        var panel = UiFactory.Rect(rt, "Panel", UiFactory.Center, new Vector2(0, -10), PanelSize);
-        UiFactory.Image(panel, Color.white, Panels.Get(PanelKind.DialogFrame));
+        var panel = EndDialogParts.Panel(rt, PanelSize);
         dialog.panel = panel;
 
-        var header = UiFactory.Rect(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0, -50), new Vector2(PanelSize.X - 60, 64));
-        UiFactory.Image(header, Color.white, Panels.Get(PanelKind.HeaderBar));
-        dialog.txtResult = UiFactory.Label(UiFactory.Fill(header, "Result", 6), "", Theme.HeadingSize, Theme.TextGold, bold: true);
-        UiFactory.Outlined(dialog.txtResult, Theme.TextOutline, 2f);
+        dialog.txtResult = EndDialogParts.Heading(panel, "Result", -50);
 
         (dialog.imgPlayerAvatar, dialog.txtPlayerName, dialog.playerWinner) = Card(panel, "Player", -230, 2);
         (dialog.imgOpponentAvatar, dialog.txtOpponentName, dialog.opponentWinner) = Card(panel, "Opponent", 230, 5);
@@ -40,13 +33,7 @@ internal static class EndGameAIDialogLayout
         dialog.txtPrize = UiFactory.Label(UiFactory.Rect(prize, "Amount", UiFactory.Center, new Vector2(24, 0), new Vector2(150, 52)), "", Theme.NumberSize, Theme.TextGold, bold: true);
         UiFactory.Outlined(dialog.txtPrize, Theme.TextOutline);
 
-        var bottom = new Vector2(0.5f, 0f);
-        var home = UiFactory.Button(panel, "BackHome", bottom, new Vector2(-140, 70), ButtonSize, ButtonKind.Secondary, out var homeCaption);
-        homeCaption.text = LanguageManager.GetString("TITLE_BTN_MAINMENU", LanguageCategory.Common);
-        dialog.btnBackHome = home;
-        var again = UiFactory.Button(panel, "NewGame", bottom, new Vector2(140, 70), ButtonSize, ButtonKind.Primary, out var againCaption);
-        againCaption.text = LanguageManager.GetString("TITLE_BTN_PLAYAGAIN", LanguageCategory.Common);
-        dialog.btnNewGame = again;
+        (dialog.btnBackHome, dialog.btnNewGame) = EndDialogParts.Buttons(panel, "BackHome", "NewGame");
     }
 
     private static (Image avatar, Text name, GameObject crown) Card(RectTransform panel, string name, float x, int defaultAvatar)
