@@ -221,4 +221,13 @@ internal sealed class FrameRecord
 
     private static Rect Union(Rect a, Rect b) =>
         Rect.MinMax(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));
+
+    /// <summary>The smallest rectangle around all the regions; empty for none.</summary>
+    public static Rect Bounds(List<Rect> regions)
+    {
+        if (regions.Count == 0) return default;
+        var box = regions[0];
+        for (int i = 1; i < regions.Count; i++) box = Union(box, regions[i]);
+        return box;
+    }
 }

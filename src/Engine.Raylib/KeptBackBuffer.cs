@@ -3,8 +3,8 @@ using System.Runtime.InteropServices;
 namespace Cueline.Engine.Raylib;
 
 /// <summary>
-/// Presents the window by copying the whole back buffer to it with GLX_MESA_copy_sub_buffer
-/// instead of swapping. A swap leaves the back buffer undefined (this machine's visuals say
+/// Presents the window by copying the back buffer, or the part of it that changed, to it with
+/// GLX_MESA_copy_sub_buffer instead of swapping. A swap leaves the back buffer undefined (this machine's visuals say
 /// so); a copy leaves it as it was, so the next frame can draw just what changed straight into
 /// it, with no frame texture to keep and no full-window copy into the back buffer.
 /// Only on GLX with Mesa's extension (software GL under Xvfb, Mesa's hardware drivers); elsewhere
@@ -46,6 +46,9 @@ internal sealed unsafe partial class KeptBackBuffer
 
     /// <summary>Copies the whole back buffer of the given size to the window; the back buffer keeps its pixels.</summary>
     public void Present(int width, int height) => _copySubBuffer(_display, _drawable, 0, 0, width, height);
+
+    /// <summary>Copies one rectangle of the back buffer to the window (GL window coordinates: x, y from the bottom left).</summary>
+    public void Present(int x, int y, int width, int height) => _copySubBuffer(_display, _drawable, x, y, width, height);
 
     /// <summary>Waits until GL has finished all drawing so far (only for measuring: presenting waits by itself).</summary>
     public static void WaitForDrawing() => glFinish();

@@ -33,6 +33,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     private const int VertexColorLocation = 3;
     private const int MaxIndexedVertices = ushort.MaxValue;
     private const int FramesBetweenSweeps = 120;
+    private const int FramesBetweenWholePresents = 15;
 
     private readonly GpuResourceCache<EngineTexture, GpuTexture> _textures = new(t => RL.UnloadTexture(t.Handle));
     private readonly GpuResourceCache<EngineMesh, GpuMesh> _meshes = new(m => m.Release());
@@ -64,6 +65,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     private RenderTexture2D _frameCache;
     private bool _recording, _keptFrameValid;
     private readonly List<Rect> _damage = new(FrameRecord.MaxDamageRects + 1);
+    // What the next present copies to the window: the box around the regions redrawn in place
+    // (empty when nothing changed), unless the whole frame must go.
+    private Rect _shownDamage;
+    private bool _presentWhole = true;
+    private int _framesSinceWholePresent;
     // Per damage region, the first vertex of each recorded triangle of a run that reaches it.
     private readonly int[][] _reaching = Enumerable.Range(0, FrameRecord.MaxDamageRects).Select(_ => new int[1024]).ToArray();
     private Raylib_cs.Color _background;
@@ -123,6 +129,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     public void BeginFrame(Raylib_cs.Color background)
     {
         Reset2DState();
+        _presentWhole = true;
         if (!background.Equals(_background)) _keptFrameValid = false;
         _background = background;
         _recording = RedrawOnlyChanges;
@@ -176,14 +183,38 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
             times.WaitingTicks += drawn - start;
             start = drawn;
         }
-        // The whole window every frame: the picture shown is always the complete frame.
-        _backBuffer!.Present(RL.GetRenderWidth(), RL.GetRenderHeight());
+        PresentBackBuffer();
         if (times != null)
         {
             times.PresentingTicks += Stopwatch.GetTimestamp() - start;
             times.Frames++;
         }
         RL.PollInputEvents();
+    }
+
+    /// <summary>The next present shows the whole frame, not just what changed (the window may have lost its pixels).</summary>
+    public void PresentWholeFrame() => _framesSinceWholePresent = FramesBetweenWholePresents;
+
+    // A frame redrawn in place is shown by copying only the box around what was redrawn: the
+    // window holds the previous frame everywhere else. One copy, since each copy costs a round
+    // trip to the display whatever its size. Now and then the whole back buffer is copied
+    // anyway, so a window the system damaged (uncovered, without a compositor) is soon repaired.
+    private void PresentBackBuffer()
+    {
+        int renderW = RL.GetRenderWidth(), renderH = RL.GetRenderHeight();
+        if (_presentWhole || ++_framesSinceWholePresent >= FramesBetweenWholePresents)
+        {
+            _framesSinceWholePresent = 0;
+            _backBuffer!.Present(renderW, renderH);
+            return;
+        }
+        if (_shownDamage.width <= 0 || _shownDamage.height <= 0) return;
+        // Damage is in screen points from the bottom left, as the copy takes it.
+        float sx = renderW / (float)RL.GetScreenWidth(), sy = renderH / (float)RL.GetScreenHeight();
+        var r = _shownDamage;
+        int x0 = Math.Clamp((int)MathF.Floor(r.xMin * sx), 0, renderW), x1 = Math.Clamp((int)MathF.Ceiling(r.xMax * sx), 0, renderW);
+        int y0 = Math.Clamp((int)MathF.Floor(r.yMin * sy), 0, renderH), y1 = Math.Clamp((int)MathF.Ceiling(r.yMax * sy), 0, renderH);
+        if (x1 > x0 && y1 > y0) _backBuffer!.Present(x0, y0, x1 - x0, y1 - y0);
     }
 
     public void ReleaseCollected()
@@ -433,6 +464,11 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
         if (times != null) times.SendingTicks += Stopwatch.GetTimestamp() - found;
         KeptFrameCounters = (KeptFrameCounters.wholeFrames + (partial ? 0 : 1), KeptFrameCounters.redrawnPixels + redrawn);
         if (!direct) CopyFrameCacheToWindow(w, h);
+        else if (partial)
+        {
+            _shownDamage = FrameRecord.Bounds(_damage);
+            _presentWhole = false;
+        }
         ApplyScissor();
         (_previousFrame, _frame) = (_frame, _previousFrame);
         _keptFrameValid = true;

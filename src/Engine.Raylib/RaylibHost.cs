@@ -91,7 +91,7 @@ public sealed class RaylibHost : IGameHost
             float dt = frames == 0 ? 1f / (Time.targetFrameRate > 0 ? Time.targetFrameRate : 60) : (float)(now - frameStart);
             frameStart = now;
 
-            ReportWindowState();
+            if (ReportWindowState()) device.PresentWholeFrame();
             Screen.SetSize(RL.GetScreenWidth(), RL.GetScreenHeight());
             Input.Feed(ReadInput());
 
@@ -136,20 +136,26 @@ public sealed class RaylibHost : IGameHost
         return deadline;
     }
 
-    private void ReportWindowState()
+    // Tells the game of focus and minimise changes; true when there was one (the window may
+    // have lost what it showed).
+    private bool ReportWindowState()
     {
+        bool changed = false;
         bool focused = RL.IsWindowFocused();
         if (focused != _focused)
         {
             _focused = focused;
+            changed = true;
             Application.NotifyFocus(focused);
         }
         bool minimized = RL.IsWindowMinimized();
         if (minimized != _minimized)
         {
             _minimized = minimized;
+            changed = true;
             Application.NotifyPause(minimized);
         }
+        return changed;
     }
 
     private InputFrame ReadInput()

@@ -1,4 +1,5 @@
 using System.Numerics;
+using System.Runtime.InteropServices;
 using Cueline.Engine.Raylib;
 using Cueline.Engine.Render;
 using Cueline.Engine.UI;
@@ -51,6 +52,77 @@ public class KeptFrameWindowTests : IDisposable
         Assert.True(kept);
     }
 
+    [Fact]
+    public void The_window_shows_the_whole_kept_frame_when_only_changes_are_copied()
+    {
+        // Presenting copies just the box around what changed: what the window shows must still
+        // be the whole frame. Read after many partial frames, before the next one is drawn.
+        if (!RaylibHost.HasDisplay) return;
+        (byte[] shown, byte[] kept)? pixels = null;
+        Run(Mode.KeptInBackBuffer, null, null, beforeFrame: (frame, device) =>
+        {
+            if (frame == Frames - 1 && device.UseKeptBackBuffer) pixels = (ReadWindow(), ReadBackBuffer());
+        });
+        if (pixels is not { } p) return; // no copy present on this display: nothing shown apart from the back buffer
+        int differing = 0;
+        for (int i = 0; i < p.shown.Length; i++)
+            if (p.shown[i] != p.kept[i]) differing++;
+        Assert.Equal(0, differing);
+    }
+
+    private const int Width = 640, Height = 360;
+
+    // The back buffer as RGB rows from the top.
+    private static byte[] ReadBackBuffer()
+    {
+        const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
+        var rgba = new byte[Width * Height * 4];
+        glReadPixels(0, 0, Width, Height, GlRgba, GlUnsignedByte, rgba);
+        var rgb = new byte[Width * Height * 3];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                for (int c = 0; c < 3; c++)
+                    rgb[(y * Width + x) * 3 + c] = rgba[((Height - 1 - y) * Width + x) * 4 + c];
+        return rgb;
+    }
+
+    // What the display shows of the window (a GL front buffer read is not the window under
+    // software GL), as RGB rows from the top. Needs a 24-bit visual: 32-bit pixels, blue first.
+    private static byte[] ReadWindow()
+    {
+        const int ZPixmap = 2, DataOffset = 16, BytesPerLineOffset = 44;
+        // The screen where the window lies: with no compositor under Xvfb, exactly what the window shows.
+        nint display = glXGetCurrentDisplay();
+        var at = Raylib_cs.Raylib.GetWindowPosition();
+        nint image = XGetImage(display, XDefaultRootWindow(display), (int)at.X, (int)at.Y, Width, Height, ~0UL, ZPixmap);
+        Assert.NotEqual(0, image);
+        nint data = Marshal.ReadIntPtr(image, DataOffset);
+        int stride = Marshal.ReadInt32(image, BytesPerLineOffset);
+        var rgb = new byte[Width * Height * 3];
+        for (int y = 0; y < Height; y++)
+            for (int x = 0; x < Width; x++)
+                for (int c = 0; c < 3; c++)
+                    rgb[(y * Width + x) * 3 + c] = Marshal.ReadByte(data, y * stride + x * 4 + 2 - c);
+        XFree(data);
+        XFree(image);
+        return rgb;
+    }
+
+    [DllImport("libGL.so.1")]
+    private static extern void glReadPixels(int x, int y, int width, int height, int format, int type, [Out] byte[] data);
+
+    [DllImport("libGL.so.1")]
+    private static extern nint glXGetCurrentDisplay();
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XGetImage(nint display, nint drawable, int x, int y, uint width, uint height, ulong planeMask, int format);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XFree(nint data);
+
+    [DllImport("libX11.so.6")]
+    private static extern nint XDefaultRootWindow(nint display);
+
     private SKBitmap Screenshot(Mode mode)
     {
         var path = Path.Combine(_folder, mode + ".png");
@@ -60,16 +132,16 @@ public class KeptFrameWindowTests : IDisposable
         return bitmap;
     }
 
-    private static void Run(Mode mode, Action<RaylibGraphicsDevice>? seen, string? screenshot)
+    private static void Run(Mode mode, Action<RaylibGraphicsDevice>? seen, string? screenshot, Action<int, RaylibGraphicsDevice>? beforeFrame = null)
     {
         var loop = GameLoop.StartFresh();
-        BuildScene(mode, seen);
+        BuildScene(mode, seen, beforeFrame);
         int code = new RaylibHost().Run(loop, new HostSettings { Width = 640, Height = 360, Frames = Frames, ScreenshotPath = screenshot, Title = "kept frame test" });
         Assert.Equal(0, code);
     }
 
     // A panel with things that move, fade, fill, change text and slide under a mask, one step a frame.
-    private static void BuildScene(Mode mode, Action<RaylibGraphicsDevice>? seen)
+    private static void BuildScene(Mode mode, Action<RaylibGraphicsDevice>? seen, Action<int, RaylibGraphicsDevice>? beforeFrame)
     {
         var canvas = UI.UITestScene.CreateCanvas(640, 360);
         var root = canvas.transform;
@@ -98,6 +170,7 @@ public class KeptFrameWindowTests : IDisposable
                 device.UseKeptBackBuffer = mode == Mode.KeptInBackBuffer;
                 seen?.Invoke(device);
             }
+            if (Graphics.Device is RaylibGraphicsDevice current) beforeFrame?.Invoke(frame, current);
             mover.rectTransform.anchoredPosition = new Vector2(-250 + frame * 12.5f, 40 * MathF.Sin(frame * 0.3f));
             fader.color = new Color(1f, 0.3f, 0.3f, (frame % 10) / 10f);
             ring.fillAmount = (frame % 25) / 25f;
