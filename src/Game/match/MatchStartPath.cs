@@ -54,9 +54,32 @@ public static class MatchStartPath
     private static void Build()
     {
         AppFrame.CreateAppObjects();
+        PlaceServices();
         var root = new GameObject("MatchStart");
         MatchStartLayout.Build(root);
         root.AddComponent<Runner>();
+    }
+
+    /// <summary>
+    /// Places, once for the run, the services a match reaches for, as the loading scene will: on
+    /// objects kept across scene loads, so none has to be made on the fly in the match scene and
+    /// thrown away with it.
+    /// </summary>
+    internal static void PlaceServices()
+    {
+        PlayfabManagers.Create();
+        if (EngineObject.FindObjectOfType<UserProfile>()) return;
+        var services = new GameObject("Services");
+        EngineObject.DontDestroyOnLoad(services);
+        services.AddComponent<UserProfile>();
+        services.AddComponent<BPSocialManager>();
+        services.AddComponent<CueManager>();
+        services.AddComponent<JoinGameHelper>();
+        services.AddComponent<MatchMakingManager>();
+        services.AddComponent<CommonNickname>();
+        services.AddComponent<CommonAvatar>();
+        services.AddComponent<LogGameAnalytics>();
+        services.AddComponent<AdsManager>();
     }
 
     /// <summary>Runs the steps once the start scene stands.</summary>

@@ -104,6 +104,8 @@ public sealed class MatchSceneTests : IDisposable
         Assert.IsType<PStandardPlayer>(live.players[0]);
         Assert.IsType<AIPlayer>(live.players[1]);
         Assert.Equal(Array.Empty<string>(), logs.Messages(LogLevel.Error).Where(m => m != "Start game"));
+        // The start path places every service the match reaches for: none is made on the fly.
+        Assert.DoesNotContain(logs.Messages(LogLevel.Warning), m => m.Contains("a temporary one is created") || m.Contains("no backend managers"));
     }
 
     [Fact]

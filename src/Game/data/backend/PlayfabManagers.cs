@@ -12,7 +12,17 @@ public static class PlayfabManagers
 {
     public const string ObjectName = "BPlayfabManagers";
 
+    /// <summary>The three managers, made (with a warning) when no scene provided them.</summary>
     public static (BPlayfab_Auth_Manager auth, BPlayfab_DataSync_Manager dataSync, BPlayfab_Leaderboard_Manager leaderboard) Ensure()
+    {
+        if (!BPlayfab_Auth_Manager.Instance) Log.Warning("The scene has no backend managers; they are created.");
+        return Place();
+    }
+
+    /// <summary>Creates the managers in the current scene, kept across scene loads; the first scene calls it.</summary>
+    public static GameObject Create() => Place().auth.gameObject;
+
+    private static (BPlayfab_Auth_Manager auth, BPlayfab_DataSync_Manager dataSync, BPlayfab_Leaderboard_Manager leaderboard) Place()
     {
         var auth = BPlayfab_Auth_Manager.Instance;
         GameObject host;
@@ -22,7 +32,6 @@ public static class PlayfabManagers
         }
         else
         {
-            Log.Warning("The scene has no backend managers; they are created.");
             host = new GameObject(ObjectName);
             // The login manager first: the other two subscribe to its logins when they are created.
             auth = host.AddComponent<BPlayfab_Auth_Manager>();
@@ -35,12 +44,5 @@ public static class PlayfabManagers
         if (!leaderboard)
             leaderboard = host.AddComponent<BPlayfab_Leaderboard_Manager>();
         return (auth!, dataSync!, leaderboard!);
-    }
-
-    /// <summary>Creates the managers in the current scene; the first scene calls it.</summary>
-    public static GameObject Create()
-    {
-        var (auth, _, _) = Ensure();
-        return auth.gameObject;
     }
 }
