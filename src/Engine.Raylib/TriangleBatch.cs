@@ -85,10 +85,7 @@ internal sealed unsafe class TriangleBatch : IDisposable
     /// <summary>Queues triangles (a multiple of three vertices) with a texture, for a target of the given size.</summary>
     public void Add(uint texture, ReadOnlySpan<UIVertex> triangles, int targetWidth, int targetHeight)
     {
-        if (texture != _texture || targetWidth != _width || targetHeight != _height) Flush();
-        _texture = texture;
-        _width = targetWidth;
-        _height = targetHeight;
+        Target(texture, targetWidth, targetHeight);
         int i = 0;
         while (i < triangles.Length)
         {
@@ -101,13 +98,19 @@ internal sealed unsafe class TriangleBatch : IDisposable
         }
     }
 
-    /// <summary>Queues vertices already in the GPU's form.</summary>
-    public void Add(uint texture, ReadOnlySpan<BatchVertex> triangles, int targetWidth, int targetHeight)
+    // Triangles of another texture or target size start a new draw.
+    private void Target(uint texture, int targetWidth, int targetHeight)
     {
         if (texture != _texture || targetWidth != _width || targetHeight != _height) Flush();
         _texture = texture;
         _width = targetWidth;
         _height = targetHeight;
+    }
+
+    /// <summary>Queues vertices already in the GPU's form.</summary>
+    public void Add(uint texture, ReadOnlySpan<BatchVertex> triangles, int targetWidth, int targetHeight)
+    {
+        Target(texture, targetWidth, targetHeight);
         int i = 0;
         while (i < triangles.Length)
         {
