@@ -91,7 +91,8 @@ public class KeptFrameWindowTests : IDisposable
     private static byte[] ReadWindow()
     {
         const int ZPixmap = 2, DataOffset = 16, BytesPerLineOffset = 44;
-        // The screen where the window lies: with no compositor under Xvfb, exactly what the window shows.
+        // The screen where the window lies: under xvfb-run (no compositor, no other window) exactly
+        // what the window shows; on a desktop another window over it would count as a difference.
         nint display = glXGetCurrentDisplay();
         var at = Raylib_cs.Raylib.GetWindowPosition();
         nint image = XGetImage(display, XDefaultRootWindow(display), (int)at.X, (int)at.Y, Width, Height, ~0UL, ZPixmap);
