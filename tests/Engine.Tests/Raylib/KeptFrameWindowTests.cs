@@ -61,9 +61,11 @@ public class KeptFrameWindowTests : IDisposable
         (byte[] shown, byte[] kept)? pixels = null;
         Run(Mode.KeptInBackBuffer, null, null, beforeFrame: (frame, device) =>
         {
-            if (frame == Frames - 1 && device.UseKeptBackBuffer) pixels = (ReadWindow(), ReadBackBuffer());
+            if (frame == Frames - 1 && device.UseKeptBackBuffer && WindowOnScreen()) pixels = (ReadWindow(), ReadBackBuffer());
         });
-        if (pixels is not { } p) return; // no copy present on this display: nothing shown apart from the back buffer
+        // No copy present on this display (nothing shown apart from the back buffer), or a window
+        // not wholly on the screen, which cannot be read.
+        if (pixels is not { } p) return;
         int differing = 0;
         for (int i = 0; i < p.shown.Length; i++)
             if (p.shown[i] != p.kept[i]) differing++;
@@ -84,6 +86,15 @@ public class KeptFrameWindowTests : IDisposable
                 for (int c = 0; c < 3; c++)
                     rgb[(y * Width + x) * 3 + c] = rgba[((Height - 1 - y) * Width + x) * 4 + c];
         return rgb;
+    }
+
+    // A read outside the screen is an X error, which ends the process.
+    private static bool WindowOnScreen()
+    {
+        nint display = glXGetCurrentDisplay();
+        var at = Raylib_cs.Raylib.GetWindowPosition();
+        int screen = XDefaultScreen(display);
+        return at.X >= 0 && at.Y >= 0 && at.X + Width <= XDisplayWidth(display, screen) && at.Y + Height <= XDisplayHeight(display, screen);
     }
 
     // What the display shows of the window (a GL front buffer read is not the window under
@@ -123,6 +134,15 @@ public class KeptFrameWindowTests : IDisposable
 
     [DllImport("libX11.so.6")]
     private static extern nint XDefaultRootWindow(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDefaultScreen(nint display);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDisplayWidth(nint display, int screen);
+
+    [DllImport("libX11.so.6")]
+    private static extern int XDisplayHeight(nint display, int screen);
 
     private SKBitmap Screenshot(Mode mode)
     {
