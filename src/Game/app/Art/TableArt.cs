@@ -12,41 +12,54 @@ namespace Cueline.Game.Art;
 public static class TableArt
 {
     /// <summary>Tiling felt: a quiet mottle with a fine nap, around <see cref="Theme.Felt"/>.</summary>
-    public static Texture2D Cloth(int size = 256) => ArtCache.Painter.Texture($"table/cloth/{CheckSize(size)}", () => Tiling(size, size, () =>
+    public static Texture2D Cloth(int size = 256) => Cloth(Theme.Felt, size);
+
+    /// <summary>Tiling felt around <paramref name="colour"/>, painted once per colour and size.</summary>
+    public static Texture2D Cloth(Color colour, int size = 256)
     {
-        var pixels = new byte[size * size * 4];
-        const int cells = 8;
-        for (int y = 0; y < size; y++)
-        for (int x = 0; x < size; x++)
+        var (r, g, b, _) = colour.ToBytes();
+        return ArtCache.Painter.Texture($"table/cloth/{r:X2}{g:X2}{b:X2}/{CheckSize(size)}", () => Tiling(size, size, () =>
         {
-            float mottle = TileNoise.Fractal(x * cells / (float)size, y * cells / (float)size, cells, cells, 11, 3);
-            float nap = TileNoise.Lattice(x, y, size, size, 7);
-            float shade = (mottle - 0.5f) * 0.10f + (nap - 0.5f) * 0.05f;
-            var color = shade >= 0 ? Theme.Felt.Lighter(shade) : Theme.Felt.Darker(-shade);
-            Write(pixels, size, x, y, color);
-        }
-        return pixels;
-    }));
+            var pixels = new byte[size * size * 4];
+            const int cells = 8;
+            for (int y = 0; y < size; y++)
+            for (int x = 0; x < size; x++)
+            {
+                float mottle = TileNoise.Fractal(x * cells / (float)size, y * cells / (float)size, cells, cells, 11, 3);
+                float nap = TileNoise.Lattice(x, y, size, size, 7);
+                float shade = (mottle - 0.5f) * 0.10f + (nap - 0.5f) * 0.05f;
+                Write(pixels, size, x, y, shade >= 0 ? colour.Lighter(shade) : colour.Darker(-shade));
+            }
+            return pixels;
+        }));
+    }
 
     /// <summary>Tiling wood with the grain running along x, for the rails.</summary>
-    public static Texture2D Wood(int width = 512, int height = 128) => ArtCache.Painter.Texture($"table/wood/{CheckSize(width)}x{CheckSize(height)}", () => Tiling(width, height, () =>
+    public static Texture2D Wood(int width = 512, int height = 128) => Wood(Theme.WoodDark, Theme.WoodLight, width, height);
+
+    /// <summary>Tiling wood between a dark and a light grain, painted once per pair and size.</summary>
+    public static Texture2D Wood(Color dark, Color light, int width = 512, int height = 128)
     {
-        var pixels = new byte[width * height * 4];
-        for (int y = 0; y < height; y++)
-        for (int x = 0; x < width; x++)
+        var (dr, dg, db, _) = dark.ToBytes();
+        var (lr, lg, lb, _) = light.ToBytes();
+        return ArtCache.Painter.Texture($"table/wood/{dr:X2}{dg:X2}{db:X2}-{lr:X2}{lg:X2}{lb:X2}/{CheckSize(width)}x{CheckSize(height)}", () => Tiling(width, height, () =>
         {
-            float u = x / (float)width, v = y / (float)height;
-            // Long grain along the plank: bands across v, gently bent by slow noise, with fine
-            // streaks that change quickly across the plank and slowly along it.
-            float warp = TileNoise.Fractal(u * 2f, v * 2f, 2, 2, 21, 3);
-            float rings = 0.5f + 0.5f * MathF.Sin((v * 6f + warp * 1.4f) * MathF.Tau);
-            float streak = TileNoise.Fractal(u * 3f, v * 40f, 3, 40, 5, 2);
-            float t = Math.Clamp(rings * 0.55f + streak * 0.45f, 0f, 1f);
-            var color = Color.Lerp(Theme.WoodDark, Theme.WoodLight, 0.12f + 0.76f * t * t * (3f - 2f * t));
-            Write(pixels, width, x, y, color);
-        }
-        return pixels;
-    }));
+            var pixels = new byte[width * height * 4];
+            for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
+            {
+                float u = x / (float)width, v = y / (float)height;
+                // Long grain along the plank: bands across v, gently bent by slow noise, with fine
+                // streaks that change quickly across the plank and slowly along it.
+                float warp = TileNoise.Fractal(u * 2f, v * 2f, 2, 2, 21, 3);
+                float rings = 0.5f + 0.5f * MathF.Sin((v * 6f + warp * 1.4f) * MathF.Tau);
+                float streak = TileNoise.Fractal(u * 3f, v * 40f, 3, 40, 5, 2);
+                float t = Math.Clamp(rings * 0.55f + streak * 0.45f, 0f, 1f);
+                Write(pixels, width, x, y, Color.Lerp(dark, light, 0.12f + 0.76f * t * t * (3f - 2f * t)));
+            }
+            return pixels;
+        }));
+    }
 
     /// <summary>A pocket seen from above: a dark hole with a rubber lip, lit from the top.</summary>
     public static Sprite Pocket(int size) => ArtCache.Painter.Sprite($"table/pocket/{CheckSize(size)}", size, size, c =>
