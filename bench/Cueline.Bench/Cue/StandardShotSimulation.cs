@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using System.Numerics;
 using Cueline.Bench.Physics;
 using Cueline.Engine;

@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using System.Diagnostics;
 using System.Text;
 using Cueline.Engine;

@@ -1,5 +1,6 @@
+using Cueline.Engine.Testing;
 using System.Numerics;
-using TestTable = Cueline.Engine.Physics.TestTable;
+using TestTable = Cueline.Engine.Testing.TestTable;
 using Jitter2;
 using Jitter2.Collision;
 using Jitter2.Collision.Shapes;

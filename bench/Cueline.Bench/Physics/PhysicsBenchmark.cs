@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using System.Diagnostics;
 
 namespace Cueline.Bench.Physics;
@@ -120,7 +121,7 @@ public sealed class PhysicsBenchmark : IBenchmark
     {
         sim.Setup(shot);
         var cue = sim.Balls[0];
-        CueStrike.Compute(cue.Position, Engine.Physics.TestTable.BallRadius, shot, out var impulse, out var point);
+        CueStrike.Compute(cue.Position, Engine.Testing.TestTable.BallRadius, shot, out var impulse, out var point);
         cue.ApplyImpulseAtPoint(impulse, point);
         const int warm = 25, measured = 200;
         for (int i = 0; i < warm; i++)
@@ -133,7 +134,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     public static ShotScene BreakScene()
     {
-        var spots = Engine.Physics.TestTable.RackPositions(-5.0775f, 0f);
+        var spots = Engine.Testing.TestTable.RackPositions(-5.0775f, 0f);
         var balls = new List<(int, float, float)>();
         for (int i = 0; i < spots.Length; i++)
             balls.Add((i + 1, spots[i].X, spots[i].Y));
@@ -142,15 +143,15 @@ public sealed class PhysicsBenchmark : IBenchmark
 
     private static ShotScene RandomScene(Random random)
     {
-        const float r = Engine.Physics.TestTable.BallRadius;
+        const float r = Engine.Testing.TestTable.BallRadius;
         var placed = new List<(int, float, float)>();
         float cx = 0, cz = 0;
         for (int id = 0; id <= 15; id++)
         {
             while (true)
             {
-                float x = Engine.Physics.TestTable.MinX + r + 0.01f + (float)random.NextDouble() * (10.07f - 2 * r - 0.02f);
-                float z = Engine.Physics.TestTable.MinZ + r + 0.01f + (float)random.NextDouble() * (5f - 2 * r - 0.02f);
+                float x = Engine.Testing.TestTable.MinX + r + 0.01f + (float)random.NextDouble() * (10.07f - 2 * r - 0.02f);
+                float z = Engine.Testing.TestTable.MinZ + r + 0.01f + (float)random.NextDouble() * (5f - 2 * r - 0.02f);
                 if (placed.TrueForAll(p => (p.Item2 - x) * (p.Item2 - x) + (p.Item3 - z) * (p.Item3 - z) > 4.1f * r * r)
                     && (id == 0 || (cx - x) * (cx - x) + (cz - z) * (cz - z) > 4.1f * r * r))
                 {

@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using System.Globalization;
 using System.Text;
 using System.Text.Json;
@@ -72,9 +73,9 @@ public static class ShotJson
 
     private static void Validate(ShotScene scene)
     {
-        float r = Engine.Physics.TestTable.BallRadius;
-        float minX = Engine.Physics.TestTable.MinX, maxX = Engine.Physics.TestTable.MaxX;
-        float minZ = Engine.Physics.TestTable.MinZ, maxZ = Engine.Physics.TestTable.MaxZ;
+        float r = Engine.Testing.TestTable.BallRadius;
+        float minX = Engine.Testing.TestTable.MinX, maxX = Engine.Testing.TestTable.MaxX;
+        float minZ = Engine.Testing.TestTable.MinZ, maxZ = Engine.Testing.TestTable.MaxZ;
         if (scene.Table == "standard")
         {
             var (min, max, radius) = Cue.StandardShotSimulation.PlayingArea();

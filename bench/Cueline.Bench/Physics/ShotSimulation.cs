@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using Cueline.Engine.Physics;
 
 namespace Cueline.Bench.Physics;

@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using System.Numerics;
 using Cueline.Engine.Physics;
 

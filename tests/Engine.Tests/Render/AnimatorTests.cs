@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 

@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using System.Text.RegularExpressions;
 using Cueline.Engine.Services;
 

@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game.Tests.App;

@@ -1,5 +1,5 @@
 using Cueline.Engine.Services;
-using Cueline.Game.Tests.Bot;
+using Cueline.Game.Tests.Match.Bot;
 using Cueline.Game.Tests.Data;
 
 namespace Cueline.Game.Tests.Entry;

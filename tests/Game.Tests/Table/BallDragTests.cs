@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Physics;
@@ -77,7 +78,7 @@ public sealed class BallDragTests
     [InlineData(new object[] { 1, 2 }, "must be string")]
     public void A_bad_key_value_list_gives_no_table_and_says_why(object[] values, string logged)
     {
-        var logs = new Cueline.Engine.Services.CapturingLogSink();
+        var logs = new Cueline.Engine.Testing.CapturingLogSink();
         using var _ = Cueline.Engine.Services.Log.AddSink(logs);
         Assert.Null(PhysicalSupportTools.Table(values));
         Assert.Contains(logs.Entries, e => e.Message.Contains(logged));
@@ -86,7 +87,7 @@ public sealed class BallDragTests
     [Fact]
     public void The_drag_factory_refuses_an_object_without_a_body()
     {
-        var logs = new Cueline.Engine.Services.CapturingLogSink();
+        var logs = new Cueline.Engine.Testing.CapturingLogSink();
         using var _ = Cueline.Engine.Services.Log.AddSink(logs);
         var bare = new GameObject("no body");
         Assert.Null(PhysicalSupportTools.PhysicalDragTo(bare, 0.5f, 6f));

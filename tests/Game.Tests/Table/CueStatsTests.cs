@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using Cueline.Engine;
 
 namespace Cueline.Game.Tests.Table;
@@ -63,7 +64,7 @@ public sealed class CueStatsTests
     [Fact]
     public void An_unknown_cue_is_none_and_logged()
     {
-        var logs = new Cueline.Engine.Services.CapturingLogSink();
+        var logs = new Cueline.Engine.Testing.CapturingLogSink();
         using var _ = Cueline.Engine.Services.Log.AddSink(logs);
         Assert.Null(ShopCueConfigs.Instance.GetConfig("no-such-cue"));
         Assert.Contains(logs.Entries, e => e.Message == "ShopCueConfigs GetConfig NOT FOUND: no-such-cue");

@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using System.Text.Json;
 using Cueline.Engine.Services;
 using Cueline.Platform.Analytics;

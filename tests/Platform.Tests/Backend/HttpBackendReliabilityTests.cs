@@ -1,3 +1,4 @@
+using Cueline.Engine.Testing;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Platform.Backend;

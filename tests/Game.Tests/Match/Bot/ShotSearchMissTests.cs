@@ -1,0 +1,34 @@
+using System.Numerics;
+using Cueline.Game.Tests.Table;
+
+namespace Cueline.Game.Tests.Match.Bot;
+
+public sealed class ShotSearchMissTests : IDisposable
+{
+    private readonly ShotSearchTable table = new();
+    private TableWorld world => table.World;
+
+    public void Dispose() => table.Dispose();
+
+    [Theory]
+    [InlineData(0, 2)]
+    [InlineData(3, 2)]
+    [InlineData(4, 0)]
+    [InlineData(40, 0)]
+    public void A_planned_miss_aims_at_the_far_fake_points_for_new_users_and_the_near_ones_from_four_games(int completed, int firstFake)
+    {
+        var cue = table.Behind(-4.5f, 1f, PocketIndexes.TopRight, 1.5f);
+        world.Only((0, cue.X, cue.Z), (3, -4.5f, 1f));
+        table.Seat.targetBalls = new() { world.Ball(3) };
+        var decider = new AI.AIDecider(table.Seat, new ScriptedRandom(0f), () => completed) { cMsg = new AI.AICollector(table.Seat).Collect() };
+        PoolBall? ball = null;
+        PocketTrigger? pocket = null;
+        var point = Vector3.Zero;
+        Assert.True(decider.ShotOut(decider.GetConsiderBalls(), world.CueBall.position, ref ball, ref pocket, ref point));
+        Assert.Same(world.Ball(3), ball);
+        var fakes = pocket!.m_FakePointerTransform;
+        var aimed = Enumerable.Range(0, fakes.Count).Where(i => (table.Ghost(3, fakes[i].position) - point).Length() < 1e-4f).ToArray();
+        Assert.Single(aimed);
+        Assert.InRange(aimed[0], firstFake, firstFake + 1);
+    }
+}
