@@ -29,8 +29,8 @@ public class AIPlayer : PStandardPlayer
     /// <summary>1 once a planned miss was chosen in the bot's current visit to the table.</summary>
     public int shotOutType;
 
-    /// <summary>The bot's draws: its thinking times, swings, break power and search; a test or a seeded run may
-    /// set its own.</summary>
+    /// <summary>The bot's draws: its thinking times, swings, break power and search. The shared source, which a
+    /// seed restarts for each match, unless a test sets its own.</summary>
     public IRandomSource random = RandomSource.Shared;
 
     public AI.AIExecutor Executor => m_Executor ??= new AI.AIExecutor(this, random);
