@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Engine.Audio;
 
 namespace Cueline.Game.Tests.Match;
 
@@ -262,5 +263,25 @@ public class TurnCycleTests
             breakers.Add(world.Rule.currentPlayerIndex);
         }
         Assert.Equal(eitherSeat ? new HashSet<int> { 0, 1 } : new HashSet<int> { 0 }, breakers);
+    }
+
+    [Theory]
+    // the cue ball dropped in the last shot, ball in hand for the new shooter, sounds at the turn start
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void A_foul_s_turn_start_puts_the_cue_ball_back_with_one_foul_sound(bool dropped, bool ballInHand, int sounds)
+    {
+        using var world = new MatchWorld();
+        world.LegalBreakWithoutPot();
+        var rule = world.Rule;
+        rule.isWhiteBallPotted = dropped;
+        rule.isHandleWhiteball = ballInHand;
+        int voices = AudioSystem.Mixer.ActiveVoiceCount;
+
+        rule.TurnBegin();
+
+        Assert.Equal(sounds, AudioSystem.Mixer.ActiveVoiceCount - voices);
+        Assert.Equal(PoolBall.State.IDLE, world.CueBall.BallState);
     }
 }
