@@ -2,6 +2,7 @@ using System.Collections;
 using System.Collections.Concurrent;
 using System.Reflection;
 using System.Runtime.CompilerServices;
+using Cueline.Engine.Services;
 
 namespace Cueline.Engine;
 
@@ -10,10 +11,14 @@ namespace Cueline.Engine;
 /// into the copied graph are pointed at the copies, references outside it are kept, assets
 /// are shared, plain data (lists, records) is copied, and delegates are dropped, as listeners
 /// belong to the instance that registered them. The copy wakes up once it is placed.
+/// Services (random sources, clocks, log sinks and the like) are shared too: a copied random
+/// source would hand every copy the draws its original had still to make.
 /// </summary>
 internal static class ObjectCloner
 {
     private static readonly ConcurrentDictionary<(Type, Type), FieldInfo[]> FieldCache = new();
+    private static readonly ConcurrentDictionary<Type, bool> ServiceCache = new();
+    private static readonly string? ServicesNamespace = typeof(IRandomSource).Namespace;
 
     public static T Instantiate<T>(T original, Transform? parent, bool worldPositionStays) where T : EngineObject
     {
@@ -125,7 +130,7 @@ internal static class ObjectCloner
                 return value;
         }
         var type = value.GetType();
-        if (type.IsPrimitive || type.IsEnum || type.IsPointer) return value;
+        if (type.IsPrimitive || type.IsEnum || type.IsPointer || IsService(type)) return value;
         if (map.TryGetValue(value, out var done)) return done;
 
         switch (value)
@@ -179,6 +184,10 @@ internal static class ObjectCloner
             f.SetValue(clone, f.GetValue(value) is { } fv ? MapValue(fv, map) : null);
         return clone;
     }
+
+    // A service is whatever implements one of the engine's service interfaces.
+    private static bool IsService(Type type) => ServiceCache.GetOrAdd(type, static t =>
+        t.GetInterfaces().Any(i => i.Namespace == ServicesNamespace));
 
     private static bool HasReferenceFields(Type type) =>
         FieldsOf(type, typeof(object)).Any(f => !f.FieldType.IsPrimitive && !f.FieldType.IsEnum && f.FieldType != typeof(decimal) && (!f.FieldType.IsValueType || HasReferenceFields(f.FieldType)));

@@ -3,5 +3,6 @@ namespace Cueline.Engine.Services;
 /// <summary>Haptic feedback of the device.</summary>
 public interface IVibrator
 {
-    void Vibrate();
+    /// <summary>One buzz of about <paramref name="milliseconds"/>.</summary>
+    void Vibrate(int milliseconds);
 }

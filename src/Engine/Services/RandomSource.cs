@@ -6,20 +6,27 @@ namespace Cueline.Engine.Services;
 /// The shared random source, and a seed stream for independent ones. Without <see cref="UseSeed"/>
 /// every run differs; with it (the command line's seed) every run repeats.
 /// </summary>
+/// <remarks>
+/// The shared stream is one object for the whole run, and a seed restarts it in place: code that
+/// keeps a reference to <see cref="Shared"/> (a component's field, a service's) draws from the
+/// seeded stream as well, instead of from the stream that was current when it took the reference.
+/// </remarks>
 public static class RandomSource
 {
     // Keeps the seed stream apart from the shared stream drawn from the same seed.
     private const long SeedStreamSalt = 0x5EED_5EED_5EED_5EEDL;
 
     private static readonly object SeedGate = new();
+    private static readonly SeededRandom Stream;
+    private static readonly SeededRandom Seeds;
     private static volatile IRandomSource _shared;
-    private static SeededRandom _seeds;
 
     static RandomSource()
     {
         long seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
-        _shared = new SeededRandom(seed);
-        _seeds = new SeededRandom(seed ^ SeedStreamSalt);
+        Stream = new SeededRandom(seed);
+        Seeds = new SeededRandom(seed ^ SeedStreamSalt);
+        _shared = Stream;
     }
 
     public static IRandomSource Shared
@@ -28,13 +35,17 @@ public static class RandomSource
         set => _shared = value ?? throw new ArgumentNullException(nameof(value));
     }
 
-    /// <summary>Makes the shared source and every source created afterwards repeat for this seed.</summary>
+    /// <summary>
+    /// Makes the shared source and every source created afterwards repeat for this seed. The shared
+    /// stream restarts in place, and it becomes the shared source again if another one stood in.
+    /// </summary>
     public static void UseSeed(long seed)
     {
         lock (SeedGate)
         {
-            _shared = new SeededRandom(seed);
-            _seeds = new SeededRandom(seed ^ SeedStreamSalt);
+            Stream.Reseed(seed);
+            Seeds.Reseed(seed ^ SeedStreamSalt);
+            _shared = Stream;
         }
     }
 
@@ -45,7 +56,7 @@ public static class RandomSource
     public static SeededRandom CreateIndependent()
     {
         lock (SeedGate)
-            return new SeededRandom((long)_seeds.NextULong());
+            return new SeededRandom((long)Seeds.NextULong());
     }
 
     /// <summary>Replaces the shared source until the returned scope is disposed.</summary>

@@ -10,7 +10,10 @@ public sealed class SeededRandom : IRandomSource
 
     private uint _s0, _s1, _s2, _s3;
 
-    public SeededRandom(long seed)
+    public SeededRandom(long seed) => Reseed(seed);
+
+    /// <summary>Restarts the stream: from here on it draws what a new source of this seed would.</summary>
+    internal void Reseed(long seed)
     {
         ulong mix = (ulong)seed;
         ulong a = SplitMix64(ref mix), b = SplitMix64(ref mix);

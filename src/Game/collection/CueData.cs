@@ -18,16 +18,9 @@ public class CueData
     /// <summary>The cue's catalogue entry; none when the catalogue has no such cue.</summary>
     public ShopCueConfig? config => ShopCueConfigs.Instance.GetConfig(id);
 
-    /// <summary>The catalogue stats of the cue at its current level (the first level before it is owned).</summary>
-    public CueStats CurrentStats
-    {
-        get
-        {
-            var levels = config?.statsPerLevels;
-            if (levels == null || levels.Length == 0) return CueStats.CreateZero();
-            return levels[Math.Clamp(level - 1, 0, levels.Length - 1)];
-        }
-    }
+    /// <summary>The catalogue stats of the cue at its current level; zero stats at level 0 (not owned), past the
+    /// table and without a catalogue entry.</summary>
+    public CueStats CurrentStats => config?.GetLevelStats(level) ?? CueStats.CreateZero();
 
     public override string ToString() => $"CueData: {id}";
 }

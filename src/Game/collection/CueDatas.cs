@@ -51,16 +51,19 @@ public class CueDatas
         ?? GetListSimple(CueManager.Kind.UnlockedNonMaxed)?.GetCueData(id)
         ?? GetListSimple(CueManager.Kind.Maxed)?.GetCueData(id);
 
-    /// <summary>Moves a not-owned cue to level 1.</summary>
+    /// <summary>Moves a not-owned cue to level 1: into the maxed list when its table has one level, else among
+    /// the owned cues below their maximum. An owned cue stays as it is.</summary>
     public void UnlockCue(CueData cue)
     {
         var notUnlocked = GetListSimple(CueManager.Kind.NotUnlocked);
-        var owned = GetListSimple(CueManager.Kind.UnlockedNonMaxed);
-        if (notUnlocked == null || owned == null || !notUnlocked.CheckContainId(cue.id))
+        if (notUnlocked == null || !notUnlocked.CheckContainId(cue.id))
+            return;
+        bool maxedAtOne = cue.config?.IsMaxLevel(1) ?? false;
+        var target = GetListSimple(maxedAtOne ? CueManager.Kind.Maxed : CueManager.Kind.UnlockedNonMaxed);
+        if (target == null)
             return;
         cue.level = 1;
-        // TODO: a cue whose table has one level goes straight to Maxed; that needs the cue catalogue.
-        owned.TakeCueFrom(notUnlocked, cue.id);
+        target.TakeCueFrom(notUnlocked, cue.id);
     }
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();

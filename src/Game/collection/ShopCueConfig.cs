@@ -13,6 +13,10 @@ public sealed class ShopCueConfig
     public int appearTier;
     public bool isHide;
     public CueManager.Tier tier;
+    /// <summary>The currency the cue is bought with.</summary>
+    public CueManager.UnlockType unlockType;
+    /// <summary>The currency each upgrade costs.</summary>
+    public CueManager.UnlockType upgradeType;
     public int unlockLinkedId;
     public string unlockText = "";
     public CueStats[] statsPerLevels = Array.Empty<CueStats>();

@@ -17,8 +17,7 @@ public sealed class GameScene : BaseScene
     {
         base.OnParseData();
         var loading = LoadingManager.Instance;
-        // A scene switch still fading its overlay out finishes that itself; a second fade would cut off its callback.
-        if (!loading.IsLoading) loading.LoadScene(false, null);
+        loading.LoadScene(false, null);
         loading.ShowLoading(false, null);
         loading.EndTimeLoading("Game");
     }

@@ -80,15 +80,8 @@ public sealed class MatchAutoplay : MonoBehaviour
         autoplay.onResult = onResult;
         autoplay.quitWhenDone = quitWhenDone;
         current = autoplay;
-        UseSeed(seed);
-        return autoplay;
-    }
-
-    private static void UseSeed(long seed)
-    {
         RandomSource.UseSeed(seed);
-        // The miss budget keeps its own reference to the shared source.
-        JoinGameHelper.Random = RandomSource.Shared;
+        return autoplay;
     }
 
     // The person's seat becomes a bot seat with the same HUD parts.
@@ -215,7 +208,8 @@ public sealed class MatchAutoplay : MonoBehaviour
             if (quitWhenDone) Application.Quit(AnyStall ? 1 : 0);
             return;
         }
-        UseSeed(firstSeed + results.Count);
+        // Every draw of the next match, the bots' too, comes from its own seed.
+        RandomSource.UseSeed(firstSeed + results.Count);
         var dialog = FindObjectOfType<EndGameAIDialog>();
         if (dialog != null) dialog.OnClickBackHome();
         else GameManager.Instance.OnLoadScene(MatchStartPath.SceneName);

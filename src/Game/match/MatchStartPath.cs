@@ -76,8 +76,6 @@ public static class MatchStartPath
         services.AddComponent<CueManager>();
         services.AddComponent<JoinGameHelper>();
         services.AddComponent<MatchMakingManager>();
-        services.AddComponent<CommonNickname>();
-        services.AddComponent<CommonAvatar>();
         services.AddComponent<LogGameAnalytics>();
         services.AddComponent<AdsManager>();
     }

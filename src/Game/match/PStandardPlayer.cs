@@ -1,4 +1,5 @@
 using Cueline.Engine.Render;
+using Cueline.Engine.Services;
 using Cueline.Engine.UI;
 
 namespace Cueline.Game;
@@ -42,8 +43,16 @@ public class PStandardPlayer : PoolPlayer
         CueAndGuidelines.Instance.ShowLine(false);
     }
 
-    /// <summary>Tells the next shooter it is their turn (the desktop has no vibration).</summary>
-    public override void NextTurnBegin() => SoundManager.Instance.Play("sfx_your_turn", 1f);
+    /// <summary>How long the device buzzes when the turn comes to this seat.</summary>
+    public const int TurnVibrationMs = 30;
+
+    /// <summary>Tells the next shooter it is their turn: a short buzz of the device (nothing on the desktop) and a
+    /// chime.</summary>
+    public override void NextTurnBegin()
+    {
+        Vibrator.Current.Vibrate(TurnVibrationMs);
+        SoundManager.Instance.Play("sfx_your_turn", 1f);
+    }
 
     public override void EndTurn()
     {

@@ -122,11 +122,13 @@ public class PoolRuleStandard : PoolRule
 
     public override void TurnBegin()
     {
+        // The base turn start has already put a dropped cue ball back, with the foul sound.
+        bool respotted = isWhiteBallPotted;
         base.TurnBegin();
         Pools.Instance.CallPocket(PocketIndexes.None);
         if (isHandleWhiteball)
         {
-            OnWhiteBallInPotter();
+            if (!respotted) OnWhiteBallInPotter();
             state = GlobalState.DRAG_WHITEBALL;
             CurrentPlayer?.BallInHand();
         }

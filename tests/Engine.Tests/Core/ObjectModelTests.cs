@@ -1,5 +1,7 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Engine.Services;
+using Cueline.Engine.Testing;
 
 namespace Cueline.Engine.Tests.Core;
 
@@ -111,6 +113,29 @@ public class ObjectModelTests
         Assert.Null(ch.callback);
         Assert.Equal(h.awakes + 1, ch.awakes); // fields are copied, then the copy wakes up
         Near(new Vector3(1, 2, 3), copyLabel.localPosition);
+    }
+
+    private sealed class ServiceHolder : MonoBehaviour
+    {
+        public IRandomSource random = new SeededRandom(5);
+        public IClock clock = new ManualClock(new DateTime(2024, 1, 1));
+    }
+
+    [Fact]
+    public void Copies_share_the_services_of_their_original_instead_of_copying_them()
+    {
+        var seat = new GameObject("Seat");
+        var original = seat.AddComponent<ServiceHolder>();
+
+        var a = EngineObject.Instantiate(seat).GetComponent<ServiceHolder>()!;
+        var b = EngineObject.Instantiate(seat).GetComponent<ServiceHolder>()!;
+
+        Assert.Same(original.random, a.random);
+        Assert.Same(original.random, b.random);
+        Assert.Same(original.clock, b.clock);
+        // One stream drawn on by both copies: the second copy does not replay the first one's draws.
+        int[] Draws(IRandomSource r) => new[] { r.Range(0, 1 << 30), r.Range(0, 1 << 30), r.Range(0, 1 << 30) };
+        Assert.NotEqual(Draws(a.random), Draws(b.random));
     }
 
     [Fact]

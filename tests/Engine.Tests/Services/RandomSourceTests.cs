@@ -31,6 +31,23 @@ public sealed class RandomSourceTests
     }
 
     [Fact]
+    public void A_kept_reference_to_the_shared_source_draws_what_a_later_seed_gives()
+    {
+        RandomSource.UseSeed(1);
+        var kept = RandomSource.Shared;
+        using (RandomSource.Use(new SeededRandom(3)))
+        {
+            // A seed takes the shared place back from a stand-in.
+            RandomSource.UseSeed(42);
+            Assert.Same(kept, RandomSource.Shared);
+        }
+
+        var fresh = new SeededRandom(42);
+        Assert.Equal(new[] { fresh.Range(0, 1000), fresh.Range(0, 1000), fresh.Range(0, 1000) },
+            new[] { kept.Range(0, 1000), kept.Range(0, 1000), kept.Range(0, 1000) });
+    }
+
+    [Fact]
     public void A_replaced_shared_source_comes_back_when_its_scope_ends()
     {
         var before = RandomSource.Shared;

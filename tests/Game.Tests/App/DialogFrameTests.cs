@@ -56,6 +56,22 @@ public class DialogFrameTests : FrameFixture
     }
 
     [Fact]
+    public void A_dialog_closed_during_its_show_still_calls_back_and_reports_shown_once()
+    {
+        int called = 0, showed = 0;
+        var dialog = Frame_.OnShowDialog<ProbeDialog>(ProbePath, null, () => called++)!;
+        dialog.OnShowed += () => showed++;
+        RunSeconds(0.1f);
+
+        dialog.OnCloseDialog();
+        Assert.Equal((1, 1), (called, showed));
+
+        RunSeconds(0.5f);
+        Assert.Equal((1, 1), (called, showed));
+        Assert.False(dialog.gameObject.activeSelf);
+    }
+
+    [Fact]
     public void A_path_reuses_its_instance_with_new_data()
     {
         var first = Frame_.OnShowDialog<ProbeDialog>(ProbePath, "first")!;

@@ -36,6 +36,20 @@ public class InvokerTests : IDisposable
     }
 
     [Fact]
+    public void A_null_action_is_ignored_by_every_call()
+    {
+        Invoker.Invoke(null, 0);
+        Invoker.InvokeRepeat(null, 0, 0.25f);
+        Invoker.CancelInvoke(null);
+        Invoker.CancelInvokeRepeat(null);
+        Invoker.Invoke(A, 0);
+        _loop.RunFrames(4, Frame);
+
+        Assert.Equal(new[] { "a" }, _ran);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
     public void Scheduling_again_restarts_the_timer_and_runs_once()
     {
         Invoker.Invoke(A, 1);

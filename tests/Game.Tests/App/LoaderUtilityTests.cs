@@ -53,13 +53,35 @@ public class LoaderUtilityTests : IDisposable
     }
 
     [Fact]
-    public void A_path_asked_as_an_unrelated_type_is_refused()
+    public void A_path_is_cached_once_for_each_type_asked_of_it()
     {
-        _loader.GetAsset<TemplateMarker>("Tests/Marker");
+        var marker = _loader.GetAsset<TemplateMarker>("Tests/Marker");
+        var template = _loader.GetAsset<GameObject>("Tests/Marker");
 
-        Assert.Null(_loader.GetAsset<GameObject>("Tests/Marker"));
-        Assert.Equal(new[] { "Tests/Marker is loaded as TemplateMarker, not as GameObject" }, _log.Errors);
-        Assert.Single(_loader.loadeds);
+        Assert.Same(template!.GetComponent<TemplateMarker>(), marker);
+        Assert.Same(marker, _loader.GetAsset<TemplateMarker>("Tests/Marker"));
+        Assert.Same(template, _loader.GetAsset<GameObject>("Tests/Marker"));
+        Assert.Equal(2, _loader.loadeds.Count);
+        Assert.Equal(1, _builds);
+        Assert.Empty(_log.Errors);
+    }
+
+    [Fact]
+    public void Typed_requests_after_a_load_ahead_get_the_catalogue_and_the_dialog()
+    {
+        int done = 0;
+        _loader.LoadAsync(new List<AssetPath>
+        {
+            new(LoaderUtility.ApplicationScene, TipConfigs.PATH),
+            new(LoaderUtility.ApplicationScene, "Home/GUI/Dialogs/Tests/ProbeDialog"),
+        }, () => done++);
+        _loop.RunFrames(10, 0.05f);
+        Assert.Equal(1, done);
+
+        Assert.NotEmpty(_loader.GetAsset<TipConfigs>(TipConfigs.PATH)!.tips);
+        Assert.Same(Templates.Get("Home/GUI/Dialogs/Tests/ProbeDialog")!.GetComponent<TemplateMarker>(),
+            _loader.GetAssetComponent<TemplateMarker>("Home/GUI/Dialogs/Tests/ProbeDialog"));
+        Assert.Empty(_log.Errors);
     }
 
     [Fact]

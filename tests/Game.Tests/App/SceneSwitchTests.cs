@@ -25,10 +25,13 @@ public class SceneSwitchTests : FrameFixture
                 _journal.Add($"{name}.built@{Time.time}");
                 new GameObject(name + "Root", typeof(RecordingScene));
             });
+        SceneManager.Register(MatchSceneName, _ => new GameObject("MatchRoot", typeof(GameScene)));
         SceneManager.LoadSceneNow("First");
         Loop.RunFrames(2, Frame);
         _journal.Clear();
     }
+
+    private const string MatchSceneName = "MatchLike";
 
     private static float At(string entry) => float.Parse(entry[(entry.IndexOf('@') + 1)..], System.Globalization.CultureInfo.InvariantCulture);
 
@@ -115,5 +118,37 @@ public class SceneSwitchTests : FrameFixture
         RunSeconds(2f);
         Assert.False(LoadingManager.Instance.imgLoadingScene.gameObject.activeSelf);
         Assert.Equal("First", Frame_.GetCurrentScene());
+    }
+
+    [Fact]
+    public void A_switch_into_the_match_scene_hides_the_overlay_and_runs_its_callbacks_once()
+    {
+        var loading = LoadingManager.Instance;
+        int afterHide = 0;
+        Frame_.AssignCallbackOncompleteHideLoadScene(() => afterHide++);
+
+        // The match scene hides the overlay itself while the switch fades it out.
+        Frame_.OnLoadScene(MatchSceneName);
+        RunSeconds(3f);
+
+        Assert.Equal(MatchSceneName, Frame_.GetCurrentScene());
+        Assert.Equal(1, afterHide);
+        Assert.False(loading.IsLoading);
+        Assert.False(loading.imgLoadingScene.gameObject.activeSelf);
+    }
+
+    [Fact]
+    public void The_match_scene_takes_away_an_overlay_that_is_still_coming_in()
+    {
+        var loading = LoadingManager.Instance;
+        int shown = 0;
+        loading.LoadScene(true, () => shown++);
+
+        SceneManager.LoadSceneNow(MatchSceneName);
+        RunSeconds(1.5f);
+
+        Assert.Equal(1, shown);
+        Assert.False(loading.IsLoading);
+        Assert.False(loading.imgLoadingScene.gameObject.activeSelf);
     }
 }

@@ -70,6 +70,21 @@ public class SoundManagerTests : FrameFixture
     }
 
     [Fact]
+    public void Stopping_a_sound_leaves_a_player_that_has_moved_on_to_another()
+    {
+        _sound.PlayLoop("snd_wheel_spin", -1);
+        _sound.StopSoundLoop("snd_wheel_spin");
+        _sound.PlayLoop("snd_matching", -1);
+        var player = Assert.Single(Players(_sound.soundEffect));
+
+        _sound.StopSoundLoop("snd_wheel_spin");
+
+        Assert.True(player.isPlaying);
+        _sound.StopSoundLoop("snd_matching");
+        Assert.False(player.isPlaying);
+    }
+
+    [Fact]
     public void One_sound_plays_on_at_most_six_players_and_the_pool_has_a_ceiling()
     {
         for (int i = 0; i < 7; i++) _sound.PlayLoop("snd_matching", -1);

@@ -1,5 +1,7 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Engine.Audio;
+using Cueline.Engine.Services;
 
 namespace Cueline.Game.Tests.Match;
 
@@ -262,5 +264,47 @@ public class TurnCycleTests
             breakers.Add(world.Rule.currentPlayerIndex);
         }
         Assert.Equal(eitherSeat ? new HashSet<int> { 0, 1 } : new HashSet<int> { 0 }, breakers);
+    }
+
+    [Theory]
+    // the cue ball dropped in the last shot, ball in hand for the new shooter, sounds at the turn start
+    [InlineData(true, true, 1)]
+    [InlineData(false, true, 1)]
+    [InlineData(false, false, 0)]
+    public void A_foul_s_turn_start_puts_the_cue_ball_back_with_one_foul_sound(bool dropped, bool ballInHand, int sounds)
+    {
+        using var world = new MatchWorld();
+        world.LegalBreakWithoutPot();
+        var rule = world.Rule;
+        rule.isWhiteBallPotted = dropped;
+        rule.isHandleWhiteball = ballInHand;
+        int voices = AudioSystem.Mixer.ActiveVoiceCount;
+
+        rule.TurnBegin();
+
+        Assert.Equal(sounds, AudioSystem.Mixer.ActiveVoiceCount - voices);
+        Assert.Equal(PoolBall.State.IDLE, world.CueBall.BallState);
+    }
+
+    private sealed class RecordingVibrator : IVibrator
+    {
+        public readonly List<int> Buzzes = new();
+        public void Vibrate(int milliseconds) => Buzzes.Add(milliseconds);
+    }
+
+    [Theory]
+    // a person takes the table after the break and is told with a buzz; the bot is not
+    [InlineData(GameType.VsFriend, -1, new[] { 30 })]
+    [InlineData(GameType.AI, 1, new int[0])]
+    public void The_next_shooter_s_turn_start_buzzes_for_a_person_only(GameType type, int room, int[] buzzes)
+    {
+        using var world = new MatchWorld(type, room);
+        var vibrator = new RecordingVibrator();
+        using var use = Vibrator.Use(vibrator);
+
+        world.LegalBreakWithoutPot();
+
+        Assert.Equal(1, world.Rule.currentPlayerIndex);
+        Assert.Equal(buzzes, vibrator.Buzzes);
     }
 }

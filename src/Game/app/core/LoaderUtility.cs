@@ -1,12 +1,13 @@
 using System.Collections;
 using Cueline.Engine;
-using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
 /// <summary>
 /// Loads catalogs, templates, sprites and clips by resource path and keeps them for the whole
 /// run. A component type asked for a path is taken from the object template at that path.
+/// The cache holds a path once for each type asked of it, so a load ahead (untyped) and the
+/// typed requests after it each find theirs.
 /// </summary>
 public sealed class LoaderUtility : MonoSingleton<LoaderUtility>
 {
@@ -23,8 +24,8 @@ public sealed class LoaderUtility : MonoSingleton<LoaderUtility>
 
     public T? GetAsset<T>(string scene, string fileName) where T : class
     {
-        var cached = FindEntry(scene, fileName);
-        if (cached != null) return AsRequested<T>(cached);
+        var cached = TryGetAsset<T>(scene, fileName);
+        if (cached != null) return cached;
         var asset = Load<T>(fileName);
         if (asset != null) loadeds.Add(new AssetData(scene, fileName, asset));
         return asset;
@@ -34,10 +35,12 @@ public sealed class LoaderUtility : MonoSingleton<LoaderUtility>
 
     public T? GetAssetComponent<T>(string scene, string fileName) where T : Component => GetAsset<T>(scene, fileName);
 
+    /// <summary>The asset cached for the scene and path as a <typeparamref name="T"/>; null when none is.</summary>
     public T? TryGetAsset<T>(string scene, string fileName) where T : class
     {
-        var cached = FindEntry(scene, fileName);
-        return cached == null ? null : AsRequested<T>(cached);
+        foreach (var entry in loadeds)
+            if (entry.IsMatch(scene, fileName) && entry.asset is T typed) return typed;
+        return null;
     }
 
     /// <summary>
@@ -106,15 +109,6 @@ public sealed class LoaderUtility : MonoSingleton<LoaderUtility>
     {
         foreach (var entry in loadeds)
             if (entry.IsMatch(scene, fileName)) return entry;
-        return null;
-    }
-
-    // One path is one resource: asking it again as an unrelated type is refused rather than
-    // handing out a cast that fails later.
-    private static T? AsRequested<T>(AssetData entry) where T : class
-    {
-        if (entry.asset is T typed) return typed;
-        Log.Error($"{entry.path} is loaded as {entry.asset.GetType().Name}, not as {typeof(T).Name}");
         return null;
     }
 

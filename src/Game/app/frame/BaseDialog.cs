@@ -29,11 +29,15 @@ public class BaseDialog : MonoBehaviour
 
     protected Action? callbackShow;
 
+    /// <summary>A show animation is running; its end has not been told yet.</summary>
+    private bool showing;
+
     public virtual void OnShow(object? data, Action? callback)
     {
         gameObject.SetActive(true);
         this.data = data;
         callbackShow = callback;
+        showing = true;
         AnimationShow();
         OnShowing?.Invoke();
     }
@@ -53,13 +57,24 @@ public class BaseDialog : MonoBehaviour
 
     public virtual void OnCompleteShow()
     {
+        showing = false;
         var callback = callbackShow;
         callbackShow = null;
         callback?.Invoke();
         OnShowed?.Invoke();
     }
 
-    public virtual void OnHide() => AnimationHide();
+    /// <summary>Hides the dialog; a show it cuts short ends first, so its opener's callback and
+    /// <see cref="OnShowed"/> still run once.</summary>
+    public virtual void OnHide()
+    {
+        if (showing)
+        {
+            showing = false;
+            OnCompleteShow();
+        }
+        AnimationHide();
+    }
 
     public virtual void AnimationHide()
     {
@@ -102,6 +117,7 @@ public class BaseDialog : MonoBehaviour
         OnClosing = null;
         OnClosed = null;
         callbackShow = null;
+        showing = false;
         gameObject.SetActive(false);
     }
 

@@ -30,6 +30,10 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     private string startLoadId = "";
     private bool isLoading;
 
+    /// <summary>The callbacks of the running fade and of the fades it took over, in the order they were asked.</summary>
+    private readonly List<Action> fadeCallbacks = new();
+    private int fadeNumber;
+
     public bool IsLoading => isLoading;
 
     protected override void Init()
@@ -38,7 +42,11 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
         callbackProgress += ProgressLoading;
     }
 
-    /// <summary>Fades the overlay in (with a fresh tip) or out over 0.5 s, then runs <paramref name="callback"/>.</summary>
+    /// <summary>
+    /// Fades the overlay in (with a fresh tip) or out over 0.5 s, then runs <paramref name="callback"/>. A fade
+    /// that starts over a running one takes over from where the overlay is; the callbacks of the fade it
+    /// replaced run when it ends, before its own, so every caller hears back once.
+    /// </summary>
     public void LoadScene(bool isShow, Action? callback)
     {
         isLoading = true;
@@ -49,16 +57,20 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
         overlay.SetActive(true);
         if (isShow) txtTip.text = TipText();
 
-        // A fade that starts over a running one takes over from where it is.
         Tweens.Kill(this);
+        if (callback != null) fadeCallbacks.Add(callback);
+        int number = ++fadeNumber;
         Tweens.To(() => group.alpha, a => group.alpha = a, isShow ? 1f : 0f, FadeSeconds)
             .SetEase(Ease.Linear)
             .SetId(this)
             .OnComplete(() =>
             {
                 isLoading = false;
-                callback?.Invoke();
-                if (isShow) return;
+                var callbacks = fadeCallbacks.ToArray();
+                fadeCallbacks.Clear();
+                foreach (var call in callbacks) call();
+                // A callback may have started the next fade, which then owns the overlay.
+                if (isShow || number != fadeNumber) return;
                 overlay.SetActive(false);
                 ShowProgress(0.1f);
             });

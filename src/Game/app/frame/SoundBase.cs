@@ -46,8 +46,7 @@ public sealed class SoundBase : MonoBehaviour
         player.clip = SoundConfigs.Instance?.GetAudioByName(key);
         player.loop = false;
         player.Play();
-        if (!sounds.TryGetValue(key, out var listed)) sounds[key] = listed = new List<AudioSource>();
-        if (!listed.Contains(player)) listed.Add(player);
+        ListUnder(key, player);
         return player;
     }
 
@@ -94,6 +93,15 @@ public sealed class SoundBase : MonoBehaviour
         isMuted = mute;
         foreach (var player in soundEffects)
             if (player) player.mute = mute;
+    }
+
+    /// <summary>A player is listed under the one key it plays now, so stopping a key it played before leaves it be.</summary>
+    private void ListUnder(string key, AudioSource player)
+    {
+        foreach (var (other, players) in sounds)
+            if (other != key) players.Remove(player);
+        if (!sounds.TryGetValue(key, out var listed)) sounds[key] = listed = new List<AudioSource>();
+        if (!listed.Contains(player)) listed.Add(player);
     }
 
     private AudioSource? FreePlayer()

@@ -1,3 +1,4 @@
+using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 
@@ -7,18 +8,28 @@ namespace Cueline.Game;
 /// The avatar catalogue ("Home/Configs/Users/Avatars"): the faces players and bots are shown with. An id the
 /// catalogue does not know shows its first face, so an old or foreign id never leaves a seat blank.
 /// </summary>
-public sealed class CommonAvatar : MonoSingleton<CommonAvatar>
+[Serializable]
+public sealed class CommonAvatar
 {
     public const string PATH = "Home/Configs/Users/Avatars";
 
-    protected override void Init()
-    {
-        base.Init();
-        DontDestroyOnLoad(gameObject);
-    }
+    private static CommonAvatar? _isntance;
 
-    /// <summary>The catalogue's avatars in picker order; empty when the asset is missing.</summary>
-    public List<AvatarItem> avatars => LoaderUtility.Instance.GetAsset<AvatarConfigs>(PATH)?.avatars ?? new List<AvatarItem>();
+    static CommonAvatar() => GameLoop.EngineReset += () => _isntance = null;
+
+    /// <summary>The avatars in picker order; the order is the catalogue's index.</summary>
+    public List<AvatarItem> avatars = new();
+
+    /// <summary>The catalogue, loaded on first use; while it cannot be loaded, an empty one, and the next use tries
+    /// again.</summary>
+    public static CommonAvatar Instance =>
+        _isntance ?? (_isntance = LoaderUtility.Instance.GetAsset<CommonAvatar>(PATH)) ?? Missing();
+
+    private static CommonAvatar Missing()
+    {
+        Log.Error("CAN NOT LOAD DATA BY PATH: " + PATH);
+        return new CommonAvatar();
+    }
 
     /// <summary>The id of an avatar drawn uniformly; empty when the catalogue has none.</summary>
     public string GetRandomAvatar() => GetRandomAvatar(RandomSource.Shared);

@@ -99,6 +99,8 @@ public static partial class AI
                 msg.targetBall = ball;
                 msg.targetPocket = pocket;
                 msg.powerScale = 1.5f * ConsiderPowerScale(ball, pocket, hitPoint, msg.cueballPosition);
+                // The pot's ball is the first contact the rule expects, also when the shot turns into a miss.
+                cueBall.setTarget(ball);
                 // Asked on every direct pot, with ball in hand too, so the budget is spent alike.
                 bool mustMiss = JoinGameHelper.IsBotShootFail();
                 var bot = player as AIPlayer;
@@ -108,8 +110,6 @@ public static partial class AI
                     if (!ShotOut(msg.considerBalls, msg.cueballPosition, ref msg.targetBall, ref msg.targetPocket, ref hitPoint))
                         hitPoint = AimPastPocket(msg.targetBall!, msg.targetPocket!, msg.cueballPosition, hitPoint);
                 }
-                // Registered once the miss is settled, so the rule expects the ball that is actually played.
-                cueBall.setTarget(msg.targetBall);
                 msg.hitPoint = hitPoint;
                 return msg;
             }

@@ -1,6 +1,8 @@
 using System.Collections;
 using Cueline.Engine;
 using Cueline.Engine.Services;
+using Cueline.Engine.Tweening;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game;
 
@@ -29,8 +31,8 @@ public class AIPlayer : PStandardPlayer
     /// <summary>1 once a planned miss was chosen in the bot's current visit to the table.</summary>
     public int shotOutType;
 
-    /// <summary>The bot's draws: its thinking times, swings, break power and search; a test or a seeded run may
-    /// set its own.</summary>
+    /// <summary>The bot's draws: its thinking times, swings, break power and search. The shared source, which a
+    /// seed restarts for each match, unless a test sets its own.</summary>
     public IRandomSource random = RandomSource.Shared;
 
     public AI.AIExecutor Executor => m_Executor ??= new AI.AIExecutor(this, random);
@@ -64,11 +66,17 @@ public class AIPlayer : PStandardPlayer
         if (shotOutType == 1) shotOutType = 0;
     }
 
+    /// <summary>The bot's turn start: the seat's own (without highlighting its balls, which are the person's cue to
+    /// aim), the HUD blocked, and new planning objects whose waiting routine plans the shot.</summary>
     public override void BeginTurn(int turnIndex, float time, float totalTime)
     {
+        _totalTurn += 1;
         PoolGame.Mask = true;
         isFireBall = false;
-        base.BeginTurn(turnIndex, time, totalTime);
+        isTurn = true;
+        turn = turnIndex;
+        if (canvasGroup) canvasGroup!.FadeTo(ACTIVE_ALPHA, FADE_SECONDS);
+        SetCue(true);
         m_Executor = new AI.AIExecutor(this, random);
         m_Collector = new AI.AICollector(this);
         m_Decider = new AI.AIDecider(this, random);

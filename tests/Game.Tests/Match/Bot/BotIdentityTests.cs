@@ -177,7 +177,7 @@ public sealed class BotIdentityTests : IDisposable
         Maker(fraction);
         var bot = JoinGameHelper.CreateRandomBotPlayer(false);
 
-        var names = LoaderUtility.Instance.GetAsset<NicknameConfigs>(CommonNickname.PATH)!.nicknames;
+        var names = CommonNickname.Instance.nickname!.names;
         var avatars = CommonAvatar.Instance.avatars;
         Assert.True(bot.isBot);
         Assert.Null(bot.cue);
@@ -190,7 +190,7 @@ public sealed class BotIdentityTests : IDisposable
     [Fact]
     public void The_catalogues_are_full_and_every_avatar_id_resolves_to_its_own_face()
     {
-        Assert.True(LoaderUtility.Instance.GetAsset<NicknameConfigs>(CommonNickname.PATH)!.nicknames.Count >= 200);
+        Assert.True(CommonNickname.Instance.nickname!.names.Count >= 200);
         var avatars = CommonAvatar.Instance.avatars;
         Assert.True(avatars.Count >= 20);
         Assert.Equal(avatars.Count, avatars.Select(a => a.avatarID).Distinct().Count());

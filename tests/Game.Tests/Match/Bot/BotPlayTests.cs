@@ -178,4 +178,19 @@ public sealed class BotPlayTests
         var toBall = world.Pools.GetSolidAndStripeBalls().Select(b => Vector3.Normalize((b.position - cue) with { Y = 0 }));
         Assert.Contains(toBall, d => Vector3.Dot(d, Vector3.Normalize(aim with { Y = 0 })) > 0.999f);
     }
+
+    [Theory]
+    // the match, the balls of the seat that takes the table after the break that light up
+    [InlineData(GameType.VsFriend, -1, 7)]
+    [InlineData(GameType.AI, 1, 0)]
+    public void A_person_s_turn_start_lights_the_group_s_balls_and_the_bot_s_lights_none(GameType type, int room, int lit)
+    {
+        using var world = new MatchWorld(type, room);
+        world.SetGroups(1, BallType.SOLID);
+
+        world.LegalBreakWithoutPot();
+
+        Assert.Equal(1, world.Rule.currentPlayerIndex);
+        Assert.Equal(lit, Enumerable.Range(1, 15).Count(id => world.Ball(id).focusRenderer is { } focus && focus.gameObject.activeSelf));
+    }
 }

@@ -7,7 +7,7 @@ namespace Cueline.Game.Brivel.Components;
 /// Delayed and repeating calls on the main loop. Scheduling and cancelling may come from any
 /// thread: calls from another thread travel through the engine's main-thread queue, so the
 /// lists below are only ever touched by the main thread. Changes scheduled in a frame take
-/// effect at the next pass, additions before removals.
+/// effect at the next pass, additions before removals. A null action is ignored.
 /// </summary>
 public sealed class Invoker : MonoSingleton<Invoker>
 {
@@ -24,30 +24,30 @@ public sealed class Invoker : MonoSingleton<Invoker>
     private readonly Dictionary<Action, float> callRepeatTimes = new();
 
     /// <summary>Runs <paramref name="call"/> once, <paramref name="delay"/> scaled seconds from the next pass.</summary>
-    public static void Invoke(Action call, float delay)
+    public static void Invoke(Action? call, float delay)
     {
-        ArgumentNullException.ThrowIfNull(call);
+        if (call == null) return;
         if (OnOwnerThread) Instance.AddCall(call, delay);
         else MainThreadQueue.Post(() => Instance.AddCall(call, delay));
     }
 
-    public static void CancelInvoke(Action call)
+    public static void CancelInvoke(Action? call)
     {
-        ArgumentNullException.ThrowIfNull(call);
+        if (call == null) return;
         if (OnOwnerThread) Instance.callsToRemove.Add(call);
         else MainThreadQueue.Post(() => Instance.callsToRemove.Add(call));
     }
 
-    public static void InvokeRepeat(Action call, float startDelay, float interval)
+    public static void InvokeRepeat(Action? call, float startDelay, float interval)
     {
-        ArgumentNullException.ThrowIfNull(call);
+        if (call == null) return;
         if (OnOwnerThread) Instance.AddRepeat(call, startDelay, interval);
         else MainThreadQueue.Post(() => Instance.AddRepeat(call, startDelay, interval));
     }
 
-    public static void CancelInvokeRepeat(Action call)
+    public static void CancelInvokeRepeat(Action? call)
     {
-        ArgumentNullException.ThrowIfNull(call);
+        if (call == null) return;
         if (OnOwnerThread) Instance.callRepeatsToRemove.Add(call);
         else MainThreadQueue.Post(() => Instance.callRepeatsToRemove.Add(call));
     }

@@ -2,7 +2,7 @@ namespace Cueline.Game;
 
 /// <summary>The names of the nickname catalogue.</summary>
 [Serializable]
-public class NicknameConfigs
+public class NicknameData
 {
-    public List<string> nicknames = new();
+    public List<string> names = new();
 }
