@@ -75,6 +75,35 @@ internal sealed class SaveWorld : IDisposable
 
     public IReadOnlyList<string> Messages(LogLevel level) => Logs.Messages(level);
 
+    /// <summary>What a store file kept aside holds for a key, read from a copy of it.</summary>
+    public static string? TextIn(string storeFile, string key)
+    {
+        string folder = Directory.CreateTempSubdirectory("cueline-kept-").FullName;
+        try
+        {
+            File.Copy(storeFile, Path.Combine(folder, KeyValueStore.FileName));
+            using var store = KeyValueStore.Open(folder);
+            return store.HasKey(key) ? store.GetString(key) : null;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A played wallet: the kinds every wallet starts with, holding <paramref name="coins"/> coins, and the other entries given.</summary>
+    public static UserBoosters PlayedWallet(long coins, params (BoosterType Type, long Value)[] others)
+    {
+        var wallet = new UserBoosters();
+        wallet.boosters.Add(new BoosterCommodity(BoosterType.COIN, coins));
+        wallet.boosters.Add(new BoosterCommodity(BoosterType.CASH, GameDefine.CASH_DEFAULT));
+        wallet.boosters.Add(new BoosterCommodity(BoosterType.CUP, GameDefine.CUP_DEFAULT));
+        wallet.boosters.Add(new BoosterCommodity(BoosterType.BAG, GameDefine.BAG_DEFAULT));
+        foreach (var (type, value) in others)
+            wallet.boosters.Add(new BoosterCommodity(type, value));
+        return wallet;
+    }
+
     public void Dispose()
     {
         for (int i = _scopes.Count - 1; i >= 0; i--)
