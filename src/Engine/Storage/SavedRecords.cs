@@ -26,8 +26,8 @@ public static class SavedRecords
 
     private static string? Complete(object record, string path, int depth)
     {
-        // Read documents are trees no deeper than the reader allows.
-        if (depth > Json.Options.MaxDepth)
+        // Read documents are trees no deeper than the reader allows (64 levels by default).
+        if (depth > (Json.Options.MaxDepth > 0 ? Json.Options.MaxDepth : 64))
             return null;
         var shape = Shapes.GetOrAdd(record.GetType(), Shape.Of);
         object? fresh = null;

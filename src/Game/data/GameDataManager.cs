@@ -80,13 +80,13 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
             yield break;
         }
         _loadStarted = true;
+        // Until both documents read, no save may copy this store over the backup.
+        PlayerPrefs.Store.HoldBackup();
         yield return new WaitForEndOfFrame();
         _waitFor5s ??= new DelayedStoreFlush(FLUSH_DELAY_SECONDS, () => FlushStore());
         LoadError = null;
         LoadErrorKeptFile = null;
         _backupRead = false;
-        // Until both documents read, no save may copy this store over the backup.
-        PlayerPrefs.Store.HoldBackup();
         LoadUserData();
         if (gameDatas == null)
         {

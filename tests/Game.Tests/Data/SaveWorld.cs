@@ -17,7 +17,8 @@ internal sealed class SaveWorld : IDisposable
     private readonly List<IDisposable> _scopes = new();
     private readonly bool _ownsFolder;
 
-    public SaveWorld(string? folder = null, DateTime? utcNow = null)
+    /// <param name="withAppFrame">Whether the app's services (dialogs, message box, the save manager) stand first, as in the game.</param>
+    public SaveWorld(string? folder = null, DateTime? utcNow = null, bool withAppFrame = false)
     {
         Loop = GameLoop.StartFresh();
         _ownsFolder = folder == null;
@@ -31,6 +32,8 @@ internal sealed class SaveWorld : IDisposable
         // Each scene has its root, as the game's scenes do; the save reads which one is up.
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => new GameObject(GameDataManager.LOADING_SCENE_NAME).AddComponent<BaseScene>());
+        if (withAppFrame)
+            AppFrame.CreateAppObjects();
         SceneManager.LoadSceneNow(HomeScene);
     }
 
@@ -49,7 +52,7 @@ internal sealed class SaveWorld : IDisposable
     /// <summary>Runs the start-up routine to its end.</summary>
     public void Open()
     {
-        var manager = new GameObject("GameDataManager").AddComponent<GameDataManager>();
+        var manager = GameDataManager.HasInstance ? GameDataManager.Instance : new GameObject("GameDataManager").AddComponent<GameDataManager>();
         manager.StartCoroutine(manager.OnLoadData());
         Frames(4);
     }
