@@ -144,6 +144,46 @@ public sealed class AccountGateTests : IDisposable
         Assert.True(lifted.Auth.IsLogined);
     }
 
+    private static bool BanBoxShown =>
+        MessageBox.Instance is { title: "BANNED!" } box && box.canvasGroup.gameObject.activeSelf;
+
+    [Fact]
+    public void The_ban_box_shows_once_per_ban_and_not_at_every_start_while_it_lasts()
+    {
+        BackendGame.Prepare(_folder, 5, BackendGame.Wednesday);
+        using (var first = new BackendGame(_folder, BackendGame.Wednesday).OpenSave().NetworkCheck())
+            first.Server.SetBanned(first.AccountId!, true);
+
+        using (var banned = new BackendGame(_folder, BackendGame.Wednesday).OpenSave().NetworkCheck())
+        {
+            Assert.True(BanBoxShown);
+            MessageBox.Instance.OnClickOk();
+            banned.Frames(4);
+            // Another banned failure in the same ban: no second box.
+            banned.Auth.AutheticateUserByGUniqueID();
+            banned.Frames(2);
+            Assert.Equal(2, banned.Messages(LogLevel.Info).Count(m => m == "Banned "));
+            Assert.False(BanBoxShown);
+        }
+
+        using (var later = new BackendGame(_folder, BackendGame.Wednesday).OpenSave().NetworkCheck())
+        {
+            // The login is sent and fails banned, but the player was told already.
+            Assert.Equal(1, later.Logins);
+            Assert.True(later.Auth.IsBanned);
+            Assert.False(BanBoxShown);
+            later.Server.SetBanned(later.AccountId!, false);
+        }
+
+        using var lifted = new BackendGame(_folder, BackendGame.Wednesday).OpenSave().NetworkCheck();
+        Assert.False(lifted.Auth.IsBanned);
+        lifted.Server.SetBanned(lifted.AccountId!, true);
+        lifted.Auth.AutheticateUserByGUniqueID();
+        lifted.Frames(2);
+        // A new ban after the lifted one is told again.
+        Assert.True(BanBoxShown);
+    }
+
     [Fact]
     public void A_completed_login_records_the_account_the_login_date_and_runs_the_callbacks()
     {
