@@ -15,13 +15,21 @@ namespace Cueline.Game;
 /// The documents belong to the run, not to this component, and load once per process: a scene
 /// load, a second manager or a second start-up routine never leaves a record behind that other
 /// services still hold. Each flush also keeps the previous flush's pair of documents as the last
-/// good copy, so a document that cannot be read is replaced by its pair from one flush earlier,
-/// and the text that could not be read is kept aside rather than written over.
+/// good copy. A document that cannot be read, or lacks a record it cannot be without, is replaced
+/// with its pair by the first copy that reads: the last good copy, then the backup file's
+/// documents; the text that could not be read is kept aside rather than written over. When no
+/// copy reads, the store is kept aside whole and start-up stops, so no new player is ever made
+/// over a player's data; a new player's first save never replaces a backup holding another
+/// player either. A flush that fails is tried again on the same schedule and told to the player
+/// once per run of failures.
 /// </remarks>
 public sealed class GameDataManager : MonoSingleton<GameDataManager>
 {
     public const float FLUSH_DELAY_SECONDS = 5f;
     public const string LOADING_SCENE_NAME = "LoadingScene";
+
+    /// <summary>The program's exit code after a saved game that could not be opened.</summary>
+    public const int DAMAGED_SAVE_EXIT_CODE = 4;
 
     private static GameDatas? gameDatas;
     private static UserBoosters? boosters;
@@ -38,9 +46,6 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
     public static Action<bool>? callbackCompleteScene;
 
     static GameDataManager() => GameLoop.EngineReset += ForgetRun;
-
-    /// <summary>The program's exit code after a saved game that could not be opened.</summary>
-    public const int DAMAGED_SAVE_EXIT_CODE = 4;
 
     /// <summary>Why start-up could not open the saved game, for the log; none while it can.</summary>
     public static string? LoadError { get; private set; }
@@ -191,12 +196,10 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         }
 
         string? text = SaveDocuments.Text(store, GameDefine.USER_INFO_DATA);
-        if (text == "")
-            Log.Error("CAN NOT PARSE USER DATA: " + text);
         if (!SaveDocuments.TryReadGameState(text, out GameDatas? root, out string problem))
         {
-            if (text is { Length: > 0 })
-                Log.Error("CAN NOT PARSE USER DATA: " + problem);
+            if (text != null)
+                Log.Error("CAN NOT PARSE USER DATA: " + (text.Length == 0 ? text : problem));
             Restore($"the game-state document \"{GameDefine.USER_INFO_DATA}\" cannot be read ({problem})");
             return;
         }
