@@ -418,7 +418,7 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
             Log.Error("The game could not be saved; it is tried again shortly: " + e.Message);
             // The player hears of it once when the saves start failing, not at every retry.
             if (SaveError == null)
-                TellSaveFailed(e.Message);
+                TellSaveFailed(e.InnerException?.Message ?? e.Message);
             SaveError = e.Message;
             _waitFor5s?.Schedule();
             return false;
@@ -432,6 +432,7 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         return true;
     }
 
+    /// <param name="reason">What the device answered, short enough for the box; the log has the folder too.</param>
     private static void TellSaveFailed(string reason)
     {
         // The app's message box, where the app frame made one; a bare world only logs.

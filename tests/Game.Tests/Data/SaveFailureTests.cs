@@ -71,7 +71,7 @@ public sealed class SaveFailureTests : IDisposable
         Assert.Equal(1, Failures);
         Assert.True(BoxShown);
         Assert.Equal(LanguageManager.GetString("TITLE_SAVE_FAILED", LanguageCategory.Common), _box.title);
-        Assert.Contains(GameDataManager.SaveError!, _box.content);
+        Assert.Contains("disk I/O error", _box.content);
         Assert.Contains("could not be saved", GameDataManager.SaveError);
         _box.OnClickOk();
         _world.Seconds(1);
