@@ -16,6 +16,7 @@ namespace Cueline.Engine.Storage;
 public static class SavedRecords
 {
     private static readonly ConcurrentDictionary<Type, Shape> Shapes = new();
+    private static readonly ConcurrentDictionary<Type, bool> RecordTypes = new();
 
     /// <summary>Completes <paramref name="record"/> in place; the first damage found, such as "userDatas.careers is missing", or none.</summary>
     public static string? Complete(object record)
@@ -73,19 +74,19 @@ public static class SavedRecords
         return null;
     }
 
-    private static bool IsRecord(Type type)
+    private static bool IsRecord(Type type) => RecordTypes.GetOrAdd(type, static t =>
     {
-        if (type.IsValueType || type == typeof(string) || type.IsAbstract)
+        if (t.IsValueType || t == typeof(string) || t.IsAbstract)
             return false;
         try
         {
-            return Json.Options.GetTypeInfo(type).Kind == JsonTypeInfoKind.Object;
+            return Json.Options.GetTypeInfo(t).Kind == JsonTypeInfoKind.Object;
         }
         catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException)
         {
             return false;
         }
-    }
+    });
 
     private enum MemberKind { Value, Record, List }
 
