@@ -13,7 +13,9 @@ namespace Cueline.Engine.Storage;
 /// <see cref="SavesBetweenBackups"/>-th save. It costs one copy of the file (a few milliseconds for
 /// the game's documents), so with the game flushing at most every 5 s it stays a small share of
 /// the writes, while a damaged file loses at most a few minutes of play and never the player.
-/// A damaged file is moved aside under a dated name, never opened over and never deleted.
+/// A damaged file is moved aside under a dated name, never opened over and never deleted. The
+/// owner of the values can hold the copy as it is while it checks what the store holds, and give
+/// the store up as damaged when that cannot be used.
 /// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
@@ -49,6 +51,9 @@ public sealed class KeyValueStore : IDisposable
     public string Folder => _files.Folder;
 
     public string FilePath => _files.Main;
+
+    /// <summary>The last good copy of the file.</summary>
+    public string BackupPath => _files.Backup;
 
     /// <summary>Set when the store found its file damaged and replaced it; null after a clean open.</summary>
     public StoreRecovery? Recovery { get; private set; }

@@ -23,7 +23,7 @@ internal static class SaveDocuments
         yield return new Pair("the last good copy", Text(store, GameDefine.USER_INFO_DATA_LAST_GOOD), Text(store, GameDefine.USER_BOOSTER_DATA_LAST_GOOD));
         if (backup() is not { } texts)
             yield break;
-        string file = Path.GetFileName(store.FilePath) + ".bak";
+        string file = Path.GetFileName(store.BackupPath);
         yield return new Pair($"the backup {file}", texts.GetValueOrDefault(GameDefine.USER_INFO_DATA), texts.GetValueOrDefault(GameDefine.USER_BOOSTER_DATA));
         yield return new Pair($"the last good copy in the backup {file}",
             texts.GetValueOrDefault(GameDefine.USER_INFO_DATA_LAST_GOOD), texts.GetValueOrDefault(GameDefine.USER_BOOSTER_DATA_LAST_GOOD));
