@@ -16,6 +16,7 @@ public static class Launcher
     public const int ExitUsage = 2;
     public const int ExitDataFolder = 3;
     public const int ExitDamagedSave = 4;
+    public const int ExitSaveFailed = 6;
 
     /// <summary>Registers every scene and template the program can open.</summary>
     private static void RegisterContent()
@@ -98,6 +99,7 @@ public static class Launcher
         if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
             PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
 
+        int code = ExitOk;
         try
         {
             var loop = GameLoop.StartFresh();
@@ -130,21 +132,36 @@ public static class Launcher
                 FixedFrameSeconds = options.Autoplay && options.Headless ? AutoplayFrameSeconds : 1f / 60f,
             };
             IGameHost host = options.Headless ? new HeadlessHost() : windowHost(hostSettings);
-            int code = host.Run(loop, hostSettings);
+            code = host.Run(loop, hostSettings);
             if (autoplay != null) Console.Error.WriteLine(AutoplaySummary.Describe(autoplay.results, started.Elapsed));
-            return code;
         }
         finally
         {
-            SaveOnExit(store);
+            code = SaveOnExit(store, code);
             store.Dispose();
             if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
         }
+        return code;
     }
 
-    private static void SaveOnExit(KeyValueStore store)
+    /// <summary>
+    /// The run's last save and the exit code it leaves: a run whose last save could not be written
+    /// ends with <see cref="ExitSaveFailed"/> and the reason on stderr, and one whose saved game
+    /// could not be opened with <see cref="ExitDamagedSave"/>, however its window was closed.
+    /// An earlier failure's code stands.
+    /// </summary>
+    public static int SaveOnExit(KeyValueStore store, int code)
     {
-        try { store.Save(); }
-        catch (StorageException e) { Log.Error("could not save on exit: " + e.Message); }
+        try
+        {
+            store.Save();
+        }
+        catch (StorageException e)
+        {
+            Console.Error.WriteLine("cueline: the last save could not be written, so the play since the last save is lost: " + e.Message);
+            if (code == ExitOk) code = ExitSaveFailed;
+        }
+        if (code == ExitOk && GameDataManager.LoadError != null) code = ExitDamagedSave;
+        return code;
     }
 }

@@ -13,7 +13,9 @@ namespace Cueline.Engine.Storage;
 /// <see cref="SavesBetweenBackups"/>-th save. It costs one copy of the file (a few milliseconds for
 /// the game's documents), so with the game flushing at most every 5 s it stays a small share of
 /// the writes, while a damaged file loses at most a few minutes of play and never the player.
-/// A damaged file is moved aside under a dated name, never opened over and never deleted.
+/// A damaged file is moved aside under a dated name, never opened over and never deleted. The
+/// owner of the values can hold the copy as it is while it checks what the store holds, and give
+/// the store up as damaged when that cannot be used.
 /// </remarks>
 public sealed class KeyValueStore : IDisposable
 {
@@ -31,6 +33,8 @@ public sealed class KeyValueStore : IDisposable
     private readonly IClock _clock;
     private bool _deleteAll;
     private bool _disposed;
+    private bool _backupHeld;
+    private bool _givenUp;
     private SqliteConnection? _connection;
     private int _savesSinceBackup = SavesBetweenBackups;
 
@@ -47,6 +51,9 @@ public sealed class KeyValueStore : IDisposable
     public string Folder => _files.Folder;
 
     public string FilePath => _files.Main;
+
+    /// <summary>The last good copy of the file.</summary>
+    public string BackupPath => _files.Backup;
 
     /// <summary>Set when the store found its file damaged and replaced it; null after a clean open.</summary>
     public StoreRecovery? Recovery { get; private set; }
@@ -136,7 +143,7 @@ public sealed class KeyValueStore : IDisposable
         lock (_gate)
         {
             ThrowIfDisposed();
-            if (!_deleteAll && _changed.Count == 0 && _deleted.Count == 0)
+            if (_givenUp || (!_deleteAll && _changed.Count == 0 && _deleted.Count == 0))
                 return;
             if (_connection is null)
                 throw new StorageUnavailableException(Folder, $"The player's data in {Folder} cannot be saved after an earlier failure", null);
@@ -155,8 +162,107 @@ public sealed class KeyValueStore : IDisposable
             _changed.Clear();
             _deleted.Clear();
             _deleteAll = false;
-            if (++_savesSinceBackup >= SavesBetweenBackups)
+            if (++_savesSinceBackup >= SavesBetweenBackups && !_backupHeld)
                 RefreshBackup();
+        }
+    }
+
+    /// <summary>
+    /// Keeps the last good copy as it is until <see cref="ReleaseBackup"/>: until its owner has
+    /// found what the store holds sound, a save must not put that content in place of a good copy.
+    /// The saves meanwhile land as always; the first one after the release refreshes the copy.
+    /// </summary>
+    public void HoldBackup()
+    {
+        lock (_gate)
+            _backupHeld = true;
+    }
+
+    public void ReleaseBackup()
+    {
+        lock (_gate)
+            _backupHeld = false;
+    }
+
+    /// <summary>The texts the last good copy holds, read without changing anything; none when there is no readable copy.</summary>
+    public IReadOnlyDictionary<string, string>? ReadBackupTexts()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (!File.Exists(_files.Backup))
+                return null;
+            var values = new Dictionary<string, StoredValue>(StringComparer.Ordinal);
+            try
+            {
+                using var copy = Connect(_files.Backup, SqliteOpenMode.ReadOnly);
+                ReadValues(copy, mayBeNew: false, values);
+            }
+            catch (Exception e) when (StoreFiles.IsDamage(e) || e is SqliteException or IOException or UnauthorizedAccessException)
+            {
+                Log.Warning($"The last good copy {_files.Backup} cannot be read: {e.Message}");
+                return null;
+            }
+            return values.Where(v => v.Value.Kind == StoredValue.ValueKind.String)
+                .ToDictionary(v => v.Key, v => v.Value.Text!, StringComparer.Ordinal);
+        }
+    }
+
+    /// <summary>
+    /// Moves the last good copy aside under a dated name, so that the next save's copy is made
+    /// beside it instead of over it. Returns the name it was kept under; none when there is no copy.
+    /// </summary>
+    /// <exception cref="StorageUnavailableException">The copy could not be moved.</exception>
+    public string? SetBackupAside()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            if (!File.Exists(_files.Backup))
+                return null;
+            try
+            {
+                string kept = _files.SetAside(_files.Backup, _clock.Now);
+                // The next save makes a copy of what the store holds now.
+                _savesSinceBackup = SavesBetweenBackups;
+                return kept;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StorageUnavailableException(Folder, $"The last good copy {_files.Backup} could not be kept aside", e);
+            }
+        }
+    }
+
+    /// <summary>
+    /// Gives the store up as damaged when its owner cannot use what it holds: the file and its
+    /// last good copy are moved aside under dated names, nothing more is written in this run, and
+    /// later opens refuse as for a damaged file until the player moves the kept file out. The
+    /// values stay readable in memory. Returns the name the file was kept under.
+    /// </summary>
+    /// <exception cref="StorageUnavailableException">The files could not be moved.</exception>
+    public string GiveUpAsDamaged()
+    {
+        lock (_gate)
+        {
+            ThrowIfDisposed();
+            _givenUp = true;
+            _changed.Clear();
+            _deleted.Clear();
+            _deleteAll = false;
+            _connection?.Dispose();
+            _connection = null;
+            try
+            {
+                string kept = _files.KeepAside(_files.Main, _clock.Now);
+                if (File.Exists(_files.Backup))
+                    _files.KeepAside(_files.Backup, _clock.Now);
+                return kept;
+            }
+            catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+            {
+                throw new StorageUnavailableException(Folder, $"The damaged saved game in {Folder} could not be kept aside", e);
+            }
         }
     }
 
@@ -404,9 +510,11 @@ public sealed class KeyValueStore : IDisposable
     }
 
     /// <summary>Reads every row into memory after checking the file; any inconsistency counts as damage.</summary>
-    private void LoadValues(SqliteConnection connection, bool mayBeNew)
+    private void LoadValues(SqliteConnection connection, bool mayBeNew) => ReadValues(connection, mayBeNew, _values);
+
+    private static void ReadValues(SqliteConnection connection, bool mayBeNew, Dictionary<string, StoredValue> values)
     {
-        _values.Clear();
+        values.Clear();
         using (var check = connection.CreateCommand())
         {
             check.CommandText = "PRAGMA quick_check";
@@ -433,7 +541,7 @@ public sealed class KeyValueStore : IDisposable
         while (reader.Read())
         {
             string key = reader.GetString(0);
-            _values[key] = ReadValue(reader, key);
+            values[key] = ReadValue(reader, key);
         }
     }
 

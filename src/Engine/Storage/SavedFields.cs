@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Text.Json.Serialization;
 using System.Text.Json.Serialization.Metadata;
 
 namespace Cueline.Engine.Storage;
@@ -7,7 +8,8 @@ namespace Cueline.Engine.Storage;
 /// <summary>
 /// The JSON contract of saved records: public instance fields and non-public ones marked
 /// <see cref="SerializeField"/>, base class first, each class in declaration order. Properties,
-/// [NonSerialized], read-only, dictionary, delegate and delegate-list fields are left out.
+/// [NonSerialized], read-only, dictionary, delegate and delegate-list fields are left out. A field
+/// marked <see cref="JsonRequiredAttribute"/> must be in the text: a record read without it fails.
 /// </summary>
 internal static class SavedFields
 {
@@ -31,6 +33,7 @@ internal static class SavedFields
             property.AttributeProvider = field;
             property.Get = Getter(field);
             property.Set = Setter(field);
+            property.IsRequired = field.IsDefined(typeof(JsonRequiredAttribute), inherit: false);
             info.Properties.Add(property);
         }
 

@@ -7,6 +7,7 @@ namespace Cueline.Engine.Storage;
 internal sealed class StoreFiles
 {
     private const string KeptMarker = ".corrupt-";
+    private const string SetAsideMarker = ".kept-";
 
     // Files SQLite keeps beside a database; they belong to that database and move with it.
     private static readonly string[] Sidecars = { "-journal", "-wal", "-shm" };
@@ -47,12 +48,20 @@ internal sealed class StoreFiles
     }
 
     /// <summary>Moves a damaged file and its sidecars aside under a dated name and returns that name.</summary>
-    public string KeepAside(string file, DateTime localNow)
+    public string KeepAside(string file, DateTime localNow) => MoveAside(file, KeptMarker, localNow);
+
+    /// <summary>
+    /// Moves a whole file that is not to be written over aside under a dated name that later
+    /// opens do not take for damage, and returns that name.
+    /// </summary>
+    public string SetAside(string file, DateTime localNow) => MoveAside(file, SetAsideMarker, localNow);
+
+    private static string MoveAside(string file, string marker, DateTime localNow)
     {
         string stamp = localNow.ToString("yyyyMMdd-HHmmss", CultureInfo.InvariantCulture);
-        string kept = file + KeptMarker + stamp;
+        string kept = file + marker + stamp;
         for (int n = 1; File.Exists(kept); n++)
-            kept = file + KeptMarker + stamp + "-" + n;
+            kept = file + marker + stamp + "-" + n;
         // Sidecars first: a journal left behind would be replayed into whatever takes the name next.
         foreach (string suffix in Sidecars)
             if (File.Exists(file + suffix))

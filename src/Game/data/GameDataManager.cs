@@ -15,13 +15,21 @@ namespace Cueline.Game;
 /// The documents belong to the run, not to this component, and load once per process: a scene
 /// load, a second manager or a second start-up routine never leaves a record behind that other
 /// services still hold. Each flush also keeps the previous flush's pair of documents as the last
-/// good copy, so a document that cannot be read is replaced by its pair from one flush earlier,
-/// and the text that could not be read is kept aside rather than written over.
+/// good copy. A document that cannot be read, or lacks a record it cannot be without, is replaced
+/// with its pair by the first copy that reads: the last good copy, then the backup file's
+/// documents; the text that could not be read is kept aside rather than written over. When no
+/// copy reads, the store is kept aside whole and start-up stops, so no new player is ever made
+/// over a player's data; a new player's first save never replaces a backup holding another
+/// player either. A flush that fails is tried again on the same schedule and told to the player
+/// once per run of failures.
 /// </remarks>
 public sealed class GameDataManager : MonoSingleton<GameDataManager>
 {
     public const float FLUSH_DELAY_SECONDS = 5f;
     public const string LOADING_SCENE_NAME = "LoadingScene";
+
+    /// <summary>The program's exit code after a saved game that could not be opened.</summary>
+    public const int DAMAGED_SAVE_EXIT_CODE = 4;
 
     private static GameDatas? gameDatas;
     private static UserBoosters? boosters;
@@ -30,14 +38,20 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
     private static bool _loadStarted;
     private static string? _flushedUserText;
     private static string? _flushedBoosterText;
+    private static IReadOnlyDictionary<string, string>? _backup;
+    private static bool _backupRead;
+    private static bool _givenUp;
 
     /// <summary>Invoked with true at the end of the open step.</summary>
     public static Action<bool>? callbackCompleteScene;
 
     static GameDataManager() => GameLoop.EngineReset += ForgetRun;
 
-    /// <summary>Why start-up could not open the saved game; none while it can. The loading scene shows it and stops.</summary>
+    /// <summary>Why start-up could not open the saved game, for the log; none while it can.</summary>
     public static string? LoadError { get; private set; }
+
+    /// <summary>Where the saved game that could not be opened was kept; none when it could not be moved aside.</summary>
+    public static string? LoadErrorKeptFile { get; private set; }
 
     internal static GameDatas? LoadedGameDatas => gameDatas;
 
@@ -48,6 +62,9 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
     public UserBoosters? Boosters => boosters;
 
     public bool isCompletedLoadScene => _isCompletedLoadScene;
+
+    /// <summary>Why the last flush could not be written; none once a flush has landed.</summary>
+    public static string? SaveError { get; private set; }
 
     /// <summary>A delayed flush is waiting.</summary>
     public bool IsFlushPending => _waitFor5s?.IsPending ?? false;
@@ -68,23 +85,29 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
             yield break;
         }
         _loadStarted = true;
+        // Until both documents read, no save may copy this store over the backup.
+        PlayerPrefs.Store.HoldBackup();
         yield return new WaitForEndOfFrame();
         _waitFor5s ??= new DelayedStoreFlush(FLUSH_DELAY_SECONDS, () => FlushStore());
         LoadError = null;
+        LoadErrorKeptFile = null;
+        _backupRead = false;
         LoadUserData();
         if (gameDatas == null)
         {
-            // Nothing was opened, so a later start-up may try again.
-            _loadStarted = false;
+            // Nothing was opened, so a later start-up may try again, unless the saved game was given up.
+            _loadStarted = _givenUp;
             yield break;
         }
         yield return new WaitForEndOfFrame();
         LoadBoosterData();
         if (boosters == null)
         {
-            _loadStarted = false;
+            _loadStarted = _givenUp;
             yield break;
         }
+        PlayerPrefs.Store.ReleaseBackup();
+        _backup = null;
         yield return new WaitForEndOfFrame();
         OpenGame();
     }
@@ -163,29 +186,21 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
     private void LoadUserData()
     {
         var store = PlayerPrefs.Store;
-        if (!store.HasKey(GameDefine.USER_INFO_DATA))
+        if (!store.HasKey(GameDefine.USER_INFO_DATA) && !store.HasKey(GameDefine.USER_INFO_DATA_LAST_GOOD))
         {
-            if (store.HasKey(GameDefine.USER_INFO_DATA_LAST_GOOD))
-            {
-                // The document went missing but its last good copy did not: this is no new player.
-                RestoreLastGoodCopies($"the game-state document \"{GameDefine.USER_INFO_DATA}\" is missing");
+            // A wallet without any game state is a player who lost the game state, not a new one.
+            if (store.HasKey(GameDefine.USER_BOOSTER_DATA) && TryRestore("there is a wallet but no game state"))
                 return;
-            }
             CreateUser();
             return;
         }
 
-        string text = store.GetString(GameDefine.USER_INFO_DATA);
-        if (text.Length == 0)
+        string? text = SaveDocuments.Text(store, GameDefine.USER_INFO_DATA);
+        if (!SaveDocuments.TryReadGameState(text, out GameDatas? root, out string problem))
         {
-            Log.Error("CAN NOT PARSE USER DATA: " + text);
-            RestoreLastGoodCopies($"the game-state document \"{GameDefine.USER_INFO_DATA}\" is empty");
-            return;
-        }
-        if (!TryRead(text, out GameDatas? root, out string problem))
-        {
-            Log.Error("CAN NOT PARSE USER DATA: " + problem);
-            RestoreLastGoodCopies($"the game-state document \"{GameDefine.USER_INFO_DATA}\" cannot be read ({problem})");
+            if (text != null)
+                Log.Error("CAN NOT PARSE USER DATA: " + (text.Length == 0 ? text : problem));
+            Restore($"the game-state document \"{GameDefine.USER_INFO_DATA}\" cannot be read ({problem})");
             return;
         }
         gameDatas = root;
@@ -198,18 +213,11 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         // A player created or restored in this run already holds the wallet that goes with the root.
         if (boosters != null)
             return;
-        var store = PlayerPrefs.Store;
-        if (!store.HasKey(GameDefine.USER_BOOSTER_DATA))
+        string? text = SaveDocuments.Text(PlayerPrefs.Store, GameDefine.USER_BOOSTER_DATA);
+        if (!SaveDocuments.TryReadWallet(text, out var wallet, out string problem))
         {
-            Log.Error("CAN NOT PARSE BOOSTER DATA: the wallet document is missing");
-            RestoreLastGoodCopies($"the wallet document \"{GameDefine.USER_BOOSTER_DATA}\" is missing");
-            return;
-        }
-        string text = store.GetString(GameDefine.USER_BOOSTER_DATA);
-        if (!TryReadWallet(text, out var wallet, out string problem))
-        {
-            Log.Error("CAN NOT PARSE BOOSTER DATA: " + (text.Length == 0 ? text : problem));
-            RestoreLastGoodCopies($"the wallet document \"{GameDefine.USER_BOOSTER_DATA}\" cannot be read ({problem})");
+            Log.Error("CAN NOT PARSE BOOSTER DATA: " + (text == "" ? text : problem));
+            Restore($"the wallet document \"{GameDefine.USER_BOOSTER_DATA}\" cannot be read ({problem})");
             return;
         }
         boosters = wallet;
@@ -219,21 +227,25 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
     private void CreateUser()
     {
         var store = PlayerPrefs.Store;
+        // A wallet without a game state is still the player's money: it is kept, not replaced.
+        string? walletText = SaveDocuments.Text(store, GameDefine.USER_BOOSTER_DATA);
+        UserBoosters? existing = null;
+        if (walletText != null && !SaveDocuments.TryReadWallet(walletText, out existing, out string problem))
+        {
+            Log.Error("CAN NOT PARSE BOOSTER DATA: " + problem);
+            Refuse($"there is a wallet but no game state, and the wallet \"{GameDefine.USER_BOOSTER_DATA}\" cannot be read ({problem})");
+            return;
+        }
+        if (!SetAsideOtherPlayersBackup())
+            return;
+
         gameDatas = GameDatas.Create();
         gameDatas.ParseDataFirstTime();
-        // A wallet without a game state is still the player's money: it is kept, not replaced.
-        if (store.HasKey(GameDefine.USER_BOOSTER_DATA))
+        if (existing != null)
         {
-            string text = store.GetString(GameDefine.USER_BOOSTER_DATA);
-            if (!TryReadWallet(text, out var wallet, out string problem))
-            {
-                Log.Error("CAN NOT PARSE BOOSTER DATA: " + problem);
-                StopLoading($"There is a wallet but no game state, and the wallet \"{GameDefine.USER_BOOSTER_DATA}\" cannot be read ({problem}).");
-                return;
-            }
             Log.Warning("No game state was found beside the wallet: a new player starts with the existing wallet.");
-            boosters = wallet;
-            _flushedBoosterText = text;
+            boosters = existing;
+            _flushedBoosterText = walletText;
         }
         else
         {
@@ -245,33 +257,62 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         SaveBoosterData();
     }
 
-    /// <summary>Replaces both documents by the pair kept at the flush before the last, keeping the unreadable texts aside.</summary>
-    private void RestoreLastGoodCopies(string problem)
+    /// <summary>
+    /// A new player's first save would make the backup a copy of the new player: a backup that
+    /// holds another player is kept aside under a dated name first. False when it could not be.
+    /// </summary>
+    private bool SetAsideOtherPlayersBackup()
+    {
+        if (BackupTexts() is not { } backup || !SaveDocuments.HoldsPlayer(backup))
+            return true;
+        try
+        {
+            string? kept = PlayerPrefs.Store.SetBackupAside();
+            Log.Warning($"The backup holds another player's saved game; a new player starts, and that backup was kept as {kept}.");
+            return true;
+        }
+        catch (StorageUnavailableException e)
+        {
+            StopLoading($"A new player cannot start: the backup holds another player's saved game, and it could not be kept aside ({e.Message}).", null);
+            return false;
+        }
+    }
+
+    /// <summary>Replaces both documents by the first pair of copies that reads, or gives the saved game up.</summary>
+    private void Restore(string problem)
+    {
+        if (!TryRestore(problem))
+            Refuse(problem);
+    }
+
+    /// <summary>
+    /// Replaces both documents by the first pair of copies that reads (the last good copy, then
+    /// the backup's), keeping the texts that could not be read aside. False when none reads.
+    /// </summary>
+    private bool TryRestore(string problem)
     {
         var store = PlayerPrefs.Store;
-        string userCopy = store.GetString(GameDefine.USER_INFO_DATA_LAST_GOOD);
-        string walletCopy = store.GetString(GameDefine.USER_BOOSTER_DATA_LAST_GOOD);
-        if (!store.HasKey(GameDefine.USER_INFO_DATA_LAST_GOOD) || !store.HasKey(GameDefine.USER_BOOSTER_DATA_LAST_GOOD))
+        foreach (var copy in SaveDocuments.Copies(store, BackupTexts))
         {
-            StopLoading($"The saved game cannot be opened: {problem}, and there is no good copy to restore it from.");
-            return;
+            if (!SaveDocuments.TryReadGameState(copy.User, out GameDatas? root, out _)
+                || !SaveDocuments.TryReadWallet(copy.Wallet, out var wallet, out _))
+                continue;
+            KeepAside(store, GameDefine.USER_INFO_DATA, GameDefine.USER_INFO_DATA_UNREADABLE);
+            KeepAside(store, GameDefine.USER_BOOSTER_DATA, GameDefine.USER_BOOSTER_DATA_UNREADABLE);
+            store.SetString(GameDefine.USER_INFO_DATA, copy.User!);
+            store.SetString(GameDefine.USER_BOOSTER_DATA, copy.Wallet!);
+            store.SetString(GameDefine.USER_INFO_DATA_LAST_GOOD, copy.User!);
+            store.SetString(GameDefine.USER_BOOSTER_DATA_LAST_GOOD, copy.Wallet!);
+            gameDatas = root;
+            boosters = wallet;
+            _flushedUserText = copy.User;
+            _flushedBoosterText = copy.Wallet;
+            gameDatas!.ParseDataNotFirstTime();
+            Log.Warning($"The saved game could not be opened as it was ({problem}); it was restored from {copy.Source}, so the play since that copy was made is lost. The unreadable text was kept aside.");
+            FlushStore();
+            return true;
         }
-        if (!TryRead(userCopy, out GameDatas? root, out string userProblem) || !TryReadWallet(walletCopy, out var wallet, out string walletProblem))
-        {
-            StopLoading($"The saved game cannot be opened: {problem}, and its last good copy cannot be read either.");
-            return;
-        }
-        KeepAside(store, GameDefine.USER_INFO_DATA, GameDefine.USER_INFO_DATA_UNREADABLE);
-        KeepAside(store, GameDefine.USER_BOOSTER_DATA, GameDefine.USER_BOOSTER_DATA_UNREADABLE);
-        store.SetString(GameDefine.USER_INFO_DATA, userCopy);
-        store.SetString(GameDefine.USER_BOOSTER_DATA, walletCopy);
-        gameDatas = root;
-        boosters = wallet;
-        _flushedUserText = userCopy;
-        _flushedBoosterText = walletCopy;
-        gameDatas!.ParseDataNotFirstTime();
-        Log.Warning($"The saved game could not be opened as it was ({problem}); it was restored from the last good copy, so the last few seconds of play are lost. The unreadable text was kept aside.");
-        FlushStore();
+        return false;
     }
 
     private static void KeepAside(KeyValueStore store, string key, string asideKey)
@@ -280,11 +321,45 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
             store.SetString(asideKey, text);
     }
 
-    private void StopLoading(string message)
+    /// <summary>The backup file's texts, read once per start-up; none when there is no readable backup.</summary>
+    private static IReadOnlyDictionary<string, string>? BackupTexts()
+    {
+        if (!_backupRead)
+        {
+            _backup = PlayerPrefs.Store.ReadBackupTexts();
+            _backupRead = true;
+        }
+        return _backup;
+    }
+
+    /// <summary>
+    /// Nothing could be restored: the store and its backup are kept aside, so no later start
+    /// makes a new player over them, and start-up stops.
+    /// </summary>
+    private static void Refuse(string problem)
+    {
+        var store = PlayerPrefs.Store;
+        _givenUp = true;
+        string? kept = null;
+        string keeping;
+        try
+        {
+            kept = store.GiveUpAsDamaged();
+            keeping = $"It was kept as {kept}; the game stops so as not to replace the player: move {kept} out of {store.Folder} to start as a new player.";
+        }
+        catch (StorageUnavailableException e)
+        {
+            keeping = $"It could not be kept aside ({e.Message}); the game stops so as not to replace the player.";
+        }
+        StopLoading($"The saved game in {store.Folder} cannot be opened: {problem}, and there is no good copy to restore it from (neither the last good copy nor the backup reads). {keeping}", kept);
+    }
+
+    private static void StopLoading(string message, string? keptFile)
     {
         gameDatas = null;
         boosters = null;
         LoadError = message;
+        LoadErrorKeptFile = keptFile;
         Log.Error(message);
     }
 
@@ -341,9 +416,14 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         catch (StorageException e)
         {
             Log.Error("The game could not be saved; it is tried again shortly: " + e.Message);
+            // The player hears of it once when the saves start failing, not at every retry.
+            if (SaveError == null)
+                TellSaveFailed(e.InnerException?.Message ?? e.Message);
+            SaveError = e.Message;
             _waitFor5s?.Schedule();
             return false;
         }
+        SaveError = null;
         if (gameDatas != null && boosters != null)
         {
             _flushedUserText = user;
@@ -352,54 +432,15 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         return true;
     }
 
-    private static bool TryRead(string text, out GameDatas? root, out string problem)
+    /// <param name="reason">What the device answered, short enough for the box; the log has the folder too.</param>
+    private static void TellSaveFailed(string reason)
     {
-        try
-        {
-            root = Json.FromJson<GameDatas>(text);
-            problem = "";
-            return true;
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            root = null;
-            problem = e.Message;
-            return false;
-        }
-    }
-
-    /// <summary>A wallet reads only when every amount is a 64-bit integer: one bad amount would make every read throw.</summary>
-    private static bool TryReadWallet(string text, out UserBoosters? wallet, out string problem)
-    {
-        wallet = null;
-        if (text.Length == 0)
-        {
-            problem = "the text is empty";
-            return false;
-        }
-        try
-        {
-            wallet = Json.FromJson<UserBoosters>(text);
-        }
-        catch (Exception e) when (e is JsonException or NotSupportedException or InvalidOperationException or ArgumentException)
-        {
-            problem = e.Message;
-            return false;
-        }
-        if (wallet.boosters == null)
-        {
-            problem = "it holds no list of amounts";
-            wallet = null;
-            return false;
-        }
-        if (wallet.FindDamagedEntry() is { } damaged)
-        {
-            problem = $"the amount of {damaged.type} is \"{damaged.value}\", not a number";
-            wallet = null;
-            return false;
-        }
-        problem = "";
-        return true;
+        // The app's message box, where the app frame made one; a bare world only logs.
+        if (!FindObjectOfType<MessageBox>())
+            return;
+        MessageBox.Instance.ShowMessageBox(
+            LanguageManager.GetString("TITLE_SAVE_FAILED", LanguageCategory.Common),
+            string.Format(System.Globalization.CultureInfo.InvariantCulture, LanguageManager.GetString("DES_SAVE_FAILED", LanguageCategory.Common), reason));
     }
 
     private static void ForgetRun()
@@ -412,6 +453,11 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
         _flushedUserText = null;
         _flushedBoosterText = null;
         LoadError = null;
+        LoadErrorKeptFile = null;
+        _backup = null;
+        _backupRead = false;
+        _givenUp = false;
+        SaveError = null;
         callbackCompleteScene = null;
     }
 }

@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Text.Json.Serialization;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game;
@@ -9,6 +10,8 @@ namespace Cueline.Game;
 /// </summary>
 public class GameDatas
 {
+    // A game state without its player part is damage, never a document to start afresh from.
+    [JsonRequired]
     public UserDatas? userDatas;
     public RoomDatas? roomDatas;
     public BagSlotDatas? bagDatas;
@@ -83,7 +86,7 @@ public class GameDatas
         double totalOffline = GetTotalSecondOffline();
         Log.Info(string.Format(CultureInfo.InvariantCulture, "Total time offine {0}", totalOffline));
 
-        // Records an older version did not have start from their defaults.
+        // Records a document lacks start from their defaults; those with a set-up of their own get it below.
         userDatas ??= UserDatas.Create();
         roomDatas ??= new RoomDatas();
         bagDatas ??= new BagSlotDatas();
@@ -98,7 +101,7 @@ public class GameDatas
             modulePassDatas.OpenApp(totalOffline);
         }
 
-        missionDatas?.OpenGame();
+        (missionDatas ??= new MissionDatas()).OpenGame();
         userDatas.OpenGame(totalOffline);
         storeDatas.OpenGame(totalOffline);
         roomDatas.OpenGame();

@@ -1,3 +1,5 @@
+using Cueline.Engine.Services;
+
 namespace Cueline.Game;
 
 /// <summary>
@@ -16,13 +18,20 @@ public class UserBoosters
     /// <summary>The wallet of the loaded save; none before loading.</summary>
     public static UserBoosters? Instance => GameDataManager.LoadedBoosters;
 
+    /// <summary>A new player's entries, in this order. Every wallet holds them from its first day.</summary>
+    private static readonly (BoosterType Type, long Value)[] StartingEntries =
+    {
+        (BoosterType.COIN, GameDefine.COIN_DEFAULT),
+        (BoosterType.CASH, GameDefine.CASH_DEFAULT),
+        (BoosterType.CUP, GameDefine.CUP_DEFAULT),
+        (BoosterType.BAG, GameDefine.BAG_DEFAULT),
+    };
+
     /// <summary>A new player's wallet, in this order.</summary>
     public void CreateUser()
     {
-        AddBooster(BoosterType.COIN, GameDefine.COIN_DEFAULT);
-        AddBooster(BoosterType.CASH, GameDefine.CASH_DEFAULT);
-        AddBooster(BoosterType.CUP, GameDefine.CUP_DEFAULT);
-        AddBooster(BoosterType.BAG, GameDefine.BAG_DEFAULT);
+        foreach (var (type, value) in StartingEntries)
+            AddBooster(type, value);
     }
 
     /// <summary>Appends an entry when the kind has none; an existing entry is left as it is, unsaved.</summary>
@@ -55,12 +64,18 @@ public class UserBoosters
 
     public BoosterCommodity? AddValueBooster(BoosterCommodity booster) => AddValueBooster(booster.type, booster.GetValue());
 
-    /// <summary>The entry after storing any amount, saved; none without an entry.</summary>
+    /// <summary>The entry after storing the amount, saved; none without an entry, and none, unchanged, for a negative amount.</summary>
     public BoosterCommodity? SetValueBooster(BoosterType type, long value)
     {
         var entry = GetBoosterCommodity(type);
         if (entry == null)
             return null;
+        if (value < 0)
+        {
+            // A wallet holding a negative amount is taken for damage when it is next read.
+            Log.Warning($"An amount of {value} {type} was refused: wallet amounts are never negative.");
+            return null;
+        }
         entry.Set(value);
         Save();
         return entry;
@@ -80,14 +95,27 @@ public class UserBoosters
 
     public bool IsHasBooster(BoosterType type, long value) => GetBoosterCommodity(type) is { } entry && entry.CanUse(value);
 
-    /// <summary>The first entry whose amount is not a decimal 64-bit integer, or none.</summary>
-    public BoosterCommodity? FindDamagedEntry()
+    /// <summary>
+    /// What makes a read wallet unusable, or none: an amount that is not a decimal 64-bit integer
+    /// or is negative, a kind with two entries, or a starting kind without one.
+    /// </summary>
+    public string? FindDamage()
     {
-        if (boosters == null)
-            return null;
+        var kinds = new HashSet<BoosterType>();
         foreach (var booster in boosters)
-            if (booster == null || !booster.HasValidValue())
-                return booster ?? new BoosterCommodity { value = "null" };
+        {
+            if (booster == null)
+                return "an entry is empty";
+            if (!booster.HasValidValue())
+                return $"the amount of {booster.type} is \"{booster.value}\", not a number";
+            if (booster.GetValue() < 0)
+                return $"the amount of {booster.type} is negative ({booster.value})";
+            if (!kinds.Add(booster.type))
+                return $"{booster.type} has two entries";
+        }
+        foreach (var (type, _) in StartingEntries)
+            if (!kinds.Contains(type))
+                return $"it holds no {type} entry";
         return null;
     }
 

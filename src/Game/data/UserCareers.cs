@@ -38,13 +38,12 @@ public class UserCareers
     public void StartGame(int roomID)
     {
         MissionDatas.Instance?.DoStep(MissionID.PLAY_GAME, 1);
-        totalMatch++;
+        totalMatch = Increment(totalMatch);
         UserBehaviorDatas.Instance?.StartGame();
-        string room = roomID.ToString(CultureInfo.InvariantCulture);
         var analytics = LogGameAnalytics.Instance;
-        analytics.LogEvent("PLAY_GAME", "ROOM_ID", room);
+        analytics.LogEvent("PLAY_GAME", "ROOM_ID", roomID);
         if (totalMatch <= 20)
-            analytics.LogEvent(string.Format(CultureInfo.InvariantCulture, "PLAY_GAME_TIMES_{0}", totalMatch), "ROOM_ID", room);
+            analytics.LogEvent(string.Format(CultureInfo.InvariantCulture, "PLAY_GAME_TIMES_{0}", totalMatch), "ROOM_ID", roomID);
         careerMatches ??= new List<CareerMatchData>();
         // Numbered by the matches started, so ids stay unique once old entries are dropped.
         careerMatches.Add(new CareerMatchData
@@ -63,8 +62,8 @@ public class UserCareers
     {
         if (isWin)
         {
-            matchWin++;
-            winStreak++;
+            matchWin = Increment(matchWin);
+            winStreak = Increment(winStreak);
             loseStreak = 0;
             maxWinStreak = Math.Max(maxWinStreak, winStreak);
             MissionDatas.Instance?.DoStep(MissionID.WIN_GAME, 1);
@@ -72,7 +71,7 @@ public class UserCareers
         else
         {
             winStreak = 0;
-            loseStreak++;
+            loseStreak = Increment(loseStreak);
         }
         // Only the entry StartGame opened takes the result; a finished one keeps its own.
         if (careerMatches is { Count: > 0 } && careerMatches[^1] is { isCompleted: false } open)
@@ -139,4 +138,7 @@ public class UserCareers
     public bool IsNewlyInstalling => CompletedGame < 5;
 
     public void Save() => GameDataManager.Instance.SaveUserData();
+
+    // The counts stop at the largest value rather than wrap to negative.
+    private static int Increment(int count) => count == int.MaxValue ? count : count + 1;
 }

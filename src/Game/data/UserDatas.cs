@@ -1,3 +1,5 @@
+using System.Text.Json.Serialization;
+
 namespace Cueline.Game;
 
 /// <summary>
@@ -6,7 +8,10 @@ namespace Cueline.Game;
 /// </summary>
 public class UserDatas
 {
+    // The identity and the careers are the player: a document without them is damage.
+    [JsonRequired]
     public UserInfo info = new();
+    [JsonRequired]
     public UserCareers careers = new();
     public UserLanguageData languages = new();
     public UserWheelData? wheel;

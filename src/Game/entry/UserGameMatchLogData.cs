@@ -25,6 +25,9 @@ public class UserGameMatchLogData
     /// <summary>Fewer logged matches than this count as a new player.</summary>
     private const int NewPlayerMatches = 5;
 
+    /// <summary>The log keeps the newest matches only, as the careers do: the difficulty reads their averages.</summary>
+    public const int MAX_LOGGED_MATCHES = 500;
+
     public List<LogMatchData>? logMatchData;
 
     private RemoteConfig_LogMatch? _config;
@@ -146,6 +149,7 @@ public class UserGameMatchLogData
         var rates = Config._ratePickMissTurnAvailable;
         return rates[Math.Clamp((int)userExpType, 0, rates.Length - 1)];
     }
+
     /// <summary>Records a finished bot match, reports it, and saves the game state.</summary>
     public void FinishGame(bool isWin, int roomID, int amountBall, int amountTurnToEnd, int amountTurnOfUser,
         EndMatchGameReason endGameReason, float matchDuration)
@@ -159,6 +163,8 @@ public class UserGameMatchLogData
             _isUserWin = isWin,
             _endGameReason = endGameReason,
         });
+        if (Entries.Count > MAX_LOGGED_MATCHES)
+            Entries.RemoveRange(0, Entries.Count - MAX_LOGGED_MATCHES);
         LogGameAnalytics.Instance.LogEvent("COMPLETE_GAME", new Dictionary<string, string>
         {
             ["ROOM_ID"] = roomID.ToString(CultureInfo.InvariantCulture),

@@ -1,5 +1,7 @@
 using System.Collections;
+using System.Globalization;
 using Cueline.Engine;
+using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game;
@@ -7,8 +9,8 @@ namespace Cueline.Game;
 /// <summary>
 /// The way into a match until the loading scene exists, doing for a match what it will do, in order: the save
 /// is read or created and opened, the first connectivity report is made, then the entry record is built and
-/// "PoolGame" loads. A save that cannot be opened stops on a screen that names the problem. Leaving a match
-/// comes back here for a new one until there is a home screen.
+/// "PoolGame" loads. A save that cannot be opened ends the run, in the window once the player has read which
+/// file was kept aside. Leaving a match comes back here for a new one until there is a home screen.
 /// </summary>
 public static class MatchStartPath
 {
@@ -97,9 +99,9 @@ public static class MatchStartPath
                 phaseApplied = true;
             }
             yield return GameDataManager.Instance.OnLoadData();
-            if (GameDataManager.LoadError is { } problem)
+            if (GameDataManager.LoadError != null)
             {
-                MatchStartLayout.ShowProblem(gameObject, problem);
+                StopOnDamagedSave();
                 yield break;
             }
             GameManager.Instance.OpenGame();
@@ -125,6 +127,28 @@ public static class MatchStartPath
                 yield break;
             }
             JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room), room, type);
+        }
+
+        /// <summary>
+        /// A saved game that cannot be opened ends the run: at once when nothing is drawn, else once
+        /// the player has read which file was kept aside (the log has the details).
+        /// </summary>
+        private static void StopOnDamagedSave()
+        {
+            const int exitCode = GameDataManager.DAMAGED_SAVE_EXIT_CODE;
+            if (Graphics.Device is NullGraphicsDevice)
+            {
+                Application.Quit(exitCode);
+                return;
+            }
+            string? kept = GameDataManager.LoadErrorKeptFile;
+            string text = kept == null
+                ? LanguageManager.GetString("DES_SAVE_NOT_KEPT", LanguageCategory.Common)
+                : string.Format(CultureInfo.InvariantCulture, LanguageManager.GetString("DES_SAVE_KEPT_ASIDE", LanguageCategory.Common),
+                    Path.GetFileName(kept), Path.GetDirectoryName(kept));
+            MessageBox.Instance.ShowMessageBox(LanguageManager.GetString("TITLE_SAVE_DAMAGED", LanguageCategory.Common), text)
+                .SetButtonOk(LanguageManager.GetString("TITLE_BTN_CLOSE", LanguageCategory.Common))
+                .SetEvent(() => Application.Quit(exitCode));
         }
     }
 }

@@ -186,6 +186,74 @@ public sealed class StoreRecoveryTests : IDisposable
         Assert.Equal(4, reopened.GetInt("TUTORIAL_PHASE"));
     }
 
+    [Fact]
+    public void A_held_copy_is_left_as_it_is_until_released_and_refreshed_by_the_next_save()
+    {
+        using var store = Open();
+        store.HoldBackup();
+        store.SetInt("save", 1);
+        store.Save();
+        Assert.False(File.Exists(Backup));
+
+        store.ReleaseBackup();
+        store.SetInt("save", 2);
+        store.Save();
+        Assert.Equal(2, SavesInBackup());
+    }
+
+    [Fact]
+    public void The_copy_is_read_without_changing_anything_and_reads_as_none_when_it_is_damaged_or_missing()
+    {
+        SaveTwice();
+        using var store = Open();
+        store.SetString(Key, "in memory");
+
+        Assert.StartsWith("first ", store.ReadBackupTexts()![Key]);
+        Assert.Equal("in memory", store.GetString(Key));
+
+        Inflict(Backup, Damage.Garbage);
+        Assert.Null(store.ReadBackupTexts());
+        File.Delete(Backup);
+        Assert.Null(store.ReadBackupTexts());
+    }
+
+    [Fact]
+    public void A_copy_set_aside_is_kept_whole_under_a_dated_name_and_the_next_save_makes_a_new_one()
+    {
+        SaveTwice();
+        byte[] copy = File.ReadAllBytes(Backup);
+        using var store = Open();
+
+        string kept = store.SetBackupAside()!;
+        store.SetString(Key, "third");
+        store.Save();
+
+        Assert.Equal(_folder.File(KeyValueStore.FileName + ".bak.kept-20261227-141500"), kept);
+        Assert.Equal(copy, File.ReadAllBytes(kept));
+        Assert.Equal("third", BackupText()); // a copy of the store as it is now
+    }
+
+    [Fact]
+    public void A_store_given_up_as_damaged_is_kept_aside_writes_nothing_more_and_later_opens_refuse()
+    {
+        SaveTwice();
+        using (var store = Open())
+        {
+            store.SetString(Key, "unsaved");
+            string kept = store.GiveUpAsDamaged();
+            store.SetString(Key, "after");
+            store.Save();
+
+            Assert.Equal(_folder.File(Kept), kept);
+            Assert.Equal("after", store.GetString(Key));
+            Assert.Equal(new[] { KeyValueStore.FileName + ".bak.corrupt-20261227-141500", Kept }, _folder.Names());
+        }
+
+        var refused = Assert.Throws<StoreCorruptedException>(Open);
+        Assert.Equal(_folder.File(Kept), refused.KeptFile);
+        Assert.False(File.Exists(Main));
+    }
+
     public static TheoryData<string> UnwritableLayouts => new() { "under-a-file", "store-is-a-folder" };
 
     [Theory]
@@ -218,5 +286,13 @@ public sealed class StoreRecoveryTests : IDisposable
         File.Copy(Backup, copy.File(KeyValueStore.FileName));
         using var store = KeyValueStore.Open(copy.Path, _clock);
         return store.GetInt("save");
+    }
+
+    private string BackupText()
+    {
+        using var copy = new TempFolder();
+        File.Copy(Backup, copy.File(KeyValueStore.FileName));
+        using var store = KeyValueStore.Open(copy.Path, _clock);
+        return store.GetString(Key);
     }
 }

@@ -72,6 +72,42 @@ public sealed class CareerTests : IDisposable
     }
 
     [Fact]
+    public void The_counts_stop_at_the_largest_value_instead_of_turning_negative()
+    {
+        Careers.totalMatch = Careers.matchWin = Careers.winStreak = Careers.maxWinStreak = int.MaxValue;
+        Careers.StartGame(1);
+        Careers.FinishGame(true, 1);
+        Careers.loseStreak = int.MaxValue;
+        Careers.StartGame(1);
+        Careers.FinishGame(false, 1);
+
+        Assert.Equal((int.MaxValue, int.MaxValue, int.MaxValue, int.MaxValue),
+            (Careers.totalMatch, Careers.matchWin, Careers.maxWinStreak, Careers.loseStreak));
+        Assert.Equal(0, Careers.winStreak);
+        Assert.Equal(1f, Careers.GetWinRate());
+    }
+
+    [Fact]
+    public void The_bot_match_log_keeps_the_newest_matches_and_the_difficulty_reads_them_as_before()
+    {
+        var log = _world.Root.userDatas!.logMatchDatas!;
+        int recorded = UserGameMatchLogData.MAX_LOGGED_MATCHES + 20;
+        for (int i = 0; i < recorded; i++)
+            log.FinishGame(i % 3 == 0, 1 + i % 4, i % 8, 20 + i % 7, 5 + i % 11, EndMatchGameReason.Normal, 60f);
+
+        Assert.Equal(UserGameMatchLogData.MAX_LOGGED_MATCHES, log.logMatchData!.Count);
+        Assert.Equal(20 % 8, log.logMatchData[0]._amountBallUserPotted);
+        // The same figures as a log that only ever held those newest matches.
+        var newest = new UserGameMatchLogData { logMatchData = log.logMatchData.ToList() };
+        Assert.Equal(newest.AvgBallUserPotted, log.AvgBallUserPotted);
+        Assert.Equal(newest.AvgTurnToFinishGameOverall, log.AvgTurnToFinishGameOverall);
+        Assert.Equal(newest.AvgTurnTOFinishGameRoomId(2), log.AvgTurnTOFinishGameRoomId(2));
+        _world.Manager.ForceSave();
+        var saved = Cueline.Engine.Storage.Json.FromJson<GameDatas>(_world.OnDevice(GameDefine.USER_INFO_DATA)!);
+        Assert.Equal(UserGameMatchLogData.MAX_LOGGED_MATCHES, saved.userDatas!.logMatchDatas!.logMatchData!.Count);
+    }
+
+    [Fact]
     public void A_finished_match_updates_the_streaks_and_its_open_entry()
     {
         Careers.StartGame(1);

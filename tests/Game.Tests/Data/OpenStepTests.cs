@@ -16,9 +16,7 @@ public sealed class OpenStepTests : IDisposable
         root.userDatas!.levelData!._currentLevel = 5;
         root.userDatas.missionChallenge!._isInited = true;
         change(root);
-        var wallet = new UserBoosters();
-        wallet.boosters.Add(new BoosterCommodity(BoosterType.COIN, 1000));
-        wallet.boosters.Add(new BoosterCommodity(BoosterType.CHALLENGE_TICKET, 1));
+        var wallet = SaveWorld.PlayedWallet(1000, (BoosterType.CHALLENGE_TICKET, 1));
         using (var store = KeyValueStore.Open(_folder))
         {
             store.SetString(GameDefine.USER_INFO_DATA, Json.ToJson(root));

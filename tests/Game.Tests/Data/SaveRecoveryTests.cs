@@ -92,7 +92,9 @@ public sealed class SaveRecoveryTests : IDisposable
         Assert.False(world.Manager.isCompletedLoadScene);
         Assert.Null(GameDatas.Instance);
         Assert.Contains("no good copy", GameDataManager.LoadError);
-        Assert.Equal("", world.OnDevice(GameDefine.USER_INFO_DATA));
+        // Kept aside as it was, and no store left in its place to start a new player in.
+        Assert.Equal("", SaveWorld.TextIn(GameDataManager.LoadErrorKeptFile!, GameDefine.USER_INFO_DATA));
+        Assert.False(File.Exists(Path.Combine(_folder, KeyValueStore.FileName)));
     }
 
     [Fact]
@@ -121,13 +123,13 @@ public sealed class SaveRecoveryTests : IDisposable
 
         Assert.Null(UserBoosters.Instance);
         Assert.Contains("\"12x\", not a number", GameDataManager.LoadError);
-        Assert.Equal("{\"boosters\":[{\"type\":0,\"value\":\"12x\"}]}", world.OnDevice(GameDefine.USER_BOOSTER_DATA));
+        Assert.Equal("{\"boosters\":[{\"type\":0,\"value\":\"12x\"}]}", SaveWorld.TextIn(GameDataManager.LoadErrorKeptFile!, GameDefine.USER_BOOSTER_DATA));
     }
 
     [Fact]
     public void A_missing_game_state_beside_a_wallet_starts_a_new_player_with_that_wallet()
     {
-        Damage((GameDefine.USER_BOOSTER_DATA, "{\"boosters\":[{\"type\":0,\"value\":\"987654\"},{\"type\":1,\"value\":\"42\"}]}"));
+        Damage((GameDefine.USER_BOOSTER_DATA, "{\"boosters\":[{\"type\":0,\"value\":\"987654\"},{\"type\":1,\"value\":\"42\"},{\"type\":2,\"value\":\"7\"},{\"type\":100,\"value\":\"1\"}]}"));
 
         using var world = new SaveWorld(_folder);
         world.Open();
@@ -177,8 +179,7 @@ public sealed class SaveRecoveryTests : IDisposable
         root.userDatas!.levelData!._currentLevel = 3;
         root.playfabRankingDatas = null;
         root.modulePassDatas = null;
-        var wallet = new UserBoosters();
-        wallet.boosters.Add(new BoosterCommodity(BoosterType.COIN, 100));
+        var wallet = SaveWorld.PlayedWallet(100);
         Damage((GameDefine.USER_INFO_DATA, Json.ToJson(root)), (GameDefine.USER_BOOSTER_DATA, Json.ToJson(wallet)));
 
         using var world = new SaveWorld(_folder);
@@ -196,8 +197,7 @@ public sealed class SaveRecoveryTests : IDisposable
         var root = GameDatas.Create();
         root.userDatas!.levelData = null;
         root.modulePassDatas = null;
-        var wallet = new UserBoosters();
-        wallet.boosters.Add(new BoosterCommodity(BoosterType.COIN, 100));
+        var wallet = SaveWorld.PlayedWallet(100);
         Damage((GameDefine.USER_INFO_DATA, Json.ToJson(root)), (GameDefine.USER_BOOSTER_DATA, Json.ToJson(wallet)));
 
         using var world = new SaveWorld(_folder);

@@ -17,7 +17,8 @@ internal sealed class SaveWorld : IDisposable
     private readonly List<IDisposable> _scopes = new();
     private readonly bool _ownsFolder;
 
-    public SaveWorld(string? folder = null, DateTime? utcNow = null)
+    /// <param name="withAppFrame">Whether the app's services (dialogs, message box, the save manager) stand first, as in the game.</param>
+    public SaveWorld(string? folder = null, DateTime? utcNow = null, bool withAppFrame = false)
     {
         Loop = GameLoop.StartFresh();
         _ownsFolder = folder == null;
@@ -31,6 +32,8 @@ internal sealed class SaveWorld : IDisposable
         // Each scene has its root, as the game's scenes do; the save reads which one is up.
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => new GameObject(GameDataManager.LOADING_SCENE_NAME).AddComponent<BaseScene>());
+        if (withAppFrame)
+            AppFrame.CreateAppObjects();
         SceneManager.LoadSceneNow(HomeScene);
     }
 
@@ -49,7 +52,7 @@ internal sealed class SaveWorld : IDisposable
     /// <summary>Runs the start-up routine to its end.</summary>
     public void Open()
     {
-        var manager = new GameObject("GameDataManager").AddComponent<GameDataManager>();
+        var manager = GameDataManager.HasInstance ? GameDataManager.Instance : new GameObject("GameDataManager").AddComponent<GameDataManager>();
         manager.StartCoroutine(manager.OnLoadData());
         Frames(4);
     }
@@ -74,6 +77,35 @@ internal sealed class SaveWorld : IDisposable
     }
 
     public IReadOnlyList<string> Messages(LogLevel level) => Logs.Messages(level);
+
+    /// <summary>What a store file kept aside holds for a key, read from a copy of it.</summary>
+    public static string? TextIn(string storeFile, string key)
+    {
+        string folder = Directory.CreateTempSubdirectory("cueline-kept-").FullName;
+        try
+        {
+            File.Copy(storeFile, Path.Combine(folder, KeyValueStore.FileName));
+            using var store = KeyValueStore.Open(folder);
+            return store.HasKey(key) ? store.GetString(key) : null;
+        }
+        finally
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+    }
+
+    /// <summary>A played wallet: the kinds every wallet starts with, holding <paramref name="coins"/> coins, and the other entries given.</summary>
+    public static UserBoosters PlayedWallet(long coins, params (BoosterType Type, long Value)[] others)
+    {
+        var wallet = new UserBoosters();
+        wallet.boosters.Add(new BoosterCommodity(BoosterType.COIN, coins));
+        wallet.boosters.Add(new BoosterCommodity(BoosterType.CASH, GameDefine.CASH_DEFAULT));
+        wallet.boosters.Add(new BoosterCommodity(BoosterType.CUP, GameDefine.CUP_DEFAULT));
+        wallet.boosters.Add(new BoosterCommodity(BoosterType.BAG, GameDefine.BAG_DEFAULT));
+        foreach (var (type, value) in others)
+            wallet.boosters.Add(new BoosterCommodity(type, value));
+        return wallet;
+    }
 
     public void Dispose()
     {

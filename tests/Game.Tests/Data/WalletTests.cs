@@ -215,16 +215,19 @@ public sealed class WalletTests : IDisposable
     }
 
     [Fact]
-    public void Setting_an_amount_stores_any_value_and_tells_the_listeners_only()
+    public void Setting_an_amount_stores_it_and_tells_the_listeners_only_and_a_negative_one_is_refused()
     {
         var coins = Heard(BoosterType.COIN);
         long earned = _world.Root.userDatas!.careers.coinEarned;
 
-        Profile.SetBooster(BoosterType.COIN, -20, "test");
+        Profile.SetBooster(BoosterType.COIN, 20, "test");
+        // A negative amount would make the wallet unreadable at the next start.
+        Assert.Null(Profile.SetBooster(BoosterType.COIN, -20, "test"));
 
-        Assert.Equal(-20, Amount(BoosterType.COIN));
-        Assert.Equal(new[] { "COIN -20" }, coins);
+        Assert.Equal(20, Amount(BoosterType.COIN));
+        Assert.Equal(new[] { "COIN 20" }, coins);
         Assert.Equal(earned, _world.Root.userDatas.careers.coinEarned);
+        Assert.Contains(_world.Messages(LogLevel.Warning), m => m.Contains("never negative"));
         Assert.Null(Profile.SetBooster(BoosterType.TICKET_WINSTREAK, 3, "test"));
     }
 

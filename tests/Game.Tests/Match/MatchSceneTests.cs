@@ -2,7 +2,6 @@ using Cueline.Engine.Testing;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
-using Cueline.Engine.UI;
 
 namespace Cueline.Game.Tests.Match;
 
@@ -74,17 +73,16 @@ public sealed class MatchSceneTests : IDisposable
     }
 
     [Fact]
-    public void A_save_that_cannot_be_opened_stops_the_start_on_a_screen_naming_it()
+    public void A_save_that_cannot_be_opened_ends_a_start_without_a_window_with_exit_4()
     {
         store.SetString(GameDefine.USER_INFO_DATA, Json.ToJson(GameDatas.Create()));
         SceneManager.LoadSceneNow(MatchStartPath.SceneName);
 
-        FramesUntil(() => false, 3f);
+        Assert.True(FramesUntil(() => Application.QuitRequested, 3f) > 0);
 
         Assert.Equal(MatchStartPath.SceneName, ActiveScene);
+        Assert.Equal(GameDataManager.DAMAGED_SAVE_EXIT_CODE, Application.QuitExitCode);
         Assert.NotNull(GameDataManager.LoadError);
-        var problem = EngineObject.FindObjectsOfType<Text>().Select(t => t.text);
-        Assert.Contains(GameDataManager.LoadError, problem);
         Assert.Null(PoolGame.Instance);
     }
 

@@ -16,7 +16,8 @@ namespace Cueline.Game;
 /// </summary>
 /// <remarks>
 /// A ban blocks every call but the login: the login is still sent, so a lifted ban is seen at the
-/// next successful login, which clears the stored flag. A player who reached the level opens the
+/// next successful login, which clears the stored flag; the ban box shows once per ban, not at
+/// each of those failed logins. A player who reached the level opens the
 /// login machinery even offline; the login then happens when the network comes back.
 /// </remarks>
 public sealed class BPSocialManager : MonoSingleton<BPSocialManager>
@@ -46,6 +47,8 @@ public sealed class BPSocialManager : MonoSingleton<BPSocialManager>
     private bool _isReceivedLoginDate;
     private DateTime _loginedDate;
     private bool _isAuthenticated;
+    // The player has been told of the ban in force: a ban known from the store was told in the run that found it.
+    private bool _isBanTold;
     private WaitForSeconds? _yieldPushEventBehavior;
     private Coroutine? _iePushEventBehavior;
     public Action<bool>? _onChangeGuildMembership;
@@ -107,6 +110,7 @@ public sealed class BPSocialManager : MonoSingleton<BPSocialManager>
         {
             auth._onUserBanned -= OnUserBanned;
             auth._onUserBanned += OnUserBanned;
+            _isBanTold = auth.IsBanned;
         }
         // A configuration that arrived before the facade existed still counts.
         if (BRemoteConfigManager.IsLoadRemoteConfig)
@@ -163,6 +167,8 @@ public sealed class BPSocialManager : MonoSingleton<BPSocialManager>
         if (result == null)
             return;
         _isAuthenticated = true;
+        // A successful login lifts the ban; the next one is told again.
+        _isBanTold = false;
         if (result.NewlyCreated)
             AuthManager?.UpdateUserDisplayName(UserDatas.Instance?.info.nickname ?? "");
         if (UserDatas.Instance is { } user && !string.IsNullOrEmpty(result.PlayFabId))
@@ -212,24 +218,27 @@ public sealed class BPSocialManager : MonoSingleton<BPSocialManager>
     }
 
     /// <summary>
-    /// The service's time; when it cannot be had (offline, before a login, an error) the device's
-    /// UTC time, with a log line, so the caller always hears back.
+    /// The service's time, once per answer. When it cannot be had (offline, before a login, an
+    /// error) the callback is not called: a schedule drawn from the device's clock would follow
+    /// a clock the player can set.
     /// </summary>
     public void GetServerDate(Action<DateTime>? callback)
     {
         PlayfabBackend.Client.GetTime(new GetTimeRequest(),
             result => callback?.Invoke(result.Time),
-            error =>
-            {
-                Log.Warning("The server time is not available (" + error.ErrorMessage + "); the device's UTC time is used.");
-                callback?.Invoke(Clock.Current.UtcNow);
-            });
+            error => Log.Warning("The server time is not available (" + error.ErrorMessage + ")."));
     }
 
+    /// <summary>
+    /// Every banned login fails again while the ban lasts (the login is still sent, to see it
+    /// lifted); the player is told once per ban, not at every start.
+    /// </summary>
     private void OnUserBanned(BackendError error)
     {
-        if (AuthManager?.IsBanned ?? false)
-            TellUserHeIsBanned();
+        if (!(AuthManager?.IsBanned ?? false) || _isBanTold)
+            return;
+        _isBanTold = true;
+        TellUserHeIsBanned();
     }
 
     private static void TellUserHeIsBanned()

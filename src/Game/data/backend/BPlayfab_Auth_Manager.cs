@@ -141,13 +141,14 @@ public sealed class BPlayfab_Auth_Manager : MonoBehaviour
             TryAuthenticate();
     }
 
-    /// <summary>Logs in when the device is reachable; one login at a time.</summary>
+    /// <summary>
+    /// Logs in when the device is reachable; one login at a time. The reachability the later
+    /// writes rely on stays the network-change reports' to set.
+    /// </summary>
     public void TryAuthenticate()
     {
         if (!GameManager.Instance.CheckInternet || _isLoginInFlight)
             return;
-        // What was just checked is the connectivity the later writes rely on.
-        _isInternetConnection = true;
         _isLoginInFlight = true;
         AutheticateUserByGUniqueID(_ => _isLoginInFlight = false, _ => _isLoginInFlight = false);
     }

@@ -106,8 +106,11 @@ public sealed class AccountGateTests : IDisposable
         Assert.Equal(1, game.Logins);
     }
 
+    private static bool BanBoxShown =>
+        MessageBox.Instance is { title: "BANNED!" } box && box.canvasGroup.gameObject.activeSelf;
+
     [Fact]
-    public void A_banned_login_stores_the_ban_and_shows_the_box_once_and_a_later_login_lifts_it()
+    public void A_banned_login_stores_the_ban_and_shows_the_box_once_per_ban_and_a_later_login_lifts_it()
     {
         BackendGame.Prepare(_folder, 5, BackendGame.Wednesday);
         using (var first = new BackendGame(_folder, BackendGame.Wednesday).OpenSave().NetworkCheck())
@@ -126,6 +129,11 @@ public sealed class AccountGateTests : IDisposable
             // The player can close it and go on.
             box.OnClickOk();
             banned.Frames(4);
+            // Another banned failure of the same ban: no second box.
+            banned.Auth.AutheticateUserByGUniqueID();
+            banned.Frames(2);
+            Assert.Equal(2, banned.Messages(LogLevel.Info).Count(m => m == "Banned "));
+            Assert.False(BanBoxShown);
 
             // Banned, the other calls stay off.
             var rows = new List<List<PlayfabRankingPlayerData>>();
@@ -133,7 +141,15 @@ public sealed class AccountGateTests : IDisposable
             banned.Frames(2);
             Assert.Empty(Assert.Single(rows));
             Assert.Equal(0, banned.Client.Count(nameof(IBackend.GetLeaderboard)));
-            banned.Server.SetBanned(banned.AccountId!, false);
+        }
+
+        using (var later = new BackendGame(_folder, BackendGame.Wednesday).OpenSave().NetworkCheck())
+        {
+            // The login is still sent and fails banned, but the player was told of this ban already.
+            Assert.Equal(1, later.Logins);
+            Assert.True(later.Auth.IsBanned);
+            Assert.False(BanBoxShown);
+            later.Server.SetBanned(later.AccountId!, false);
         }
 
         using var lifted = new BackendGame(_folder, BackendGame.Wednesday).OpenSave();
@@ -142,6 +158,11 @@ public sealed class AccountGateTests : IDisposable
         Assert.False(lifted.Facade.IsBanned);
         Assert.Equal(0, lifted.Store.GetInt("AUTH_BANNED"));
         Assert.True(lifted.Auth.IsLogined);
+        // A new ban after the lifted one is told again.
+        lifted.Server.SetBanned(lifted.AccountId!, true);
+        lifted.Auth.AutheticateUserByGUniqueID();
+        lifted.Frames(2);
+        Assert.True(BanBoxShown);
     }
 
     [Fact]

@@ -197,17 +197,19 @@ public sealed class LeaderboardTests : IDisposable
     }
 
     [Fact]
-    public void The_server_date_falls_back_to_the_device_time_when_it_cannot_be_had()
+    public void The_server_date_answers_once_when_the_service_tells_it_and_not_at_all_when_it_cannot_be_had()
     {
         var dates = new List<DateTime>();
         _game.Facade.GetServerDate(dates.Add);
         _game.Frames(2);
         _game.Reachability.SetOffline(true);
+        // The device's clock is set a year ahead: it must not stand in for the service's.
+        _game.Clock.Advance(TimeSpan.FromDays(365));
         _game.Facade.GetServerDate(dates.Add);
         _game.Frames(2);
 
-        Assert.Equal(2, dates.Count);
-        Assert.InRange(dates[1], BackendGame.Wednesday, _game.Clock.UtcNow);
+        var date = Assert.Single(dates);
+        Assert.InRange(date, BackendGame.Wednesday, BackendGame.Wednesday.AddMinutes(1));
         Assert.Contains(_game.Messages(LogLevel.Warning), m => m.Contains("The server time is not available"));
     }
 }

@@ -61,6 +61,28 @@ public sealed class LoginManagerTests : IDisposable
     }
 
     [Fact]
+    public void A_login_started_without_a_connectivity_report_leaves_the_writes_off_until_the_next_report()
+    {
+        using var game = new BackendGame(_folder, BackendGame.Wednesday);
+        int Writes() => game.Client.Count(nameof(IBackend.UpdateUserData));
+
+        game.Auth.TryAuthenticate();
+        game.Frames(2);
+        Assert.True(game.Auth.IsLogined);
+        Assert.False(game.Auth.IsConnectionAndLogined);
+        int before = Writes();
+        game.DataSync.UpdateUserDataToServer("AVATAR", "3");
+        game.Frames(2);
+        Assert.Equal(before, Writes());
+
+        game.Auth.OnChangeConnection(true);
+        Assert.True(game.Auth.IsConnectionAndLogined);
+        game.DataSync.UpdateUserDataToServer("AVATAR", "3");
+        game.Frames(2);
+        Assert.Equal(before + 1, Writes());
+    }
+
+    [Fact]
     public void A_display_name_update_needs_a_login_and_a_name_and_also_writes_the_data_key()
     {
         using var game = new BackendGame(_folder, BackendGame.Wednesday);
