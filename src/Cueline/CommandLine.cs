@@ -8,7 +8,9 @@ public static class CommandLine
     /// <summary>The scene name of the start path into a match, the default scene.</summary>
     public const string MatchSceneName = "match";
 
-    public const string Usage = """
+    public static string Usage => UsageText.Replace("{scenes}", string.Concat(OpenableScenes.All.Select(e => $"\n                        {e.Name,-14}{e.Shows}")));
+
+    private const string UsageText = """
         usage: cueline [options]
 
           --headless          run without a window on a fixed clock (needs --frames or --seconds,
@@ -21,8 +23,7 @@ public static class CommandLine
           --data-dir DIR      keep the save, logs and caches in DIR
                               (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
           --offline           behave as a device with no network
-          --scene NAME        open a named scene: match (the default), placeholder, ui-gallery,
-                              render-check, app-demo, table
+          --scene NAME        open a named scene:{scenes}
           --mode MODE         the match to open: ai (against the bot, the default), friend (two
                               players on this device) or test (the bot shoots on an empty table)
           --autoplay          bots play both seats of bot matches (a test harness); with --headless

@@ -23,16 +23,12 @@ public static class Launcher
     public const int ExitDataFolderInUse = 5;
     public const int ExitCatalog = 7;
 
-    /// <summary>Registers every scene and template the program can open.</summary>
+    /// <summary>Registers the game's templates and sounds and every scene the program can open.</summary>
     private static void RegisterContent()
     {
-        PlaceholderScene.Register();
-        UiGalleryScene.Register();
-        Engine.Render.RenderCheckScene.Register();
         AppFrame.RegisterAll();
-        TableScene.Register();
         LoginGoogleDialogLayout.Register();
-        MatchStartPath.Register();
+        foreach (var scene in OpenableScenes.All) scene.Register();
     }
 
     /// <summary>The seed of the first autoplay match when none is given.</summary>
@@ -40,13 +36,6 @@ public static class Launcher
 
     /// <summary>The frame of headless autoplay runs: five physics steps.</summary>
     public const float AutoplayFrameSeconds = 0.1f;
-
-    /// <summary>The command line's name of the match start path.</summary>
-    public const string MatchSceneOption = CommandLine.MatchSceneName;
-
-    /// <summary>Scenes the command line offers (the others are opened by the game itself).</summary>
-    private static readonly string[] OpenableScenes =
-        { MatchSceneOption, PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name, TableScene.Name };
 
     /// <summary>Runs with a window host whose display is not asked beforehand (tests, benchmarks).</summary>
     public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost) => Run(args, new WindowSystem(windowHost));
@@ -71,9 +60,9 @@ public static class Launcher
         string? scratchFolder = null;
         try
         {
-            string sceneName = options.Scene ?? MatchSceneOption;
-            if (!OpenableScenes.Contains(sceneName))
-                throw new LaunchRefusal(ExitUsage, $"unknown scene '{sceneName}' (known: {string.Join(", ", OpenableScenes)})");
+            string sceneName = options.Scene ?? CommandLine.MatchSceneName;
+            var scene = OpenableScenes.Find(sceneName)
+                ?? throw new LaunchRefusal(ExitUsage, $"unknown scene '{sceneName}' (known: {string.Join(", ", OpenableScenes.Names)})");
 
             var paths = DataPaths.FromEnvironment();
             var (settings, settingsWarning) = DesktopSettings.Load(paths.ConfigFolder);
@@ -142,7 +131,7 @@ public static class Launcher
                         r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless);
                 }
                 var started = System.Diagnostics.Stopwatch.StartNew();
-                SceneManager.LoadSceneNow(sceneName == MatchSceneOption ? MatchStartPath.SceneName : sceneName);
+                SceneManager.LoadSceneNow(scene.LoadName);
 
                 IGameHost host = options.Headless ? new HeadlessHost() : windows.OpenHost(hostSettings);
                 int code = host.Run(loop, hostSettings);

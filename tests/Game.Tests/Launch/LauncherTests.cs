@@ -58,6 +58,18 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal("", run.Output);
     }
 
+    public static TheoryData<string> SceneNames => new(OpenableScenes.Names);
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_scene_the_command_line_offers_opens_runs_without_errors_and_is_in_the_help(string name)
+    {
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--frames", "60", "--scene", name, "--data-dir", Path.Combine(_root, "data") });
+        Assert.Equal(0, run.Code);
+        Assert.DoesNotContain(" ERROR ", run.Errors);
+        Assert.Contains($"\n                        {name} ", CommandLine.Usage);
+    }
+
     [Fact]
     public void Headless_run_plays_its_frames_and_saves()
     {
