@@ -29,7 +29,8 @@ public static class CommandLine
           --autoplay          bots play both seats of bot matches (a test harness); with --headless
                               it plays --matches matches as fast as it can, prints one JSON line
                               per match and exits (non-zero after a stalled match); its save is
-                              a fresh temporary folder unless --data-dir is given
+                              a fresh temporary folder, removed at the end, unless --data-dir
+                              is given
           --matches N         matches --autoplay --headless plays (1 to 2147483647, default 1),
                               seeds --seed, --seed+1, ... (default seed 7)
           --tutorial-phase N  store tutorial phase N before the game starts (testing; 0 to

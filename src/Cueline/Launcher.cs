@@ -93,7 +93,7 @@ public static class Launcher
 
             if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
             // The harness's matches must not end up in the player's own save; the folder goes when the run ends.
-            else if (options.Autoplay) paths = paths.WithDataFolder(scratchFolder = Directory.CreateTempSubdirectory("cueline-autoplay-").FullName);
+            else if (options.Autoplay) paths = paths.WithDataFolder(scratchFolder = MakeScratchFolder());
 
             using var folderLock = LockDataFolder(paths.DataFolder);
             using var fileSink = OpenLogFile(paths.DataFolder);
@@ -253,6 +253,18 @@ public static class Launcher
             Console.Error.WriteLine("cueline: the message could not be shown in a window: " + e.Message);
         }
         return refusal.ExitCode;
+    }
+
+    private static string MakeScratchFolder()
+    {
+        try
+        {
+            return Directory.CreateTempSubdirectory("cueline-autoplay-").FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchRefusal(ExitDataFolder, $"No temporary data folder can be made in {Path.GetTempPath()}: {e.Message}");
+        }
     }
 
     private static void RemoveScratchFolder(string folder)
