@@ -102,25 +102,16 @@ public sealed class LogTests : IDisposable
     [Fact]
     public void The_console_gets_every_level_on_standard_error_and_nothing_on_standard_output()
     {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(errors);
-        try
+        var console = new ConsoleCapture();
+        using (console)
         {
             var sink = new ConsoleLogSink(LogLevel.Debug);
             foreach (var level in Enum.GetValues<LogLevel>())
                 sink.Write(Entry(level + " line", level));
         }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-        }
 
-        Assert.Equal("", output.ToString());
-        Assert.Equal(Enum.GetValues<LogLevel>().Length, errors.ToString().Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+        Assert.Equal("", console.Output);
+        Assert.Equal(Enum.GetValues<LogLevel>().Length, console.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
     }
 
     [Theory]
@@ -131,21 +122,13 @@ public sealed class LogTests : IDisposable
     public void Console_and_file_lines_carry_no_rich_text_tags(string message, string shown)
     {
         string path = _folder.File("plain.log");
-        var errors = new StringWriter();
-        var oldError = Console.Error;
-        Console.SetError(errors);
-        try
-        {
+        var console = new ConsoleCapture();
+        using (console)
             new ConsoleLogSink().Write(Entry(message));
-        }
-        finally
-        {
-            Console.SetError(oldError);
-        }
         using (var file = new RotatingFileLogSink(path))
             file.Write(Entry(message));
 
-        Assert.EndsWith("INFO  " + shown, errors.ToString().TrimEnd('\n'));
+        Assert.EndsWith("INFO  " + shown, console.Errors.TrimEnd('\n'));
         Assert.EndsWith("INFO  " + shown, File.ReadAllText(path).TrimEnd('\n'));
     }
 

@@ -1,5 +1,6 @@
 using System.Diagnostics;
 using Cueline.Engine;
+using Cueline.Engine.Testing;
 
 namespace Cueline.Game.Tests.Launch;
 
@@ -11,21 +12,11 @@ internal static class ProgramUnderTest
     /// <summary>The program's start path in this process, with a window system that opens no window unless given one.</summary>
     public static Outcome RunHere(string[] args, WindowSystem? windows = null)
     {
-        var output = new StringWriter();
-        var errors = new StringWriter();
-        var (oldOut, oldError) = (Console.Out, Console.Error);
-        Console.SetOut(output);
-        Console.SetError(errors);
-        try
-        {
-            int code = Launcher.Run(args, windows ?? new WindowSystem(_ => throw new InvalidOperationException("no window in tests")));
-            return new Outcome(code, output.ToString(), errors.ToString());
-        }
-        finally
-        {
-            Console.SetOut(oldOut);
-            Console.SetError(oldError);
-        }
+        var console = new ConsoleCapture();
+        int code;
+        using (console)
+            code = Launcher.Run(args, windows ?? new WindowSystem(_ => throw new InvalidOperationException("no window in tests")));
+        return new Outcome(code, console.Output, console.Errors);
     }
 
     /// <summary>Starts the built program (cueline.dll beside the tests) with its streams read.</summary>
