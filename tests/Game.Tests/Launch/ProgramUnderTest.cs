@@ -31,7 +31,9 @@ internal static class ProgramUnderTest
         };
         if (underXvfb)
         {
-            foreach (var a in new[] { "-a", "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
+            // A server number of its own, away from the ones other runs on this machine start from.
+            string server = (1000 + (uint)Guid.NewGuid().GetHashCode() % 29000).ToString(System.Globalization.CultureInfo.InvariantCulture);
+            foreach (var a in new[] { "-a", "-n", server, "-s", "-screen 0 1280x720x24", "dotnet" }) start.ArgumentList.Add(a);
         }
         start.ArgumentList.Add(Path.Combine(AppContext.BaseDirectory, "cueline.dll"));
         foreach (var a in args) start.ArgumentList.Add(a);

@@ -83,7 +83,11 @@ public sealed class WindowStartTests : IDisposable
     {
         bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
         Assert.True(display || File.Exists("/usr/bin/xvfb-run"), "needs a display or xvfb-run to open the window");
-        var run = ProgramUnderTest.RunChild(new[] { "--frames", "3", "--screenshot", "/proc/cueline-shot.png", "--data-dir", Data }, underXvfb: !display);
+        string[] args = { "--frames", "3", "--screenshot", "/proc/cueline-shot.png", "--data-dir", Data };
+        var run = ProgramUnderTest.RunChild(args, underXvfb: !display);
+        // A shared display can go away under a busy machine; the window then did not open at all.
+        if (run.Errors.Contains("could not open a window", StringComparison.Ordinal) && File.Exists("/usr/bin/xvfb-run"))
+            run = ProgramUnderTest.RunChild(args, underXvfb: true);
         Assert.True(run.Errors.Contains("cannot save the screenshot to /proc/cueline-shot.png", StringComparison.Ordinal), run.Errors);
         Assert.Equal(Launcher.ExitFailure, run.Code);
     }
