@@ -97,10 +97,6 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, run.Code);
         Assert.Equal(before.Order(), Scratch().Order());
         Assert.Contains("autoplay: 1 match in ", run.Errors);
-
-        var kept = Path.Combine(_root, "kept");
-        Assert.Equal(0, ProgramUnderTest.RunHere(new[] { "--autoplay", "--headless", "--seed", "7", "--data-dir", kept }).Code);
-        Assert.True(File.Exists(Path.Combine(kept, KeyValueStore.FileName)));
     }
 
     [Fact]

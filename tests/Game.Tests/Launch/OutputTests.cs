@@ -25,6 +25,8 @@ public sealed class OutputTests : IDisposable
         Assert.Contains("autoplay: 2 matches in ", run.Errors);
         Assert.Contains("INFO  Let's open game", run.Errors);
         Assert.DoesNotContain("<color=", run.Errors);
+        // Given a data folder, the harness keeps its save and log there.
+        Assert.True(File.Exists(Path.Combine(_root, "data", "store.db")));
         Assert.DoesNotContain("<color=", File.ReadAllText(Path.Combine(_root, "data", "cueline.log")));
     }
 
