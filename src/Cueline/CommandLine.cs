@@ -5,30 +5,38 @@ namespace Cueline;
 /// <summary>Parses the command line. Every problem is reported before anything is written.</summary>
 public static class CommandLine
 {
-    public const string Usage = """
+    /// <summary>The scene name of the start path into a match, the default scene.</summary>
+    public const string MatchSceneName = "match";
+
+    public static string Usage => UsageText.Replace("{scenes}", string.Concat(OpenableScenes.All.Select(e => $"\n                        {e.Name,-14}{e.Shows}")));
+
+    private const string UsageText = """
         usage: cueline [options]
 
           --headless          run without a window on a fixed clock (needs --frames or --seconds,
-                              unless the scene ends by itself)
-          --frames N          stop after N frames
-          --seconds S         stop after S seconds of game time
-          --screenshot FILE   save a PNG of the last frame to FILE (window only)
-          --seed N            fix every random source
+                              unless --autoplay ends the run)
+          --frames N          stop after N frames (1 to 2147483647)
+          --seconds S         stop after S seconds of game time (above 0)
+          --screenshot FILE   save a PNG of the last frame to FILE (window only); the run fails
+                              when it cannot be saved
+          --seed N            fix every random source (-2147483648 to 2147483647)
           --data-dir DIR      keep the save, logs and caches in DIR
                               (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
           --offline           behave as a device with no network
-          --scene NAME        open a named scene: match (the default), placeholder, ui-gallery,
-                              render-check, app-demo, table
+          --scene NAME        open a named scene:{scenes}
           --mode MODE         the match to open: ai (against the bot, the default), friend (two
                               players on this device) or test (the bot shoots on an empty table)
           --autoplay          bots play both seats of bot matches (a test harness); with --headless
                               it plays --matches matches as fast as it can, prints one JSON line
                               per match and exits (non-zero after a stalled match); its save is
-                              a fresh temporary folder unless --data-dir is given
-          --matches N         matches --autoplay --headless plays (default 1), seeds --seed,
-                              --seed+1, ... (default seed 7)
-          --tutorial-phase N  store tutorial phase N before the game starts (testing)
-          --size WxH          window size in pixels (default 1280x720)
+                              a fresh temporary folder, removed at the end, unless --data-dir
+                              is given
+          --matches N         matches --autoplay --headless plays (1 to 2147483647, default 1),
+                              seeds --seed, --seed+1, ... (default seed 7)
+          --tutorial-phase N  store tutorial phase N before the game starts (testing; 0 to
+                              2147483647)
+          --size WxH          window size in pixels, from 640x360 to the screen's size (default
+                              1280x720, or less on a smaller screen)
           --help              show this text
         """;
 
@@ -68,16 +76,16 @@ public static class CommandLine
                     break;
                 case "--frames":
                     if (TryPositiveInt(Value(), out var frames)) o = o with { Frames = frames };
-                    else error = "--frames needs a whole number of frames above 0";
+                    else error = "--frames needs a whole number of frames from 1 to 2147483647";
                     break;
                 case "--seconds":
                     if (double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s))
                         o = o with { Seconds = s };
-                    else error = "--seconds needs a number of seconds above 0";
+                    else error = "--seconds needs a number of seconds above 0 (for example 2.5)";
                     break;
                 case "--seed":
                     if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) o = o with { Seed = seed };
-                    else error = "--seed needs a whole number";
+                    else error = "--seed needs a whole number from -2147483648 to 2147483647";
                     break;
                 case "--screenshot":
                     var shot = Value();
@@ -105,16 +113,16 @@ public static class CommandLine
                     break;
                 case "--matches":
                     if (TryPositiveInt(Value(), out var matches)) o = o with { Matches = matches };
-                    else error = "--matches needs a whole number of matches above 0";
+                    else error = "--matches needs a whole number of matches from 1 to 2147483647";
                     break;
                 case "--tutorial-phase":
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var phase)) o = o with { TutorialPhase = phase };
-                    else error = "--tutorial-phase needs a whole number from 0";
+                    else error = "--tutorial-phase needs a whole number from 0 to 2147483647";
                     break;
                 case "--size":
                     var size = Value();
                     if (TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
-                    else error = "--size needs WIDTHxHEIGHT, at least 640x360 (for example 1280x720)";
+                    else error = $"--size needs WIDTHxHEIGHT from {WindowSize.Range(WindowSize.Unbounded)}, and at most the screen's size (for example {WindowSize.Preferred})";
                     break;
                 default:
                     error = arg.StartsWith('-') ? $"unknown option '{arg}'" : $"unexpected argument '{arg}'";
@@ -127,6 +135,10 @@ public static class CommandLine
             return (null, "--matches goes with --autoplay");
         if (o.Autoplay && o.Mode is { } m && m != "ai")
             return (null, "--autoplay plays bot matches: leave out --mode or give --mode ai");
+        if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)
+            return (null, $"--autoplay plays bot matches: leave out --scene or give --scene {MatchSceneName}");
+        if (o.Headless && o.Frames == null && o.Seconds == null && !o.Autoplay)
+            return (null, "--headless needs --frames N or --seconds S to end (or --autoplay, which ends after its matches)");
         if (o.Headless && o.ScreenshotPath != null)
             return (null, "--screenshot needs the window: leave out --headless (under no display, run through xvfb-run)");
         return (o, null);
@@ -142,6 +154,6 @@ public static class CommandLine
         return parts is { Length: 2 }
                && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
                && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
-               && w >= 640 && h >= 360 && w <= 16384 && h <= 16384;
+               && new WindowSize(w, h).FitsWithin(WindowSize.Unbounded);
     }
 }

@@ -6,14 +6,16 @@ namespace Cueline;
 /// <summary>
 /// Settings of the desktop program (not of the game): window size, offline, service endpoints.
 /// Read from settings.json in the config folder; command-line flags override them.
-/// A missing file gives the defaults; a broken one is reported and left untouched.
+/// A missing file gives the defaults; a broken one is reported and left untouched. The window
+/// size is checked where the screen is known, by the same rule as the command line's.
 /// </summary>
 public sealed record DesktopSettings
 {
     public const string FileName = "settings.json";
 
-    public int WindowWidth { get; init; } = 1280;
-    public int WindowHeight { get; init; } = 720;
+    /// <summary>The window size; 0 (the default) opens the preferred size, fitted to the screen.</summary>
+    public int WindowWidth { get; init; }
+    public int WindowHeight { get; init; }
     public bool Offline { get; init; }
     /// <summary>Title id of the hosted backend; empty keeps the embedded one.</summary>
     public string BackendTitleId { get; init; } = "";
@@ -29,17 +31,16 @@ public sealed record DesktopSettings
         DefaultIgnoreCondition = JsonIgnoreCondition.Never,
     };
 
+    public static string PathIn(string configFolder) => Path.Combine(configFolder, FileName);
+
     /// <summary>Reads the settings; a problem is returned as a warning, with the defaults.</summary>
     public static (DesktopSettings settings, string? warning) Load(string configFolder)
     {
-        var path = Path.Combine(configFolder, FileName);
+        var path = PathIn(configFolder);
         if (!File.Exists(path)) return (new DesktopSettings(), null);
         try
         {
-            var s = JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Options) ?? new DesktopSettings();
-            if (s.WindowWidth < 640 || s.WindowHeight < 360)
-                return (s with { WindowWidth = 1280, WindowHeight = 720 }, $"{path}: window size below 640x360, using 1280x720");
-            return (s, null);
+            return (JsonSerializer.Deserialize<DesktopSettings>(File.ReadAllText(path), Options) ?? new DesktopSettings(), null);
         }
         catch (Exception e) when (e is JsonException or IOException or UnauthorizedAccessException)
         {

@@ -7,27 +7,29 @@ using Cueline.Platform.Backend;
 namespace Cueline;
 
 /// <summary>
-/// Start-up of the desktop program: options, settings, services, the store, the first scene
-/// and the host. Every refusal happens before anything is written.
+/// Start-up of the desktop program: options, the display, settings, the core catalogs, the data
+/// folder (locked for the run), logs, services, the store, the first scene and the host. Every
+/// refusal happens before the player's data is written, and each one is reported in one place:
+/// on standard error and, when the window could open, in a plain message before closing.
 /// </summary>
 public static class Launcher
 {
     public const int ExitOk = 0;
+    /// <summary>The run failed: no window could open, a screenshot was not saved, or an autoplay match stalled.</summary>
+    public const int ExitFailure = 1;
     public const int ExitUsage = 2;
     public const int ExitDataFolder = 3;
     public const int ExitDamagedSave = 4;
+    public const int ExitDataFolderInUse = 5;
     public const int ExitSaveFailed = 6;
+    public const int ExitCatalog = 7;
 
-    /// <summary>Registers every scene and template the program can open.</summary>
+    /// <summary>Registers the game's templates and sounds and every scene the program can open.</summary>
     private static void RegisterContent()
     {
-        PlaceholderScene.Register();
-        UiGalleryScene.Register();
-        Engine.Render.RenderCheckScene.Register();
         AppFrame.RegisterAll();
-        TableScene.Register();
         LoginGoogleDialogLayout.Register();
-        MatchStartPath.Register();
+        foreach (var scene in OpenableScenes.All) scene.Register();
     }
 
     /// <summary>The seed of the first autoplay match when none is given.</summary>
@@ -36,14 +38,10 @@ public static class Launcher
     /// <summary>The frame of headless autoplay runs: five physics steps.</summary>
     public const float AutoplayFrameSeconds = 0.1f;
 
-    /// <summary>The command line's name of the match start path.</summary>
-    public const string MatchSceneOption = "match";
+    /// <summary>Runs with a window host whose display is not asked beforehand (tests, benchmarks).</summary>
+    public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost) => Run(args, new WindowSystem(windowHost));
 
-    /// <summary>Scenes the command line offers (the others are opened by the game itself).</summary>
-    private static readonly string[] OpenableScenes =
-        { MatchSceneOption, PlaceholderScene.Name, UiGalleryScene.Name, Engine.Render.RenderCheckScene.Name, AppDemoScene.Name, TableScene.Name };
-
-    public static int Run(string[] args, Func<HostSettings, IGameHost> windowHost)
+    public static int Run(string[] args, WindowSystem windows)
     {
         var (options, error) = CommandLine.Parse(args);
         if (options == null)
@@ -57,91 +55,230 @@ public static class Launcher
             Console.WriteLine(CommandLine.Usage);
             return ExitOk;
         }
-        string sceneName = options.Scene ?? MatchSceneOption;
-        if (!OpenableScenes.Contains(sceneName))
-        {
-            Console.Error.WriteLine($"cueline: unknown scene '{sceneName}' (known: {string.Join(", ", OpenableScenes)})");
-            return ExitUsage;
-        }
 
-        var paths = DataPaths.FromEnvironment();
-        if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
-        // The harness's matches must not end up in the player's own save.
-        else if (options.Autoplay) paths = paths.WithDataFolder(Directory.CreateTempSubdirectory("cueline-autoplay-").FullName);
-        var (settings, settingsWarning) = DesktopSettings.Load(paths.ConfigFolder);
-
-        KeyValueStore store;
+        // Set once the window's display and size are known: a refusal after that is shown there too.
+        HostSettings? window = null;
+        string? scratchFolder = null;
         try
         {
-            store = KeyValueStore.Open(paths.DataFolder);
-        }
-        catch (StorageUnavailableException e)
-        {
-            Console.Error.WriteLine("cueline: " + e.Message);
-            return ExitDataFolder;
-        }
-        catch (StorageException e)
-        {
-            Console.Error.WriteLine("cueline: " + e.Message);
-            return ExitDamagedSave;
-        }
+            string sceneName = options.Scene ?? CommandLine.MatchSceneName;
+            var scene = OpenableScenes.Find(sceneName)
+                ?? throw new LaunchRefusal(ExitUsage, $"unknown scene '{sceneName}' (known: {string.Join(", ", OpenableScenes.Names)})");
 
-        using var fileLog = Log.AddSink(new RotatingFileLogSink(Path.Combine(paths.DataFolder, "cueline.log")));
-        if (settingsWarning != null) Log.Warning(settingsWarning);
-        if (store.Recovery is { } recovery) Log.Warning(recovery.Message);
+            var paths = DataPaths.FromEnvironment();
+            var (settings, settingsWarning) = DesktopSettings.Load(paths.ConfigFolder);
+            var warnings = new List<string>();
+            if (settingsWarning != null) warnings.Add(settingsWarning);
 
-        using var pathScope = DataPaths.Use(paths);
-        if (options.Seed is { } seed) RandomSource.UseSeed(seed);
-        Reachability.Current.SetOffline(options.Offline || settings.Offline);
-        using var deviceScope = DeviceIdentifier.Use(DeviceIdentifier.LoadOrCreate(paths.DataFolder));
-        using var prefsScope = PlayerPrefs.Use(store);
-        // The hosted backend when configured; otherwise the embedded one opens on first use.
-        if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
-            PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
-
-        int code = ExitOk;
-        try
-        {
-            var loop = GameLoop.StartFresh();
-            RegisterContent();
-            MatchStartPath.StartMode = options.Mode switch
+            var largest = WindowSize.Unbounded;
+            if (!options.Headless)
             {
-                "test" => MatchStartPath.Mode.Test,
-                "friend" => MatchStartPath.Mode.Friend,
-                _ => MatchStartPath.Mode.AI,
-            };
-            MatchStartPath.TutorialPhase = options.TutorialPhase;
-            MatchAutoplay? autoplay = null;
-            if (options.Autoplay)
-            {
-                MatchAutoplay.Install(undressed: options.Headless);
-                autoplay = MatchAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
-                    r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless);
+                var display = windows.Ask();
+                if (display.Problem != null) throw new LaunchRefusal(ExitFailure, display.Problem);
+                largest = WindowSize.LargestOn(display.ScreenWidth, display.ScreenHeight);
             }
-            var started = System.Diagnostics.Stopwatch.StartNew();
-            SceneManager.LoadSceneNow(sceneName == MatchSceneOption ? MatchStartPath.SceneName : sceneName);
-
+            var size = ChooseWindowSize(options, settings, DesktopSettings.PathIn(paths.ConfigFolder), largest, warnings);
             var hostSettings = new HostSettings
             {
-                Width = options.Width ?? settings.WindowWidth,
-                Height = options.Height ?? settings.WindowHeight,
+                Width = size.Width,
+                Height = size.Height,
                 Frames = options.Frames,
                 Seconds = options.Seconds,
                 ScreenshotPath = options.ScreenshotPath is { } shot ? Path.GetFullPath(shot) : null,
                 // Headless bot matches run as fast as the machine allows: fewer, longer frames; the physics keeps its step.
                 FixedFrameSeconds = options.Autoplay && options.Headless ? AutoplayFrameSeconds : 1f / 60f,
             };
-            IGameHost host = options.Headless ? new HeadlessHost() : windowHost(hostSettings);
-            code = host.Run(loop, hostSettings);
-            if (autoplay != null) Console.Error.WriteLine(AutoplaySummary.Describe(autoplay.results, started.Elapsed));
+            if (!options.Headless) window = hostSettings;
+
+            if (CoreCatalogs.Problem() is { } catalogProblem) throw new LaunchRefusal(ExitCatalog, catalogProblem);
+
+            if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
+            // The harness's matches must not end up in the player's own save; the folder goes when the run ends.
+            else if (options.Autoplay) paths = paths.WithDataFolder(scratchFolder = MakeScratchFolder());
+
+            using var folderLock = LockDataFolder(paths.DataFolder);
+            using var fileSink = OpenLogFile(paths.DataFolder);
+            using var fileLog = Log.AddSink(fileSink);
+            foreach (var warning in warnings) Log.Warning(warning);
+            string deviceId = LoadDeviceId(paths.DataFolder);
+            KeyValueStore store = OpenStore(paths.DataFolder);
+            if (store.Recovery is { } recovery) Log.Warning(recovery.Message);
+
+            using var pathScope = DataPaths.Use(paths);
+            if (options.Seed is { } seed) RandomSource.UseSeed(seed);
+            Reachability.Current.SetOffline(options.Offline || settings.Offline);
+            using var deviceScope = DeviceIdentifier.Use(deviceId);
+            using var prefsScope = PlayerPrefs.Use(store);
+            // The hosted backend when configured; otherwise the embedded one opens on first use.
+            if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
+                PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
+
+            int code = ExitOk;
+            try
+            {
+                var loop = GameLoop.StartFresh();
+                RegisterContent();
+                MatchStartPath.StartMode = options.Mode switch
+                {
+                    "test" => MatchStartPath.Mode.Test,
+                    "friend" => MatchStartPath.Mode.Friend,
+                    _ => MatchStartPath.Mode.AI,
+                };
+                MatchStartPath.TutorialPhase = options.TutorialPhase;
+                MatchAutoplay? autoplay = null;
+                if (options.Autoplay)
+                {
+                    MatchAutoplay.Install(undressed: options.Headless);
+                    autoplay = MatchAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
+                        r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless);
+                }
+                var started = System.Diagnostics.Stopwatch.StartNew();
+                SceneManager.LoadSceneNow(scene.LoadName);
+
+                IGameHost host = options.Headless ? new HeadlessHost() : windows.OpenHost(hostSettings);
+                code = host.Run(loop, hostSettings);
+                if (autoplay != null) Console.Error.WriteLine(AutoplaySummary.Describe(autoplay.results, started.Elapsed));
+            }
+            finally
+            {
+                code = SaveOnExit(store, code);
+                store.Dispose();
+                if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
+            }
+            return code;
+        }
+        catch (LaunchRefusal refusal)
+        {
+            return Refuse(refusal, window, windows);
         }
         finally
         {
-            code = SaveOnExit(store, code);
-            store.Dispose();
-            if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
+            if (scratchFolder != null) RemoveScratchFolder(scratchFolder);
         }
-        return code;
+    }
+
+    /// <summary>
+    /// The window's size: the command line's, else the settings file's, else the preferred one,
+    /// each within the screen. A size the command line cannot have is a usage error; one from the
+    /// file is a warning, and the default is used.
+    /// </summary>
+    private static WindowSize ChooseWindowSize(LaunchOptions options, DesktopSettings settings, string settingsPath, WindowSize largest, List<string> warnings)
+    {
+        var fallback = WindowSize.DefaultWithin(largest);
+        if (options.Width is { } w && options.Height is { } h)
+        {
+            var asked = new WindowSize(w, h);
+            if (!asked.FitsWithin(largest))
+                throw new LaunchRefusal(ExitUsage, $"--size {asked} does not fit the screen: the window takes WIDTHxHEIGHT from {WindowSize.Range(largest)} here");
+            return asked;
+        }
+        if (settings.WindowWidth == 0 && settings.WindowHeight == 0) return fallback;
+        var stored = new WindowSize(settings.WindowWidth, settings.WindowHeight);
+        if (stored.FitsWithin(largest)) return stored;
+        warnings.Add($"{settingsPath}: the window size {stored} is not taken: the window takes {WindowSize.Range(largest)} here; using {fallback}");
+        return fallback;
+    }
+
+    private static DataFolderLock LockDataFolder(string folder)
+    {
+        try
+        {
+            return DataFolderLock.Acquire(folder);
+        }
+        catch (DataFolderInUseException e)
+        {
+            throw new LaunchRefusal(ExitDataFolderInUse, e.Message + " Close that one first, or give another folder with --data-dir.");
+        }
+        catch (StorageUnavailableException e)
+        {
+            throw new LaunchRefusal(ExitDataFolder, e.Message);
+        }
+    }
+
+    private static RotatingFileLogSink OpenLogFile(string folder)
+    {
+        string path = Path.Combine(folder, "cueline.log");
+        try
+        {
+            return new RotatingFileLogSink(path);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            string why = Directory.Exists(path) ? "a folder stands in its place" : e.Message;
+            throw new LaunchRefusal(ExitDataFolder, $"The log file {path} cannot be written: {why}");
+        }
+    }
+
+    private static string LoadDeviceId(string folder)
+    {
+        try
+        {
+            return DeviceIdentifier.LoadOrCreate(folder);
+        }
+        catch (StorageUnavailableException e)
+        {
+            throw new LaunchRefusal(ExitDataFolder, e.Message);
+        }
+    }
+
+    private static KeyValueStore OpenStore(string folder)
+    {
+        try
+        {
+            return KeyValueStore.Open(folder);
+        }
+        catch (StorageUnavailableException e)
+        {
+            throw new LaunchRefusal(ExitDataFolder, e.Message);
+        }
+        catch (StorageException e)
+        {
+            throw new LaunchRefusal(ExitDamagedSave, e.Message);
+        }
+    }
+
+    /// <summary>Reports a refusal on standard error and, when the window can open, in a plain message there until it is closed.</summary>
+    private static int Refuse(LaunchRefusal refusal, HostSettings? window, WindowSystem windows)
+    {
+        Console.Error.WriteLine("cueline: " + refusal.Message);
+        if (window == null || refusal.ExitCode == ExitUsage) return refusal.ExitCode;
+        try
+        {
+            var loop = GameLoop.StartFresh();
+            StartProblemScreen.Register(refusal.Message, refusal.ExitCode);
+            SceneManager.LoadSceneNow(StartProblemScreen.SceneName);
+            windows.OpenHost(window).Run(loop, window);
+        }
+        catch (Exception e)
+        {
+            // The message is on standard error already; the window was only a second place for it.
+            Console.Error.WriteLine("cueline: the message could not be shown in a window: " + e.Message);
+        }
+        return refusal.ExitCode;
+    }
+
+    private static string MakeScratchFolder()
+    {
+        try
+        {
+            return Directory.CreateTempSubdirectory("cueline-autoplay-").FullName;
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            throw new LaunchRefusal(ExitDataFolder, $"No temporary data folder can be made in {Path.GetTempPath()}: {e.Message}");
+        }
+    }
+
+    private static void RemoveScratchFolder(string folder)
+    {
+        try
+        {
+            Directory.Delete(folder, recursive: true);
+        }
+        catch (Exception e) when (e is IOException or UnauthorizedAccessException)
+        {
+            Console.Error.WriteLine($"cueline: the temporary folder {folder} could not be removed: {e.Message}");
+        }
     }
 
     /// <summary>

@@ -9,12 +9,19 @@ StartupWarmup.Begin();
 RaylibAudioDevice? audio = null;
 try
 {
-    return Launcher.Run(args, _ =>
-    {
-        audio = new RaylibAudioDevice();
-        AudioSystem.Device = audio;
-        return new RaylibHost();
-    });
+    var windows = new WindowSystem(
+        _ =>
+        {
+            audio ??= new RaylibAudioDevice();
+            AudioSystem.Device = audio;
+            return new RaylibHost();
+        },
+        () =>
+        {
+            var answer = DisplayProbe.Probe();
+            return new WindowSystem.Display(answer.Problem, answer.ScreenWidth, answer.ScreenHeight);
+        });
+    return Launcher.Run(args, windows);
 }
 finally
 {

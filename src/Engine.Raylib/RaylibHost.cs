@@ -40,9 +40,11 @@ public sealed class RaylibHost : IGameHost
     {
         LastRunFrames = 0;
         LastRunSeconds = 0;
-        if (!HasDisplay)
+        // Asked first: the window library crashes on a display that does not answer.
+        var display = DisplayProbe.Probe();
+        if (!display.CanOpenWindow)
         {
-            Log.Error("no display to open a window on (DISPLAY is not set); run headless or under xvfb-run");
+            Log.Error(display.Problem!);
             return 1;
         }
 
@@ -66,7 +68,7 @@ public sealed class RaylibHost : IGameHost
             Graphics.Device = device;
             _focused = true;
             _minimized = false;
-            RunFrames(loop, settings, device);
+            if (!RunFrames(loop, settings, device)) return 1;
         }
         finally
         {
@@ -78,12 +80,13 @@ public sealed class RaylibHost : IGameHost
         return Application.QuitRequested ? Application.QuitExitCode : 0;
     }
 
-    private void RunFrames(GameLoop loop, HostSettings settings, RaylibGraphicsDevice device)
+    // False when a screenshot was asked for and not saved.
+    private bool RunFrames(GameLoop loop, HostSettings settings, RaylibGraphicsDevice device)
     {
         var clock = Stopwatch.StartNew();
         double frameStart = 0, nextFrame = 0, gameSeconds = 0;
         int frames = 0;
-        bool screenshotTaken = false;
+        bool screenshotTried = false, screenshotSaved = false;
         while (!settings.IsDone(frames, gameSeconds) && !Application.QuitRequested && !RL.WindowShouldClose())
         {
             double now = clock.Elapsed.TotalSeconds;
@@ -104,8 +107,8 @@ public sealed class RaylibHost : IGameHost
             bool last = settings.IsDone(frames, gameSeconds) || Application.QuitRequested;
             if (last && settings.ScreenshotPath is { } path)
             {
-                SaveScreenshot(path);
-                screenshotTaken = true;
+                screenshotSaved = SaveScreenshot(path);
+                screenshotTried = true;
             }
             device.Present();
 
@@ -113,8 +116,10 @@ public sealed class RaylibHost : IGameHost
         }
         LastRunFrames = frames;
         LastRunSeconds = clock.Elapsed.TotalSeconds;
-        if (settings.ScreenshotPath != null && !screenshotTaken)
-            Log.Warning($"the window closed before the last frame; no screenshot saved to {settings.ScreenshotPath}");
+        if (settings.ScreenshotPath == null || screenshotSaved) return true;
+        if (!screenshotTried)
+            Log.Error($"the window closed before the last frame; no screenshot saved to {settings.ScreenshotPath}");
+        return false;
     }
 
     // Sleeps to the next frame's deadline; a frame that ran late moves the deadline instead of racing to catch up.
@@ -185,7 +190,7 @@ public sealed class RaylibHost : IGameHost
         return _input;
     }
 
-    private static void SaveScreenshot(string path)
+    private static bool SaveScreenshot(string path)
     {
         try
         {
@@ -195,14 +200,16 @@ public sealed class RaylibHost : IGameHost
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
             Log.Error($"cannot save the screenshot to {path}: {e.Message}");
-            return;
+            return false;
         }
         // Everything batched must reach the back buffer before it is read.
         Rlgl.DrawRenderBatchActive();
         var image = RL.LoadImageFromScreen();
         try
         {
-            if (!RL.ExportImage(image, path)) Log.Error($"cannot save the screenshot to {path}");
+            if (RL.ExportImage(image, path)) return true;
+            Log.Error($"cannot save the screenshot to {path}");
+            return false;
         }
         finally { RL.UnloadImage(image); }
     }

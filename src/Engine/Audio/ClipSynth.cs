@@ -4,8 +4,8 @@ using System.Runtime.CompilerServices;
 namespace Cueline.Engine.Audio;
 
 /// <summary>
-/// Clips by name, made by their recipe the first time they are asked for and kept. Names ignore
-/// case. <c>Resources.Load&lt;AudioClip&gt;(path)</c> finds a clip by the whole path or by its
+/// Clips by name, made by their recipe the first time they are asked for and kept. The engine
+/// knows no clip of its own: the game registers its recipes at start-up. Names ignore case. <c>Resources.Load&lt;AudioClip&gt;(path)</c> finds a clip by the whole path or by its
 /// last part, so "Audio/ui_click" and "ui_click" are the same clip. Register the game's names
 /// before the first load of them: the resource cache remembers a miss.
 /// </summary>
@@ -15,11 +15,7 @@ public static class ClipSynth
     private static readonly Dictionary<string, ClipRecipe> Recipes = new(StringComparer.OrdinalIgnoreCase);
     private static readonly Dictionary<string, AudioClip> Made = new(StringComparer.OrdinalIgnoreCase);
 
-    static ClipSynth()
-    {
-        AddBuiltIns();
-        GameLoop.EngineReset += Reset;
-    }
+    static ClipSynth() => GameLoop.EngineReset += Reset;
 
     // Runs when the engine assembly loads, so a clip can be loaded by path before anything
     // in the audio namespace has been touched.
@@ -87,29 +83,6 @@ public static class ClipSynth
         {
             Recipes.Clear();
             Made.Clear();
-            AddBuiltIns();
         }
-    }
-
-    private static void AddBuiltIns()
-    {
-        Recipes[ClipNames.BallClick] = n => ClipRecipes.BallClick(n, 1f);
-        Recipes[ClipNames.BallClickSoft] = n => ClipRecipes.BallClick(n, 0.3f);
-        Recipes[ClipNames.CueStrikeSoft] = n => ClipRecipes.CueStrike(n, 0.25f);
-        Recipes[ClipNames.CueStrikeStrong] = n => ClipRecipes.CueStrike(n, 1f);
-        Recipes[ClipNames.CushionThud] = ClipRecipes.CushionThud;
-        Recipes[ClipNames.PocketDrop] = ClipRecipes.PocketDrop;
-        Recipes[ClipNames.BallReturnRoll] = ClipRecipes.BallReturnRoll;
-        Recipes[ClipNames.UiClick] = ClipRecipes.UiClick;
-        Recipes[ClipNames.Toggle] = ClipRecipes.Toggle;
-        Recipes[ClipNames.Whoosh] = ClipRecipes.Whoosh;
-        Recipes[ClipNames.CoinJingle] = ClipRecipes.CoinJingle;
-        Recipes[ClipNames.Chime] = ClipRecipes.Chime;
-        Recipes[ClipNames.FailBuzz] = ClipRecipes.FailBuzz;
-        Recipes[ClipNames.LevelUp] = ClipRecipes.LevelUp;
-        Recipes[ClipNames.CountdownTick] = ClipRecipes.CountdownTick;
-        Recipes[ClipNames.WheelTick] = ClipRecipes.WheelTick;
-        Recipes[ClipNames.BagPop] = ClipRecipes.BagPop;
-        Recipes[ClipNames.CalmMusic] = ClipRecipes.CalmMusic;
     }
 }

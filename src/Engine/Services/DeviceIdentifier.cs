@@ -40,9 +40,14 @@ public static class DeviceIdentifier
         });
     }
 
+    /// <exception cref="StorageUnavailableException">The identifier cannot be read or written; no half-written file is left behind.</exception>
     public static string LoadOrCreate(string dataFolder)
     {
         string path = Path.Combine(dataFolder, FileName);
+        if (Directory.Exists(path))
+            throw new StorageUnavailableException(dataFolder, $"The device identifier {path} cannot be written: a folder stands in its place", null);
+        // Written aside and renamed, so a crash never leaves an empty identifier behind.
+        string temporary = path + ".tmp";
         try
         {
             if (File.Exists(path))
@@ -55,15 +60,21 @@ public static class DeviceIdentifier
 
             string identifier = Guid.NewGuid().ToString("N");
             Directory.CreateDirectory(dataFolder);
-            // Written aside and renamed, so a crash never leaves an empty identifier behind.
-            string temporary = path + ".tmp";
             File.WriteAllText(temporary, identifier + "\n");
             File.Move(temporary, path, overwrite: true);
             return identifier;
         }
         catch (Exception e) when (e is IOException or UnauthorizedAccessException)
         {
-            throw new StorageUnavailableException(dataFolder, e);
+            try
+            {
+                File.Delete(temporary);
+            }
+            catch (Exception cleanup) when (cleanup is IOException or UnauthorizedAccessException)
+            {
+                // The folder itself is out of reach; there is nothing of ours to remove.
+            }
+            throw new StorageUnavailableException(dataFolder, $"The device identifier {path} cannot be written", e);
         }
     }
 

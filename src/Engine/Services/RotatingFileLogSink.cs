@@ -4,7 +4,8 @@ namespace Cueline.Engine.Services;
 
 /// <summary>
 /// Writes lines to a file that is rotated when it would pass a size: "cueline.log" becomes
-/// "cueline.1.log", and so on, keeping a fixed number of files in all.
+/// "cueline.1.log", and so on, keeping a fixed number of files in all. Rich-text tags are taken
+/// out of the lines.
 /// </summary>
 public sealed class RotatingFileLogSink : ILogSink, IDisposable
 {
@@ -39,7 +40,7 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
     public void Write(in LogEntry entry)
     {
         ObjectDisposedException.ThrowIf(_writer is null, this);
-        string line = entry.ToString();
+        string line = entry.ToPlainString();
         long bytes = Utf8.GetByteCount(line) + 1;
         if (_length > 0 && _length + bytes > _maxBytes)
             Rotate();

@@ -37,7 +37,7 @@ public sealed class PocketMouth : MonoBehaviour
             body.velocity = MathTools.Normalize(transform.position - ball.position) * FunnelSpeed(body.velocity.LengthSquared());
             return;
         }
-        Log.Error("SPPED SO FAST: " + (body?.velocity.LengthSquared() ?? 0f));
+        Log.Warning("SPPED SO FAST: " + (body?.velocity.LengthSquared() ?? 0f));
     }
 
     /// <summary>The speed a ball leaves the mouth with, from its squared speed on arrival.</summary>

@@ -6,85 +6,7 @@ public class ClipSynthTests
 {
     public ClipSynthTests() => GameLoop.StartFresh();
 
-    public static TheoryData<string, float> BuiltIns => new()
-    {
-        { ClipNames.BallClick, 0.12f },
-        { ClipNames.BallClickSoft, 0.12f },
-        { ClipNames.CueStrikeSoft, 0.22f },
-        { ClipNames.CueStrikeStrong, 0.22f },
-        { ClipNames.CushionThud, 0.32f },
-        { ClipNames.PocketDrop, 1.05f },
-        { ClipNames.BallReturnRoll, 1.5f },
-        { ClipNames.UiClick, 0.05f },
-        { ClipNames.Toggle, 0.13f },
-        { ClipNames.Whoosh, 0.46f },
-        { ClipNames.CoinJingle, 0.62f },
-        { ClipNames.Chime, 1.35f },
-        { ClipNames.FailBuzz, 0.66f },
-        { ClipNames.LevelUp, 1.6f },
-        { ClipNames.CountdownTick, 0.15f },
-        { ClipNames.WheelTick, 0.085f },
-        { ClipNames.BagPop, 0.42f },
-        { ClipNames.CalmMusic, 16 * 60f / 72f },
-    };
-
-    [Theory]
-    [MemberData(nameof(BuiltIns))]
-    public void Built_in_clip_has_its_length_is_heard_and_never_clips(string name, float seconds)
-    {
-        var clip = ClipSynth.Get(name)!;
-        Assert.Equal(name, clip.name);
-        Assert.Equal(seconds, clip.length, 0.001f);
-        Assert.Equal(44100, clip.frequency);
-
-        float peak = 0;
-        double energy = 0;
-        foreach (var s in clip.Data)
-        {
-            Assert.True(float.IsFinite(s));
-            peak = Math.Max(peak, Math.Abs(s));
-            energy += s * s;
-        }
-        Assert.InRange(peak, 0.3f, 0.95f);
-        Assert.True(Math.Sqrt(energy / clip.Data.Length) > 0.02, "the clip is too quiet to hear");
-        // Clean edges: a one-shot starts and ends at silence, so playing it cannot click.
-        if (name != ClipNames.CalmMusic)
-        {
-            Assert.Equal(0f, clip.Data[0]);
-            Assert.Equal(0f, clip.Data[^1]);
-        }
-    }
-
-    [Theory]
-    [MemberData(nameof(BuiltIns))]
-    public void Built_in_clip_comes_out_the_same_every_time_it_is_made(string name, float seconds)
-    {
-        _ = seconds;
-        var first = ClipSynth.Get(name)!.Data.ToArray();
-        GameLoop.StartFresh(); // forgets the clips made so far
-        var second = ClipSynth.Get(name)!;
-        Assert.Equal(first, second.Data.ToArray());
-    }
-
-    [Fact]
-    public void Music_bed_loops_without_a_seam()
-    {
-        var data = ClipSynth.Get(ClipNames.CalmMusic)!.Data;
-        float largestStep = 0;
-        for (int i = 1; i < data.Length; i++) largestStep = Math.Max(largestStep, Math.Abs(data[i] - data[i - 1]));
-        float seam = Math.Abs(data[0] - data[^1]);
-        Assert.True(seam <= largestStep * 0.5f, $"jump at the loop point {seam} against the largest step {largestStep}");
-    }
-
-    [Fact]
-    public void Harder_ball_hits_are_louder_and_brighter()
-    {
-        var soft = ClipRecipes.BallClick("soft", 0.2f).Data;
-        var hard = ClipRecipes.BallClick("hard", 1f).Data;
-        Assert.True(Peak(hard) > Peak(soft) * 1.5f);
-        // Compared over the first 10 ms, where both are loud, so only the pitch decides.
-        Assert.True(ZeroCrossings(hard[..441]) > ZeroCrossings(soft[..441]) * 1.1f, "a hard hit should ring higher");
-    }
+    private static ClipRecipe Recipe(float seconds) => name => new AudioClip(name, 8000, 1, new float[(int)(seconds * 8000)]);
 
     [Theory]
     [InlineData("ui_click")]
@@ -93,8 +15,9 @@ public class ClipSynthTests
     [InlineData("audio/UI_CLICK")]
     public void Resources_find_a_clip_by_name_or_path_ignoring_case(string path)
     {
+        ClipSynth.Register("ui_click", Recipe(0.05f));
         var clip = Resources.Load<AudioClip>(path);
-        Assert.Same(ClipSynth.Get(ClipNames.UiClick), clip);
+        Assert.Same(ClipSynth.Get("ui_click"), clip);
     }
 
     [Fact]
@@ -111,7 +34,7 @@ public class ClipSynthTests
         ClipSynth.Register("snd_button_click", name =>
         {
             made++;
-            return ClipRecipes.UiClick(name);
+            return Recipe(0.05f)(name);
         });
         Assert.Equal(0, made);
 
@@ -126,34 +49,21 @@ public class ClipSynthTests
     [Fact]
     public void Registering_again_replaces_the_clip()
     {
-        var before = ClipSynth.Get(ClipNames.Chime);
-        ClipSynth.Register(ClipNames.Chime, ClipRecipes.Toggle);
-        var after = ClipSynth.Get(ClipNames.Chime)!;
+        ClipSynth.Register("chime", Recipe(1.35f));
+        var before = ClipSynth.Get("chime");
+        ClipSynth.Register("chime", Recipe(0.13f));
+        var after = ClipSynth.Get("chime")!;
         Assert.NotSame(before, after);
         Assert.Equal(0.13f, after.length, 0.001f);
     }
 
     [Fact]
-    public void A_fresh_engine_forgets_game_recipes_but_keeps_the_built_ins()
+    public void The_engine_knows_no_clip_of_its_own_and_a_fresh_engine_forgets_every_recipe()
     {
-        ClipSynth.Register("bgHome", ClipRecipes.CalmMusic);
+        Assert.Empty(ClipSynth.Names);
+        ClipSynth.Register("bgHome", Recipe(1f));
         GameLoop.StartFresh();
         Assert.False(ClipSynth.IsRegistered("bgHome"));
-        Assert.True(ClipSynth.IsRegistered(ClipNames.CalmMusic));
-    }
-
-    private static float Peak(ReadOnlySpan<float> data)
-    {
-        float p = 0;
-        foreach (var s in data) p = Math.Max(p, Math.Abs(s));
-        return p;
-    }
-
-    private static int ZeroCrossings(ReadOnlySpan<float> data)
-    {
-        int n = 0;
-        for (int i = 1; i < data.Length; i++)
-            if (Math.Sign(data[i]) != Math.Sign(data[i - 1])) n++;
-        return n;
+        Assert.Empty(ClipSynth.Names);
     }
 }

@@ -36,6 +36,18 @@ public sealed class DeviceIdentifierTests : IDisposable
     }
 
     [Fact]
+    public void A_folder_in_place_of_the_identifier_is_named_in_the_failure_and_nothing_is_left_half_written()
+    {
+        string data = _folder.File("data");
+        Directory.CreateDirectory(Path.Combine(data, DeviceIdentifier.FileName));
+
+        var failure = Assert.Throws<StorageUnavailableException>(() => DeviceIdentifier.LoadOrCreate(data));
+
+        Assert.Contains(Path.Combine(data, DeviceIdentifier.FileName), failure.Message);
+        Assert.Equal(new[] { DeviceIdentifier.FileName }, Directory.GetFileSystemEntries(data).Select(Path.GetFileName));
+    }
+
+    [Fact]
     public void A_data_folder_that_cannot_be_written_is_named_in_the_failure()
     {
         File.WriteAllText(_folder.File("file"), "x");

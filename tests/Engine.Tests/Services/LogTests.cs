@@ -99,6 +99,39 @@ public sealed class LogTests : IDisposable
         Assert.Equal(new[] { tag + " one", tag + " two" }, good.Messages(LogLevel.Info).Where(m => m.StartsWith(tag)));
     }
 
+    [Fact]
+    public void The_console_gets_every_level_on_standard_error_and_nothing_on_standard_output()
+    {
+        var console = new ConsoleCapture();
+        using (console)
+        {
+            var sink = new ConsoleLogSink(LogLevel.Debug);
+            foreach (var level in Enum.GetValues<LogLevel>())
+                sink.Write(Entry(level + " line", level));
+        }
+
+        Assert.Equal("", console.Output);
+        Assert.Equal(Enum.GetValues<LogLevel>().Length, console.Errors.Split('\n', StringSplitOptions.RemoveEmptyEntries).Length);
+    }
+
+    [Theory]
+    [InlineData("<color=blue>Let's open game</color>", "Let's open game")]
+    [InlineData("<b>bold</b> and <size=30>big</size>", "bold and big")]
+    [InlineData("a < b and c > d", "a < b and c > d")]
+    [InlineData("<unknown>kept</unknown>", "<unknown>kept</unknown>")]
+    public void Console_and_file_lines_carry_no_rich_text_tags(string message, string shown)
+    {
+        string path = _folder.File("plain.log");
+        var console = new ConsoleCapture();
+        using (console)
+            new ConsoleLogSink().Write(Entry(message));
+        using (var file = new RotatingFileLogSink(path))
+            file.Write(Entry(message));
+
+        Assert.EndsWith("INFO  " + shown, console.Errors.TrimEnd('\n'));
+        Assert.EndsWith("INFO  " + shown, File.ReadAllText(path).TrimEnd('\n'));
+    }
+
     private sealed class FailingSink : ILogSink
     {
         public LogLevel MinimumLevel => LogLevel.Debug;

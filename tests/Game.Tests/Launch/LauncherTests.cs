@@ -26,12 +26,48 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--mode", "solo")]
     [InlineData("--tutorial-phase", "-1")]
     [InlineData("stray")]
+    [InlineData("--headless")]
+    [InlineData("--headless", "--scene", "table")]
+    [InlineData("--autoplay", "--scene", "table", "--headless")]
+    [InlineData("--autoplay", "--mode", "friend", "--headless")]
+    [InlineData("--frames", "99999999999999")]
+    [InlineData("--size", "20000x20000")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
         var data = Path.Combine(_root, "data");
         int code = Run(args.Append("--data-dir").Append(data).ToArray());
         Assert.Equal(Launcher.ExitUsage, code);
         Assert.False(Directory.Exists(data));
+    }
+
+    [Theory]
+    [InlineData("--frames 99999999999999", "--frames needs a whole number of frames from 1 to 2147483647")]
+    [InlineData("--frames 0", "--frames needs a whole number of frames from 1 to 2147483647")]
+    [InlineData("--seed 99999999999999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
+    [InlineData("--matches 0 --autoplay", "--matches needs a whole number of matches from 1 to 2147483647")]
+    [InlineData("--tutorial-phase 99999999999", "--tutorial-phase needs a whole number from 0 to 2147483647")]
+    [InlineData("--seconds 0", "--seconds needs a number of seconds above 0")]
+    [InlineData("--size 20000x20000", "--size needs WIDTHxHEIGHT from 640x360 to 16384x16384, and at most the screen's size")]
+    [InlineData("--headless", "--headless needs --frames N or --seconds S to end (or --autoplay")]
+    [InlineData("--autoplay --scene table --headless", "--autoplay plays bot matches: leave out --scene or give --scene match")]
+    public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)
+    {
+        var run = ProgramUnderTest.RunHere(args.Split(' '));
+        Assert.Equal(Launcher.ExitUsage, run.Code);
+        Assert.StartsWith("cueline: " + message, run.Errors);
+        Assert.Equal("", run.Output);
+    }
+
+    public static TheoryData<string> SceneNames => new(OpenableScenes.Names);
+
+    [Theory]
+    [MemberData(nameof(SceneNames))]
+    public void Every_scene_the_command_line_offers_opens_runs_without_errors_and_is_in_the_help(string name)
+    {
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--frames", "60", "--scene", name, "--data-dir", Path.Combine(_root, "data") });
+        Assert.Equal(0, run.Code);
+        Assert.DoesNotContain(" ERROR ", run.Errors);
+        Assert.Contains($"\n                        {name} ", CommandLine.Usage);
     }
 
     [Fact]
@@ -50,6 +86,17 @@ public sealed class LauncherTests : IDisposable
         File.WriteAllText(blocker, "not a folder");
         Assert.Equal(Launcher.ExitDataFolder, Run("--headless", "--frames", "1", "--data-dir", Path.Combine(blocker, "data")));
         Assert.Equal("not a folder", File.ReadAllText(blocker));
+    }
+
+    [Fact]
+    public void Autoplay_without_a_data_folder_leaves_no_temporary_folder_and_counts_one_match_as_one()
+    {
+        string[] Scratch() => Directory.GetDirectories(Path.GetTempPath(), "cueline-autoplay-*");
+        var before = Scratch();
+        var run = ProgramUnderTest.RunHere(new[] { "--autoplay", "--headless", "--seed", "7" });
+        Assert.Equal(0, run.Code);
+        Assert.Equal(before.Order(), Scratch().Order());
+        Assert.Contains("autoplay: 1 match in ", run.Errors);
     }
 
     [Fact]

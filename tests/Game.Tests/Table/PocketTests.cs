@@ -92,6 +92,23 @@ public sealed class PocketTests : IDisposable
     }
 
     [Fact]
+    public void A_ball_at_rest_met_by_the_mouth_during_a_shot_is_logged_as_a_warning_and_left_alone()
+    {
+        // In play a ball at rest that a hit sends into the mouth within one step meets it before it counts as rolling.
+        var mouth = world.Pocket(PocketIndexes.TopCenter).GetComponentInChildren<PocketMouth>()!;
+        world.Only((0, -7.6f, 0f), (3, -7f, 1f));
+        world.Rolling();
+        var ball = world.Ball(3);
+        ball.BallRigidbody!.velocity = new Vector3(0, 0, 4f);
+        var enter = typeof(PocketMouth).GetMethod("OnTriggerEnter", System.Reflection.BindingFlags.Instance | System.Reflection.BindingFlags.NonPublic)!;
+        enter.Invoke(mouth, new object[] { ball.GetComponent<Engine.Physics.Collider>()! });
+
+        Assert.Contains(world.Logs.Entries, e => e.Level == Engine.Services.LogLevel.Warning && e.Message == "SPPED SO FAST: 16");
+        Assert.DoesNotContain(world.Logs.Entries, e => e.Level == Engine.Services.LogLevel.Error);
+        Assert.Equal(new Vector3(0, 0, 4f), ball.BallRigidbody.velocity);
+    }
+
+    [Fact]
     public void A_ball_marked_in_a_pocket_is_marked_once_and_forgotten_at_the_next_turn_with_its_shadow_back()
     {
         world.Only((0, -7.6f, 0f), (3, -5f, 0f));

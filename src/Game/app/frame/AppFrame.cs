@@ -20,11 +20,10 @@ public static class AppFrame
     public const int LoadingSortingOrder = 5000;
     public const int BlockerSortingOrder = 6000;
 
-    /// <summary>Registers the templates, the demo scene and the game's sound names. Call once at start-up.</summary>
+    /// <summary>Registers the templates and the game's sounds. Call once at start-up.</summary>
     public static void RegisterAll()
     {
         Templates.Register(ServicesTemplate, BuildServices);
-        AppDemoScene.Register();
         SoundConfigs.RegisterClips();
     }
 

@@ -34,11 +34,12 @@ public class SoundConfigs
     }
 
     /// <summary>
-    /// Makes the game's sound names known to the clip synthesiser. Runs at start-up, before any
-    /// clip is loaded by one of these names: the resource cache would remember a miss.
+    /// Makes the game's clips and sound names known to the clip synthesiser. Runs at start-up, before
+    /// any clip is loaded by one of these names: the resource cache would remember a miss.
     /// </summary>
     public static void RegisterClips()
     {
+        Audio.GameClips.Register();
         var catalog = Resources.Load<SoundConfigs>(PATH);
         if (catalog == null) Log.Warning("no sound catalog at " + PATH);
         catalog?.RegisterClipNames();
@@ -46,6 +47,7 @@ public class SoundConfigs
 
     private void RegisterClipNames()
     {
+        Audio.GameClips.Register();
         foreach (var sound in sounds)
         {
             if (string.IsNullOrEmpty(sound.name) || ClipSynth.IsRegistered(sound.name)) continue;

@@ -114,10 +114,10 @@ public class BFirebaseManager : MonoBehaviour
     private void InitializeAnalytics()
     {
         _analytics = new AnalyticsRecorder(DataPaths.Current.DataFolder, HasAdvertisingConsent) { CollectionEnabled = true };
-        Log.Error("Set user properties.");
+        Log.Info("Set user properties.");
         _analytics.SetUserProperty(UserPropertySignUpMethod, "Google");
         _analytics.SetUserId(DeviceIdentifier.Current);
-        Log.Error("Logging a login event.");
+        Log.Info("Logging a login event.");
         _analytics.LogEvent(EventLogin);
     }
 
@@ -164,7 +164,7 @@ public class BFirebaseManager : MonoBehaviour
 
     public void InitRemoteConfigs()
     {
-        Log.Error("@LOG FetchDataAsync");
+        Log.Info("@LOG FetchDataAsync");
         _remoteConfig ??= new RemoteConfigSource(BRemoteConfigManager.Defaults);
         _remoteConfig.Fetch(OnFetchComplete);
     }
@@ -173,7 +173,7 @@ public class BFirebaseManager : MonoBehaviour
     {
         if (fetch.Status == RemoteFetchStatus.Success)
         {
-            Log.Error("Fetch completed successfully!");
+            Log.Info("Fetch completed successfully!");
             Log.Info(string.Format(CultureInfo.InvariantCulture, "Remote data loaded and ready (last fetch time {0}).", fetch.FetchTime));
         }
         else
@@ -189,7 +189,7 @@ public class BFirebaseManager : MonoBehaviour
 
     private void InitializeMessaging()
     {
-        Log.Error("FirebaseManager.InitializeMessaging");
+        Log.Info("FirebaseManager.InitializeMessaging");
         LogTaskCompletion(Task.CompletedTask, "SubscribeAsync");
         LogTaskCompletion(Task.CompletedTask, "RequestPermissionAsync");
         Log.Info("FirebaseManager.ToggleTokenOnInit Set TokenRegistrationOnInitEnabled to ");

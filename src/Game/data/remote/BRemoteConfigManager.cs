@@ -105,7 +105,7 @@ public static class BRemoteConfigManager
     /// <summary>Takes an activated configuration and announces the load; each listener runs on its own, so one that fails stops no other.</summary>
     public static void LoadRemoteConfig(RemoteConfigValues? value)
     {
-        Log.Error("Load Remote Config Success");
+        Log.Info("Load Remote Config Success");
         try
         {
             if (value != null)

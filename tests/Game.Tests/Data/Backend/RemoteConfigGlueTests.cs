@@ -56,6 +56,16 @@ public sealed class RemoteConfigGlueTests : IDisposable
     }
 
     [Fact]
+    public void A_fetch_that_works_logs_no_error()
+    {
+        using var game = new BackendGame(_folder, BackendGame.Wednesday);
+        StartGlue(game);
+        Assert.Empty(game.Messages(LogLevel.Error));
+        Assert.Contains("Fetch completed successfully!", game.Messages(LogLevel.Info));
+        Assert.Contains("Load Remote Config Success", game.Messages(LogLevel.Info));
+    }
+
+    [Fact]
     public void A_broken_file_still_ends_the_fetch_with_the_loaded_event_and_the_defaults()
     {
         WriteOverrides("{ this is not json");

@@ -1,6 +1,8 @@
-namespace Cueline.Engine.Audio;
+using Cueline.Engine.Audio;
 
-/// <summary>The names the built-in synthesised clips are registered under.</summary>
+namespace Cueline.Game.Audio;
+
+/// <summary>The names the game's synthesised clips are registered under.</summary>
 public static class ClipNames
 {
     public const string BallClick = "ball_click";

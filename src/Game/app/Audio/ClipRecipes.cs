@@ -1,7 +1,9 @@
-namespace Cueline.Engine.Audio;
+using Cueline.Engine.Audio;
+
+namespace Cueline.Game.Audio;
 
 /// <summary>
-/// The built-in sounds, made by code: struck partials and filtered noise shaped like the real
+/// The game's sounds, made by code: struck partials and filtered noise shaped like the real
 /// thing (hard resin balls, a leather tip, rubber cushions, a hollow pocket), plus interface
 /// sounds and a music bed. Each recipe is seeded, so a clip is the same on every run. Every
 /// clip is scaled to a peak below full scale, so nothing clips even when a few overlap.

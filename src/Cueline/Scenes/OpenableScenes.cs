@@ -1,0 +1,31 @@
+using Cueline.Engine.Render;
+using Cueline.Game;
+
+namespace Cueline;
+
+/// <summary>
+/// Every scene the command line's --scene opens, each with what it shows: a screen's developer
+/// scene is added here with one line, and the help and the checks of the command line follow.
+/// </summary>
+public static class OpenableScenes
+{
+    /// <summary>A scene the command line opens: its option name, what it shows, its registration and the scene it loads.</summary>
+    public sealed record Entry(string Name, string Shows, Action Register, string? SceneName = null)
+    {
+        public string LoadName => SceneName ?? Name;
+    }
+
+    public static readonly IReadOnlyList<Entry> All =
+    [
+        new(CommandLine.MatchSceneName, "the start path into the match --mode names (the default)", MatchStartPath.Register, MatchStartPath.SceneName),
+        new(PlaceholderScene.Name, "a small loop check", PlaceholderScene.Register),
+        new(UiGalleryScene.Name, "every widget and icon", UiGalleryScene.Register),
+        new(RenderCheckScene.Name, "3D drawing check", RenderCheckScene.Register),
+        new(AppDemoScene.Name, "a message box and a toast over a scene", AppDemoScene.Register),
+        new(TableScene.Name, "the racked table, open for free play", TableScene.Register),
+    ];
+
+    public static Entry? Find(string name) => All.FirstOrDefault(e => e.Name == name);
+
+    public static IEnumerable<string> Names => All.Select(e => e.Name);
+}
