@@ -98,7 +98,7 @@ public sealed class SliderTests
         var values = new List<float>();
         FireSlider.OnSliderValueChange += values.Add;
         float travel = slider.m_MaxPower;
-        Assert.Equal(ShotControls.ThumbHeight - 10f, travel);
+        Assert.Equal(ShotControlsLayout.ThumbHeight - 10f, travel);
 
         slider.OnFireSliderDrag(Pull(travel * 0.25f));
         Assert.Equal(0.25f, slider.m_LastValue, 1e-4f);
