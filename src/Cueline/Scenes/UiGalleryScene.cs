@@ -28,8 +28,7 @@ public static class UiGalleryScene
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var canvasObject = new GameObject("Gallery Canvas", typeof(RectTransform));
-        // The whole reference screen stays visible in any window shape; spare room goes to the edges.
-        var canvas = UIBuilder.Canvas(canvasObject, UiKit.ReferenceResolution, CanvasScaler.ScreenMatchMode.Expand);
+        var canvas = UiKit.Canvas(canvasObject, 0);
         var root = canvas.transform;
         // Pictures are painted at the window's density so they stay sharp at any size.
         float density = MathF.Max(1f, MathF.Min(Screen.width / 1280f, Screen.height / 720f));

@@ -20,9 +20,10 @@ public static class UiKit
     private static readonly Color LabelShadow = new(0, 0, 0.05f, 0.6f);
     private static readonly Color RaisedShadow = new(0, 0, 0.05f, 0.5f);
 
-    /// <summary>A root canvas that scales with the window from the reference screen.</summary>
+    /// <summary>A root canvas that shows the whole reference screen in any window: scaled to the window's height or
+    /// width, whichever is shorter for that shape, with the spare room at the window's sides or at its top and bottom.</summary>
     public static Canvas Canvas(GameObject go, int sortingOrder) =>
-        UIBuilder.Canvas(go, ReferenceResolution, CanvasScaler.ScreenMatchMode.MatchWidthOrHeight, 0.5f, sortingOrder);
+        UIBuilder.Canvas(go, ReferenceResolution, CanvasScaler.ScreenMatchMode.Expand, sortingOrder: sortingOrder);
 
     /// <summary>Makes a template root a full-screen dialog: stretched, with its dialog component and a fading canvas group.</summary>
     public static (RectTransform rt, T dialog) DialogRoot<T>(GameObject root) where T : BaseDialog

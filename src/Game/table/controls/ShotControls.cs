@@ -8,8 +8,8 @@ namespace Cueline.Game;
 
 /// <summary>
 /// Builds the cue and the shot controls of the match screen over a built table and hands them to the match root:
-/// the table's camera when the scene has none yet, the cue with its fire and spin points, and the HUD that
-/// <see cref="ShotControlsLayout"/> lays out.
+/// the table's camera when the scene has none yet, kept fitted to the window, the cue with its fire and spin points,
+/// and the HUD that <see cref="ShotControlsLayout"/> lays out.
 /// </summary>
 public static class ShotControls
 {
@@ -40,9 +40,10 @@ public static class ShotControls
     public static Parts Build(PoolGame game, TableGeometry geometry)
     {
         var camera = EnsureCamera(geometry);
+        var view = camera != null ? TableViewFit.Keep(camera) : null;
         if (EventSystem.current == null) new GameObject("EventSystem").AddComponent<EventSystem>();
         var cue = BuildCue(geometry);
-        var parts = ShotControlsLayout.Build(geometry, camera?.orthographicSize ?? TableViewSize);
+        var parts = ShotControlsLayout.Build(geometry, view?.viewSize ?? TableViewSize);
         parts.Cue = cue;
 
         game._cueOperateArea = parts.Area;

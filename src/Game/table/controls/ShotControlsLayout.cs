@@ -9,13 +9,12 @@ namespace Cueline.Game;
 /// <summary>
 /// The HUD of the shot controls over the table: the touch area, the guideline with its flat cue, ball in hand, the
 /// power slider on the left, the fine-rotation wheel and the spin button on the right, and the spin and masse panel.
-/// It is laid out on a 1280 by 720 reference screen that follows the window's height, as the table's camera does.
+/// It is laid out on the reference screen, which the window shows whole, as the table's camera shows the table
+/// (<see cref="TableViewFit"/>): the sides follow the window's edges in a wider window, the top and bottom in a
+/// narrower one.
 /// </summary>
 public static class ShotControlsLayout
 {
-    public const float ReferenceWidth = 1280f;
-    public const float ReferenceHeight = 720f;
-
     public const float GuideLineWidth = 8f;
     public const float BallLineWidth = 5f;
     public const float CueLength = 420f;
@@ -42,12 +41,10 @@ public static class ShotControlsLayout
         var parts = new ShotControls.Parts();
         var canvasObject = new GameObject("GameCanvas", typeof(RectTransform));
         canvasObject.SetActive(false);
-        // The table's camera shows a fixed height of the table, so the HUD follows the height too.
-        parts.Canvas = UIBuilder.Canvas(canvasObject, new Vector2(ReferenceWidth, ReferenceHeight),
-            CanvasScaler.ScreenMatchMode.MatchWidthOrHeight, matchWidthOrHeight: 1f);
+        parts.Canvas = UIBuilder.Canvas(canvasObject, UiKit.ReferenceResolution, CanvasScaler.ScreenMatchMode.Expand);
         var root = parts.Canvas.transform;
 
-        float ballOnScreen = 2f * geometry.ballRadius * ReferenceHeight / (2f * viewSize);
+        float ballOnScreen = 2f * geometry.ballRadius * UiKit.ReferenceResolution.Y / (2f * viewSize);
         parts.Area = BuildTouchArea(root);
         parts.Guidelines = BuildGuidelines(root, ballOnScreen);
         parts.Hand = BuildBallInHand(root, geometry, ballOnScreen);
