@@ -27,10 +27,10 @@ internal static class MatchHudLayout
         var manager = fx.gameObject.AddComponent<FxManager>();
         // The group banners rise from below the middle, clear of the toast line above it.
         var banners = UIBuilder.Rect(fx, "Banners", UIBuilder.Center, new Vector2(0, -170), Vector2.Zero);
-        manager.imgSolids = Banner(banners, "Solids", "SOLIDS", 1);
-        manager.imgStripes = Banner(banners, "Stripes", "STRIPES", 9);
-        manager.imgWin = Splash(fx, "Win", "YOU WIN!", Theme.GoldLight);
-        manager.imgLose = Splash(fx, "Lose", "YOU LOSE", Theme.Silver);
+        manager.imgSolids = Banner(banners, "Solids", Term("TITLE_SOLIDS"), 1);
+        manager.imgStripes = Banner(banners, "Stripes", Term("TITLE_STRIPES"), 9);
+        manager.imgWin = Splash(fx, "Win", Term("TITLE_YOU_WIN"), Theme.GoldLight);
+        manager.imgLose = Splash(fx, "Lose", Term("TITLE_YOU_LOSE"), Theme.Silver);
         manager.combo = Combo(fx.transform);
 
         Toast(root.transform);
@@ -100,6 +100,8 @@ internal static class MatchHudLayout
         area.m_Text.horizontalOverflow = HorizontalWrapMode.Overflow;
         UiKit.Outlined(area.m_Text);
     }
+
+    private static string Term(string key) => LanguageManager.GetString(key, LanguageCategory.Games);
 
     private static Transform Corner(Transform parent, string name, Vector2 anchor) => UIBuilder.Rect(parent, name, anchor, Vector2.Zero, Vector2.Zero);
 }

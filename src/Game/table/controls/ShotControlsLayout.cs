@@ -15,8 +15,6 @@ namespace Cueline.Game;
 /// </summary>
 public static class ShotControlsLayout
 {
-    public const float GuideLineWidth = 8f;
-    public const float BallLineWidth = 5f;
     public const float CueLength = 420f;
     public const float CuePull = 90f;
 
@@ -61,6 +59,9 @@ public static class ShotControlsLayout
         return parts;
     }
 
+    /// <summary>A text of the match's localisation table.</summary>
+    private static string Term(string key) => LanguageManager.GetString(key, LanguageCategory.Games);
+
     private static OperateArea BuildTouchArea(Transform root)
     {
         var rect = UIBuilder.Fill(root, "OperateArea");
@@ -82,8 +83,6 @@ public static class ShotControlsLayout
         var guide = holder.gameObject.AddComponent<CueAndGuidelines>();
         var panel = UIBuilder.Fill(holder, "Panel");
         guide.panel = panel.gameObject;
-        guide.widthLine = GuideLineWidth;
-        guide.widthLineBallDir = BallLineWidth;
         guide.m_CuePullStrength = CuePull;
 
         // The tip rests a unit off the cue ball: the pivot lies that far beyond the picture's tip.
@@ -190,7 +189,7 @@ public static class ShotControlsLayout
         slider.panel = panel;
 
         UiKit.Panel(panel, PanelKind.DialogFrame);
-        UiKit.Caption(panel, "Label", "POWER", Theme.CaptionSize, Theme.TextSecondary, new Vector2(0, holder.sizeDelta.Y / 2f - 22f));
+        UiKit.Caption(panel, "Label", Term("TITLE_POWER"), Theme.CaptionSize, Theme.TextSecondary, new Vector2(0, holder.sizeDelta.Y / 2f - 22f));
 
         var track = UIBuilder.Rect(panel, "Track", UIBuilder.Center, new Vector2(0, -14f), new Vector2(SliderWidth, SliderHeight));
         UIBuilder.Image(track, Color.white, ControlArt.SliderTrack(128, 880));
@@ -204,9 +203,10 @@ public static class ShotControlsLayout
         relay.onEndDrag = slider.OnFireSliderDragEnd;
         slider.m_SliderButton = thumbImage;
 
+        // The hint reads as the match's other messages do: gold on the dark card.
         var hint = UIBuilder.Rect(panel, "PullHarder", new Vector2(1f, 0.5f), new Vector2(14, 0), new Vector2(220, 54), left);
-        UiKit.Panel(hint, PanelKind.Badge);
-        UiKit.Caption(hint, "Text", "Pull harder to break!", Theme.CaptionSize, Theme.TextGold, Vector2.Zero);
+        UiKit.Panel(hint, PanelKind.Card);
+        UiKit.Caption(hint, "Text", Term("DES_PULL_HARDER"), Theme.CaptionSize, Theme.TextGold, Vector2.Zero).fontStyle = FontStyle.Bold;
         hint.gameObject.SetActive(false);
         slider.panelTutorial = hint.gameObject;
         return slider;
@@ -247,7 +247,7 @@ public static class ShotControlsLayout
         mini.localScale = Vector3.One * (76f / SpinPictureSize);
         var miniDot = UIBuilder.Rect(mini, "Dot", UIBuilder.Center, Vector2.Zero, Vector2.One * SpinDotSize);
         UIBuilder.Image(miniDot, Color.white, ControlArt.SpinDot(32));
-        UiKit.Caption(button, "Label", "SPIN", Theme.SmallSize, Theme.TextSecondary, new Vector2(0, -50));
+        UiKit.Caption(button, "Label", Term("TITLE_SPIN"), Theme.SmallSize, Theme.TextSecondary, new Vector2(0, -50));
 
         // The panel: a dim over the screen that closes it when tapped, and a card with the two pictures.
         // The control stays awake on its holder; the panel under it fades in and out.
@@ -257,7 +257,7 @@ public static class ShotControlsLayout
         UIBuilder.Image(panel, new Color(0.02f, 0.05f, 0.12f, 0.55f), raycastTarget: true);
         var card = UIBuilder.Rect(panel, "Card", UIBuilder.Center, Vector2.Zero, new Vector2(560, 330));
         UiKit.Panel(card, PanelKind.DialogFrame, raycastTarget: true);
-        UiKit.Caption(card, "Title", "<b>SPIN & MASSE</b>", Theme.SubheadingSize, Theme.TextPrimary, new Vector2(0, 136));
+        UiKit.Caption(card, "Title", Term("TITLE_SPIN_MASSE"), Theme.SubheadingSize, Theme.TextPrimary, new Vector2(0, 136)).fontStyle = FontStyle.Bold;
 
         var picture = UIBuilder.Rect(card, "SpinBall", UIBuilder.Center, new Vector2(-128, -16), Vector2.One * SpinPictureSize);
         picture.localScale = Vector3.One * 2.6f;
@@ -268,7 +268,7 @@ public static class ShotControlsLayout
         anchor.m_AnchorO = dot;
         anchor.m_AnchorT = miniDot;
         anchor.m_MaxOffset = Vector2.One * (SpinPictureSize / 2f - SpinDotSize / 2f);
-        UiKit.Caption(card, "SpinHint", "Tap where the tip hits", Theme.CaptionSize, Theme.TextSecondary, new Vector2(-128, -142));
+        UiKit.Caption(card, "SpinHint", Term("DES_SPIN_TAP"), Theme.CaptionSize, Theme.TextSecondary, new Vector2(-128, -142));
 
         var gauge = UIBuilder.Rect(card, "Masse", UIBuilder.Center, new Vector2(136, -14), new Vector2(190, 190));
         UIBuilder.Image(gauge, Color.white, ControlArt.MasseGauge(380), raycastTarget: true);
@@ -281,7 +281,7 @@ public static class ShotControlsLayout
         UIBuilder.Image(ballIcon, Color.white, PoolBalls.Icon(0, 44));
         // Above the gauge's open corner, clear of the handle at every angle.
         var masseText = UiKit.Caption(card, "Angle", "0°", Theme.HeadingSize, Theme.TextGold, new Vector2(214, 96));
-        UiKit.Caption(card, "MasseHint", "Drag to raise the cue", Theme.CaptionSize, Theme.TextSecondary, new Vector2(136, -142));
+        UiKit.Caption(card, "MasseHint", Term("DES_MASSE_DRAG"), Theme.CaptionSize, Theme.TextSecondary, new Vector2(136, -142));
 
         var siding = holder.gameObject.AddComponent<Siding>();
         siding.m_SideballO = picture;
