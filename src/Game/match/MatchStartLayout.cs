@@ -5,7 +5,8 @@ using Cueline.Game.Art;
 
 namespace Cueline.Game;
 
-/// <summary>The start scene's screen: the game's background and name, and the problem when one stops it.</summary>
+/// <summary>The start scene's screen: the game's background and title where the loading overlay shows them, so the
+/// overlay fades in over the same title, and the problem when one stops it.</summary>
 internal static class MatchStartLayout
 {
     public static void Build(GameObject root)
@@ -13,9 +14,7 @@ internal static class MatchStartLayout
         UiKit.Canvas(root, 0);
         var background = UIBuilder.Fill(root.transform, "Background");
         UIBuilder.Image(background, Theme.BackgroundDeep);
-        var title = UIBuilder.Rect(root.transform, "Title", UIBuilder.Center, new Vector2(0, 40), new Vector2(800, 90));
-        var text = UIBuilder.Label(title, "<b>CUELINE</b>", Theme.TitleSize, Theme.TextPrimary);
-        UiKit.Outlined(text, 2f);
+        UiKit.GameTitle(root.transform);
     }
 
     /// <summary>Names what stopped the start; nothing goes on from here.</summary>

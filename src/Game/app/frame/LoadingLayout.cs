@@ -17,18 +17,11 @@ internal static class LoadingLayout
         loading.imgLoadingScene = UIBuilder.Image(overlay, Theme.BackgroundDeep, raycastTarget: true);
         overlay.gameObject.AddComponent<CanvasGroup>();
 
-        var balls = new[] { 1, 9, 8, 3, 11 };
-        for (int i = 0; i < balls.Length; i++)
-        {
-            var ball = UIBuilder.Rect(overlay, "Ball" + balls[i], UIBuilder.Center, new Vector2((i - 2) * 84, 210), new Vector2(72, 72));
-            UIBuilder.Image(ball, Color.white, PoolBalls.Icon(balls[i], 144));
-        }
-
-        var title = UIBuilder.Rect(overlay, "Title", UIBuilder.Center, new Vector2(0, 90), new Vector2(900, 110));
-        var titleText = UIBuilder.Label(title, "CUELINE", 84, Theme.TextGold, bold: true);
-        UiKit.Outlined(titleText, 3f);
-        var subtitle = UIBuilder.Rect(overlay, "Subtitle", UIBuilder.Center, new Vector2(0, 22), new Vector2(900, 40));
-        UIBuilder.Label(subtitle, "8-BALL POOL", Theme.SubheadingSize, Theme.TealLight, bold: true);
+        var title = UIBuilder.Fill(overlay, "TitleGroup");
+        loading.titleGroup = title.gameObject.AddComponent<CanvasGroup>();
+        loading.titleGroup.ignoreParentGroups = true;
+        loading.titleGroup.blocksRaycasts = false;
+        UiKit.GameTitle(title);
 
         var bottom = new Vector2(0.5f, 0f);
         var tip = UIBuilder.Rect(overlay, "Tip", bottom, new Vector2(0, 170), new Vector2(980, 64));
@@ -36,15 +29,14 @@ internal static class LoadingLayout
 
         var track = UIBuilder.Rect(overlay, "Progress", bottom, new Vector2(0, 110), new Vector2(680, 30));
         UiKit.Panel(track, PanelKind.ProgressTrack);
-        var fill = UIBuilder.Fill(track, "Fill", 3);
-        // The bar keeps its rounded ends: it is a sliced picture whose width follows the progress.
+        // The bar keeps its rounded ends: it is a sliced picture whose width is the progress's share of the track.
+        var fill = UIBuilder.Fill(UIBuilder.Fill(track, "FillArea", 3), "Fill");
         loading.imgProgress = UiKit.Panel(fill, PanelKind.ProgressFill);
-        loading.imgProgress.fillAmount = 0.1f;
-        fill.anchorMax = new Vector2(0.1f, 1f);
 
         var percent = UIBuilder.Rect(overlay, "Percent", bottom, new Vector2(0, 66), new Vector2(200, 40));
-        loading.txtProgress = UIBuilder.Label(percent, "0%", Theme.SubheadingSize, Theme.TextPrimary, bold: true);
+        loading.txtProgress = UIBuilder.Label(percent, "", Theme.SubheadingSize, Theme.TextPrimary, bold: true);
         UiKit.Outlined(loading.txtProgress);
+        loading.ProgressLoading(0f);
 
         var waiting = UiKit.Dim(root.transform, "Waiting", 0.5f);
         var card = UIBuilder.Rect(waiting, "Card", UIBuilder.Center, Vector2.Zero, new Vector2(380, 110));

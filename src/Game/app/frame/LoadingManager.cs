@@ -25,6 +25,9 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     public Text txtProgress = null!;
     public Text txtTip = null!;
 
+    /// <summary>The game's title on the overlay, faded apart from the rest (<see cref="TitleAlpha"/>).</summary>
+    public CanvasGroup? titleGroup;
+
     private bool isCountTimeLoading;
     private float timeLoadingScene;
     private string startLoadId = "";
@@ -45,13 +48,13 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
         var overlay = imgLoadingScene.gameObject;
         var group = overlay.GetComponent<CanvasGroup>() ?? overlay.AddComponent<CanvasGroup>();
         // A hidden overlay comes in from clear.
-        if (!overlay.activeSelf) group.alpha = 0;
+        if (!overlay.activeSelf) SetAlpha(group, 0);
         overlay.SetActive(true);
         if (isShow) txtTip.text = TipText();
 
         // A fade that starts over a running one takes over from where it is.
         Tweens.Kill(this);
-        Tweens.To(() => group.alpha, a => group.alpha = a, isShow ? 1f : 0f, FadeSeconds)
+        Tweens.To(() => group.alpha, a => SetAlpha(group, a), isShow ? 1f : 0f, FadeSeconds)
             .SetEase(Ease.Linear)
             .SetId(this)
             .OnComplete(() =>
@@ -60,9 +63,23 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
                 callback?.Invoke();
                 if (isShow) return;
                 overlay.SetActive(false);
-                ShowProgress(0.1f);
+                // The next loading starts from nothing, its bar and its label alike.
+                ProgressLoading(0f);
             });
     }
+
+    private void SetAlpha(CanvasGroup group, float alpha)
+    {
+        group.alpha = alpha;
+        if (titleGroup != null) titleGroup.alpha = TitleAlpha(alpha);
+    }
+
+    /// <summary>
+    /// The title is whole while the overlay is at least half shown. The start screen shows the same title in the
+    /// same place, and a title faded over itself through the fading backdrop would dim in the middle of the fade;
+    /// this way it keeps within an eighth of its brightness, and over any other screen it comes in with the overlay.
+    /// </summary>
+    public static float TitleAlpha(float overlayAlpha) => Math.Clamp(2f * overlayAlpha, 0f, 1f);
 
     private static string TipText()
     {
@@ -73,18 +90,15 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     /// <summary>Shows or hides the small waiting panel at once.</summary>
     public void ShowLoading(bool isShow, Action? callback) => panelLoading.SetActive(isShow);
 
+    /// <summary>Shows <paramref name="progress"/> (0 to 1) on the bar and as the whole percent on its label.</summary>
     public void ProgressLoading(float progress)
     {
-        ShowProgress(progress);
-        txtProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(progress * 100f));
-    }
-
-    private void ShowProgress(float progress)
-    {
+        progress = Math.Clamp(progress, 0f, 1f);
         imgProgress.fillAmount = progress;
         // A sliced bar shows its fill by its width.
         if (imgProgress.type != Image.Type.Filled && imgProgress.transform is RectTransform bar)
-            bar.anchorMax = bar.anchorMax with { X = Math.Clamp(progress, 0f, 1f) };
+            bar.anchorMax = bar.anchorMax with { X = progress };
+        txtProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(progress * 100f));
     }
 
     public void StartTimeLoading(string scene)

@@ -58,6 +58,22 @@ public static class UiKit
         return title;
     }
 
+    /// <summary>The game's title as the start and loading screens show it, round the middle of
+    /// <paramref name="parent"/>: a row of balls over the name and the kind of game.</summary>
+    public static void GameTitle(Transform parent)
+    {
+        var balls = new[] { 1, 9, 8, 3, 11 };
+        for (int i = 0; i < balls.Length; i++)
+        {
+            var ball = UIBuilder.Rect(parent, "Ball" + balls[i], UIBuilder.Center, new Vector2((i - 2) * 84, 210), new Vector2(72, 72));
+            UIBuilder.Image(ball, Color.white, PoolBalls.Icon(balls[i], 144));
+        }
+        var title = UIBuilder.Rect(parent, "Title", UIBuilder.Center, new Vector2(0, 90), new Vector2(900, 110));
+        Outlined(UIBuilder.Label(title, "CUELINE", 84, Theme.TextGold, bold: true), 3f);
+        var subtitle = UIBuilder.Rect(parent, "Subtitle", UIBuilder.Center, new Vector2(0, 22), new Vector2(900, 40));
+        UIBuilder.Label(subtitle, "8-BALL POOL", Theme.SubheadingSize, Theme.TealLight, bold: true);
+    }
+
     /// <summary>The glossy face of a button on <paramref name="rt"/>: it swaps to its pushed-down look and shrinks
     /// a little while pressed.</summary>
     public static Button ButtonFace(RectTransform rt, ButtonKind kind)
