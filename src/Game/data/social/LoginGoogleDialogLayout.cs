@@ -15,10 +15,8 @@ public static class LoginGoogleDialogLayout
 
     private static void Build(GameObject root)
     {
-        root.AddComponent<RectTransform>();
-        var screen = UiKit.Dim(root.transform, "Dim", 0.55f);
-        var dialog = root.AddComponent<LoginGoogleDialog>();
-        dialog.canvasGroup = root.AddComponent<CanvasGroup>();
+        var (rt, dialog) = UiKit.DialogRoot<LoginGoogleDialog>(root);
+        var screen = UiKit.Dim(rt, "Dim", 0.55f);
 
         var panel = UIBuilder.Rect(screen, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
         UiKit.Panel(panel, PanelKind.DialogFrame);
