@@ -36,7 +36,7 @@ internal static class LoadingLayout
         var percent = UIBuilder.Rect(overlay, "Percent", bottom, new Vector2(0, 66), new Vector2(200, 40));
         loading.txtProgress = UIBuilder.Label(percent, "", Theme.SubheadingSize, Theme.TextPrimary, bold: true);
         UiKit.Outlined(loading.txtProgress);
-        loading.ProgressLoading(0f);
+        loading.ShowProgress(0f);
 
         var waiting = UiKit.Dim(root.transform, "Waiting", 0.5f);
         var card = UIBuilder.Rect(waiting, "Card", UIBuilder.Center, Vector2.Zero, new Vector2(380, 110));

@@ -48,13 +48,13 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
         var overlay = imgLoadingScene.gameObject;
         var group = overlay.GetComponent<CanvasGroup>() ?? overlay.AddComponent<CanvasGroup>();
         // A hidden overlay comes in from clear.
-        if (!overlay.activeSelf) SetAlpha(group, 0);
+        if (!overlay.activeSelf) group.alpha = 0;
         overlay.SetActive(true);
         if (isShow) txtTip.text = TipText();
 
         // A fade that starts over a running one takes over from where it is.
         Tweens.Kill(this);
-        Tweens.To(() => group.alpha, a => SetAlpha(group, a), isShow ? 1f : 0f, FadeSeconds)
+        Tweens.To(() => group.alpha, a => group.alpha = a, isShow ? 1f : 0f, FadeSeconds)
             .SetEase(Ease.Linear)
             .SetId(this)
             .OnComplete(() =>
@@ -63,23 +63,9 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
                 callback?.Invoke();
                 if (isShow) return;
                 overlay.SetActive(false);
-                // The next loading starts from nothing, its bar and its label alike.
-                ProgressLoading(0f);
+                ShowProgress(0f);
             });
     }
-
-    private void SetAlpha(CanvasGroup group, float alpha)
-    {
-        group.alpha = alpha;
-        if (titleGroup != null) titleGroup.alpha = TitleAlpha(alpha);
-    }
-
-    /// <summary>
-    /// The title is whole while the overlay is at least half shown. The start screen shows the same title in the
-    /// same place, and a title faded over itself through the fading backdrop would dim in the middle of the fade;
-    /// this way it keeps within an eighth of its brightness, and over any other screen it comes in with the overlay.
-    /// </summary>
-    public static float TitleAlpha(float overlayAlpha) => Math.Clamp(2f * overlayAlpha, 0f, 1f);
 
     private static string TipText()
     {
@@ -90,8 +76,11 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     /// <summary>Shows or hides the small waiting panel at once.</summary>
     public void ShowLoading(bool isShow, Action? callback) => panelLoading.SetActive(isShow);
 
-    /// <summary>Shows <paramref name="progress"/> (0 to 1) on the bar and as the whole percent on its label.</summary>
-    public void ProgressLoading(float progress)
+    public void ProgressLoading(float progress) => ShowProgress(progress);
+
+    /// <summary>Shows <paramref name="progress"/> (0 to 1) on the bar and as its whole percent on the label, one value
+    /// for both; a loading that has faded out leaves both at nothing for the next.</summary>
+    internal void ShowProgress(float progress)
     {
         progress = Math.Clamp(progress, 0f, 1f);
         imgProgress.fillAmount = progress;
@@ -100,6 +89,13 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
             bar.anchorMax = bar.anchorMax with { X = progress };
         txtProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(progress * 100f));
     }
+
+    /// <summary>
+    /// The title is whole while the overlay is at least half shown. The start screen shows the same title in the
+    /// same place, and a title faded over itself through the fading backdrop would dim in the middle of the fade;
+    /// this way it dims far less, and over any other screen it still comes and goes with the overlay.
+    /// </summary>
+    public static float TitleAlpha(float overlayAlpha) => Math.Clamp(2f * overlayAlpha, 0f, 1f);
 
     public void StartTimeLoading(string scene)
     {
@@ -121,5 +117,12 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     protected override void Update()
     {
         if (isCountTimeLoading) timeLoadingScene += Time.deltaTime;
+    }
+
+    // After the frame's fades have moved the overlay, before it is drawn.
+    protected override void LateUpdate()
+    {
+        if (titleGroup != null && imgLoadingScene.gameObject.activeSelf && imgLoadingScene.GetComponent<CanvasGroup>() is { } overlay)
+            titleGroup.alpha = TitleAlpha(overlay.alpha);
     }
 }
