@@ -91,11 +91,11 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     }
 
     /// <summary>
-    /// The title is whole while the overlay is at least half shown. The start screen shows the same title in the
-    /// same place, and a title faded over itself through the fading backdrop would dim in the middle of the fade;
-    /// this way it dims far less, and over any other screen it still comes and goes with the overlay.
+    /// The title is whole once the overlay is a quarter shown. The start screen shows the same title in the same
+    /// place, and a title faded over itself through the fading backdrop dims while it is half clear; this keeps that
+    /// to the first moments of the fade, and over any other screen the title still comes and goes with the overlay.
     /// </summary>
-    public static float TitleAlpha(float overlayAlpha) => Math.Clamp(2f * overlayAlpha, 0f, 1f);
+    public static float TitleAlpha(float overlayAlpha) => Math.Clamp(4f * overlayAlpha, 0f, 1f);
 
     public void StartTimeLoading(string scene)
     {
