@@ -31,7 +31,7 @@ internal static class MatchHudLayout
         manager.imgStripes = Banner(banners, "Stripes", Term("TITLE_STRIPES"), 9);
         manager.imgWin = Splash(fx, "Win", Term("TITLE_YOU_WIN"), Theme.GoldLight);
         manager.imgLose = Splash(fx, "Lose", Term("TITLE_YOU_LOSE"), Theme.Silver);
-        manager.combo = Combo(fx.transform);
+        manager.combo = Combo(fx);
 
         Toast(root.transform);
 
