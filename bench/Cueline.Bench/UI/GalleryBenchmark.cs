@@ -118,7 +118,7 @@ public sealed class GalleryBenchmark : IBenchmark
     private static Canvas BuildFullScreenImage()
     {
         var canvas = BuildEmpty();
-        var image = UiGalleryScene.Place(canvas.transform, "Veil", 0, 0, 1280, 720).gameObject.AddComponent<Image>();
+        var image = UIBuilder.Place(canvas.transform, "Veil", 0, 0, 1280, 720).gameObject.AddComponent<Image>();
         image.color = new Color(0.2f, 0.4f, 0.8f, 0.5f);
         image.raycastTarget = false;
         return canvas;
@@ -136,14 +136,14 @@ public sealed class GalleryBenchmark : IBenchmark
         var icons = Enum.GetValues<IconKind>();
         for (int i = 0; i < 500; i++)
         {
-            var image = UiGalleryScene.Place(go.transform, "Image" + i, 8 + (i % 25) * 51, 8 + (i / 25) * 35, 28, 28).gameObject.AddComponent<Image>();
+            var image = UIBuilder.Place(go.transform, "Image" + i, 8 + (i % 25) * 51, 8 + (i / 25) * 35, 28, 28).gameObject.AddComponent<Image>();
             image.sprite = i % 5 == 0 ? Panels.Get(PanelKind.Badge) : Icons.Get(icons[i % icons.Length], 28);
             image.type = i % 5 == 0 ? Image.Type.Sliced : Image.Type.Simple;
             image.raycastTarget = false;
         }
         for (int i = 0; i < 300; i++)
         {
-            var label = UiGalleryScene.Place(go.transform, "Label" + i, 30 + (i % 12) * 104, 14 + (i / 12) * 28, 100, 24).gameObject.AddComponent<Text>();
+            var label = UIBuilder.Place(go.transform, "Label" + i, 30 + (i % 12) * 104, 14 + (i / 12) * 28, 100, 24).gameObject.AddComponent<Text>();
             label.text = i % 3 == 0 ? $"<b>Player {i}</b>" : i % 3 == 1 ? $"{i * 137 % 10000:N0} coins" : "Chào bạn!";
             label.fontSize = 14 + i % 4 * 2;
             label.color = Color.white;

@@ -16,24 +16,21 @@ internal static class GameMenuDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiFactory.DialogRoot<GameMenuDialog>(root);
+        var (rt, dialog) = UiKit.DialogRoot<GameMenuDialog>(root);
 
         // Touching the dimmed table closes the menu, as its close button does.
-        var dim = UiFactory.Fill(rt, "Dim");
-        UiFactory.Image(dim, new Color(0.02f, 0.04f, 0.1f, 0.5f), raycastTarget: true);
+        var dim = UiKit.Dim(rt, "Dim", 0.5f);
         dialog.btnClose = dim.gameObject.AddComponent<Button>();
 
         // The panel's x counts from the screen's left edge.
-        var panel = UiFactory.Rect(rt, "Menu", new Vector2(0, 0.5f), new Vector2(GameMenuDialog.HIDDEN_X, 0), PanelSize);
+        var panel = UIBuilder.Rect(rt, "Menu", new Vector2(0, 0.5f), new Vector2(GameMenuDialog.HIDDEN_X, 0), PanelSize);
         panel.pivot = new Vector2(0, 0.5f);
-        UiFactory.Image(panel, Color.white, Panels.Get(PanelKind.DialogFrame), raycastTarget: true);
+        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panelMenu = panel;
         dialog.panel = panel;
 
-        var title = UiFactory.Rect(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -42), new Vector2(260, 50));
-        UiFactory.Image(title, Color.white, Panels.Get(PanelKind.HeaderBar));
-        var caption = UiFactory.Label(UiFactory.Fill(title, "Text", 4), LanguageManager.GetString("TITLE_MENU", LanguageCategory.Games), Theme.SubheadingSize, Theme.TextPrimary, bold: true);
-        UiFactory.Outlined(caption, Theme.TextOutline);
+        UiKit.Heading(panel, new Vector2(260, 50), -42, LanguageManager.GetString("TITLE_MENU", LanguageCategory.Games), Theme.SubheadingSize, Theme.TextPrimary,
+            barName: "Title", titleName: "Text", inset: 4);
 
         dialog.btnResume = Item(panel, "Resume", 0, ButtonKind.Primary, "TITLE_BTN_RESUME", IconKind.Arrow);
         dialog.btnCue = Item(panel, "Cues", 1, ButtonKind.Secondary, "TITLE_BTN_CUES", IconKind.Cue);
@@ -43,12 +40,12 @@ internal static class GameMenuDialogLayout
 
     private static Button Item(RectTransform panel, string name, int row, ButtonKind kind, string key, IconKind icon)
     {
-        var button = UiFactory.Button(panel, name, new Vector2(0.5f, 1f), new Vector2(0, -118 - row * 86), ButtonSize, kind, out var caption);
+        var button = UiKit.Button(panel, name, new Vector2(0.5f, 1f), new Vector2(0, -118 - row * 86), ButtonSize, kind, out var caption);
         caption.text = LanguageManager.GetString(key, LanguageCategory.Common);
         caption.alignment = TextAnchor.MiddleLeft;
         ((RectTransform)caption.transform).offsetMin = new Vector2(78, 18);
-        var symbol = UiFactory.Rect(button.transform, "Icon", new Vector2(0, 0.5f), new Vector2(42, 4), new Vector2(40, 40));
-        UiFactory.Image(symbol, Color.white, Icons.Get(icon, 80));
+        var symbol = UIBuilder.Rect(button.transform, "Icon", new Vector2(0, 0.5f), new Vector2(42, 4), new Vector2(40, 40));
+        UIBuilder.Image(symbol, Color.white, Icons.Get(icon, 80));
         return button;
     }
 }

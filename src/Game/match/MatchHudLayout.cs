@@ -20,19 +20,18 @@ internal static class MatchHudLayout
     /// <summary>Fills <paramref name="root"/>, which must be inactive: its parts wake together, each finding the others.</summary>
     public static Hud Build(GameObject root)
     {
-        UiFactory.Canvas(root, SortingOrder);
-        var topPanel = UiFactory.Fill(root.transform, "TopPanel");
+        UiKit.Canvas(root, SortingOrder);
+        var topPanel = UIBuilder.Fill(root.transform, "TopPanel");
 
-        var fx = new GameObject("Fx", typeof(RectTransform));
-        fx.transform.SetParent(root.transform, false);
-        var manager = fx.AddComponent<FxManager>();
+        var fx = UIBuilder.Rect(root.transform, "Fx", UIBuilder.Center, Vector2.Zero, new Vector2(100, 100));
+        var manager = fx.gameObject.AddComponent<FxManager>();
         // The group banners rise from below the middle, clear of the toast line above it.
-        var banners = UiFactory.Rect(fx.transform, "Banners", UiFactory.Center, new Vector2(0, -170), Vector2.Zero);
-        manager.imgSolids = Banner(banners, "Solids", "SOLIDS", 1);
-        manager.imgStripes = Banner(banners, "Stripes", "STRIPES", 9);
-        manager.imgWin = Splash(fx.transform, "Win", "YOU WIN!", Theme.GoldLight);
-        manager.imgLose = Splash(fx.transform, "Lose", "YOU LOSE", Theme.Silver);
-        manager.combo = Combo(fx.transform);
+        var banners = UIBuilder.Rect(fx, "Banners", UIBuilder.Center, new Vector2(0, -170), Vector2.Zero);
+        manager.imgSolids = Banner(banners, "Solids", Term("TITLE_SOLIDS"), 1);
+        manager.imgStripes = Banner(banners, "Stripes", Term("TITLE_STRIPES"), 9);
+        manager.imgWin = Splash(fx, "Win", Term("TITLE_YOU_WIN"), Theme.GoldLight);
+        manager.imgLose = Splash(fx, "Lose", Term("TITLE_YOU_LOSE"), Theme.Silver);
+        manager.combo = Combo(fx);
 
         Toast(root.transform);
 
@@ -48,15 +47,15 @@ internal static class MatchHudLayout
     /// <summary>A group banner: a strip naming the group with its seven balls, faded as one.</summary>
     private static Image Banner(Transform parent, string name, string title, int firstBall)
     {
-        var banner = UiFactory.Rect(parent, name, UiFactory.Center, Vector2.Zero, new Vector2(560, 110));
-        var image = UiFactory.Image(banner, Color.white, Panels.Get(PanelKind.Card));
+        var banner = UIBuilder.Rect(parent, name, UIBuilder.Center, Vector2.Zero, new Vector2(560, 110));
+        var image = UiKit.Panel(banner, PanelKind.Card);
         banner.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        var label = UiFactory.Label(UiFactory.Rect(banner, "Title", UiFactory.Center, new Vector2(0, 24), new Vector2(520, 44)), title, Theme.HeadingSize, Theme.TextGold, bold: true);
-        UiFactory.Outlined(label, Theme.TextOutline, 2f);
+        var label = UIBuilder.Label(UIBuilder.Rect(banner, "Title", UIBuilder.Center, new Vector2(0, 24), new Vector2(520, 44)), title, Theme.HeadingSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(label, 2f);
         for (int i = 0; i < 7; i++)
         {
-            var ball = UiFactory.Rect(banner, "Ball" + (firstBall + i), UiFactory.Center, new Vector2(-204 + i * 68, -22), new Vector2(48, 48));
-            UiFactory.Image(ball, Color.white, PoolBalls.Icon(firstBall + i, 96));
+            var ball = UIBuilder.Rect(banner, "Ball" + (firstBall + i), UIBuilder.Center, new Vector2(-204 + i * 68, -22), new Vector2(48, 48));
+            UIBuilder.Image(ball, Color.white, PoolBalls.Icon(firstBall + i, 96));
         }
         return image;
     }
@@ -64,21 +63,21 @@ internal static class MatchHudLayout
     /// <summary>An end splash: a big word on a card.</summary>
     private static Image Splash(Transform parent, string name, string word, Color color)
     {
-        var splash = UiFactory.Rect(parent, name, UiFactory.Center, Vector2.Zero, new Vector2(520, 160));
-        var image = UiFactory.Image(splash, Color.white, Panels.Get(PanelKind.DialogFrame));
+        var splash = UIBuilder.Rect(parent, name, UIBuilder.Center, Vector2.Zero, new Vector2(520, 160));
+        var image = UiKit.Panel(splash, PanelKind.DialogFrame);
         splash.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        var label = UiFactory.Label(UiFactory.Fill(splash, "Word", 12), word, Theme.TitleSize + 12, color, bold: true);
-        UiFactory.Outlined(label, Theme.TextOutline, 3f);
+        var label = UIBuilder.Label(UIBuilder.Fill(splash, "Word", 12), word, Theme.TitleSize + 12, color, bold: true);
+        UiKit.Outlined(label, 3f);
         return image;
     }
 
     private static BallCombo Combo(Transform parent)
     {
-        var holder = UiFactory.Rect(parent, "Combo", UiFactory.Center, new Vector2(0, 150), new Vector2(120, 120));
+        var holder = UIBuilder.Rect(parent, "Combo", UIBuilder.Center, new Vector2(0, 150), new Vector2(120, 120));
         var combo = holder.gameObject.AddComponent<BallCombo>();
-        var panel = UiFactory.Fill(holder, "Panel");
+        var panel = UIBuilder.Fill(holder, "Panel");
         combo.panel = panel;
-        combo.imgCombo = UiFactory.Image(panel, Color.white);
+        combo.imgCombo = UIBuilder.Image(panel, Color.white);
         for (int n = 0; n < ComboNumbers; n++) combo.numbers.Add(MatchArt.ComboNumber(n, 240));
         panel.localScale = Vector3.Zero;
         panel.gameObject.SetActive(false);
@@ -88,22 +87,21 @@ internal static class MatchHudLayout
     /// <summary>The toast: a dark pill whose width follows its text.</summary>
     private static void Toast(Transform parent)
     {
-        var holder = new GameObject("TextArea", typeof(RectTransform));
-        var rt = (RectTransform)holder.transform;
-        rt.SetParent(parent, false);
-        rt.sizeDelta = new Vector2(10, 54);
-        var area = holder.AddComponent<TextArea>();
-        var panel = UiFactory.Rect(rt, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(300, 54));
-        UiFactory.Image(panel, new Color(1, 1, 1, 0.92f), Panels.Get(PanelKind.Inset));
+        var rt = UIBuilder.Rect(parent, "TextArea", UIBuilder.Center, Vector2.Zero, new Vector2(10, 54));
+        var area = rt.gameObject.AddComponent<TextArea>();
+        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, new Vector2(300, 54));
+        UIBuilder.Image(panel, new Color(1, 1, 1, 0.92f), Panels.Get(PanelKind.Inset));
         area.panel = panel;
         area.canvasGroup = panel.gameObject.AddComponent<CanvasGroup>();
         area.canvasGroup.alpha = 0;
         area.canvasGroup.blocksRaycasts = false;
-        var text = UiFactory.Rect(panel, "Text", UiFactory.Center, Vector2.Zero, new Vector2(1200, 48));
-        area.m_Text = UiFactory.Label(text, "", Theme.BodySize + 2, Theme.TextPrimary, bold: true);
+        var text = UIBuilder.Rect(panel, "Text", UIBuilder.Center, Vector2.Zero, new Vector2(1200, 48));
+        area.m_Text = UIBuilder.Label(text, "", Theme.BodySize + 2, Theme.TextPrimary, bold: true);
         area.m_Text.horizontalOverflow = HorizontalWrapMode.Overflow;
-        UiFactory.Outlined(area.m_Text, Theme.TextOutline);
+        UiKit.Outlined(area.m_Text);
     }
 
-    private static Transform Corner(Transform parent, string name, Vector2 anchor) => UiFactory.Rect(parent, name, anchor, Vector2.Zero, Vector2.Zero);
+    private static string Term(string key) => LanguageManager.GetString(key, LanguageCategory.Games);
+
+    private static Transform Corner(Transform parent, string name, Vector2 anchor) => UIBuilder.Rect(parent, name, anchor, Vector2.Zero, Vector2.Zero);
 }

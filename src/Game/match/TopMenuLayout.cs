@@ -37,10 +37,10 @@ internal static class TopMenuLayout
         var bar = BuildBar(root);
         var menu = root.AddComponent<TopMenuVsFriend>();
         Fill(menu, bar);
-        var score = UiFactory.Rect(bar, "Score", UiFactory.Center, new Vector2(0, 2), new Vector2(220, 64));
-        UiFactory.Image(score, Color.white, Panels.Get(PanelKind.Inset));
-        menu.txtScore = UiFactory.Label(UiFactory.Fill(score, "Text", 4), "0   -   0", Theme.BigNumberSize - 4, Theme.TextGold, bold: true);
-        UiFactory.Outlined(menu.txtScore, Theme.TextOutline, 2f);
+        var score = UIBuilder.Rect(bar, "Score", UIBuilder.Center, new Vector2(0, 2), new Vector2(220, 64));
+        UiKit.Panel(score, PanelKind.Inset);
+        menu.txtScore = UIBuilder.Label(UIBuilder.Fill(score, "Text", 4), "0   -   0", Theme.BigNumberSize - 4, Theme.TextGold, bold: true);
+        UiKit.Outlined(menu.txtScore, 2f);
     }
 
     private static void BuildStandard(GameObject root) => BuildPrizeBar(root, botOpponent: false);
@@ -53,32 +53,28 @@ internal static class TopMenuLayout
         var bar = BuildBar(root);
         var menu = root.AddComponent<TopMenuStandard>();
         Fill(menu, bar, botOpponent);
-        var prize = UiFactory.Rect(bar, "Prize", UiFactory.Center, new Vector2(0, 2), new Vector2(220, 56));
-        UiFactory.Image(prize, Color.white, Panels.Get(PanelKind.Inset));
-        var coin = UiFactory.Rect(prize, "Coin", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(52, 52));
-        menu.imgCoin = UiFactory.Image(coin, Color.white, Icons.Get(IconKind.Coin, 104));
-        menu.txtBet = UiFactory.Label(UiFactory.Rect(prize, "Amount", UiFactory.Center, new Vector2(22, 0), new Vector2(150, 48)), "", Theme.NumberSize, Theme.TextGold, bold: true);
-        UiFactory.Outlined(menu.txtBet, Theme.TextOutline);
+        var prize = UIBuilder.Rect(bar, "Prize", UIBuilder.Center, new Vector2(0, 2), new Vector2(220, 56));
+        UiKit.Panel(prize, PanelKind.Inset);
+        var coin = UIBuilder.Rect(prize, "Coin", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(52, 52));
+        menu.imgCoin = UIBuilder.Image(coin, Color.white, Icons.Get(IconKind.Coin, 104));
+        menu.txtBet = UIBuilder.Label(UIBuilder.Rect(prize, "Amount", UIBuilder.Center, new Vector2(22, 0), new Vector2(150, 48)), "", Theme.NumberSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(menu.txtBet);
     }
 
     private static RectTransform BuildBar(GameObject root)
     {
-        var rt = root.AddComponent<RectTransform>();
-        rt.anchorMin = new Vector2(0.5f, 1f);
-        rt.anchorMax = new Vector2(0.5f, 1f);
-        rt.pivot = new Vector2(0.5f, 1f);
-        rt.sizeDelta = BarSize;
-        rt.anchoredPosition = new Vector2(0, -6);
-        UiFactory.Image(rt, Color.white, Panels.Get(PanelKind.HeaderBar));
+        var top = new Vector2(0.5f, 1f);
+        var rt = UIBuilder.Anchor(root.AddComponent<RectTransform>(), top, new Vector2(0, -6), BarSize, top);
+        UiKit.Panel(rt, PanelKind.HeaderBar);
         return rt;
     }
 
     private static void Fill(TopMenu menu, RectTransform bar, bool botOpponent = false)
     {
-        var button = UiFactory.Button(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(64, 62), ButtonKind.Secondary, out var caption);
+        var button = UiKit.Button(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(64, 62), ButtonKind.Secondary, out var caption);
         caption.gameObject.SetActive(false);
-        var symbol = UiFactory.Rect(button.transform, "Symbol", UiFactory.Center, new Vector2(0, 3), new Vector2(38, 38));
-        UiFactory.Image(symbol, Color.white, MatchArt.MenuSymbol(76));
+        var symbol = UIBuilder.Rect(button.transform, "Symbol", UIBuilder.Center, new Vector2(0, 3), new Vector2(38, 38));
+        UIBuilder.Image(symbol, Color.white, MatchArt.MenuSymbol(76));
         menu.btnMenu = button;
         menu.players.Add(Seat(bar, 0));
         menu.players.Add(botOpponent ? Seat<AIPlayer>(bar, 1) : Seat(bar, 1));
@@ -90,7 +86,7 @@ internal static class TopMenuLayout
     private static T Seat<T>(RectTransform bar, int seat) where T : PStandardPlayer
     {
         float side = seat == 0 ? -1 : 1;
-        var slot = UiFactory.Rect(bar, "Player" + (seat + 1), UiFactory.Center, new Vector2(side * SlotOffset, 0), new Vector2(440, 84));
+        var slot = UIBuilder.Rect(bar, "Player" + (seat + 1), UIBuilder.Center, new Vector2(side * SlotOffset, 0), new Vector2(440, 84));
         var player = slot.gameObject.AddComponent<T>();
         player.panel = slot;
         player.canvasGroup = slot.gameObject.AddComponent<CanvasGroup>();
@@ -98,13 +94,13 @@ internal static class TopMenuLayout
         player.canvasGroup.alpha = PoolPlayer.WAITING_ALPHA;
 
         float avatarX = side * 170;
-        var frame = UiFactory.Rect(slot, "Avatar", UiFactory.Center, new Vector2(avatarX, 0), new Vector2(AvatarSize + 12, AvatarSize + 12));
-        UiFactory.Image(frame, Theme.Inset, MatchArt.Ring(172, Theme.Inset));
-        var avatar = UiFactory.Rect(frame, "Picture", UiFactory.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
+        var frame = UIBuilder.Rect(slot, "Avatar", UIBuilder.Center, new Vector2(avatarX, 0), new Vector2(AvatarSize + 12, AvatarSize + 12));
+        UIBuilder.Image(frame, Theme.Inset, MatchArt.Ring(172, Theme.Inset));
+        var avatar = UIBuilder.Rect(frame, "Picture", UIBuilder.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
         // The avatar taps open profiles once those dialogs exist; until then the picture takes no touches.
-        player.imgAvatar = UiFactory.Image(avatar, Color.white, Avatars.Get(seat == 0 ? 2 : 5, 136));
-        var ring = UiFactory.Fill(frame, "Timer");
-        var ringImage = UiFactory.Image(ring, Color.white, MatchArt.Ring(172, Theme.Gold));
+        player.imgAvatar = UIBuilder.Image(avatar, Color.white, Avatars.Get(seat == 0 ? 2 : 5, 136));
+        var ring = UIBuilder.Fill(frame, "Timer");
+        var ringImage = UIBuilder.Image(ring, Color.white, MatchArt.Ring(172, Theme.Gold));
         ringImage.type = Image.Type.Filled;
         ringImage.fillMethod = Image.FillMethod.Radial360;
         ringImage.fillOrigin = (int)Image.Origin360.Top;
@@ -112,29 +108,29 @@ internal static class TopMenuLayout
         player.timer = ring.gameObject.AddComponent<ITimer>();
         player.timer.m_Image = ringImage;
         // The last seconds are written large over the avatar, on a dark disc that comes and goes with them.
-        var shade = UiFactory.Rect(frame, "SecondsShade", UiFactory.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
-        UiFactory.Image(shade, new Color(0.03f, 0.06f, 0.14f, 0.7f), MatchArt.Disc(136));
-        var seconds = UiFactory.Rect(frame, "Seconds", UiFactory.Center, new Vector2(0, 1), new Vector2(AvatarSize, AvatarSize));
-        player.tmpTime = UiFactory.Label(seconds, "", Theme.BigNumberSize, Theme.TextPrimary, bold: true);
-        UiFactory.Outlined(player.tmpTime, Theme.Negative, 2.5f);
+        var shade = UIBuilder.Rect(frame, "SecondsShade", UIBuilder.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
+        UIBuilder.Image(shade, new Color(0.03f, 0.06f, 0.14f, 0.7f), MatchArt.Disc(136));
+        var seconds = UIBuilder.Rect(frame, "Seconds", UIBuilder.Center, new Vector2(0, 1), new Vector2(AvatarSize, AvatarSize));
+        player.tmpTime = UIBuilder.Label(seconds, "", Theme.BigNumberSize, Theme.TextPrimary, bold: true);
+        UIBuilder.Outlined(player.tmpTime, Theme.Negative, 2.5f);
         seconds.gameObject.AddComponent<ActiveLink>().target = shade.gameObject;
         shade.gameObject.SetActive(false);
         seconds.gameObject.SetActive(false);
 
         var anchor = seat == 0 ? TextAnchor.MiddleLeft : TextAnchor.MiddleRight;
         // The name and the balls face the middle; the avatar sits on the outer side.
-        var name = UiFactory.Rect(slot, "Name", UiFactory.Center, new Vector2(side * -40, 18), new Vector2(270, 34));
-        player.txtNickName = UiFactory.Label(name, "", Theme.SubheadingSize - 2, Theme.TextPrimary, anchor, bold: true);
-        UiFactory.Outlined(player.txtNickName, Theme.TextOutline);
+        var name = UIBuilder.Rect(slot, "Name", UIBuilder.Center, new Vector2(side * -40, 18), new Vector2(270, 34));
+        player.txtNickName = UIBuilder.Label(name, "", Theme.SubheadingSize - 2, Theme.TextPrimary, anchor, bold: true);
+        UiKit.Outlined(player.txtNickName);
 
-        var row = UiFactory.Rect(slot, "Balls", UiFactory.Center, new Vector2(side * -40, -18), new Vector2(270, 36));
-        UiFactory.Image(row, Color.white, Panels.Get(PanelKind.Inset));
+        var row = UIBuilder.Rect(slot, "Balls", UIBuilder.Center, new Vector2(side * -40, -18), new Vector2(270, 36));
+        UiKit.Panel(row, PanelKind.Inset);
         for (int i = 0; i < BallRowLength; i++)
         {
             float x = side * (135 - 22 - i * BallSpacing);
-            var icon = UiFactory.Rect(row, "Ball" + (i + 1), UiFactory.Center, new Vector2(x, 0), new Vector2(BallIcon, BallIcon));
+            var icon = UIBuilder.Rect(row, "Ball" + (i + 1), UIBuilder.Center, new Vector2(x, 0), new Vector2(BallIcon, BallIcon));
             var ballSlot = icon.gameObject.AddComponent<IBallSlot>();
-            ballSlot.imgBall = UiFactory.Image(icon, Color.white);
+            ballSlot.imgBall = UIBuilder.Image(icon, Color.white);
             ballSlot.imgBall.preserveAspect = true;
             ballSlot.Clear();
             player.ballSlots.slots.Add(ballSlot);

@@ -1,5 +1,6 @@
 using Cueline.Engine;
 using Cueline.Engine.Services;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game.Tests.App;
 
@@ -16,6 +17,21 @@ public class OverlayTests : FrameFixture
         Assert.Equal(text, LoadingManager.Instance.txtProgress.text);
         Assert.Equal(progress, LoadingManager.Instance.imgProgress.fillAmount);
     }
+
+    [Fact]
+    public void The_loading_overlay_fades_in_over_the_start_screens_own_title()
+    {
+        var start = new GameObject("MatchStart");
+        MatchStartLayout.Build(start);
+        Canvas.ForceUpdateCanvases();
+        var overlay = LoadingManager.Instance.imgLoadingScene.GetComponentsInChildren<Text>(true).Select(Look).ToList();
+        var splash = start.GetComponentsInChildren<Text>(true).Select(Look).ToList();
+        Assert.NotEmpty(splash);
+        // Each word of the start screen lies under the same word of the overlay: the crossfade shows one title.
+        foreach (var word in splash) Assert.Contains(word, overlay);
+    }
+
+    private static (string, int, Color, Rect) Look(Text text) => (text.text, text.fontSize, text.color, text.rectTransform.GetWorldRect());
 
     [Fact]
     public void The_waiting_panel_switches_at_once()

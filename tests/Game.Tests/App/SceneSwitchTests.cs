@@ -80,8 +80,32 @@ public class SceneSwitchTests : FrameFixture
         Assert.Equal(11, afterHide);                    // after the fade-out, each once
         Assert.False(loading.IsLoading);
         Assert.False(loading.imgLoadingScene.gameObject.activeSelf);
-        Assert.Equal(0.1f, loading.imgProgress.fillAmount);
+        Assert.Equal(0f, loading.imgProgress.fillAmount);
+        Assert.Equal("0%", loading.txtProgress.text);
         Assert.Empty(Logged.Errors);
+    }
+
+    [Fact]
+    public void Every_switch_shows_one_value_on_the_bar_and_its_label()
+    {
+        var loading = LoadingManager.Instance;
+        var bar = (RectTransform)loading.imgProgress.transform;
+        var shown = new List<(string Label, float Width, float Fill)>();
+        foreach (var scene in new[] { "Second", "First", "Second" })
+        {
+            Frame_.OnLoadScene(scene);
+            for (int i = 0; i < 64; i++)
+            {
+                Loop.RunFrame(Frame);
+                if (loading.imgLoadingScene.gameObject.activeSelf) shown.Add((loading.txtProgress.text, bar.anchorMax.X, loading.imgProgress.fillAmount));
+            }
+        }
+        Assert.Contains(shown, s => s.Label == "100%");
+        foreach (var (label, width, fill) in shown)
+        {
+            Assert.Equal($"{(int)(width * 100f)}%", label);
+            Assert.Equal(width, fill);
+        }
     }
 
     [Fact]

@@ -8,7 +8,8 @@ namespace Cueline.Game.Tests.Match;
 
 /// <summary>
 /// A match scene in a fresh object world: the app services, a store in a temporary folder, the entry record of
-/// the mode asked for, and the real table undressed. Frames last one physics step.
+/// the mode asked for, and the real table, undressed unless asked, on a 1280 by 720 screen unless told. Frames last
+/// one physics step.
 /// </summary>
 internal sealed class MatchWorld : IDisposable
 {
@@ -21,7 +22,8 @@ internal sealed class MatchWorld : IDisposable
     private readonly KeyValueStore store;
 
     /// <param name="roomId">The room of the entry record: -1 the friend room; the playing rooms set the house rules.</param>
-    public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null, bool withOpponent = true, int? careerMatches = null)
+    public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null, bool withOpponent = true, int? careerMatches = null,
+        bool drawn = false, int width = 1280, int height = 720)
     {
         Loop = GameLoop.StartFresh();
         RandomSource.UseSeed(seed);
@@ -32,7 +34,8 @@ internal sealed class MatchWorld : IDisposable
         if (tutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
 
         MatchScene.RegisterTemplates();
-        SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
+        Screen.SetSize(width, height);
+        SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn));
         SceneManager.Register(MatchStartPath.SceneName, _ => { });
         AppFrame.CreateAppObjects();
         if (careerMatches is int matches)

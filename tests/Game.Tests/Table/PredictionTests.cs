@@ -61,15 +61,16 @@ public sealed class PredictionTests
         Assert.True(Vector2.Dot(Vector2.Normalize(Flat(guide.m_TargetBallDir.direction)), objectLine) > 0.999f);
         Assert.Equal(c * length, guide.m_TargetBallDir.size.X, 1f);
         Assert.Equal(Math.Clamp(2f * (length - c * length), 50f, 200f), guide.m_CueBallDir.size.X, 1f);
-        if (cut == 0f)
-        {
-            Assert.False(guide.m_CueBallDir.active);
-            return;
-        }
+        // The aim line is drawn 20 thick, the two ball lines 10.
+        Assert.Equal(20f, guide.m_Aim.size.Y);
+        Assert.Equal(10f, guide.m_TargetBallDir.size.Y);
+        Assert.Equal(10f, guide.m_CueBallDir.size.Y);
+        // A full hit draws the cue ball's line too, at its shortest.
+        Assert.True(guide.m_CueBallDir.active);
+        if (cut == 0f) return;
         // The cue ball goes off along the tangent: the shot direction less its part along the line of centres.
         var tangentWorld = aim - Vector3.UnitX * Vector3.Dot(aim, Vector3.UnitX);
         var tangent = Vector2.Normalize(Ui(ghost + tangentWorld) - Ui(ghost));
-        Assert.True(guide.m_CueBallDir.active);
         Assert.True(Vector2.Dot(Vector2.Normalize(Flat(guide.m_CueBallDir.direction)), tangent) > 0.999f);
     }
 

@@ -1,5 +1,7 @@
 using System.Numerics;
+using Cueline.Engine.Services;
 using Cueline.Engine.UI;
+using Cueline.Game.Tests.Match;
 
 namespace Cueline.Game.Tests.Table;
 
@@ -98,7 +100,7 @@ public sealed class SliderTests
         var values = new List<float>();
         FireSlider.OnSliderValueChange += values.Add;
         float travel = slider.m_MaxPower;
-        Assert.Equal(ShotControls.ThumbHeight - 10f, travel);
+        Assert.Equal(ShotControlsLayout.ThumbHeight - 10f, travel);
 
         slider.OnFireSliderDrag(Pull(travel * 0.25f));
         Assert.Equal(0.25f, slider.m_LastValue, 1e-4f);
@@ -124,6 +126,41 @@ public sealed class SliderTests
         slider.OnFireSliderDragEnd(Pull(0));
         world.Seconds(0.2f, 0.05f);
         Assert.Equal(GlobalState.IDLE, world.Rule.state);
+    }
+
+    [Theory]
+    // let go in the wait before the verdict (the slider hidden), or in the next shooter's turn (shown again)
+    [InlineData(false)]
+    [InlineData(true)]
+    public void A_pull_held_while_the_clock_runs_out_strikes_nothing_when_let_go(bool nextTurn)
+    {
+        using var world = new MatchWorld();
+        var rule = world.Rule;
+        var slider = world.Game._fireSlider!;
+        Assert.True(world.FramesUntil(() => slider.isShow) > 0);
+        slider.OnFireSliderDrag(Pull(slider.m_MaxPower * 0.6f));
+        int turn = rule.turn;
+
+        Assert.True(world.FramesUntil(() => rule.isTurnTimedOut, 40f) > 0);
+        Assert.False(slider.isShow);
+        if (nextTurn)
+        {
+            Assert.True(world.FramesUntil(() => rule.turn != turn, 2f) > 0);
+            world.Seconds(1f);
+            Assert.True(slider.isShow);
+        }
+        var guide = CueAndGuidelines.Instance;
+        float lineAlpha = guide.m_Aim.lineImage!.color.a;
+        Assert.True(lineAlpha > 0f);
+
+        slider.OnFireSliderDragEnd(Pull(0));
+        world.Seconds(0.5f);
+        // No strike plays over the aim, and no stroke of the old turn reaches the rule.
+        Assert.Equal(lineAlpha, guide.m_Aim.lineImage!.color.a);
+        Assert.Equal(1f, guide.imgCue!.color.a);
+        Assert.DoesNotContain(world.Errors, e => e.StartsWith("ERROR TURN", StringComparison.Ordinal));
+        Assert.DoesNotContain("The turn's clock has run out; the stroke is refused.", world.Logs.Messages(LogLevel.Warning));
+        Assert.NotEqual(GlobalState.ROLLING, rule.state);
     }
 
     private static T Swap<T>(CueWorld world, Action<T> take) where T : PoolRule

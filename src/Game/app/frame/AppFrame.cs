@@ -54,7 +54,7 @@ public static class AppFrame
         sound.soundBg = Pool(root, "Music");
 
         var dialogs = Child(root, "Dialogs");
-        UiFactory.Canvas(dialogs, DialogsSortingOrder);
+        UiKit.Canvas(dialogs, DialogsSortingOrder);
         dialogs.AddComponent<TempDialogManager>().panel = dialogs.transform;
 
         MessageBoxLayout.Build(Child(root, "MessageBox"), MessageBoxSortingOrder);

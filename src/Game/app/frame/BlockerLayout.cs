@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game;
 
@@ -7,8 +8,8 @@ internal static class BlockerLayout
 {
     public static void Build(GameObject root, int sortingOrder)
     {
-        UiFactory.Canvas(root, sortingOrder);
+        UiKit.Canvas(root, sortingOrder);
         root.AddComponent<CanvasBlocker>();
-        UiFactory.Image(UiFactory.Fill(root.transform, "Target"), Color.clear, raycastTarget: true);
+        UIBuilder.Image(UIBuilder.Fill(root.transform, "Target"), Color.clear, raycastTarget: true);
     }
 }

@@ -25,6 +25,9 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     public Text txtProgress = null!;
     public Text txtTip = null!;
 
+    /// <summary>The game's title on the overlay, faded apart from the rest (<see cref="TitleAlpha"/>).</summary>
+    public CanvasGroup? titleGroup;
+
     private bool isCountTimeLoading;
     private float timeLoadingScene;
     private string startLoadId = "";
@@ -72,7 +75,7 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
                 // A callback may have started the next fade, which then owns the overlay.
                 if (isShow || number != fadeNumber) return;
                 overlay.SetActive(false);
-                ShowProgress(0.1f);
+                ShowProgress(0f);
             });
     }
 
@@ -85,19 +88,26 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     /// <summary>Shows or hides the small waiting panel at once.</summary>
     public void ShowLoading(bool isShow, Action? callback) => panelLoading.SetActive(isShow);
 
-    public void ProgressLoading(float progress)
-    {
-        ShowProgress(progress);
-        txtProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(progress * 100f));
-    }
+    public void ProgressLoading(float progress) => ShowProgress(progress);
 
-    private void ShowProgress(float progress)
+    /// <summary>Shows <paramref name="progress"/> (0 to 1) on the bar and as its whole percent on the label, one value
+    /// for both; a loading that has faded out leaves both at nothing for the next.</summary>
+    internal void ShowProgress(float progress)
     {
+        progress = Math.Clamp(progress, 0f, 1f);
         imgProgress.fillAmount = progress;
         // A sliced bar shows its fill by its width.
         if (imgProgress.type != Image.Type.Filled && imgProgress.transform is RectTransform bar)
-            bar.anchorMax = bar.anchorMax with { X = Math.Clamp(progress, 0f, 1f) };
+            bar.anchorMax = bar.anchorMax with { X = progress };
+        txtProgress.text = string.Format(CultureInfo.InvariantCulture, "{0}%", (int)(progress * 100f));
     }
+
+    /// <summary>
+    /// The title is whole once the overlay is a quarter shown. The start screen shows the same title in the same
+    /// place, and a title faded over itself through the fading backdrop dims while it is half clear; this keeps that
+    /// to the first moments of the fade, and over any other screen the title still comes and goes with the overlay.
+    /// </summary>
+    public static float TitleAlpha(float overlayAlpha) => Math.Clamp(4f * overlayAlpha, 0f, 1f);
 
     public void StartTimeLoading(string scene)
     {
@@ -119,5 +129,12 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
     protected override void Update()
     {
         if (isCountTimeLoading) timeLoadingScene += Time.deltaTime;
+    }
+
+    // After the frame's fades have moved the overlay, before it is drawn.
+    protected override void LateUpdate()
+    {
+        if (titleGroup != null && imgLoadingScene.gameObject.activeSelf && imgLoadingScene.GetComponent<CanvasGroup>() is { } overlay)
+            titleGroup.alpha = TitleAlpha(overlay.alpha);
     }
 }

@@ -172,10 +172,8 @@ public sealed partial class CueAndGuidelines : MonoSingleton<CueAndGuidelines>
             m_TargetBallDir.direction = t * c;
             m_TargetBallDir.size = new Vector2(c * length, widthLineBallDir);
             m_CueBallDir.position = ghostUI;
-            var tangent = -a - t * c;
-            // A dead-straight hit leaves the cue ball no sideways path to draw.
-            if (tangent.LengthSquared() < 1e-8f) m_CueBallDir.active = false;
-            m_CueBallDir.direction = tangent;
+            // A dead-straight hit leaves no sideways path: the line keeps its last way at its shortest.
+            m_CueBallDir.direction = -a - t * c;
             m_CueBallDir.size = new Vector2(Math.Clamp(2f * (length - c * length), 50f, 200f), widthLineBallDir);
         }
         else

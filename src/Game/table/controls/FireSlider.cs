@@ -91,8 +91,10 @@ public sealed class FireSlider : MonoBehaviour
     {
         try
         {
-            if (!isShow) return;
             var rule = PoolGame.GameRule<PoolRule>();
+            // A pull taken in a turn that has ended, or before the slider went away (hiding forgets the pull's
+            // turn), is no stroke the rule would take: letting it go plays no strike over the next aim.
+            if (rule != null && dragTurn != rule.turn) return;
             if (isCheckedFullForce)
             {
                 if (m_LastValue > FireThreshold) Fire();

@@ -1,0 +1,130 @@
+using System.Numerics;
+using Cueline.Engine;
+using Cueline.Engine.UI;
+using Cueline.Game.Art;
+using Color = Cueline.Engine.Color;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The game's parts for code-built layouts, made of <see cref="UIBuilder"/>'s neutral ones in the art kit's look:
+/// the root canvas on the 1280 x 720 reference screen, dialog roots, the dimmed screen behind a dialog, framed
+/// panels, headings, glossy buttons, and the soft shadows under labels.
+/// </summary>
+public static class UiKit
+{
+    /// <summary>The screen every layout is drawn for.</summary>
+    public static readonly Vector2 ReferenceResolution = new(1280, 720);
+
+    private static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 1f);
+    private static readonly Color LabelShadow = new(0, 0, 0.05f, 0.6f);
+    private static readonly Color RaisedShadow = new(0, 0, 0.05f, 0.5f);
+
+    /// <summary>A root canvas that shows the whole reference screen in any window: scaled to the window's height or
+    /// width, whichever is shorter for that shape, with the spare room at the window's sides or at its top and bottom.</summary>
+    public static Canvas Canvas(GameObject go, int sortingOrder) =>
+        UIBuilder.Canvas(go, ReferenceResolution, CanvasScaler.ScreenMatchMode.Expand, sortingOrder: sortingOrder);
+
+    /// <summary>Makes a template root a full-screen dialog: stretched, with its dialog component and a fading canvas group.</summary>
+    public static (RectTransform rt, T dialog) DialogRoot<T>(GameObject root) where T : BaseDialog
+    {
+        var rt = UIBuilder.Stretch(root.AddComponent<RectTransform>());
+        var dialog = root.AddComponent<T>();
+        dialog.canvasGroup = root.AddComponent<CanvasGroup>();
+        return (rt, dialog);
+    }
+
+    /// <summary>The screen behind a dialog, darkened by <paramref name="alpha"/>; it takes the touches that miss the dialog.</summary>
+    public static RectTransform Dim(Transform parent, string name, float alpha)
+    {
+        var dim = UIBuilder.Fill(parent, name);
+        UIBuilder.Image(dim, DimColor.WithAlpha(alpha), raycastTarget: true);
+        return dim;
+    }
+
+    /// <summary>One of the art kit's framed surfaces on <paramref name="rt"/>.</summary>
+    public static Image Panel(RectTransform rt, PanelKind kind, bool raycastTarget = false) =>
+        UIBuilder.Image(rt, Color.white, Panels.Get(kind), raycastTarget);
+
+    /// <summary>A heading: the header bar across the top of <paramref name="panel"/>, <paramref name="y"/> below
+    /// its top edge, with a bold outlined title on it, <paramref name="inset"/> in from the bar's edges.</summary>
+    public static Text Heading(RectTransform panel, Vector2 size, float y, string text, int fontSize, Color color,
+        string barName = "Header", string titleName = "Title", float inset = 6f, float outline = 1.5f)
+    {
+        var bar = UIBuilder.Rect(panel, barName, new Vector2(0.5f, 1f), new Vector2(0, y), size);
+        Panel(bar, PanelKind.HeaderBar);
+        var title = UIBuilder.Label(UIBuilder.Fill(bar, titleName, inset), text, fontSize, color, bold: true);
+        UIBuilder.Outlined(title, Theme.TextOutline, outline);
+        return title;
+    }
+
+    /// <summary>The game's title as the start and loading screens show it, round the middle of
+    /// <paramref name="parent"/>: a row of balls over the name and the kind of game.</summary>
+    public static void GameTitle(Transform parent)
+    {
+        var balls = new[] { 1, 9, 8, 3, 11 };
+        for (int i = 0; i < balls.Length; i++)
+        {
+            var ball = UIBuilder.Rect(parent, "Ball" + balls[i], UIBuilder.Center, new Vector2((i - 2) * 84, 210), new Vector2(72, 72));
+            UIBuilder.Image(ball, Color.white, PoolBalls.Icon(balls[i], 144));
+        }
+        var title = UIBuilder.Rect(parent, "Title", UIBuilder.Center, new Vector2(0, 90), new Vector2(900, 110));
+        Outlined(UIBuilder.Label(title, "CUELINE", 84, Theme.TextGold, bold: true), 3f);
+        var subtitle = UIBuilder.Rect(parent, "Subtitle", UIBuilder.Center, new Vector2(0, 22), new Vector2(900, 40));
+        UIBuilder.Label(subtitle, "8-BALL POOL", Theme.SubheadingSize, Theme.TealLight, bold: true);
+    }
+
+    /// <summary>The glossy face of a button on <paramref name="rt"/>: it swaps to its pushed-down look and shrinks
+    /// a little while pressed.</summary>
+    public static Button ButtonFace(RectTransform rt, ButtonKind kind)
+    {
+        var face = UIBuilder.Image(rt, Color.white, Buttons.Get(kind), raycastTarget: true);
+        var button = rt.gameObject.AddComponent<Button>();
+        button.targetGraphic = face;
+        button.transition = Selectable.Transition.SpriteSwap;
+        button.spriteState = new SpriteState(null, Buttons.Get(kind, pressed: true), null, Buttons.Get(ButtonKind.Disabled));
+        button.pressedScale = 0.96f;
+        return button;
+    }
+
+    /// <summary>A glossy button with a caption on its face, above the bevel at the bottom.</summary>
+    public static Button Button(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ButtonKind kind, out Text caption)
+    {
+        var rt = UIBuilder.Rect(parent, name, anchor, position, size);
+        var button = ButtonFace(rt, kind);
+        var label = UIBuilder.Fill(rt, "Caption", 8);
+        label.offsetMin = new Vector2(10, 18);
+        caption = UIBuilder.Label(label, "", Theme.SubheadingSize, Theme.TextPrimary, bold: true);
+        UIBuilder.Outlined(caption, Theme.TextOutline, 2f);
+        return button;
+    }
+
+    /// <summary>An icon of the art kit on <paramref name="rt"/>, painted <paramref name="pixels"/> wide, keeping its shape.</summary>
+    public static Image Icon(RectTransform rt, IconKind kind, int pixels)
+    {
+        var image = UIBuilder.Image(rt, Color.white, Icons.Get(kind, pixels));
+        image.preserveAspect = true;
+        return image;
+    }
+
+    /// <summary>A one-line caption centred <paramref name="position"/> from its parent's centre, lifted by the soft shadow.</summary>
+    public static Text Caption(Transform parent, string name, string text, int size, Color color, Vector2 position)
+    {
+        var label = UIBuilder.Label(UIBuilder.Rect(parent, name, UIBuilder.Center, position, new Vector2(260, size + 12)), text, size, color);
+        Shadowed(label);
+        return label;
+    }
+
+    /// <summary>Outlined in the text outline colour.</summary>
+    public static Outline Outlined(Graphic graphic, float width = 1.5f) => UIBuilder.Outlined(graphic, Theme.TextOutline, width);
+
+    /// <summary>The soft shadow that lifts a label off the cloth or a panel.</summary>
+    public static Shadow Shadowed(Graphic graphic) => UIBuilder.Shadowed(graphic, LabelShadow, 2f);
+
+    /// <summary>A title's raised look: the text outline and a shadow below it.</summary>
+    public static void Raised(Graphic graphic, float width)
+    {
+        Outlined(graphic, width);
+        UIBuilder.Shadowed(graphic, RaisedShadow, width + 1.5f);
+    }
+}
