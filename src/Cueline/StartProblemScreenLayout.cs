@@ -16,18 +16,18 @@ public static class StartProblemScreenLayout
     {
         new GameObject("EventSystem").AddComponent<EventSystem>();
         var root = new GameObject("Start Problem");
-        UiFactory.Canvas(root, 0);
+        UiKit.Canvas(root, 0);
         var screen = root.AddComponent<StartProblemScreen>();
-        UiFactory.Image(UiFactory.Fill(root.transform, "Background"), Theme.BackgroundDeep);
+        UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.BackgroundDeep);
 
-        var panel = UiFactory.Rect(root.transform, "Panel", UiFactory.Center, Vector2.Zero, new Vector2(920, 380));
-        UiFactory.Image(panel, Color.white, Panels.Get(PanelKind.Card));
-        var heading = UiFactory.Rect(panel, "Heading", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(840, 68));
-        UiFactory.Label(heading, Heading, Theme.HeadingSize, Theme.TextPrimary, bold: true);
-        var body = UiFactory.Rect(panel, "Message", UiFactory.Center, new Vector2(0, 6), new Vector2(824, 152));
-        UiFactory.Label(body, message, Theme.BodySize, Theme.TextSecondary).resizeTextForBestFit = true;
+        var panel = UIBuilder.Rect(root.transform, "Panel", UIBuilder.Center, Vector2.Zero, new Vector2(920, 380));
+        UiKit.Panel(panel, PanelKind.Card);
+        var heading = UIBuilder.Rect(panel, "Heading", new Vector2(0.5f, 1f), new Vector2(0, -62), new Vector2(840, 68));
+        UIBuilder.Label(heading, Heading, Theme.HeadingSize, Theme.TextPrimary, bold: true);
+        var body = UIBuilder.Rect(panel, "Message", UIBuilder.Center, new Vector2(0, 6), new Vector2(824, 152));
+        UIBuilder.Label(body, message, Theme.BodySize, Theme.TextSecondary).resizeTextForBestFit = true;
 
-        var close = UiFactory.Button(panel, "Close", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(240, 76), ButtonKind.Primary, out var caption);
+        var close = UiKit.Button(panel, "Close", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(240, 76), ButtonKind.Primary, out var caption);
         caption.text = CloseCaption;
         close.onClick.AddListener(screen.Close);
         return screen;
