@@ -2,7 +2,6 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game;
-using Cueline.Platform.Backend;
 
 namespace Cueline;
 
@@ -109,9 +108,7 @@ public static class Launcher
             Reachability.Current.SetOffline(options.Offline || settings.Offline);
             using var deviceScope = DeviceIdentifier.Use(deviceId);
             using var prefsScope = PlayerPrefs.Use(store);
-            // The hosted backend when configured; otherwise the embedded one opens on first use.
-            if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
-                PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
+            var services = PlatformServices.Bind(settings, paths);
 
             int code = ExitOk;
             try
@@ -143,7 +140,7 @@ public static class Launcher
             {
                 code = SaveOnExit(store, code);
                 store.Dispose();
-                if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
+                services.Dispose();
             }
             return code;
         }

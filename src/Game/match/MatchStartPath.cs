@@ -3,6 +3,7 @@ using System.Globalization;
 using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
+using Cueline.Game.Brivels.Firebase;
 
 namespace Cueline.Game;
 
@@ -80,6 +81,8 @@ public static class MatchStartPath
         services.AddComponent<MatchMakingManager>();
         services.AddComponent<LogGameAnalytics>();
         services.AddComponent<AdsManager>();
+        // Analytics, the remote configuration and its override file, and messaging.
+        services.AddComponent<BFirebaseManager>();
     }
 
     /// <summary>Runs the steps once the start scene stands.</summary>

@@ -13,7 +13,7 @@ namespace Cueline.Platform.Analytics;
 /// id (the game's user id is the device identifier). The file is bounded: past its size it is
 /// rotated once to "analytics.jsonl.1". Thread-safe.
 /// </summary>
-public sealed class AnalyticsRecorder : IDisposable
+public sealed class AnalyticsRecorder : IAnalyticsService, IDisposable
 {
     public const string FileName = "analytics.jsonl";
     public const long MaxFileBytes = 8 * 1024 * 1024;

@@ -24,6 +24,8 @@ public sealed class EmbeddedBackend : IBackend, IDisposable
 
     public EmbeddedBackendServer Server { get; }
 
+    public string TitleId => "";
+
     public bool IsClientLoggedIn => _sessionTicket is not null;
 
     public void LoginWithAndroidDeviceID(LoginWithAndroidDeviceIDRequest request, Action<LoginResult>? onSuccess, Action<BackendError>? onError) =>

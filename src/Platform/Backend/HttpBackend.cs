@@ -24,6 +24,8 @@ public sealed class HttpBackend : IBackend, IDisposable
 
     /// <param name="endpoint">The service's address; plain HTTP only to this machine, so the ticket never crosses a network in the clear.</param>
     /// <exception cref="ArgumentException">The title id is empty or the endpoint is not allowed.</exception>
+    public string TitleId => _titleId;
+
     public HttpBackend(string titleId, Uri endpoint, TimeSpan? timeout = null, HttpMessageHandler? handler = null)
     {
         if (string.IsNullOrWhiteSpace(titleId) || !titleId.All(char.IsAsciiLetterOrDigit))

@@ -9,6 +9,9 @@ namespace Cueline.Platform.Backend;
 /// </summary>
 public interface IBackend
 {
+    /// <summary>The title of the hosted service this client speaks for; empty for the embedded backend.</summary>
+    string TitleId { get; }
+
     /// <summary>True once a login succeeded; the session is then used by every other call.</summary>
     bool IsClientLoggedIn { get; }
 

@@ -11,7 +11,7 @@ namespace Cueline.Platform.RemoteConfig;
 /// have its default's shape is logged and the default kept; a file that cannot be read at all
 /// makes the fetch fail with the defaults.
 /// </summary>
-public sealed class RemoteConfigSource
+public sealed class RemoteConfigSource : IRemoteConfigService
 {
     public const string FileName = "remote-config.json";
     public const long MaxFileBytes = 1024 * 1024;

@@ -14,7 +14,7 @@ public static class PlayfabBackend
     public const int RivalCount = 300;
 
     /// <summary>The title id of the hosted service; empty while the embedded backend is used.</summary>
-    public static string TitleId { get; private set; } = "";
+    public static string TitleId => Backend.IsBound ? Backend.Current.TitleId : "";
 
     /// <summary>
     /// The boards' statistics: the monthly tournament resets on the first of each month, the
@@ -50,7 +50,6 @@ public static class PlayfabBackend
     public static IBackend Bind(string? titleId, string? endpoint)
     {
         var client = BackendSelection.Create(titleId, endpoint, Title, DataPaths.Current.DataFolder);
-        TitleId = client is HttpBackend ? titleId!.Trim() : "";
         Backend.Current = client;
         return client;
     }

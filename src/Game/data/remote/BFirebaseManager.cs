@@ -40,8 +40,10 @@ public class BFirebaseManager : MonoBehaviour
     private bool _firebaseInitialized;
     private DependencyStatus _dependencyStatus = DependencyStatus.UnavailableOther;
     public string topic = "TestTopic";
-    private AnalyticsRecorder? _analytics;
-    private RemoteConfigSource? _remoteConfig;
+    private IAnalyticsService? _analytics;
+    // The recorder this manager made itself when the program bound none; it closes it.
+    private AnalyticsRecorder? _ownRecorder;
+    private IRemoteConfigService? _remoteConfig;
     private bool _isTokenRegistrationOnInitEnabled;
 
     static BFirebaseManager() => GameLoop.EngineReset += () => _instance = null;
@@ -52,8 +54,8 @@ public class BFirebaseManager : MonoBehaviour
 
     public DependencyStatus Status => _dependencyStatus;
 
-    /// <summary>Where events are written once analytics is set up; null before.</summary>
-    public AnalyticsRecorder? Analytics => _analytics;
+    /// <summary>Where events go once analytics is set up; null before.</summary>
+    public IAnalyticsService? Analytics => _analytics;
 
     protected override void Awake()
     {
@@ -74,13 +76,14 @@ public class BFirebaseManager : MonoBehaviour
     protected override void OnDestroy()
     {
         OnDisableAuth();
-        _analytics?.Dispose();
+        _ownRecorder?.Dispose();
+        _ownRecorder = null;
         _analytics = null;
         if (ReferenceEquals(_instance, this))
             _instance = null;
     }
 
-    protected override void OnApplicationQuit() => _analytics?.Dispose();
+    protected override void OnApplicationQuit() => _ownRecorder?.Dispose();
 
     private void OnDependencyChecked(DependencyStatus status)
     {
@@ -113,7 +116,10 @@ public class BFirebaseManager : MonoBehaviour
 
     private void InitializeAnalytics()
     {
-        _analytics = new AnalyticsRecorder(DataPaths.Current.DataFolder, HasAdvertisingConsent) { CollectionEnabled = true };
+        _analytics = AnalyticsService.IsBound
+            ? AnalyticsService.Current
+            : _ownRecorder = new AnalyticsRecorder(DataPaths.Current.DataFolder, HasAdvertisingConsent);
+        _analytics.CollectionEnabled = true;
         Log.Info("Set user properties.");
         _analytics.SetUserProperty(UserPropertySignUpMethod, "Google");
         _analytics.SetUserId(DeviceIdentifier.Current);
@@ -121,8 +127,8 @@ public class BFirebaseManager : MonoBehaviour
         _analytics.LogEvent(EventLogin);
     }
 
-    // Until the player has answered yes, lines carry neither the user id nor the device identifier.
-    private static bool HasAdvertisingConsent() =>
+    /// <summary>Whether the player answered yes to advertising consent; until then events carry neither the user id nor the device identifier.</summary>
+    public static bool HasAdvertisingConsent() =>
         PlayerPrefs.IsBound && PlayerPrefs.HasKey(AdvertisingConsentKey) && PlayerPrefs.GetInt(AdvertisingConsentKey) == 1;
 
     public void SetUserProperty(string propertyName, string userId) => _analytics?.SetUserProperty(propertyName, userId);
@@ -165,7 +171,7 @@ public class BFirebaseManager : MonoBehaviour
     public void InitRemoteConfigs()
     {
         Log.Info("@LOG FetchDataAsync");
-        _remoteConfig ??= new RemoteConfigSource(BRemoteConfigManager.Defaults);
+        _remoteConfig ??= RemoteConfigService.IsBound ? RemoteConfigService.Current : new RemoteConfigSource(BRemoteConfigManager.Defaults);
         _remoteConfig.Fetch(OnFetchComplete);
     }
 

@@ -23,6 +23,8 @@ internal sealed class ProbeBackend : IBackend
 
     public int Count(string call) => _calls.GetValueOrDefault(call);
 
+    public string TitleId => _inner.TitleId;
+
     public bool IsClientLoggedIn => _scriptedLogin || _inner.IsClientLoggedIn;
 
     public void LoginWithAndroidDeviceID(LoginWithAndroidDeviceIDRequest request, Action<LoginResult>? onSuccess, Action<BackendError>? onError)

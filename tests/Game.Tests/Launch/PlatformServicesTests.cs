@@ -1,0 +1,56 @@
+using System.Text.Json;
+using Cueline.Platform.Analytics;
+using Cueline.Platform.RemoteConfig;
+
+namespace Cueline.Game.Tests.Launch;
+
+/// <summary>The program binds its outside services: the remote configuration reads the override file of the config folder, analytics writes into the data folder.</summary>
+public sealed class PlatformServicesTests : IDisposable
+{
+    private readonly string _root = Directory.CreateTempSubdirectory("cueline-services-").FullName;
+
+    public void Dispose() => Directory.Delete(_root, recursive: true);
+
+    private string Data => Path.Combine(_root, "data");
+
+    private ProgramUnderTest.Outcome RunWithOverrides(string json)
+    {
+        string config = Path.Combine(_root, "config", "cueline");
+        Directory.CreateDirectory(config);
+        File.WriteAllText(Path.Combine(config, RemoteConfigSource.FileName), json);
+        return ProgramUnderTest.RunChild(new[] { "--headless", "--frames", "60", "--data-dir", Data },
+            new Dictionary<string, string?> { ["XDG_CONFIG_HOME"] = Path.Combine(_root, "config") });
+    }
+
+    [Fact]
+    public void The_shipped_program_reads_the_remote_configuration_override_file()
+    {
+        // A value of the wrong shape is named with its file: proof that the file was read at start-up.
+        var run = RunWithOverrides("{\"varnikUmp\": \"not a number\"}");
+
+        Assert.Equal(0, run.Code);
+        Assert.Contains("Remote config: the value of \"varnikUmp\" in " + Path.Combine(_root, "config", "cueline", RemoteConfigSource.FileName), run.Errors);
+        Assert.Contains("Remote data loaded and ready", run.Errors);
+    }
+
+    [Fact]
+    public void Analytics_events_reach_the_data_folder_without_an_id_before_consent()
+    {
+        var run = RunWithOverrides("{}");
+
+        Assert.Equal(0, run.Code);
+        var events = File.ReadAllLines(Path.Combine(Data, AnalyticsRecorder.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        Assert.Contains(events, e => e.GetProperty("type").GetString() == "event" && e.GetProperty("name").GetString() == "login");
+        Assert.DoesNotContain(events, e => e.TryGetProperty("user_id", out _));
+    }
+
+    [Fact]
+    public void A_run_leaves_no_service_bound_behind()
+    {
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--frames", "5", "--data-dir", Data });
+
+        Assert.Equal(0, run.Code);
+        Assert.False(AnalyticsService.IsBound);
+        Assert.False(RemoteConfigService.IsBound);
+    }
+}
