@@ -153,8 +153,6 @@ public class UserBehaviorDatas
     /// <summary>The resource flow for the second analytics service, which does nothing with it.</summary>
     public void LogResourceFirebase(SourceType flow, string itemType, string itemId, string currency, long amount, long remain, string where) { }
 
-    // TODO: OpenApp, WatchAds, Purchase, chests, cues and the report come with the behaviour profile.
-
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 
     private long Flow(BoosterType type)

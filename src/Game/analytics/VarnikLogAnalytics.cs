@@ -6,6 +6,5 @@ public static class VarnikLogAnalytics
     /// <summary>A resource flow for the publisher's counters; nothing is sent before the publisher SDK has started.</summary>
     public static void ResourceLog(int level, int flowType, string itemType, string itemId, string currency, int amount)
     {
-        // TODO: the publisher's resource counter comes with the publisher SDK.
     }
 }

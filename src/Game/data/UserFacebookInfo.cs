@@ -35,6 +35,4 @@ public class UserFacebookInfo
         UserBehaviorDatas.Instance?.LogFacebook(false);
         GameDataManager.Instance.SaveUserData();
     }
-
-    // TODO: GetAvatarFromBase64 (decoding the picture) comes with the Facebook facade.
 }

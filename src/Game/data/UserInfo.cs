@@ -71,7 +71,7 @@ public class UserInfo
                     sprAvatar ??= CommonAvatar.Instance.GetAvatarById(avatar);
                     break;
                 default:
-                    // TODO: a Facebook login shows its decoded picture first, once the Facebook facade exists.
+                    // No social login is offered on this platform, so every avatar is one of the catalogue's.
                     sprAvatar = CommonAvatar.Instance.GetAvatarById(avatar);
                     break;
             }

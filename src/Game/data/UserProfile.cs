@@ -19,8 +19,6 @@ public sealed class UserProfile : MonoSingleton<UserProfile>
         DontDestroyOnLoad(gameObject);
     }
 
-    // TODO: the per-profile-key change events (callbackProfiles) are named by the screens that use them; none does yet.
-
     /// <summary>Adds a listener of a kind's changes; with an entry of that kind every listener hears its amount at once.</summary>
     public void AddCallbackBooster(BoosterType type, Action<BoosterCommodity> listener)
     {

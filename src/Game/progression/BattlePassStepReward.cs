@@ -4,7 +4,6 @@ namespace Cueline.Game;
 /// One lane's reward of a battle-pass step in the catalogue: a bag when the booster's type is
 /// <see cref="BoosterType.BAG"/>, the bag's kind and count then taken from <see cref="bag"/>.
 /// </summary>
-// TODO: the catalogue gives this record no name of its own; rename it with the battle pass if it has one.
 public class BattlePassStepReward
 {
     public BoosterCommodity reward = new();

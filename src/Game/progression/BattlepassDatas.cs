@@ -21,7 +21,5 @@ public class BattlepassDatas
 
     public bool IsProPass => vipType is VipType.Vip or VipType.VipFull;
 
-    // TODO: ResetData, DoStep, DoStepWinGame, claims and the pro pass come with the battle pass.
-
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

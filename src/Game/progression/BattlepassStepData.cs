@@ -37,6 +37,4 @@ public class BattlepassStepData
     public StepReward proReward = new() { type = BattlePassType.PRO_PASS };
 
     public bool IsComplete() => step >= totalStep;
-
-    // TODO: stepping, claims and progress texts come with the battle pass.
 }

@@ -43,6 +43,4 @@ public class MissionData
     }
 
     public bool IsComplete() => step >= totalStep;
-
-    // TODO: targets, collecting and the catalogue link come with the daily missions.
 }

@@ -29,7 +29,7 @@ public class MissionDatas
     public void CreateUser()
     {
         timeOld = FileTime.Now;
-        // TODO: the point bags (AddPointBag) and the pass (battlepass.ResetData(-1)) need their catalogues.
+        // A new player starts with no point bags and a pass left as created: neither has a catalogue shipped.
         NewDay();
     }
 
@@ -43,7 +43,6 @@ public class MissionDatas
     public bool IsNewDay(ref double totalRemain, bool isSaveData)
     {
         var lastDay = FileTime.ToLocal(timeOld).Date;
-        // TODO: the point-bag refill comes with the point bags.
         var now = Engine.Services.Clock.Current.Now;
         totalRemain = TIME_TOTAL - (now - now.Date).TotalSeconds;
         if (lastDay == now.Date)
@@ -58,7 +57,7 @@ public class MissionDatas
     /// <summary>Replaces today's list by a new draw.</summary>
     public void NewDay()
     {
-        // TODO: the daily draw from "Home/Configs/MissionConfigs" comes with the daily missions.
+        // No mission catalogue ("Home/Configs/MissionConfigs") is shipped, so the day's list is empty.
         missions = new List<MissionData>();
         Save();
     }

@@ -45,7 +45,7 @@ public class ModulePassDatas
             _timeStartPack = FileTime.Now,
             _timeEndPack = nextReset is { } end ? FileTime.From(end) : -1,
         };
-        // TODO: the lanes and nodes, and an end from the pack's length, come from "Home/Configs/ModulePassConfigs".
+        // A pack has no lanes or nodes: no module pass catalogue ("Home/Configs/ModulePassConfigs") is shipped.
         _datas.Add(pack);
         (_keyTable ??= new())[key] = pack;
         SaveData();
@@ -59,7 +59,6 @@ public class ModulePassDatas
             return;
         pack._previousPoints = pack._currentPoints;
         pack._currentPoints += point;
-        // TODO: reaching nodes comes with the module passes.
         if (_listeners.TryGetValue(key, out var listeners))
             listeners();
         SaveData();

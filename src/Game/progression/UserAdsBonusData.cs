@@ -48,7 +48,5 @@ public class UserAdsBonusData
         SaveData();
     }
 
-    // TODO: the ladder itself (CurrentRewardData, claims, the lock) comes with the ads bonus.
-
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

@@ -23,10 +23,8 @@ public class UserDailyRewardData
         today = 0;
         curMonth = 0;
         dailyRewardDatas = new List<DailyRewardData>();
-        // TODO: the 28 days' rewards (CreateDailyRewards) come from "Home/Configs/DailyRewardConfigs" with the daily reward.
+        // No daily reward catalogue ("Home/Configs/DailyRewardConfigs") is shipped, so the list of days starts empty.
     }
-
-    // TODO: the day check, claims and missed days come with the daily reward.
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

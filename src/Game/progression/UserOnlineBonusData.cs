@@ -60,7 +60,5 @@ public class UserOnlineBonusData
         SaveData();
     }
 
-    // TODO: the ladder (CurrentModeConfig, claims, purchases) comes with the online bonus.
-
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

@@ -29,10 +29,9 @@ public class UserWheelData
         SaveData();
     }
 
-    /// <summary>On focus loss: keeps the running wheel screen's remaining wait.</summary>
+    /// <summary>On focus loss: keeps the running wheel screen's remaining wait. No wheel screen runs a wait of its own, so the saved one stands.</summary>
     public void OnUserOffline()
     {
-        // TODO: copy the live wheel handler's remaining wait, once the wheel screen exists.
     }
 
     /// <summary>At app open: the refill timer runs on through the time spent offline.</summary>
@@ -50,7 +49,6 @@ public class UserWheelData
         {
             totalTimeRemainToAddSpin = wait - totalOffline;
         }
-        // TODO: refresh the wheel icon when its handler is live.
     }
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();

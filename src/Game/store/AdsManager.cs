@@ -1,7 +1,7 @@
 namespace Cueline.Game;
 
-/// <summary>The advert service as the match uses it: the banner strip. Small until the ads issue gives it the
-/// simulated network; until then the banner is only remembered as asked for.</summary>
+/// <summary>The advert service as the match uses it: the banner strip, which is remembered as asked for;
+/// no advert is drawn.</summary>
 public sealed class AdsManager : MonoSingleton<AdsManager>
 {
     /// <summary>Whether the banner was last asked to show.</summary>

@@ -3,5 +3,5 @@ namespace Cueline.Game;
 /// <summary>The watch-ad welcome offer of the store catalogue; saved offers keep a full copy.</summary>
 public class StoreAdsPackageConfig
 {
-    // TODO: the fields of the watch-ad offer come with the store catalogue ("Home/Configs/StoreConfigs").
+    // No store catalogue ("Home/Configs/StoreConfigs") is shipped, so the offer has no fields of its own.
 }

@@ -21,7 +21,7 @@ public class StoreDatas
     /// <summary>A new player: the first offers and deals, and the free coins.</summary>
     public void CreateUser()
     {
-        // TODO: the first offers and deals come with the store catalogue.
+        // No store catalogue is shipped, so a new player starts with no offers or deals.
         storeDeals.timeStart = FileTime.Now;
         freeCoinData.coinReward = 500;
         freeCoinData.isFree = false;

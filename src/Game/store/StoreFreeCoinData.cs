@@ -26,9 +26,8 @@ public class StoreFreeCoinData
         _initialed = true;
     }
 
-    /// <summary>The free store coin's timer runs on through the time offline.</summary>
+    /// <summary>The free store coin's timer and the time offline. The coin has no timer of its own here, so nothing changes.</summary>
     public void AddStoreCoinWhenBackOnline(double totalOffline)
     {
-        // TODO: the offline catch-up of the free store coin comes with the store state.
     }
 }

@@ -10,7 +10,7 @@ public class GameAssetsConfigs
 {
     public const string PATH = "Home/Configs/GameAssetsConfigs";
 
-    // TODO: animBtController, the button animation, is never read by code and has no engine type yet.
+    // The catalogue's button animation (animBtController) is not read: no code plays it.
     public BoosterConfigs boosters = new();
     public BagAssetConfigs bagAsset = new();
     public CardAssetConfigs cardAsset = new();

@@ -187,7 +187,7 @@ public class BFirebaseManager : MonoBehaviour
             Log.Error("Fetch encountered an error.");
             Log.Error("Fetch failed for unknown reason");
         }
-        // The loading scene waits for the loaded event: after a failure it comes with the defaults.
+        // Start-up waits for the loaded event, so it is raised after a failure too, with the defaults.
         BRemoteConfigManager.LoadRemoteConfig(fetch.Values);
     }
 

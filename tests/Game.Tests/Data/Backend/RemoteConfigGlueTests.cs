@@ -135,4 +135,37 @@ public sealed class RemoteConfigGlueTests : IDisposable
         bool carriesId = File.ReadAllText(Path.Combine(_folder, AnalyticsRecorder.FileName)).Contains(DeviceIdentifier.Current);
         Assert.Equal(consented, carriesId);
     }
+
+    [Fact]
+    public void The_analytics_facade_sends_through_the_glue_to_the_bound_service()
+    {
+        using var game = new BackendGame(_folder, BackendGame.Wednesday);
+        var recorded = new RecordingAnalytics();
+        using var bound = AnalyticsService.Use(recorded);
+        StartGlue(game);
+        var facade = new GameObject("Analytics").AddComponent<LogGameAnalytics>();
+
+        facade.LogEvent("APP_OPEN");
+        facade.LogEvent("START_GAME", "ROOM_ID", 3);
+        facade.LogEvent("SHOP", new Dictionary<string, string> { ["ITEM"] = "cue" });
+        facade.SetUserPropertyAndValue("total_matches_started", "12");
+
+        Assert.Equal(new[] { "login", "APP_OPEN", "START_GAME ROOM_ID=3", "SHOP ITEM=cue" }, recorded.Events);
+        Assert.Contains("total_matches_started=12", recorded.Properties);
+        Assert.False(File.Exists(Path.Combine(_folder, AnalyticsRecorder.FileName)));
+    }
+
+    private sealed class RecordingAnalytics : IAnalyticsService
+    {
+        public List<string> Events { get; } = new();
+        public List<string> Properties { get; } = new();
+        public bool CollectionEnabled { get; set; }
+
+        public void SetUserId(string? userId) { }
+
+        public void SetUserProperty(string name, string? value) => Properties.Add(name + "=" + value);
+
+        public void LogEvent(string name, IEnumerable<KeyValuePair<string, object?>>? parameters = null) =>
+            Events.Add(string.Join(" ", new[] { name }.Concat((parameters ?? []).Select(p => p.Key + "=" + p.Value))));
+    }
 }

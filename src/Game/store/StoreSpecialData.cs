@@ -17,16 +17,9 @@ public class StoreSpecialData
 
     public static StoreSpecialData? Instance => StoreDatas.Instance?.storeSpecial;
 
-    /// <summary>At app open: expired offers give way to new ones.</summary>
+    /// <summary>At app open the count of home visits before the special offer starts again; the saved offers stay as they are, since no offer catalogue is shipped to rotate them from.</summary>
     public void OpenGame()
     {
-        // TODO: the offer rotation comes with the store offers.
         isTimeLoadHomeScene = 0;
     }
-}
-
-/// <summary>One special offer of the store catalogue; saved offers keep a full copy.</summary>
-public class StoreSpecialPackageConfig
-{
-    // TODO: the fields of a special offer come with the store catalogue ("Home/Configs/StoreConfigs").
 }
