@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Physics;
 using Cueline.Engine.Render;
+using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
@@ -127,6 +129,11 @@ public class PoolBall : MonoBehaviour
     {
         var body = m_rigidbody;
         if (body == null) return;
+        if (Pools.HasInstance && Pools.Instance.IsOffTable(transform.position))
+        {
+            LeaveTable();
+            return;
+        }
         if (body.velocity.LengthSquared() < StillSquared && body.angularVelocity.LengthSquared() < StillSquared)
         {
             if (m_state != State.ROLL) return;
@@ -305,6 +312,22 @@ public class PoolBall : MonoBehaviour
         m_ShadowRenderer?.Close();
         m_state = State.HIDE;
     }
+
+    /// <summary>A ball below the bed or outside the table's bounds has left the table (thrown over a cushion or out
+    /// of a pocket): it is taken out of play at once, so the shot never waits for it, logged with where it was and
+    /// the shot, and reported to the rule, which decides how it comes back.</summary>
+    public void LeaveTable()
+    {
+        var rule = PoolGame.GameRule<PoolRule>();
+        var p = transform.position;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "ball {0} left the table at {1:0.00},{2:0.00},{3:0.00} on turn {4}; it is taken out of play",
+            m_BallID, p.X, p.Y, p.Z, rule?.turn ?? 0));
+        TakeOutOfPlay();
+        rule?.BallLeftTable(this);
+    }
+
+    /// <summary>An object ball that left the table is hidden, as a ball taken off the table is.</summary>
+    protected virtual void TakeOutOfPlay() => Hide();
 
     /// <summary>Puts a hidden ball back where it lies; its focus ring stays closed until asked for.</summary>
     public void Display()
