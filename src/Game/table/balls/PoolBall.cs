@@ -184,8 +184,7 @@ public class PoolBall : MonoBehaviour
     {
         yield return EndOfFrame;
         yield return EndOfFrame;
-        if (m_rigidbody != null)
-            m_rigidbody.velocity = m_rigidbody.velocity.Length() * FlatDirection(posTargetRail);
+        SteerToward(posTargetRail);
         posTargetRail = Vector3.Zero;
     }
 
@@ -347,8 +346,8 @@ public class PoolBall : MonoBehaviour
     public bool IsBallDisable() => m_state is State.POTTED or State.HIDE;
 
     /// <summary>Steers the aimed ball: two frame ends after the cue ball's contact it heads for
-    /// <paramref name="target"/> at its own speed, unless it was potted, touched a rail, lies next to a pocket or
-    /// this is the break.</summary>
+    /// <paramref name="target"/> at its own speed, unless it was potted, touched a rail, lies next to a pocket,
+    /// has already passed the target or this is the break.</summary>
     public void PointAtTarget(Vector3 target, Vector3 targetDir, PoolBall targetBall)
     {
         isTarget = true;
@@ -372,9 +371,22 @@ public class PoolBall : MonoBehaviour
 
     private void PointAt(Vector3 target)
     {
-        if (!CanBeSteered() || m_rigidbody == null) return;
+        if (!CanBeSteered()) return;
         isTarget = false;
-        m_rigidbody.velocity = m_rigidbody.velocity.Length() * FlatDirection(target);
+        SteerToward(target);
+    }
+
+    /// <summary>Heads the ball for a point in the table plane at its own speed. A point it has already reached or
+    /// passed leaves it on its course: a fast ball may be over a pocket's hole by then, and turning it back would
+    /// throw it out over the rim.</summary>
+    protected void SteerToward(Vector3 target)
+    {
+        var body = m_rigidbody;
+        if (body == null) return;
+        var velocity = body.velocity;
+        var heading = FlatDirection(target);
+        if (Vector3.Dot(velocity, heading) <= 0) return;
+        body.velocity = velocity.Length() * heading;
     }
 
     /// <summary>The direction to a point in the table plane, so a steered ball stays on the cloth.</summary>
