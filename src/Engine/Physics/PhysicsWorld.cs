@@ -6,7 +6,9 @@ namespace Cueline.Engine.Physics;
 /// trigger volumes and the ball-return lane. A step runs, per sub-step: forces and surface friction, then
 /// continuous collision (time of impact, one contact at a time, in time order), then surface and overlap
 /// clean-up, then triggers, then the callbacks of that sub-step in the order things happened.
-/// Same inputs give the same results bit for bit; a step allocates nothing once the world is built.</summary>
+/// Same inputs give the same results bit for bit; a step allocates nothing once the world is built.
+/// The stages have a file each: Substep (the order, and motion on the surfaces), BroadPhase, NarrowPhase,
+/// Continuous, Solver, Overlaps, Contacts, Triggers, Events; Queries answer casts and overlaps.</summary>
 public sealed partial class PhysicsWorld
 {
     internal static readonly PhysicMaterial FallbackMaterial = new("Default");
