@@ -31,8 +31,10 @@ public sealed partial class PhysicsWorld
             pending[j + 1] = item;
         }
         var listener = Listener;
-        if (listener is not null)
+        try
         {
+            if (listener is null)
+                return;
             for (int i = 0; i < pending.Count; i++)
             {
                 var e = pending[i];
@@ -42,6 +44,10 @@ public sealed partial class PhysicsWorld
                     listener.OnContactBegin(e.Contact);
             }
         }
-        pending.Clear();
+        finally
+        {
+            // A callback that throws loses the rest of this sub-step's events, not the next step's.
+            pending.Clear();
+        }
     }
 }
