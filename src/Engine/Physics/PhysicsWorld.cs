@@ -8,7 +8,8 @@ namespace Cueline.Engine.Physics;
 /// clean-up, then triggers, then the callbacks of that sub-step in the order things happened.
 /// Same inputs give the same results bit for bit; a step allocates nothing once the world is built.
 /// The stages have a file each: Substep (the order, and motion on the surfaces), BroadPhase, NarrowPhase,
-/// Continuous, Solver, Overlaps, Contacts, Triggers, Events; Queries answer casts and overlaps.</summary>
+/// Continuous, Solver, Overlaps, Contacts, Triggers, Events; Queries answer casts and overlaps from the shapes
+/// QueryIndex lets through.</summary>
 public sealed partial class PhysicsWorld
 {
     internal static readonly PhysicMaterial FallbackMaterial = new("Default");
