@@ -241,6 +241,12 @@ public sealed class BotBenchmark : IBenchmark
     {
         Place(layout);
         for (int i = 0; i < Warmup; i++) Decide(targets);
+        // What building the table and the searches so far left behind is collected now, untimed: else the first
+        // collections during the timing copy it all to an older generation, once, and set the maximum of
+        // whichever layout is measured first.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var samples = new double[Runs];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         AI.DecidedMessage last = null!;
