@@ -8,12 +8,14 @@ namespace Cueline.Bench.Bot;
 
 /// <summary>One decision of the bot's shot search on the game's table (no frames run between decisions):
 /// a full rack, a mid-game open table, an open table without a direct pot (the cushion and combination
-/// searches run), and the slowest layouts that can be found or built.</summary>
+/// searches run), and the slowest layouts that can be found or built. First, the decisions themselves on
+/// 300 random layouts, as one digest: work on the queries the search asks must leave it as it was.</summary>
 public sealed class BotBenchmark : IBenchmark
 {
     private const int Warmup = 200;
     private const int Runs = 2000;
     private const int RandomLayouts = 400;
+    private const int DigestLayouts = 300;
     private const float GoalMicroseconds = 2000f;
 
     public string Name => "bot";
@@ -28,6 +30,7 @@ public sealed class BotBenchmark : IBenchmark
         // The miss budget is settled so the search never logs for a missing match.
         JoinGameHelper._matchDicidingShootForAI = new AIShootDeciding(0, 0f, LogMatch_UserExpType.Master);
 
+        Report.Figure("bot", "decisions_layouts", DigestLayouts, note: "digest " + DecisionDigest());
         Measure("full_rack", FullRack, Solids());
         Measure("open_table", OpenTable(seed: 3), Solids());
         var (noPot, noPotTargets) = NoDirectPot();
@@ -183,6 +186,50 @@ public sealed class BotBenchmark : IBenchmark
         return (worst!, worstTargets, what);
     }
 
+    /// <summary>Every decision's target, pocket, aim point, power and candidates on the digest's layouts, each
+    /// decided with its own seed, folded into one FNV-1a hash.</summary>
+    private string DecisionDigest()
+    {
+        ulong hash = 14695981039346656037UL;
+        void Mix(long value)
+        {
+            for (int i = 0; i < 8; i++, value >>= 8)
+                hash = (hash ^ (byte)value) * 1099511628211UL;
+        }
+        void MixPoint(Vector3 p)
+        {
+            Mix(BitConverter.SingleToInt32Bits(p.X));
+            Mix(BitConverter.SingleToInt32Bits(p.Y));
+            Mix(BitConverter.SingleToInt32Bits(p.Z));
+        }
+        for (long seed = 1; seed <= DigestLayouts; seed++)
+        {
+            var targets = seed % 2 == 0 ? Solids() : new[] { 1 + (int)(seed % 7) };
+            Place(OpenTable(5000 + seed));
+            RandomSource.UseSeed(seed);
+            JoinGameHelper.Random = RandomSource.Shared;
+            seat.targetBalls = targets.Select(id => Pools.Instance.GetBall(id)!).ToList();
+            var msg = new AI.AIDecider(seat, new SeededRandom(seed)).Decide(new AI.AICollector(seat).Collect());
+            Mix(msg.targetBall?.GetBallID() ?? -1);
+            Mix((long)(msg.targetPocket?.PocketIndex ?? PocketIndexes.None));
+            MixPoint(msg.hitPoint);
+            MixPoint(msg.cueballPosition);
+            Mix(BitConverter.SingleToInt32Bits(msg.powerScale));
+            Mix(msg.drag ? 1 : 0);
+            foreach (var (ball, pockets) in msg.considerBalls)
+            {
+                Mix(ball.GetBallID());
+                foreach (var pocket in pockets) Mix((long)pocket.PocketIndex);
+            }
+            foreach (var (ball, point) in msg.shootableBalls)
+            {
+                Mix(ball.GetBallID());
+                MixPoint(point);
+            }
+        }
+        return hash.ToString("x16");
+    }
+
     private AI.DecidedMessage Decide(int[] targets)
     {
         seat.targetBalls = targets.Select(id => Pools.Instance.GetBall(id)!).ToList();
@@ -194,6 +241,12 @@ public sealed class BotBenchmark : IBenchmark
     {
         Place(layout);
         for (int i = 0; i < Warmup; i++) Decide(targets);
+        // What building the table and the searches so far left behind is collected now, untimed: else the first
+        // collections during the timing copy it all to an older generation, once, and set the maximum of
+        // whichever layout is measured first.
+        GC.Collect();
+        GC.WaitForPendingFinalizers();
+        GC.Collect();
         var samples = new double[Runs];
         long allocated = GC.GetAllocatedBytesForCurrentThread();
         AI.DecidedMessage last = null!;

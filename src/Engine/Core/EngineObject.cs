@@ -14,7 +14,11 @@ public abstract class EngineObject
     public virtual string name
     {
         get => _name;
-        set => _name = value ?? "";
+        set
+        {
+            _name = value ?? "";
+            ObjectChanges.MarkChanged();
+        }
     }
 
     /// <summary>False once the object has really been destroyed (end of frame, or immediately).</summary>
@@ -93,5 +97,9 @@ public abstract class EngineObject
         return list;
     }
 
-    internal void MarkDead() => IsAlive = false;
+    internal void MarkDead()
+    {
+        IsAlive = false;
+        ObjectChanges.MarkChanged();
+    }
 }

@@ -8,9 +8,18 @@ public sealed class GameObject : EngineObject
     internal readonly List<Component> components = new();
     private bool _activeSelf = true;
     private string _tag = "Untagged";
+    private int _layer;
 
     public Transform transform { get; internal set; }
-    public int layer { get; set; }
+    public int layer
+    {
+        get => _layer;
+        set
+        {
+            _layer = value;
+            ObjectChanges.MarkChanged();
+        }
+    }
     public Scene? scene { get; internal set; }
 
     public GameObject() : this("New Game Object") { }
@@ -40,7 +49,11 @@ public sealed class GameObject : EngineObject
     public string tag
     {
         get => _tag;
-        set => _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+        set
+        {
+            _tag = string.IsNullOrEmpty(value) ? "Untagged" : value;
+            ObjectChanges.MarkChanged();
+        }
     }
 
     public bool CompareTag(string tag) => _tag == tag;

@@ -51,6 +51,7 @@ internal sealed class Runtime
 
     public void OnHierarchyActiveChanged(GameObject go, bool active)
     {
+        ObjectChanges.MarkChanged();
         if (active) Activate(go);
         else Deactivate(go);
     }

@@ -327,6 +327,7 @@ public class Transform : Component
     {
         _worldDirty = true;
         version++;
+        ObjectChanges.MarkChanged();
         foreach (var c in children) c.MarkDirty();
     }
 

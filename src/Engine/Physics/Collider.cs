@@ -5,6 +5,8 @@ namespace Cueline.Engine.Physics;
 public abstract class Collider : Component
 {
     private bool isTriggerValue;
+    private bool enabledValue = true;
+    private PhysicMaterial? materialValue;
     internal PhysicsShape? shape;
     internal PhysicsBody? shapeBody;
     internal int builtVersion = -1;
@@ -12,16 +14,36 @@ public abstract class Collider : Component
     internal Rigidbody? cachedRigidbody;
     internal int rigidbodyLookupVersion = -1;
 
-    public bool enabled { get; set; } = true;
+    public bool enabled
+    {
+        get => enabledValue;
+        set
+        {
+            enabledValue = value;
+            ObjectChanges.MarkChanged();
+        }
+    }
 
     public bool isTrigger
     {
         get => isTriggerValue;
-        set => isTriggerValue = value;
+        set
+        {
+            isTriggerValue = value;
+            ObjectChanges.MarkChanged();
+        }
     }
 
     /// <summary>The surface material; null means the world's default.</summary>
-    public PhysicMaterial? material { get; set; }
+    public PhysicMaterial? material
+    {
+        get => materialValue;
+        set
+        {
+            materialValue = value;
+            ObjectChanges.MarkChanged();
+        }
+    }
 
     /// <summary>Same as <see cref="material"/>: this engine shares materials by reference anyway.</summary>
     public PhysicMaterial? sharedMaterial
@@ -63,7 +85,11 @@ public abstract class Collider : Component
     }
 
     /// <summary>Rebuilds the shape before the next step or query.</summary>
-    protected void Invalidate() => dirty = true;
+    protected void Invalidate()
+    {
+        dirty = true;
+        ObjectChanges.MarkChanged();
+    }
 
     /// <summary>Builds the shape from the object's current pose: attached to <paramref name="body"/> when given
     /// (body-relative), otherwise in world coordinates.</summary>

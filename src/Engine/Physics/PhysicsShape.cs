@@ -18,7 +18,16 @@ public abstract class PhysicsShape
     public int Layer
     {
         get => layer;
-        set => layer = value is >= 0 and < 32 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0..31");
+        set
+        {
+            if (value is < 0 or >= 32)
+                throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0..31");
+            if (value == layer)
+                return;
+            layer = value;
+            if (Body is null)
+                World?.StaticShapesChanged();
+        }
     }
 
     /// <summary>A disabled shape takes part in nothing: no contacts, no triggers, no queries.</summary>

@@ -18,6 +18,8 @@ internal sealed class PhysicsSystem : IPhysicsListener
     private readonly List<MonoBehaviour> receivers = new();
     private readonly Collision collision = new();
     private bool hooked;
+    /// <summary>The object changes the world was last synced with.</summary>
+    private int syncedChanges = -1;
 
     static PhysicsSystem() => GameLoop.EngineReset += () => current = new PhysicsSystem();
 
@@ -44,6 +46,7 @@ internal sealed class PhysicsSystem : IPhysicsListener
         if (!s.rigidbodies.Contains(rigidbody))
             s.rigidbodies.Add(rigidbody);
         StructureVersion++;
+        ObjectChanges.MarkChanged();
         s.Hook();
     }
 
@@ -53,6 +56,7 @@ internal sealed class PhysicsSystem : IPhysicsListener
         if (!s.colliders.Contains(collider))
             s.colliders.Add(collider);
         StructureVersion++;
+        ObjectChanges.MarkChanged();
         s.Hook();
     }
 
@@ -72,11 +76,16 @@ internal sealed class PhysicsSystem : IPhysicsListener
     }
 
     /// <summary>Brings the world up to date with the objects: teleported transforms, switched colliders,
-    /// new and destroyed components. Every query calls it first.</summary>
+    /// new and destroyed components. Every query calls it first; it does nothing while no object changed since
+    /// the last time.</summary>
     public static void SyncTransforms() => current.Sync();
 
     private void Sync()
     {
+        int changes = ObjectChanges.version;
+        if (changes == syncedChanges)
+            return;
+        syncedChanges = changes;
         // In creation order, so shapes and bodies get their ids (which break ties) in the order the
         // components were made; dead ones are dropped as we go.
         int kept = 0;

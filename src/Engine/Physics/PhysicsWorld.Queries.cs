@@ -42,10 +42,10 @@ public sealed partial class PhysicsWorld
             return false;
         float limit = EndOfCast(maxDistance);
         bool found = false;
-        foreach (var shape in shapes)
+        var candidates = new QueryCandidates(this, QueryVolume.Sweep(origin, dir, radius, limit), layerMask, triggers);
+        while (candidates.MoveNext())
         {
-            if (!Visible(shape, layerMask, triggers))
-                continue;
+            var shape = candidates.Current;
             if (shape.Cast(origin, dir, radius, limit, out var h, out _) && (!found || h.Distance < hit.Distance))
             {
                 hit = h;
@@ -67,10 +67,10 @@ public sealed partial class PhysicsWorld
         if (dir == Vector3.Zero || maxDistance < 0 || radius < 0)
             return 0;
         float limit = EndOfCast(maxDistance);
-        foreach (var shape in shapes)
+        var candidates = new QueryCandidates(this, QueryVolume.Sweep(origin, dir, radius, limit), layerMask, triggers);
+        while (candidates.MoveNext())
         {
-            if (!Visible(shape, layerMask, triggers))
-                continue;
+            var shape = candidates.Current;
             if (shape.Cast(origin, dir, radius, limit, out var h, out bool inside))
                 results.Add(h);
             else if (inside)
@@ -83,8 +83,9 @@ public sealed partial class PhysicsWorld
     public bool CheckSphere(Vector3 centre, float radius, int layerMask = AllLayers,
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
-        foreach (var shape in shapes)
-            if (Visible(shape, layerMask, triggers) && shape.Overlaps(centre, radius))
+        var candidates = new QueryCandidates(this, QueryVolume.Sphere(centre, radius), layerMask, triggers);
+        while (candidates.MoveNext())
+            if (candidates.Current.Overlaps(centre, radius))
                 return true;
         return false;
     }
@@ -94,9 +95,10 @@ public sealed partial class PhysicsWorld
         QueryTriggerInteraction triggers = QueryTriggerInteraction.UseGlobal)
     {
         results.Clear();
-        foreach (var shape in shapes)
-            if (Visible(shape, layerMask, triggers) && shape.Overlaps(centre, radius))
-                results.Add(shape);
+        var candidates = new QueryCandidates(this, QueryVolume.Sphere(centre, radius), layerMask, triggers);
+        while (candidates.MoveNext())
+            if (candidates.Current.Overlaps(centre, radius))
+                results.Add(candidates.Current);
         return results.Count;
     }
 }

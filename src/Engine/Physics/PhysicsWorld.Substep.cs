@@ -6,14 +6,6 @@ public sealed partial class PhysicsWorld
 {
     /// <summary>Gap under which two shapes still count as touching (so a resting pair reports one contact).</summary>
     private const float ContactSlop = 1e-3f;
-    /// <summary>Above this many contacts in one sub-step the balls are held for the rest of it, with an error
-    /// in the log.</summary>
-    private const int MaxImpactsPerSubstep = 256;
-    /// <summary>Contacts closing slower than this are no impacts. Such a closing overlaps two balls by no more
-    /// than it times a sub-step (a fraction of <see cref="ContactSlop"/>), which the overlap push at the end
-    /// of the sub-step takes back; treated as impacts, the leftovers of a pile's solve would be met again and
-    /// again in the same instant.</summary>
-    private const float ClosingSpeedEpsilon = 1e-3f;
 
     private void Substep(float h)
     {

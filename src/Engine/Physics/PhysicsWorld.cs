@@ -6,7 +6,10 @@ namespace Cueline.Engine.Physics;
 /// trigger volumes and the ball-return lane. A step runs, per sub-step: forces and surface friction, then
 /// continuous collision (time of impact, one contact at a time, in time order), then surface and overlap
 /// clean-up, then triggers, then the callbacks of that sub-step in the order things happened.
-/// Same inputs give the same results bit for bit; a step allocates nothing once the world is built.</summary>
+/// Same inputs give the same results bit for bit; a step allocates nothing once the world is built.
+/// The stages have a file each: Substep (the order, and motion on the surfaces), BroadPhase, NarrowPhase,
+/// Continuous, Solver, Overlaps, Contacts, Triggers, Events; Queries answer casts and overlaps from the shapes
+/// QueryIndex lets through.</summary>
 public sealed partial class PhysicsWorld
 {
     internal static readonly PhysicMaterial FallbackMaterial = new("Default");
@@ -17,6 +20,8 @@ public sealed partial class PhysicsWorld
     private readonly uint[] layerCollisions = new uint[32];
     private int nextShapeId;
     private int nextBodyId;
+    /// <summary>Set while a step runs; the step walks the shapes and bodies, so none may come or go meanwhile.</summary>
+    private bool stepping;
 
     public PhysicsWorld()
     {
@@ -54,6 +59,7 @@ public sealed partial class PhysicsWorld
 
     public PhysicsBody AddBody(PhysicsBody body)
     {
+        ThrowIfStepping();
         if (body.World is not null)
             throw new InvalidOperationException("the body already belongs to a world");
         body.World = this;
@@ -66,6 +72,7 @@ public sealed partial class PhysicsWorld
     {
         if (body.World != this)
             return;
+        ThrowIfStepping();
         for (int i = body.shapes.Count - 1; i >= 0; i--)
             RemoveShape(body.shapes[i]);
         bodies.Remove(body);
@@ -75,6 +82,7 @@ public sealed partial class PhysicsWorld
     /// <summary>Adds a shape; with a body it moves with that body.</summary>
     public T AddShape<T>(T shape, PhysicsBody? body = null) where T : PhysicsShape
     {
+        ThrowIfStepping();
         if (shape.World is not null)
             throw new InvalidOperationException("the shape already belongs to a world");
         if (body is not null && body.World != this)
@@ -88,6 +96,10 @@ public sealed partial class PhysicsWorld
         shapes.Add(shape);
         if (shape is SurfaceShape surface)
             surfaces.Add(surface);
+        if (body is null)
+            staticIndexStale = true;
+        else
+            bodyShapes.Add(shape);
         return shape;
     }
 
@@ -95,9 +107,14 @@ public sealed partial class PhysicsWorld
     {
         if (shape.World != this)
             return;
+        ThrowIfStepping();
         shapes.Remove(shape);
         if (shape is SurfaceShape surface)
             surfaces.Remove(surface);
+        if (shape.Body is null)
+            staticIndexStale = true;
+        else
+            bodyShapes.Remove(shape);
         shape.Body?.shapes.Remove(shape);
         ForgetPairs(shape);
         shape.World = null;
@@ -122,7 +139,8 @@ public sealed partial class PhysicsWorld
 
     public bool LayersCollide(int layerA, int layerB) => (layerCollisions[layerA] & (1u << layerB)) != 0;
 
-    /// <summary>Advances the world by <paramref name="dt"/> seconds.</summary>
+    /// <summary>Advances the world by <paramref name="dt"/> seconds. Its contact and trigger callbacks may change
+    /// bodies and shapes but not add or remove any.</summary>
     public void Step(float dt)
     {
         if (!(dt > 0))
@@ -130,10 +148,25 @@ public sealed partial class PhysicsWorld
         float max = MaxSubstep > 0 ? MaxSubstep : dt;
         int count = Math.Max(1, (int)MathF.Ceiling(dt / max - 1e-4f));
         float h = dt / count;
-        for (int i = 0; i < count; i++)
+        stepping = true;
+        try
         {
-            Substep(h);
-            Time += h;
+            for (int i = 0; i < count; i++)
+            {
+                Substep(h);
+                Time += h;
+            }
         }
+        finally
+        {
+            stepping = false;
+        }
+    }
+
+    private void ThrowIfStepping()
+    {
+        if (stepping)
+            throw new InvalidOperationException("a shape or body was added or removed during a step (from a contact or trigger callback); "
+                + "the step walks them, so that must wait until it has ended");
     }
 }

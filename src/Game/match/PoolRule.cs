@@ -50,6 +50,8 @@ public abstract class PoolRule : MonoBehaviour
     public Dictionary<int, PoolBall> ballPotteds = new();
     public List<PoolBall> ballPootedThisRound = new();
     public HashSet<int> ballHitRailThisRound = new();
+    /// <summary>Balls that left the table during this shot; they come back when the next turn begins.</summary>
+    public List<PoolBall> ballsLeftTableThisRound = new();
     public int currentPlayerIndex;
     public List<PoolBall> allBalls = new();
     public float timePlaying;
@@ -251,6 +253,9 @@ public abstract class PoolRule : MonoBehaviour
         turn += 1;
         state = GlobalState.IDLE;
         prevState = previous;
+        foreach (var ball in ballsLeftTableThisRound)
+            if (ball.BallState == PoolBall.State.HIDE) Pools.Instance.Respot(ball);
+        ballsLeftTableThisRound.Clear();
         if (cueBallDropped) OnWhiteBallInPotter();
         isWhiteBallPotted = false;
         isWhiteBallHitBall = false;
@@ -263,6 +268,15 @@ public abstract class PoolRule : MonoBehaviour
         var cueBall = Pools.Instance.CueBall;
         if (cueBall != null) cueBall.Reset();
         if (!firstRound) SoundManager.Instance.Play("sfx_foul_ball");
+    }
+
+    /// <summary>A ball left the table and was taken out of play: a foul, as the usual 8-ball rules count a jumped
+    /// ball. An object ball is re-spotted when the next turn begins; the cue ball counts as dropped (ball in hand,
+    /// back on the table as after a scratch).</summary>
+    public virtual void BallLeftTable(PoolBall ball)
+    {
+        if (!ballsLeftTableThisRound.Contains(ball)) ballsLeftTableThisRound.Add(ball);
+        if (ball.ballType == BallType.WHITE) isWhiteBallPotted = true;
     }
 
     public virtual void WhiteBallHitBall(PoolBall ball)

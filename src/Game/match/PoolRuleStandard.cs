@@ -391,6 +391,11 @@ public class PoolRuleStandard : PoolRule
         string nickname = CurrentPlayer?.Nickname ?? "";
         var group = ShooterGroup;
         bool eightDown = Pools.Instance.GetBall(8) is { BallState: PoolBall.State.POTTED };
+        if (ballsLeftTableThisRound.Count > 0)
+        {
+            Toast("<color=yellow>{0}</color> {1}", nickname, Games("RULE_BALLOFFTABLE"));
+            return true;
+        }
         if (isWhiteBallPotted)
         {
             if (!eightDown) Toast("<color=yellow>{0}</color> {1}", nickname, Games("RULE_POTCUEBALL"));

@@ -50,6 +50,7 @@ public static class TableBuilder
         pools.m_CenterOrigin = Child(root.transform, "CenterOrigin", geometry.OnTable(geometry.centreSpot));
         for (int i = 0; i < geometry.snookerSpots.Length; i++)
             pools.snookerOrigin.Add(Child(root.transform, "SnookerOrigin" + (i + 3), geometry.OnTable(geometry.snookerSpots[i])));
+        (pools.m_BoundsMin, pools.m_BoundsMax) = Bounds(geometry);
 
         if (drawn) TableLook.Dress(root.transform, geometry);
         root.SetActive(true);
@@ -124,6 +125,29 @@ public static class TableBuilder
         return new Vector3(spot.X - 1.9f * d + row * 0.95f * d, spot.Y, spot.Z - row * 0.5f * d + k * d);
     }
 
+    /// <summary>The box a ball in play stays inside: the cloth with the cushions and the wood around it and the
+    /// return rail, a ball's diameter wider, down to a diameter below the deepest pocket or the rail's low end.</summary>
+    private static (Vector3 Min, Vector3 Max) Bounds(TableGeometry geometry)
+    {
+        float d = 2f * geometry.ballRadius;
+        float rim = geometry.frame.cushionDepth + geometry.frame.woodWidth + d;
+        var min = TableGeometry.Flat(geometry.playMin) - new Vector2(rim);
+        var max = TableGeometry.Flat(geometry.playMax) + new Vector2(rim);
+        float bottom = geometry.ClothHeight;
+        foreach (var pocket in geometry.pockets) bottom = MathF.Min(bottom, geometry.ClothHeight - pocket.holeDepth);
+        var rail = geometry.returnRail;
+        if (rail.start.Length == 3 && rail.end.Length == 3)
+        {
+            var start = TableGeometry.Point(rail.start);
+            var end = TableGeometry.Point(rail.end);
+            var side = new Vector2(rail.width / 2f + d);
+            min = Vector2.Min(min, Vector2.Min(new Vector2(start.X, start.Z), new Vector2(end.X, end.Z)) - side);
+            max = Vector2.Max(max, Vector2.Max(new Vector2(start.X, start.Z), new Vector2(end.X, end.Z)) + side);
+            bottom = MathF.Min(bottom, MathF.Min(start.Y, end.Y));
+        }
+        return (new Vector3(min.X, bottom - d, min.Y), new Vector3(max.X, float.PositiveInfinity, max.Y));
+    }
+
     private static void AddConstraint(Transform root, TableGeometry geometry)
     {
         var constraint = Child(root, "Constraint").gameObject.AddComponent<Constraint>();
@@ -159,7 +183,7 @@ public static class TableBuilder
         var rails = new List<PoolRail>();
         foreach (var cushion in geometry.cushions)
         {
-            var wall = Wall(parent, cushion.name, cushion.points.Select(TableGeometry.Flat).ToArray(), geometry, materials.Rail);
+            var wall = Wall(parent, cushion.name, cushion.points.Select(TableGeometry.Flat).ToArray(), geometry, geometry.cushionHeight, materials.Rail);
             wall.gameObject.tag = "Rail";
             wall.gameObject.layer = LayerDefine.OutlineLayerIndex;
             var rail = wall.gameObject.AddComponent<PoolRail>();
@@ -193,7 +217,7 @@ public static class TableBuilder
             var mouthVolume = Trigger(mouth, p.mouthRadius, MouthBelowCloth + MouthAboveCloth);
             mouthVolume.center = new Vector3(0, cloth + (MouthAboveCloth - MouthBelowCloth) / 2f - geometry.ballCentreHeight, 0);
 
-            var liner = Wall(go.transform, "PocketLiner", LinerArc(hole, p.holeRadius, p.jawEnds, tableCentre), geometry, materials.Liner);
+            var liner = Wall(go.transform, "PocketLiner", LinerArc(hole, p.holeRadius, p.jawEnds, tableCentre), geometry, geometry.linerHeight, materials.Liner);
             liner.gameObject.layer = LayerDefine.OutlineLayerIndex;
 
             trigger.m_PointerTransform = Child(go.transform, "Pointer", geometry.OnTable(p.aim));
@@ -243,7 +267,7 @@ public static class TableBuilder
     private static void AddGuideLine(Transform root, TableGeometry geometry)
     {
         var points = geometry.guideLine.Select(TableGeometry.Flat).ToArray();
-        var wall = Wall(root, "GuideLine", points, geometry, null);
+        var wall = Wall(root, "GuideLine", points, geometry, geometry.cushionHeight, null);
         wall.gameObject.layer = LayerDefine.GuideLineLayerIndex;
     }
 
@@ -272,13 +296,13 @@ public static class TableBuilder
         rack.m_TimeInterval = rail.releaseInterval;
     }
 
-    private static WallCollider Wall(Transform parent, string name, Vector2[] points, TableGeometry geometry, PhysicMaterial? material)
+    private static WallCollider Wall(Transform parent, string name, Vector2[] points, TableGeometry geometry, float height, PhysicMaterial? material)
     {
         // Wall points are world points: the wall's object sits at the world origin whatever its parent.
         var wall = Child(parent, name, Vector3.Zero).gameObject.AddComponent<WallCollider>();
         wall.points = points;
         wall.bottom = geometry.ClothHeight - 0.02f;
-        wall.top = geometry.ClothHeight + geometry.cushionHeight;
+        wall.top = geometry.ClothHeight + height;
         wall.material = material;
         return wall;
     }

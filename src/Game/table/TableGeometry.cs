@@ -27,8 +27,12 @@ public sealed class TableGeometry
     public float[] centreSpot = Array.Empty<float>();
     /// <summary>The snooker colours' spots, for balls 3 to 8.</summary>
     public float[][] snookerSpots = Array.Empty<float[]>();
-    /// <summary>How high the cushions, jaws and pocket liners stand above the cloth.</summary>
+    /// <summary>How high the cushions and jaws stand above the cloth.</summary>
     public float cushionHeight;
+    /// <summary>How high the back of a pocket (its liner) stands above the cloth: well above the cushions, so a
+    /// ball thrown up in the hole (off a ball still dropping there, or off the rim) falls back into it instead
+    /// of flying over the pocket and off the table.</summary>
+    public float linerHeight;
     public Cushion[] cushions = Array.Empty<Cushion>();
     public Pocket[] pockets = Array.Empty<Pocket>();
     /// <summary>The closed outline the aim prediction casts an object ball's path against.</summary>

@@ -117,6 +117,54 @@ public class PhysicsComponentTests
         Assert.Equal(target, ball.transform.position);
     }
 
+    /// <summary>A query right after another that found nothing changed skips bringing the world up to date; each
+    /// kind of change to an object must still be seen by the next query.</summary>
+    public static TheoryData<string, float?> Changes => new()
+    {
+        // change, distance the ray from (5, 0, -3) along z then meets the ball at (5, 0, 0), or none
+        { "nothing", 3 - R },
+        { "the collider switched off", null },
+        { "the object switched off", null },
+        { "its parent switched off", null },
+        { "put on another layer", null },
+        { "made a trigger", null },
+        { "the collider destroyed", null },
+        { "the object destroyed", null },
+        { "the collider grown", 3 - 0.5f },
+        { "its parent moved", 3 - R - 1 },
+        { "a ball added in front of it", 3 - R - 1 },
+    };
+
+    [Theory]
+    [MemberData(nameof(Changes))]
+    public void A_change_after_a_query_is_seen_by_the_next_query(string change, float? distance)
+    {
+        var parent = new GameObject("Parent");
+        var ball = Ball("Ball", new Vector3(5, 0, 0));
+        ball.transform.SetParent(parent.transform, true);
+        var collider = ball.GetComponent<SphereCollider>()!;
+        var from = new Vector3(5, 0, -3);
+        Assert.True(PhysicsApi.Raycast(from, Vector3.UnitZ, out _, 10f, 1, QueryTriggerInteraction.Ignore));
+
+        switch (change)
+        {
+            case "the collider switched off": collider.enabled = false; break;
+            case "the object switched off": ball.SetActive(false); break;
+            case "its parent switched off": parent.SetActive(false); break;
+            case "put on another layer": ball.layer = 3; break;
+            case "made a trigger": collider.isTrigger = true; break;
+            case "the collider destroyed": EngineObject.DestroyImmediate(collider); break;
+            case "the object destroyed": EngineObject.DestroyImmediate(ball); break;
+            case "the collider grown": collider.radius = 0.5f; break;
+            case "its parent moved": parent.transform.position = new Vector3(0, 0, -1); break;
+            case "a ball added in front of it": Ball("Front", new Vector3(5, 0, -1)); break;
+        }
+
+        bool hit = PhysicsApi.Raycast(from, Vector3.UnitZ, out var first, 10f, 1, QueryTriggerInteraction.Ignore);
+        Assert.Equal(distance.HasValue, hit);
+        if (distance is { } expected) Assert.Equal(expected, first.distance, 4);
+    }
+
     [Fact]
     public void Disabled_colliders_and_inactive_objects_are_neither_seen_nor_touched()
     {

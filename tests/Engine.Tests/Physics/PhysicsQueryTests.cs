@@ -1,6 +1,7 @@
 using Cueline.Engine.Testing;
 using System.Numerics;
 using Cueline.Engine.Physics;
+using Cueline.Engine.Services;
 
 namespace Cueline.Engine.Tests.Physics;
 
@@ -148,4 +149,139 @@ public class PhysicsQueryTests
         rig.World.OverlapSphere(below, 0.05f, list, PhysicsWorld.AllLayers, mode);
         Assert.Equal(seen, list.Contains(rig.Table.Pockets[1]));
     }
+
+    /// <summary>What the queries answer is what testing every visible shape exactly gives, in creation order: on
+    /// random tables with balls, extra walls and volumes on several layers, for casts of every kind (rays,
+    /// spheres, straight down, along an axis, endless, of no length, starting inside), and again after static
+    /// shapes came, went, changed layer or were switched off.</summary>
+    [Fact]
+    public void Queries_answer_as_testing_every_shape_would_even_after_the_static_shapes_change()
+    {
+        var random = new SeededRandom(31);
+        for (int table = 0; table < 12; table++)
+        {
+            var rig = new TableRig();
+            for (int i = 0; i < 16; i++)
+                rig.Ball(random.Range(TestTable.MinX + R, TestTable.MaxX - R), random.Range(TestTable.MinZ + R, TestTable.MaxZ - R))
+                    .Shapes[0].Layer = random.Range(0, 3);
+            var extra = new List<PhysicsShape>();
+            for (int i = 0; i < 6; i++)
+                extra.Add(rig.World.AddShape(RandomStatic(random)));
+            Compare(rig.World, random, 100);
+
+            rig.World.RemoveShape(rig.Table.Cushions[table % 6]);
+            rig.World.RemoveShape(extra[0]);
+            Compare(rig.World, random, 50);
+            extra[1].Layer = (extra[1].Layer + 1) % 3;
+            rig.Table.Pockets[table % 6].Layer = 1;
+            Compare(rig.World, random, 50);
+            extra[2].Enabled = false;
+            extra[3].IsTrigger = !extra[3].IsTrigger;
+            Compare(rig.World, random, 50);
+            rig.World.AddShape(RandomStatic(random));
+            Compare(rig.World, random, 50);
+        }
+    }
+
+    private static PhysicsShape RandomStatic(SeededRandom random)
+    {
+        var at = new Vector2(random.Range(-12f, -3f), random.Range(-2f, 2f));
+        float bottom = TestTable.ClothHeight + random.Range(-0.3f, 0.1f);
+        PhysicsShape shape = random.Range(0, 3) switch
+        {
+            0 => PrismShape.Box(at, new Vector2(random.Range(0.1f, 0.8f), random.Range(0.1f, 0.8f)), random.Range(0f, 90f), bottom, bottom + 0.4f),
+            1 => new CylinderShape(at, random.Range(0.1f, 0.5f), bottom, bottom + 0.3f),
+            _ => PrismShape.Segment(at, at + new Vector2(random.Range(-1f, 1f), random.Range(-1f, 1f)), bottom, bottom + 0.3f),
+        };
+        shape.Layer = random.Range(0, 3);
+        shape.IsTrigger = random.Range(0, 4) == 0;
+        return shape;
+    }
+
+    private static void Compare(PhysicsWorld world, SeededRandom random, int queries)
+    {
+        // Random queries over the table, then one from above at each static shape on its own layer.
+        var statics = world.Shapes.Where(s => s.Body is null).ToList();
+        for (int q = 0; q < queries + statics.Count; q++)
+        {
+            var origin = new Vector3(random.Range(-14f, -1f), Y + random.Range(-0.5f, 1.5f), random.Range(-3.5f, 3.5f));
+            var direction = (q % 5) switch
+            {
+                0 => -Vector3.UnitY,
+                1 => random.Range(0, 2) == 0 ? Vector3.UnitX : -Vector3.UnitZ,
+                _ => Vector3.Normalize(new Vector3(random.Range(-1f, 1f), random.Range(-0.3f, 0.3f), random.Range(-1f, 1f))),
+            };
+            float radius = random.Range(0, 3) == 0 ? 0f : random.Range(0.01f, 0.4f);
+            float distance = (q % 7) switch { 0 => float.PositiveInfinity, 1 => 0f, _ => random.Range(0.1f, 12f) };
+            int mask = random.Range(0, 4) == 0 ? PhysicsWorld.AllLayers : random.Range(1, 8);
+            if (q >= queries)
+            {
+                var target = statics[q - queries];
+                target.GetBounds(out var min, out var max);
+                origin = new Vector3((min.X + max.X) / 2, max.Y + 0.5f, (min.Z + max.Z) / 2);
+                direction = -Vector3.UnitY;
+                mask = target.LayerBit;
+            }
+            var triggers = (QueryTriggerInteraction)random.Range(0, 3);
+            string what = $"query {q} from {origin} along {direction}, radius {radius}, distance {distance}, mask {mask}, {triggers}";
+            CompareOne(world, origin, radius, direction, distance, mask, triggers, what);
+        }
+    }
+
+    private static void CompareOne(PhysicsWorld world, Vector3 origin, float radius, Vector3 direction, float distance, int mask,
+        QueryTriggerInteraction triggers, string what)
+    {
+        bool found = world.SphereCast(origin, radius, direction, out var hit, distance, mask, triggers);
+        bool expected = EveryShapeCast(world, origin, radius, direction, distance, mask, triggers, out var first, all: null);
+        Assert.True(expected == found, what);
+        if (found)
+            Assert.True(first.Shape == hit.Shape && first.Distance == hit.Distance && first.Point == hit.Point, what);
+
+        var hits = new List<ShapeHit>();
+        world.SphereCastAll(origin, radius, direction, hits, distance, mask, triggers);
+        var expectedAll = new List<ShapeHit>();
+        EveryShapeCast(world, origin, radius, direction, distance, mask, triggers, out _, expectedAll);
+        Assert.True(expectedAll.Select(h => (h.Shape, h.Distance, h.Point)).SequenceEqual(hits.Select(h => (h.Shape, h.Distance, h.Point))), what);
+
+        var overlaps = new List<PhysicsShape>();
+        var expectedOverlaps = world.Shapes.Where(s => Visible(world, s, mask, triggers) && s.Overlaps(origin, radius)).ToList();
+        world.OverlapSphere(origin, radius, overlaps, mask, triggers);
+        Assert.True(expectedOverlaps.SequenceEqual(overlaps), what);
+        Assert.True((expectedOverlaps.Count > 0) == world.CheckSphere(origin, radius, mask, triggers), what);
+    }
+
+    /// <summary>The definition the queries keep to: every visible shape's own cast, in creation order; an
+    /// all-hits cast lists the shapes it starts inside at distance 0 and sorts by distance, then creation.</summary>
+    private static bool EveryShapeCast(PhysicsWorld world, Vector3 origin, float radius, Vector3 direction, float distance, int mask,
+        QueryTriggerInteraction triggers, out ShapeHit first, List<ShapeHit>? all)
+    {
+        first = default;
+        bool found = false;
+        direction = Geometry.NormalizeOrZero(direction);
+        float limit = float.IsPositiveInfinity(distance) ? distance : distance - 1e-5f * MathF.Max(1f, distance);
+        foreach (var shape in world.Shapes)
+        {
+            if (!Visible(world, shape, mask, triggers))
+                continue;
+            if (shape.Cast(origin, direction, radius, limit, out var h, out bool inside))
+            {
+                all?.Add(h);
+                if (!found || h.Distance < first.Distance)
+                {
+                    first = h;
+                    found = true;
+                }
+            }
+            else if (inside)
+            {
+                all?.Add(new ShapeHit { Shape = shape, Distance = 0, Normal = -direction, Point = origin });
+            }
+        }
+        all?.Sort((a, b) => a.Distance != b.Distance ? a.Distance.CompareTo(b.Distance) : a.Shape.Id.CompareTo(b.Shape.Id));
+        return found;
+    }
+
+    private static bool Visible(PhysicsWorld world, PhysicsShape shape, int mask, QueryTriggerInteraction triggers) =>
+        shape.Active && (mask & shape.LayerBit) != 0
+        && (!shape.IsTrigger || triggers == QueryTriggerInteraction.Collide || triggers == QueryTriggerInteraction.UseGlobal && world.QueriesHitTriggers);
 }

@@ -93,10 +93,11 @@ internal sealed class MatchWorld : IDisposable
 
     /// <summary>
     /// A shot told through the hooks the table calls, without moving a ball: the stroke, the cue ball's first
-    /// contact, the rail contacts counted after it and the pots. Runs until the next turn starts or the match
-    /// has a result.
+    /// contact, the rail contacts counted after it, the pots and the balls that leave the table. Runs until the
+    /// next turn starts or the match has a result.
     /// </summary>
-    public void Shot(int? firstContact = null, int rails = 0, (int Ball, PocketIndexes Pocket)[]? pots = null, bool cueBallPotted = false)
+    public void Shot(int? firstContact = null, int rails = 0, (int Ball, PocketIndexes Pocket)[]? pots = null, bool cueBallPotted = false,
+        int[]? offTable = null)
     {
         var rule = Rule;
         int turn = rule.turn;
@@ -105,6 +106,7 @@ internal sealed class MatchWorld : IDisposable
         for (int i = 0; i < rails; i++) rule.BallHitRail();
         foreach (var (ball, pocket) in pots ?? Array.Empty<(int, PocketIndexes)>()) rule.PottedBall(Ball(ball), pocket);
         if (cueBallPotted) rule.PottedBall(CueBall, PocketIndexes.BottomCenter);
+        foreach (int ball in offTable ?? Array.Empty<int>()) Ball(ball).LeaveTable();
         int frames = FramesUntil(() => rule.turn != turn || rule.state == GlobalState.GAMEOVER, 5f);
         if (frames < 0) throw new InvalidOperationException("the shot got no verdict");
     }

@@ -83,6 +83,26 @@ public sealed class SteeringTests : IDisposable
         Assert.Equal(Vector3.Zero, ball.posTargetRail);
     }
 
+    /// <summary>Frames as long as the headless autoplay's (0.1 s): two frame ends after the contact, a fast ball
+    /// driven at a pocket is already over the hole, past the aim point it is steered toward.</summary>
+    [Fact]
+    public void An_aimed_ball_already_past_its_predicted_point_keeps_its_course_into_the_pocket()
+    {
+        var pocket = world.Pocket(PocketIndexes.BottomRight);
+        var aim = pocket.pointerPosition;
+        var heading = Vector3.Normalize(pocket.transform.position with { Y = aim.Y } - aim);
+        var start = aim - heading * 1.05f;
+        world.Only((0, -8f, 0f), (8, start.X, start.Z));
+        world.Rolling();
+        var ball = world.Ball(8);
+        world.Roll(ball, heading * 6f);
+        ball.PointAtTarget(aim, heading, ball);
+
+        for (int frame = 0; frame < 30; frame++) world.Loop.RunFrame(0.1f);
+
+        Assert.True(world.Rule.Pots.SequenceEqual(new[] { (8, PocketIndexes.BottomRight) }), $"ball 8 {ball.BallState} at {ball.position}");
+    }
+
     [Fact]
     public void An_object_ball_reports_one_rail_contact_a_turn_and_the_cue_ball_every_one()
     {

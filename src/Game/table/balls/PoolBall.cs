@@ -1,8 +1,10 @@
 using System.Collections;
+using System.Globalization;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Physics;
 using Cueline.Engine.Render;
+using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
@@ -127,6 +129,11 @@ public class PoolBall : MonoBehaviour
     {
         var body = m_rigidbody;
         if (body == null) return;
+        if (Pools.HasInstance && Pools.Instance.IsOffTable(transform.position))
+        {
+            LeaveTable();
+            return;
+        }
         if (body.velocity.LengthSquared() < StillSquared && body.angularVelocity.LengthSquared() < StillSquared)
         {
             if (m_state != State.ROLL) return;
@@ -177,8 +184,7 @@ public class PoolBall : MonoBehaviour
     {
         yield return EndOfFrame;
         yield return EndOfFrame;
-        if (m_rigidbody != null)
-            m_rigidbody.velocity = m_rigidbody.velocity.Length() * FlatDirection(posTargetRail);
+        SteerToward(posTargetRail);
         posTargetRail = Vector3.Zero;
     }
 
@@ -306,6 +312,22 @@ public class PoolBall : MonoBehaviour
         m_state = State.HIDE;
     }
 
+    /// <summary>A ball below the bed or outside the table's bounds has left the table (thrown over a cushion or out
+    /// of a pocket): it is taken out of play at once, so the shot never waits for it, logged with where it was and
+    /// the shot, and reported to the rule, which decides how it comes back.</summary>
+    public void LeaveTable()
+    {
+        var rule = PoolGame.GameRule<PoolRule>();
+        var p = transform.position;
+        Log.Warning(string.Format(CultureInfo.InvariantCulture, "ball {0} left the table at {1:0.00},{2:0.00},{3:0.00} on turn {4}; it is taken out of play",
+            m_BallID, p.X, p.Y, p.Z, rule?.turn ?? 0));
+        TakeOutOfPlay();
+        rule?.BallLeftTable(this);
+    }
+
+    /// <summary>An object ball that left the table is hidden, as a ball taken off the table is.</summary>
+    protected virtual void TakeOutOfPlay() => Hide();
+
     /// <summary>Puts a hidden ball back where it lies; its focus ring stays closed until asked for.</summary>
     public void Display()
     {
@@ -324,8 +346,8 @@ public class PoolBall : MonoBehaviour
     public bool IsBallDisable() => m_state is State.POTTED or State.HIDE;
 
     /// <summary>Steers the aimed ball: two frame ends after the cue ball's contact it heads for
-    /// <paramref name="target"/> at its own speed, unless it was potted, touched a rail, lies next to a pocket or
-    /// this is the break.</summary>
+    /// <paramref name="target"/> at its own speed, unless it was potted, touched a rail, lies next to a pocket,
+    /// has already passed the target or this is the break.</summary>
     public void PointAtTarget(Vector3 target, Vector3 targetDir, PoolBall targetBall)
     {
         isTarget = true;
@@ -349,9 +371,22 @@ public class PoolBall : MonoBehaviour
 
     private void PointAt(Vector3 target)
     {
-        if (!CanBeSteered() || m_rigidbody == null) return;
+        if (!CanBeSteered()) return;
         isTarget = false;
-        m_rigidbody.velocity = m_rigidbody.velocity.Length() * FlatDirection(target);
+        SteerToward(target);
+    }
+
+    /// <summary>Heads the ball for a point in the table plane at its own speed. A point it has already reached or
+    /// passed leaves it on its course: a fast ball may be over a pocket's hole by then, and turning it back would
+    /// throw it out over the rim.</summary>
+    protected void SteerToward(Vector3 target)
+    {
+        var body = m_rigidbody;
+        if (body == null) return;
+        var velocity = body.velocity;
+        var heading = FlatDirection(target);
+        if (Vector3.Dot(velocity, heading) <= 0) return;
+        body.velocity = velocity.Length() * heading;
     }
 
     /// <summary>The direction to a point in the table plane, so a steered ball stays on the cloth.</summary>

@@ -85,12 +85,19 @@ public sealed partial class Pools
     /// <summary>Puts the 8 back on the rack spot, or on a free spot near it when that is taken.</summary>
     public void ResetEightBall()
     {
-        var eight = GetBall(8);
-        if (eight == null || m_Black8Origin == null) return;
+        if (GetBall(8) is { } eight) Respot(eight);
+    }
+
+    /// <summary>Puts an object ball back on the rack spot, or on a free spot near it when that is taken; a ball
+    /// taken off the table is shown again.</summary>
+    public void Respot(PoolBall ball)
+    {
+        if (m_Black8Origin == null) return;
         var p = m_Black8Origin.position;
         if (RayCastSnookerBall(p)) p = FreeSpotNear(p, RackRadius);
-        eight.gameObject.SetActive(true);
-        Place(eight, p);
+        ball.gameObject.SetActive(true);
+        if (ball.BallState == PoolBall.State.HIDE) ball.Display();
+        Place(ball, p);
     }
 
     /// <summary>The nine-ball diamond: the 1 at the apex, the 9 on the rack spot, the others at random. Returns the

@@ -24,6 +24,10 @@ public sealed partial class Pools : MonoSingleton<Pools>
     public Transform? m_CenterOrigin;
     public List<Transform> snookerOrigin = new();
 
+    /// <summary>Corners of the box a ball in play stays inside (x and z; y from below): the table with its frame
+    /// and the return rail, down to a little below the deepest pocket. Empty (both zero) on a table without one.</summary>
+    public Vector3 m_BoundsMin, m_BoundsMax;
+
     protected override void Awake()
     {
         base.Awake();
@@ -124,6 +128,12 @@ public sealed partial class Pools : MonoSingleton<Pools>
         foreach (var ball in Balls.Values)
             if (ball) ball.CloseFocus();
     }
+
+    /// <summary>Whether a ball's centre here is off the table: below the bed or outside the table's bounds
+    /// (above the table is still over it).</summary>
+    public bool IsOffTable(Vector3 p) =>
+        m_BoundsMin != m_BoundsMax
+        && (p.Y < m_BoundsMin.Y || p.X < m_BoundsMin.X || p.X > m_BoundsMax.X || p.Z < m_BoundsMin.Z || p.Z > m_BoundsMax.Z);
 
     /// <summary>Where the main camera shows the table-centre spot, in screen pixels (z 0).</summary>
     public Vector3 CenterOriginScreenPosition =>

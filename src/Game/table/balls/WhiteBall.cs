@@ -82,6 +82,13 @@ public sealed class WhiteBall : PoolBall
         SoundManager.Instance.Play("game_cue_collision_strong", 1f);
     }
 
+    /// <summary>The cue ball that left the table is parked as a dropped one is, so it comes back as after a scratch.</summary>
+    protected override void TakeOutOfPlay()
+    {
+        Potted(PocketIndexes.None);
+        BallStorageRack.Instance.AddBall(this);
+    }
+
     /// <summary>Ball in hand: the ball floats over the cloth and passes through the others.</summary>
     public void DisableRigidBody()
     {
