@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Cueline.Engine;
 
 namespace Cueline.Platform.Tests;
@@ -7,13 +8,13 @@ public static class MainThread
 {
     public static void RunUntil(Func<bool> condition, int maxMilliseconds = 20_000)
     {
-        var deadline = DateTime.UtcNow.AddMilliseconds(maxMilliseconds);
+        var waited = Stopwatch.StartNew();
         while (true)
         {
             MainThreadQueue.Drain();
             if (condition())
                 return;
-            if (DateTime.UtcNow > deadline)
+            if (waited.ElapsedMilliseconds > maxMilliseconds)
                 throw new TimeoutException("The awaited answers did not arrive.");
             Thread.Sleep(1);
         }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
@@ -25,8 +26,8 @@ public sealed class DataFolderTests : IDisposable
         try
         {
             // The store is opened after the lock: once it is there, the folder is held.
-            var deadline = DateTime.UtcNow.AddSeconds(60);
-            while (!File.Exists(Path.Combine(data, KeyValueStore.FileName)) && !holder.HasExited && DateTime.UtcNow < deadline)
+            var waited = Stopwatch.StartNew();
+            while (!File.Exists(Path.Combine(data, KeyValueStore.FileName)) && !holder.HasExited && waited.Elapsed < TimeSpan.FromSeconds(60))
                 Thread.Sleep(50);
             if (holder.HasExited) Assert.Fail("the holding run ended early: " + holder.StandardError.ReadToEnd());
             // Frozen, it holds the lock and writes nothing more, so any change is the second start's.

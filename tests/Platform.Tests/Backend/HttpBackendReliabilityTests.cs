@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using Cueline.Engine.Testing;
 using Cueline.Engine;
 using Cueline.Engine.Services;
@@ -121,7 +122,8 @@ public sealed class HttpBackendReliabilityTests : IDisposable
             catch (Exception e) { frameFailures.Add(e); }
         }
 
-        var deadline = DateTime.UtcNow.AddSeconds(90);
+        var waited = Stopwatch.StartNew();
+        var limit = TimeSpan.FromSeconds(90);
         int plainIssued = 0;
         while (plainIssued < Calls)
         {
@@ -132,14 +134,14 @@ public sealed class HttpBackendReliabilityTests : IDisposable
             plainIssued++;
             if (random.Range(0, 4) == 0)
                 Frame();
-            while (issued - answered >= MaxInFlight && DateTime.UtcNow < deadline)
+            while (issued - answered >= MaxInFlight && waited.Elapsed < limit)
             {
                 Frame();
                 Thread.Sleep(1);
             }
         }
         _reachability.SetOffline(false);
-        while (answered < issued && DateTime.UtcNow < deadline)
+        while (answered < issued && waited.Elapsed < limit)
         {
             Frame();
             Thread.Sleep(1);

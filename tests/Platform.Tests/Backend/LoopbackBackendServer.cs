@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Collections.Concurrent;
 using System.Globalization;
 using System.Net;
@@ -28,7 +29,7 @@ public sealed class LoopbackBackendServer : IDisposable
     private readonly SemaphoreSlim _slots = new(MaxConnections);
     private readonly Task _acceptLoop;
     private readonly ConcurrentDictionary<Task, bool> _handlers = new();
-    private long _lastActivityTicks = DateTime.UtcNow.Ticks;
+    private long _lastActivity = Stopwatch.GetTimestamp();
 
     public LoopbackBackendServer(EmbeddedBackendServer backend, Func<string, LoopbackFault>? faults = null,
         TimeSpan? slowAnswer = null, TimeSpan? idleLimit = null, TimeSpan? lifetime = null)
@@ -63,7 +64,7 @@ public sealed class LoopbackBackendServer : IDisposable
         var idle = Task.Run(async () =>
         {
             while (await idleCheck.WaitForNextTickAsync(_stop.Token).ConfigureAwait(false))
-                if (_handlers.IsEmpty && DateTime.UtcNow.Ticks - Interlocked.Read(ref _lastActivityTicks) > idleLimit.Ticks)
+                if (_handlers.IsEmpty && Stopwatch.GetElapsedTime(Interlocked.Read(ref _lastActivity)) > idleLimit)
                     _stop.Cancel();
         });
         try
@@ -71,7 +72,7 @@ public sealed class LoopbackBackendServer : IDisposable
             while (!_stop.IsCancellationRequested)
             {
                 var client = await _listener.AcceptTcpClientAsync(_stop.Token).ConfigureAwait(false);
-                Interlocked.Exchange(ref _lastActivityTicks, DateTime.UtcNow.Ticks);
+                Interlocked.Exchange(ref _lastActivity, Stopwatch.GetTimestamp());
                 if (!_slots.Wait(0))
                 {
                     client.Dispose();
@@ -83,7 +84,7 @@ public sealed class LoopbackBackendServer : IDisposable
                 {
                     _handlers.TryRemove(done, out _);
                     _slots.Release();
-                    Interlocked.Exchange(ref _lastActivityTicks, DateTime.UtcNow.Ticks);
+                    Interlocked.Exchange(ref _lastActivity, Stopwatch.GetTimestamp());
                 }, TaskScheduler.Default);
             }
         }
@@ -125,7 +126,7 @@ public sealed class LoopbackBackendServer : IDisposable
                         return;
                     case LoopbackFault.ServiceError:
                         await WriteAnswer(stream, ErrorJson(new BackendError(BackendErrorCode.ServiceUnavailable, "The service is overloaded.")
-                            { HttpCode = 503, HttpStatus = "ServiceUnavailable" }), 503, timeout.Token).ConfigureAwait(false);
+                        { HttpCode = 503, HttpStatus = "ServiceUnavailable" }), 503, timeout.Token).ConfigureAwait(false);
                         return;
                     case LoopbackFault.Slow:
                         await Task.Delay(_slowAnswer, timeout.Token).ConfigureAwait(false);

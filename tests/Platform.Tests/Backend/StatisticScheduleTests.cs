@@ -25,6 +25,6 @@ public sealed class StatisticScheduleTests
     [Fact]
     public void A_statistic_that_never_resets_has_no_next_reset()
     {
-        Assert.Null(StatisticSchedule.NextReset(StatisticResetInterval.Never, DateTime.UtcNow));
+        Assert.Null(StatisticSchedule.NextReset(StatisticResetInterval.Never, new DateTime(2026, 12, 27, 21, 0, 0, DateTimeKind.Utc)));
     }
 }

@@ -1,3 +1,4 @@
+using System.Diagnostics;
 using System.Net;
 using System.Net.Sockets;
 using System.Text;
@@ -69,8 +70,8 @@ public sealed class DormantSocialTests : IDisposable
 
         var errors = new List<string>();
         BrivelNetworkHelper.Instance.Post($"http://127.0.0.1:{port}/log/inapp", "{\"token\":\"receipt-never-logged\"}", null, text => errors.Add(text));
-        var deadline = DateTime.UtcNow.AddSeconds(20);
-        while (errors.Count == 0 && DateTime.UtcNow < deadline)
+        var waited = Stopwatch.StartNew();
+        while (errors.Count == 0 && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             game.Frames(1);
             Thread.Sleep(2);
@@ -84,8 +85,8 @@ public sealed class DormantSocialTests : IDisposable
         // No answer at all (nothing listens there any more) still ends in the error callback.
         listener.Stop();
         BrivelNetworkHelper.Instance.Get($"http://127.0.0.1:{port}/user/login", null, text => errors.Add(text));
-        deadline = DateTime.UtcNow.AddSeconds(20);
-        while (errors.Count == 1 && DateTime.UtcNow < deadline)
+        waited.Restart();
+        while (errors.Count == 1 && waited.Elapsed < TimeSpan.FromSeconds(20))
         {
             game.Frames(1);
             Thread.Sleep(2);
