@@ -164,8 +164,14 @@ public sealed class PhysicsBenchmark : IBenchmark
         double a = random.NextDouble() * Math.PI * 2;
         return new ShotScene
         {
-            Balls = placed, CueX = cx, CueZ = cz, DirX = (float)Math.Cos(a), DirZ = (float)Math.Sin(a),
-            Power = 0.2f + 0.8f * (float)random.NextDouble(), SpinX = (float)(random.NextDouble() * 2 - 1), SpinY = (float)(random.NextDouble() * 2 - 1),
+            Balls = placed,
+            CueX = cx,
+            CueZ = cz,
+            DirX = (float)Math.Cos(a),
+            DirZ = (float)Math.Sin(a),
+            Power = 0.2f + 0.8f * (float)random.NextDouble(),
+            SpinX = (float)(random.NextDouble() * 2 - 1),
+            SpinY = (float)(random.NextDouble() * 2 - 1),
         };
     }
 }

@@ -35,12 +35,12 @@ public sealed class SynthBuffer
         int first = ToIndex(start);
         var env = envelope.Start(SampleRate);
         int count = SpanOf(first, env.Length);
-        const double TwoPi = Math.PI * 2;
+        const double twoPi = Math.PI * 2;
         if (glideTo <= 0 && vibratoDepth <= 0)
         {
             // A steady pitch: the sine by its two-term recurrence, much cheaper than Math.Sin per sample.
             if (frequency >= SampleRate * 0.48f) return; // above what the rate can carry: it would alias
-            double w = TwoPi * frequency / SampleRate, c = 2 * Math.Cos(w);
+            double w = twoPi * frequency / SampleRate, c = 2 * Math.Cos(w);
             double s1 = Math.Sin(phase - w), s0 = Math.Sin(phase);
             for (int i = 0, at = Wrap(first); i < count; i++, at = Next(at))
             {
@@ -56,7 +56,7 @@ public sealed class SynthBuffer
         int glideSamples = (int)((glideSeconds > 0 ? glideSeconds : envelope.Length) * SampleRate);
         double glideStep = glideTo > 0 ? Math.Pow(glideTo / frequency, 1.0 / Math.Max(1, glideSamples)) : 1.0;
         double f = frequency;
-        double ph = phase / TwoPi, vibratoPhase = 0, vibratoStep = vibratoHz / SampleRate;
+        double ph = phase / twoPi, vibratoPhase = 0, vibratoStep = vibratoHz / SampleRate;
         for (int i = 0, at = Wrap(first); i < count; i++, at = Next(at))
         {
             double fNow = vibratoDepth > 0 ? f * (1 + vibratoDepth * SineTable.Turn(vibratoPhase)) : f;

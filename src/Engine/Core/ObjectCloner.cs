@@ -136,35 +136,35 @@ internal static class ObjectCloner
         switch (value)
         {
             case Array array:
-            {
-                var copy = (Array)array.Clone();
-                map[value] = copy;
-                if (!type.GetElementType()!.IsValueType)
-                    for (int i = 0; i < copy.Length; i++)
-                        copy.SetValue(array.GetValue(i) is { } e ? MapValue(e, map) : null, i);
-                return copy;
-            }
-            case IList list when type.IsGenericType:
-            {
-                var copy = (IList)Activator.CreateInstance(type)!;
-                map[value] = copy;
-                foreach (var e in list)
                 {
-                    var me = e == null ? null : MapValue(e, map);
-                    if (e is Delegate) continue;
-                    copy.Add(me);
+                    var copy = (Array)array.Clone();
+                    map[value] = copy;
+                    if (!type.GetElementType()!.IsValueType)
+                        for (int i = 0; i < copy.Length; i++)
+                            copy.SetValue(array.GetValue(i) is { } e ? MapValue(e, map) : null, i);
+                    return copy;
                 }
-                return copy;
-            }
+            case IList list when type.IsGenericType:
+                {
+                    var copy = (IList)Activator.CreateInstance(type)!;
+                    map[value] = copy;
+                    foreach (var e in list)
+                    {
+                        var me = e == null ? null : MapValue(e, map);
+                        if (e is Delegate) continue;
+                        copy.Add(me);
+                    }
+                    return copy;
+                }
             case IDictionary dict when type.IsGenericType:
-            {
-                var copy = (IDictionary)Activator.CreateInstance(type)!;
-                map[value] = copy;
-                foreach (DictionaryEntry e in dict)
-                    if (e.Value is not Delegate)
-                        copy[MapValue(e.Key, map)!] = e.Value == null ? null : MapValue(e.Value, map);
-                return copy;
-            }
+                {
+                    var copy = (IDictionary)Activator.CreateInstance(type)!;
+                    map[value] = copy;
+                    foreach (DictionaryEntry e in dict)
+                        if (e.Value is not Delegate)
+                            copy[MapValue(e.Key, map)!] = e.Value == null ? null : MapValue(e.Value, map);
+                    return copy;
+                }
         }
 
         if (type.IsValueType)

@@ -6,25 +6,25 @@ namespace Cueline.Engine.Physics;
 /// the vertical axis is used: walls of this world stand upright.</summary>
 public sealed class BoxCollider : Collider
 {
-    private Vector3 centerValue;
-    private Vector3 sizeValue = Vector3.One;
+    private Vector3 _centerValue;
+    private Vector3 _sizeValue = Vector3.One;
 
     public Vector3 center
     {
-        get => centerValue;
-        set { centerValue = value; Invalidate(); }
+        get => _centerValue;
+        set { _centerValue = value; Invalidate(); }
     }
 
     public Vector3 size
     {
-        get => sizeValue;
-        set { sizeValue = value; Invalidate(); }
+        get => _sizeValue;
+        set { _sizeValue = value; Invalidate(); }
     }
 
     internal override PhysicsShape CreateShape(PhysicsBody? body)
     {
-        var c = transform.TransformPoint(centerValue);
-        var half = Vector3.Abs(sizeValue * transform.lossyScale) * 0.5f;
+        var c = transform.TransformPoint(_centerValue);
+        var half = Vector3.Abs(_sizeValue * transform.lossyScale) * 0.5f;
         float yaw = transform.eulerAngles.Y;
         return PrismShape.Box(new Vector2(c.X, c.Z), new Vector2(half.X, half.Z), yaw, c.Y - half.Y, c.Y + half.Y);
     }

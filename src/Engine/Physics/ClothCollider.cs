@@ -6,31 +6,34 @@ namespace Cueline.Engine.Physics;
 /// pocket holes (centres in local x-z). Its friction turns sliding into rolling.</summary>
 public sealed class ClothCollider : Collider
 {
-    private Vector2 minValue = new(-1, -1);
-    private Vector2 maxValue = new(1, 1);
-    private PocketHole[] holesValue = Array.Empty<PocketHole>();
+    private Vector2 _minValue = new(-1, -1);
+    private Vector2 _maxValue = new(1, 1);
+    private PocketHole[] _holesValue = Array.Empty<PocketHole>();
 
-    public Vector2 min { get => minValue; set { minValue = value; Invalidate(); } }
-    public Vector2 max { get => maxValue; set { maxValue = value; Invalidate(); } }
-    public PocketHole[] holes { get => holesValue; set { holesValue = value ?? Array.Empty<PocketHole>(); Invalidate(); } }
+    public Vector2 min { get => _minValue; set { _minValue = value; Invalidate(); } }
+    public Vector2 max { get => _maxValue; set { _maxValue = value; Invalidate(); } }
+    public PocketHole[] holes { get => _holesValue; set { _holesValue = value ?? Array.Empty<PocketHole>(); Invalidate(); } }
 
-    private float slidingFrictionValue = 1.0f, rollingFrictionValue = 0.005f, spinFrictionValue = 0.03f, bouncinessValue = 0.3f;
+    private float _slidingFrictionValue = 1.0f, _rollingFrictionValue = 0.005f, _spinFrictionValue = 0.03f, _bouncinessValue = 0.3f;
 
-    public float slidingFriction { get => slidingFrictionValue; set { slidingFrictionValue = value; Invalidate(); } }
-    public float rollingFriction { get => rollingFrictionValue; set { rollingFrictionValue = value; Invalidate(); } }
-    public float spinFriction { get => spinFrictionValue; set { spinFrictionValue = value; Invalidate(); } }
-    public float bounciness { get => bouncinessValue; set { bouncinessValue = value; Invalidate(); } }
+    public float slidingFriction { get => _slidingFrictionValue; set { _slidingFrictionValue = value; Invalidate(); } }
+    public float rollingFriction { get => _rollingFrictionValue; set { _rollingFrictionValue = value; Invalidate(); } }
+    public float spinFriction { get => _spinFrictionValue; set { _spinFrictionValue = value; Invalidate(); } }
+    public float bounciness { get => _bouncinessValue; set { _bouncinessValue = value; Invalidate(); } }
 
     internal override PhysicsShape CreateShape(PhysicsBody? body)
     {
         var origin = transform.position;
         var offset = new Vector2(origin.X, origin.Z);
-        var holes = new PocketHole[holesValue.Length];
+        var holes = new PocketHole[_holesValue.Length];
         for (int i = 0; i < holes.Length; i++)
-            holes[i] = holesValue[i] with { Center = holesValue[i].Center + offset };
-        return new ClothShape(origin.Y, minValue + offset, maxValue + offset, holes)
+            holes[i] = _holesValue[i] with { Center = _holesValue[i].Center + offset };
+        return new ClothShape(origin.Y, _minValue + offset, _maxValue + offset, holes)
         {
-            SlidingFriction = slidingFriction, RollingFriction = rollingFriction, SpinFriction = spinFriction, Bounciness = bounciness,
+            SlidingFriction = slidingFriction,
+            RollingFriction = rollingFriction,
+            SpinFriction = spinFriction,
+            Bounciness = bounciness,
         };
     }
 }

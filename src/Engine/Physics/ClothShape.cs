@@ -7,20 +7,20 @@ namespace Cueline.Engine.Physics;
 /// the rim and falls down the hole.</summary>
 public sealed class ClothShape : SurfaceShape
 {
-    private readonly PocketHole[] holes;
+    private readonly PocketHole[] _holes;
 
     public ClothShape(float height, Vector2 min, Vector2 max, ReadOnlySpan<PocketHole> holes)
     {
         Height = height;
         Min = min;
         Max = max;
-        this.holes = holes.ToArray();
+        this._holes = holes.ToArray();
     }
 
     public float Height { get; }
     public Vector2 Min { get; }
     public Vector2 Max { get; }
-    public ReadOnlySpan<PocketHole> Holes => holes;
+    public ReadOnlySpan<PocketHole> Holes => _holes;
 
     /// <summary>Restitution of a ball against a hole's rim and wall.</summary>
     public float RimBounciness { get; set; } = 0.2f;
@@ -29,8 +29,8 @@ public sealed class ClothShape : SurfaceShape
 
     internal int HoleAt(Vector2 p)
     {
-        for (int i = 0; i < holes.Length; i++)
-            if (Vector2.DistanceSquared(p, holes[i].Center) < holes[i].Radius * holes[i].Radius)
+        for (int i = 0; i < _holes.Length; i++)
+            if (Vector2.DistanceSquared(p, _holes[i].Center) < _holes[i].Radius * _holes[i].Radius)
                 return i;
         return -1;
     }
@@ -56,7 +56,7 @@ public sealed class ClothShape : SurfaceShape
         int i = HoleAt(p);
         if (i < 0)
             return false;
-        var hole = holes[i];
+        var hole = _holes[i];
         var fromCentre = p - hole.Center;
         float d = fromCentre.Length();
         if (d < 1e-6f)
@@ -93,7 +93,7 @@ public sealed class ClothShape : SurfaceShape
     internal override void GetBounds(out Vector3 min, out Vector3 max)
     {
         float depth = 0;
-        foreach (var h in holes)
+        foreach (var h in _holes)
             depth = MathF.Max(depth, h.Depth);
         min = new Vector3(Min.X, Height - depth, Min.Y);
         max = new Vector3(Max.X, Height, Max.Y);

@@ -4,9 +4,9 @@ namespace Cueline.Engine.Physics;
 /// disabled, or whose object is inactive, takes part in no contact, trigger or query.</summary>
 public abstract class Collider : Component
 {
-    private bool isTriggerValue;
-    private bool enabledValue = true;
-    private PhysicMaterial? materialValue;
+    private bool _isTriggerValue;
+    private bool _enabledValue = true;
+    private PhysicMaterial? _materialValue;
     internal PhysicsShape? shape;
     internal PhysicsBody? shapeBody;
     internal int builtVersion = -1;
@@ -16,20 +16,20 @@ public abstract class Collider : Component
 
     public bool enabled
     {
-        get => enabledValue;
+        get => _enabledValue;
         set
         {
-            enabledValue = value;
+            _enabledValue = value;
             ObjectChanges.MarkChanged();
         }
     }
 
     public bool isTrigger
     {
-        get => isTriggerValue;
+        get => _isTriggerValue;
         set
         {
-            isTriggerValue = value;
+            _isTriggerValue = value;
             ObjectChanges.MarkChanged();
         }
     }
@@ -37,10 +37,10 @@ public abstract class Collider : Component
     /// <summary>The surface material; null means the world's default.</summary>
     public PhysicMaterial? material
     {
-        get => materialValue;
+        get => _materialValue;
         set
         {
-            materialValue = value;
+            _materialValue = value;
             ObjectChanges.MarkChanged();
         }
     }

@@ -150,6 +150,9 @@ public static class Physics
 
     private static RaycastHit ToRaycastHit(in ShapeHit hit) => new()
     {
-        point = hit.Point, normal = hit.Normal, distance = hit.Distance, collider = (Collider)hit.Shape.UserData!,
+        point = hit.Point,
+        normal = hit.Normal,
+        distance = hit.Distance,
+        collider = (Collider)hit.Shape.UserData!,
     };
 }

@@ -7,11 +7,11 @@ namespace Cueline.Engine.Physics;
 public sealed class PhysicsBody
 {
     internal readonly List<PhysicsShape> shapes = new();
-    private Vector3 position;
-    private Vector3 velocity;
-    private Vector3 angularVelocity;
-    private float mass = 1f;
-    private bool isKinematic;
+    private Vector3 _position;
+    private Vector3 _velocity;
+    private Vector3 _angularVelocity;
+    private float _mass = 1f;
+    private bool _isKinematic;
 
     public PhysicsWorld? World { get; internal set; }
     public int Id { get; internal set; } = -1;
@@ -23,10 +23,10 @@ public sealed class PhysicsBody
     /// <summary>Setting it teleports the body: the next query and step see it there.</summary>
     public Vector3 Position
     {
-        get => position;
+        get => _position;
         set
         {
-            position = value;
+            _position = value;
             PreviousPosition = value;
             Teleported = true;
         }
@@ -36,10 +36,10 @@ public sealed class PhysicsBody
 
     public Vector3 Velocity
     {
-        get => velocity;
+        get => _velocity;
         set
         {
-            velocity = value;
+            _velocity = value;
             if (value != Vector3.Zero)
                 WakeUp();
         }
@@ -47,10 +47,10 @@ public sealed class PhysicsBody
 
     public Vector3 AngularVelocity
     {
-        get => angularVelocity;
+        get => _angularVelocity;
         set
         {
-            angularVelocity = ClampSpin(value);
+            _angularVelocity = ClampSpin(value);
             if (value != Vector3.Zero)
                 WakeUp();
         }
@@ -58,8 +58,8 @@ public sealed class PhysicsBody
 
     public float Mass
     {
-        get => mass;
-        set => mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
+        get => _mass;
+        set => _mass = value > 0 ? value : throw new ArgumentOutOfRangeException(nameof(value), value, "mass must be positive");
     }
 
     /// <summary>Spin is clamped to this many radians per second.</summary>
@@ -68,16 +68,16 @@ public sealed class PhysicsBody
     /// <summary>A kinematic body is moved only by its owner and pushes dynamic balls like a wall would.</summary>
     public bool IsKinematic
     {
-        get => isKinematic;
+        get => _isKinematic;
         set
         {
-            if (isKinematic == value)
+            if (_isKinematic == value)
                 return;
-            isKinematic = value;
+            _isKinematic = value;
             if (value)
             {
-                velocity = Vector3.Zero;
-                angularVelocity = Vector3.Zero;
+                _velocity = Vector3.Zero;
+                _angularVelocity = Vector3.Zero;
             }
             WakeUp();
         }
@@ -113,8 +113,8 @@ public sealed class PhysicsBody
     public void Sleep()
     {
         IsSleeping = true;
-        velocity = Vector3.Zero;
-        angularVelocity = Vector3.Zero;
+        _velocity = Vector3.Zero;
+        _angularVelocity = Vector3.Zero;
     }
 
     public void WakeUp() => IsSleeping = false;
@@ -122,7 +122,7 @@ public sealed class PhysicsBody
     /// <summary>Moves a kinematic body at the next step (a dynamic one is teleported at once).</summary>
     public void MovePosition(Vector3 target)
     {
-        if (isKinematic)
+        if (_isKinematic)
             KinematicTarget = target;
         else
             Position = target;
@@ -131,32 +131,32 @@ public sealed class PhysicsBody
     /// <summary>Applies an impulse (mass times velocity) through the centre.</summary>
     public void ApplyImpulse(Vector3 impulse)
     {
-        if (isKinematic)
+        if (_isKinematic)
             return;
-        velocity += impulse / mass;
+        _velocity += impulse / _mass;
         WakeUp();
     }
 
     /// <summary>Applies an impulse at a world point: off-centre hits give spin.</summary>
     public void ApplyImpulseAtPoint(Vector3 impulse, Vector3 point)
     {
-        if (isKinematic)
+        if (_isKinematic)
             return;
-        velocity += impulse / mass;
+        _velocity += impulse / _mass;
         float inertia = Inertia;
         if (inertia > 0)
-            angularVelocity = ClampSpin(angularVelocity + Vector3.Cross(point - position, impulse) / inertia);
+            _angularVelocity = ClampSpin(_angularVelocity + Vector3.Cross(point - _position, impulse) / inertia);
         WakeUp();
     }
 
     /// <summary>Applies an angular impulse (torque times time).</summary>
     public void ApplyAngularImpulse(Vector3 angularImpulse)
     {
-        if (isKinematic)
+        if (_isKinematic)
             return;
         float inertia = Inertia;
         if (inertia > 0)
-            angularVelocity = ClampSpin(angularVelocity + angularImpulse / inertia);
+            _angularVelocity = ClampSpin(_angularVelocity + angularImpulse / inertia);
         WakeUp();
     }
 
@@ -168,7 +168,7 @@ public sealed class PhysicsBody
         get
         {
             float r = Radius;
-            return r > 0 ? 0.4f * mass * r * r : 0.4f * mass;
+            return r > 0 ? 0.4f * _mass * r * r : 0.4f * _mass;
         }
     }
 
@@ -187,9 +187,9 @@ public sealed class PhysicsBody
         return len2 > max * max && max >= 0 ? w * (max / MathF.Sqrt(len2)) : w;
     }
 
-    internal void SetVelocityRaw(Vector3 v) => velocity = v;
-    internal void SetAngularVelocityRaw(Vector3 w) => angularVelocity = w;
-    internal void SetPositionRaw(Vector3 p) => position = p;
+    internal void SetVelocityRaw(Vector3 v) => _velocity = v;
+    internal void SetAngularVelocityRaw(Vector3 w) => _angularVelocity = w;
+    internal void SetPositionRaw(Vector3 p) => _position = p;
     internal void MarkSleeping() => IsSleeping = true;
 
     internal void ApplyConstraints()
@@ -197,11 +197,11 @@ public sealed class PhysicsBody
         var c = Constraints;
         if (c == RigidbodyConstraints.None)
             return;
-        if ((c & RigidbodyConstraints.FreezePositionX) != 0) velocity.X = 0;
-        if ((c & RigidbodyConstraints.FreezePositionY) != 0) velocity.Y = 0;
-        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) velocity.Z = 0;
-        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) angularVelocity.X = 0;
-        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) angularVelocity.Y = 0;
-        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) angularVelocity.Z = 0;
+        if ((c & RigidbodyConstraints.FreezePositionX) != 0) _velocity.X = 0;
+        if ((c & RigidbodyConstraints.FreezePositionY) != 0) _velocity.Y = 0;
+        if ((c & RigidbodyConstraints.FreezePositionZ) != 0) _velocity.Z = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationX) != 0) _angularVelocity.X = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationY) != 0) _angularVelocity.Y = 0;
+        if ((c & RigidbodyConstraints.FreezeRotationZ) != 0) _angularVelocity.Z = 0;
     }
 }

@@ -13,18 +13,18 @@ public abstract class PhysicsShape
     public string Name { get; set; } = "";
     public string Tag { get; set; } = "";
 
-    private int layer;
+    private int _layer;
     /// <summary>Physics layer 0..31.</summary>
     public int Layer
     {
-        get => layer;
+        get => _layer;
         set
         {
             if (value is < 0 or >= 32)
                 throw new ArgumentOutOfRangeException(nameof(value), value, "layers are 0..31");
-            if (value == layer)
+            if (value == _layer)
                 return;
-            layer = value;
+            _layer = value;
             if (Body is null)
                 World?.StaticShapesChanged();
         }
@@ -41,7 +41,7 @@ public abstract class PhysicsShape
 
     public object? UserData { get; set; }
 
-    internal int LayerBit => 1 << layer;
+    internal int LayerBit => 1 << _layer;
 
     /// <summary>Enabled, and on an enabled body if it has one.</summary>
     internal bool Active => Enabled && (Body is null || Body.Enabled);

@@ -10,41 +10,41 @@ internal sealed class PhysicsSystem : IPhysicsListener
     private static readonly Dictionary<Type, (bool Collision, bool Trigger)> Hooks = new();
     internal static readonly uint[] IgnoredLayerPairs = new uint[32];
     // After the tables above: static fields start in the order they are written.
-    private static PhysicsSystem current = new();
-    private static readonly Action StepHook = () => current.Step();
+    private static PhysicsSystem _current = new();
+    private static readonly Action StepHook = () => _current.Step();
 
-    private readonly List<Rigidbody> rigidbodies = new();
-    private readonly List<Collider> colliders = new();
-    private readonly List<MonoBehaviour> receivers = new();
-    private readonly Collision collision = new();
-    private bool hooked;
+    private readonly List<Rigidbody> _rigidbodies = new();
+    private readonly List<Collider> _colliders = new();
+    private readonly List<MonoBehaviour> _receivers = new();
+    private readonly Collision _collision = new();
+    private bool _hooked;
     /// <summary>The object changes the world was last synced with.</summary>
-    private int syncedChanges = -1;
+    private int _syncedChanges = -1;
 
-    static PhysicsSystem() => GameLoop.EngineReset += () => current = new PhysicsSystem();
+    static PhysicsSystem() => GameLoop.EngineReset += () => _current = new PhysicsSystem();
 
     private PhysicsSystem()
     {
-        world = new PhysicsWorld { Listener = this, Gravity = Physics.gravityValue, QueriesHitTriggers = Physics.queriesHitTriggersValue };
+        _world = new PhysicsWorld { Listener = this, Gravity = Physics.gravityValue, QueriesHitTriggers = Physics.queriesHitTriggersValue };
         for (int a = 0; a < 32; a++)
             for (int b = 0; b < 32; b++)
                 if ((IgnoredLayerPairs[a] & (1u << b)) != 0)
-                    world.SetLayerCollision(a, b, false);
+                    _world.SetLayerCollision(a, b, false);
     }
 
-    private readonly PhysicsWorld world;
+    private readonly PhysicsWorld _world;
 
     /// <summary>The world of the current object world (a fresh one after each engine reset).</summary>
-    public static PhysicsWorld World => current.world;
+    public static PhysicsWorld World => _current._world;
 
     /// <summary>Changes whenever a collider or body is added, so cached lookups are refreshed.</summary>
     public static int StructureVersion { get; private set; }
 
     public static void Register(Rigidbody rigidbody)
     {
-        var s = current;
-        if (!s.rigidbodies.Contains(rigidbody))
-            s.rigidbodies.Add(rigidbody);
+        var s = _current;
+        if (!s._rigidbodies.Contains(rigidbody))
+            s._rigidbodies.Add(rigidbody);
         StructureVersion++;
         ObjectChanges.MarkChanged();
         s.Hook();
@@ -52,9 +52,9 @@ internal sealed class PhysicsSystem : IPhysicsListener
 
     public static void Register(Collider collider)
     {
-        var s = current;
-        if (!s.colliders.Contains(collider))
-            s.colliders.Add(collider);
+        var s = _current;
+        if (!s._colliders.Contains(collider))
+            s._colliders.Add(collider);
         StructureVersion++;
         ObjectChanges.MarkChanged();
         s.Hook();
@@ -62,46 +62,46 @@ internal sealed class PhysicsSystem : IPhysicsListener
 
     private void Hook()
     {
-        if (hooked)
+        if (_hooked)
             return;
         FrameHooks.Add(FramePhase.PhysicsStep, StepHook);
-        hooked = true;
+        _hooked = true;
     }
 
     private void Step()
     {
         Sync();
-        world.Step(Time.fixedDeltaTime);
+        _world.Step(Time.fixedDeltaTime);
         WriteBack();
     }
 
     /// <summary>Brings the world up to date with the objects: teleported transforms, switched colliders,
     /// new and destroyed components. Every query calls it first; it does nothing while no object changed since
     /// the last time.</summary>
-    public static void SyncTransforms() => current.Sync();
+    public static void SyncTransforms() => _current.Sync();
 
     private void Sync()
     {
         int changes = ObjectChanges.version;
-        if (changes == syncedChanges)
+        if (changes == _syncedChanges)
             return;
-        syncedChanges = changes;
+        _syncedChanges = changes;
         // In creation order, so shapes and bodies get their ids (which break ties) in the order the
         // components were made; dead ones are dropped as we go.
         int kept = 0;
-        for (int i = 0; i < rigidbodies.Count; i++)
+        for (int i = 0; i < _rigidbodies.Count; i++)
         {
-            var rb = rigidbodies[i];
+            var rb = _rigidbodies[i];
             if (!rb.IsAlive)
             {
-                world.RemoveBody(rb.body);
+                _world.RemoveBody(rb.body);
                 StructureVersion++;
                 continue;
             }
-            rigidbodies[kept++] = rb;
+            _rigidbodies[kept++] = rb;
             if (rb.body.World is null)
             {
-                world.AddBody(rb.body);
+                _world.AddBody(rb.body);
                 rb.body.UserData = rb;
                 rb.body.Name = rb.name;
             }
@@ -114,19 +114,19 @@ internal sealed class PhysicsSystem : IPhysicsListener
                 rb.syncedVersion = t.version;
             }
         }
-        rigidbodies.RemoveRange(kept, rigidbodies.Count - kept);
+        _rigidbodies.RemoveRange(kept, _rigidbodies.Count - kept);
 
         kept = 0;
-        for (int i = 0; i < colliders.Count; i++)
+        for (int i = 0; i < _colliders.Count; i++)
         {
-            var c = colliders[i];
+            var c = _colliders[i];
             if (!c.IsAlive)
             {
                 if (c.shape is not null)
-                    world.RemoveShape(c.shape);
+                    _world.RemoveShape(c.shape);
                 continue;
             }
-            colliders[kept++] = c;
+            _colliders[kept++] = c;
             var rb = c.attachedRigidbody;
             var body = rb is not null && c.MovesWithBody ? rb.body : null;
             if (c.shape is null || c.dirty || c.shapeBody != body || body is null && c.transform.version != c.builtVersion)
@@ -140,18 +140,18 @@ internal sealed class PhysicsSystem : IPhysicsListener
             shape.Name = go.name;
             shape.Material = c.material;
         }
-        colliders.RemoveRange(kept, colliders.Count - kept);
+        _colliders.RemoveRange(kept, _colliders.Count - kept);
     }
 
     private void Rebuild(Collider c, PhysicsBody? body)
     {
         if (c.shape is not null)
-            world.RemoveShape(c.shape);
+            _world.RemoveShape(c.shape);
         if (body is not null && body.World is null)
-            world.AddBody(body);
+            _world.AddBody(body);
         var shape = c.CreateShape(body);
         shape.UserData = c;
-        world.AddShape(shape, body);
+        _world.AddShape(shape, body);
         c.shape = shape;
         c.shapeBody = body;
         c.builtVersion = c.transform.version;
@@ -162,7 +162,7 @@ internal sealed class PhysicsSystem : IPhysicsListener
     /// move wins and teleports the body).</summary>
     private void WriteBack()
     {
-        foreach (var rb in rigidbodies)
+        foreach (var rb in _rigidbodies)
         {
             if (!rb.IsAlive || rb.body.World is null || !rb.body.Enabled)
                 continue;
@@ -201,17 +201,17 @@ internal sealed class PhysicsSystem : IPhysicsListener
         if (!self.IsAlive || !other.IsAlive)
             return;
         CollectReceivers(self, static h => h.Collision);
-        foreach (var mb in receivers)
+        foreach (var mb in _receivers)
         {
             if (!mb.isActiveAndEnabled)
                 continue;
-            collision.collider = other;
-            collision.relativeVelocity = relative;
-            collision.point = point;
-            collision.normal = normal;
-            mb.CallCollisionEnter(collision);
+            _collision.collider = other;
+            _collision.relativeVelocity = relative;
+            _collision.point = point;
+            _collision.normal = normal;
+            mb.CallCollisionEnter(_collision);
         }
-        receivers.Clear();
+        _receivers.Clear();
     }
 
     private void DeliverTrigger(Collider self, Collider other)
@@ -219,16 +219,16 @@ internal sealed class PhysicsSystem : IPhysicsListener
         if (!self.IsAlive || !other.IsAlive)
             return;
         CollectReceivers(self, static h => h.Trigger);
-        foreach (var mb in receivers)
+        foreach (var mb in _receivers)
             if (mb.isActiveAndEnabled)
                 mb.CallTriggerEnter(other);
-        receivers.Clear();
+        _receivers.Clear();
     }
 
     /// <summary>The behaviours of the collider's object, and of its body's object when that is another one.</summary>
     private void CollectReceivers(Collider self, Func<(bool Collision, bool Trigger), bool> wants)
     {
-        receivers.Clear();
+        _receivers.Clear();
         Collect(self.gameObject, wants);
         var rb = self.attachedRigidbody;
         if (rb is not null && rb.gameObject != self.gameObject)
@@ -239,7 +239,7 @@ internal sealed class PhysicsSystem : IPhysicsListener
     {
         foreach (var c in go.components)
             if (c is MonoBehaviour mb && wants(HooksOf(mb.GetType())))
-                receivers.Add(mb);
+                _receivers.Add(mb);
     }
 
     private static (bool Collision, bool Trigger) HooksOf(Type type)

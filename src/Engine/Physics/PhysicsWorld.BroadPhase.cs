@@ -31,45 +31,45 @@ public sealed partial class PhysicsWorld
         public int Layer;
     }
 
-    private SphereSlot[] sphereSlots = new SphereSlot[16];
-    private SolidSlot[] solidSlots = new SolidSlot[16];
-    private int sphereCount, solidCount;
+    private SphereSlot[] _sphereSlots = new SphereSlot[16];
+    private SolidSlot[] _solidSlots = new SolidSlot[16];
+    private int _sphereCount, _solidCount;
     /// <summary>Slot indexes by rising centre x, so pair searches look only at spheres near each other along x.
     /// Kept between searches: it is nearly sorted already, and sorting it again costs little.</summary>
-    private int[] byX = new int[16];
-    private int byXCount = -1;
-    private float largestRadius;
+    private int[] _byX = new int[16];
+    private int _byXCount = -1;
+    private float _largestRadius;
 
     private void SortByX()
     {
-        if (byXCount != sphereCount)
+        if (_byXCount != _sphereCount)
         {
-            if (byX.Length < sphereCount)
-                byX = new int[sphereSlots.Length];
-            for (int i = 0; i < sphereCount; i++)
-                byX[i] = i;
-            byXCount = sphereCount;
+            if (_byX.Length < _sphereCount)
+                _byX = new int[_sphereSlots.Length];
+            for (int i = 0; i < _sphereCount; i++)
+                _byX[i] = i;
+            _byXCount = _sphereCount;
         }
-        for (int i = 1; i < sphereCount; i++)
+        for (int i = 1; i < _sphereCount; i++)
         {
-            int index = byX[i];
-            float x = sphereSlots[index].Centre.X;
+            int index = _byX[i];
+            float x = _sphereSlots[index].Centre.X;
             int j = i - 1;
-            while (j >= 0 && sphereSlots[byX[j]].Centre.X > x)
+            while (j >= 0 && _sphereSlots[_byX[j]].Centre.X > x)
             {
-                byX[j + 1] = byX[j];
+                _byX[j + 1] = _byX[j];
                 j--;
             }
-            byX[j + 1] = index;
+            _byX[j + 1] = index;
         }
     }
 
     private void CollectSlots()
     {
-        sphereCount = 0;
-        solidCount = 0;
-        largestRadius = 0;
-        foreach (var shape in shapes)
+        _sphereCount = 0;
+        _solidCount = 0;
+        _largestRadius = 0;
+        foreach (var shape in _shapes)
         {
             if (!shape.Active || shape.IsTrigger)
                 continue;
@@ -77,19 +77,23 @@ public sealed partial class PhysicsWorld
             {
                 if (sphere.Body is not null && sphere.Body.ActiveSphere != sphere)
                     continue;
-                if (sphereCount == sphereSlots.Length)
-                    Array.Resize(ref sphereSlots, sphereCount * 2);
-                sphereSlots[sphereCount++] = new SphereSlot
+                if (_sphereCount == _sphereSlots.Length)
+                    Array.Resize(ref _sphereSlots, _sphereCount * 2);
+                _sphereSlots[_sphereCount++] = new SphereSlot
                 {
-                    Shape = sphere, Body = sphere.Body, Centre = sphere.WorldCenter, Radius = sphere.Radius, Layer = sphere.Layer,
+                    Shape = sphere,
+                    Body = sphere.Body,
+                    Centre = sphere.WorldCenter,
+                    Radius = sphere.Radius,
+                    Layer = sphere.Layer,
                 };
-                largestRadius = MathF.Max(largestRadius, sphere.Radius);
+                _largestRadius = MathF.Max(_largestRadius, sphere.Radius);
             }
             else if (shape is PrismShape or CylinderShape)
             {
-                if (solidCount == solidSlots.Length)
-                    Array.Resize(ref solidSlots, solidCount * 2);
-                ref var slot = ref solidSlots[solidCount++];
+                if (_solidCount == _solidSlots.Length)
+                    Array.Resize(ref _solidSlots, _solidCount * 2);
+                ref var slot = ref _solidSlots[_solidCount++];
                 slot.Shape = shape;
                 slot.Layer = shape.Layer;
                 shape.GetBounds(out slot.Min, out slot.Max);
@@ -98,18 +102,18 @@ public sealed partial class PhysicsWorld
     }
 
     /// <summary>Looks for the first impact within <paramref name="remaining"/> seconds (into
-    /// <see cref="firstImpact"/>), or, when collecting, gathers into <see cref="group"/> every impact up to
-    /// <see cref="scanLimit"/>.</summary>
+    /// <see cref="_firstImpact"/>), or, when collecting, gathers into <see cref="_group"/> every impact up to
+    /// <see cref="_scanLimit"/>.</summary>
     private bool ScanImpacts(float remaining, bool collect)
     {
-        collecting = collect;
-        scanFound = false;
+        _collecting = collect;
+        _scanFound = false;
         if (!collect)
-            scanLimit = remaining;
+            _scanLimit = remaining;
         float largestReach = 0;
-        for (int i = 0; i < sphereCount; i++)
+        for (int i = 0; i < _sphereCount; i++)
         {
-            ref var slot = ref sphereSlots[i];
+            ref var slot = ref _sphereSlots[i];
             slot.Moving = IsMoving(slot.Body);
             slot.Velocity = slot.Moving ? slot.Body!.MoveVelocity : Vector3.Zero;
             slot.Reach = slot.Velocity.Length() * remaining;
@@ -118,15 +122,15 @@ public sealed partial class PhysicsWorld
         SortByX();
 
         // Ball pairs, along x: past the largest distance two spheres could close, nothing further on can meet.
-        for (int u = 0; u < sphereCount; u++)
+        for (int u = 0; u < _sphereCount; u++)
         {
-            int first = byX[u];
-            ref var s1 = ref sphereSlots[first];
-            float limitX = s1.Centre.X + s1.Radius + largestRadius + s1.Reach + largestReach;
-            for (int w = u + 1; w < sphereCount; w++)
+            int first = _byX[u];
+            ref var s1 = ref _sphereSlots[first];
+            float limitX = s1.Centre.X + s1.Radius + _largestRadius + s1.Reach + largestReach;
+            for (int w = u + 1; w < _sphereCount; w++)
             {
-                int second = byX[w];
-                ref var s2 = ref sphereSlots[second];
+                int second = _byX[w];
+                ref var s2 = ref _sphereSlots[second];
                 if (s2.Centre.X > limitX)
                     break;
                 bool moving1 = s1.Moving && s1.Velocity != Vector3.Zero;
@@ -136,9 +140,9 @@ public sealed partial class PhysicsWorld
                 // The one that moves is A (of two, the earlier slot), as the normal points toward A.
                 int i = moving1 && (!moving2 || first < second) ? first : second;
                 int j = i == first ? second : first;
-                ref var sa = ref sphereSlots[i];
-                ref var sb = ref sphereSlots[j];
-                if ((layerCollisions[sa.Layer] & (1u << sb.Layer)) == 0 || sb.Body == sa.Body && sa.Body is not null)
+                ref var sa = ref _sphereSlots[i];
+                ref var sb = ref _sphereSlots[j];
+                if ((_layerCollisions[sa.Layer] & (1u << sb.Layer)) == 0 || sb.Body == sa.Body && sa.Body is not null)
                     continue;
                 var p = sa.Centre - sb.Centre;
                 float s = sa.Radius + sb.Radius;
@@ -152,9 +156,9 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (int i = 0; i < sphereCount; i++)
+        for (int i = 0; i < _sphereCount; i++)
         {
-            ref var sa = ref sphereSlots[i];
+            ref var sa = ref _sphereSlots[i];
             if (!sa.Moving)
                 continue;
             var va = sa.Velocity;
@@ -164,17 +168,17 @@ public sealed partial class PhysicsWorld
             var a = sa.Shape;
             var ca = sa.Centre;
             float ra = sa.Radius;
-            var layerBits = layerCollisions[sa.Layer];
+            var layerBits = _layerCollisions[sa.Layer];
             float flatSpeed = flatV.Length();
             var flatC = Geometry.Flat(ca);
-            for (int k = 0; k < solidCount; k++)
+            for (int k = 0; k < _solidCount; k++)
             {
-                ref var solidSlot = ref solidSlots[k];
+                ref var solidSlot = ref _solidSlots[k];
                 if ((layerBits & (1u << solidSlot.Layer)) == 0)
                     continue;
                 if (ca.Y <= solidSlot.Min.Y - ra || ca.Y >= solidSlot.Max.Y + ra)
                     continue;
-                float pad = ra + flatSpeed * scanLimit;
+                float pad = ra + flatSpeed * _scanLimit;
                 if (flatC.X < solidSlot.Min.X - pad || flatC.X > solidSlot.Max.X + pad || flatC.Y < solidSlot.Min.Z - pad || flatC.Y > solidSlot.Max.Z + pad)
                     continue;
                 var solid = solidSlot.Shape;
@@ -190,6 +194,6 @@ public sealed partial class PhysicsWorld
                 }
             }
         }
-        return scanFound;
+        return _scanFound;
     }
 }

@@ -22,27 +22,27 @@ public sealed partial class PhysicsWorld
     }
 
     // Sized for a full table up front, so steps do not grow them.
-    private readonly List<ShapePair> touching = new(64);
+    private readonly List<ShapePair> _touching = new(64);
 
     /// <summary>Records that two shapes touch; a pair that was not touching before reports a contact begin.</summary>
     private void Touch(PhysicsShape a, PhysicsShape b, Vector3 point, Vector3 normal, Vector3 relativeVelocity, float time)
     {
-        foreach (var pair in touching)
+        foreach (var pair in _touching)
             if (pair.Is(a, b))
                 return;
-        touching.Add(new ShapePair(a, b));
-        pending.Add(new PendingEvent { Time = time, Order = pending.Count, Contact = new ContactEvent(a, b, point, normal, relativeVelocity) });
+        _touching.Add(new ShapePair(a, b));
+        _pending.Add(new PendingEvent { Time = time, Order = _pending.Count, Contact = new ContactEvent(a, b, point, normal, relativeVelocity) });
     }
 
     private void ForgetSeparatedPairs()
     {
-        for (int i = touching.Count - 1; i >= 0; i--)
+        for (int i = _touching.Count - 1; i >= 0; i--)
         {
-            var pair = touching[i];
+            var pair = _touching[i];
             if (!StillTouching(pair.First, pair.Second))
             {
                 Unrecord(pair);
-                touching.RemoveAt(i);
+                _touching.RemoveAt(i);
             }
         }
     }
@@ -77,10 +77,10 @@ public sealed partial class PhysicsWorld
 
     private void ForgetPairs(PhysicsShape shape)
     {
-        foreach (var pair in touching)
+        foreach (var pair in _touching)
             if (pair.Has(shape))
                 Unrecord(pair);
-        touching.RemoveAll(p => p.Has(shape));
-        insideTriggers.RemoveAll(p => p.Has(shape));
+        _touching.RemoveAll(p => p.Has(shape));
+        _insideTriggers.RemoveAll(p => p.Has(shape));
     }
 }

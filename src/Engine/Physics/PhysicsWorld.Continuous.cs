@@ -32,18 +32,18 @@ public sealed partial class PhysicsWorld
                 Advance(remaining);
                 break;
             }
-            var first = firstImpact;
-            group.Clear();
+            var first = _firstImpact;
+            _group.Clear();
             if (SimultaneousContactTime > 0 && first.Time < remaining)
             {
-                scanLimit = MathF.Min(remaining, first.Time + SimultaneousContactTime);
+                _scanLimit = MathF.Min(remaining, first.Time + SimultaneousContactTime);
                 ScanImpacts(remaining, collect: true);
             }
             KeepConnectedTo(first);
             Advance(first.Time);
             t += first.Time;
             ResolveGroup(t / h);
-            impacts += group.Count;
+            impacts += _group.Count;
             LastImpactCount = impacts;
             if (impacts >= MaxImpactsPerSubstep)
             {
@@ -57,15 +57,15 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Keeps in <see cref="group"/> only the impacts between balls that share a ball with the first
+    /// <summary>Keeps in <see cref="_group"/> only the impacts between balls that share a ball with the first
     /// one, directly or through others of the group, the first one leading; the others happen on their own.</summary>
     private void KeepConnectedTo(in Impact first)
     {
-        for (int i = 0; i < group.Count; i++)
-            if (SameImpact(group[i], first))
-                (group[i], group[0]) = (group[0], group[i]);
-        if (group.Count == 0 || !SameImpact(group[0], first))
-            group.Insert(0, first);
+        for (int i = 0; i < _group.Count; i++)
+            if (SameImpact(_group[i], first))
+                (_group[i], _group[0]) = (_group[0], _group[i]);
+        if (_group.Count == 0 || !SameImpact(_group[0], first))
+            _group.Insert(0, first);
         int kept = 1;
         // Walls are met one at a time: where a ball goes after each bounce decides what it meets next (a ball
         // run into a corner's jaws rattles between them).
@@ -73,22 +73,22 @@ public sealed partial class PhysicsWorld
         while (grew)
         {
             grew = false;
-            for (int i = kept; i < group.Count; i++)
+            for (int i = kept; i < _group.Count; i++)
             {
-                if (group[i].B is not SphereShape)
+                if (_group[i].B is not SphereShape)
                     continue;
                 for (int k = 0; k < kept; k++)
                 {
-                    if (!ShareABody(group[i], group[k]))
+                    if (!ShareABody(_group[i], _group[k]))
                         continue;
-                    (group[i], group[kept]) = (group[kept], group[i]);
+                    (_group[i], _group[kept]) = (_group[kept], _group[i]);
                     kept++;
                     grew = true;
                     break;
                 }
             }
         }
-        group.RemoveRange(kept, group.Count - kept);
+        _group.RemoveRange(kept, _group.Count - kept);
     }
 
     private static bool SameImpact(in Impact x, in Impact y) => x.A == y.A && x.B == y.B && x.Normal == y.Normal;
@@ -106,12 +106,12 @@ public sealed partial class PhysicsWorld
     {
         if (dt <= 0)
             return;
-        foreach (var body in bodies)
+        foreach (var body in _bodies)
             if (IsMoving(body))
                 body.SetPositionRaw(body.Position + body.MoveVelocity * dt);
-        for (int i = 0; i < sphereCount; i++)
+        for (int i = 0; i < _sphereCount; i++)
         {
-            ref var slot = ref sphereSlots[i];
+            ref var slot = ref _sphereSlots[i];
             if (IsMoving(slot.Body))
                 slot.Centre = slot.Shape.WorldCenter;
         }

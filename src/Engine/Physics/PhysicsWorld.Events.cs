@@ -12,32 +12,32 @@ public sealed partial class PhysicsWorld
         public ContactEvent Contact;
     }
 
-    private readonly List<PendingEvent> pending = new(64);
+    private readonly List<PendingEvent> _pending = new(64);
 
     private void Dispatch()
     {
-        if (pending.Count == 0)
+        if (_pending.Count == 0)
             return;
         // Insertion sort: few events, and it keeps equal times in the order they were found.
-        for (int i = 1; i < pending.Count; i++)
+        for (int i = 1; i < _pending.Count; i++)
         {
-            var item = pending[i];
+            var item = _pending[i];
             int j = i - 1;
-            while (j >= 0 && (pending[j].Time > item.Time || pending[j].Time == item.Time && pending[j].Order > item.Order))
+            while (j >= 0 && (_pending[j].Time > item.Time || _pending[j].Time == item.Time && _pending[j].Order > item.Order))
             {
-                pending[j + 1] = pending[j];
+                _pending[j + 1] = _pending[j];
                 j--;
             }
-            pending[j + 1] = item;
+            _pending[j + 1] = item;
         }
         var listener = Listener;
         try
         {
             if (listener is null)
                 return;
-            for (int i = 0; i < pending.Count; i++)
+            for (int i = 0; i < _pending.Count; i++)
             {
-                var e = pending[i];
+                var e = _pending[i];
                 if (e.Trigger is not null)
                     listener.OnTriggerEnter(e.Trigger, e.Other!);
                 else
@@ -47,7 +47,7 @@ public sealed partial class PhysicsWorld
         finally
         {
             // A callback that throws loses the rest of this sub-step's events, not the next step's.
-            pending.Clear();
+            _pending.Clear();
         }
     }
 }

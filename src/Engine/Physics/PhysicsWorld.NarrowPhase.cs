@@ -21,12 +21,12 @@ public sealed partial class PhysicsWorld
         public Vector3 Normal;
     }
 
-    private readonly List<Impact> group = new(32);
-    private Impact firstImpact;
-    private bool collecting, scanFound;
+    private readonly List<Impact> _group = new(32);
+    private Impact _firstImpact;
+    private bool _collecting, _scanFound;
     /// <summary>While looking for the first impact, the earliest time found so far; while collecting, the
     /// latest time collected.</summary>
-    private float scanLimit;
+    private float _scanLimit;
 
     /// <summary>Ball on ball: the moment the moving sphere A meets B (at once when they overlap and close), taken
     /// as an impact unless they close too slowly. <paramref name="p"/> runs from B's centre to A's,
@@ -105,20 +105,20 @@ public sealed partial class PhysicsWorld
         return Accept(tHit, a, cylinder, Geometry.Lift(outward, 0));
     }
 
-    private bool Beyond(float tHit) => collecting ? tHit > scanLimit : tHit >= scanLimit;
+    private bool Beyond(float tHit) => _collecting ? tHit > _scanLimit : tHit >= _scanLimit;
 
     /// <summary>Takes an impact the scan found; true when the scan can stop (a contact at once is first).</summary>
     private bool Accept(float tHit, SphereShape a, PhysicsShape b, Vector3 normal)
     {
         var impact = new Impact { Time = tHit, A = a, B = b, Normal = normal };
-        scanFound = true;
-        if (collecting)
+        _scanFound = true;
+        if (_collecting)
         {
-            group.Add(impact);
+            _group.Add(impact);
             return false;
         }
-        scanLimit = tHit;
-        firstImpact = impact;
+        _scanLimit = tHit;
+        _firstImpact = impact;
         return tHit == 0;
     }
 }

@@ -7,31 +7,31 @@ public sealed partial class PhysicsWorld
     /// pressed into walls.</summary>
     private void PushApartOverlaps()
     {
-        for (int i = 0; i < sphereCount; i++)
+        for (int i = 0; i < _sphereCount; i++)
         {
-            ref var slot = ref sphereSlots[i];
+            ref var slot = ref _sphereSlots[i];
             slot.Moving = IsMoving(slot.Body);
             slot.Centre = slot.Shape.WorldCenter;
         }
         SortByX();
-        for (int u = 0; u < sphereCount; u++)
+        for (int u = 0; u < _sphereCount; u++)
         {
-            int first = byX[u];
-            ref var s1 = ref sphereSlots[first];
-            float limitX = s1.Centre.X + s1.Radius + largestRadius;
-            for (int w = u + 1; w < sphereCount; w++)
+            int first = _byX[u];
+            ref var s1 = ref _sphereSlots[first];
+            float limitX = s1.Centre.X + s1.Radius + _largestRadius;
+            for (int w = u + 1; w < _sphereCount; w++)
             {
-                int second = byX[w];
-                ref var s2 = ref sphereSlots[second];
+                int second = _byX[w];
+                ref var s2 = ref _sphereSlots[second];
                 if (s2.Centre.X >= limitX)
                     break;
                 if (!s1.Moving && !s2.Moving)
                     continue;
                 int i = s1.Moving && (!s2.Moving || first < second) ? first : second;
-                ref var sa = ref sphereSlots[i];
-                ref var sb = ref sphereSlots[i == first ? second : first];
+                ref var sa = ref _sphereSlots[i];
+                ref var sb = ref _sphereSlots[i == first ? second : first];
                 var bodyA = sa.Body!;
-                if ((layerCollisions[sa.Layer] & (1u << sb.Layer)) == 0 || sb.Body == bodyA)
+                if ((_layerCollisions[sa.Layer] & (1u << sb.Layer)) == 0 || sb.Body == bodyA)
                     continue;
                 var d = sa.Centre - sb.Centre;
                 float s = sa.Radius + sb.Radius;
@@ -55,17 +55,17 @@ public sealed partial class PhysicsWorld
             }
         }
 
-        for (int i = 0; i < sphereCount; i++)
+        for (int i = 0; i < _sphereCount; i++)
         {
-            ref var sa = ref sphereSlots[i];
+            ref var sa = ref _sphereSlots[i];
             if (!sa.Moving)
                 continue;
             var bodyA = sa.Body!;
-            var layerBits = layerCollisions[sa.Layer];
+            var layerBits = _layerCollisions[sa.Layer];
             float r = sa.Radius;
-            for (int k = 0; k < solidCount; k++)
+            for (int k = 0; k < _solidCount; k++)
             {
-                ref var solidSlot = ref solidSlots[k];
+                ref var solidSlot = ref _solidSlots[k];
                 var c = sa.Centre;
                 if (c.X < solidSlot.Min.X - r || c.X > solidSlot.Max.X + r || c.Z < solidSlot.Min.Z - r || c.Z > solidSlot.Max.Z + r
                     || c.Y <= solidSlot.Min.Y - r || c.Y >= solidSlot.Max.Y + r)

@@ -20,47 +20,47 @@ public sealed partial class PhysicsWorld
         public int LayerBit;
     }
 
-    private StaticEntry[] staticEntries = new StaticEntry[32];
-    private int staticCount;
-    private bool staticIndexStale = true;
+    private StaticEntry[] _staticEntries = new StaticEntry[32];
+    private int _staticCount;
+    private bool _staticIndexStale = true;
     /// <summary>The shapes on bodies (spheres), in creation order.</summary>
-    private readonly List<PhysicsShape> bodyShapes = new();
+    private readonly List<PhysicsShape> _bodyShapes = new();
 
     /// <summary>A static shape changed what the index keeps of it (its layer).</summary>
-    internal void StaticShapesChanged() => staticIndexStale = true;
+    internal void StaticShapesChanged() => _staticIndexStale = true;
 
     private void RefreshStaticIndex()
     {
-        if (!staticIndexStale)
+        if (!_staticIndexStale)
             return;
-        staticCount = 0;
-        foreach (var shape in shapes)
+        _staticCount = 0;
+        foreach (var shape in _shapes)
         {
             if (shape.Body is not null)
                 continue;
-            if (staticCount == staticEntries.Length)
-                Array.Resize(ref staticEntries, staticCount * 2);
-            ref var entry = ref staticEntries[staticCount++];
+            if (_staticCount == _staticEntries.Length)
+                Array.Resize(ref _staticEntries, _staticCount * 2);
+            ref var entry = ref _staticEntries[_staticCount++];
             entry.Shape = shape;
             entry.LayerBit = shape.LayerBit;
             shape.GetBounds(out entry.Min, out entry.Max);
         }
-        staticIndexStale = false;
+        _staticIndexStale = false;
     }
 
     /// <summary>Where a query reaches: a sphere swept from its origin along a unit direction for a length (a
     /// cast), or a sphere at rest (an overlap test: no direction, no length).</summary>
     private readonly struct QueryVolume
     {
-        private readonly Vector3 origin, direction;
-        private readonly float pad, length;
+        private readonly Vector3 _origin, _direction;
+        private readonly float _pad, _length;
 
         private QueryVolume(Vector3 origin, Vector3 direction, float radius, float length)
         {
-            this.origin = origin;
-            this.direction = direction;
-            pad = radius + BoundsMargin;
-            this.length = MathF.Max(0f, length);
+            this._origin = origin;
+            this._direction = direction;
+            _pad = radius + BoundsMargin;
+            this._length = MathF.Max(0f, length);
         }
 
         public static QueryVolume Sweep(Vector3 origin, Vector3 direction, float radius, float length) =>
@@ -72,10 +72,10 @@ public sealed partial class PhysicsWorld
         /// radius (and the margin), between the start and the length.</summary>
         public bool MayReach(Vector3 min, Vector3 max)
         {
-            float from = 0f, to = length;
-            return Slab(origin.X, direction.X, min.X - pad, max.X + pad, ref from, ref to)
-                && Slab(origin.Y, direction.Y, min.Y - pad, max.Y + pad, ref from, ref to)
-                && Slab(origin.Z, direction.Z, min.Z - pad, max.Z + pad, ref from, ref to);
+            float from = 0f, to = _length;
+            return Slab(_origin.X, _direction.X, min.X - _pad, max.X + _pad, ref from, ref to)
+                && Slab(_origin.Y, _direction.Y, min.Y - _pad, max.Y + _pad, ref from, ref to)
+                && Slab(_origin.Z, _direction.Z, min.Z - _pad, max.Z + _pad, ref from, ref to);
         }
 
         private static bool Slab(float o, float d, float lo, float hi, ref float from, ref float to)
@@ -98,22 +98,22 @@ public sealed partial class PhysicsWorld
     /// than one of bounds).</summary>
     private struct QueryCandidates
     {
-        private readonly PhysicsWorld world;
-        private readonly QueryVolume volume;
-        private readonly int layerMask;
-        private readonly QueryTriggerInteraction triggers;
-        private int nextStatic, nextBody;
-        private bool staticReady, bodyReady;
+        private readonly PhysicsWorld _world;
+        private readonly QueryVolume _volume;
+        private readonly int _layerMask;
+        private readonly QueryTriggerInteraction _triggers;
+        private int _nextStatic, _nextBody;
+        private bool _staticReady, _bodyReady;
 
         public QueryCandidates(PhysicsWorld world, in QueryVolume volume, int layerMask, QueryTriggerInteraction triggers)
         {
             world.RefreshStaticIndex();
-            this.world = world;
-            this.volume = volume;
-            this.layerMask = layerMask;
-            this.triggers = triggers;
-            nextStatic = nextBody = 0;
-            staticReady = bodyReady = false;
+            this._world = world;
+            this._volume = volume;
+            this._layerMask = layerMask;
+            this._triggers = triggers;
+            _nextStatic = _nextBody = 0;
+            _staticReady = _bodyReady = false;
             Current = null!;
         }
 
@@ -121,36 +121,36 @@ public sealed partial class PhysicsWorld
 
         public bool MoveNext()
         {
-            var w = world;
-            if (!staticReady)
+            var w = _world;
+            if (!_staticReady)
             {
-                while (nextStatic < w.staticCount && !Reaches(ref w.staticEntries[nextStatic]))
-                    nextStatic++;
-                staticReady = true;
+                while (_nextStatic < w._staticCount && !Reaches(ref w._staticEntries[_nextStatic]))
+                    _nextStatic++;
+                _staticReady = true;
             }
-            if (!bodyReady)
+            if (!_bodyReady)
             {
-                while (nextBody < w.bodyShapes.Count && !w.Visible(w.bodyShapes[nextBody], layerMask, triggers))
-                    nextBody++;
-                bodyReady = true;
+                while (_nextBody < w._bodyShapes.Count && !w.Visible(w._bodyShapes[_nextBody], _layerMask, _triggers))
+                    _nextBody++;
+                _bodyReady = true;
             }
-            bool haveStatic = nextStatic < w.staticCount, haveBody = nextBody < w.bodyShapes.Count;
+            bool haveStatic = _nextStatic < w._staticCount, haveBody = _nextBody < w._bodyShapes.Count;
             if (!haveStatic && !haveBody)
                 return false;
-            if (haveStatic && (!haveBody || w.staticEntries[nextStatic].Shape.Id < w.bodyShapes[nextBody].Id))
+            if (haveStatic && (!haveBody || w._staticEntries[_nextStatic].Shape.Id < w._bodyShapes[_nextBody].Id))
             {
-                Current = w.staticEntries[nextStatic++].Shape;
-                staticReady = false;
+                Current = w._staticEntries[_nextStatic++].Shape;
+                _staticReady = false;
             }
             else
             {
-                Current = w.bodyShapes[nextBody++];
-                bodyReady = false;
+                Current = w._bodyShapes[_nextBody++];
+                _bodyReady = false;
             }
             return true;
         }
 
         private readonly bool Reaches(ref StaticEntry entry) =>
-            (layerMask & entry.LayerBit) != 0 && world.Visible(entry.Shape, layerMask, triggers) && volume.MayReach(entry.Min, entry.Max);
+            (_layerMask & entry.LayerBit) != 0 && _world.Visible(entry.Shape, _layerMask, _triggers) && _volume.MayReach(entry.Min, entry.Max);
     }
 }

@@ -42,9 +42,9 @@ public sealed partial class PhysicsWorld
         public bool Resting;
     }
 
-    private ImpactBody[] impactBodies = new ImpactBody[8];
-    private ImpactContact[] impactContacts = new ImpactContact[8];
-    private int impactBodyCount;
+    private ImpactBody[] _impactBodies = new ImpactBody[8];
+    private ImpactContact[] _impactContacts = new ImpactContact[8];
+    private int _impactBodyCount;
 
     private const int SimultaneousIterations = 32;
     /// <summary>Passes for a solve with resting contacts: a push spreads along a row of balls one ball a pass,
@@ -54,35 +54,40 @@ public sealed partial class PhysicsWorld
 
     private int ImpactBodyIndex(PhysicsBody body, float fraction)
     {
-        for (int i = 0; i < impactBodyCount; i++)
-            if (impactBodies[i].Body == body)
+        for (int i = 0; i < _impactBodyCount; i++)
+            if (_impactBodies[i].Body == body)
                 return i;
-        if (impactBodyCount == impactBodies.Length)
-            Array.Resize(ref impactBodies, impactBodyCount * 2);
+        if (_impactBodyCount == _impactBodies.Length)
+            Array.Resize(ref _impactBodies, _impactBodyCount * 2);
         // A sleeping body's end velocities are left over from before it slept: it is still.
         var v = body.IsSleeping ? body.Velocity : CurrentVelocity(body, fraction);
         var w = body.IsSleeping ? body.AngularVelocity : CurrentSpin(body, fraction);
-        impactBodies[impactBodyCount] = new ImpactBody
+        _impactBodies[_impactBodyCount] = new ImpactBody
         {
-            Body = body, V = v, W = w, StartV = v, StartW = w,
-            InvMass = 1f / body.Mass, InvInertia = 1f / body.Inertia,
+            Body = body,
+            V = v,
+            W = w,
+            StartV = v,
+            StartW = w,
+            InvMass = 1f / body.Mass,
+            InvInertia = 1f / body.Inertia,
         };
-        return impactBodyCount++;
+        return _impactBodyCount++;
     }
 
-    /// <summary>Resolves the impacts of <see cref="group"/>, all at this moment: normal impulses with each
+    /// <summary>Resolves the impacts of <see cref="_group"/>, all at this moment: normal impulses with each
     /// pair's restitution, shared between contacts that happen together (solved in turn until they agree),
     /// again with the resting contacts the balls then press on, then a friction impulse across each that is
     /// bounded by Coulomb's law and by what stops the contact points slipping (this gives throw and spin
     /// transfer).</summary>
     private void ResolveGroup(float fraction)
     {
-        impactBodyCount = 0;
-        groupBodyCount = 0;
-        if (impactContacts.Length < group.Count)
-            impactContacts = new ImpactContact[Math.Max(group.Count, impactContacts.Length * 2)];
+        _impactBodyCount = 0;
+        _groupBodyCount = 0;
+        if (_impactContacts.Length < _group.Count)
+            _impactContacts = new ImpactContact[Math.Max(_group.Count, _impactContacts.Length * 2)];
         int count = 0;
-        foreach (var impact in group)
+        foreach (var impact in _group)
         {
             if (impact.Normal == Vector3.Zero)
                 continue;
@@ -96,12 +101,12 @@ public sealed partial class PhysicsWorld
             SolveNormalImpulses(count, RestingIterations);
         SolveFriction(count);
 
-        for (int i = 0; i < impactBodyCount; i++)
+        for (int i = 0; i < _impactBodyCount; i++)
         {
-            ref var state = ref impactBodies[i];
+            ref var state = ref _impactBodies[i];
             var body = state.Body;
             // A ball only looked at (touching, but nothing pushed it) keeps its motion and its sleep.
-            if (i >= groupBodyCount && state.V == state.StartV && state.W == state.StartW)
+            if (i >= _groupBodyCount && state.V == state.StartV && state.W == state.StartW)
                 continue;
             if (body.IsSleeping)
                 body.WakeUp();
@@ -115,7 +120,7 @@ public sealed partial class PhysicsWorld
 
         for (int k = 0; k < count; k++)
         {
-            ref var c = ref impactContacts[k];
+            ref var c = ref _impactContacts[k];
             if (c.Resting && c.Impulse <= 0)
                 continue;
             var a = c.ShapeA;
@@ -132,16 +137,16 @@ public sealed partial class PhysicsWorld
             float largest = 0, change = 0;
             for (int k = 0; k < count; k++)
             {
-                ref var c = ref impactContacts[k];
+                ref var c = ref _impactContacts[k];
                 if (!c.Closing && !c.Resting)
                     continue;
-                ref var ba = ref impactBodies[c.A];
+                ref var ba = ref _impactBodies[c.A];
                 var relative = ba.V;
                 float invMassB = 0;
                 if (c.B >= 0)
                 {
-                    relative -= impactBodies[c.B].V;
-                    invMassB = impactBodies[c.B].InvMass;
+                    relative -= _impactBodies[c.B].V;
+                    invMassB = _impactBodies[c.B].InvMass;
                 }
                 float vn = Vector3.Dot(relative, c.Normal);
                 float impulse = MathF.Max(0f, c.Impulse + (c.Target - vn) / (ba.InvMass + invMassB));
@@ -151,7 +156,7 @@ public sealed partial class PhysicsWorld
                 c.Impulse = impulse;
                 ba.V += c.Normal * (dj * ba.InvMass);
                 if (c.B >= 0)
-                    impactBodies[c.B].V -= c.Normal * (dj * invMassB);
+                    _impactBodies[c.B].V -= c.Normal * (dj * invMassB);
                 largest = MathF.Max(largest, impulse);
                 change = MathF.Max(change, MathF.Abs(dj));
             }
@@ -169,17 +174,17 @@ public sealed partial class PhysicsWorld
             float change = 0, largest = 0;
             for (int k = 0; k < count; k++)
             {
-                ref var c = ref impactContacts[k];
+                ref var c = ref _impactContacts[k];
                 if (c.Mu <= 0 || c.Impulse <= 0)
                     continue;
-                ref var ba = ref impactBodies[c.A];
+                ref var ba = ref _impactBodies[c.A];
                 var armA = -c.Normal * c.RadiusA;
                 var armB = c.Normal * c.RadiusB;
                 var relative = ba.V + Vector3.Cross(ba.W, armA);
                 float invMassB = 0, invInertiaB = 0;
                 if (c.B >= 0)
                 {
-                    ref var bb = ref impactBodies[c.B];
+                    ref var bb = ref _impactBodies[c.B];
                     relative -= bb.V + Vector3.Cross(bb.W, armB);
                     invMassB = bb.InvMass;
                     invInertiaB = bb.InvInertia;
@@ -209,7 +214,7 @@ public sealed partial class PhysicsWorld
                 ba.W += Vector3.Cross(armA, impulse) * ba.InvInertia;
                 if (c.B >= 0)
                 {
-                    ref var bb = ref impactBodies[c.B];
+                    ref var bb = ref _impactBodies[c.B];
                     bb.V -= impulse * invMassB;
                     bb.W -= Vector3.Cross(armB, impulse) * invInertiaB;
                 }
@@ -219,23 +224,23 @@ public sealed partial class PhysicsWorld
         }
     }
 
-    /// <summary>Bodies of the impacts themselves; those after them in <see cref="impactBodies"/> were reached
+    /// <summary>Bodies of the impacts themselves; those after them in <see cref="_impactBodies"/> were reached
     /// through resting contacts.</summary>
-    private int groupBodyCount;
+    private int _groupBodyCount;
 
     private void AddContact(ref int count, SphereShape a, PhysicsShape b, Vector3 n, float fraction, bool resting)
     {
-        if (count == impactContacts.Length)
-            Array.Resize(ref impactContacts, count * 2);
+        if (count == _impactContacts.Length)
+            Array.Resize(ref _impactContacts, count * 2);
         var sphereB = b as SphereShape;
         var bodyB = sphereB?.Body;
-        ref var c = ref impactContacts[count++];
+        ref var c = ref _impactContacts[count++];
         c.ShapeA = a;
         c.ShapeB = b;
         c.A = ImpactBodyIndex(a.Body!, fraction);
         c.B = bodyB is { IsKinematic: false, Enabled: true } ? ImpactBodyIndex(bodyB, fraction) : -1;
         if (!resting)
-            groupBodyCount = impactBodyCount;
+            _groupBodyCount = _impactBodyCount;
         c.RadiusA = a.Radius;
         c.RadiusB = sphereB?.Radius ?? 0f;
         c.Normal = n;
@@ -244,11 +249,11 @@ public sealed partial class PhysicsWorld
         c.Resting = resting;
         c.Impulse = 0;
         c.Friction = Vector3.Zero;
-        ref var ba = ref impactBodies[c.A];
+        ref var ba = ref _impactBodies[c.A];
         c.Relative = ba.V + Vector3.Cross(ba.W, -n * c.RadiusA);
         if (c.B >= 0)
         {
-            ref var bb = ref impactBodies[c.B];
+            ref var bb = ref _impactBodies[c.B];
             c.Relative -= bb.V + Vector3.Cross(bb.W, n * c.RadiusB);
         }
         float vn = Vector3.Dot(c.Relative, n);
@@ -270,19 +275,19 @@ public sealed partial class PhysicsWorld
     /// (a ball driven into a row of touching balls sends off the last one).</summary>
     private void AddRestingContacts(ref int count, float fraction)
     {
-        for (int i = 0; i < impactBodyCount; i++)
+        for (int i = 0; i < _impactBodyCount; i++)
         {
-            var sphere = impactBodies[i].Body.ActiveSphere;
+            var sphere = _impactBodies[i].Body.ActiveSphere;
             if (sphere is null)
                 continue;
             var centre = sphere.WorldCenter;
             float radius = sphere.Radius;
-            var velocity = impactBodies[i].V;
-            var layerBits = layerCollisions[sphere.Layer];
-            for (int j = 0; j < sphereCount; j++)
+            var velocity = _impactBodies[i].V;
+            var layerBits = _layerCollisions[sphere.Layer];
+            for (int j = 0; j < _sphereCount; j++)
             {
-                ref var other = ref sphereSlots[j];
-                if (other.Shape == sphere || other.Body == impactBodies[i].Body || (layerBits & (1u << other.Layer)) == 0)
+                ref var other = ref _sphereSlots[j];
+                if (other.Shape == sphere || other.Body == _impactBodies[i].Body || (layerBits & (1u << other.Layer)) == 0)
                     continue;
                 var away = centre - other.Shape.WorldCenter;
                 float reach = radius + other.Radius + ContactSlop;
@@ -295,9 +300,9 @@ public sealed partial class PhysicsWorld
             }
             var flat = Geometry.Flat(centre);
             float wallReach = radius + ContactSlop;
-            for (int k = 0; k < solidCount; k++)
+            for (int k = 0; k < _solidCount; k++)
             {
-                ref var solidSlot = ref solidSlots[k];
+                ref var solidSlot = ref _solidSlots[k];
                 if ((layerBits & (1u << solidSlot.Layer)) == 0 || centre.Y <= solidSlot.Min.Y - radius || centre.Y >= solidSlot.Max.Y + radius
                     || flat.X < solidSlot.Min.X - wallReach || flat.X > solidSlot.Max.X + wallReach
                     || flat.Y < solidSlot.Min.Z - wallReach || flat.Y > solidSlot.Max.Z + wallReach)
@@ -340,9 +345,9 @@ public sealed partial class PhysicsWorld
     {
         if (body is null || body.IsKinematic || !body.Enabled)
             return Vector3.Zero;
-        for (int i = 0; i < impactBodyCount; i++)
-            if (impactBodies[i].Body == body)
-                return impactBodies[i].V;
+        for (int i = 0; i < _impactBodyCount; i++)
+            if (_impactBodies[i].Body == body)
+                return _impactBodies[i].V;
         return body.IsSleeping ? body.Velocity : CurrentVelocity(body, fraction);
     }
 
@@ -352,7 +357,7 @@ public sealed partial class PhysicsWorld
     {
         for (int k = 0; k < count; k++)
         {
-            ref var c = ref impactContacts[k];
+            ref var c = ref _impactContacts[k];
             if (c.ShapeA == a && c.ShapeB == b || c.ShapeA == b && c.ShapeB == a)
             {
                 if (normal is not { } n || Vector3.Dot(c.Normal, n) > 0.999f)

@@ -20,7 +20,7 @@ public sealed partial class PhysicsWorld
 
     private void PrepareBodies(float h)
     {
-        foreach (var body in bodies)
+        foreach (var body in _bodies)
         {
             if (body.KinematicTarget is { } target)
             {
@@ -57,7 +57,7 @@ public sealed partial class PhysicsWorld
 
     private SurfaceShape? FindSupport(SphereShape sphere, Vector3 centre, float radius, out Vector3 normal)
     {
-        foreach (var surface in surfaces)
+        foreach (var surface in _surfaces)
         {
             if (!surface.Enabled || surface.IsTrigger || !LayersCollide(sphere.Layer, surface.Layer))
                 continue;
@@ -89,7 +89,7 @@ public sealed partial class PhysicsWorld
 
     private void FinishBodies(float h)
     {
-        foreach (var body in bodies)
+        foreach (var body in _bodies)
         {
             if (body.IsKinematic || body.IsSleeping || !body.Enabled)
                 continue;
@@ -136,7 +136,7 @@ public sealed partial class PhysicsWorld
         var v = body.Velocity;
         SurfaceShape? touched = null;
         var before = v;
-        foreach (var surface in surfaces)
+        foreach (var surface in _surfaces)
         {
             if (!surface.Enabled || surface.IsTrigger || !LayersCollide(sphere.Layer, surface.Layer))
                 continue;

@@ -6,7 +6,7 @@ namespace Cueline.Engine.Physics;
 public sealed partial class PhysicsWorld
 {
     /// <summary>First is the trigger, Second the shape inside it.</summary>
-    private readonly List<ShapePair> insideTriggers = new(32);
+    private readonly List<ShapePair> _insideTriggers = new(32);
 
     private struct TriggerSlot
     {
@@ -14,7 +14,7 @@ public sealed partial class PhysicsWorld
         public Vector3 Min, Max;
     }
 
-    private TriggerSlot[] triggerSlots = new TriggerSlot[8];
+    private TriggerSlot[] _triggerSlots = new TriggerSlot[8];
 
     /// <summary>Finds the spheres that entered a trigger during the sub-step, including those that passed
     /// right through it, with the moment of entry so the callbacks come in the order things happened.
@@ -22,28 +22,28 @@ public sealed partial class PhysicsWorld
     /// sub-step, so leaving, or bouncing about inside, is never taken for an entry.</summary>
     private void DetectTriggers()
     {
-        for (int i = insideTriggers.Count - 1; i >= 0; i--)
+        for (int i = _insideTriggers.Count - 1; i >= 0; i--)
         {
-            var pair = insideTriggers[i];
+            var pair = _insideTriggers[i];
             if (!CanTrigger(pair.First, pair.Second) || !pair.First.IsTrigger)
-                insideTriggers.RemoveAt(i);
+                _insideTriggers.RemoveAt(i);
         }
 
         int triggerCount = 0;
-        foreach (var shape in shapes)
+        foreach (var shape in _shapes)
         {
             if (!shape.IsTrigger || !shape.Active)
                 continue;
-            if (triggerCount == triggerSlots.Length)
-                Array.Resize(ref triggerSlots, triggerCount * 2);
-            ref var slot = ref triggerSlots[triggerCount++];
+            if (triggerCount == _triggerSlots.Length)
+                Array.Resize(ref _triggerSlots, triggerCount * 2);
+            ref var slot = ref _triggerSlots[triggerCount++];
             slot.Shape = shape;
             shape.GetBounds(out slot.Min, out slot.Max);
         }
 
         if (triggerCount > 0)
         {
-            foreach (var body in bodies)
+            foreach (var body in _bodies)
             {
                 if (!body.Enabled)
                     continue;
@@ -58,7 +58,7 @@ public sealed partial class PhysicsWorld
                     var sMax = Vector3.Max(now, before) + r;
                     for (int t = 0; t < triggerCount; t++)
                     {
-                        ref var slot = ref triggerSlots[t];
+                        ref var slot = ref _triggerSlots[t];
                         if (sMin.X > slot.Max.X || sMax.X < slot.Min.X || sMin.Z > slot.Max.Z || sMax.Z < slot.Min.Z
                             || sMin.Y > slot.Max.Y || sMax.Y < slot.Min.Y)
                             continue;
@@ -70,8 +70,8 @@ public sealed partial class PhysicsWorld
                         if (entry < 0)
                             continue;
                         if (trigger.Overlaps(now, sphere.Radius))
-                            insideTriggers.Add(new ShapePair(trigger, sphere));
-                        pending.Add(new PendingEvent { Time = entry, Order = pending.Count, Trigger = trigger, Other = sphere });
+                            _insideTriggers.Add(new ShapePair(trigger, sphere));
+                        _pending.Add(new PendingEvent { Time = entry, Order = _pending.Count, Trigger = trigger, Other = sphere });
                     }
                 }
             }
@@ -79,12 +79,12 @@ public sealed partial class PhysicsWorld
 
         // Leaving: only at the end of a sub-step, after the entries above (a pair that was inside at its start
         // must not be seen entering from where it was).
-        for (int i = insideTriggers.Count - 1; i >= 0; i--)
+        for (int i = _insideTriggers.Count - 1; i >= 0; i--)
         {
-            var pair = insideTriggers[i];
+            var pair = _insideTriggers[i];
             var sphere = (SphereShape)pair.Second;
             if (!pair.First.Overlaps(sphere.WorldCenter, sphere.Radius))
-                insideTriggers.RemoveAt(i);
+                _insideTriggers.RemoveAt(i);
         }
     }
 
@@ -94,8 +94,8 @@ public sealed partial class PhysicsWorld
 
     private int IndexOfInside(PhysicsShape trigger, PhysicsShape other)
     {
-        for (int i = 0; i < insideTriggers.Count; i++)
-            if (insideTriggers[i].First == trigger && insideTriggers[i].Second == other)
+        for (int i = 0; i < _insideTriggers.Count; i++)
+            if (_insideTriggers[i].First == trigger && _insideTriggers[i].Second == other)
                 return i;
         return -1;
     }

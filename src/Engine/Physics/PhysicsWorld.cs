@@ -14,18 +14,18 @@ public sealed partial class PhysicsWorld
 {
     internal static readonly PhysicMaterial FallbackMaterial = new("Default");
 
-    private readonly List<PhysicsBody> bodies = new();
-    private readonly List<PhysicsShape> shapes = new();
-    private readonly List<SurfaceShape> surfaces = new();
-    private readonly uint[] layerCollisions = new uint[32];
-    private int nextShapeId;
-    private int nextBodyId;
+    private readonly List<PhysicsBody> _bodies = new();
+    private readonly List<PhysicsShape> _shapes = new();
+    private readonly List<SurfaceShape> _surfaces = new();
+    private readonly uint[] _layerCollisions = new uint[32];
+    private int _nextShapeId;
+    private int _nextBodyId;
     /// <summary>Set while a step runs; the step walks the shapes and bodies, so none may come or go meanwhile.</summary>
-    private bool stepping;
+    private bool _stepping;
 
     public PhysicsWorld()
     {
-        Array.Fill(layerCollisions, uint.MaxValue);
+        Array.Fill(_layerCollisions, uint.MaxValue);
     }
 
     public Vector3 Gravity { get; set; } = new(0, -9.81f, 0);
@@ -54,8 +54,8 @@ public sealed partial class PhysicsWorld
     /// <summary>Simulated time so far.</summary>
     public double Time { get; private set; }
 
-    public IReadOnlyList<PhysicsBody> Bodies => bodies;
-    public IReadOnlyList<PhysicsShape> Shapes => shapes;
+    public IReadOnlyList<PhysicsBody> Bodies => _bodies;
+    public IReadOnlyList<PhysicsShape> Shapes => _shapes;
 
     public PhysicsBody AddBody(PhysicsBody body)
     {
@@ -63,8 +63,8 @@ public sealed partial class PhysicsWorld
         if (body.World is not null)
             throw new InvalidOperationException("the body already belongs to a world");
         body.World = this;
-        body.Id = nextBodyId++;
-        bodies.Add(body);
+        body.Id = _nextBodyId++;
+        _bodies.Add(body);
         return body;
     }
 
@@ -75,7 +75,7 @@ public sealed partial class PhysicsWorld
         ThrowIfStepping();
         for (int i = body.shapes.Count - 1; i >= 0; i--)
             RemoveShape(body.shapes[i]);
-        bodies.Remove(body);
+        _bodies.Remove(body);
         body.World = null;
     }
 
@@ -90,16 +90,16 @@ public sealed partial class PhysicsWorld
         if (body is not null && shape is not SphereShape)
             throw new NotSupportedException("only spheres move with bodies");
         shape.World = this;
-        shape.Id = nextShapeId++;
+        shape.Id = _nextShapeId++;
         shape.Body = body;
         body?.shapes.Add(shape);
-        shapes.Add(shape);
+        _shapes.Add(shape);
         if (shape is SurfaceShape surface)
-            surfaces.Add(surface);
+            _surfaces.Add(surface);
         if (body is null)
-            staticIndexStale = true;
+            _staticIndexStale = true;
         else
-            bodyShapes.Add(shape);
+            _bodyShapes.Add(shape);
         return shape;
     }
 
@@ -108,13 +108,13 @@ public sealed partial class PhysicsWorld
         if (shape.World != this)
             return;
         ThrowIfStepping();
-        shapes.Remove(shape);
+        _shapes.Remove(shape);
         if (shape is SurfaceShape surface)
-            surfaces.Remove(surface);
+            _surfaces.Remove(surface);
         if (shape.Body is null)
-            staticIndexStale = true;
+            _staticIndexStale = true;
         else
-            bodyShapes.Remove(shape);
+            _bodyShapes.Remove(shape);
         shape.Body?.shapes.Remove(shape);
         ForgetPairs(shape);
         shape.World = null;
@@ -127,17 +127,17 @@ public sealed partial class PhysicsWorld
         uint a = 1u << layerA, b = 1u << layerB;
         if (collide)
         {
-            layerCollisions[layerA] |= b;
-            layerCollisions[layerB] |= a;
+            _layerCollisions[layerA] |= b;
+            _layerCollisions[layerB] |= a;
         }
         else
         {
-            layerCollisions[layerA] &= ~b;
-            layerCollisions[layerB] &= ~a;
+            _layerCollisions[layerA] &= ~b;
+            _layerCollisions[layerB] &= ~a;
         }
     }
 
-    public bool LayersCollide(int layerA, int layerB) => (layerCollisions[layerA] & (1u << layerB)) != 0;
+    public bool LayersCollide(int layerA, int layerB) => (_layerCollisions[layerA] & (1u << layerB)) != 0;
 
     /// <summary>Advances the world by <paramref name="dt"/> seconds. Its contact and trigger callbacks may change
     /// bodies and shapes but not add or remove any.</summary>
@@ -148,7 +148,7 @@ public sealed partial class PhysicsWorld
         float max = MaxSubstep > 0 ? MaxSubstep : dt;
         int count = Math.Max(1, (int)MathF.Ceiling(dt / max - 1e-4f));
         float h = dt / count;
-        stepping = true;
+        _stepping = true;
         try
         {
             for (int i = 0; i < count; i++)
@@ -159,13 +159,13 @@ public sealed partial class PhysicsWorld
         }
         finally
         {
-            stepping = false;
+            _stepping = false;
         }
     }
 
     private void ThrowIfStepping()
     {
-        if (stepping)
+        if (_stepping)
             throw new InvalidOperationException("a shape or body was added or removed during a step (from a contact or trigger callback); "
                 + "the step walks them, so that must wait until it has ended");
     }

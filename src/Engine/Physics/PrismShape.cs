@@ -7,8 +7,8 @@ namespace Cueline.Engine.Physics;
 /// (boxes, and box-shaped trigger volumes).</summary>
 public sealed class PrismShape : PhysicsShape
 {
-    private readonly Vector2[] points;
-    private Vector2 boundsMin, boundsMax;
+    private readonly Vector2[] _points;
+    private Vector2 _boundsMin, _boundsMax;
 
     /// <param name="points">Corners in the x-z plane (X is world x, Y is world z).</param>
     public PrismShape(ReadOnlySpan<Vector2> points, bool closed, float bottom, float top)
@@ -17,16 +17,16 @@ public sealed class PrismShape : PhysicsShape
             throw new ArgumentException("a wall needs at least two points", nameof(points));
         if (!(top > bottom))
             throw new ArgumentException("a wall's top must lie above its bottom", nameof(top));
-        this.points = points.ToArray();
+        this._points = points.ToArray();
         Closed = closed && points.Length >= 3;
         Bottom = bottom;
         Top = top;
-        boundsMin = new Vector2(float.MaxValue);
-        boundsMax = new Vector2(float.MinValue);
-        foreach (var p in this.points)
+        _boundsMin = new Vector2(float.MaxValue);
+        _boundsMax = new Vector2(float.MinValue);
+        foreach (var p in this._points)
         {
-            boundsMin = Vector2.Min(boundsMin, p);
-            boundsMax = Vector2.Max(boundsMax, p);
+            _boundsMin = Vector2.Min(_boundsMin, p);
+            _boundsMax = Vector2.Max(_boundsMax, p);
         }
     }
 
@@ -43,24 +43,24 @@ public sealed class PrismShape : PhysicsShape
         return new PrismShape(new[] { center - ux - uz, center + ux - uz, center + ux + uz, center - ux + uz }, true, bottom, top);
     }
 
-    public ReadOnlySpan<Vector2> Points => points;
+    public ReadOnlySpan<Vector2> Points => _points;
     public bool Closed { get; }
     public float Bottom { get; }
     public float Top { get; }
 
-    internal int SegmentCount => Closed ? points.Length : points.Length - 1;
+    internal int SegmentCount => Closed ? _points.Length : _points.Length - 1;
 
     internal void GetSegment(int i, out Vector2 a, out Vector2 b)
     {
-        a = points[i];
-        b = points[i + 1 == points.Length ? 0 : i + 1];
+        a = _points[i];
+        b = _points[i + 1 == _points.Length ? 0 : i + 1];
     }
 
     /// <summary>Distance in the x-z plane from p to the wall's outline, with the closest point.</summary>
     internal float FlatDistance(Vector2 p, out Vector2 closest)
     {
         float best = float.MaxValue;
-        closest = points[0];
+        closest = _points[0];
         for (int i = 0; i < SegmentCount; i++)
         {
             GetSegment(i, out var a, out var b);
@@ -75,7 +75,7 @@ public sealed class PrismShape : PhysicsShape
         return MathF.Sqrt(best);
     }
 
-    internal bool ContainsFlat(Vector2 p) => Closed && Geometry.InsidePolygon(p, points);
+    internal bool ContainsFlat(Vector2 p) => Closed && Geometry.InsidePolygon(p, _points);
 
     internal override bool Overlaps(Vector3 centre, float radius)
     {
@@ -138,7 +138,7 @@ public sealed class PrismShape : PhysicsShape
 
     internal override void GetBounds(out Vector3 min, out Vector3 max)
     {
-        min = new Vector3(boundsMin.X, Bottom, boundsMin.Y);
-        max = new Vector3(boundsMax.X, Top, boundsMax.Y);
+        min = new Vector3(_boundsMin.X, Bottom, _boundsMin.Y);
+        max = new Vector3(_boundsMax.X, Top, _boundsMax.Y);
     }
 }

@@ -7,27 +7,27 @@ namespace Cueline.Engine.Physics;
 /// <see cref="SideHeight"/>. The end stop is a wall of its own, so the game can name it.</summary>
 public sealed class ReturnLaneShape : SurfaceShape
 {
-    private readonly Vector3 along, across, up;
-    private readonly float length;
+    private readonly Vector3 _along, _across, _up;
+    private readonly float _length;
 
     public ReturnLaneShape(Vector3 start, Vector3 end, float width, float sideHeight)
     {
         var d = end - start;
-        length = d.Length();
-        if (!(length > 0) || !(width > 0))
+        _length = d.Length();
+        if (!(_length > 0) || !(width > 0))
             throw new ArgumentException("a lane needs a length and a width");
         Start = start;
         End = end;
         Width = width;
         SideHeight = sideHeight;
-        along = d / length;
-        var side = Vector3.Cross(along, Vector3.UnitY);
+        _along = d / _length;
+        var side = Vector3.Cross(_along, Vector3.UnitY);
         if (side.LengthSquared() < 1e-8f)
             throw new ArgumentException("a lane cannot be vertical");
-        across = Vector3.Normalize(side);
-        up = Vector3.Normalize(Vector3.Cross(across, along));
-        if (up.Y < 0)
-            up = -up;
+        _across = Vector3.Normalize(side);
+        _up = Vector3.Normalize(Vector3.Cross(_across, _along));
+        if (_up.Y < 0)
+            _up = -_up;
         RollingFriction = 0.02f;
     }
 
@@ -39,21 +39,21 @@ public sealed class ReturnLaneShape : SurfaceShape
     private void Local(Vector3 p, out float s, out float lateral, out float height)
     {
         var rel = p - Start;
-        s = Vector3.Dot(rel, along);
-        lateral = Vector3.Dot(rel, across);
-        height = Vector3.Dot(rel, up);
+        s = Vector3.Dot(rel, _along);
+        lateral = Vector3.Dot(rel, _across);
+        height = Vector3.Dot(rel, _up);
     }
 
     internal override bool Footprint(Vector3 centre, out Vector3 normal, out float height)
     {
-        normal = up;
+        normal = _up;
         Local(centre, out float s, out float lateral, out height);
-        return s >= 0 && s <= length && MathF.Abs(lateral) <= Width * 0.5f;
+        return s >= 0 && s <= _length && MathF.Abs(lateral) <= Width * 0.5f;
     }
 
     internal override bool ProbeNormal(Vector3 p, out Vector3 normal, out float height)
     {
-        normal = up;
+        normal = _up;
         Local(p, out _, out _, out height);
         return true;
     }
@@ -63,12 +63,12 @@ public sealed class ReturnLaneShape : SurfaceShape
         Local(centre, out float s, out float lateral, out float height);
         float limit = Width * 0.5f - radius;
         // Only a ball in the lane is kept in it; one beside the lane, beyond its sides, is none of its business.
-        if (s < 0 || s > length || height < -radius || height > SideHeight + radius || MathF.Abs(lateral) <= limit || limit < 0
+        if (s < 0 || s > _length || height < -radius || height > SideHeight + radius || MathF.Abs(lateral) <= limit || limit < 0
             || MathF.Abs(lateral) > Width * 0.5f + radius)
             return false;
         float side = MathF.Sign(lateral);
-        centre -= across * (lateral - side * limit);
-        ClothShape.Reflect(ref velocity, -across * side, Bounciness);
+        centre -= _across * (lateral - side * limit);
+        ClothShape.Reflect(ref velocity, -_across * side, Bounciness);
         return true;
     }
 

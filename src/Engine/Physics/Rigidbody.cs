@@ -21,8 +21,11 @@ public sealed class Rigidbody : Component
         var old = body;
         body = new PhysicsBody
         {
-            Mass = old.Mass, MaxAngularVelocity = old.MaxAngularVelocity, IsKinematic = old.IsKinematic,
-            UseGravity = old.UseGravity, Constraints = old.Constraints,
+            Mass = old.Mass,
+            MaxAngularVelocity = old.MaxAngularVelocity,
+            IsKinematic = old.IsKinematic,
+            UseGravity = old.UseGravity,
+            Constraints = old.Constraints,
         };
         syncedVersion = -1;
         PhysicsSystem.Register(this);

@@ -5,19 +5,19 @@ namespace Cueline.Engine.Physics;
 /// <summary>A ball's collider.</summary>
 public sealed class SphereCollider : Collider
 {
-    private float radiusValue = 0.5f;
-    private Vector3 centerValue;
+    private float _radiusValue = 0.5f;
+    private Vector3 _centerValue;
 
     public float radius
     {
-        get => radiusValue;
-        set { radiusValue = value; Invalidate(); }
+        get => _radiusValue;
+        set { _radiusValue = value; Invalidate(); }
     }
 
     public Vector3 center
     {
-        get => centerValue;
-        set { centerValue = value; Invalidate(); }
+        get => _centerValue;
+        set { _centerValue = value; Invalidate(); }
     }
 
     internal override bool MovesWithBody => true;
@@ -26,8 +26,8 @@ public sealed class SphereCollider : Collider
     {
         var scale = transform.lossyScale;
         float s = MathF.Max(MathF.Abs(scale.X), MathF.Max(MathF.Abs(scale.Y), MathF.Abs(scale.Z)));
-        var sphere = new SphereShape(MathF.Max(1e-6f, radiusValue * s));
-        sphere.Center = body is null ? transform.TransformPoint(centerValue) : centerValue * scale;
+        var sphere = new SphereShape(MathF.Max(1e-6f, _radiusValue * s));
+        sphere.Center = body is null ? transform.TransformPoint(_centerValue) : _centerValue * scale;
         return sphere;
     }
 }

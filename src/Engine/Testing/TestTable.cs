@@ -17,36 +17,44 @@ public sealed class TestTable
     public const float PocketDepth = 1.0f;
     public const float BallMass = 3.5f;
 
-    private readonly List<PrismShape> cushions = new();
-    private readonly CylinderShape[] pockets = new CylinderShape[6];
+    private readonly List<PrismShape> _cushions = new();
+    private readonly CylinderShape[] _pockets = new CylinderShape[6];
 
     private TestTable(PhysicsWorld world) => World = world;
 
     public PhysicsWorld World { get; }
     public ClothShape Cloth { get; private set; } = null!;
-    public IReadOnlyList<PrismShape> Cushions => cushions;
+    public IReadOnlyList<PrismShape> Cushions => _cushions;
     /// <summary>Pocket triggers in pocket order: top left, top centre, top right, bottom right, bottom centre,
     /// bottom left (top is the largest z, left the smallest x).</summary>
-    public IReadOnlyList<CylinderShape> Pockets => pockets;
+    public IReadOnlyList<CylinderShape> Pockets => _pockets;
 
     public PhysicMaterial BallMaterial { get; } = new("Ball")
     {
-        bounciness = 0.95f, dynamicFriction = 0.05f, staticFriction = 0.05f,
+        bounciness = 0.95f,
+        dynamicFriction = 0.05f,
+        staticFriction = 0.05f,
     };
 
     /// <summary>The cushion's numbers win against the ball's (minimum bounce, maximum friction).</summary>
     public PhysicMaterial RailMaterial { get; } = new("Rail")
     {
-        bounciness = 0.8f, dynamicFriction = 0.2f, staticFriction = 0.2f,
-        bounceCombine = PhysicMaterialCombine.Minimum, frictionCombine = PhysicMaterialCombine.Maximum,
+        bounciness = 0.8f,
+        dynamicFriction = 0.2f,
+        staticFriction = 0.2f,
+        bounceCombine = PhysicMaterialCombine.Minimum,
+        frictionCombine = PhysicMaterialCombine.Maximum,
     };
 
     /// <summary>The back of a pocket: a liner that soaks up a fast ball instead of sending it back over the rim
     /// (a ball bounced out of the hole hits the rim's edge and is thrown off the table).</summary>
     public PhysicMaterial PocketLinerMaterial { get; } = new("PocketLiner")
     {
-        bounciness = 0.1f, dynamicFriction = 0.3f, staticFriction = 0.3f,
-        bounceCombine = PhysicMaterialCombine.Minimum, frictionCombine = PhysicMaterialCombine.Maximum,
+        bounciness = 0.1f,
+        dynamicFriction = 0.3f,
+        staticFriction = 0.3f,
+        bounceCombine = PhysicMaterialCombine.Minimum,
+        frictionCombine = PhysicMaterialCombine.Maximum,
     };
 
     /// <summary>Centres of the six pockets in pocket order.</summary>
@@ -97,20 +105,28 @@ public sealed class TestTable
                 : new Vector2[] { new(c.X - outX * gap, c.Y), new(c.X - outX * gap, c.Y + outZ * gap), new(c.X + outX * gap, c.Y + outZ * gap), new(c.X + outX * gap, c.Y - outZ * gap), new(c.X, c.Y - outZ * gap) };
             world.AddShape(new PrismShape(cup, false, ClothHeight - PocketDepth, top)
             {
-                Name = "PocketCup" + (i + 1), Layer = cushionLayer, Material = table.PocketLinerMaterial,
+                Name = "PocketCup" + (i + 1),
+                Layer = cushionLayer,
+                Material = table.PocketLinerMaterial,
             });
-            table.pockets[i] = world.AddShape(new CylinderShape(c, PocketRadius, ClothHeight - PocketDepth, ClothHeight - BallRadius)
+            table._pockets[i] = world.AddShape(new CylinderShape(c, PocketRadius, ClothHeight - PocketDepth, ClothHeight - BallRadius)
             {
-                Name = "Pocket" + (i + 1), IsTrigger = true, Layer = pocketLayer, UserData = i + 1,
+                Name = "Pocket" + (i + 1),
+                IsTrigger = true,
+                Layer = pocketLayer,
+                UserData = i + 1,
             });
         }
         return table;
     }
 
     private void AddCushion(string name, Vector2 a, Vector2 b, float top, int layer) =>
-        cushions.Add(World.AddShape(new PrismShape(new[] { a, b }, false, ClothHeight, top)
+        _cushions.Add(World.AddShape(new PrismShape(new[] { a, b }, false, ClothHeight, top)
         {
-            Name = name, Tag = "Rail", Layer = layer, Material = RailMaterial,
+            Name = name,
+            Tag = "Rail",
+            Layer = layer,
+            Material = RailMaterial,
         }));
 
     /// <summary>A ball of the game's size and mass resting on the cloth at (x, z).</summary>

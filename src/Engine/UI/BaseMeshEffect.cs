@@ -8,7 +8,7 @@ public abstract class BaseMeshEffect : UIBehaviour
     public abstract void ModifyMesh(VertexHelper vh);
 
     /// <summary>The effect stays visible when the graphic's own colour is transparent.</summary>
-    internal virtual bool drawsWithoutGraphicAlpha => false;
+    internal virtual bool DrawsWithoutGraphicAlpha => false;
 
     protected override void OnEnable() => graphic?.SetVerticesDirty();
 

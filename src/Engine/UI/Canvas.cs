@@ -57,7 +57,7 @@ public sealed class Canvas : UIBehaviour, IScreenLayer
     }
 
     /// <summary>Drawn as its own layer: a root canvas or one that overrides the sorting.</summary>
-    internal bool isLayer => _overrideSorting || isRootCanvas;
+    internal bool IsLayer => _overrideSorting || isRootCanvas;
 
     internal Canvas? FindParentCanvas()
     {

@@ -204,40 +204,52 @@ internal sealed class CanvasDrawList
             var g = e.graphic;
             if (!g.IsAlive || e.alpha <= 0f) continue;
             g.PrepareForDraw(scale);
-            if (g.worldVertexCount == 0 || g.isFullyTransparent) continue;
+            if (g.WorldVertexCount == 0 || g.IsFullyTransparent) continue;
             Rect? clip = e.mask?.GetClipRect(frame);
-            var bounds = g.worldBounds;
+            var bounds = g.WorldBounds;
             if (clip is { } c)
             {
                 if (c.width <= 0 || c.height <= 0 || !c.Overlaps(bounds)) continue;
                 bounds = bounds.Intersect(c);
             }
             int clipId = ClipId(clip);
-            int segmentCount = g.segmentCount;
+            int segmentCount = g.SegmentCount;
             if (segmentCount == 1)
             {
                 // Most graphics have one run: no walk through the mesh's list.
-                var only = g.firstSegment;
-                if (g.worldVertexCount <= only.start) continue;
+                var only = g.FirstSegment;
+                if (g.WorldVertexCount <= only.start) continue;
                 if (n == _items.Length) Array.Resize(ref _items, n * 2);
                 _items[n++] = new DrawRun
                 {
-                    entry = i, start = only.start, count = g.worldVertexCount - only.start, key = KeyId(only.texture, clipId), clip = clipId,
-                    worldVersion = g.worldVersion, alpha = e.alpha, bounds = bounds,
+                    entry = i,
+                    start = only.start,
+                    count = g.WorldVertexCount - only.start,
+                    key = KeyId(only.texture, clipId),
+                    clip = clipId,
+                    worldVersion = g.WorldVersion,
+                    alpha = e.alpha,
+                    bounds = bounds,
                 };
                 continue;
             }
-            var segments = g.segments;
+            var segments = g.Segments;
             for (int s = 0; s < segments.Count; s++)
             {
                 int start = segments[s].start;
-                int end = s + 1 < segments.Count ? segments[s + 1].start : g.worldVertexCount;
+                int end = s + 1 < segments.Count ? segments[s + 1].start : g.WorldVertexCount;
                 if (end <= start) continue;
                 if (n == _items.Length) Array.Resize(ref _items, n * 2);
                 _items[n++] = new DrawRun
                 {
-                    entry = i, start = start, count = end - start, key = KeyId(segments[s].texture, clipId), clip = clipId,
-                    worldVersion = g.worldVersion, alpha = e.alpha, bounds = bounds,
+                    entry = i,
+                    start = start,
+                    count = end - start,
+                    key = KeyId(segments[s].texture, clipId),
+                    clip = clipId,
+                    worldVersion = g.WorldVersion,
+                    alpha = e.alpha,
+                    bounds = bounds,
                 };
             }
         }
@@ -275,7 +287,7 @@ internal sealed class CanvasDrawList
                 _batchClip = currentClip;
             }
             ref var e = ref _entries[item.entry];
-            Append(e.graphic.worldVertices.AsSpan(item.start, item.count), e.alpha);
+            Append(e.graphic.WorldVertices.AsSpan(item.start, item.count), e.alpha);
         }
         Flush(device, batchStart);
         if (currentClip >= 0 && _clips[currentClip] != null) device.SetScissor(null);

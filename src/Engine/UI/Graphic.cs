@@ -148,20 +148,20 @@ public abstract class Graphic : UIBehaviour
 
     // ---- drawing ----
 
-    internal int worldVertexCount => _worldCount;
-    internal UIVertex[] worldVertices => _world;
-    internal List<MeshSegment> segments => _mesh.segments;
+    internal int WorldVertexCount => _worldCount;
+    internal UIVertex[] WorldVertices => _world;
+    internal List<MeshSegment> Segments => _mesh.segments;
 
     /// <summary>The mesh's first run (the only one of most graphics), read without going through the mesh's list.</summary>
-    internal MeshSegment firstSegment => _firstSegment;
-    internal int segmentCount => _segmentCount;
+    internal MeshSegment FirstSegment => _firstSegment;
+    internal int SegmentCount => _segmentCount;
     private MeshSegment _firstSegment;
     private int _segmentCount;
-    internal Rect worldBounds => _worldBounds;
+    internal Rect WorldBounds => _worldBounds;
 
     /// <summary>Moves on each time the window-space vertices are rebuilt (a canvas whose graphics all keep theirs draws the same batches again).</summary>
-    internal int worldVersion { get; private set; }
-    internal bool isFullyTransparent => _color.a * _tint.a <= 0f && !HasVisibleEffects();
+    internal int WorldVersion { get; private set; }
+    internal bool IsFullyTransparent => _color.a * _tint.a <= 0f && !HasVisibleEffects();
 
     /// <summary>Brings the cached mesh and its window-space copy up to date.</summary>
     internal void PrepareForDraw(float canvasScale)
@@ -280,7 +280,7 @@ public abstract class Graphic : UIBehaviour
             if (p.Y > maxY) maxY = p.Y;
         }
         _worldCount = n;
-        worldVersion++;
+        WorldVersion++;
         _worldBounds = n == 0 ? default : Rect.MinMax(minX, minY, maxX, maxY);
     }
 
@@ -297,7 +297,7 @@ public abstract class Graphic : UIBehaviour
     {
         var components = gameObject.components;
         for (int i = 0; i < components.Count; i++)
-            if (components[i] is BaseMeshEffect { enabled: true } effect && effect.IsAlive && effect.drawsWithoutGraphicAlpha) return true;
+            if (components[i] is BaseMeshEffect { enabled: true } effect && effect.IsAlive && effect.DrawsWithoutGraphicAlpha) return true;
         return false;
     }
 

@@ -210,24 +210,24 @@ public class Image : Graphic, ILayoutElement
         switch (_fillMethod)
         {
             case FillMethod.Horizontal:
-            {
-                float w = r.width * amount, uw = uv.width * amount;
-                bool fromRight = _fillOrigin == (int)OriginHorizontal.Right;
-                var pos = fromRight ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
-                var tex = fromRight ? new Rect(uv.xMax - uw, uv.y, uw, uv.height) : new Rect(uv.x, uv.y, uw, uv.height);
-                vh.AddRect(pos, tex, c);
-                return;
-            }
+                {
+                    float w = r.width * amount, uw = uv.width * amount;
+                    bool fromRight = _fillOrigin == (int)OriginHorizontal.Right;
+                    var pos = fromRight ? new Rect(r.xMax - w, r.y, w, r.height) : new Rect(r.x, r.y, w, r.height);
+                    var tex = fromRight ? new Rect(uv.xMax - uw, uv.y, uw, uv.height) : new Rect(uv.x, uv.y, uw, uv.height);
+                    vh.AddRect(pos, tex, c);
+                    return;
+                }
             case FillMethod.Vertical:
-            {
-                float h = r.height * amount, uh = uv.height * amount;
-                bool fromTop = _fillOrigin == (int)OriginVertical.Top;
-                var pos = fromTop ? new Rect(r.x, r.yMax - h, r.width, h) : new Rect(r.x, r.y, r.width, h);
-                // v runs down: the bottom of the rectangle is uv.yMax.
-                var tex = fromTop ? new Rect(uv.x, uv.y, uv.width, uh) : new Rect(uv.x, uv.yMax - uh, uv.width, uh);
-                vh.AddRect(pos, tex, c);
-                return;
-            }
+                {
+                    float h = r.height * amount, uh = uv.height * amount;
+                    bool fromTop = _fillOrigin == (int)OriginVertical.Top;
+                    var pos = fromTop ? new Rect(r.x, r.yMax - h, r.width, h) : new Rect(r.x, r.y, r.width, h);
+                    // v runs down: the bottom of the rectangle is uv.yMax.
+                    var tex = fromTop ? new Rect(uv.x, uv.y, uv.width, uh) : new Rect(uv.x, uv.yMax - uh, uv.width, uh);
+                    vh.AddRect(pos, tex, c);
+                    return;
+                }
         }
         if (amount >= 1f)
         {
@@ -245,39 +245,39 @@ public class Image : Graphic, ILayoutElement
         switch (_fillMethod)
         {
             case FillMethod.Radial90:
-            {
-                // Clockwise sweeps start from the edge that a clock hand would leave first.
-                var (corner, cwStart) = (Origin90)(_fillOrigin & 3) switch
                 {
-                    Origin90.BottomLeft => (new Vector2(r.xMin, r.yMin), 90f),
-                    Origin90.TopLeft => (new Vector2(r.xMin, r.yMax), 0f),
-                    Origin90.TopRight => (new Vector2(r.xMax, r.yMax), 270f),
-                    _ => (new Vector2(r.xMax, r.yMin), 180f),
-                };
-                return (corner, cw ? cwStart : cwStart - 90f, 90f * amount);
-            }
+                    // Clockwise sweeps start from the edge that a clock hand would leave first.
+                    var (corner, cwStart) = (Origin90)(_fillOrigin & 3) switch
+                    {
+                        Origin90.BottomLeft => (new Vector2(r.xMin, r.yMin), 90f),
+                        Origin90.TopLeft => (new Vector2(r.xMin, r.yMax), 0f),
+                        Origin90.TopRight => (new Vector2(r.xMax, r.yMax), 270f),
+                        _ => (new Vector2(r.xMax, r.yMin), 180f),
+                    };
+                    return (corner, cw ? cwStart : cwStart - 90f, 90f * amount);
+                }
             case FillMethod.Radial180:
-            {
-                var (edge, cwStart) = (Origin180)(_fillOrigin & 3) switch
                 {
-                    Origin180.Bottom => (new Vector2(r.center.X, r.yMin), 180f),
-                    Origin180.Left => (new Vector2(r.xMin, r.center.Y), 90f),
-                    Origin180.Top => (new Vector2(r.center.X, r.yMax), 0f),
-                    _ => (new Vector2(r.xMax, r.center.Y), 270f),
-                };
-                return (edge, cw ? cwStart : cwStart - 180f, 180f * amount);
-            }
+                    var (edge, cwStart) = (Origin180)(_fillOrigin & 3) switch
+                    {
+                        Origin180.Bottom => (new Vector2(r.center.X, r.yMin), 180f),
+                        Origin180.Left => (new Vector2(r.xMin, r.center.Y), 90f),
+                        Origin180.Top => (new Vector2(r.center.X, r.yMax), 0f),
+                        _ => (new Vector2(r.xMax, r.center.Y), 270f),
+                    };
+                    return (edge, cw ? cwStart : cwStart - 180f, 180f * amount);
+                }
             default:
-            {
-                float start = (Origin360)(_fillOrigin & 3) switch
                 {
-                    Origin360.Bottom => 270f,
-                    Origin360.Right => 0f,
-                    Origin360.Top => 90f,
-                    _ => 180f,
-                };
-                return (r.center, start, 360f * amount);
-            }
+                    float start = (Origin360)(_fillOrigin & 3) switch
+                    {
+                        Origin360.Bottom => 270f,
+                        Origin360.Right => 0f,
+                        Origin360.Top => 90f,
+                        _ => 180f,
+                    };
+                    return (r.center, start, 360f * amount);
+                }
         }
     }
 

@@ -28,7 +28,7 @@ public class Shadow : BaseMeshEffect
         set { _useGraphicAlpha = value; SetGraphicDirty(); }
     }
 
-    internal override bool drawsWithoutGraphicAlpha => !_useGraphicAlpha && _effectColor.a > 0;
+    internal override bool DrawsWithoutGraphicAlpha => !_useGraphicAlpha && _effectColor.a > 0;
 
     public override void ModifyMesh(VertexHelper vh)
     {

@@ -47,7 +47,7 @@ internal static class UISystem
         SyncScreenLayers();
         Layers.Clear();
         foreach (var c in Canvases)
-            if (c.IsAlive && c.isActiveAndEnabled && c.isLayer) Layers.Add(c);
+            if (c.IsAlive && c.isActiveAndEnabled && c.IsLayer) Layers.Add(c);
         Layers.Sort(DrawOrder);
         return Layers;
     }
@@ -58,7 +58,7 @@ internal static class UISystem
     {
         foreach (var c in Canvases)
         {
-            bool layer = c.IsAlive && c.isActiveAndEnabled && c.isLayer;
+            bool layer = c.IsAlive && c.isActiveAndEnabled && c.IsLayer;
             bool registered = ScreenLayers.Contains(c);
             if (layer && !registered)
             {

@@ -57,7 +57,10 @@ public sealed class EmbeddedBackendTests : IDisposable
     private GetLeaderboardResult Top(EmbeddedBackend backend, string statistic, int start = 0, int count = 100, int? version = null) =>
         Outcome<GetLeaderboardResult>.Of((ok, err) => backend.GetLeaderboard(new GetLeaderboardRequest
         {
-            StatisticName = statistic, StartPosition = start, MaxResultsCount = count, Version = version,
+            StatisticName = statistic,
+            StartPosition = start,
+            MaxResultsCount = count,
+            Version = version,
             ProfileConstraints = new PlayerProfileViewConstraints { ShowDisplayName = true, ShowAvatarUrl = true },
         }, ok, err)).Value;
 

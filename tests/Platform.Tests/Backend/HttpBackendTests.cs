@@ -73,7 +73,8 @@ public sealed class HttpBackendTests : IDisposable
         }, ok, err)).Value.ToString();
         var request = new GetLeaderboardRequest
         {
-            StatisticName = TestTitle.Weekly, MaxResultsCount = 3,
+            StatisticName = TestTitle.Weekly,
+            MaxResultsCount = 3,
             ProfileConstraints = new PlayerProfileViewConstraints { ShowDisplayName = true },
         };
         var top = Outcome<GetLeaderboardResult>.Of((ok, err) => _client.GetLeaderboard(request, ok, err)).Value;

@@ -409,7 +409,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
             if (caretX - _scroll < 0) _scroll = caretX;
             _scroll = Math.Clamp(_scroll, MathF.Min(0, textStart), MathF.Max(0, textEnd - boxWidth));
         }
-        label.drawOffset = new Vector2(-_scroll, 0);
+        label.DrawOffset = new Vector2(-_scroll, 0);
     }
 
     private void UpdateCaret()
@@ -442,7 +442,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
         var label = _textComponent.rectTransform;
         if (!RectTransformUtility.ScreenPointToLocalPointInRectangle(label, screenPoint, out var local)) return _focus;
         var r = label.rect;
-        var offset = _textComponent.drawOffset;
+        var offset = _textComponent.DrawOffset;
         var inLayout = new Vector2(local.X - r.xMin - offset.X, r.yMax - local.Y + offset.Y);
         return _textComponent.cachedTextGenerator.GetIndexAt(inLayout);
     }
@@ -452,7 +452,7 @@ public class InputField : Selectable, IUpdateSelectedHandler, IBeginDragHandler,
     {
         if (_textComponent == null || !_focused) return;
         var gen = _textComponent.cachedTextGenerator;
-        var offset = _textComponent.drawOffset;
+        var offset = _textComponent.DrawOffset;
         float originX = box.xMin + offset.X, originY = box.yMax + offset.Y;
         var lines = gen.lines;
         if (lines.Count == 0) return;

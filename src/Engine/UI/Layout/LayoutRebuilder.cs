@@ -55,7 +55,7 @@ public static class LayoutRebuilder
         }
     }
 
-    internal static bool isRebuilding => _rebuilding;
+    internal static bool IsRebuilding => _rebuilding;
 
     internal static void Reset()
     {

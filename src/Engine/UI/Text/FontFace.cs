@@ -28,8 +28,8 @@ internal sealed class FontFace
         ascent = -m.Ascent / MeasureSize;
         descent = m.Descent / MeasureSize;
         lineGap = m.Leading / MeasureSize;
-        canKern = typeface.HasGetKerningPairAdjustments;
-        unitsPerEm = typeface.UnitsPerEm > 0 ? typeface.UnitsPerEm : 2048;
+        _canKern = typeface.HasGetKerningPairAdjustments;
+        _unitsPerEm = typeface.UnitsPerEm > 0 ? typeface.UnitsPerEm : 2048;
     }
 
     public int id { get; }
@@ -40,8 +40,8 @@ internal sealed class FontFace
     /// <summary>Below the baseline, in ems (positive).</summary>
     public float descent { get; }
     public float lineGap { get; }
-    private readonly bool canKern;
-    private readonly int unitsPerEm;
+    private readonly bool _canKern;
+    private readonly int _unitsPerEm;
 
     /// <summary>The face and glyph that draw a code point here (or in a fallback face), with its advance in ems.</summary>
     public GlyphRef Lookup(int codePoint)
@@ -67,13 +67,13 @@ internal sealed class FontFace
     /// <summary>Kerning between two glyphs of this face, in ems.</summary>
     public float Kerning(ushort left, ushort right)
     {
-        if (!canKern || left == 0 || right == 0) return 0f;
+        if (!_canKern || left == 0 || right == 0) return 0f;
         uint key = ((uint)left << 16) | right;
         if (_kerning.TryGetValue(key, out float k)) return k;
         _pair[0] = left;
         _pair[1] = right;
         var adjust = typeface.GetKerningPairAdjustments(_pair);
-        k = adjust.Length > 0 ? adjust[0] / (float)unitsPerEm : 0f;
+        k = adjust.Length > 0 ? adjust[0] / (float)_unitsPerEm : 0f;
         _kerning[key] = k;
         return k;
     }

@@ -88,7 +88,7 @@ public class Text : Graphic, ILayoutElement
     protected override bool SnapToPixels => true;
 
     /// <summary>Shifts the drawn text inside its box (an input field scrolls long text this way).</summary>
-    internal Vector2 drawOffset
+    internal Vector2 DrawOffset
     {
         get => _drawOffset;
         set { if (_drawOffset != value) { _drawOffset = value; SetVerticesDirty(); } }
@@ -147,7 +147,7 @@ public class Text : Graphic, ILayoutElement
         var baseColor = color;
         var outline = GetOutline();
         if (outline != null) AddOutlines(vh, outline, originX, originY, baseColor);
-        foreach (var q in _generator.quads)
+        foreach (var q in _generator.Quads)
         {
             vh.SetTexture(q.bitmap.page);
             var c = q.tagColor is { } tag ? tag with { a = tag.a * baseColor.a } : baseColor;
@@ -171,7 +171,7 @@ public class Text : Graphic, ILayoutElement
         float width = MathF.Max(MathF.Abs(d.X), MathF.Abs(d.Y));
         int strokePixels = Math.Max(1, (int)MathF.Round(width * pixelScale));
         var effect = outline.effectColor;
-        foreach (var q in _generator.quads)
+        foreach (var q in _generator.Quads)
         {
             var bmp = UIAtlas.Get(q.face, q.glyph, q.pixelSize, strokePixels);
             if (bmp.isEmpty) continue;

@@ -39,7 +39,7 @@ public sealed class TextGenerator
     private bool _valid;
 
     public IReadOnlyList<Line> lines => _lines;
-    internal List<Quad> quads => _quads;
+    internal List<Quad> Quads => _quads;
     /// <summary>Widest line, in canvas units.</summary>
     public float width { get; private set; }
     /// <summary>Height of all the lines, in canvas units (before any truncation).</summary>

@@ -160,21 +160,21 @@ public static class Avatars
                     Icons.Outlined(c, fringe, fill, outline, 1.2f, 0.25f, shadow: false);
                 break;
             case 4: // curls all round the top, one outline round the lot
-            {
-                var curls = new List<SKPath>();
-                for (int i = 0; i < 9; i++)
                 {
-                    float a = MathF.PI * (1.0f + i / 8f);
-                    curls.Add(Shapes.Circle(new SKPoint(50 + MathF.Cos(a) * 23f, 38 + MathF.Sin(a) * 20f), 9.5f));
+                    var curls = new List<SKPath>();
+                    for (int i = 0; i < 9; i++)
+                    {
+                        float a = MathF.PI * (1.0f + i / 8f);
+                        curls.Add(Shapes.Circle(new SKPoint(50 + MathF.Cos(a) * 23f, 38 + MathF.Sin(a) * 20f), 9.5f));
+                    }
+                    curls.Add(Shapes.Circle(new SKPoint(50, 26), 14f));
+                    using var mop = Icons.Union(curls.ToArray());
+                    foreach (var curl in curls) curl.Dispose();
+                    Icons.Outlined(c, mop, fill, outline, 1.2f, 0.25f, shadow: false);
+                    using var ringlets = Icons.Svg("M36 24 C40 21 44 23 43 27 M55 20 C59 18 63 21 61 25 M46 14 C50 12 54 14 53 17 M66 31 C69 30 71 33 69 36 M31 34 C33 31 36 32 36 35");
+                    Shapes.Stroke(c, ringlets, hair.Darker(0.35f), 1.4f);
+                    break;
                 }
-                curls.Add(Shapes.Circle(new SKPoint(50, 26), 14f));
-                using var mop = Icons.Union(curls.ToArray());
-                foreach (var curl in curls) curl.Dispose();
-                Icons.Outlined(c, mop, fill, outline, 1.2f, 0.25f, shadow: false);
-                using var ringlets = Icons.Svg("M36 24 C40 21 44 23 43 27 M55 20 C59 18 63 21 61 25 M46 14 C50 12 54 14 53 17 M66 31 C69 30 71 33 69 36 M31 34 C33 31 36 32 36 35");
-                Shapes.Stroke(c, ringlets, hair.Darker(0.35f), 1.4f);
-                break;
-            }
             case 5: // top knot
                 using (var bun = Shapes.Circle(new SKPoint(50, 14), 9f))
                     Icons.Outlined(c, bun, fill, outline, 1.2f, 0.3f, shadow: false);

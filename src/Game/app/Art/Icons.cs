@@ -81,7 +81,11 @@ public static class Icons
     {
         using var paint = new SKPaint
         {
-            IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = width * 2f, Color = color.ToSK(), StrokeJoin = SKStrokeJoin.Round,
+            IsAntialias = true,
+            Style = SKPaintStyle.Stroke,
+            StrokeWidth = width * 2f,
+            Color = color.ToSK(),
+            StrokeJoin = SKStrokeJoin.Round,
         };
         c.DrawPath(path, paint);
     }

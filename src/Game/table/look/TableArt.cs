@@ -23,13 +23,13 @@ public static class TableArt
             var pixels = new byte[size * size * 4];
             const int cells = 8;
             for (int y = 0; y < size; y++)
-            for (int x = 0; x < size; x++)
-            {
-                float mottle = TileNoise.Fractal(x * cells / (float)size, y * cells / (float)size, cells, cells, 11, 3);
-                float nap = TileNoise.Lattice(x, y, size, size, 7);
-                float shade = (mottle - 0.5f) * 0.10f + (nap - 0.5f) * 0.05f;
-                Write(pixels, size, x, y, shade >= 0 ? colour.Lighter(shade) : colour.Darker(-shade));
-            }
+                for (int x = 0; x < size; x++)
+                {
+                    float mottle = TileNoise.Fractal(x * cells / (float)size, y * cells / (float)size, cells, cells, 11, 3);
+                    float nap = TileNoise.Lattice(x, y, size, size, 7);
+                    float shade = (mottle - 0.5f) * 0.10f + (nap - 0.5f) * 0.05f;
+                    Write(pixels, size, x, y, shade >= 0 ? colour.Lighter(shade) : colour.Darker(-shade));
+                }
             return pixels;
         }));
     }
@@ -46,17 +46,17 @@ public static class TableArt
         {
             var pixels = new byte[width * height * 4];
             for (int y = 0; y < height; y++)
-            for (int x = 0; x < width; x++)
-            {
-                float u = x / (float)width, v = y / (float)height;
-                // Long grain along the plank: bands across v, gently bent by slow noise, with fine
-                // streaks that change quickly across the plank and slowly along it.
-                float warp = TileNoise.Fractal(u * 2f, v * 2f, 2, 2, 21, 3);
-                float rings = 0.5f + 0.5f * MathF.Sin((v * 6f + warp * 1.4f) * MathF.Tau);
-                float streak = TileNoise.Fractal(u * 3f, v * 40f, 3, 40, 5, 2);
-                float t = Math.Clamp(rings * 0.55f + streak * 0.45f, 0f, 1f);
-                Write(pixels, width, x, y, Color.Lerp(dark, light, 0.12f + 0.76f * t * t * (3f - 2f * t)));
-            }
+                for (int x = 0; x < width; x++)
+                {
+                    float u = x / (float)width, v = y / (float)height;
+                    // Long grain along the plank: bands across v, gently bent by slow noise, with fine
+                    // streaks that change quickly across the plank and slowly along it.
+                    float warp = TileNoise.Fractal(u * 2f, v * 2f, 2, 2, 21, 3);
+                    float rings = 0.5f + 0.5f * MathF.Sin((v * 6f + warp * 1.4f) * MathF.Tau);
+                    float streak = TileNoise.Fractal(u * 3f, v * 40f, 3, 40, 5, 2);
+                    float t = Math.Clamp(rings * 0.55f + streak * 0.45f, 0f, 1f);
+                    Write(pixels, width, x, y, Color.Lerp(dark, light, 0.12f + 0.76f * t * t * (3f - 2f * t)));
+                }
             return pixels;
         }));
     }

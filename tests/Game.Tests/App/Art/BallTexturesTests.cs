@@ -77,8 +77,8 @@ public class BallTexturesTests
         // The digits are inked inside the disc.
         int inked = 0;
         for (int i = -20; i <= 20; i++)
-        for (int j = -20; j <= 20; j++)
-            if (Pixels.Distance(At(t, (discU + i * 0.002f + 1f) % 1f, 0.5f + j * 0.004f), BallTextures.Ink) < 40) inked++;
+            for (int j = -20; j <= 20; j++)
+                if (Pixels.Distance(At(t, (discU + i * 0.002f + 1f) % 1f, 0.5f + j * 0.004f), BallTextures.Ink) < 40) inked++;
         Assert.True(inked > 60, $"only {inked} inked texels in the disc of {number}");
     }
 

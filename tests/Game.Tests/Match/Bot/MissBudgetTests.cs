@@ -41,7 +41,10 @@ public sealed class MissBudgetTests
     {
         logMatchData = Enumerable.Range(0, matches).Select(_ => new UserGameMatchLogData.LogMatchData
         {
-            _roomID = 1, _amountTurnOfUser = turns, _isUserWin = won, _amountBallUserPotted = 5,
+            _roomID = 1,
+            _amountTurnOfUser = turns,
+            _isUserWin = won,
+            _amountBallUserPotted = 5,
         }).ToList(),
     };
 
