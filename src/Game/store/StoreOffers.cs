@@ -17,6 +17,12 @@ public class StoreSpecialData
 
     public static StoreSpecialData? Instance => StoreDatas.Instance?.storeSpecial;
 
+    /// <summary>Special offers run.</summary>
+    public bool IsAvailable() => isAvailable;
+
+    /// <summary>The saved special offers that carry a configuration.</summary>
+    public List<OfferPackageData> GetSpecial() => (specialDatas ?? new List<OfferPackageData>()).Where(o => o?.specialConfig != null).ToList();
+
     /// <summary>At app open: expired offers give way to new ones.</summary>
     public void OpenGame()
     {
@@ -29,4 +35,9 @@ public class StoreSpecialData
 public class StoreSpecialPackageConfig
 {
     // TODO: the fields of a special offer come with the store catalogue ("Home/Configs/StoreConfigs").
+
+    /// <summary>The cue the package carries; empty for a package without one.</summary>
+    public string cueid = "";
+
+    public bool IsHaveCue => !string.IsNullOrEmpty(cueid);
 }

@@ -12,9 +12,20 @@ public class UserCollectionData
 
     public List<GloveAmount>? GetGloveCollecteds() => gloves;
 
-    public GloveAmount? GetGloveCollected(int id) => gloves?.Find(g => g.idGlove == id);
+    public GloveAmount? GetGloveCollected(int id) => gloves?.Find(g => g != null && g.idGlove == id);
 
-    // TODO: CollectGlove comes with the gloves.
+    /// <summary>Adds <paramref name="count"/> of a glove (a first one is appended), reports its new total and saves.</summary>
+    public void CollectGlove(int id, int count, string where)
+    {
+        gloves ??= new List<GloveAmount>();
+        var entry = GetGloveCollected(id);
+        if (entry == null)
+            gloves.Add(entry = new GloveAmount(id, count));
+        else
+            entry.count += count;
+        UserBehaviorDatas.Instance?.ClaimGlove(where, entry.count);
+        SaveData();
+    }
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }
