@@ -105,6 +105,8 @@ public class GameDatas
         userDatas.OpenGame(totalOffline);
         storeDatas.OpenGame(totalOffline);
         roomDatas.OpenGame();
+        // Bags whose showing the last run cut short are granted before anything else reads the wallet.
+        bagDatas.OpenGame();
         if (playfabRankingDatas == null)
         {
             playfabRankingDatas = new PlayfabRankingDatas();
