@@ -128,6 +128,7 @@ public static class Launcher
                     _ => MatchStartPath.Mode.AI,
                 };
                 MatchStartPath.TutorialPhase = options.TutorialPhase;
+                GloveFlightScene.GloveId = options.Glove ?? 1;
                 MatchAutoplay? autoplay = null;
                 if (options.Autoplay)
                 {

@@ -60,6 +60,30 @@ public static class Gloves
         });
     }
 
+    /// <summary>The light a won glove is shown in: soft gold rays around a glow, <paramref name="size"/> pixels square.</summary>
+    public static Sprite Halo(int size)
+    {
+        if (size <= 0) throw new ArgumentOutOfRangeException(nameof(size), size, "halo size must be positive");
+        return ArtCache.Painter.Sprite($"glove/halo/{size}", size, size, c =>
+        {
+            c.Scale(size / Icons.DesignSize);
+            var centre = new SKPoint(50, 50);
+            using var ray = new SKPaint { IsAntialias = true };
+            for (int i = 0; i < 12; i++)
+            {
+                double a = Math.PI / 6 * i;
+                double spread = 0.11;
+                using var wedge = Shapes.Polygon(0f, centre,
+                    new SKPoint(50 + (float)(50 * Math.Cos(a - spread)), 50 + (float)(50 * Math.Sin(a - spread))),
+                    new SKPoint(50 + (float)(50 * Math.Cos(a + spread)), 50 + (float)(50 * Math.Sin(a + spread))));
+                ray.Shader = SKShader.CreateRadialGradient(centre, 50f,
+                    new[] { Theme.GoldLight.WithAlpha(0.55f).ToSK(), Theme.Gold.WithAlpha(0f).ToSK() }, null, SKShaderTileMode.Clamp);
+                c.DrawPath(wedge, ray);
+            }
+            Shapes.Glow(c, centre, 34f, Theme.GoldLight.WithAlpha(0.7f));
+        });
+    }
+
     private static readonly SKPoint Centre = new(52, 58);
 
     private static void DrawEmblem(SKCanvas c, Look look)

@@ -31,6 +31,8 @@ public sealed class CollectGloveDialog : BaseDialog
         float d = duration / 8f;
         item.position = posStart;
         item.localScale = Vector3.One;
+        if (name != null)
+            name.localScale = Vector3.Zero;
         void Finish()
         {
             OnCloseDialog();

@@ -5,8 +5,8 @@ using Cueline.Game.Art;
 
 namespace Cueline.Game;
 
-/// <summary>The glove flight: a dimmed screen, a ray of light behind the middle, the glove and, above, the height
-/// it jumps to.</summary>
+/// <summary>The glove flight: a dimmed screen, rays of light above the middle where the glove jumps to, and the
+/// glove. The rays are the panel that pops in; the glove's stage keeps its scale, so world positions hold on it.</summary>
 public static class CollectGloveDialogLayout
 {
     public static void Register()
@@ -20,17 +20,17 @@ public static class CollectGloveDialogLayout
         var (rt, dialog) = UiFactory.DialogRoot<CollectGloveDialog>(root);
         UiFactory.Image(UiFactory.Fill(rt, "Dim"), new Color(0.02f, 0.04f, 0.1f, 0.6f), raycastTarget: true);
         var stage = UiFactory.Rect(rt, "Stage", UiFactory.Center, Vector2.Zero, new Vector2(600, 600));
-        dialog.panel = stage;
-        var rays = UiFactory.Rect(stage, "Rays", UiFactory.Center, new Vector2(0, 90), new Vector2(460, 460));
-        UiFactory.Image(rays, Theme.GoldLight.WithAlpha(0.25f), Icons.Get(IconKind.Star, 460));
+        var rays = UiFactory.Rect(stage, "Rays", UiFactory.Center, new Vector2(0, 90), new Vector2(520, 520));
+        UiFactory.Image(rays, Color.white, Gloves.Halo(520));
+        dialog.panel = rays;
         dialog.jumpPos = UiFactory.Rect(stage, "JumpPos", UiFactory.Center, new Vector2(0, 90), new Vector2(10, 10));
 
         var item = Templates.Instantiate(GloveItemLayout.PATH, stage)!;
         var glove = item.GetComponent<GloveItem>()!;
         var name = (RectTransform)glove.tmpName!.transform;
-        // The name sits well under the glove, which grows threefold.
-        name.anchoredPosition = new Vector2(0, -70);
-        glove.tmpName.fontSize = Theme.SmallSize;
+        // The name grows threefold with the glove: small and close to it here.
+        name.anchoredPosition = new Vector2(0, -44);
+        glove.tmpName.fontSize = Theme.SmallSize + 2;
         dialog.gloveItem = glove;
     }
 }

@@ -5,13 +5,12 @@ using Cueline.Game.Art;
 
 namespace Cueline.Game;
 
-/// <summary>The glove collection panel: a heading with the owned count and a grid of glove widgets, five a row.</summary>
+/// <summary>The glove collection panel: a heading with the owned count and a grid of glove widgets.</summary>
 public static class GlovesCollectionOverviewLayout
 {
-    public const int Columns = 5;
-
-    /// <summary>Builds the panel into <paramref name="parent"/>, <paramref name="size"/> large.</summary>
-    public static GlovesCollectionOverview Build(Transform parent, Vector2 size)
+    /// <summary>Builds the panel into <paramref name="parent"/>, <paramref name="size"/> large, <paramref name="columns"/>
+    /// gloves a row.</summary>
+    public static GlovesCollectionOverview Build(Transform parent, Vector2 size, int columns)
     {
         var panel = UiFactory.Rect(parent, "GlovesCollection", UiFactory.Center, Vector2.Zero, size);
         UiFactory.Image(panel, Color.white, Panels.Get(PanelKind.Card));
@@ -34,7 +33,7 @@ public static class GlovesCollectionOverviewLayout
         grid.cellSize = GloveItemLayout.Size;
         grid.spacing = new Vector2(8, 6);
         grid.constraint = GridLayoutGroup.Constraint.FixedColumnCount;
-        grid.constraintCount = Columns;
+        grid.constraintCount = columns;
         grid.childAlignment = TextAnchor.UpperCenter;
         overview.tranItems = items;
         overview.preGloveItem = Templates.Get(GloveItemLayout.PATH);

@@ -39,7 +39,8 @@ internal static class CatalogArt
         ["Art", "Icons", var kind] when Enum.TryParse<IconKind>(kind, out var icon) => Icons.Get(icon, IconSize),
         ["Art", "Bags", var style] when Enum.TryParse<BagStyle>(style, out var bag) => Icons.Bag(bag, IconSize),
         ["Art", "Cues", var design] when Number(design) is int n && n < Cues.Designs => Cues.Get(n, CueManager.CuePictureLength),
-        ["Art", "Gloves", var id] when Number(id) is int n && Gloves.Has(n) => Gloves.Get(n, IconSize),
+        // A won glove is shown three times its widget's size, so it is painted that large.
+        ["Art", "Gloves", var id] when Number(id) is int n && Gloves.Has(n) => Gloves.Get(n, 3 * IconSize),
         _ => null,
     };
 

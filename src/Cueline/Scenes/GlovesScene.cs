@@ -1,0 +1,48 @@
+using System.Collections;
+using System.Numerics;
+using Cueline.Engine;
+using Cueline.Game;
+using Cueline.Game.Art;
+
+namespace Cueline;
+
+/// <summary>
+/// The player's glove collection as the profile shows it ("gloves"): the saved game is opened, then every
+/// catalogue glove is laid out, the owned ones first with their counts. A tap on a glove tells what it is for.
+/// </summary>
+public static class GlovesScene
+{
+    public const string Name = "gloves";
+    private static readonly Vector2 PanelSize = new(960, 600);
+
+    public static void Register() => SceneManager.Register(Name, _ => Build());
+
+    private static void Build()
+    {
+        AppFrame.CreateAppObjects();
+        MatchStartPath.PlaceServices();
+        var root = new GameObject("GlovesScene");
+        UiFactory.Canvas(root, 0);
+        UiFactory.Image(UiFactory.Fill(root.transform, "Background"), Theme.Background);
+        var overview = GlovesCollectionOverviewLayout.Build(root.transform, PanelSize, 7);
+        root.AddComponent<Runner>().overview = overview;
+    }
+
+    internal sealed class Runner : BaseScene
+    {
+        public GlovesCollectionOverview? overview;
+
+        public override void OnParseData() => StartCoroutine(Show());
+
+        private IEnumerator Show()
+        {
+            yield return GameDataManager.Instance.OnLoadData();
+            if (GameDataManager.LoadError != null)
+            {
+                Application.Quit(GameDataManager.DAMAGED_SAVE_EXIT_CODE);
+                yield break;
+            }
+            overview?.ParseData(UserCollectionData.Instance?.GetGloveCollecteds());
+        }
+    }
+}
