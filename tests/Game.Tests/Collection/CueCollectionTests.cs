@@ -39,7 +39,7 @@ public sealed class CueCollectionTests
     [InlineData(6, 0f)]
     public void A_cue_s_stats_are_those_of_its_level_and_zero_outside_the_table(int level, float power)
     {
-        var stats = new CueData(CueManager.DEFAULT_CUE_ID) { level = level }.CurrentStats;
+        var stats = new CueData(CueManager.DEFAULT_CUE_ID) { level = level, config = ShopCueConfigs.Instance.GetConfig(CueManager.DEFAULT_CUE_ID) }.CurrentStats;
         Assert.Equal(power, stats.powerStrength);
         if (power == 0f) Assert.Equal((10000L, 10), (stats.price, stats.cardsRequired));
     }
@@ -52,10 +52,8 @@ public sealed class CueCollectionTests
         var cues = new CueDatas();
         cues.ParseDataFirstTime();
         var locked = cues.GetListSimple(CueManager.Kind.NotUnlocked)!;
-        var single = new CueData("single");
-        var triple = new CueData("triple");
-        locked.datas.AddRange(new[] { single, triple });
-        locked.EnsureDict();
+        var single = locked.GetCueData("single")!;
+        var triple = locked.GetCueData("triple")!;
 
         cues.UnlockCue(single);
         cues.UnlockCue(triple);
