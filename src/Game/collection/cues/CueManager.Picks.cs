@@ -29,6 +29,13 @@ public sealed partial class CueManager
     /// </summary>
     public CueData? GetCueForRandomBot(string botRegionCode, IRandomSource random)
     {
+        var candidates = BotCandidates(botRegionCode, random);
+        return candidates.Count == 0 ? null : candidates[random.Range(0, candidates.Count)];
+    }
+
+    /// <summary>The copies the bot's cue is drawn from, in the order the pick adds them.</summary>
+    internal List<CueData> BotCandidates(string botRegionCode, IRandomSource random)
+    {
         var candidates = new List<CueData>(BotCandidateCapacity);
         int wanted;
         var current = Collection?.GetCurrentCue();
@@ -80,7 +87,7 @@ public sealed partial class CueManager
             foreach (var cue in GameUtils.QueryRandom(locked, wanted, random))
                 candidates.Add(CueData.CreateForBot(cue, random.Range(1, 6)));
         }
-        return candidates.Count == 0 ? null : candidates[random.Range(0, candidates.Count)];
+        return candidates;
     }
 
     private static Tier TierOfRoom(int room) => room <= 3 ? Tier.Standard : room == 4 ? Tier.Rare : Tier.Legendary;
@@ -95,6 +102,14 @@ public sealed partial class CueManager
     public CueData? GetCueForUserTrial(IRandomSource? random = null)
     {
         var draws = Draws(random);
+        var candidates = TrialCandidates(draws);
+        return candidates.Count == 1 && candidates[0] != null ? candidates[0] : candidates[draws.Range(0, candidates.Count)];
+    }
+
+    /// <summary>The trial's outcomes, drawn uniformly: the offer's cue alone, or the cue copies and one empty
+    /// outcome (no trial).</summary>
+    internal List<CueData?> TrialCandidates(IRandomSource draws)
+    {
         if (StoreSpecialData.Instance is { } offers && offers.IsAvailable())
         {
             var offerCues = offers.GetSpecial()
@@ -102,7 +117,7 @@ public sealed partial class CueManager
                 .Select(o => o.specialConfig!.cueid)
                 .ToList();
             if (offerCues.Count > 0 && Collection?.GetCue(offerCues[draws.Range(0, offerCues.Count)]) is { } offered)
-                return CueData.CreateForBot(offered, offered.config?.GetMaxLevel() ?? 1);
+                return new List<CueData?> { CueData.CreateForBot(offered, offered.config?.GetMaxLevel() ?? 1) };
         }
 
         var candidates = new List<CueData?>(5);
@@ -116,7 +131,7 @@ public sealed partial class CueManager
                 candidates.Add(CueData.CreateForBot(cue, draws.Range(1, 3)));
         }
         candidates.Add(null);
-        return candidates[draws.Range(0, candidates.Count)];
+        return candidates;
     }
 
     // ---- the bonus unlock card of a bag ----
