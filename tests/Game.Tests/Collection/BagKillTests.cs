@@ -1,4 +1,3 @@
-using System.Diagnostics;
 using System.Globalization;
 using Cueline.Engine.Services;
 using Cueline.Game.Tests.Data;
@@ -18,8 +17,6 @@ public sealed class BagKillTests : IDisposable
     private const int Lanes = 5;
     private const int MaxDelayMs = 250;
 
-    private static readonly string Child = Path.Combine(AppContext.BaseDirectory, "cueline-save-kill-child.dll");
-
     private readonly string _root = Directory.CreateTempSubdirectory("cueline-bag-kill-").FullName;
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
@@ -29,7 +26,7 @@ public sealed class BagKillTests : IDisposable
     [Fact]
     public async Task After_a_hundred_kills_every_rolled_item_was_granted_exactly_once()
     {
-        Assert.True(File.Exists(Child), "the child program was not built beside the tests: " + Child);
+        Assert.True(File.Exists(KillChild.Program), "the child program was not built beside the tests: " + KillChild.Program);
 
         var lanes = Enumerable.Range(0, Lanes).Select(lane => Task.Run(() => RunLane(lane, Kills / Lanes))).ToArray();
         await Task.WhenAll(lanes);
@@ -65,15 +62,16 @@ public sealed class BagKillTests : IDisposable
         var loads = new List<Load>();
         for (int start = 0; start <= kills; start++)
         {
-            using var child = StartChild(folder);
-            string line = ReadLine(child, lane, start);
+            using var child = KillChild.Start("bags", folder);
+            string where = $"lane {lane}, start {start}";
+            string line = KillChild.ReadLine(child, where, 60);
             var parts = line.Split(' ', 4);
             Assert.True(parts.Length == 4 && parts[0] == "LOADED", $"lane {lane}, start {start}: the saved game did not open: {line}");
             var load = new Load(lane, start, int.Parse(parts[1], CultureInfo.InvariantCulture), parts[2] + " " + parts[3]);
             if (loads.Count > 0)
                 Assert.True(load.Opened >= loads[^1].Opened, $"lane {lane}, start {start}: {load.Opened} bags after {loads[^1].Opened}: a flushed opening was lost");
             loads.Add(load);
-            Assert.Equal("OPENING", ReadLine(child, lane, start));
+            Assert.Equal("OPENING", KillChild.ReadLine(child, where, 60));
             if (start < kills)
                 Thread.Sleep(delays.Range(0, MaxDelayMs + 1));
             // Process.Kill is SIGKILL on Linux: no handler, no flush, no clean close.
@@ -81,25 +79,5 @@ public sealed class BagKillTests : IDisposable
             child.WaitForExit();
         }
         return loads;
-    }
-
-    private static Process StartChild(string folder)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Child);
-        start.ArgumentList.Add("bags");
-        start.ArgumentList.Add(folder);
-        return Process.Start(start) ?? throw new InvalidOperationException("the child did not start");
-    }
-
-    private static string ReadLine(Process child, int lane, int start)
-    {
-        var read = child.StandardOutput.ReadLineAsync();
-        if (!read.Wait(TimeSpan.FromSeconds(60)) || read.Result == null)
-        {
-            try { child.Kill(); } catch (InvalidOperationException) { }
-            Assert.Fail($"lane {lane}, start {start}: the child said nothing ({child.StandardError.ReadToEnd()})");
-        }
-        return read.Result!;
     }
 }

@@ -208,33 +208,17 @@ public sealed partial class CueManager : MonoSingleton<CueManager>
     public void BuyCue(CueData cue, Action<string>? onSuccess, Action<string>? onFail)
     {
         string reason = "";
-        if (CheckCanBuy(cue, ref reason))
+        if (!CheckCanBuy(cue, ref reason))
         {
-            var currency = cue.config!.unlockType == UnlockType.Cash ? BoosterType.CASH : BoosterType.COIN;
-            if (!Wallet.UseBooster(currency, cue.UpgradePrice, "Shop_Cue_" + cue.id, "Shop_Buy_Cue", true, 1))
-            {
-                onFail?.Invoke(currency == BoosterType.CASH ? Constant.CUE_NOT_ENOUGH_CASH : Constant.CUE_NOT_ENOUGH_MONEY);
-                return;
-            }
-            CueDatas.Instance!.UnlockCue(cue);
-            OnCueGained?.Invoke(cue);
-            onSuccess?.Invoke("");
-            SaveGame();
+            Refused(reason, cue, "BuyCue_" + cue.id, () => BuyCue(cue, onSuccess, onFail), onFail);
             return;
         }
-        switch (reason)
-        {
-            case Constant.CUE_NOT_ENOUGH_MONEY:
-                OpenCoinTopUp(cue.UpgradePrice, "BuyCue_" + cue.id, () => BuyCue(cue, onSuccess, onFail));
-                break;
-            case Constant.CUE_NOT_ENOUGH_CASH:
-                OpenGemTopUp(cue.UpgradePrice);
-                onFail?.Invoke(reason);
-                break;
-            default:
-                onFail?.Invoke(reason);
-                break;
-        }
+        if (!Pay(cue.config!.unlockType, cue.UpgradePrice, "Shop_Cue_" + cue.id, onFail))
+            return;
+        CueDatas.Instance!.UnlockCue(cue);
+        OnCueGained?.Invoke(cue);
+        onSuccess?.Invoke("");
+        SaveGame();
     }
 
     /// <summary>
@@ -245,29 +229,43 @@ public sealed partial class CueManager : MonoSingleton<CueManager>
     public void UpgradeCue(CueData cue, Action<string>? onSuccess, Action<string>? onFail)
     {
         string reason = "";
-        if (CheckCanUpgrade(cue, ref reason))
+        if (!CheckCanUpgrade(cue, ref reason))
         {
-            var currency = cue.config!.upgradeType == UnlockType.Cash ? BoosterType.CASH : BoosterType.COIN;
-            if (!Wallet.UseBooster(currency, cue.UpgradePrice, "Upgrade_Cue_" + cue.id, "Shop_Buy_Cue", true, 1))
-            {
-                onFail?.Invoke(currency == BoosterType.CASH ? Constant.CUE_NOT_ENOUGH_CASH : Constant.CUE_NOT_ENOUGH_MONEY);
-                return;
-            }
-            CueDatas.Instance!.UpgradeCue(cue.id);
-            onSuccess?.Invoke("");
-            OnCueUpgraded?.Invoke(cue);
-            MissionDatas.Instance?.DoStep(MissionID.UPGRADE_CUE, 1);
-            UserLevelData.Instance?.OnGainExp(UserLevelConfigs.GetExpWhenUpgradeCue(cue.config.tier));
-            SaveGame();
+            Refused(reason, cue, "UpgradeCue_" + cue.id, () => UpgradeCue(cue, onSuccess, onFail), onFail);
             return;
         }
+        if (!Pay(cue.config!.upgradeType, cue.UpgradePrice, "Upgrade_Cue_" + cue.id, onFail))
+            return;
+        CueDatas.Instance!.UpgradeCue(cue.id);
+        onSuccess?.Invoke("");
+        OnCueUpgraded?.Invoke(cue);
+        MissionDatas.Instance?.DoStep(MissionID.UPGRADE_CUE, 1);
+        UserLevelData.Instance?.OnGainExp(UserLevelConfigs.GetExpWhenUpgradeCue(cue.config.tier));
+        SaveGame();
+    }
+
+    /// <summary>Takes a price in the currency of <paramref name="type"/>; a spend the wallet refuses fails with that
+    /// currency's shortage and changes nothing.</summary>
+    private static bool Pay(UnlockType type, long price, string from, Action<string>? onFail)
+    {
+        var currency = type == UnlockType.Cash ? BoosterType.CASH : BoosterType.COIN;
+        if (Wallet.UseBooster(currency, price, from, "Shop_Buy_Cue", true, 1))
+            return true;
+        onFail?.Invoke(currency == BoosterType.CASH ? Constant.CUE_NOT_ENOUGH_CASH : Constant.CUE_NOT_ENOUGH_MONEY);
+        return false;
+    }
+
+    /// <summary>A refused check: cards and coins open their top-up with the retry and answer nothing; gems open the
+    /// gem top-up and fail; any other reason fails.</summary>
+    private static void Refused(string reason, CueData cue, string from, Action retry, Action<string>? onFail)
+    {
         switch (reason)
         {
             case Constant.CUE_NOT_ENOUGH_CARDS:
-                OpenCardTopUp(cue, "UpgradeCue_" + cue.id, () => UpgradeCue(cue, onSuccess, onFail));
+                OpenCardTopUp(cue, from, retry);
                 break;
             case Constant.CUE_NOT_ENOUGH_MONEY:
-                OpenCoinTopUp(cue.UpgradePrice, "UpgradeCue_" + cue.id, () => UpgradeCue(cue, onSuccess, onFail));
+                OpenCoinTopUp(cue.UpgradePrice, from, retry);
                 break;
             case Constant.CUE_NOT_ENOUGH_CASH:
                 OpenGemTopUp(cue.UpgradePrice);
