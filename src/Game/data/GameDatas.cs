@@ -105,7 +105,7 @@ public class GameDatas
         userDatas.OpenGame(totalOffline);
         storeDatas.OpenGame(totalOffline);
         roomDatas.OpenGame();
-        // Bags whose showing the last run cut short are granted before anything else reads the wallet.
+        // A bag showing the last run cut short grants what it had not granted yet, once.
         bagDatas.OpenGame();
         if (playfabRankingDatas == null)
         {
