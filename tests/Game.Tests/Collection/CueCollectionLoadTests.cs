@@ -98,6 +98,22 @@ public sealed class CueCollectionLoadTests : IDisposable
     }
 
     [Fact]
+    public void A_save_whose_collection_is_empty_gets_every_cue_and_owns_the_default_cue()
+    {
+        using var world = Reopen(cues =>
+        {
+            foreach (var list in cues["listsCue"]!.AsArray())
+                list!["datas"] = new JsonArray();
+        });
+        var collection = CueDatas.Instance!;
+
+        Assert.Equal(ShopCueConfigs.Instance.configs.Length, collection.CountCueKind(CueManager.Kind.All));
+        Assert.Equal((1, CueManager.Kind.UnlockedNonMaxed), (collection.GetCue("default")!.level, collection.GetCue("default")!.kind));
+        var levelOne = ShopCueConfigs.Instance.GetConfig("default")!.GetLevelStats(1);
+        Assert.Equal(CueStats.CreateForRealUsing(levelOne, null).aimLength, CueManager.Instance.CurrentCueStats.aimLength, 4);
+    }
+
+    [Fact]
     public void A_saved_current_cue_the_catalogue_lacks_plays_as_the_default_cue()
     {
         using var world = Reopen(cues => cues["currentCueId"] = "retired");

@@ -148,6 +148,20 @@ public sealed class CueServiceTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_an_owned_cue_is_not_upgraded_and_nothing_is_spent()
+    {
+        var owned = _world.Cue("default");
+        owned.cards = 100;
+        var copy = CueData.CreateForBot(owned, 1);
+        copy.cards = 100;
+
+        _world.Service.UpgradeCue(copy, r => _answers.Add("ok:" + r), r => _answers.Add("fail:" + r));
+
+        Assert.Equal(new[] { "fail:" + CueManager.Constant.CUE_CANT_UPGRADE }, _answers);
+        Assert.Equal((1, 1, 15000L), (owned.level, copy.level, _world.Amount(BoosterType.COIN)));
+    }
+
+    [Fact]
     public void A_locked_cue_is_not_upgraded_and_nothing_is_spent()
     {
         var cue = _world.Cue("s3");

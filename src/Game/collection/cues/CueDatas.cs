@@ -59,6 +59,12 @@ public class CueDatas
             Log.Info($"{added.Count} cue(s) new to the catalogue join the collection: {string.Join(", ", added)}");
             dictCueDatas[CueManager.Kind.NotUnlocked].ImportNewReleasedCuesRawly(added);
         }
+        // Every player owns the first cue; a save made while the catalogue lacked it gets it now.
+        if (GetListSimple(CueManager.Kind.NotUnlocked)!.GetCueData(CueManager.DEFAULT_CUE_ID) is { } first)
+        {
+            Log.Warning("The saved collection did not own the default cue; it is unlocked.");
+            UnlockCue(first);
+        }
         currentCueId ??= "";
         ShopCueRef.Instance.Prepare();
     }

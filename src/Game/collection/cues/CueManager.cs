@@ -234,6 +234,12 @@ public sealed partial class CueManager : MonoSingleton<CueManager>
             Refused(reason, cue, "UpgradeCue_" + cue.id, () => UpgradeCue(cue, onSuccess, onFail), onFail);
             return;
         }
+        // Only the collection's own entry of an owned cue below its maximum goes up; a copy is never paid for.
+        if (!ReferenceEquals(CueDatas.Instance?.GetListSimple(Kind.UnlockedNonMaxed)?.GetCueData(cue.id), cue))
+        {
+            onFail?.Invoke(Constant.CUE_CANT_UPGRADE);
+            return;
+        }
         if (!Pay(cue.config!.upgradeType, cue.UpgradePrice, "Upgrade_Cue_" + cue.id, onFail))
             return;
         CueDatas.Instance!.UpgradeCue(cue.id);
