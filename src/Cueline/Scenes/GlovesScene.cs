@@ -1,4 +1,3 @@
-using System.Collections;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Game;
@@ -25,24 +24,6 @@ public static class GlovesScene
         UiFactory.Canvas(root, 0);
         UiFactory.Image(UiFactory.Fill(root.transform, "Background"), Theme.Background);
         var overview = GlovesCollectionOverviewLayout.Build(root.transform, PanelSize, 7);
-        root.AddComponent<Runner>().overview = overview;
-    }
-
-    internal sealed class Runner : BaseScene
-    {
-        public GlovesCollectionOverview? overview;
-
-        public override void OnParseData() => StartCoroutine(Show());
-
-        private IEnumerator Show()
-        {
-            yield return GameDataManager.Instance.OnLoadData();
-            if (GameDataManager.LoadError != null)
-            {
-                Application.Quit(GameDataManager.DAMAGED_SAVE_EXIT_CODE);
-                yield break;
-            }
-            overview?.ParseData(UserCollectionData.Instance?.GetGloveCollecteds());
-        }
+        root.AddComponent<SavedGameRunner>().then = () => overview.ParseData(UserCollectionData.Instance?.GetGloveCollecteds());
     }
 }

@@ -1,4 +1,3 @@
-using System.Collections;
 using Cueline.Engine;
 using Cueline.Game;
 using Cueline.Game.Art;
@@ -33,24 +32,6 @@ public static class TopUpScenes
         var root = new GameObject("TopUpScene");
         UiFactory.Canvas(root, 0);
         UiFactory.Image(UiFactory.Fill(root.transform, "Background"), Theme.Background);
-        root.AddComponent<Runner>().open = open;
+        root.AddComponent<SavedGameRunner>().then = open;
     });
-
-    internal sealed class Runner : BaseScene
-    {
-        public Action? open;
-
-        public override void OnParseData() => StartCoroutine(Show());
-
-        private IEnumerator Show()
-        {
-            yield return GameDataManager.Instance.OnLoadData();
-            if (GameDataManager.LoadError != null)
-            {
-                Application.Quit(GameDataManager.DAMAGED_SAVE_EXIT_CODE);
-                yield break;
-            }
-            open?.Invoke();
-        }
-    }
 }
