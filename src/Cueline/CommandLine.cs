@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cueline.Game;
 
 namespace Cueline;
 
@@ -7,6 +8,9 @@ public static class CommandLine
 {
     /// <summary>The scene name of the start path into a match, the default scene.</summary>
     public const string MatchSceneName = "match";
+
+    /// <summary>The scene that flies the glove of --glove.</summary>
+    public const string GloveFlightSceneName = "glove-flight";
 
     public static string Usage => UsageText.Replace("{scenes}", string.Concat(OpenableScenes.All.Select(e => $"\n                        {e.Name,-14}{e.Shows}")));
 
@@ -35,6 +39,16 @@ public static class CommandLine
                               seeds --seed, --seed+1, ... (default seed 7)
           --tutorial-phase N  store tutorial phase N before the game starts (testing; 0 to
                               2147483647)
+          --room N            the room id of the match, or whose contents --roll-bags rolls
+                              (-2147483648 to 2147483647, default 1)
+          --roll-bags KIND    with --headless: roll --count bags of KIND (a bag kind such as
+                              GOLD_BAG or KING_BAG) in --room, as --source opens them, and print
+                              one JSON line per bag; nothing is granted or saved, and the profile
+                              is a fresh temporary one unless --data-dir is given (a test harness)
+          --count N           bags --roll-bags rolls (1 to 2147483647, default 1)
+          --source LABEL      the opener --roll-bags rolls as (default MainBagSlot; Shop makes
+                              the bonus free of adverts)
+          --glove ID          the glove --scene glove-flight flies (a glove id, default 1)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -119,6 +133,29 @@ public static class CommandLine
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var phase)) o = o with { TutorialPhase = phase };
                     else error = "--tutorial-phase needs a whole number from 0 to 2147483647";
                     break;
+                case "--room":
+                    if (int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var room)) o = o with { Room = room };
+                    else error = "--room needs a room id, a whole number from -2147483648 to 2147483647 (for example 1)";
+                    break;
+                case "--roll-bags":
+                    var kind = Value();
+                    if (kind != null && Enum.TryParse<BagType>(kind, ignoreCase: true, out var bag) && Enum.IsDefined(bag) && !int.TryParse(kind, out _))
+                        o = o with { RollBags = bag.ToString() };
+                    else error = $"--roll-bags needs a bag kind: {string.Join(", ", Enum.GetNames<BagType>())}";
+                    break;
+                case "--count":
+                    if (TryPositiveInt(Value(), out var count)) o = o with { Count = count };
+                    else error = "--count needs a whole number of bags from 1 to 2147483647";
+                    break;
+                case "--source":
+                    var source = Value();
+                    if (string.IsNullOrWhiteSpace(source)) error = "--source needs an opener's label (for example MainBagSlot or Shop)";
+                    else o = o with { Source = source };
+                    break;
+                case "--glove":
+                    if (int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var glove)) o = o with { Glove = glove };
+                    else error = "--glove needs a glove id, a whole number (for example 101)";
+                    break;
                 case "--size":
                     var size = Value();
                     if (TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
@@ -137,8 +174,16 @@ public static class CommandLine
             return (null, "--autoplay plays bot matches: leave out --mode or give --mode ai");
         if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)
             return (null, $"--autoplay plays bot matches: leave out --scene or give --scene {MatchSceneName}");
-        if (o.Headless && o.Frames == null && o.Seconds == null && !o.Autoplay)
-            return (null, "--headless needs --frames N or --seconds S to end (or --autoplay, which ends after its matches)");
+        if ((o.Count != null || o.Source != null) && o.RollBags == null)
+            return (null, "--count and --source go with --roll-bags");
+        if (o.RollBags != null && !o.Headless)
+            return (null, "--roll-bags is a headless harness: add --headless");
+        if (o.RollBags != null && (o.Autoplay || o.Scene != null))
+            return (null, "--roll-bags rolls bags only: leave out --autoplay and --scene");
+        if (o.Glove != null && o.Scene != GloveFlightSceneName)
+            return (null, $"--glove goes with --scene {GloveFlightSceneName}");
+        if (o.Headless && o.Frames == null && o.Seconds == null && !o.Autoplay && o.RollBags == null)
+            return (null, "--headless needs --frames N or --seconds S to end (or --autoplay or --roll-bags, which end by themselves)");
         if (o.Headless && o.ScreenshotPath != null)
             return (null, "--screenshot needs the window: leave out --headless (under no display, run through xvfb-run)");
         return (o, null);

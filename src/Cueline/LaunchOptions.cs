@@ -22,4 +22,14 @@ public sealed record LaunchOptions
     public bool Autoplay { get; init; }
     /// <summary>How many matches a headless autoplay run plays.</summary>
     public int? Matches { get; init; }
+    /// <summary>The room id a match is played in, or whose contents a bag rolls.</summary>
+    public int? Room { get; init; }
+    /// <summary>The bag kind a headless run rolls (a test harness), by its name.</summary>
+    public string? RollBags { get; init; }
+    /// <summary>How many bags the roll harness rolls.</summary>
+    public int? Count { get; init; }
+    /// <summary>The opener's label the rolls are made with.</summary>
+    public string? Source { get; init; }
+    /// <summary>The glove the glove flight scene shows.</summary>
+    public int? Glove { get; init; }
 }

@@ -28,6 +28,7 @@ public static class Launcher
     {
         AppFrame.RegisterAll();
         LoginGoogleDialogLayout.Register();
+        CollectionTemplates.Register();
         foreach (var scene in OpenableScenes.All) scene.Register();
     }
 
@@ -92,8 +93,8 @@ public static class Launcher
             if (CoreCatalogs.Problem() is { } catalogProblem) throw new LaunchRefusal(ExitCatalog, catalogProblem);
 
             if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
-            // The harness's matches must not end up in the player's own save; the folder goes when the run ends.
-            else if (options.Autoplay) paths = paths.WithDataFolder(scratchFolder = MakeScratchFolder());
+            // The harnesses' matches and bags must not end up in the player's own save; the folder goes when the run ends.
+            else if (options.Autoplay || options.RollBags != null) paths = paths.WithDataFolder(scratchFolder = MakeScratchFolder());
 
             using var folderLock = LockDataFolder(paths.DataFolder);
             using var fileSink = OpenLogFile(paths.DataFolder);
@@ -115,6 +116,8 @@ public static class Launcher
             {
                 var loop = GameLoop.StartFresh();
                 RegisterContent();
+                if (options.RollBags is { } kind)
+                    return RollBags(loop, options, Enum.Parse<BagType>(kind));
                 MatchStartPath.StartMode = options.Mode switch
                 {
                     "test" => MatchStartPath.Mode.Test,
@@ -122,6 +125,7 @@ public static class Launcher
                     _ => MatchStartPath.Mode.AI,
                 };
                 MatchStartPath.TutorialPhase = options.TutorialPhase;
+                GloveFlightScene.GloveId = options.Glove ?? 1;
                 MatchAutoplay? autoplay = null;
                 if (options.Autoplay)
                 {
@@ -138,7 +142,8 @@ public static class Launcher
             }
             finally
             {
-                code = SaveOnExit(store, code);
+                // The roll harness saves nothing, whichever save it read.
+                if (options.RollBags == null) code = SaveOnExit(store, code);
                 store.Dispose();
                 services.Dispose();
             }
@@ -152,6 +157,15 @@ public static class Launcher
         {
             if (scratchFolder != null) RemoveScratchFolder(scratchFolder);
         }
+    }
+
+    /// <summary>The bag roll harness: a JSON line per bag on standard output, the summary or the problem on standard error.</summary>
+    private static int RollBags(GameLoop loop, LaunchOptions options, BagType kind)
+    {
+        int code = BagRollHarness.Run(loop, kind, options.Room ?? 1, options.Count ?? 1, options.Source ?? BagRollHarness.DefaultSource,
+            options.TutorialPhase, Console.WriteLine, problem => Console.Error.WriteLine("cueline: " + problem), out string summary);
+        if (summary.Length > 0) Console.Error.WriteLine(summary);
+        return code;
     }
 
     /// <summary>

@@ -23,6 +23,11 @@ public static class OpenableScenes
         new(RenderCheckScene.Name, "3D drawing check", RenderCheckScene.Register),
         new(AppDemoScene.Name, "a message box and a toast over a scene", AppDemoScene.Register),
         new(TableScene.Name, "the racked table, open for free play", TableScene.Register),
+        new(GlovesScene.Name, "the saved player's glove collection", GlovesScene.Register),
+        new(GloveFlightScene.Name, "a won glove flying home (--glove ID)", GloveFlightScene.Register),
+        new(TopUpScenes.Coins, "the coin top-up of a cue purchase", TopUpScenes.RegisterCoins),
+        new(TopUpScenes.Cards, "the card top-up of a cue upgrade", TopUpScenes.RegisterCards),
+        new(TopUpScenes.Gems, "the gem top-up showing a shortfall", TopUpScenes.RegisterGems),
     ];
 
     public static Entry? Find(string name) => All.FirstOrDefault(e => e.Name == name);

@@ -153,6 +153,22 @@ public class UserBehaviorDatas
     /// <summary>The resource flow for the second analytics service, which does nothing with it.</summary>
     public void LogResourceFirebase(SourceType flow, string itemType, string itemId, string currency, long amount, long remain, string where) { }
 
+    /// <summary>Counts one opened bag of the kind in the running behaviour window; nothing without one.</summary>
+    public void OpenAChest(BagType bag)
+    {
+        if (_behaviorInEvent == null)
+            return;
+        var opened = _behaviorInEvent._chestOpened.Find(c => c._chestID == bag);
+        if (opened == null)
+            _behaviorInEvent._chestOpened.Add(new ChestOpenedData { _chestID = bag, _amountOpened = 1 });
+        else
+            opened._amountOpened++;
+    }
+
+    /// <summary>A glove won at <paramref name="where"/>, with the glove's new total.</summary>
+    public void ClaimGlove(string where, int time) =>
+        LogGameAnalytics.Instance.LogEvent(string.Format(CultureInfo.InvariantCulture, "CLAIM_GLOVE_{0}_{1}", where, time));
+
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 
     private long Flow(BoosterType type)

@@ -105,6 +105,8 @@ public class GameDatas
         userDatas.OpenGame(totalOffline);
         storeDatas.OpenGame(totalOffline);
         roomDatas.OpenGame();
+        // A bag showing the last run cut short grants what it had not granted yet, once.
+        bagDatas.OpenGame();
         if (playfabRankingDatas == null)
         {
             playfabRankingDatas = new PlayfabRankingDatas();

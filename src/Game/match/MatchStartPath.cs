@@ -58,6 +58,7 @@ public static class MatchStartPath
     {
         AppFrame.CreateAppObjects();
         PlaceServices();
+        PlaceRemoteServices();
         var root = new GameObject("MatchStart");
         MatchStartLayout.Build(root);
         root.AddComponent<Runner>();
@@ -81,8 +82,19 @@ public static class MatchStartPath
         services.AddComponent<MatchMakingManager>();
         services.AddComponent<LogGameAnalytics>();
         services.AddComponent<AdsManager>();
-        // Analytics, the remote configuration and its override file, and messaging.
-        services.AddComponent<BFirebaseManager>();
+    }
+
+    /// <summary>
+    /// Places, once for the run, the analytics, remote-configuration and messaging glue: the game's
+    /// start fetches the remote configuration (with its override file) and records analytics.
+    /// Harnesses that only need the services leave it out.
+    /// </summary>
+    private static void PlaceRemoteServices()
+    {
+        if (BFirebaseManager.Instance != null) return;
+        var glue = new GameObject("Firebase");
+        EngineObject.DontDestroyOnLoad(glue);
+        glue.AddComponent<BFirebaseManager>();
     }
 
     /// <summary>Runs the steps once the start scene stands.</summary>

@@ -365,14 +365,14 @@ public abstract class PoolRule : MonoBehaviour
     {
         if (subscribedToCueChanges) return;
         cueChangedListener ??= ChangeCueCallback;
-        CueManager.OnCueChanged += cueChangedListener;
+        CueManager.Instance.OnCueChanged += cueChangedListener;
         subscribedToCueChanges = true;
     }
 
     private void UnsubscribeCueChanges()
     {
         if (!subscribedToCueChanges || cueChangedListener == null) return;
-        CueManager.OnCueChanged -= cueChangedListener;
+        if (CueManager.HasInstance) CueManager.Instance.OnCueChanged -= cueChangedListener;
         subscribedToCueChanges = false;
     }
 

@@ -44,7 +44,13 @@ public class UserLevelData
         SaveData();
     }
 
-    // TODO: OnGainExp and the level-up loop come with the player level.
+    /// <summary>Adds experience and tells the listeners; true while a level-up waits to be shown.</summary>
+    public bool OnGainExp(int exp)
+    {
+        _currentExp += exp;
+        _onChangeExpOrLevel?.Invoke(CurrentLevel, _currentExp);
+        return __levelUp_ShowNOtify;
+    }
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

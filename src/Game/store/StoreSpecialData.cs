@@ -17,6 +17,12 @@ public class StoreSpecialData
 
     public static StoreSpecialData? Instance => StoreDatas.Instance?.storeSpecial;
 
+    /// <summary>Special offers run.</summary>
+    public bool IsAvailable() => isAvailable;
+
+    /// <summary>The saved special offers that carry a configuration.</summary>
+    public List<OfferPackageData> GetSpecial() => (specialDatas ?? new List<OfferPackageData>()).Where(o => o?.specialConfig != null).ToList();
+
     /// <summary>At app open the count of home visits before the special offer starts again; the saved offers stay as they are, since no offer catalogue is shipped to rotate them from.</summary>
     public void OpenGame()
     {

@@ -16,7 +16,7 @@ public sealed class SaveKillTests : IDisposable
     private const int Lanes = 10;
     private const int MaxDelayMs = 40;
 
-    private static readonly string Child = Path.Combine(AppContext.BaseDirectory, "cueline-save-kill-child.dll");
+    private static readonly string Child = KillChild.Program;
 
     private readonly string _root = Directory.CreateTempSubdirectory("cueline-kill-").FullName;
 
@@ -63,13 +63,7 @@ public sealed class SaveKillTests : IDisposable
         return loads;
     }
 
-    private static Process Start(string folder)
-    {
-        var start = new ProcessStartInfo("dotnet") { RedirectStandardOutput = true, RedirectStandardError = true, UseShellExecute = false };
-        start.ArgumentList.Add(Child);
-        start.ArgumentList.Add(folder);
-        return Process.Start(start) ?? throw new InvalidOperationException("the child did not start");
-    }
+    private static Process Start(string folder) => KillChild.Start(folder);
 
     private static Load ReadLoad(Process child, int lane, int kill)
     {
@@ -83,16 +77,7 @@ public sealed class SaveKillTests : IDisposable
         return load;
     }
 
-    private static string ReadLine(Process child, int lane, int kill)
-    {
-        var read = child.StandardOutput.ReadLineAsync();
-        if (!read.Wait(TimeSpan.FromSeconds(30)) || read.Result == null)
-        {
-            try { child.Kill(); } catch (InvalidOperationException) { }
-            Assert.Fail($"lane {lane}, start {kill}: the child said nothing ({child.StandardError.ReadToEnd()})");
-        }
-        return read.Result!;
-    }
+    private static string ReadLine(Process child, int lane, int kill) => KillChild.ReadLine(child, $"lane {lane}, start {kill}");
 
     private readonly record struct Load(int Generation, long Coins);
 }

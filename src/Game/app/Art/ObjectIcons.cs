@@ -188,10 +188,13 @@ internal static class ObjectIcons
         OneCard(8f, 6f, Theme.Blue.Lighter(0.15f), Theme.Blue.Darker(0.4f));
     }
 
-    public static void Glove(SKCanvas c)
+    public static void Glove(SKCanvas c) => Glove(c, Color.Hex("#2C3A5E"), Theme.TealLight, Theme.Teal.Darker(0.2f));
+
+    /// <summary>A pool glove of <paramref name="fabric"/> with its wrist strap shaded from <paramref name="strapTop"/>
+    /// to <paramref name="strapBottom"/>; the back of the hand is left free for an emblem at (52, 58).</summary>
+    public static void Glove(SKCanvas c, Color fabric, Color strapTop, Color strapBottom)
     {
         // A pool glove: thumb, index and middle finger covered, ring and little finger bare.
-        var fabric = Color.Hex("#2C3A5E");
         var dark = Color.Hex("#0C1120");
         var skin = Color.Hex("#F0BE94");
         using var pinky = Finger(76, 58, 80, 32, 11f);
@@ -209,9 +212,9 @@ internal static class ObjectIcons
         // Seams between the covered fingers.
         using var seams = Icons.Svg("M47.5 44 L47.5 30 M34 56 L28 50");
         Shapes.Stroke(c, seams, dark.WithAlpha(0.5f), 1.6f);
-        // Wrist strap in the game's teal, with a stitched edge.
+        // Wrist strap with a stitched edge.
         using var strap = Shapes.RoundedRect(new SKRect(29, 74, 75, 90), 4f);
-        Icons.Outlined(c, strap, Fill.Vertical(Theme.TealLight, Theme.Teal.Darker(0.2f)), dark, 2.5f, 0.3f, shadow: false);
+        Icons.Outlined(c, strap, Fill.Vertical(strapTop, strapBottom), dark, 2.5f, 0.3f, shadow: false);
         using var stitch = Icons.Svg("M33 78 L71 78 M33 86 L71 86");
         using (var paint = new SKPaint { IsAntialias = true, Style = SKPaintStyle.Stroke, StrokeWidth = 1.4f, Color = new SKColor(255, 255, 255, 170), PathEffect = SKPathEffect.CreateDash(new[] { 3f, 2.5f }, 0f) })
             c.DrawPath(stitch, paint);

@@ -47,6 +47,7 @@ public static class AppFrame
         root.AddComponent<Brivel.Components.Invoker>();
         root.AddComponent<LanguageManager>();
         root.AddComponent<GameDataManager>();
+        root.AddComponent<ShopCueRef>();
         root.AddComponent<EventSystem>();
 
         var sound = root.AddComponent<SoundManager>();

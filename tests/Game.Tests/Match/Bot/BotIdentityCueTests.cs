@@ -12,15 +12,29 @@ public sealed class BotIdentityCueTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
+    /// <summary>A collection holding the default cue alone, in the list and at the level given.</summary>
     private static CueData Put(CueManager.Kind kind, int level, bool current)
     {
         var cues = CueDatas.Instance!;
+        var cue = cues.GetCue(CueManager.DEFAULT_CUE_ID)!;
+        Empty(cues);
+        cue.level = level;
+        cue.kind = kind;
         var list = cues.GetListSimple(kind)!;
-        var cue = new CueData(CueManager.DEFAULT_CUE_ID) { level = level, kind = kind };
         list.datas.Add(cue);
         list.EnsureDict();
         cues.ChangeCurrentCue(current ? cue.id : "not-owned");
         return cue;
+    }
+
+    private static void Empty(CueDatas cues)
+    {
+        foreach (var kind in new[] { CueManager.Kind.NotUnlocked, CueManager.Kind.UnlockedNonMaxed, CueManager.Kind.Maxed })
+        {
+            var list = cues.GetListSimple(kind)!;
+            list.datas.Clear();
+            list.EnsureDict();
+        }
     }
 
     [Theory]
@@ -52,9 +66,12 @@ public sealed class BotIdentityCueTests : IDisposable
     [Fact]
     public void An_empty_collection_gives_the_default_cue_at_level_one()
     {
+        Empty(CueDatas.Instance!);
+
         var stats = CueManager.Instance.StatsOfRandomCueForBot(new SeededRandom(3));
         var kept = CueManager.Instance.GetBotCue()!;
         Assert.Equal((CueManager.DEFAULT_CUE_ID, 1), (kept.id, kept.level));
-        Assert.Equal(CueManager.Instance.CurrentCueStats.aimLength, stats.aimLength, 4);
+        var levelOne = ShopCueConfigs.Instance.GetConfig(CueManager.DEFAULT_CUE_ID)!.GetLevelStats(1);
+        Assert.Equal(CueStats.CreateForRealUsing(levelOne, null).aimLength, stats.aimLength, 4);
     }
 }

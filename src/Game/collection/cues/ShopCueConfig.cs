@@ -8,8 +8,10 @@ public sealed class ShopCueConfig
 {
     public string id = "";
     public string cueName = "";
-    [NonSerialized] public Sprite? sprCard;
-    [NonSerialized] public Sprite? sprCue;
+    /// <summary>Where the card picture is drawn from: a drawing-kit path such as "Art/Cues/3".</summary>
+    public string sprCardPath = "";
+    /// <summary>Where the cue picture is drawn from.</summary>
+    public string sprCuePath = "";
     public int appearTier;
     public bool isHide;
     public CueManager.Tier tier;
@@ -21,6 +23,40 @@ public sealed class ShopCueConfig
     public string unlockText = "";
     public CueStats[] statsPerLevels = Array.Empty<CueStats>();
     public float rateRandomUnlock;
+
+    /// <summary>The collection entry of this cue, linked when the collection is built or loaded.</summary>
+    [NonSerialized] public CueData? cueData;
+
+    public ShopCueConfig() { }
+
+    /// <summary>An entry with a table of <paramref name="levels"/> levels grown from <paramref name="baseStats"/>.</summary>
+    public ShopCueConfig(string id, string name, CueStats baseStats, int levels, CueStats additionsEachLevel)
+    {
+        this.id = id;
+        cueName = name;
+        statsPerLevels = new CueStats[Math.Max(0, levels)];
+        if (statsPerLevels.Length > 0)
+        {
+            statsPerLevels[0] = baseStats;
+            AutoParseStats(additionsEachLevel);
+        }
+    }
+
+    public Sprite? sprCard => CatalogArt.Sprite(sprCardPath);
+
+    public Sprite? sprCue => CatalogArt.Sprite(sprCuePath);
+
+    /// <summary>Entry i (1 up) becomes entry 0 plus i times the additions, each channel clamped into its range.</summary>
+    public void AutoParseStats(CueStats additionsEachLevel)
+    {
+        var first = statsPerLevels[0];
+        for (int i = 1; i < statsPerLevels.Length; i++)
+            statsPerLevels[i] = CueStats.CreateSafe(
+                first.powerStrength + i * additionsEachLevel.powerStrength,
+                first.aimLength + i * additionsEachLevel.aimLength,
+                first.spin + i * additionsEachLevel.spin,
+                first.time + i * additionsEachLevel.time);
+    }
 
     /// <summary>The table length (0 without a table).</summary>
     public int GetMaxLevel() => statsPerLevels?.Length ?? 0;

@@ -1,0 +1,24 @@
+using System.Collections;
+using Cueline.Game;
+
+namespace Cueline;
+
+/// <summary>The root of a developer scene that shows the saved player's things: it opens the saved game, then
+/// runs <see cref="then"/>; a saved game that cannot be opened ends the run with its exit code.</summary>
+internal sealed class SavedGameRunner : BaseScene
+{
+    public Action? then;
+
+    public override void OnParseData() => StartCoroutine(Open());
+
+    private IEnumerator Open()
+    {
+        yield return GameDataManager.Instance.OnLoadData();
+        if (GameDataManager.LoadError != null)
+        {
+            Engine.Application.Quit(GameDataManager.DAMAGED_SAVE_EXIT_CODE);
+            yield break;
+        }
+        then?.Invoke();
+    }
+}
