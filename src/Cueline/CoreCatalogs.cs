@@ -48,7 +48,7 @@ public static class CoreCatalogs
 
     private static string? RoomsGap(RoomConfigs rooms)
     {
-        foreach (int id in new[] { FriendRoomId, MatchStartPath.BotRoomId })
+        foreach (int id in new[] { FriendRoomId, MatchEntry.BotRoomId })
             if (rooms.FindRoom(id) == null) return $"it has no room {id}";
         return null;
     }

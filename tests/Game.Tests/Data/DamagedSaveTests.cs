@@ -217,8 +217,8 @@ public sealed class DamagedSaveTests : IDisposable
         {
             using var store = KeyValueStore.Open(_folder);
             using var prefs = PlayerPrefs.Use(store);
-            MatchStartPath.Register();
-            SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+            LoadingScene.Register();
+            SceneManager.LoadSceneNow(LoadingScene.SceneName);
             for (int i = 0; i < 60; i++)
                 loop.RunFrame(1f / 60f);
 
@@ -241,7 +241,7 @@ public sealed class DamagedSaveTests : IDisposable
         }
     }
 
-    /// <summary>A window's drawing device that draws nothing: the start path takes it for a player watching.</summary>
+    /// <summary>A window's drawing device that draws nothing: the loading scene takes it for a player watching.</summary>
     private sealed class WindowDevice : IGraphicsDevice
     {
         public int Width => 1280;

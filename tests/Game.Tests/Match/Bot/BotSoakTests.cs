@@ -5,7 +5,7 @@ using Cueline.Engine.Storage;
 
 namespace Cueline.Game.Tests.Match.Bot;
 
-/// <summary>Bots against bots through the start path, headless, each match with its own seed: every match ends
+/// <summary>Bots against bots through the match harness, headless, each match with its own seed: every match ends
 /// with a winner, nothing but the pocket mouth's reports is logged as an error and no turn stalls.</summary>
 public sealed class BotSoakTests : IDisposable
 {
@@ -23,13 +23,12 @@ public sealed class BotSoakTests : IDisposable
         store = KeyValueStore.Open(folder);
         scopes.Add(PlayerPrefs.Use(store));
         scopes.Add(Log.AddSink(logs));
-        MatchStartPath.Register();
+        LoadingScene.Register();
         MatchAutoplay.Install(undressed: true);
     }
 
     public void Dispose()
     {
-        MatchStartPath.StartMode = MatchStartPath.Mode.AI;
         for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
         store.Dispose();
         Directory.Delete(folder, true);
@@ -40,7 +39,7 @@ public sealed class BotSoakTests : IDisposable
     {
         const int matches = 20;
         var autoplay = MatchAutoplay.Begin(matches, seed: 100);
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         int limit = (int)(matches * (MatchAutoplay.MatchTimeLimit + MatchAutoplay.SceneWait) / Frame);
         for (int frame = 0; frame < limit && !autoplay.Done; frame++) loop.RunFrame(Frame);
