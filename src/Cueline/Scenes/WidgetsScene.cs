@@ -35,6 +35,7 @@ public static class WidgetsScene
         var canvas = new GameObject("Widgets", typeof(RectTransform));
         canvas.SetActive(false);
         canvas.transform.SetParent(root.transform, false);
+        UIBuilder.Stretch((RectTransform)canvas.transform);
         var area = UIBuilder.Fill(canvas.transform, "Area");
         var motion = canvas.AddComponent<WidgetsMotion>();
 
@@ -115,8 +116,8 @@ public static class WidgetsScene
         }
         var pages = view.gameObject.AddComponent<PageView>();
         pages.scaleCenter = 1.04f;
-        pages.unselectedPage = Icons.Get(IconKind.Star, 40);
-        pages.selectedPage = Icons.Get(IconKind.Crown, 40);
+        pages.unselectedPage = PoolBalls.Icon(0, 48);
+        pages.selectedPage = PoolBalls.Icon(1, 48);
         var dots = UIBuilder.Place(panel, "Indicators", 145, 238, 120, 30);
         for (int i = 0; i < 3; i++)
             UIBuilder.Image(UIBuilder.Place(dots, "Dot" + i, i * 42, 0, 30, 30), Color.white, pages.unselectedPage).preserveAspect = true;
@@ -289,10 +290,10 @@ public static class WidgetsScene
 
     private static BaseBubble Bubble(RectTransform panel)
     {
-        UIBuilder.Label(UIBuilder.Place(panel, "Note", 220, 44, 400, 60), "A bubble closes when you touch anywhere else.", 18, Theme.TextSecondary, TextAnchor.MiddleLeft);
-        var bubble = UIBuilder.Place(panel, "Bubble", 620, 40, 190, 64);
-        UIBuilder.Image(bubble, Theme.GoldLight, Panels.Get(PanelKind.Badge), raycastTarget: true);
-        UIBuilder.Label(UIBuilder.Fill(bubble, "Text"), "Tap elsewhere!", 20, Theme.TextDark, bold: true);
+        UIBuilder.Label(UIBuilder.Place(panel, "Note", 24, 44, 540, 60), "A bubble closes when you touch anywhere else.", 18, Theme.TextSecondary, TextAnchor.MiddleLeft);
+        var bubble = UIBuilder.Place(panel, "Bubble", 590, 40, 210, 64);
+        UIBuilder.Image(bubble, Color.white, Panels.Get(PanelKind.ListRow), raycastTarget: true);
+        UiKit.Outlined(UIBuilder.Label(UIBuilder.Fill(bubble, "Text"), "Tap elsewhere!", 20, Theme.TextPrimary, bold: true));
         var component = bubble.gameObject.AddComponent<BaseBubble>();
         component.boxCol = bubble;
         bubble.gameObject.SetActive(false);
@@ -336,10 +337,11 @@ public static class WidgetsScene
             if (now < _nextFlight || coinCell == null || coins?.GetTranTxt() is not { } target) return;
             _nextFlight = now + FlightEvery;
             var fx = FxHelper.Instance;
-            fx.ShowFxCollectBooster(BoosterType.COIN, coinCell.transform, target.position, 10, 0.2f, 1f, 0.4f, 100f, 100f, 10f, 22f, null);
+            var from = coinCell._imgBooster ? coinCell._imgBooster!.transform : coinCell.transform;
+            fx.ShowFxCollectBooster(BoosterType.COIN, from, target.position, 10, 0.2f, 1f, 0.4f, 100f, 100f, 10f, 22f, null);
             price?.AddValueAnimtion(_counted, _counted + 1000, 1f, 0.5f, null, null);
             _counted += 1000;
-            fx.ShowExpBubbleFx(50, coinCell.transform, "+{0} XP", 0f, true);
+            fx.ShowExpBubbleFx(50, from, "+{0} XP", 0f, true);
         }
     }
 }

@@ -16,6 +16,9 @@ public sealed class DoActionManager : MonoSingleton<DoActionManager>
 
     public bool IsRunning => coRunining != null;
 
+    /// <summary>The action being run; none between actions.</summary>
+    public IDoAction? Current { get; private set; }
+
     /// <summary>The actions waiting, first out first.</summary>
     public IReadOnlyCollection<IDoAction> Waiting => doSomething;
 
@@ -37,7 +40,9 @@ public sealed class DoActionManager : MonoSingleton<DoActionManager>
         while (doSomething.First is { } first)
         {
             doSomething.RemoveFirst();
+            Current = first.Value;
             yield return first.Value.DoAction();
+            Current = null;
         }
         // A level-up still to be shown waits for the next start of the queue.
         if (UserLevelData.Instance is { _levelUp_ShowNOtify: true }) AddAction(new DoShowLevelUp());
@@ -45,5 +50,9 @@ public sealed class DoActionManager : MonoSingleton<DoActionManager>
     }
 
     // Deactivating the object stops its routines; the queue can then be started again.
-    protected override void OnDisable() => coRunining = null;
+    protected override void OnDisable()
+    {
+        coRunining = null;
+        Current = null;
+    }
 }

@@ -23,6 +23,9 @@ public sealed class HomeScene : BaseScene
 
     public int _countTimeLoadHome;
 
+    /// <summary>The start has run to the start of the popup queue.</summary>
+    public bool IsStarted { get; private set; }
+
     /// <summary>The room list opened by the play button; when it is not there, play starts a bot match.</summary>
     public const string PATH_SELECT_ROOM = "Home/GUI/Dialogs/HomeScene/SelectRoom/SelectRoomDialog";
 
@@ -55,6 +58,7 @@ public sealed class HomeScene : BaseScene
         yield return new WaitForEndOfFrame();
 
         DoActionManager.Instance.RunningAction();
+        IsStarted = true;
     }
 
     /// <summary>

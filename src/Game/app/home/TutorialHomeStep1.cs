@@ -8,8 +8,10 @@ namespace Cueline.Game;
 /// </summary>
 public sealed class TutorialHomeStep1 : MonoBehaviour
 {
-    /// <summary>A home-tutorial step is on screen.</summary>
-    public static bool IsShowingTutorial { get; private set; }
+    /// <summary>A home-tutorial step is on screen; the popup queue waits meanwhile.</summary>
+    public static bool IsShowingTutorial { get; set; }
+
+    static TutorialHomeStep1() => GameLoop.EngineReset += () => IsShowingTutorial = false;
 
     public static void TutorialOpenBag() { }
 

@@ -67,7 +67,7 @@ public static class FxHelperLayout
         var moving = UIBuilder.Rect(holder, "Bubble", UIBuilder.Center, Vector2.Zero, new Vector2(120, 44));
         bubble.goBubble = moving;
         bubble.rect = moving;
-        UiKit.Panel(moving, PanelKind.Badge);
+        UIBuilder.Image(moving, Theme.BackgroundDeep.WithAlpha(0.75f), Panels.Get(PanelKind.Inset));
         var iconRect = UIBuilder.Rect(moving, "Icon", new Vector2(0, 0.5f), new Vector2(-6, 0), new Vector2(40, 40));
         bubble.icon = UiKit.Icon(iconRect, IconKind.Star, 80);
         var label = UIBuilder.Rect(moving, "Value", UIBuilder.Center, Vector2.Zero, new Vector2(110, 40));
