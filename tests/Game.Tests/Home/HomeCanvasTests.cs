@@ -118,4 +118,51 @@ public sealed class HomeCanvasTests
         Assert.Equal(0, HomeWorld.Home!._countTimeLoadHome);
         Assert.Equal(0, RateGameDialog.AskedTime);
     }
+
+    [Fact]
+    public void The_store_tab_shows_free_while_the_deal_can_be_watched_for_and_its_highlight_while_it_is_free()
+    {
+        using var world = new HomeWorld(offline: true);
+        world.StartAtHome();
+        var tab = EngineObject.FindObjectOfType<StoreBottomTab>()!;
+        var deal = StoreDatas.Instance!.storeDeals.dealFreeData;
+        deal.freeDeals = new List<StoreFreeDealConfig> { new(), new() };
+        deal.TOTAL_TIME_WAIT = 60;
+
+        deal.freeStatus = FreeDealStatus.FREE;
+        world.Frames(1);
+        Assert.True(tab.tranHighLight!.activeSelf);
+        Assert.False(tab.notiText.IsShown);
+
+        deal.freeStatus = FreeDealStatus.WAITTING;
+        deal.timeStart = FileTime.Now;
+        world.Frames(1);
+        Assert.False(tab.tranHighLight.activeSelf);
+        Assert.False(tab.notiText.IsShown);
+
+        // The wait runs out: the deal can be watched for, and the badge is set once.
+        world.Clock.Advance(TimeSpan.FromSeconds(61));
+        world.Frames(1);
+        Assert.Equal(FreeDealStatus.WATCH, deal.freeStatus);
+        Assert.True(tab.notiText.IsShown);
+        Assert.Equal(LanguageManager.GetString("TITLE_FREE", LanguageCategory.Common), tab.notiText.tmpNoti!.text);
+        tab.notiText.tmpNoti.text = "kept";
+        world.Frames(3);
+        Assert.Equal("kept", tab.notiText.tmpNoti.text);
+
+        deal.freeStatus = FreeDealStatus.COMPLETED;
+        world.Frames(1);
+        Assert.False(tab.notiText.IsShown);
+        Assert.False(tab.onNoti);
+    }
+
+    [Fact]
+    public void A_chain_without_a_current_deal_offers_none()
+    {
+        var deal = new StoreDealFreeData { freeStatus = FreeDealStatus.FREE };
+        double remain = 0;
+        Assert.Equal(FreeDealStatus.NONE, deal.IsFreeDeal(ref remain));
+        deal.freeStatus = FreeDealStatus.COMPLETED;
+        Assert.Equal(FreeDealStatus.COMPLETED, deal.IsFreeDeal(ref remain));
+    }
 }

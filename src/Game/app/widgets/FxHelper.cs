@@ -178,6 +178,10 @@ public sealed class FxHelper : MonoSingleton<FxHelper>
     public static float FlightSeconds(float distance, float speed1, float frameSeconds) =>
         Math.Clamp(MathF.Abs(distance / (speed1 * 1.5f) * frameSeconds), 0.4f, 0.6f);
 
+    /// <summary>When icon <paramref name="i"/> of <paramref name="n"/> sets off after the scatter, and how long it
+    /// flies: each a little later and a little faster than the one before.</summary>
+    public static (float delay, float seconds) IconFlight(int i, int n, float time1) => (time1 / n * i, time1 - 0.01f * i);
+
     private Sequence Fly(Sprite spr, Vector3 start, Vector3 des, float distance, float scatter, Action? callback, int num, float scale0,
         float scale1, float scale2, float rangeX0, float rangY0, float speed1)
     {
@@ -206,9 +210,9 @@ public sealed class FxHelper : MonoSingleton<FxHelper>
             {
                 var icon = icons[i];
                 var t = icon.transform;
-                float flight = time1 - 0.01f * i;
+                var (delay, flight) = IconFlight(i, icons.Count, time1);
                 t.ScaleTo(scale2, flight).SetTarget(t);
-                t.MoveTo(des, flight).SetDelay(time1 / icons.Count * i).SetEase(Ease.Linear).SetTarget(t)
+                t.MoveTo(des, flight).SetDelay(delay).SetEase(Ease.Linear).SetTarget(t)
                     .OnComplete(() => Land(spr, icon));
             }
             callback?.Invoke();
