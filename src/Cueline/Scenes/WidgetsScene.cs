@@ -69,27 +69,14 @@ public static class WidgetsScene
         UiKit.Panel(bar, PanelKind.HeaderBar);
         var title = UIBuilder.Label(UIBuilder.Place(bar, "Title", 24, 0, 420, 60), "<b>CUELINE</b>  <color=#FFE68A>Home widgets</color>", 30, Theme.TextPrimary, TextAnchor.MiddleLeft);
         UiKit.Raised(title, 2f);
-        var coins = Counter<BoosterTopUI>(bar, "Coins", 560, IconKind.Coin, BoosterType.COIN);
-        Counter<BoosterTopUI>(bar, "Gems", 780, IconKind.Cash, BoosterType.CASH);
-        var ticket = Counter<TicketTopUI>(bar, "Ticket", 1000, IconKind.Ticket, BoosterType.TICKET_QUICKFIRE);
+        var coins = UiKit.WalletCounter<BoosterTopUI>(bar, "Coins", new Vector2(0, 0.5f), new Vector2(560, 0), 170, IconKind.Coin, BoosterType.COIN, withPlus: false, out _);
+        UiKit.WalletCounter<BoosterTopUI>(bar, "Gems", new Vector2(0, 0.5f), new Vector2(780, 0), 170, IconKind.Cash, BoosterType.CASH, withPlus: false, out _);
+        var ticket = UiKit.WalletCounter<TicketTopUI>(bar, "Ticket", new Vector2(0, 0.5f), new Vector2(1000, 0), 170, IconKind.Ticket, BoosterType.TICKET_QUICKFIRE, withPlus: false, out _);
         var timer = UIBuilder.Rect(ticket.transform, "Timer", new Vector2(1, 0.5f), new Vector2(58, 0), new Vector2(100, 30));
         ticket._tmpTimer = UIBuilder.Label(timer, "", 18, Theme.TextPrimary, TextAnchor.MiddleLeft, bold: true);
         UiKit.Outlined(ticket._tmpTimer);
         ticket._tmpTimer.gameObject.SetActive(false);
         return (coins, ticket);
-    }
-
-    private static T Counter<T>(RectTransform bar, string name, float x, IconKind icon, BoosterType type) where T : BoosterTopUI
-    {
-        var amount = UiKit.Pill(bar, name, new Vector2(0, 0.5f), new Vector2(x, 0), 170, Icons.Get(icon, 100), out var iconImage, out _, withPlus: false);
-        var pill = amount.transform.parent!;
-        var text = pill.gameObject.AddComponent<TextCurrency>();
-        text.tmpValue = amount;
-        text.imgIcon = iconImage;
-        var counter = pill.gameObject.AddComponent<T>();
-        counter.type = type;
-        counter.txtCoin = text;
-        return counter;
     }
 
     // ---- paging, tabs, switches ----

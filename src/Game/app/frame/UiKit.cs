@@ -136,6 +136,27 @@ public static class UiKit
         return amount;
     }
 
+    /// <summary>A wallet counter on a bar: the pill of <see cref="Pill"/> following the wallet's amount of
+    /// <paramref name="type"/>; with <paramref name="withPlus"/> a tap on it, or on its plus, runs the counter's click.</summary>
+    public static T WalletCounter<T>(Transform bar, string name, Vector2 anchor, Vector2 position, float width, IconKind icon, BoosterType type,
+        bool withPlus, out Image iconImage) where T : BoosterTopUI
+    {
+        var amount = Pill(bar, name, anchor, position, width, Icons.Get(icon, 100), out iconImage, out var plus, withPlus);
+        var pill = amount.transform.parent!;
+        var text = pill.gameObject.AddComponent<TextCurrency>();
+        text.tmpValue = amount;
+        text.imgIcon = iconImage;
+        var counter = pill.gameObject.AddComponent<T>();
+        counter.type = type;
+        counter.txtCoin = text;
+        if (withPlus)
+        {
+            pill.gameObject.AddComponent<Button>().onClick.AddListener(counter.OnClick);
+            plus!.onClick.AddListener(counter.OnClick);
+        }
+        return counter;
+    }
+
     /// <summary>A one-line caption centred <paramref name="position"/> from its parent's centre, lifted by the soft shadow.</summary>
     public static Text Caption(Transform parent, string name, string text, int size, Color color, Vector2 position)
     {

@@ -113,38 +113,17 @@ public static class HomeSceneLayout
         var nickname = UIBuilder.Label(name, UserDatas.Instance?.info.nickname ?? "", Theme.SubheadingSize, Theme.TextPrimary, TextAnchor.MiddleLeft, bold: true);
         UiKit.Raised(nickname, 1.5f);
 
-        top.cupBoosterUI = Counter<BoosterTopUI>(bar, "Trophies", 580, 170, IconKind.Trophy, BoosterType.CUP, withPlus: false, out var trophyIcon);
+        top.cupBoosterUI = UiKit.WalletCounter<BoosterTopUI>(bar, "Trophies", new Vector2(0, 0.5f), new Vector2(580, 0), 170, IconKind.Trophy, BoosterType.CUP, withPlus: false, out var trophyIcon);
         var rank = trophyIcon.gameObject.AddComponent<TopRankTrophyIcon>();
         trophyIcon.raycastTarget = true;
         trophyIcon.gameObject.AddComponent<Button>().onClick.AddListener(rank.OnClickIcon);
-        top.coinBoosterUI = Counter<TopCoinIcon>(bar, "Coins", 816, 200, IconKind.Coin, BoosterType.COIN, withPlus: true, out _);
-        top.cashBoosterUI = Counter<TopCashIcon>(bar, "Gems", 1050, 200, IconKind.Cash, BoosterType.CASH, withPlus: true, out _);
+        top.coinBoosterUI = UiKit.WalletCounter<TopCoinIcon>(bar, "Coins", new Vector2(0, 0.5f), new Vector2(816, 0), 200, IconKind.Coin, BoosterType.COIN, withPlus: true, out _);
+        top.cashBoosterUI = UiKit.WalletCounter<TopCashIcon>(bar, "Gems", new Vector2(0, 0.5f), new Vector2(1050, 0), 200, IconKind.Cash, BoosterType.CASH, withPlus: true, out _);
 
         var gear = UiKit.ButtonFace(UIBuilder.Rect(bar, "Settings", new Vector2(1, 0.5f), new Vector2(-40, 2), new Vector2(56, 50)), ButtonKind.Secondary);
         UiKit.Icon(UIBuilder.Rect(gear.transform, "Gear", UIBuilder.Center, new Vector2(0, 3), new Vector2(32, 32)), IconKind.Gear, 64);
         gear.onClick.AddListener(canvas.OnClickSetting);
         return top;
-    }
-
-    /// <summary>A wallet counter on the top bar, <paramref name="x"/> from its left edge; a tap on it, or on its plus,
-    /// runs the counter's click.</summary>
-    private static T Counter<T>(RectTransform bar, string name, float x, float width, IconKind icon, BoosterType type, bool withPlus, out Image iconImage)
-        where T : BoosterTopUI
-    {
-        var amount = UiKit.Pill(bar, name, new Vector2(0, 0.5f), new Vector2(x, 0), width, Icons.Get(icon, 100), out iconImage, out var plus, withPlus);
-        var pill = amount.transform.parent!;
-        var text = pill.gameObject.AddComponent<TextCurrency>();
-        text.tmpValue = amount;
-        text.imgIcon = iconImage;
-        var counter = pill.gameObject.AddComponent<T>();
-        counter.type = type;
-        counter.txtCoin = text;
-        if (withPlus)
-        {
-            pill.gameObject.AddComponent<Button>().onClick.AddListener(counter.OnClick);
-            plus!.onClick.AddListener(counter.OnClick);
-        }
-        return counter;
     }
 
     // ---- main page ----
