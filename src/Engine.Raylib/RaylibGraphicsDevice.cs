@@ -50,6 +50,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     private bool _in3D;
     private Matrix4x4 _saved2DProjection, _saved2DModelView;
     private int _framesSinceSweep;
+    private long _frameStartTicks, _passStartTicks;
     private Blend _blend;
     private bool _depthWrite;
     private int _cull;
@@ -128,6 +129,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     /// <summary>Host call after BeginDrawing: the window's background and the state the frame's drawing starts from.</summary>
     public void BeginFrame(Raylib_cs.Color background)
     {
+        if (PhaseTimes != null) _frameStartTicks = Stopwatch.GetTimestamp();
         Reset2DState();
         _presentWhole = true;
         if (!background.Equals(_background)) _keptFrameValid = false;
@@ -147,6 +149,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     /// <summary>Host call before EndDrawing: sends what is batched and now and then frees what the engine let go.</summary>
     public void EndFrame()
     {
+        MarkDrawingStarted();
         if (PhaseTimes is { } times && times.DrawStart != 0)
         {
             times.RecordingTicks += Stopwatch.GetTimestamp() - times.DrawStart;
@@ -170,7 +173,13 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
     {
         if (!_useBackBuffer)
         {
+            long swapStart = PhaseTimes != null ? Stopwatch.GetTimestamp() : 0;
             RL.EndDrawing();
+            if (PhaseTimes is { } swapped)
+            {
+                swapped.PresentingTicks += Stopwatch.GetTimestamp() - swapStart;
+                swapped.Frames++;
+            }
             return;
         }
         Rlgl.DrawRenderBatchActive();
@@ -518,11 +527,26 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
 
     // ---- 3D ----
 
-    public void SetLighting(in SceneLighting lighting) => _lighting = lighting;
+    public void SetLighting(in SceneLighting lighting)
+    {
+        _lighting = lighting;
+        MarkDrawingStarted();
+    }
+
+    // The frame's drawing phase starts with its lighting: what came before was the scene's update.
+    private void MarkDrawingStarted()
+    {
+        if (PhaseTimes is not { } times || _frameStartTicks == 0) return;
+        long now = Stopwatch.GetTimestamp();
+        times.UpdateTicks += now - _frameStartTicks;
+        _frameStartTicks = 0;
+        if (times.DrawStart == 0) times.DrawStart = now;
+    }
 
     public void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, Rect viewport, Color? clear)
     {
         if (_in3D) End3D();
+        if (PhaseTimes != null) _passStartTicks = Stopwatch.GetTimestamp();
         StopRecording();
         _triangles.Flush();
         Rlgl.DrawRenderBatchActive();
@@ -605,6 +629,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
         _material.Shader = shader.Handle;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
         RL.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(world));
+        var key = mesh.name + "|" + material.name + "|" + material.shader + "|" + gpu.Handle.VertexCount;
     }
 
     public void End3D()
@@ -617,6 +642,7 @@ public sealed unsafe class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDraw
         Rlgl.Viewport(0, 0, Width, Height);
         Reset2DState();
         ApplyScissor();
+        if (PhaseTimes is { } times) times.Scene3DTicks += Stopwatch.GetTimestamp() - _passStartTicks;
     }
 
     private enum Blend { Off, Alpha, Additive }
