@@ -2,6 +2,8 @@ using System.Numerics;
 using System.Runtime.InteropServices;
 using Cueline.Engine.Raylib;
 using Cueline.Engine.Render;
+using Cueline.Engine.Services;
+using Cueline.Engine.Testing;
 using Cueline.Engine.UI;
 using SkiaSharp;
 
@@ -9,7 +11,8 @@ namespace Cueline.Engine.Tests.Raylib;
 
 // Redrawing only what changed must show exactly the picture that drawing everything shows,
 // frame after frame, wherever the kept frame lives. Needs a display (the suite runs under
-// xvfb-run); without one there is no window to check and the tests pass without looking.
+// xvfb-run): without one, or when the window cannot open, the tests report themselves skipped
+// with the reason.
 public class KeptFrameWindowTests : IDisposable
 {
     private const int Frames = 40;
@@ -25,12 +28,12 @@ public class KeptFrameWindowTests : IDisposable
 
     public enum Mode { DrawEverything, KeptInBackBuffer, KeptInTexture }
 
-    [Theory]
+    [SkippableTheory]
     [InlineData(Mode.KeptInBackBuffer)]
     [InlineData(Mode.KeptInTexture)]
     public void Changes_redrawn_in_place_match_drawing_everything(Mode mode)
     {
-        if (!RaylibHost.HasDisplay) return;
+        SkipWithoutDisplay();
         var reference = Screenshot(Mode.DrawEverything);
         var kept = Screenshot(mode);
         Assert.Equal(reference.Width, kept.Width);
@@ -42,22 +45,22 @@ public class KeptFrameWindowTests : IDisposable
         Assert.Equal(0, differing);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_keeps_its_back_buffer_under_mesa()
     {
         // Xvfb's software GL offers the copy present; the fast path must not silently fall back there.
-        if (!RaylibHost.HasDisplay) return;
+        SkipWithoutDisplay();
         bool? kept = null;
         Run(Mode.KeptInBackBuffer, device => kept = device.UseKeptBackBuffer, null);
         Assert.True(kept);
     }
 
-    [Fact]
+    [SkippableFact]
     public void The_window_shows_the_whole_kept_frame_when_only_changes_are_copied()
     {
         // Presenting copies just the box around what changed: what the window shows must still
         // be the whole frame. Read after many partial frames, before the next one is drawn.
-        if (!RaylibHost.HasDisplay) return;
+        SkipWithoutDisplay();
         (byte[] shown, byte[] kept)? pixels = null;
         Run(Mode.KeptInBackBuffer, null, null, beforeFrame: (frame, device) =>
         {
@@ -65,7 +68,8 @@ public class KeptFrameWindowTests : IDisposable
         });
         // No copy present on this display (nothing shown apart from the back buffer), or a window
         // not wholly on the screen, which cannot be read.
-        if (pixels is not { } p) return;
+        Skip.If(pixels == null, "the display presents by swapping, or the window is not wholly on the screen: nothing to read");
+        var p = pixels!.Value;
         int differing = 0;
         for (int i = 0; i < p.shown.Length; i++)
             if (p.shown[i] != p.kept[i]) differing++;
@@ -153,11 +157,19 @@ public class KeptFrameWindowTests : IDisposable
         return bitmap;
     }
 
+    private static void SkipWithoutDisplay() => Skip.IfNot(RaylibHost.HasDisplay, "no display (DISPLAY is not set): run the tests under xvfb-run");
+
     private static void Run(Mode mode, Action<RaylibGraphicsDevice>? seen, string? screenshot, Action<int, RaylibGraphicsDevice>? beforeFrame = null)
     {
         var loop = GameLoop.StartFresh();
         BuildScene(mode, seen, beforeFrame);
-        int code = new RaylibHost().Run(loop, new HostSettings { Width = 640, Height = 360, Frames = Frames, ScreenshotPath = screenshot, Title = "kept frame test" });
+        var log = new CapturingLogSink(LogLevel.Error);
+        var host = new RaylibHost();
+        int code;
+        using (Log.AddSink(log))
+            code = host.Run(loop, new HostSettings { Width = 640, Height = 360, Frames = Frames, ScreenshotPath = screenshot, Title = "kept frame test" });
+        // A window the display would not give is not a wrong picture.
+        Skip.If(code != 0 && host.LastRunFrames == 0, string.Join("; ", log.Messages(LogLevel.Error).DefaultIfEmpty("the window did not open")));
         Assert.Equal(0, code);
     }
 

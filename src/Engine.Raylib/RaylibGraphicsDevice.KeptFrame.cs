@@ -1,0 +1,268 @@
+using System.Diagnostics;
+using System.Numerics;
+using Cueline.Engine.Render;
+using Cueline.Engine.Services;
+using IRepeatedDrawDevice = Cueline.Engine.UI.IRepeatedDrawDevice;
+using Raylib_cs;
+using RL = Raylib_cs.Raylib;
+using EngineMesh = Cueline.Engine.Render.Mesh;
+using EngineTexture = Cueline.Engine.Render.Texture2D;
+using EngineRenderTexture = Cueline.Engine.Render.RenderTexture;
+using Color = Cueline.Engine.Color;
+using Material = Cueline.Engine.Render.Material;
+
+namespace Cueline.Engine.Raylib;
+
+// The kept frame: a frame of 2D triangles is recorded, compared with the one before, and only
+// the pixels that can differ are drawn again, in the window's back buffer or in a texture.
+public sealed unsafe partial class RaylibGraphicsDevice
+{
+    // The frame being recorded, the one before it, and the pixels of that one: in the window's
+    // back buffer when presenting keeps it, else in a texture.
+    private FrameRecord _frame = new(), _previousFrame = new();
+    private readonly KeptBackBuffer? _backBuffer;
+    private bool _useBackBuffer;
+    private RenderTexture2D _frameCache;
+    private bool _recording, _keptFrameValid;
+    private readonly List<Rect> _damage = new(FrameRecord.MaxDamageRects + 1);
+    // What the next present copies to the window: the box around the regions redrawn in place
+    // (empty when nothing changed), unless the whole frame must go.
+    private Rect _shownDamage;
+    private bool _presentWhole = true;
+    private int _framesSinceWholePresent;
+    // Per damage region, the first vertex of each recorded triangle of a run that reaches it.
+    private readonly int[][] _reaching = Enumerable.Range(0, FrameRecord.MaxDamageRects).Select(_ => new int[1024]).ToArray();
+    private Raylib_cs.Color _background;
+
+    /// <summary>
+    /// Whether a frame of only 2D triangles redraws just what changed since the last one (on by
+    /// default; off draws every triangle straight to the window, for comparisons).
+    /// </summary>
+    public bool RedrawOnlyChanges { get; set; } = true;
+
+    /// <summary>
+    /// Whether the kept frame lives in the window's back buffer, presented by a copy that keeps
+    /// it (on when the display offers that; off keeps it in a texture copied to the window each
+    /// frame, for comparisons). Setting it true without the display's support leaves it off.
+    /// </summary>
+    public bool UseKeptBackBuffer
+    {
+        get => _useBackBuffer;
+        set
+        {
+            bool use = value && _backBuffer != null;
+            if (use == _useBackBuffer) return;
+            _useBackBuffer = use;
+            _keptFrameValid = false;
+        }
+    }
+
+    /// <summary>Kept frames drawn whole, and the window pixels drawn again in all kept frames (for benchmarks).</summary>
+    public (long wholeFrames, long redrawnPixels) KeptFrameCounters { get; private set; }
+
+    /// <summary>The frame is more than 2D triangles on the window: what was recorded is drawn now, in order, and the kept frame is void.</summary>
+    private void StopRecording()
+    {
+        if (!_recording) return;
+        _recording = false;
+        _keptFrameValid = false;
+        RL.ClearBackground(_background);
+        DrawRecorded(_frame);
+        ApplyScissor();
+    }
+
+    // Draws all the recorded runs on the bound target.
+    private void DrawRecorded(FrameRecord record)
+    {
+        Rect? applied = null;
+        bool first = true;
+        _triangles.Flush();
+        _triangles.BeginRun();
+        for (int b = 0; b < record.BatchCount; b++)
+        {
+            ref readonly var batch = ref record[b];
+            if (batch.scissor is { } c && (c.width <= 0 || c.height <= 0)) continue;
+            if (first || batch.scissor != applied)
+            {
+                _triangles.Flush();
+                ApplyScissor(batch.scissor);
+                applied = batch.scissor;
+                first = false;
+            }
+            BlendUnless(batch.IsOpaque);
+            _triangles.Add(batch.texture, record.VerticesOf(batch), record.Width, record.Height);
+        }
+        _triangles.EndRun();
+        BlendUnless(false);
+    }
+
+    // Opaque runs overwrite what they cover: unblended, the rasteriser skips reading the target.
+    private void BlendUnless(bool opaque)
+    {
+        if (opaque == _drawingUnblended) return;
+        _triangles.Flush();
+        _drawingUnblended = opaque;
+        if (opaque) Rlgl.DisableColorBlend();
+        else Rlgl.EnableColorBlend();
+    }
+
+    // Draws again, inside the damage regions only, the recorded triangles that reach them. One
+    // pass over the triangles serves every region: the regions do not overlap, so each still
+    // sees its draws in the recorded order.
+    private void DrawRecordedInRegions(FrameRecord record, List<Rect> regions)
+    {
+        int regionCount = regions.Count;
+        for (int r = 0; r < regionCount; r++)
+            if (_reaching[r].Length < record.VertexCount / 3) _reaching[r] = new int[Math.Max(record.VertexCount / 3, 2 * _reaching[r].Length)];
+        Span<int> reached = stackalloc int[FrameRecord.MaxDamageRects];
+        Rect? applied = null;
+        bool first = true;
+        _triangles.Flush();
+        _triangles.BeginRun();
+        for (int b = 0; b < record.BatchCount; b++)
+        {
+            ref readonly var batch = ref record[b];
+            var vertices = record.VerticesOf(batch);
+            reached.Clear();
+            for (int i = 0; i + 3 <= vertices.Length; i += 3)
+            {
+                ref readonly var v0 = ref vertices[i];
+                ref readonly var v1 = ref vertices[i + 1];
+                ref readonly var v2 = ref vertices[i + 2];
+                float xMin = MathF.Min(v0.x, MathF.Min(v1.x, v2.x)), xMax = MathF.Max(v0.x, MathF.Max(v1.x, v2.x));
+                float yMin = MathF.Min(v0.y, MathF.Min(v1.y, v2.y)), yMax = MathF.Max(v0.y, MathF.Max(v1.y, v2.y));
+                for (int r = 0; r < regionCount; r++)
+                {
+                    var area = regions[r];
+                    if (xMax >= area.xMin && xMin <= area.xMax && yMax >= area.yMin && yMin <= area.yMax) _reaching[r][reached[r]++] = i;
+                }
+            }
+            for (int r = 0; r < regionCount; r++)
+            {
+                if (reached[r] == 0) continue;
+                Rect clip = batch.scissor is { } s ? s.Intersect(regions[r]) : regions[r];
+                if (clip.width <= 0 || clip.height <= 0) continue;
+                if (first || clip != applied)
+                {
+                    _triangles.Flush();
+                    ApplyScissor(clip);
+                    applied = clip;
+                    first = false;
+                }
+                BlendUnless(batch.IsOpaque);
+                // Neighbouring triangles go in one piece.
+                var list = _reaching[r];
+                for (int k = 0; k < reached[r];)
+                {
+                    int from = list[k], to = from + 3;
+                    for (k++; k < reached[r] && list[k] == to; k++) to += 3;
+                    _triangles.Add(batch.texture, vertices[from..to], record.Width, record.Height);
+                }
+            }
+        }
+        _triangles.EndRun();
+        BlendUnless(false);
+    }
+
+    // Redraws what changed in the kept frame (the window's back buffer when it survives a
+    // present, else the frame texture, then copied to the window).
+    private void FinishRecordedFrame()
+    {
+        _recording = false;
+        int w = _frame.Width, h = _frame.Height;
+        if (w <= 0 || h <= 0) return;
+        bool direct = UseKeptBackBuffer;
+        if (!direct && (_frameCache.Id == 0 || _frameCache.Texture.Width != w || _frameCache.Texture.Height != h))
+        {
+            if (_frameCache.Id != 0) RL.UnloadRenderTexture(_frameCache);
+            _frameCache = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(_frameCache.Texture, TextureFilter.Point);
+            _keptFrameValid = false;
+        }
+        var times = PhaseTimes;
+        long started = times != null ? Stopwatch.GetTimestamp() : 0;
+        bool partial = _keptFrameValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage);
+        long found = times != null ? Stopwatch.GetTimestamp() : 0;
+        if (times != null) times.FindingChangesTicks += found - started;
+        if (!partial)
+        {
+            _damage.Clear();
+            _damage.Add(new Rect(0, 0, w, h));
+        }
+        _triangles.Flush();
+        Rlgl.DrawRenderBatchActive();
+        long redrawn = 0;
+        if (_damage.Count > 0)
+        {
+            if (!direct) RL.BeginTextureMode(_frameCache);
+            foreach (var region in _damage) redrawn += (long)(region.width * region.height);
+            if (partial)
+            {
+                FillWithBackground(_damage, w, h);
+                DrawRecordedInRegions(_frame, _damage);
+            }
+            else
+            {
+                // A whole redraw needs no culling against the region.
+                Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
+                ApplyScissor(_damage[0]);
+                Rlgl.ClearScreenBuffers();
+                DrawRecorded(_frame);
+            }
+            if (!direct) RL.EndTextureMode();
+        }
+        if (times != null) times.SendingTicks += Stopwatch.GetTimestamp() - found;
+        KeptFrameCounters = (KeptFrameCounters.wholeFrames + (partial ? 0 : 1), KeptFrameCounters.redrawnPixels + redrawn);
+        if (!direct) CopyFrameCacheToWindow(w, h);
+        else if (partial)
+        {
+            _shownDamage = FrameRecord.Bounds(_damage);
+            _presentWhole = false;
+        }
+        ApplyScissor();
+        (_previousFrame, _frame) = (_frame, _previousFrame);
+        _keptFrameValid = true;
+    }
+
+    // The damage regions start again from the background: one unblended draw of a quad per
+    // region. Cheaper than a scissored clear per region, which the software rasteriser turns
+    // into a draw of its own with all its state saved and restored. The 2D frame never reads
+    // depth, so only colour is reset; a frame with 3D clears whole.
+    private void FillWithBackground(List<Rect> regions, int w, int h)
+    {
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        uint color = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24;
+        Span<BatchVertex> quad = stackalloc BatchVertex[6];
+        foreach (var r in regions)
+        {
+            // Whole-pixel rectangles: the quad covers exactly their pixels.
+            quad[0] = new BatchVertex { x = r.xMin, y = r.yMin, rgba = color };
+            quad[1] = new BatchVertex { x = r.xMin, y = r.yMax, rgba = color };
+            quad[2] = new BatchVertex { x = r.xMax, y = r.yMax, rgba = color };
+            quad[3] = quad[2];
+            quad[4] = new BatchVertex { x = r.xMax, y = r.yMin, rgba = color };
+            quad[5] = quad[0];
+            _triangles.Add(_white.Id, quad, w, h);
+        }
+        _triangles.Flush();
+        Rlgl.EnableColorBlend();
+    }
+
+    // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).
+    private void CopyFrameCacheToWindow(int w, int h)
+    {
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        Span<BatchVertex> quad = stackalloc BatchVertex[6];
+        quad[0] = new BatchVertex { x = 0, y = 0, u = 0, v = 0, rgba = uint.MaxValue };
+        quad[1] = new BatchVertex { x = 0, y = h, u = 0, v = 1, rgba = uint.MaxValue };
+        quad[2] = new BatchVertex { x = w, y = h, u = 1, v = 1, rgba = uint.MaxValue };
+        quad[3] = quad[2];
+        quad[4] = new BatchVertex { x = w, y = 0, u = 1, v = 0, rgba = uint.MaxValue };
+        quad[5] = quad[0];
+        _triangles.Add(_frameCache.Texture.Id, quad, w, h);
+        _triangles.Flush();
+        Rlgl.EnableColorBlend();
+    }
+}
