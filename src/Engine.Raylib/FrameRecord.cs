@@ -1,11 +1,13 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Cueline.Engine.Render;
 
 namespace Cueline.Engine.Raylib;
 
 /// <summary>
-/// The 2D draws of one window frame, in order: runs of triangles that share a texture (and its
-/// version) and a scissor. Comparing a frame with the one before tells which pixels can differ,
-/// so only those are drawn again.
+/// The draws of one window frame, in order: its 3D passes with their mesh draws, then runs of 2D
+/// triangles that share a texture (and its version) and a scissor. Comparing a frame with the
+/// one before tells which pixels can differ, so only those are drawn again.
 /// </summary>
 internal sealed class FrameRecord
 {
@@ -26,6 +28,21 @@ internal sealed class FrameRecord
         public readonly bool IsOpaque => opaqueTexture && !translucent;
     }
 
+    /// <summary>A camera's pass: how it sees and lights the scene, and its mesh draws.</summary>
+    internal struct Pass
+    {
+        public Matrix4x4 view, projection;
+        public Rect viewport;
+        public Color? clear;
+        public SceneLighting lighting;
+        public int start, count;
+
+        /// <summary>Seen, cleared and lit as <paramref name="other"/>, with as many draws.</summary>
+        public readonly bool SameViewAs(in Pass other) =>
+            view == other.view && projection == other.projection && viewport == other.viewport && clear == other.clear
+            && lighting == other.lighting && count == other.count;
+    }
+
     // One call's triangles, with where they came from when the caller said so.
     private struct Draw
     {
@@ -38,7 +55,11 @@ internal sealed class FrameRecord
     private Draw[] _draws = new Draw[64];
     private int _drawCount;
     private BatchVertex[] _vertices = new BatchVertex[3 * 4096];
+    private Pass[] _passes = new Pass[4];
+    private MeshDraw[] _meshDraws = new MeshDraw[128];
+    private int _meshDrawCount;
 
+    public int PassCount { get; private set; }
     public int BatchCount { get; private set; }
     public int VertexCount { get; private set; }
     public int Width { get; private set; }
@@ -48,6 +69,29 @@ internal sealed class FrameRecord
 
     public ReadOnlySpan<BatchVertex> VerticesOf(in Batch batch) => _vertices.AsSpan(batch.start, batch.count);
 
+    public ref readonly Pass PassAt(int index) => ref _passes[index];
+
+    public ref readonly Pass LastPass => ref _passes[PassCount - 1];
+
+    public ReadOnlySpan<MeshDraw> DrawsOf(in Pass pass) => _meshDraws.AsSpan(pass.start, pass.count);
+
+    /// <summary>Starts a 3D pass; the mesh draws that follow belong to it.</summary>
+    public void BeginPass(in Pass pass)
+    {
+        if (PassCount == _passes.Length) Array.Resize(ref _passes, PassCount * 2);
+        _passes[PassCount] = pass;
+        _passes[PassCount].start = _meshDrawCount;
+        _passes[PassCount].count = 0;
+        PassCount++;
+    }
+
+    public void AddMeshDraw(in MeshDraw draw)
+    {
+        if (_meshDrawCount == _meshDraws.Length) Array.Resize(ref _meshDraws, _meshDrawCount * 2);
+        _meshDraws[_meshDrawCount++] = draw;
+        _passes[PassCount - 1].count++;
+    }
+
     public void Start(int width, int height)
     {
         BatchCount = 0;
@@ -55,6 +99,9 @@ internal sealed class FrameRecord
         // Sources are let go of, so a canvas thrown away is not kept alive here.
         Array.Clear(_draws, 0, _drawCount);
         _drawCount = 0;
+        Array.Clear(_meshDraws, 0, _meshDrawCount);
+        _meshDrawCount = 0;
+        PassCount = 0;
         Width = width;
         Height = height;
     }
@@ -120,15 +167,27 @@ internal sealed class FrameRecord
     /// <summary>
     /// The window pixels (whole pixels, origin bottom left) that can differ between the frame
     /// drawn from <paramref name="previous"/> and the one drawn from <paramref name="current"/>:
-    /// rectangles around the bounds, old and new, of every triangle that changed, at most
+    /// rectangles around the bounds, old and new, of every mesh and triangle that changed, at most
     /// <see cref="MaxDamageRects"/> of them, none when nothing changed. False when the frames
     /// differ in shape (size, runs, textures, scissors or vertex counts) and everything must be
-    /// drawn again.
+    /// drawn again (so do passes seen, cleared or lit otherwise, or with other numbers of draws).
     /// </summary>
     public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage)
     {
         damage.Clear();
-        if (previous.Width != current.Width || previous.Height != current.Height || previous.BatchCount != current.BatchCount) return false;
+        if (previous.Width != current.Width || previous.Height != current.Height || previous.BatchCount != current.BatchCount
+            || previous.PassCount != current.PassCount) return false;
+        for (int p = 0; p < current.PassCount; p++)
+            if (!previous._passes[p].SameViewAs(current._passes[p])) return false;
+        // A mesh draw that changed can differ anywhere it covered or covers now.
+        for (int i = 0; i < current._meshDrawCount; i++)
+        {
+            ref readonly var before = ref previous._meshDraws[i];
+            ref readonly var now = ref current._meshDraws[i];
+            if (before.SameAs(now)) continue;
+            if (before.bounds.width > 0) AddDamage(damage, before.bounds);
+            if (now.bounds.width > 0) AddDamage(damage, now.bounds);
+        }
         for (int b = 0; b < current.BatchCount; b++)
         {
             ref readonly var p = ref previous._batches[b];

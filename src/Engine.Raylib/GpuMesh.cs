@@ -17,6 +17,8 @@ internal sealed class GpuMesh
     public int Version;
     public bool IsEmpty = true;
     public bool HasColors;
+    /// <summary>The box around the mesh's vertices, in its own space.</summary>
+    public Vector3 BoundsMin, BoundsMax;
 
     public void Upload(EngineMesh mesh)
     {
@@ -34,6 +36,12 @@ internal sealed class GpuMesh
             return;
         }
 
+        BoundsMin = BoundsMax = vertices[0];
+        foreach (var v in vertices)
+        {
+            BoundsMin = Vector3.Min(BoundsMin, v);
+            BoundsMax = Vector3.Max(BoundsMax, v);
+        }
         bool indexed = vertices.Length <= MaxIndexedVertices;
         int count = indexed ? vertices.Length : indexCount;
         bool normals = mesh.normals.Length == vertices.Length;

@@ -13,8 +13,9 @@ using Material = Cueline.Engine.Render.Material;
 
 namespace Cueline.Engine.Raylib;
 
-// The kept frame: a frame of 2D triangles is recorded, compared with the one before, and only
-// the pixels that can differ are drawn again, in the window's back buffer or in a texture.
+// The kept frame, for screens that ask for it (KeptFrame): the frame's 3D passes and 2D triangles
+// are recorded, compared with the frame before, and only the pixels that can differ are drawn
+// again, in the window's back buffer or in a texture.
 public sealed unsafe partial class RaylibGraphicsDevice
 {
     // The frame being recorded, the one before it, and the pixels of that one: in the window's
@@ -23,7 +24,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     private readonly KeptBackBuffer? _backBuffer;
     private bool _useBackBuffer;
     private RenderTexture2D _frameCache;
-    private bool _recording, _keptFrameValid;
+    private bool _recording, _recordingPass, _keptFrameValid;
     private readonly List<Rect> _damage = new(FrameRecord.MaxDamageRects + 1);
     // What the next present copies to the window: the box around the regions redrawn in place
     // (empty when nothing changed), unless the whole frame must go.
@@ -33,12 +34,6 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // Per damage region, the first vertex of each recorded triangle of a run that reaches it.
     private readonly int[][] _reaching = Enumerable.Range(0, FrameRecord.MaxDamageRects).Select(_ => new int[1024]).ToArray();
     private Raylib_cs.Color _background;
-
-    /// <summary>
-    /// Whether a frame of only 2D triangles redraws just what changed since the last one (on by
-    /// default; off draws every triangle straight to the window, for comparisons).
-    /// </summary>
-    public bool RedrawOnlyChanges { get; set; } = true;
 
     /// <summary>
     /// Whether the kept frame lives in the window's back buffer, presented by a copy that keeps
@@ -60,7 +55,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     /// <summary>Kept frames drawn whole, and the window pixels drawn again in all kept frames (for benchmarks).</summary>
     public (long wholeFrames, long redrawnPixels) KeptFrameCounters { get; private set; }
 
-    /// <summary>The frame is more than 2D triangles on the window: what was recorded is drawn now, in order, and the kept frame is void.</summary>
+    /// <summary>The frame draws what cannot be kept (a pass over 2D triangles, a render texture): what was recorded is drawn now, in order, and the kept frame is void.</summary>
     private void StopRecording()
     {
         if (!_recording) return;
@@ -71,9 +66,17 @@ public sealed unsafe partial class RaylibGraphicsDevice
         ApplyScissor();
     }
 
-    // Draws all the recorded runs on the bound target.
+    // Draws all the recorded passes and runs on the bound target.
     private void DrawRecorded(FrameRecord record)
     {
+        for (int p = 0; p < record.PassCount; p++)
+        {
+            ref readonly var pass = ref record.PassAt(p);
+            SetUp3D(pass);
+            Clear3D(pass, ViewportPixels(pass.viewport));
+            foreach (ref readonly var draw in record.DrawsOf(pass)) Issue(draw);
+            TearDown3D();
+        }
         Rect? applied = null;
         bool first = true;
         _triangles.Flush();
@@ -111,6 +114,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // sees its draws in the recorded order.
     private void DrawRecordedInRegions(FrameRecord record, List<Rect> regions)
     {
+        DrawPassesInRegions(record, regions);
         int regionCount = regions.Count;
         for (int r = 0; r < regionCount; r++)
             if (_reaching[r].Length < record.VertexCount / 3) _reaching[r] = new int[Math.Max(record.VertexCount / 3, 2 * _reaching[r].Length)];
@@ -162,6 +166,33 @@ public sealed unsafe partial class RaylibGraphicsDevice
         }
         _triangles.EndRun();
         BlendUnless(false);
+    }
+
+    // Each pass again inside the damage regions only: its clear, then every mesh draw that reaches
+    // a region, clipped to it. The depth test sees the same draws in the same order as a whole
+    // pass would, so the pixels come out the same.
+    private void DrawPassesInRegions(FrameRecord record, List<Rect> regions)
+    {
+        for (int p = 0; p < record.PassCount; p++)
+        {
+            ref readonly var pass = ref record.PassAt(p);
+            var viewport = ViewportPixels(pass.viewport);
+            SetUp3D(pass);
+            foreach (var region in regions)
+                if (region.Intersect(viewport) is { width: > 0, height: > 0 } area) Clear3D(pass, area);
+            Rlgl.EnableScissorTest();
+            foreach (ref readonly var draw in record.DrawsOf(pass))
+                foreach (var region in regions)
+                {
+                    var area = region.Intersect(draw.bounds);
+                    if (area.width <= 0 || area.height <= 0) continue;
+                    Rlgl.Scissor((int)area.x, (int)area.y, (int)area.width, (int)area.height);
+                    Issue(draw);
+                }
+            Rlgl.DrawRenderBatchActive();
+            Rlgl.DisableScissorTest();
+            TearDown3D();
+        }
     }
 
     // Redraws what changed in the kept frame (the window's back buffer when it survives a

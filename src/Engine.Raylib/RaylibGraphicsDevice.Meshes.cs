@@ -36,20 +36,34 @@ public sealed unsafe partial class RaylibGraphicsDevice
     {
         if (_in3D) End3D();
         if (PhaseTimes != null) _passStartTicks = Stopwatch.GetTimestamp();
+        var pass = new FrameRecord.Pass { view = view, projection = projection, viewport = viewport, clear = clear, lighting = _lighting };
+        _in3D = true;
+        // Passes ahead of the frame's 2D triangles are kept with it; a pass over them ends the recording.
+        if (_recording && _frame.BatchCount == 0)
+        {
+            _frame.BeginPass(pass);
+            _recordingPass = true;
+            return;
+        }
         StopRecording();
-        _triangles.Flush();
-        Rlgl.DrawRenderBatchActive();
-        _saved2DProjection = Rlgl.GetMatrixProjection();
-        _saved2DModelView = Rlgl.GetMatrixModelview();
+        SetUp3D(pass);
+        Clear3D(pass, ViewportPixels(viewport));
+    }
 
+    private static Rect ViewportPixels(Rect viewport)
+    {
         int x = (int)MathF.Round(viewport.x), y = (int)MathF.Round(viewport.y);
         int w = Math.Max(1, (int)MathF.Round(viewport.width)), h = Math.Max(1, (int)MathF.Round(viewport.height));
-        Rlgl.Viewport(x, y, w, h);
+        return new Rect(x, y, w, h);
+    }
 
+    // Clears a whole-pixel area of the pass's viewport: depth, and colour when the pass clears it.
+    private static void Clear3D(in FrameRecord.Pass pass, Rect area)
+    {
         // glClear ignores the viewport, so the scissor keeps the clear inside it.
         Rlgl.EnableScissorTest();
-        Rlgl.Scissor(x, y, w, h);
-        if (clear is { } c)
+        Rlgl.Scissor((int)area.x, (int)area.y, (int)area.width, (int)area.height);
+        if (pass.clear is { } c)
         {
             Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
             Rlgl.ClearScreenBuffers();
@@ -62,10 +76,21 @@ public sealed unsafe partial class RaylibGraphicsDevice
             Rlgl.ColorMask(true, true, true, true);
         }
         Rlgl.DisableScissorTest();
+    }
+
+    // The camera, the depth test and the light of a pass, in place of the 2D state.
+    private void SetUp3D(in FrameRecord.Pass pass)
+    {
+        _triangles.Flush();
+        Rlgl.DrawRenderBatchActive();
+        _saved2DProjection = Rlgl.GetMatrixProjection();
+        _saved2DModelView = Rlgl.GetMatrixModelview();
+        var viewport = ViewportPixels(pass.viewport);
+        Rlgl.Viewport((int)viewport.x, (int)viewport.y, (int)viewport.width, (int)viewport.height);
 
         // raylib's matrices are the transposes of System.Numerics' row-vector ones.
-        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(projection));
-        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(view));
+        Rlgl.SetMatrixProjection(Matrix4x4.Transpose(pass.projection));
+        Rlgl.SetMatrixModelView(Matrix4x4.Transpose(pass.view));
         Rlgl.EnableDepthTest();
         Rlgl.EnableDepthMask();
         Rlgl.DisableBackfaceCulling();
@@ -74,14 +99,22 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _blend = Blend.Alpha;
         _colorDefaultSet = false;
 
-        Matrix4x4.Invert(view, out var cameraToWorld);
+        Matrix4x4.Invert(pass.view, out var cameraToWorld);
         var forward = Vector3.Normalize(new Vector3(cameraToWorld.M31, cameraToWorld.M32, cameraToWorld.M33));
-        bool orthographic = projection.M34 == 0f;
-        var l = _lighting;
+        bool orthographic = pass.projection.M34 == 0f;
+        var l = pass.lighting;
         var lightColor = Linear(l.color) * l.intensity;
         _lit.SetLight(Vector3.Normalize(l.direction), l.position, l.range, l.type == LightType.Point, lightColor, Linear(l.ambient));
         _lit.SetView(cameraToWorld.Translation, forward, orthographic);
-        _in3D = true;
+    }
+
+    private void TearDown3D()
+    {
+        Rlgl.DrawRenderBatchActive();
+        Rlgl.SetMatrixProjection(_saved2DProjection);
+        Rlgl.SetMatrixModelView(_saved2DModelView);
+        Rlgl.Viewport(0, 0, Width, Height);
+        Reset2DState();
     }
 
     public void DrawMesh(EngineMesh mesh, in Matrix4x4 world, Material material)
@@ -93,21 +126,44 @@ public sealed unsafe partial class RaylibGraphicsDevice
         string shaderName = material.shader;
         bool lit = !IsUnlit(shaderName);
         bool transparent = material.isTransparent;
-        int cull = material.HasProperty("_Cull") ? (int)material.GetFloat("_Cull") : lit ? 2 : 0;
-        // Only changes reach GL.
-        SetCull(cull);
-        SetBlend(!transparent ? Blend.Off : shaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase) ? Blend.Additive : Blend.Alpha);
-        SetDepthWrite(!transparent);
-
-        var texture = material.mainTexture is { } t ? Texture(t, forMeshes: true).Handle : _white;
-        var shader = lit ? _lit : _unlit;
-        var tint = material.color;
         var scale = material.mainTextureScale;
         var offset = material.mainTextureOffset;
-        float glossiness = material.HasProperty("_Glossiness") ? Mathf.Clamp01(material.GetFloat("_Glossiness")) : 0.5f;
-        shader.SetSurface(new Vector4(tint.r, tint.g, tint.b, tint.a), new Vector4(scale.X, scale.Y, offset.X, offset.Y), glossiness, cull == 0, !transparent);
+        var tint = material.color;
+        var draw = new MeshDraw
+        {
+            gpu = gpu,
+            mesh = mesh,
+            meshVersion = mesh.Version,
+            world = world,
+            texture = material.mainTexture is { } t ? Texture(t, forMeshes: true).Handle : _white,
+            textureVersion = material.mainTexture?.Version ?? 0,
+            lit = lit,
+            blend = !transparent ? Blend.Off : shaderName.Contains("Additive", StringComparison.OrdinalIgnoreCase) ? Blend.Additive : Blend.Alpha,
+            cull = material.HasProperty("_Cull") ? (int)material.GetFloat("_Cull") : lit ? 2 : 0,
+            tint = new Vector4(tint.r, tint.g, tint.b, tint.a),
+            texTransform = new Vector4(scale.X, scale.Y, offset.X, offset.Y),
+            glossiness = material.HasProperty("_Glossiness") ? Mathf.Clamp01(material.GetFloat("_Glossiness")) : 0.5f,
+        };
+        if (_recordingPass)
+        {
+            draw.bounds = ScreenBounds(gpu, world, _frame.LastPass);
+            _frame.AddMeshDraw(draw);
+            return;
+        }
+        Issue(draw);
+    }
 
-        if (gpu.HasColors) _colorDefaultSet = false; // GL may forget the constant after drawing from an array
+    // Sends one mesh draw with its GL state; only changes of state reach GL.
+    private void Issue(in MeshDraw draw)
+    {
+        bool transparent = draw.blend != Blend.Off;
+        SetCull(draw.cull);
+        SetBlend(draw.blend);
+        SetDepthWrite(!transparent);
+        var shader = draw.lit ? _lit : _unlit;
+        shader.SetSurface(draw.tint, draw.texTransform, draw.glossiness, draw.cull == 0, !transparent);
+
+        if (draw.gpu.HasColors) _colorDefaultSet = false; // GL may forget the constant after drawing from an array
         else if (!_colorDefaultSet)
         {
             // Meshes without vertex colours read this constant instead.
@@ -116,25 +172,50 @@ public sealed unsafe partial class RaylibGraphicsDevice
             _colorDefaultSet = true;
         }
         _material.Shader = shader.Handle;
-        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = texture;
-        RL.DrawMesh(gpu.Handle, _material, Matrix4x4.Transpose(world));
-        var key = mesh.name + "|" + material.name + "|" + material.shader + "|" + gpu.Handle.VertexCount;
+        _material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.texture;
+        RL.DrawMesh(draw.gpu.Handle, _material, Matrix4x4.Transpose(draw.world));
+    }
+
+    // The whole window pixels a mesh can cover: its box's corners through the camera, a pixel
+    // wider for the edges, within the viewport. A box reaching behind a perspective camera
+    // covers the whole viewport.
+    private static Rect ScreenBounds(GpuMesh gpu, in Matrix4x4 world, in FrameRecord.Pass pass)
+    {
+        var viewport = ViewportPixels(pass.viewport);
+        var toClip = world * pass.view * pass.projection;
+        float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
+        for (int corner = 0; corner < 8; corner++)
+        {
+            var local = new Vector3((corner & 1) == 0 ? gpu.BoundsMin.X : gpu.BoundsMax.X, (corner & 2) == 0 ? gpu.BoundsMin.Y : gpu.BoundsMax.Y,
+                (corner & 4) == 0 ? gpu.BoundsMin.Z : gpu.BoundsMax.Z);
+            var clip = Vector4.Transform(new Vector4(local, 1f), toClip);
+            if (!(clip.W > 1e-6f)) return viewport;
+            float x = viewport.x + (clip.X / clip.W + 1f) * 0.5f * viewport.width, y = viewport.y + (clip.Y / clip.W + 1f) * 0.5f * viewport.height;
+            xMin = MathF.Min(xMin, x);
+            xMax = MathF.Max(xMax, x);
+            yMin = MathF.Min(yMin, y);
+            yMax = MathF.Max(yMax, y);
+        }
+        if (float.IsNaN(xMin + xMax + yMin + yMax)) return viewport;
+        float x0 = MathF.Max(viewport.xMin, MathF.Floor(xMin) - 1), y0 = MathF.Max(viewport.yMin, MathF.Floor(yMin) - 1);
+        float x1 = MathF.Min(viewport.xMax, MathF.Ceiling(xMax) + 1), y1 = MathF.Min(viewport.yMax, MathF.Ceiling(yMax) + 1);
+        return x1 > x0 && y1 > y0 ? Rect.MinMax(x0, y0, x1, y1) : default;
     }
 
     public void End3D()
     {
         if (!_in3D) return;
         _in3D = false;
-        Rlgl.DrawRenderBatchActive();
-        Rlgl.SetMatrixProjection(_saved2DProjection);
-        Rlgl.SetMatrixModelView(_saved2DModelView);
-        Rlgl.Viewport(0, 0, Width, Height);
-        Reset2DState();
-        ApplyScissor();
+        if (_recordingPass) _recordingPass = false;
+        else
+        {
+            TearDown3D();
+            ApplyScissor();
+        }
         if (PhaseTimes is { } times) times.Scene3DTicks += Stopwatch.GetTimestamp() - _passStartTicks;
     }
 
-    private enum Blend { Off, Alpha, Additive }
+    internal enum Blend { Off, Alpha, Additive }
 
     private void SetBlend(Blend blend)
     {

@@ -19,11 +19,12 @@ namespace Cueline.Engine.Raylib;
 /// garbage (or at shutdown). 2D triangles are batched per texture and drawn with straight
 /// alpha; meshes go through raylib's mesh drawing with our lit and unlit shaders. Needs an
 /// open window.
-/// A frame drawn only with 2D triangles is kept: the next such frame draws again just the
-/// pixels its changed triangles can reach. Where presenting can keep the back buffer
-/// (<see cref="KeptBackBuffer"/>) the frame is kept there and redrawn in place; elsewhere it is
-/// kept in a texture and copied whole to the window. A software rasteriser spends most of a UI
-/// frame filling pixels, so a screen where a few things move costs little more than the present.
+/// While a screen asks for it (<see cref="KeptFrame"/>) the frame is kept: the next one draws
+/// again just the pixels its changed meshes and triangles can reach. Where presenting can keep
+/// the back buffer (<see cref="KeptBackBuffer"/>) the frame is kept there and redrawn in place;
+/// elsewhere it is kept in a texture and copied whole to the window. A software rasteriser
+/// spends most of a frame filling pixels, so a screen where a few things move costs little more
+/// than the present.
 /// </summary>
 public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepeatedDrawDevice, IDisposable
 {
@@ -90,7 +91,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         _presentWhole = true;
         if (!background.Equals(_background)) _keptFrameValid = false;
         _background = background;
-        _recording = RedrawOnlyChanges;
+        _recording = KeptFrame.Requested;
         // A recorded frame redraws what it must of the kept frame; the window is cleared only
         // if the frame turns out to need it. With llvmpipe each switch between the window and
         // a texture waits for the drawing so far, a clear included.

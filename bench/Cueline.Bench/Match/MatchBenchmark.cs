@@ -89,6 +89,7 @@ public sealed class MatchBenchmark : IBenchmark
                 Report.Figure(Bench, name + "_ms_present", t.MillisecondsPerFrame(t.WaitingTicks + t.PresentingTicks),
                     note: $"waiting for the rasteriser {t.MillisecondsPerFrame(t.WaitingTicks):0.000} ms, then showing the frame");
                 Report.Figure(Bench, name + "_bytes_per_frame", f.BytesPerFrame);
+                Report.Figure(Bench, name + "_redrawn_pixels_per_frame", f.RedrawnPixelsPerFrame, w * h, "pixels drawn again in the kept frame, against the window's");
             }
         }
         return 0;

@@ -10,7 +10,9 @@ public sealed class PhaseFigures
     public int Frames;
     public long Ticks;
     public long Bytes;
+    public long RedrawnPixels;
 
     public double FramesPerSecond => Ticks == 0 ? 0 : Frames * (double)Stopwatch.Frequency / Ticks;
     public double BytesPerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;
+    public double RedrawnPixelsPerFrame => Frames == 0 ? 0 : RedrawnPixels / (double)Frames;
 }

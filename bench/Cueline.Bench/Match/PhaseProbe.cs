@@ -34,7 +34,7 @@ public sealed class PhaseProbe : MonoBehaviour
     private PhaseFigures? _measuring;
     private MatchPhase _phase;
     private int _inPhase, _frames;
-    private long _lastTicks, _lastBytes;
+    private long _lastTicks, _lastBytes, _lastRedrawn;
 
     public bool Stopped { get; private set; }
 
@@ -43,12 +43,16 @@ public sealed class PhaseProbe : MonoBehaviour
     protected override void LateUpdate()
     {
         long now = Stopwatch.GetTimestamp(), allocated = GC.GetAllocatedBytesForCurrentThread();
+        var device = Graphics.Device as RaylibGraphicsDevice;
+        long redrawn = device?.KeptFrameCounters.redrawnPixels ?? 0;
         if (_measuring is { } frame)
         {
             frame.Frames++;
             frame.Ticks += now - _lastTicks;
             frame.Bytes += allocated - _lastBytes;
+            frame.RedrawnPixels += redrawn - _lastRedrawn;
         }
+        _lastRedrawn = redrawn;
         _frames++;
         Time.targetFrameRate = -1;
         var phase = classify();
@@ -60,7 +64,7 @@ public sealed class PhaseProbe : MonoBehaviour
         _inPhase++;
         var figures = wanted.Contains(phase) ? this[phase] : null;
         _measuring = stopAt == null && figures != null && _inPhase > warmUp && figures.Frames < measured ? figures : null;
-        if (Graphics.Device is RaylibGraphicsDevice device) device.PhaseTimes = _measuring?.Times ?? _unmeasured;
+        if (device != null) device.PhaseTimes = _measuring?.Times ?? _unmeasured;
         Time.captureDeltaTime = FastForward() ? FastStep : Step;
         if (IsDone())
         {

@@ -1,5 +1,6 @@
 using System.Collections;
 using Cueline.Engine;
+using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game;
@@ -57,6 +58,7 @@ public static class MatchStartPath
         PlaceServices();
         var root = new GameObject("MatchStart");
         MatchStartLayout.Build(root);
+        root.AddComponent<KeptFrame>();
         root.AddComponent<Runner>();
     }
 

@@ -194,12 +194,12 @@ public class KeptFrameWindowTests : IDisposable
         var slider = Add<Image>(window, "Slider", Vector2.Zero, new Vector2(60, 50));
         slider.color = new Color(0.3f, 1f, 0.5f, 1f);
 
+        if (mode != Mode.DrawEverything) canvas.gameObject.AddComponent<KeptFrame>();
         var motion = new GameObject("Motion").AddComponent<Motion>();
         motion.step = frame =>
         {
             if (frame == 1 && Graphics.Device is RaylibGraphicsDevice device)
             {
-                device.RedrawOnlyChanges = mode != Mode.DrawEverything;
                 device.UseKeptBackBuffer = mode == Mode.KeptInBackBuffer;
                 seen?.Invoke(device);
             }

@@ -52,6 +52,8 @@ public static class TableLook
         camera.farClipPlane = 100f;
         go.transform.SetPositionAndRotation(TableGeometry.Point(view.position), QuaternionMath.Euler(90f, 0f, 0f));
         go.AddComponent<GameCamera>().gameCamera = camera;
+        // Between shots most of the table stands still: only what moved is drawn again.
+        go.AddComponent<KeptFrame>();
     }
 
     /// <summary>The table's light shines down, a little across, on the object the shadows lean from.</summary>
