@@ -38,8 +38,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
         if (PhaseTimes != null) _passStartTicks = Stopwatch.GetTimestamp();
         var pass = new FrameRecord.Pass { view = view, projection = projection, viewport = viewport, clear = clear, lighting = _lighting };
         _in3D = true;
-        // Passes ahead of the frame's 2D triangles are kept with it; a pass over them ends the recording.
-        if (_recording && _frame.BatchCount == 0)
+        // Passes ahead of the frame's 2D triangles are kept with it, in the back buffer only: drawn
+        // into a texture, lit surfaces can round a shade apart from the window's own pixels. A pass
+        // over 2D triangles ends the recording.
+        if (_recording && _useBackBuffer && _frame.BatchCount == 0)
         {
             _frame.BeginPass(pass);
             _recordingPass = true;
@@ -174,6 +176,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _material.Shader = shader.Handle;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.texture;
         RL.DrawMesh(draw.gpu.Handle, _material, Matrix4x4.Transpose(draw.world));
+        var key = draw.mesh.name + "|" + draw.blend + "|" + draw.lit;
     }
 
     // The whole window pixels a mesh can cover: its box's corners through the camera, a pixel

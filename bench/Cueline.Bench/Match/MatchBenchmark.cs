@@ -84,8 +84,10 @@ public sealed class MatchBenchmark : IBenchmark
                 var t = f.Times;
                 double drawing = t.MillisecondsPerFrame(t.RecordingTicks), scene3D = t.MillisecondsPerFrame(t.Scene3DTicks);
                 Report.Figure(Bench, name + "_ms_update", t.MillisecondsPerFrame(t.UpdateTicks), note: "input, the scene's updates and layout");
-                Report.Figure(Bench, name + "_ms_3d_pass", scene3D, note: "the table camera's pass handed to GL");
+                Report.Figure(Bench, name + "_ms_3d_pass", scene3D, note: "the table camera's pass handed to GL, or recorded for the kept frame");
                 Report.Figure(Bench, name + "_ms_ui", drawing - scene3D, note: "the canvases' triangles handed to GL");
+                Report.Figure(Bench, name + "_ms_kept_frame", t.MillisecondsPerFrame(t.FindingChangesTicks + t.SendingTicks),
+                    note: $"finding what changed {t.MillisecondsPerFrame(t.FindingChangesTicks):0.000} ms, then drawing it again");
                 Report.Figure(Bench, name + "_ms_present", t.MillisecondsPerFrame(t.WaitingTicks + t.PresentingTicks),
                     note: $"waiting for the rasteriser {t.MillisecondsPerFrame(t.WaitingTicks):0.000} ms, then showing the frame");
                 Report.Figure(Bench, name + "_bytes_per_frame", f.BytesPerFrame);

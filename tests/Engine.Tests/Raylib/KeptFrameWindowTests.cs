@@ -28,14 +28,19 @@ public class KeptFrameWindowTests : IDisposable
 
     public enum Mode { DrawEverything, KeptInBackBuffer, KeptInTexture }
 
+    /// <summary>A panel of UI, alone or over a lit 3D table seen from above.</summary>
+    public enum Scene { Ui, TableUnderUi }
+
     [SkippableTheory]
-    [InlineData(Mode.KeptInBackBuffer)]
-    [InlineData(Mode.KeptInTexture)]
-    public void Changes_redrawn_in_place_match_drawing_everything(Mode mode)
+    [InlineData(Mode.KeptInBackBuffer, Scene.Ui)]
+    [InlineData(Mode.KeptInTexture, Scene.Ui)]
+    [InlineData(Mode.KeptInBackBuffer, Scene.TableUnderUi)]
+    [InlineData(Mode.KeptInTexture, Scene.TableUnderUi)]
+    public void Changes_redrawn_in_place_match_drawing_everything(Mode mode, Scene scene)
     {
         SkipWithoutDisplay();
-        var reference = Screenshot(Mode.DrawEverything);
-        var kept = Screenshot(mode);
+        var reference = Screenshot(Mode.DrawEverything, scene);
+        var kept = Screenshot(mode, scene);
         Assert.Equal(reference.Width, kept.Width);
         Assert.Equal(reference.Height, kept.Height);
         int differing = 0;
@@ -148,10 +153,10 @@ public class KeptFrameWindowTests : IDisposable
     [DllImport("libX11.so.6")]
     private static extern int XDisplayHeight(nint display, int screen);
 
-    private SKBitmap Screenshot(Mode mode)
+    private SKBitmap Screenshot(Mode mode, Scene scene)
     {
-        var path = Path.Combine(_folder, mode + ".png");
-        Run(mode, null, path);
+        var path = Path.Combine(_folder, mode + "-" + scene + ".png");
+        Run(mode, null, path, scene: scene);
         var bitmap = SKBitmap.Decode(path);
         Assert.NotNull(bitmap);
         return bitmap;
@@ -159,9 +164,11 @@ public class KeptFrameWindowTests : IDisposable
 
     private static void SkipWithoutDisplay() => Skip.IfNot(RaylibHost.HasDisplay, "no display (DISPLAY is not set): run the tests under xvfb-run");
 
-    private static void Run(Mode mode, Action<RaylibGraphicsDevice>? seen, string? screenshot, Action<int, RaylibGraphicsDevice>? beforeFrame = null)
+    private static void Run(Mode mode, Action<RaylibGraphicsDevice>? seen, string? screenshot, Action<int, RaylibGraphicsDevice>? beforeFrame = null,
+        Scene scene = Scene.Ui)
     {
         var loop = GameLoop.StartFresh();
+        if (scene == Scene.TableUnderUi) BuildTable();
         BuildScene(mode, seen, beforeFrame);
         var log = new CapturingLogSink(LogLevel.Error);
         var host = new RaylibHost();
@@ -211,6 +218,56 @@ public class KeptFrameWindowTests : IDisposable
             slider.rectTransform.anchoredPosition = new Vector2(-110 + frame * 6f, 0);
             group.alpha = 0.4f + 0.6f * ((frame / 5) % 2);
         };
+    }
+
+    // A felt under a camera looking straight down, lit balls that roll over it (clear of it: where
+    // surfaces cross, a texture's depth buffer and the window's may round a pixel apart), one that changes colour,
+    // one that comes and goes, and a translucent shadow that slides under them.
+    private static void BuildTable()
+    {
+        var camera = new GameObject("Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
+        camera.orthographic = true;
+        camera.orthographicSize = 3f;
+        camera.clearFlags = CameraClearFlags.SolidColor;
+        camera.backgroundColor = new Color(0.05f, 0.08f, 0.2f);
+        camera.transform.SetPositionAndRotation(new Vector3(0, 10, 0), QuaternionMath.Euler(90, 0, 0));
+        new GameObject("Light").AddComponent<Light>().transform.rotation = QuaternionMath.Euler(50, 30, 0);
+
+        var felt = Solid("Felt", Primitives.Plane(), new Material("Standard") { mainTexture = Stripes(), mainTextureScale = new Vector2(3, 2) });
+        felt.transform.localScale = new Vector3(0.8f, 1f, 0.45f);
+        var balls = new List<GameObject>();
+        for (int i = 0; i < 5; i++)
+            balls.Add(Solid("Ball" + i, Primitives.Sphere(16), new Material("Standard") { color = new Color(1f - i * 0.15f, 0.3f + i * 0.1f, 0.2f) }));
+        var shadow = Solid("Shadow", Primitives.Quad(), new Material("Sprites/Default") { color = new Color(0, 0, 0, 0.5f), renderQueue = 3000 });
+        shadow.transform.rotation = QuaternionMath.Euler(90, 0, 0);
+
+        var motion = new GameObject("Table Motion").AddComponent<Motion>();
+        motion.step = frame =>
+        {
+            for (int i = 0; i < balls.Count; i++)
+                balls[i].transform.position = new Vector3(-2.5f + i * 1.2f + (i % 2 == 0 ? frame * 0.04f : 0f), 0.6f, MathF.Sin(frame * 0.1f + i) * (i % 3));
+            balls[1].GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color((frame % 7) / 7f, 0.5f, 0.8f);
+            balls[4].SetActive(frame % 10 < 6);
+            shadow.transform.position = new Vector3(-3f + frame * 0.1f, 0.05f, 0.2f);
+        };
+    }
+
+    private static GameObject Solid(string name, Mesh mesh, Material material)
+    {
+        var go = new GameObject(name);
+        go.AddComponent<MeshFilter>().sharedMesh = mesh;
+        go.AddComponent<MeshRenderer>().sharedMaterial = material;
+        return go;
+    }
+
+    private static Texture2D Stripes()
+    {
+        var texture = new Texture2D(32, 32, "stripes");
+        for (int y = 0; y < 32; y++)
+            for (int x = 0; x < 32; x++)
+                texture.SetPixel(x, y, (x / 8 + y / 8) % 2 == 0 ? new Color(0.1f, 0.5f, 0.2f) : new Color(0.15f, 0.6f, 0.25f));
+        texture.Apply();
+        return texture;
     }
 
     private static T Add<T>(Transform parent, string name, Vector2 position, Vector2 size) where T : Component =>
