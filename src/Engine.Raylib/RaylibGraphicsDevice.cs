@@ -51,6 +51,8 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
     private Matrix4x4 _saved2DProjection, _saved2DModelView;
     private int _framesSinceSweep;
     private long _frameStartTicks, _passStartTicks;
+    // The size of the back buffer presenting copies from: the window's, in pixels, when the frame began.
+    private int _renderWidth, _renderHeight;
     private Blend _blend;
     private bool _depthWrite;
     private int _cull;
@@ -89,6 +91,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         if (PhaseTimes != null) _frameStartTicks = Stopwatch.GetTimestamp();
         Reset2DState();
         _presentWhole = true;
+        FollowWindowSize();
         if (!background.Equals(_background)) _keptFrameValid = false;
         _background = background;
         _recording = KeptFrame.Requested;
@@ -158,6 +161,19 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         RL.PollInputEvents();
     }
 
+    // A back buffer presented by copies keeps the size it had: the GL driver looks at the window's
+    // size again only after a swap. Once the window has a new size, one swap (showing what the
+    // back buffer held, the frame the window already shows) lets this frame draw at the new size,
+    // whole, and the copies that follow take no pixel from outside it.
+    private void FollowWindowSize()
+    {
+        int w = RL.GetRenderWidth(), h = RL.GetRenderHeight();
+        if (w == _renderWidth && h == _renderHeight) return;
+        if (_useBackBuffer && _renderWidth > 0) RL.SwapScreenBuffer();
+        (_renderWidth, _renderHeight) = (w, h);
+        _keptFrameValid = false;
+    }
+
     /// <summary>The next present shows the whole frame, not just what changed (the window may have lost its pixels).</summary>
     public void PresentWholeFrame() => _framesSinceWholePresent = FramesBetweenWholePresents;
 
@@ -167,7 +183,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
     // anyway, so a window the system damaged (uncovered, without a compositor) is soon repaired.
     private void PresentBackBuffer()
     {
-        int renderW = RL.GetRenderWidth(), renderH = RL.GetRenderHeight();
+        int renderW = _renderWidth, renderH = _renderHeight;
         if (_presentWhole || ++_framesSinceWholePresent >= FramesBetweenWholePresents)
         {
             _framesSinceWholePresent = 0;

@@ -81,49 +81,82 @@ public class KeptFrameWindowTests : IDisposable
         Assert.Equal(0, differing);
     }
 
+    [SkippableFact]
+    public void A_resized_window_shows_its_whole_frame_at_the_new_size()
+    {
+        // Presenting by copies keeps the back buffer, and with it its old size: growing the window
+        // asked for pixels the buffer did not have (an X error that ends the process), shrinking it
+        // showed the frame shifted, with strips of the old one. Up, down, and up again.
+        SkipWithoutDisplay();
+        // The window opens in the middle of the suite's 1280x720 screen; every size stays on it.
+        var sizes = new (int frame, int width, int height)[] { (8, 900, 500), (18, 660, 380), (28, 940, 530) };
+        var checks = new List<(int width, int height, int differing)>();
+        Run(Mode.KeptInBackBuffer, null, null, beforeFrame: (frame, device) =>
+        {
+            // Each size is looked at once its frames have been drawn, just before the next resize.
+            if (frame == Frames - 1 || sizes.Skip(1).Any(s => s.frame - 1 == frame)) Check(checks, device);
+            foreach (var (at, width, height) in sizes)
+                if (frame == at) Raylib_cs.Raylib.SetWindowSize(width, height);
+        });
+        Skip.If(checks.Count == 0, "the display presents by swapping, or the window is not wholly on the screen: nothing to read");
+        Assert.Equal(sizes.Select(s => (s.width, s.height, 0)), checks);
+    }
+
+    private static void Check(List<(int, int, int)> checks, RaylibGraphicsDevice device)
+    {
+        int w = Raylib_cs.Raylib.GetScreenWidth(), h = Raylib_cs.Raylib.GetScreenHeight();
+        if (!device.UseKeptBackBuffer || !WindowOnScreen(w, h)) return;
+        var shown = ReadWindow(w, h);
+        var kept = ReadBackBuffer(w, h);
+        int differing = 0;
+        for (int i = 0; i < shown.Length; i++)
+            if (shown[i] != kept[i]) differing++;
+        checks.Add((w, h, differing));
+    }
+
     private const int Width = 640, Height = 360;
 
     // The back buffer as RGB rows from the top.
-    private static byte[] ReadBackBuffer()
+    private static byte[] ReadBackBuffer(int width = Width, int height = Height)
     {
         const int GlRgba = 0x1908, GlUnsignedByte = 0x1401;
-        var rgba = new byte[Width * Height * 4];
-        glReadPixels(0, 0, Width, Height, GlRgba, GlUnsignedByte, rgba);
-        var rgb = new byte[Width * Height * 3];
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        var rgba = new byte[width * height * 4];
+        glReadPixels(0, 0, width, height, GlRgba, GlUnsignedByte, rgba);
+        var rgb = new byte[width * height * 3];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
                 for (int c = 0; c < 3; c++)
-                    rgb[(y * Width + x) * 3 + c] = rgba[((Height - 1 - y) * Width + x) * 4 + c];
+                    rgb[(y * width + x) * 3 + c] = rgba[((height - 1 - y) * width + x) * 4 + c];
         return rgb;
     }
 
     // A read outside the screen is an X error, which ends the process.
-    private static bool WindowOnScreen()
+    private static bool WindowOnScreen(int width = Width, int height = Height)
     {
         nint display = glXGetCurrentDisplay();
         var at = Raylib_cs.Raylib.GetWindowPosition();
         int screen = XDefaultScreen(display);
-        return at.X >= 0 && at.Y >= 0 && at.X + Width <= XDisplayWidth(display, screen) && at.Y + Height <= XDisplayHeight(display, screen);
+        return at.X >= 0 && at.Y >= 0 && at.X + width <= XDisplayWidth(display, screen) && at.Y + height <= XDisplayHeight(display, screen);
     }
 
     // What the display shows of the window (a GL front buffer read is not the window under
     // software GL), as RGB rows from the top. Needs a 24-bit visual: 32-bit pixels, blue first.
-    private static byte[] ReadWindow()
+    private static byte[] ReadWindow(int width = Width, int height = Height)
     {
         const int ZPixmap = 2, DataOffset = 16, BytesPerLineOffset = 44;
         // The screen where the window lies: under xvfb-run (no compositor, no other window) exactly
         // what the window shows; on a desktop another window over it would count as a difference.
         nint display = glXGetCurrentDisplay();
         var at = Raylib_cs.Raylib.GetWindowPosition();
-        nint image = XGetImage(display, XDefaultRootWindow(display), (int)at.X, (int)at.Y, Width, Height, ~0UL, ZPixmap);
+        nint image = XGetImage(display, XDefaultRootWindow(display), (int)at.X, (int)at.Y, (uint)width, (uint)height, ~0UL, ZPixmap);
         Assert.NotEqual(0, image);
         nint data = Marshal.ReadIntPtr(image, DataOffset);
         int stride = Marshal.ReadInt32(image, BytesPerLineOffset);
-        var rgb = new byte[Width * Height * 3];
-        for (int y = 0; y < Height; y++)
-            for (int x = 0; x < Width; x++)
+        var rgb = new byte[width * height * 3];
+        for (int y = 0; y < height; y++)
+            for (int x = 0; x < width; x++)
                 for (int c = 0; c < 3; c++)
-                    rgb[(y * Width + x) * 3 + c] = Marshal.ReadByte(data, y * stride + x * 4 + 2 - c);
+                    rgb[(y * width + x) * 3 + c] = Marshal.ReadByte(data, y * stride + x * 4 + 2 - c);
         XFree(data);
         XFree(image);
         return rgb;
