@@ -229,7 +229,9 @@ public sealed unsafe partial class RaylibGraphicsDevice
             foreach (var region in _damage) redrawn += (long)(region.width * region.height);
             if (partial)
             {
-                FillWithBackground(_damage, w, h);
+                // A first pass that clears the whole window in its colour paints the regions anyway.
+                bool cleared = _frame.PassCount > 0 && _frame.PassAt(0).clear != null && ViewportPixels(_frame.PassAt(0).viewport) == new Rect(0, 0, w, h);
+                if (!cleared) FillWithBackground(_damage, w, h);
                 DrawRecordedInRegions(_frame, _damage);
             }
             else

@@ -176,7 +176,6 @@ public sealed unsafe partial class RaylibGraphicsDevice
         _material.Shader = shader.Handle;
         _material.Maps[(int)MaterialMapIndex.Albedo].Texture = draw.texture;
         RL.DrawMesh(draw.gpu.Handle, _material, Matrix4x4.Transpose(draw.world));
-        var key = draw.mesh.name + "|" + draw.blend + "|" + draw.lit;
     }
 
     // The whole window pixels a mesh can cover: its box's corners through the camera, a pixel

@@ -91,6 +91,7 @@ public sealed class MatchBenchmark : IBenchmark
                 Report.Figure(Bench, name + "_ms_present", t.MillisecondsPerFrame(t.WaitingTicks + t.PresentingTicks),
                     note: $"waiting for the rasteriser {t.MillisecondsPerFrame(t.WaitingTicks):0.000} ms, then showing the frame");
                 Report.Figure(Bench, name + "_bytes_per_frame", f.BytesPerFrame);
+                Report.Figure(Bench, name + "_frames_allocating", f.AllocatingFrames, f.Frames, "measured frames that allocated anything");
                 Report.Figure(Bench, name + "_redrawn_pixels_per_frame", f.RedrawnPixelsPerFrame, w * h, "pixels drawn again in the kept frame, against the window's");
             }
         }
@@ -127,6 +128,7 @@ public sealed class MatchBenchmark : IBenchmark
     {
         var folder = Directory.CreateTempSubdirectory("cueline-bench-match-");
         PhaseProbe? probe = null;
+        endDialog = null;
         try
         {
             var host = new ProbedHost(p =>
@@ -142,12 +144,19 @@ public sealed class MatchBenchmark : IBenchmark
         finally { folder.Delete(true); }
     }
 
+    private static EndGameAIDialog? endDialog;
+
     /// <summary>The phase a frame of the bot match shows.</summary>
     private static MatchPhase Classify()
     {
         var rule = PoolGame.GameRule<PoolRuleAI>();
         if (rule == null) return MatchPhase.Other;
-        if (rule.WinnerIndex >= 0) return EngineObject.FindObjectOfType<EndGameAIDialog>() != null ? MatchPhase.EndDialog : MatchPhase.Other;
+        if (rule.WinnerIndex >= 0)
+        {
+            // Looked for until it shows, then only asked whether it still stands.
+            if (!endDialog) endDialog = EngineObject.FindObjectOfType<EndGameAIDialog>();
+            return endDialog ? MatchPhase.EndDialog : MatchPhase.Other;
+        }
         if (rule.gameState != GameState.PLAYING) return MatchPhase.Other;
         if (rule.state == GlobalState.ROLLING) return rule.firstRound ? MatchPhase.Break : MatchPhase.Other;
         // At rest: aiming, or placing the cue ball before the break.

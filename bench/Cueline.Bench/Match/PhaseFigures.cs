@@ -11,6 +11,7 @@ public sealed class PhaseFigures
     public long Ticks;
     public long Bytes;
     public long RedrawnPixels;
+    public int AllocatingFrames;
 
     public double FramesPerSecond => Ticks == 0 ? 0 : Frames * (double)Stopwatch.Frequency / Ticks;
     public double BytesPerFrame => Frames == 0 ? 0 : Bytes / (double)Frames;

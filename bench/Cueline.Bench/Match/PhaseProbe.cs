@@ -50,6 +50,7 @@ public sealed class PhaseProbe : MonoBehaviour
             frame.Frames++;
             frame.Ticks += now - _lastTicks;
             frame.Bytes += allocated - _lastBytes;
+            if (allocated != _lastBytes) frame.AllocatingFrames++;
             frame.RedrawnPixels += redrawn - _lastRedrawn;
         }
         _lastRedrawn = redrawn;
