@@ -162,7 +162,7 @@ internal sealed class FrameRecord
     }
 
     /// <summary>Most separate rectangles a redraw is split into; more are merged (each one draws the frame's runs again).</summary>
-    public const int MaxDamageRects = 4;
+    public const int MaxDamageRects = 12;
 
     /// <summary>
     /// The window pixels (whole pixels, origin bottom left) that can differ between the frame
@@ -172,9 +172,13 @@ internal sealed class FrameRecord
     /// differ in shape (size, runs, textures, scissors or vertex counts) and everything must be
     /// drawn again (so do passes seen, cleared or lit otherwise, or with other numbers of draws).
     /// </summary>
-    public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage)
+    public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage) => FindDamage(previous, current, damage, out _);
+
+    /// <summary>As <see cref="FindDamage(FrameRecord, FrameRecord, List{Rect})"/>, telling besides whether any mesh draw changed.</summary>
+    public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage, out bool meshesChanged)
     {
         damage.Clear();
+        meshesChanged = false;
         if (previous.Width != current.Width || previous.Height != current.Height || previous.BatchCount != current.BatchCount
             || previous.PassCount != current.PassCount) return false;
         for (int p = 0; p < current.PassCount; p++)
@@ -185,6 +189,7 @@ internal sealed class FrameRecord
             ref readonly var before = ref previous._meshDraws[i];
             ref readonly var now = ref current._meshDraws[i];
             if (before.SameAs(now)) continue;
+            meshesChanged = true;
             if (before.bounds.width > 0) AddDamage(damage, before.bounds);
             if (now.bounds.width > 0) AddDamage(damage, now.bounds);
         }
@@ -228,6 +233,13 @@ internal sealed class FrameRecord
         return true;
     }
 
+    // A long slanted triangle (half a rotated bar: the cue, a guideline), whose surrounding
+    // rectangle would be mostly empty, is cut into strips along columns (or rows) of this many
+    // pixels, the same for every triangle, so that the strips of a bar before and after a small
+    // turn lie in the same columns and merge there. Smaller triangles are not worth cutting.
+    private const int StripWidth = 64;
+    private const int SmallArea = 4096;
+
     // False when the triangle has no bounds to trust (a NaN position).
     private static bool AddDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> triangle, int width, int height)
     {
@@ -243,8 +255,54 @@ internal sealed class FrameRecord
         // Whole pixels around the triangle, one more on each side for filtering at the edges, kept on the window.
         int x0 = Math.Max(0, (int)MathF.Floor(xMin) - 1), y0 = Math.Max(0, (int)MathF.Floor(yMin) - 1);
         int x1 = Math.Min(width, (int)MathF.Ceiling(xMax) + 1), y1 = Math.Min(height, (int)MathF.Ceiling(yMax) + 1);
-        if (x1 > x0 && y1 > y0) AddDamage(damage, Rect.MinMax(x0, y0, x1, y1));
+        if (x1 <= x0 || y1 <= y0) return true;
+        bool acrossX = x1 - x0 >= y1 - y0;
+        int along = acrossX ? x1 - x0 : y1 - y0, across = acrossX ? y1 - y0 : x1 - x0;
+        if (along < 2 * across || along * across < SmallArea)
+        {
+            AddDamage(damage, Rect.MinMax(x0, y0, x1, y1));
+            return true;
+        }
+        // Cut across its long side: each strip as wide as the triangle is within it, a pixel more round.
+        int start = acrossX ? x0 : y0, end = start + along, limit = acrossX ? height : width;
+        for (int column = start / StripWidth; column * StripWidth < end; column++)
+        {
+            int lo = Math.Max(start, column * StripWidth), hi = Math.Min(end, (column + 1) * StripWidth);
+            var (from, to) = ExtentWithin(triangle, acrossX, lo - 1, hi + 1);
+            if (to < from) continue;
+            int f = Math.Max(0, (int)MathF.Floor(from) - 1), t = Math.Min(limit, (int)MathF.Ceiling(to) + 1);
+            if (t > f) AddDamage(damage, acrossX ? Rect.MinMax(lo, f, hi, t) : Rect.MinMax(f, lo, t, hi));
+        }
         return true;
+    }
+
+    // How far the triangle reaches across the slab between two lines along one axis (x when
+    // acrossX): from its corners inside the slab and where its edges cross the lines.
+    private static (float from, float to) ExtentWithin(ReadOnlySpan<BatchVertex> triangle, bool acrossX, float lo, float hi)
+    {
+        float from = float.MaxValue, to = float.MinValue;
+        for (int i = 0; i < 3; i++)
+        {
+            ref readonly var p = ref triangle[i];
+            ref readonly var q = ref triangle[(i + 1) % 3];
+            float pu = acrossX ? p.x : p.y, pv = acrossX ? p.y : p.x, qu = acrossX ? q.x : q.y, qv = acrossX ? q.y : q.x;
+            if (pu >= lo && pu <= hi)
+            {
+                from = MathF.Min(from, pv);
+                to = MathF.Max(to, pv);
+            }
+            Cross(lo);
+            Cross(hi);
+
+            void Cross(float line)
+            {
+                if ((pu - line) * (qu - line) >= 0) return;
+                float v = pv + (line - pu) / (qu - pu) * (qv - pv);
+                from = MathF.Min(from, v);
+                to = MathF.Max(to, v);
+            }
+        }
+        return (from, to);
     }
 
     private static void AddDamage(List<Rect> damage, Rect rect)
@@ -276,7 +334,8 @@ internal sealed class FrameRecord
         AddDamage(damage, merged);
     }
 
-    private static bool Touch(Rect a, Rect b) => a.xMin <= b.xMax && b.xMin <= a.xMax && a.yMin <= b.yMax && b.yMin <= a.yMax;
+    // Whole-pixel rectangles that share pixels; side by side they stay apart.
+    private static bool Touch(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     private static Rect Union(Rect a, Rect b) =>
         Rect.MinMax(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));

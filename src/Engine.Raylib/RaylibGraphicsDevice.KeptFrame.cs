@@ -34,6 +34,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // Per damage region, the first vertex of each recorded triangle of a run that reaches it.
     private readonly int[][] _reaching = Enumerable.Range(0, FrameRecord.MaxDamageRects).Select(_ => new int[1024]).ToArray();
     private Raylib_cs.Color _background;
+    // The frame's 3D passes as last drawn, before any 2D went over them (kept frames in the back
+    // buffer): a frame whose meshes did not change takes them back from here where it redraws.
+    private RenderTexture2D _sceneLayer;
+    private bool _sceneLayerValid;
 
     /// <summary>
     /// Whether the kept frame lives in the window's back buffer, presented by a copy that keeps
@@ -69,6 +73,12 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // Draws all the recorded passes and runs on the bound target.
     private void DrawRecorded(FrameRecord record)
     {
+        DrawPasses(record);
+        Draw2D(record);
+    }
+
+    private void DrawPasses(FrameRecord record)
+    {
         for (int p = 0; p < record.PassCount; p++)
         {
             ref readonly var pass = ref record.PassAt(p);
@@ -77,6 +87,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
             foreach (ref readonly var draw in record.DrawsOf(pass)) Issue(draw);
             TearDown3D();
         }
+    }
+
+    private void Draw2D(FrameRecord record)
+    {
         Rect? applied = null;
         bool first = true;
         _triangles.Flush();
@@ -112,9 +126,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // Draws again, inside the damage regions only, the recorded triangles that reach them. One
     // pass over the triangles serves every region: the regions do not overlap, so each still
     // sees its draws in the recorded order.
-    private void DrawRecordedInRegions(FrameRecord record, List<Rect> regions)
+    private void Draw2DInRegions(FrameRecord record, List<Rect> regions)
     {
-        DrawPassesInRegions(record, regions);
         int regionCount = regions.Count;
         for (int r = 0; r < regionCount; r++)
             if (_reaching[r].Length < record.VertexCount / 3) _reaching[r] = new int[Math.Max(record.VertexCount / 3, 2 * _reaching[r].Length)];
@@ -212,7 +225,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
         }
         var times = PhaseTimes;
         long started = times != null ? Stopwatch.GetTimestamp() : 0;
-        bool partial = _keptFrameValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage);
+        bool meshesChanged = true;
+        bool partial = _keptFrameValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage, out meshesChanged);
         long found = times != null ? Stopwatch.GetTimestamp() : 0;
         if (times != null) times.FindingChangesTicks += found - started;
         if (!partial)
@@ -227,12 +241,16 @@ public sealed unsafe partial class RaylibGraphicsDevice
         {
             if (!direct) RL.BeginTextureMode(_frameCache);
             foreach (var region in _damage) redrawn += (long)(region.width * region.height);
-            if (partial)
+            bool keepsScene = direct && _frame.PassCount > 0;
+            if (!keepsScene) _sceneLayerValid = false;
+            if (partial && keepsScene && !meshesChanged && _sceneLayerValid) RestoreSceneLayer(_damage, w, h);
+            else if (partial)
             {
                 // A first pass that clears the whole window in its colour paints the regions anyway.
                 bool cleared = _frame.PassCount > 0 && _frame.PassAt(0).clear != null && ViewportPixels(_frame.PassAt(0).viewport) == new Rect(0, 0, w, h);
                 if (!cleared) FillWithBackground(_damage, w, h);
-                DrawRecordedInRegions(_frame, _damage);
+                DrawPassesInRegions(_frame, _damage);
+                if (keepsScene) KeepSceneLayer(_damage, w, h);
             }
             else
             {
@@ -240,8 +258,11 @@ public sealed unsafe partial class RaylibGraphicsDevice
                 Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
                 ApplyScissor(_damage[0]);
                 Rlgl.ClearScreenBuffers();
-                DrawRecorded(_frame);
+                DrawPasses(_frame);
+                if (keepsScene) KeepSceneLayer(_damage, w, h);
             }
+            if (partial) Draw2DInRegions(_frame, _damage);
+            else Draw2D(_frame);
             if (!direct) RL.EndTextureMode();
         }
         if (times != null) times.SendingTicks += Stopwatch.GetTimestamp() - found;
@@ -255,6 +276,46 @@ public sealed unsafe partial class RaylibGraphicsDevice
         ApplyScissor();
         (_previousFrame, _frame) = (_frame, _previousFrame);
         _keptFrameValid = true;
+    }
+
+    // Copies what the passes drew in the regions into the scene layer, made anew at the window's size.
+    private void KeepSceneLayer(List<Rect> regions, int w, int h)
+    {
+        if (_sceneLayer.Id == 0 || _sceneLayer.Texture.Width != w || _sceneLayer.Texture.Height != h)
+        {
+            if (_sceneLayer.Id != 0) RL.UnloadRenderTexture(_sceneLayer);
+            _sceneLayer = RL.LoadRenderTexture(w, h);
+            RL.SetTextureFilter(_sceneLayer.Texture, TextureFilter.Point);
+            _sceneLayerValid = false;
+        }
+        // A layer filled only in parts is of no use until a whole frame fills it.
+        bool whole = regions.Count == 1 && regions[0] == new Rect(0, 0, w, h);
+        if (!whole && !_sceneLayerValid) return;
+        _triangles.Flush();
+        Rlgl.DrawRenderBatchActive();
+        foreach (var r in regions) KeptBackBuffer.CopyToTexture(_sceneLayer.Texture.Id, (int)r.x, (int)r.y, (int)r.width, (int)r.height);
+        _sceneLayerValid = true;
+    }
+
+    // The regions get the scene layer's pixels back, texel for pixel, in place of drawing the passes again.
+    private void RestoreSceneLayer(List<Rect> regions, int w, int h)
+    {
+        Rlgl.DisableScissorTest();
+        Rlgl.DisableColorBlend();
+        Span<BatchVertex> quad = stackalloc BatchVertex[6];
+        foreach (var r in regions)
+        {
+            float u0 = r.xMin / w, u1 = r.xMax / w, v0 = r.yMin / h, v1 = r.yMax / h;
+            quad[0] = new BatchVertex { x = r.xMin, y = r.yMin, u = u0, v = v0, rgba = uint.MaxValue };
+            quad[1] = new BatchVertex { x = r.xMin, y = r.yMax, u = u0, v = v1, rgba = uint.MaxValue };
+            quad[2] = new BatchVertex { x = r.xMax, y = r.yMax, u = u1, v = v1, rgba = uint.MaxValue };
+            quad[3] = quad[2];
+            quad[4] = new BatchVertex { x = r.xMax, y = r.yMin, u = u1, v = v0, rgba = uint.MaxValue };
+            quad[5] = quad[0];
+            _triangles.Add(_sceneLayer.Texture.Id, quad, w, h);
+        }
+        _triangles.Flush();
+        Rlgl.EnableColorBlend();
     }
 
     // The damage regions start again from the background: one unblended draw of a quad per

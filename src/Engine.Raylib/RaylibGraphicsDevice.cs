@@ -230,6 +230,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         _unlit.Dispose();
         _triangles.Dispose();
         if (_frameCache.Id != 0) RL.UnloadRenderTexture(_frameCache);
+        if (_sceneLayer.Id != 0) RL.UnloadRenderTexture(_sceneLayer);
         // The default material's maps array is ours; its texture and shader belong to raylib.
         RL.MemFree(_material.Maps);
         _material = default;

@@ -245,17 +245,21 @@ public class KeptFrameWindowTests : IDisposable
             }
             if (Graphics.Device is RaylibGraphicsDevice current) beforeFrame?.Invoke(frame, current);
             mover.rectTransform.anchoredPosition = new Vector2(-250 + frame * 12.5f, 40 * MathF.Sin(frame * 0.3f));
-            fader.color = new Color(1f, 0.3f, 0.3f, (frame % 10) / 10f);
+            // Never quite transparent: a fader at nought draws nothing, which changes the frame's make-up.
+            fader.color = new Color(1f, 0.3f, 0.3f, 0.05f + (frame % 10) / 11f);
             ring.fillAmount = (frame % 25) / 25f;
-            label.text = frame % 8 < 4 ? $"Frame {frame}" : $"<b>{frame * 37}</b> coins";
-            slider.rectTransform.anchoredPosition = new Vector2(-110 + frame * 6f, 0);
+            // The text changes its make-up (a whole redraw) in the first half only: the second half's
+            // frames are all redrawn in place, so the last one shows what they left behind.
+            label.text = frame < Frames / 2 && frame % 8 < 4 ? $"Frame {frame}" : $"<b>{frame * 37}</b> coins";
+            // Back and forth, never wholly out of its window (which would change the frame's make-up).
+            slider.rectTransform.anchoredPosition = new Vector2(-50 + (frame % 15) * 6f, 0);
             group.alpha = 0.4f + 0.6f * ((frame / 5) % 2);
         };
     }
 
     // A felt under a camera looking straight down, lit balls that roll over it (clear of it: where
     // surfaces cross, a texture's depth buffer and the window's may round a pixel apart), one that changes colour,
-    // one that comes and goes, and a translucent shadow that slides under them.
+    // one that comes and goes, and a translucent shadow that slides under them; for a while only the UI moves.
     private static void BuildTable()
     {
         var camera = new GameObject("Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
@@ -274,13 +278,21 @@ public class KeptFrameWindowTests : IDisposable
         var shadow = Solid("Shadow", Primitives.Quad(), new Material("Sprites/Default") { color = new Color(0, 0, 0, 0.5f), renderQueue = 3000 });
         shadow.transform.rotation = QuaternionMath.Euler(90, 0, 0);
 
+        // A marker slides over the bare felt every frame, whatever the table does.
+        var hud = UI.UITestScene.CreateCanvas(640, 360, "Table HUD", sortingOrder: 1);
+        var marker = Add<Image>(hud.transform, "Marker", new Vector2(200, -100), new Vector2(24, 24));
+        marker.color = new Color(0.9f, 0.2f, 0.2f, 1f);
         var motion = new GameObject("Table Motion").AddComponent<Motion>();
         motion.step = frame =>
         {
+            marker.rectTransform.anchoredPosition = new Vector2(200, -100 + frame * 5f);
+            // From the middle on the table stands still for a while, then rolls again, while the UI
+            // over it moves on.
+            if (frame is >= Frames / 2 and < Frames - 4) return;
             for (int i = 0; i < balls.Count; i++)
                 balls[i].transform.position = new Vector3(-2.5f + i * 1.2f + (i % 2 == 0 ? frame * 0.04f : 0f), 0.6f, MathF.Sin(frame * 0.1f + i) * (i % 3));
             balls[1].GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color((frame % 7) / 7f, 0.5f, 0.8f);
-            balls[4].SetActive(frame % 10 < 6);
+            balls[4].SetActive(frame >= Frames / 4 || frame % 10 < 6);
             shadow.transform.position = new Vector3(-3f + frame * 0.1f, 0.05f, 0.2f);
         };
     }
