@@ -166,7 +166,6 @@ public static class ShotControls
         // The guideline stays awake on its holder; what it shows and hides is the panel under it.
         var holder = Stretch(root, "Guidelines");
         var guide = holder.gameObject.AddComponent<CueAndGuidelines>();
-        holder.gameObject.AddComponent<TableClip>();
         var panel = Stretch(holder, "Panel");
         guide.panel = panel.gameObject;
         guide.widthLine = GuideLineWidth;

@@ -6,9 +6,10 @@ using Cueline.Engine.UI;
 namespace Cueline.Game;
 
 /// <summary>
-/// Keeps what lies under it on the HUD (the flat cue and the guideline) inside the table as the camera shows it,
-/// out to the wooden frame's outer edge: the bars and controls round the table stay clear of the cue's butt
-/// whichever way it points. Follows the window's size and the camera every frame.
+/// Keeps the flat cue and the guideline on the HUD inside the table as the camera shows it, out to the wooden
+/// frame's outer edge: the bars and controls round the table stay clear of the cue's butt whichever way it points.
+/// Sits on the table's camera; the guideline's holder, once the HUD stands, gets a mask that follows the window's
+/// size and the camera every frame.
 /// </summary>
 public sealed class TableClip : MonoBehaviour
 {
@@ -19,7 +20,6 @@ public sealed class TableClip : MonoBehaviour
 
     protected override void Awake()
     {
-        _mask = GetComponent<RectMask2D>() ?? gameObject.AddComponent<RectMask2D>();
         if (TableGeometry.Load() is not { } geometry) return;
         var (min, max) = TableLook.FrameOutline(geometry);
         float top = geometry.ClothHeight + geometry.frame.woodTop;
@@ -30,7 +30,14 @@ public sealed class TableClip : MonoBehaviour
 
     protected override void LateUpdate()
     {
-        if (!_known || _mask == null || Camera.main is not { } camera || transform is not RectTransform rt) return;
+        if (!_known || Camera.main is not { } camera) return;
+        if (_mask == null)
+        {
+            // The HUD is built after the table.
+            if (FindObjectOfType<CueAndGuidelines>() is not { } guide) return;
+            _mask = guide.GetComponent<RectMask2D>() ?? guide.gameObject.AddComponent<RectMask2D>();
+        }
+        var rt = _mask.rectTransform;
         var toLocal = rt.worldToLocalMatrix;
         var a = Vector2.Transform(Flat(camera.WorldToScreenPoint(_cornerA)), toLocal);
         var b = Vector2.Transform(Flat(camera.WorldToScreenPoint(_cornerB)), toLocal);

@@ -56,6 +56,7 @@ public static class TableLook
         go.AddComponent<GameCamera>().gameCamera = camera;
         // Between shots most of the table stands still: only what moved is drawn again.
         go.AddComponent<KeptFrame>();
+        go.AddComponent<TableClip>();
     }
 
     /// <summary>The table's light shines down, a little across, on the object the shadows lean from.</summary>
