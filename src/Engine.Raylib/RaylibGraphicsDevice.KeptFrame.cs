@@ -1,15 +1,7 @@
 using System.Diagnostics;
-using System.Numerics;
-using Cueline.Engine.Render;
-using Cueline.Engine.Services;
-using IRepeatedDrawDevice = Cueline.Engine.UI.IRepeatedDrawDevice;
+using System.Runtime.InteropServices;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using EngineMesh = Cueline.Engine.Render.Mesh;
-using EngineTexture = Cueline.Engine.Render.Texture2D;
-using EngineRenderTexture = Cueline.Engine.Render.RenderTexture;
-using Color = Cueline.Engine.Color;
-using Material = Cueline.Engine.Render.Material;
 
 namespace Cueline.Engine.Raylib;
 
@@ -298,25 +290,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
     }
 
     // The regions get the scene layer's pixels back, texel for pixel, in place of drawing the passes again.
-    private void RestoreSceneLayer(List<Rect> regions, int w, int h)
-    {
-        Rlgl.DisableScissorTest();
-        Rlgl.DisableColorBlend();
-        Span<BatchVertex> quad = stackalloc BatchVertex[6];
-        foreach (var r in regions)
-        {
-            float u0 = r.xMin / w, u1 = r.xMax / w, v0 = r.yMin / h, v1 = r.yMax / h;
-            quad[0] = new BatchVertex { x = r.xMin, y = r.yMin, u = u0, v = v0, rgba = uint.MaxValue };
-            quad[1] = new BatchVertex { x = r.xMin, y = r.yMax, u = u0, v = v1, rgba = uint.MaxValue };
-            quad[2] = new BatchVertex { x = r.xMax, y = r.yMax, u = u1, v = v1, rgba = uint.MaxValue };
-            quad[3] = quad[2];
-            quad[4] = new BatchVertex { x = r.xMax, y = r.yMin, u = u1, v = v0, rgba = uint.MaxValue };
-            quad[5] = quad[0];
-            _triangles.Add(_sceneLayer.Texture.Id, quad, w, h);
-        }
-        _triangles.Flush();
-        Rlgl.EnableColorBlend();
-    }
+    private void RestoreSceneLayer(List<Rect> regions, int w, int h) =>
+        DrawOpaqueRects(CollectionsMarshal.AsSpan(regions), _sceneLayer.Texture.Id, sampled: true, uint.MaxValue, w, h);
 
     // The damage regions start again from the background: one unblended draw of a quad per
     // region. Cheaper than a scissored clear per region, which the software rasteriser turns
@@ -324,38 +299,32 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // depth, so only colour is reset; a frame with 3D clears whole.
     private void FillWithBackground(List<Rect> regions, int w, int h)
     {
-        Rlgl.DisableScissorTest();
-        Rlgl.DisableColorBlend();
         uint color = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24;
-        Span<BatchVertex> quad = stackalloc BatchVertex[6];
-        foreach (var r in regions)
-        {
-            // Whole-pixel rectangles: the quad covers exactly their pixels.
-            quad[0] = new BatchVertex { x = r.xMin, y = r.yMin, rgba = color };
-            quad[1] = new BatchVertex { x = r.xMin, y = r.yMax, rgba = color };
-            quad[2] = new BatchVertex { x = r.xMax, y = r.yMax, rgba = color };
-            quad[3] = quad[2];
-            quad[4] = new BatchVertex { x = r.xMax, y = r.yMin, rgba = color };
-            quad[5] = quad[0];
-            _triangles.Add(_white.Id, quad, w, h);
-        }
-        _triangles.Flush();
-        Rlgl.EnableColorBlend();
+        DrawOpaqueRects(CollectionsMarshal.AsSpan(regions), _white.Id, sampled: false, color, w, h);
     }
 
     // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).
-    private void CopyFrameCacheToWindow(int w, int h)
+    private void CopyFrameCacheToWindow(int w, int h) =>
+        DrawOpaqueRects([new Rect(0, 0, w, h)], _frameCache.Texture.Id, sampled: true, uint.MaxValue, w, h);
+
+    // Unblended, unclipped quads over whole-pixel rectangles (so each covers exactly their pixels):
+    // the texels of a texture of the window's size at the same place, or one colour.
+    private void DrawOpaqueRects(ReadOnlySpan<Rect> rects, uint texture, bool sampled, uint rgba, int w, int h)
     {
         Rlgl.DisableScissorTest();
         Rlgl.DisableColorBlend();
         Span<BatchVertex> quad = stackalloc BatchVertex[6];
-        quad[0] = new BatchVertex { x = 0, y = 0, u = 0, v = 0, rgba = uint.MaxValue };
-        quad[1] = new BatchVertex { x = 0, y = h, u = 0, v = 1, rgba = uint.MaxValue };
-        quad[2] = new BatchVertex { x = w, y = h, u = 1, v = 1, rgba = uint.MaxValue };
-        quad[3] = quad[2];
-        quad[4] = new BatchVertex { x = w, y = 0, u = 1, v = 0, rgba = uint.MaxValue };
-        quad[5] = quad[0];
-        _triangles.Add(_frameCache.Texture.Id, quad, w, h);
+        foreach (var r in rects)
+        {
+            float u0 = sampled ? r.xMin / w : 0, u1 = sampled ? r.xMax / w : 0, v0 = sampled ? r.yMin / h : 0, v1 = sampled ? r.yMax / h : 0;
+            quad[0] = new BatchVertex { x = r.xMin, y = r.yMin, u = u0, v = v0, rgba = rgba };
+            quad[1] = new BatchVertex { x = r.xMin, y = r.yMax, u = u0, v = v1, rgba = rgba };
+            quad[2] = new BatchVertex { x = r.xMax, y = r.yMax, u = u1, v = v1, rgba = rgba };
+            quad[3] = quad[2];
+            quad[4] = new BatchVertex { x = r.xMax, y = r.yMin, u = u1, v = v0, rgba = rgba };
+            quad[5] = quad[0];
+            _triangles.Add(texture, quad, w, h);
+        }
         _triangles.Flush();
         Rlgl.EnableColorBlend();
     }

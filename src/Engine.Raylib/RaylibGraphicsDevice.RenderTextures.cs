@@ -1,15 +1,7 @@
-using System.Diagnostics;
-using System.Numerics;
-using Cueline.Engine.Render;
-using Cueline.Engine.Services;
-using IRepeatedDrawDevice = Cueline.Engine.UI.IRepeatedDrawDevice;
 using Raylib_cs;
 using RL = Raylib_cs.Raylib;
-using EngineMesh = Cueline.Engine.Render.Mesh;
-using EngineTexture = Cueline.Engine.Render.Texture2D;
 using EngineRenderTexture = Cueline.Engine.Render.RenderTexture;
 using Color = Cueline.Engine.Color;
-using Material = Cueline.Engine.Render.Material;
 
 namespace Cueline.Engine.Raylib;
 
