@@ -233,8 +233,8 @@ internal sealed class FrameRecord
         return true;
     }
 
-    // A long slanted triangle (half a rotated bar: the cue, a guideline), whose surrounding
-    // rectangle would be mostly empty, is cut into strips along columns (or rows) of this many
+    // A long slanted triangle (half a rotated bar: the cue, a guideline), which covers less than a
+    // quarter of the rectangle round it, is cut into strips along columns (or rows) of this many
     // pixels, the same for every triangle, so that the strips of a bar before and after a small
     // turn lie in the same columns and merge there. Smaller triangles are not worth cutting.
     private const int StripWidth = 64;
@@ -258,7 +258,8 @@ internal sealed class FrameRecord
         if (x1 <= x0 || y1 <= y0) return true;
         bool acrossX = x1 - x0 >= y1 - y0;
         int along = acrossX ? x1 - x0 : y1 - y0, across = acrossX ? y1 - y0 : x1 - x0;
-        if (along < 2 * across || along * across < SmallArea)
+        float covered = MathF.Abs((triangle[1].x - triangle[0].x) * (triangle[2].y - triangle[0].y) - (triangle[2].x - triangle[0].x) * (triangle[1].y - triangle[0].y)) / 2f;
+        if (along * across < SmallArea || covered > along * across / 4f)
         {
             AddDamage(damage, Rect.MinMax(x0, y0, x1, y1));
             return true;
