@@ -61,6 +61,7 @@ public static class MatchStartPath
         PlaceRemoteServices();
         var root = new GameObject("MatchStart");
         MatchStartLayout.Build(root);
+        root.AddComponent<KeptFrame>();
         root.AddComponent<Runner>();
     }
 
