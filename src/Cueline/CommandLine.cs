@@ -26,6 +26,8 @@ public static class CommandLine
           --scene NAME        open a named scene:{scenes}
           --mode MODE         the match to open: ai (against the bot, the default), friend (two
                               players on this device) or test (the bot shoots on an empty table)
+          --room N            the room of the bot match (1 to 2147483647, default 1); its entry
+                              fee is paid from the save's wallet
           --autoplay          bots play both seats of bot matches (a test harness); with --headless
                               it plays --matches matches as fast as it can, prints one JSON line
                               per match and exits (non-zero after a stalled match); its save is
@@ -108,6 +110,10 @@ public static class CommandLine
                     if (mode is "ai" or "friend" or "test") o = o with { Mode = mode };
                     else error = "--mode needs ai, friend or test";
                     break;
+                case "--room":
+                    if (TryPositiveInt(Value(), out var room)) o = o with { Room = room };
+                    else error = "--room needs a room id, a whole number from 1 to 2147483647";
+                    break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
@@ -133,6 +139,8 @@ public static class CommandLine
 
         if (o.Matches != null && !o.Autoplay)
             return (null, "--matches goes with --autoplay");
+        if (o.Room != null && o.Mode == "friend")
+            return (null, "--room picks the room of a bot match: leave out --mode or give --mode ai");
         if (o.Autoplay && o.Mode is { } m && m != "ai")
             return (null, "--autoplay plays bot matches: leave out --mode or give --mode ai");
         if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)

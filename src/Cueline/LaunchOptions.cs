@@ -18,6 +18,8 @@ public sealed record LaunchOptions
     public string? Mode { get; init; }
     /// <summary>A tutorial phase stored before the game starts (a test harness option).</summary>
     public int? TutorialPhase { get; init; }
+    /// <summary>The room of the start path's bot matches.</summary>
+    public int? Room { get; init; }
     /// <summary>Bots play both seats of bot matches.</summary>
     public bool Autoplay { get; init; }
     /// <summary>How many matches a headless autoplay run plays.</summary>

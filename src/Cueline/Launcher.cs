@@ -125,6 +125,7 @@ public static class Launcher
                     _ => MatchStartPath.Mode.AI,
                 };
                 MatchStartPath.TutorialPhase = options.TutorialPhase;
+                MatchStartPath.RoomId = options.Room ?? MatchStartPath.BotRoomId;
                 MatchAutoplay? autoplay = null;
                 if (options.Autoplay)
                 {

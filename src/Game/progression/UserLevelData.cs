@@ -44,7 +44,15 @@ public class UserLevelData
         SaveData();
     }
 
-    // TODO: OnGainExp and the level-up loop come with the player level.
+    /// <summary>Adds experience, tells the listeners and saves; whether a level-up notice is pending. No level
+    /// table is shipped, so no level asks for an amount and the experience only gathers.</summary>
+    public bool OnGainExp(int exp)
+    {
+        _currentExp += exp;
+        _onChangeExpOrLevel?.Invoke(_currentLevel, _currentExp);
+        SaveData();
+        return __levelUp_ShowNOtify;
+    }
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }
