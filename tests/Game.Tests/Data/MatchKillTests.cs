@@ -16,7 +16,7 @@ public sealed class MatchKillTests(ITestOutputHelper output) : IDisposable
     private const int Kills = 100;
     // Independent saves killed side by side, to keep the run short.
     private const int Lanes = 10;
-    private const int MaxMatchesBeforeKill = 2, MaxDelayMs = 2000;
+    private const int MaxMatchesBeforeKill = 1, MaxDelayMs = 2500;
     private static readonly TimeSpan MatchWait = TimeSpan.FromSeconds(120);
     private const int RoomId = 1;
 
