@@ -88,28 +88,9 @@ public sealed partial class JoinGameHelper
     /// </summary>
     public void EndGameTOurnament(bool win)
     {
-        if (datas is not JoinGameTournamentDatas record)
-        {
-            ClearShootDiciding();
-            return;
-        }
-        if (record.settlement != null)
-        {
-            LogReplayedEnd(record);
-            ClearShootDiciding();
-            return;
-        }
-        var config = record.rankingEventConfig;
-        if (config == null)
-        {
-            Log.Error("EVENT RANKING CONFIG IS NULL, PLEASE CHECK");
-            config = EventConfig<RankingEvent_TourMonthlyConfigs>(PlayfabRankingBoard.MONTHLY_TOURNAMENT);
-            if (config == null)
-            {
-                Log.Error("NOT CONFIGED IN SCRIPTOBJECT, PLEASE CHECK");
-                return;
-            }
-        }
+        if (UnsettledTournament() is not { } record) return;
+        var config = OwnOrCatalogueConfig(record.rankingEventConfig, PlayfabRankingBoard.MONTHLY_TOURNAMENT);
+        if (config == null) return;
         record.settlement = new Dictionary<string, long>();
         if (win)
         {
@@ -127,23 +108,9 @@ public sealed partial class JoinGameHelper
     /// </summary>
     public void EndGameTOurnamentWeekly(bool win)
     {
-        if (datas is not JoinGameTournamentDatas record)
-        {
-            ClearShootDiciding();
-            return;
-        }
-        if (record.settlement != null)
-        {
-            LogReplayedEnd(record);
-            ClearShootDiciding();
-            return;
-        }
-        var config = EventConfig<RankingEvent_TourMonthlyConfigs>(PlayfabRankingBoard.WEEKLY_TOURNAMENT);
-        if (config == null)
-        {
-            Log.Error("NOT CONFIGED IN SCRIPTOBJECT, PLEASE CHECK");
-            return;
-        }
+        if (UnsettledTournament() is not { } record) return;
+        var config = CatalogueConfig<RankingEvent_TourMonthlyConfigs>(PlayfabRankingBoard.WEEKLY_TOURNAMENT);
+        if (config == null) return;
         record.settlement = new Dictionary<string, long>();
         var ranking = PlayfabRankingManager.Instance;
         if (win)
@@ -160,23 +127,24 @@ public sealed partial class JoinGameHelper
         ClearShootDiciding();
     }
 
+    /// <summary>The current tournament record when it is still to be settled; otherwise the budget is dropped and
+    /// there is none.</summary>
+    private JoinGameTournamentDatas? UnsettledTournament()
+    {
+        if (datas is JoinGameTournamentDatas { settlement: null } record) return record;
+        if (datas is JoinGameTournamentDatas settled) LogReplayedEnd(settled);
+        ClearShootDiciding();
+        return null;
+    }
+
     /// <summary>The end of a Quick Fire run with its score: the score goes to the event's board, and the run's
     /// experience is given once.</summary>
     public void EndQuickfireGame(int point)
     {
         if (datas is not JoinQuickFireGameDatas record)
             return;
-        RankingEventBaseConfigs? config = record.rankingEventConfig;
-        if (config == null)
-        {
-            Log.Error("EVENT RANKING CONFIG IS NULL, PLEASE CHECK");
-            config = EventConfig<RankingEvent_QuickFireConfigs>(PlayfabRankingBoard.QUICKFIRE_TOURNAMENT);
-            if (config == null)
-            {
-                Log.Error("NOT CONFIGED IN SCRIPTOBJECT, PLEASE CHECK");
-                return;
-            }
-        }
+        var config = OwnOrCatalogueConfig(record.rankingEventConfig, PlayfabRankingBoard.QUICKFIRE_TOURNAMENT);
+        if (config == null) return;
         bool first = record.settlement == null;
         int added = point - record.settledPoint;
         if (!first && added == 0)
@@ -230,6 +198,22 @@ public sealed partial class JoinGameHelper
 
     private static T? EventConfig<T>(PlayfabRankingBoard board) where T : RankingEventBaseConfigs =>
         RankingEventsConfigs.Instance is { } catalog && catalog.TryGetConfig(board, out T? config) ? config : null;
+
+    /// <summary>The event's configuration from the catalogue; none, logged, when the catalogue lacks it.</summary>
+    private static T? CatalogueConfig<T>(PlayfabRankingBoard board) where T : RankingEventBaseConfigs
+    {
+        var config = EventConfig<T>(board);
+        if (config == null) Log.Error("NOT CONFIGED IN SCRIPTOBJECT, PLEASE CHECK");
+        return config;
+    }
+
+    /// <summary>The record's own event configuration, else (logged) the catalogue's.</summary>
+    private static T? OwnOrCatalogueConfig<T>(T? own, PlayfabRankingBoard board) where T : RankingEventBaseConfigs
+    {
+        if (own != null) return own;
+        Log.Error("EVENT RANKING CONFIG IS NULL, PLEASE CHECK");
+        return CatalogueConfig<T>(board);
+    }
 
     private static void GainExp(int exp) => UserLevelData.Instance?.OnGainExp(exp);
 

@@ -1,7 +1,4 @@
-using Cueline.Engine;
-using Cueline.Engine.Services;
-using Cueline.Engine.Storage;
-using Cueline.Engine.Testing;
+using Cueline.Game.Tests.Match.Bot;
 
 namespace Cueline.Game.Tests.Entry;
 
@@ -11,41 +8,20 @@ namespace Cueline.Game.Tests.Entry;
 /// </summary>
 public sealed class WholeBotMatchTests : IDisposable
 {
-    private const float Frame = 0.1f;
     private const int MaxMatches = 6;
 
-    private readonly GameLoop loop = GameLoop.StartFresh();
-    private readonly string folder = Directory.CreateTempSubdirectory("cueline-entry-").FullName;
-    private readonly KeyValueStore store;
-    private readonly List<IDisposable> scopes = new();
-    private readonly CapturingLogSink logs = new();
+    private readonly AutoplayWorld world = new();
 
-    public WholeBotMatchTests()
-    {
-        store = KeyValueStore.Open(folder);
-        scopes.Add(PlayerPrefs.Use(store));
-        scopes.Add(Log.AddSink(logs));
-        MatchStartPath.Register();
-        MatchAutoplay.Install(undressed: true);
-    }
+    public void Dispose() => world.Dispose();
 
-    public void Dispose()
-    {
-        MatchStartPath.StartMode = MatchStartPath.Mode.AI;
-        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
-        store.Dispose();
-        Directory.Delete(folder, true);
-    }
-
-    private SavedGame Device => SavedGame.Read(folder) ?? throw new InvalidOperationException("nothing was flushed");
+    private SavedGame Device => SavedGame.Read(world.Folder) ?? throw new InvalidOperationException("nothing was flushed");
 
     [Fact]
     public void A_match_pays_its_fee_at_entry_and_lands_its_prize_trophies_points_experience_bag_career_and_log_in_one_flush()
     {
         var room = RoomConfigs.GetRoom(MatchStartPath.BotRoomId)!;
         long fee = room.fee.GetValue(), prize = room.prize.GetValue();
-        var autoplay = MatchAutoplay.Begin(MaxMatches, seed: 300);
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        world.Begin(MaxMatches, seed: 300);
 
         bool won = false;
         SavedGame? last = null;
@@ -93,15 +69,15 @@ public sealed class WholeBotMatchTests : IDisposable
             Assert.True(JoinGameHelper.Instance.GetJoinGameData<JoinGameStandardDatas>()!.IsSettled);
         }
         Assert.True(won, $"no match of {MaxMatches} was won by the player's seat");
-        Assert.Equal(Array.Empty<string>(), logs.Messages(LogLevel.Error).Where(m => !m.StartsWith("SPPED SO FAST: ", StringComparison.Ordinal) && m != "ROOLING").ToArray());
+        Assert.Equal(Array.Empty<string>(), world.Errors);
     }
 
     private PoolRuleAI RunUntil(Func<bool> done)
     {
-        int limit = (int)((MatchAutoplay.MatchTimeLimit + MatchAutoplay.SceneWait) / Frame);
+        int limit = (int)((MatchAutoplay.MatchTimeLimit + MatchAutoplay.SceneWait) / AutoplayWorld.Frame);
         for (int frame = 0; frame < limit; frame++)
         {
-            loop.RunFrame(Frame);
+            world.Loop.RunFrame(AutoplayWorld.Frame);
             if (done()) return PoolGame.GameRule<PoolRuleAI>()!;
         }
         throw new InvalidOperationException("the match did not get there in time");
