@@ -2,11 +2,14 @@ namespace Cueline.Game;
 
 /// <summary>
 /// The second analytics service. It sends nothing in this build; its calls stay so that a
-/// sender can be plugged in behind them. Only the call the frame makes is here so far.
+/// sender can be plugged in behind them.
 /// </summary>
 public sealed class BDevToDevManager
 {
     public static readonly BDevToDevManager instance = new();
+
+    /// <summary>One event by name; nothing is sent.</summary>
+    public void LogEvent(string eventName) { }
 
     public void FinishProgressionEvent(string eventName, bool isComplete, int duration,
         Dictionary<string, long> spent, Dictionary<string, long> earn)

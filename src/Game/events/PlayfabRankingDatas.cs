@@ -54,6 +54,26 @@ public class PlayfabRankingDatas
         return board;
     }
 
+    /// <summary>Adds <paramref name="point"/> (which may be negative) to the board's points and marks it played;
+    /// the new total, or 0 without a board.</summary>
+    public int AddPointToRankingBoard(PlayfabRankingBoard key, int point)
+    {
+        if (!TryGetRankingBoardData(key, out var board))
+            return 0;
+        board._isPlayAnyGame = true;
+        board._currentPoints += point;
+        GameDataManager.Instance.SaveUserData();
+        return board._currentPoints;
+    }
+
+    public void AddWinningStreakToRankingBoard(PlayfabRankingBoard key, int adding)
+    {
+        if (!TryGetRankingBoardData(key, out var board))
+            return;
+        board._streakWinning += adding;
+        GameDataManager.Instance.SaveUserData();
+    }
+
     public bool TryGetRankingBoardData(PlayfabRankingBoard key, out PlayfabRankingBoardData board)
     {
         board = data?.Find(b => b._keyBoard == key)!;

@@ -70,6 +70,9 @@ public class UserWinSteakData
 
     public WinSteakMatchData? GetCurrentMatch() => matchs != null && iMatch >= 0 && iMatch < matchs.Count ? matchs[iMatch] : null;
 
+    /// <summary>The run's match before the current one: the one just completed after a win; none before the first.</summary>
+    public WinSteakMatchData? GetOldMatch() => matchs != null && iMatch - 1 >= 0 && iMatch - 1 < matchs.Count ? matchs[iMatch - 1] : null;
+
     /// <summary>A match that was running when the app closed counts as lost.</summary>
     public void OpenGame()
     {

@@ -27,8 +27,11 @@ public static class MatchStartPath
         Test,
     }
 
-    /// <summary>The room the start path's bot matches are played in.</summary>
+    /// <summary>The room the start path's bot matches are played in unless the command line names another.</summary>
     public const int BotRoomId = 1;
+
+    /// <summary>The room of the start path's bot matches; the command line sets it.</summary>
+    public static int RoomId { get; set; } = BotRoomId;
 
     /// <summary>The mode the start path opens; the command line sets it.</summary>
     public static Mode StartMode { get; set; } = Mode.AI;
@@ -82,6 +85,7 @@ public static class MatchStartPath
         services.AddComponent<JoinGameHelper>();
         services.AddComponent<MatchMakingManager>();
         services.AddComponent<LogGameAnalytics>();
+        services.AddComponent<PlayfabRankingManager>();
         services.AddComponent<AdsManager>();
     }
 
@@ -135,15 +139,31 @@ public static class MatchStartPath
                 JoinGameHelper.Instance.JoinPracticle();
                 yield break;
             }
-            var room = RoomConfigs.GetRoom(BotRoomId);
+            var room = RoomConfigs.GetRoom(RoomId);
             if (room == null)
             {
-                Log.Error("CAN NOT GET ROOM CONFIG ID = " + BotRoomId);
-                MatchStartLayout.ShowProblem(gameObject, LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games));
+                Log.Error("CAN NOT GET ROOM CONFIG ID = " + RoomId);
+                ShowProblem("MATCH_ROOM_UNKNOWN", RoomId.ToString(CultureInfo.InvariantCulture));
                 yield break;
             }
-            JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room), room, type);
+            if (StartMode == Mode.Test)
+            {
+                // The developer's table is no paid match.
+                JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room), room, type);
+                yield break;
+            }
+            var player = JoinGameHelper.GetStandardMainUser();
+            var opponent = JoinGameHelper.RandomStandardBotByRoom(room);
+            if (!UserProfile.Instance.IsCanUseBooster(room.fee) || !FindPlayerCommon.JoinRoomAI(room, player, opponent))
+            {
+                long held = UserProfile.Instance.GetValueBooster(room.fee.type);
+                Log.Warning($"The entry fee of room {room.id} is {room.fee}; the wallet holds {held}. No match is started.");
+                ShowProblem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
+            }
         }
+
+        private void ShowProblem(string key, params object[] values) =>
+            MatchStartLayout.ShowProblem(gameObject, string.Format(CultureInfo.InvariantCulture, LanguageManager.GetString(key, LanguageCategory.Games), values));
 
         /// <summary>
         /// A saved game that cannot be opened ends the run: at once when nothing is drawn, else once
