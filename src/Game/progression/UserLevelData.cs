@@ -21,7 +21,6 @@ public class UserLevelData
     public int CurrentLevel
     {
         get => _currentLevel;
-        // TODO: setting the level re-caches its entry of "Home/Configs/UserLevelConfigs".
         set => _currentLevel = value;
     }
 
