@@ -39,6 +39,9 @@ public static class CommandLine
           --mode MODE         the match --scene match opens (and --mode alone): ai (against the bot,
                               the default), friend (two players on this device) or test (the bot
                               shoots on an empty table)
+          --room N            the room of the bot match, or whose contents --roll-bags rolls
+                              (1 to 2147483647, default 1); a match's entry fee is paid from
+                              the save's wallet
           --autoplay          bots play both seats of bot matches (a test harness); with --headless
                               it plays --matches matches as fast as it can, prints one JSON line
                               per match and exits (non-zero after a stalled match); its save is
@@ -48,8 +51,6 @@ public static class CommandLine
                               seeds --seed, --seed+1, ... (default seed 7)
           --tutorial-phase N  store tutorial phase N before the game starts (testing; 0 to
                               2147483647)
-          --room N            the room id of the match, or whose contents --roll-bags rolls
-                              (-2147483648 to 2147483647, default 1)
           --roll-bags KIND    with --headless: roll --count bags of KIND (a bag kind such as
                               GOLD_BAG or KING_BAG) in --room, as --source opens them, and print
                               one JSON line per bag; nothing is granted or saved, and the profile
@@ -131,6 +132,10 @@ public static class CommandLine
                     if (mode is "ai" or "friend" or "test") o = o with { Mode = mode };
                     else error = "--mode needs ai, friend or test";
                     break;
+                case "--room":
+                    if (TryPositiveInt(Value(), out var room)) o = o with { Room = room };
+                    else error = "--room needs a room id, a whole number from 1 to 2147483647";
+                    break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
@@ -141,10 +146,6 @@ public static class CommandLine
                 case "--tutorial-phase":
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var phase)) o = o with { TutorialPhase = phase };
                     else error = "--tutorial-phase needs a whole number from 0 to 2147483647";
-                    break;
-                case "--room":
-                    if (int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var room)) o = o with { Room = room };
-                    else error = "--room needs a room id, a whole number from -2147483648 to 2147483647 (for example 1)";
                     break;
                 case "--roll-bags":
                     var kind = Value();
@@ -179,6 +180,8 @@ public static class CommandLine
 
         if (o.Matches != null && !o.Autoplay)
             return (null, "--matches goes with --autoplay");
+        if (o.Room != null && o.Mode == "friend")
+            return (null, "--room picks the room of a bot match: leave out --mode or give --mode ai");
         if (o.Autoplay && o.Mode is { } m && m != "ai")
             return (null, "--autoplay plays bot matches: leave out --mode or give --mode ai");
         if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)

@@ -14,16 +14,16 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
-    /// <summary>The match the start path opens ("ai", "friend" or "test").</summary>
+    /// <summary>The match the match harness opens ("ai", "friend" or "test").</summary>
     public string? Mode { get; init; }
     /// <summary>A tutorial phase stored before the game starts (a test harness option).</summary>
     public int? TutorialPhase { get; init; }
+    /// <summary>The room of the match harness's bot matches, or whose contents the roll harness rolls.</summary>
+    public int? Room { get; init; }
     /// <summary>Bots play both seats of bot matches.</summary>
     public bool Autoplay { get; init; }
     /// <summary>How many matches a headless autoplay run plays.</summary>
     public int? Matches { get; init; }
-    /// <summary>The room id a match is played in, or whose contents a bag rolls.</summary>
-    public int? Room { get; init; }
     /// <summary>The bag kind a headless run rolls (a test harness), by its name.</summary>
     public string? RollBags { get; init; }
     /// <summary>How many bags the roll harness rolls.</summary>

@@ -35,6 +35,9 @@ public static class Launcher
     /// <summary>The seed of the first autoplay match when none is given.</summary>
     public const long DefaultAutoplaySeed = 7;
 
+    /// <summary>Seconds a result of windowed autoplay stays on the screen.</summary>
+    public const float WatchedResultSeconds = 4f;
+
     /// <summary>The frame of headless autoplay runs: five physics steps.</summary>
     public const float AutoplayFrameSeconds = 0.1f;
 
@@ -129,12 +132,15 @@ public static class Launcher
                     : null;
                 LoadingScene.TutorialPhase = options.TutorialPhase;
                 GloveFlightScene.GloveId = options.Glove ?? 1;
+                MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;
                 MatchAutoplay? autoplay = null;
                 if (options.Autoplay)
                 {
                     MatchAutoplay.Install(undressed: options.Headless);
                     autoplay = MatchAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
                         r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless);
+                    // In the window each result stays up long enough to be read.
+                    if (!options.Headless) autoplay.resultSeconds = WatchedResultSeconds;
                 }
                 var started = System.Diagnostics.Stopwatch.StartNew();
                 SceneManager.LoadSceneNow(scene.LoadName);

@@ -11,7 +11,11 @@ namespace Cueline.Engine.Raylib;
 public sealed class FramePhaseTimes
 {
     public long Frames;
-    /// <summary>From the start of the frame's drawing phase to the end of the frame's drawing: the canvases recording their triangles.</summary>
+    /// <summary>From the host's start of the frame to its drawing phase: input, the scene's updates, layout.</summary>
+    public long UpdateTicks;
+    /// <summary>The cameras' 3D passes, handed to GL (the rasteriser's share shows in <see cref="WaitingTicks"/>).</summary>
+    public long Scene3DTicks;
+    /// <summary>From the start of the frame's drawing phase to the end of the frame's drawing: the 3D passes and the canvases' triangles.</summary>
     public long RecordingTicks;
     /// <summary>Comparing the frame with the one before.</summary>
     public long FindingChangesTicks;
@@ -22,10 +26,10 @@ public sealed class FramePhaseTimes
     /// <summary>Showing the finished frame in the window.</summary>
     public long PresentingTicks;
 
-    /// <summary>Set by the caller when the frame's drawing phase starts.</summary>
+    /// <summary>When the frame's drawing phase started (the device marks it when the caller has not).</summary>
     public long DrawStart;
 
-    public void Reset() => Frames = RecordingTicks = FindingChangesTicks = SendingTicks = WaitingTicks = PresentingTicks = 0;
+    public void Reset() => Frames = UpdateTicks = Scene3DTicks = RecordingTicks = FindingChangesTicks = SendingTicks = WaitingTicks = PresentingTicks = 0;
 
     /// <summary>Milliseconds per frame of a phase's ticks.</summary>
     public double MillisecondsPerFrame(long ticks) => Frames == 0 ? 0 : ticks * 1000.0 / Stopwatch.Frequency / Frames;

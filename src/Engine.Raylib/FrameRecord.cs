@@ -1,11 +1,13 @@
+using System.Numerics;
 using System.Runtime.InteropServices;
+using Cueline.Engine.Render;
 
 namespace Cueline.Engine.Raylib;
 
 /// <summary>
-/// The 2D draws of one window frame, in order: runs of triangles that share a texture (and its
-/// version) and a scissor. Comparing a frame with the one before tells which pixels can differ,
-/// so only those are drawn again.
+/// The draws of one window frame, in order: its 3D passes with their mesh draws, then runs of 2D
+/// triangles that share a texture (and its version) and a scissor. Comparing a frame with the
+/// one before tells which pixels can differ, so only those are drawn again.
 /// </summary>
 internal sealed class FrameRecord
 {
@@ -26,6 +28,21 @@ internal sealed class FrameRecord
         public readonly bool IsOpaque => opaqueTexture && !translucent;
     }
 
+    /// <summary>A camera's pass: how it sees and lights the scene, and its mesh draws.</summary>
+    internal struct Pass
+    {
+        public Matrix4x4 view, projection;
+        public Rect viewport;
+        public Color? clear;
+        public SceneLighting lighting;
+        public int start, count;
+
+        /// <summary>Seen, cleared and lit as <paramref name="other"/>, with as many draws.</summary>
+        public readonly bool SameViewAs(in Pass other) =>
+            view == other.view && projection == other.projection && viewport == other.viewport && clear == other.clear
+            && lighting == other.lighting && count == other.count;
+    }
+
     // One call's triangles, with where they came from when the caller said so.
     private struct Draw
     {
@@ -38,7 +55,11 @@ internal sealed class FrameRecord
     private Draw[] _draws = new Draw[64];
     private int _drawCount;
     private BatchVertex[] _vertices = new BatchVertex[3 * 4096];
+    private Pass[] _passes = new Pass[4];
+    private MeshDraw[] _meshDraws = new MeshDraw[128];
+    private int _meshDrawCount;
 
+    public int PassCount { get; private set; }
     public int BatchCount { get; private set; }
     public int VertexCount { get; private set; }
     public int Width { get; private set; }
@@ -48,6 +69,29 @@ internal sealed class FrameRecord
 
     public ReadOnlySpan<BatchVertex> VerticesOf(in Batch batch) => _vertices.AsSpan(batch.start, batch.count);
 
+    public ref readonly Pass PassAt(int index) => ref _passes[index];
+
+    public ref readonly Pass LastPass => ref _passes[PassCount - 1];
+
+    public ReadOnlySpan<MeshDraw> DrawsOf(in Pass pass) => _meshDraws.AsSpan(pass.start, pass.count);
+
+    /// <summary>Starts a 3D pass; the mesh draws that follow belong to it.</summary>
+    public void BeginPass(in Pass pass)
+    {
+        if (PassCount == _passes.Length) Array.Resize(ref _passes, PassCount * 2);
+        _passes[PassCount] = pass;
+        _passes[PassCount].start = _meshDrawCount;
+        _passes[PassCount].count = 0;
+        PassCount++;
+    }
+
+    public void AddMeshDraw(in MeshDraw draw)
+    {
+        if (_meshDrawCount == _meshDraws.Length) Array.Resize(ref _meshDraws, _meshDrawCount * 2);
+        _meshDraws[_meshDrawCount++] = draw;
+        _passes[PassCount - 1].count++;
+    }
+
     public void Start(int width, int height)
     {
         BatchCount = 0;
@@ -55,6 +99,9 @@ internal sealed class FrameRecord
         // Sources are let go of, so a canvas thrown away is not kept alive here.
         Array.Clear(_draws, 0, _drawCount);
         _drawCount = 0;
+        Array.Clear(_meshDraws, 0, _meshDrawCount);
+        _meshDrawCount = 0;
+        PassCount = 0;
         Width = width;
         Height = height;
     }
@@ -81,7 +128,12 @@ internal sealed class FrameRecord
             if (BatchCount == _batches.Length) Array.Resize(ref _batches, BatchCount * 2);
             _batches[BatchCount++] = new Batch
             {
-                texture = texture, textureVersion = textureVersion, opaqueTexture = opaqueTexture, scissor = scissor, start = VertexCount, count = count,
+                texture = texture,
+                textureVersion = textureVersion,
+                opaqueTexture = opaqueTexture,
+                scissor = scissor,
+                start = VertexCount,
+                count = count,
             };
         }
         var span = _vertices.AsSpan(VertexCount, count);
@@ -115,20 +167,37 @@ internal sealed class FrameRecord
     }
 
     /// <summary>Most separate rectangles a redraw is split into; more are merged (each one draws the frame's runs again).</summary>
-    public const int MaxDamageRects = 4;
+    public const int MaxDamageRects = 12;
 
     /// <summary>
     /// The window pixels (whole pixels, origin bottom left) that can differ between the frame
     /// drawn from <paramref name="previous"/> and the one drawn from <paramref name="current"/>:
-    /// rectangles around the bounds, old and new, of every triangle that changed, at most
+    /// rectangles around the bounds, old and new, of every mesh and triangle that changed, at most
     /// <see cref="MaxDamageRects"/> of them, none when nothing changed. False when the frames
     /// differ in shape (size, runs, textures, scissors or vertex counts) and everything must be
-    /// drawn again.
+    /// drawn again (so do passes seen, cleared or lit otherwise, or with other numbers of draws).
     /// </summary>
-    public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage)
+    public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage) => FindDamage(previous, current, damage, out _);
+
+    /// <summary>As <see cref="FindDamage(FrameRecord, FrameRecord, List{Rect})"/>, telling besides whether any mesh draw changed.</summary>
+    public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage, out bool meshesChanged)
     {
         damage.Clear();
-        if (previous.Width != current.Width || previous.Height != current.Height || previous.BatchCount != current.BatchCount) return false;
+        meshesChanged = false;
+        if (previous.Width != current.Width || previous.Height != current.Height || previous.BatchCount != current.BatchCount
+            || previous.PassCount != current.PassCount) return false;
+        for (int p = 0; p < current.PassCount; p++)
+            if (!previous._passes[p].SameViewAs(current._passes[p])) return false;
+        // A mesh draw that changed can differ anywhere it covered or covers now.
+        for (int i = 0; i < current._meshDrawCount; i++)
+        {
+            ref readonly var before = ref previous._meshDraws[i];
+            ref readonly var now = ref current._meshDraws[i];
+            if (before.SameAs(now)) continue;
+            meshesChanged = true;
+            if (before.bounds.width > 0) AddDamage(damage, before.bounds);
+            if (now.bounds.width > 0) AddDamage(damage, now.bounds);
+        }
         for (int b = 0; b < current.BatchCount; b++)
         {
             ref readonly var p = ref previous._batches[b];
@@ -169,6 +238,13 @@ internal sealed class FrameRecord
         return true;
     }
 
+    // A long slanted triangle (half a rotated bar: the cue, a guideline), which covers less than a
+    // quarter of the rectangle round it, is cut into strips along columns (or rows) of this many
+    // pixels, the same for every triangle, so that the strips of a bar before and after a small
+    // turn lie in the same columns and merge there. Smaller triangles are not worth cutting.
+    private const int StripWidth = 64;
+    private const int SmallArea = 4096;
+
     // False when the triangle has no bounds to trust (a NaN position).
     private static bool AddDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> triangle, int width, int height)
     {
@@ -184,8 +260,55 @@ internal sealed class FrameRecord
         // Whole pixels around the triangle, one more on each side for filtering at the edges, kept on the window.
         int x0 = Math.Max(0, (int)MathF.Floor(xMin) - 1), y0 = Math.Max(0, (int)MathF.Floor(yMin) - 1);
         int x1 = Math.Min(width, (int)MathF.Ceiling(xMax) + 1), y1 = Math.Min(height, (int)MathF.Ceiling(yMax) + 1);
-        if (x1 > x0 && y1 > y0) AddDamage(damage, Rect.MinMax(x0, y0, x1, y1));
+        if (x1 <= x0 || y1 <= y0) return true;
+        bool acrossX = x1 - x0 >= y1 - y0;
+        int along = acrossX ? x1 - x0 : y1 - y0, across = acrossX ? y1 - y0 : x1 - x0;
+        float covered = MathF.Abs((triangle[1].x - triangle[0].x) * (triangle[2].y - triangle[0].y) - (triangle[2].x - triangle[0].x) * (triangle[1].y - triangle[0].y)) / 2f;
+        if (along * across < SmallArea || covered > along * across / 4f)
+        {
+            AddDamage(damage, Rect.MinMax(x0, y0, x1, y1));
+            return true;
+        }
+        // Cut across its long side: each strip as wide as the triangle is within it, a pixel more round.
+        int start = acrossX ? x0 : y0, end = start + along, limit = acrossX ? height : width;
+        for (int column = start / StripWidth; column * StripWidth < end; column++)
+        {
+            int lo = Math.Max(start, column * StripWidth), hi = Math.Min(end, (column + 1) * StripWidth);
+            var (from, to) = ExtentWithin(triangle, acrossX, lo - 1, hi + 1);
+            if (to < from) continue;
+            int f = Math.Max(0, (int)MathF.Floor(from) - 1), t = Math.Min(limit, (int)MathF.Ceiling(to) + 1);
+            if (t > f) AddDamage(damage, acrossX ? Rect.MinMax(lo, f, hi, t) : Rect.MinMax(f, lo, t, hi));
+        }
         return true;
+    }
+
+    // How far the triangle reaches across the slab between two lines along one axis (x when
+    // acrossX): from its corners inside the slab and where its edges cross the lines.
+    private static (float from, float to) ExtentWithin(ReadOnlySpan<BatchVertex> triangle, bool acrossX, float lo, float hi)
+    {
+        float from = float.MaxValue, to = float.MinValue;
+        for (int i = 0; i < 3; i++)
+        {
+            ref readonly var p = ref triangle[i];
+            ref readonly var q = ref triangle[(i + 1) % 3];
+            float pu = acrossX ? p.x : p.y, pv = acrossX ? p.y : p.x, qu = acrossX ? q.x : q.y, qv = acrossX ? q.y : q.x;
+            if (pu >= lo && pu <= hi)
+            {
+                from = MathF.Min(from, pv);
+                to = MathF.Max(to, pv);
+            }
+            Cross(lo);
+            Cross(hi);
+
+            void Cross(float line)
+            {
+                if ((pu - line) * (qu - line) >= 0) return;
+                float v = pv + (line - pu) / (qu - pu) * (qv - pv);
+                from = MathF.Min(from, v);
+                to = MathF.Max(to, v);
+            }
+        }
+        return (from, to);
     }
 
     private static void AddDamage(List<Rect> damage, Rect rect)
@@ -217,7 +340,8 @@ internal sealed class FrameRecord
         AddDamage(damage, merged);
     }
 
-    private static bool Touch(Rect a, Rect b) => a.xMin <= b.xMax && b.xMin <= a.xMax && a.yMin <= b.yMax && b.yMin <= a.yMax;
+    // Whole-pixel rectangles that share pixels; side by side they stay apart.
+    private static bool Touch(Rect a, Rect b) => a.xMin < b.xMax && b.xMin < a.xMax && a.yMin < b.yMax && b.yMin < a.yMax;
 
     private static Rect Union(Rect a, Rect b) =>
         Rect.MinMax(MathF.Min(a.xMin, b.xMin), MathF.Min(a.yMin, b.yMin), MathF.Max(a.xMax, b.xMax), MathF.Max(a.yMax, b.yMax));

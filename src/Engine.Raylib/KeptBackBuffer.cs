@@ -50,6 +50,15 @@ internal sealed unsafe partial class KeptBackBuffer
     /// <summary>Copies one rectangle of the back buffer to the window (GL window coordinates: x, y from the bottom left).</summary>
     public void Present(int x, int y, int width, int height) => _copySubBuffer(_display, _drawable, x, y, width, height);
 
+    /// <summary>Copies a rectangle of the back buffer (GL window coordinates) into the same place of a 2D texture of the window's size.</summary>
+    public static void CopyToTexture(uint texture, int x, int y, int width, int height)
+    {
+        const int glTexture2D = 0x0DE1;
+        Raylib_cs.Rlgl.EnableTexture(texture);
+        glCopyTexSubImage2D(glTexture2D, 0, x, y, x, y, width, height);
+        Raylib_cs.Rlgl.DisableTexture();
+    }
+
     /// <summary>Waits until GL has finished all drawing so far (only for measuring: presenting waits by itself).</summary>
     public static void WaitForDrawing() => glFinish();
 
@@ -76,6 +85,9 @@ internal sealed unsafe partial class KeptBackBuffer
 
     [LibraryImport("libGL.so.1")]
     private static partial void glFinish();
+
+    [LibraryImport("libGL.so.1")]
+    private static partial void glCopyTexSubImage2D(int target, int level, int xOffset, int yOffset, int x, int y, int width, int height);
 
     [LibraryImport("libX11.so.6")]
     private static partial int XDefaultScreen(nint display);

@@ -180,6 +180,7 @@ public sealed class GalleryBenchmark : IBenchmark
     {
         var loop = GameLoop.StartFresh();
         var canvas = build();
+        if (redrawOnlyChanges) canvas.gameObject.AddComponent<KeptFrame>();
         var clock = new GameObject("Frame Clock").AddComponent<FrameClock>();
         clock.warmUp = WarmUpFrames;
         clock.canvas = canvas;
@@ -218,7 +219,6 @@ public sealed class GalleryBenchmark : IBenchmark
             var device = Graphics.Device as RaylibGraphicsDevice;
             if (_frames == 1 && device != null)
             {
-                device.RedrawOnlyChanges = redrawOnlyChanges;
                 device.UseKeptBackBuffer = keptBackBuffer;
                 keptInBackBuffer = device.UseKeptBackBuffer;
                 device.PhaseTimes = phases;

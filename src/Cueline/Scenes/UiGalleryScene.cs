@@ -21,7 +21,7 @@ public static class UiGalleryScene
 {
     public const string Name = "ui-gallery";
 
-    public static void Register() => SceneManager.Register(Name, _ => Build());
+    public static void Register() => SceneManager.Register(Name, _ => Build().gameObject.AddComponent<KeptFrame>());
 
     /// <summary>Builds the gallery into the current scene and returns its canvas (the benchmark adds to it).</summary>
     public static Canvas Build()

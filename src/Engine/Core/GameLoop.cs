@@ -37,7 +37,7 @@ public sealed class GameLoop
     public void RunFrame(float realDeltaSeconds)
     {
         var rt = Runtime.Current;
-        float real = Math.Max(0f, realDeltaSeconds);
+        float real = Time.captureDeltaTime > 0 ? Time.captureDeltaTime : Math.Max(0f, realDeltaSeconds);
         float step = Math.Min(real, Time.maximumDeltaTime) * Time.timeScale;
         rt.RealClockSeconds += real;
         Time.frameCount++;

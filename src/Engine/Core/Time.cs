@@ -20,6 +20,12 @@ public static class Time
     /// <summary>Frames the host aims for; -1 means as fast as it can.</summary>
     public static int targetFrameRate { get; set; } = 60;
 
+    /// <summary>
+    /// When above 0, every frame counts as this many seconds whatever the host measured, so a run
+    /// plays the same frames on any machine (screenshots and benchmarks compared between builds).
+    /// </summary>
+    public static float captureDeltaTime { get; set; }
+
     /// <summary>Longest scaled step a single frame may take, so a stall does not explode the simulation.</summary>
     public static float maximumDeltaTime { get; set; } = 1f / 3f;
 
@@ -42,6 +48,7 @@ public static class Time
         _timeScale = 1f;
         _fixedDeltaTime = 0.02f;
         targetFrameRate = 60;
+        captureDeltaTime = 0;
         inFixedTimeStep = false;
     }
 }

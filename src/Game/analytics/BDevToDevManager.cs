@@ -4,7 +4,7 @@ namespace Cueline.Game;
 
 /// <summary>
 /// The second analytics service. It sends nothing in this build; its calls stay so that a
-/// sender can be plugged in behind them. Only the calls of the frame and the loading scene are here.
+/// sender can be plugged in behind them.
 /// </summary>
 public sealed class BDevToDevManager
 {
@@ -12,6 +12,9 @@ public sealed class BDevToDevManager
 
     /// <summary>The facade's start, once per app start; nothing to start in this build.</summary>
     public void Initialize() { }
+
+    /// <summary>One event by name; nothing is sent.</summary>
+    public void LogEvent(string eventName) { }
 
     public void FinishProgressionEvent(string eventName, bool isComplete, int duration,
         Dictionary<string, long> spent, Dictionary<string, long> earn)

@@ -9,6 +9,14 @@ public class JoinGameDatas
     public StandardPlayer? player;
     public GameType gameType;
 
+    /// <summary>What this record's settlement granted, once it has run. Each record is settled at most once: a
+    /// replayed end (the end reached twice, the match scene opened again on the record) gets this back and
+    /// is granted nothing. Records live in memory only, so none outlives the process.</summary>
+    internal Dictionary<string, long>? settlement;
+
+    /// <summary>Whether the match of this record has been settled.</summary>
+    public bool IsSettled => settlement != null;
+
     public JoinGameDatas() { }
 
     public JoinGameDatas(StandardPlayer player) => this.player = player;

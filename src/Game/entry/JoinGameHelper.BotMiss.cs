@@ -3,17 +3,11 @@ using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
-/// <summary>
-/// The match-entry service: the bot's forced-miss budget of the match in progress. The entry records and the
-/// settlements of each mode join it as they are built.
-/// </summary>
+/// <summary>The match-entry service: the bot's forced-miss budget of the match in progress.</summary>
 public sealed partial class JoinGameHelper
 {
     /// <summary>The miss budget of the match in progress; none before the entry made one.</summary>
     public static AIShootDeciding? _matchDicidingShootForAI;
-
-    /// <summary>The room of the match in progress, from which a missing budget is made; none outside a room match.</summary>
-    public static int? currentRoomId;
 
     /// <summary>Draws of the miss decisions; the shared source unless a test or a seeded run sets its own.</summary>
     public static IRandomSource Random = RandomSource.Shared;
@@ -26,7 +20,6 @@ public sealed partial class JoinGameHelper
     private static void Reset()
     {
         _matchDicidingShootForAI = null;
-        currentRoomId = null;
         hasTriedCue = false;
         Random = RandomSource.Shared;
     }
@@ -43,17 +36,18 @@ public sealed partial class JoinGameHelper
             expType);
     }
 
-    /// <summary>The bot's question before a shot at a pottable ball: must this one miss?</summary>
+    /// <summary>The bot's question before a shot at a pottable ball: must this one miss? Without a budget, one is
+    /// made for the room of the held entry record.</summary>
     public static bool IsBotShootFail()
     {
         if (_matchDicidingShootForAI == null)
         {
-            if (currentRoomId is not { } room)
+            if (!HasInstance || Instance.datas is not { } record)
             {
                 Log.Error("MATCH DICIDING NULL");
                 return false;
             }
-            GenerateShootDiciding(room);
+            GenerateShootDiciding(record.RoomId());
         }
         return _matchDicidingShootForAI!.IsMiss(Random, hasTriedCue);
     }

@@ -45,9 +45,15 @@ public sealed partial class JoinGameHelper : MonoSingleton<JoinGameHelper>
         }
     }
 
-    /// <summary>The current record as the kind its mode stored; none without a record.</summary>
-    /// <exception cref="InvalidCastException">The record is of another kind.</exception>
-    public T? GetJoinGameData<T>() where T : JoinGameDatas => datas == null ? null : (T)datas;
+    /// <summary>The current record as the kind its mode stored; none without a record, and none, logged, when the
+    /// record is of another kind.</summary>
+    public T? GetJoinGameData<T>() where T : JoinGameDatas
+    {
+        if (datas == null) return null;
+        if (datas is T record) return record;
+        Log.Error($"The match-entry record is a {datas.GetType().Name}, not a {typeof(T).Name}.");
+        return null;
+    }
 
     /// <summary>Makes <paramref name="data"/> the current record (tests and tools; the game enters through the Join
     /// operations).</summary>
@@ -97,7 +103,6 @@ public sealed partial class JoinGameHelper : MonoSingleton<JoinGameHelper>
     public void BaseJoinRoom(StandardPlayer player, StandardPlayer? opponent, RoomConfig config, GameType gameType)
     {
         datas = new JoinGameStandardDatas(player, opponent, config) { gameType = gameType };
-        currentRoomId = config.id;
         GenerateShootDiciding(config.id);
     }
 
@@ -142,7 +147,88 @@ public sealed partial class JoinGameHelper : MonoSingleton<JoinGameHelper>
         datas = new JoinGameStandardDatas(GetStandardMainUser(), RandomStandardBotByRoom(room), room) { gameType = GameType.AI };
         // A budget left from an earlier match must not steer this one.
         ClearShootDiciding();
-        currentRoomId = roomId;
+    }
+
+    /// <summary>A match of the win-streak run in <paramref name="config"/>; without a room nothing changes.</summary>
+    public void JoinWinStreak(StandardPlayer player, StandardPlayer? opponent, RoomConfig? config)
+    {
+        if (config == null)
+        {
+            Log.Error("CAN NOT GET ROOM CONFIG FOR THE WIN STREAK MATCH");
+            return;
+        }
+        datas = new JoinGameStandardDatas(player, opponent, config) { gameType = GameType.WinSteak };
+        GenerateShootDiciding(config.id);
+        LoadSceneGame();
+    }
+
+    /// <summary>A match of the monthly tournament, in the event's room (none when the catalogue lacks it).</summary>
+    public void JoinTournament(RankingEvent_TourMonthlyConfigs eventConfig, StandardPlayer? opponent, int currentTropPoint, AssetOfAnEvent? assetOfAnEvent)
+    {
+        datas = TournamentRecord(eventConfig, eventConfig._roomIDForPlaying, opponent, currentTropPoint, assetOfAnEvent, GameType.Tounament);
+        GenerateShootDiciding(eventConfig._roomIDForPlaying);
+        LoadSceneGame();
+    }
+
+    /// <summary>A match of the weekly tournament, with the player's standing and streak at entry.</summary>
+    public void JoinTournamentWeekly(RankingEvent_TourWeeklyConfigs eventConfig, int roomIDForPlaying, StandardPlayer? opponent, int currentTropPoint,
+        int currentTropPos, int currentStreakWin, float currentMultiplier, AssetOfAnEvent? assetOfEvent)
+    {
+        var record = TournamentRecord(eventConfig, roomIDForPlaying, opponent, currentTropPoint, assetOfEvent, GameType.TournamentWeekly);
+        record._currentRankingPos = currentTropPos;
+        record._currentStreakWin = currentStreakWin;
+        record._currentStreakBonusMultiplier = currentMultiplier;
+        datas = record;
+        GenerateShootDiciding(roomIDForPlaying);
+        LoadSceneGame();
+    }
+
+    private static JoinGameTournamentDatas TournamentRecord(RankingEvent_TourMonthlyConfigs eventConfig, int roomId, StandardPlayer? opponent,
+        int currentTropPoint, AssetOfAnEvent? asset, GameType type)
+    {
+        var player = GetStandardMainUser();
+        var room = RoomConfigs.GetRoom(roomId);
+        var record = room != null ? new JoinGameTournamentDatas(player, opponent, room) : new JoinGameTournamentDatas(player) { opponent = opponent };
+        record.gameType = type;
+        // An event match wins event points, not the room's bag.
+        record.bagReward = null;
+        record.rankingEventConfig = eventConfig;
+        record._currentRankingPoint = currentTropPoint;
+        record.assetOfEvent = asset;
+        record.assetID = asset?._assetID ?? 0;
+        record.eventRankID = eventConfig._eventName;
+        return record;
+    }
+
+    /// <summary>A Quick Fire run in room 1 with the rule set's prize ladder, every prize unclaimed.</summary>
+    public void JoinQuickFire(QuickFireRuleConfig config, RankingEvent_QuickFireConfigs? rankConfig)
+    {
+        datas = new JoinQuickFireGameDatas(GetStandardMainUser())
+        {
+            gameType = GameType.QuickFire,
+            claimedPrizes = config.prizes.Select(prize => new QuickFirePrizeData(prize)).ToList(),
+            bulleyeConfig = config,
+            rankingEventConfig = rankConfig,
+            eventRankID = PlayfabRankingBoard.QUICKFIRE_TOURNAMENT,
+            assetID = 0,
+        };
+        UserQuickFireData.Instance?.OnPlay();
+        LoadSceneGame();
+    }
+
+    /// <summary>A Star run: the player alone, no ball potted yet.</summary>
+    public void JoinStarEvent(RankingEvent_StarEventConfigs rankConfig, AssetOfAnEvent? assetOfAnEvent)
+    {
+        datas = new JoinGameStarDatas(GetStandardMainUser())
+        {
+            gameType = GameType.Star_Basic,
+            _pointClaimed = new List<StarEvent_BallPointInfo>(),
+            rankingEventConfig = rankConfig,
+            assetOfEvent = assetOfAnEvent,
+            assetID = assetOfAnEvent?._assetID ?? 0,
+            eventRankID = rankConfig._eventName,
+        };
+        LoadSceneGame();
     }
 
     public void JoinGameMission(int levelJoined)

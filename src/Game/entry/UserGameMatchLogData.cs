@@ -18,10 +18,6 @@ public class UserGameMatchLogData
         public EndMatchGameReason _endGameReason;
     }
 
-    /// <summary>Until the room catalogue lands: the main rooms are 1 to 8, the extra rooms start at 9.</summary>
-    public static int LastMainRoomId = 8;
-    public static int FirstExtraRoomId = 9;
-
     /// <summary>Fewer logged matches than this count as a new player.</summary>
     private const int NewPlayerMatches = 5;
 
@@ -125,10 +121,20 @@ public class UserGameMatchLogData
         return LogMatch_UserExpType.Begin;
     }
 
-    /// <summary>The row of the per-room allowance for a room id, kept inside the table.</summary>
+    /// <summary>Rows of the per-room allowance before the first extra room's.</summary>
+    private const int ExtraRoomsFirstRow = 8;
+
+    /// <summary>
+    /// The row of the per-room allowance for a room id, kept inside the table: room N of the catalogue's main list
+    /// reads row N - 1, the extra rooms read on from row 8 in the order of their ids.
+    /// </summary>
     public int RoomAllowanceIndex(int roomID)
     {
-        int i = roomID <= LastMainRoomId ? Math.Max(roomID - 1, 0) : 8 + roomID - FirstExtraRoomId;
+        var rooms = RoomConfigs.Instance;
+        var main = rooms.GetRooms();
+        int lastMainId = main.Count > 0 ? main[^1].id : 0;
+        int firstExtraId = rooms.roomExtra.Count > 0 ? rooms.roomExtra[0].id : lastMainId + 1;
+        int i = roomID <= lastMainId ? Math.Max(roomID - 1, 0) : ExtraRoomsFirstRow + roomID - firstExtraId;
         return Math.Clamp(i, 0, Config._roomMissTurnRateAllowance.Length - 1);
     }
 

@@ -47,11 +47,31 @@ public class PlayfabRankingDatas
             return null;
         }
         var board = new PlayfabRankingBoardData { _keyBoard = key };
-        // TODO: StartNewEvent (tickets, art) comes with the ranking events.
+        // A board starts with no tickets and no art: no ranking event catalogue gives them yet.
         data.Add(board);
         (_dicData ??= new())[key] = board;
         GameDataManager.Instance.SaveUserData();
         return board;
+    }
+
+    /// <summary>Adds <paramref name="point"/> (which may be negative) to the board's points and marks it played;
+    /// the new total, or 0 without a board.</summary>
+    public int AddPointToRankingBoard(PlayfabRankingBoard key, int point)
+    {
+        if (!TryGetRankingBoardData(key, out var board))
+            return 0;
+        board._isPlayAnyGame = true;
+        board._currentPoints += point;
+        GameDataManager.Instance.SaveUserData();
+        return board._currentPoints;
+    }
+
+    public void AddWinningStreakToRankingBoard(PlayfabRankingBoard key, int adding)
+    {
+        if (!TryGetRankingBoardData(key, out var board))
+            return;
+        board._streakWinning += adding;
+        GameDataManager.Instance.SaveUserData();
     }
 
     public bool TryGetRankingBoardData(PlayfabRankingBoard key, out PlayfabRankingBoardData board)

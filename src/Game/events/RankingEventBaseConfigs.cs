@@ -1,9 +1,7 @@
 namespace Cueline.Game;
 
-/// <summary>
-/// What every ranking event's configuration has in common. Only the reset weekdays are here so
-/// far; the ranking events work adds the tickets, fees and rewards.
-/// </summary>
+/// <summary>What every ranking event's configuration has in common: its board, its reset weekdays and the
+/// experience a match of it gives.</summary>
 [Serializable]
 public class RankingEventBaseConfigs
 {
@@ -11,4 +9,10 @@ public class RankingEventBaseConfigs
 
     /// <summary>The weekdays on which the event may end; with several, the nearest following one.</summary>
     public List<DayOfWeek> _endDatesInWeek = new();
+
+    /// <summary>Experience for a won match (Quick Fire and Star: for every finished run).</summary>
+    public int _expGainWhenWinAMatch;
+
+    /// <summary>Experience for a lost match.</summary>
+    public int _expGainWhenLoseAMatch;
 }

@@ -1,7 +1,22 @@
 namespace Cueline.Game;
 
-/// <summary>Configuration of one ranking event; its own tuning comes with the ranking events work.</summary>
+/// <summary>The monthly tournament: the points a match stakes and wins, the room it is played in and the coins
+/// a won match pays. The weekly tournament builds on it.</summary>
 [Serializable]
 public class RankingEvent_TourMonthlyConfigs : RankingEventBaseConfigs
 {
+    /// <summary>Ranking points of a won match.</summary>
+    public int _winPoint;
+
+    /// <summary>Ranking points of a lost match; the monthly event stakes them at entry, the weekly one adds them
+    /// with their own sign.</summary>
+    public int _losePoint;
+
+    public int _roomIDForPlaying;
+
+    /// <summary>Paid for each won match.</summary>
+    public List<BoosterCommodity> _rewardWhenWinGame = new();
+
+    /// <summary>The room whose settings and bots the event's matches use; none when the catalogue lacks it.</summary>
+    public RoomConfig? RoomUsingConfig => RoomConfigs.GetRoom(_roomIDForPlaying);
 }

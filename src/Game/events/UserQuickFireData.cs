@@ -20,7 +20,12 @@ public class UserQuickFireData
         SaveData();
     }
 
-    // TODO: IsNewDay and OnPlay come with the Quick Fire event.
+    /// <summary>A run starts: one more run today.</summary>
+    public void OnPlay()
+    {
+        currentPlayTimes++;
+        SaveData();
+    }
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

@@ -31,7 +31,6 @@ public class UserWinSteakData
     public void CreateDatas()
     {
         CreateMatchs();
-        // TODO: the fees are copied from "Home/Configs/WinSteakConfigs" with the win streak.
         countLoses = 0;
         status = WinSteakStatusEnum.None;
         iMatch = 0;
@@ -39,7 +38,7 @@ public class UserWinSteakData
 
     public void CreateMatchs()
     {
-        // TODO: the matches are built from "Home/Configs/WinSteakConfigs" with the win streak.
+        // No win-streak catalogue ("Home/Configs/WinSteakConfigs") is shipped, so a run has no matches.
         matchs = new List<WinSteakMatchData>();
     }
 
@@ -69,6 +68,9 @@ public class UserWinSteakData
     }
 
     public WinSteakMatchData? GetCurrentMatch() => matchs != null && iMatch >= 0 && iMatch < matchs.Count ? matchs[iMatch] : null;
+
+    /// <summary>The run's match before the current one: the one just completed after a win; none before the first.</summary>
+    public WinSteakMatchData? GetOldMatch() => matchs != null && iMatch - 1 >= 0 && iMatch - 1 < matchs.Count ? matchs[iMatch - 1] : null;
 
     /// <summary>A match that was running when the app closed counts as lost.</summary>
     public void OpenGame()

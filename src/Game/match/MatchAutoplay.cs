@@ -46,6 +46,9 @@ public sealed class MatchAutoplay : MonoBehaviour
     /// <summary>Quits the program with 0, or 1 after a stall, once every match is played.</summary>
     public bool quitWhenDone;
 
+    /// <summary>Seconds each match's result stays on the screen before the next match is entered (a watched run).</summary>
+    public float resultSeconds;
+
     public bool Done { get; private set; }
 
     public bool AnyStall => results.Exists(r => r.Stalled);
@@ -55,6 +58,8 @@ public sealed class MatchAutoplay : MonoBehaviour
     private int shots, fouls, lastTurn, breaker;
     private string breakResult = "";
     private float turnStartedAt, waitingSince;
+    // A result on the screen: the next match is entered once it has been up for resultSeconds.
+    private float? showingSince;
 
     /// <summary>Makes the bot seat of the bot matches' bar seat a bot in seat 0 too; with <paramref name="undressed"/>
     /// the match table is built without its looks (headless runs). Call after the match templates are registered.</summary>
@@ -112,6 +117,11 @@ public sealed class MatchAutoplay : MonoBehaviour
     protected override void Update()
     {
         if (Done) return;
+        if (showingSince is { } since)
+        {
+            if (Time.unscaledTime - since >= resultSeconds) NextMatch();
+            return;
+        }
         var live = PoolGame.GameRule<PoolRuleAI>();
         if (live == null || !ReferenceEquals(live, rule))
         {
@@ -208,11 +218,24 @@ public sealed class MatchAutoplay : MonoBehaviour
             if (quitWhenDone) Application.Quit(AnyStall ? 1 : 0);
             return;
         }
+        if (resultSeconds > 0)
+        {
+            showingSince = Time.unscaledTime;
+            return;
+        }
+        NextMatch();
+    }
+
+    private void NextMatch()
+    {
+        showingSince = null;
+        waitingSince = Time.time;
         // Every draw of the next match, the bots' too, comes from its own seed.
         RandomSource.UseSeed(firstSeed + results.Count);
         // The next match is entered from here, as the harness enters the first: the end dialog is put away first.
         var dialog = FindObjectOfType<EndGameAIDialog>();
         if (dialog != null) dialog.OnCloseDialog();
-        if (MatchEntry.EnterHarness(MatchEntry.Mode.AI) is { } problem) Log.Error("autoplay: the next match cannot start: " + problem);
+        // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
+        if (MatchEntry.EnterHarness(MatchEntry.Mode.AI) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
     }
 }

@@ -1,3 +1,4 @@
+using System.Globalization;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game;
@@ -51,8 +52,11 @@ public static class MatchEntry
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
-    /// <summary>A match of <paramref name="type"/> against a bot made for room <paramref name="roomId"/>; the
-    /// problem to show when there is no such room or no rule for the type, else none.</summary>
+    /// <summary>
+    /// A match of <paramref name="type"/> against a bot made for room <paramref name="roomId"/>. A bot match is the
+    /// player's own, paid from the wallet as it is entered; the developer's table is not. The problem to show when
+    /// there is no rule for the type, no such room, or a fee the wallet cannot pay (then nothing is paid), else none.
+    /// </summary>
     public static string? EnterBotRoom(int roomId, GameType type)
     {
         if (!PoolGame.HasRule(type))
@@ -64,9 +68,21 @@ public static class MatchEntry
         if (room == null)
         {
             Log.Error("CAN NOT GET ROOM CONFIG ID = " + roomId);
-            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+            return Problem("MATCH_ROOM_UNKNOWN", roomId.ToString(CultureInfo.InvariantCulture));
         }
-        JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room), room, type);
-        return null;
+        var player = JoinGameHelper.GetStandardMainUser();
+        var opponent = JoinGameHelper.RandomStandardBotByRoom(room);
+        if (type == GameType.TEST)
+        {
+            JoinGameHelper.Instance.JoinRoom(player, opponent, room, type);
+            return null;
+        }
+        if (UserProfile.Instance.IsCanUseBooster(room.fee) && FindPlayerCommon.JoinRoomAI(room, player, opponent)) return null;
+        long held = UserProfile.Instance.GetValueBooster(room.fee.type);
+        Log.Warning($"The entry fee of room {room.id} is {room.fee}; the wallet holds {held}. No match is started.");
+        return Problem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
     }
+
+    private static string Problem(string key, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, LanguageManager.GetString(key, LanguageCategory.Games), values);
 }

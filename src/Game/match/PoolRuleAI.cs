@@ -29,10 +29,7 @@ public class PoolRuleAI : PoolRuleStandard
         base.JoinGame();
         WinnerIndex = -1;
         _endMatchReason = EndMatchGameReason.Normal;
-        int room = RoomId;
-        // The bot's miss budget is made from this room on its first question.
-        if (room >= 0) JoinGameHelper.currentRoomId = room;
-        UserCareers.MainUserInstance?.StartGame(room);
+        UserCareers.MainUserInstance?.StartGame(RoomId);
     }
 
     public override void TurnBegin()
@@ -73,8 +70,14 @@ public class PoolRuleAI : PoolRuleStandard
     /// <summary>The splash of the player's seat (seat 0) winning or losing, then the settlement.</summary>
     public override void ShowFXEndGame(int winningIndex) => FxManager.Instance.ShowWin(winningIndex == 0, () => WinGame(winningIndex));
 
+    /// <summary>
+    /// The end: the room's settlement, the result dialog, on a win the mission steps and the room's bag, then the
+    /// career and the match log. All of it reaches the device in one flush, so after a crash the end is there
+    /// whole or not at all. A replayed end of a settled record grants and logs nothing more.
+    /// </summary>
     public override void WinGame(int winningIndex)
     {
+        BDevToDevManager.instance.LogEvent("Finish_Game");
         base.WinGame(winningIndex);
         bool won = winningIndex == 0;
         try
@@ -84,9 +87,9 @@ public class PoolRuleAI : PoolRuleStandard
                 Log.Error("DATA NULL CMNR");
                 return;
             }
-            // The room's settlement (points, trophies, prize, experience) comes with the entry service; the bot's
-            // miss budget ends with the match all the same.
-            JoinGameHelper.ClearShootDiciding();
+            bool replayed = data.IsSettled;
+            JoinGameHelper.Instance.EndGameAI(won);
+            if (replayed) return;
             var dialog = GameManager.Instance.OnShowDialog<EndGameAIDialog>(EndDialogPath);
             dialog?.ParseData(data, winningIndex);
             if (won)
@@ -98,7 +101,6 @@ public class PoolRuleAI : PoolRuleStandard
             }
             UserCareers.MainUserInstance?.FinishGame(won, RoomId);
             LogMatch(won);
-            // The battle pass step and the home screen's pass tab come with their services.
         }
         catch (Exception e)
         {
@@ -107,6 +109,7 @@ public class PoolRuleAI : PoolRuleStandard
         finally
         {
             WinnerIndex = winningIndex;
+            GameDataManager.Instance.ForceSave();
         }
     }
 
@@ -122,8 +125,13 @@ public class PoolRuleAI : PoolRuleStandard
     // The bot is the opponent while the person shoots, and the shooter otherwise.
     private PoolPlayer? BotSeat() => IsMainPlaying() ? OpponentPlayer : CurrentPlayer;
 
-    /// <summary>The room's bag for a win; the bag slots that receive it come with the bags.</summary>
-    public virtual void CollectBagReward() { }
+    /// <summary>The room's bag for a win goes into the first empty bag slot; with every slot full it is lost.</summary>
+    public virtual void CollectBagReward()
+    {
+        if (GameData?.bagReward is not { } bag) return;
+        string room = RoomId.ToString(System.Globalization.CultureInfo.InvariantCulture);
+        BagSlotDatas.Instance?.CollectBag(bag, "Tour " + room, "Win_Game", "Tour_" + room);
+    }
 
     public override void AssignEndGameReason(EndMatchGameReason r)
     {

@@ -16,9 +16,6 @@ public class PoolruleTest : PoolRule
     public override void JoinGame()
     {
         base.JoinGame();
-        // The bot's miss budget is made from the entry's room on its first question.
-        int room = JoinGameHelper.Instance.GetRoomId();
-        if (room >= 0) JoinGameHelper.currentRoomId = room;
         Pools.Instance.InitBall();
         Pools.Instance.DisableStandardBalls();
     }

@@ -31,7 +31,6 @@ public class UserLevelData
     public int CurrentLevel
     {
         get => _currentLevel;
-        // TODO: setting the level re-caches its entry of "Home/Configs/UserLevelConfigs".
         set => _currentLevel = value;
     }
 
@@ -54,11 +53,13 @@ public class UserLevelData
         SaveData();
     }
 
-    /// <summary>Adds experience and tells the listeners; true while a level-up waits to be shown.</summary>
+    /// <summary>Adds experience, tells the listeners and saves; whether a level-up notice is pending. No level
+    /// table is shipped, so no level asks for an amount and the experience only gathers.</summary>
     public bool OnGainExp(int exp)
     {
         _currentExp += exp;
-        _onChangeExpOrLevel?.Invoke(CurrentLevel, _currentExp);
+        _onChangeExpOrLevel?.Invoke(_currentLevel, _currentExp);
+        SaveData();
         return __levelUp_ShowNOtify;
     }
 

@@ -46,6 +46,20 @@ public class LifecycleTests
     }
 
     [Fact]
+    public void A_capture_step_replaces_the_measured_frame_time()
+    {
+        Time.fixedDeltaTime = 0.02f;
+        Time.captureDeltaTime = 0.04f;
+        new GameObject("a").AddComponent<Probe>();
+        _loop.RunFrames(3, 0.25f);
+        Assert.Equal(0.12f, Time.time, 5);
+        Assert.Equal(0.12f, Time.realtimeSinceStartup, 5);
+        Assert.Equal(6, Hooks("p").Count(h => h.StartsWith("FixedUpdate")));
+        GameLoop.StartFresh();
+        Assert.Equal(0f, Time.captureDeltaTime);
+    }
+
+    [Fact]
     public void Inactive_object_wakes_only_when_activated()
     {
         var go = new GameObject("a");

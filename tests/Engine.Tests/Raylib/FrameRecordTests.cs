@@ -64,6 +64,47 @@ public class FrameRecordTests
     }
 
     [Fact]
+    public void A_turned_bar_damages_strips_along_it_that_cover_every_pixel_it_touches()
+    {
+        // A long thin bar (the cue, a guideline) turns a little about its end: the box round it is mostly empty.
+        static UIVertex[] Bar(float angle)
+        {
+            var along = new Vector2(MathF.Cos(angle), MathF.Sin(angle)) * 360f;
+            var across = new Vector2(-along.Y, along.X) / 360f * 8f;
+            var o = new Vector2(20, 20);
+            UIVertex P(Vector2 p) => V(p.X, p.Y);
+            return [P(o - across), P(o + across), P(o + along + across), P(o + along + across), P(o + along - across), P(o - across)];
+        }
+        var before = Frame(r => Add(r, White, 0, null, Bar(0.50f)));
+        var after = Frame(r => Add(r, White, 0, null, Bar(0.52f)));
+        var damage = Damage(before, after)!;
+
+        float area = damage.Sum(d => d.width * d.height);
+        var box = Rect.MinMax(10, 10, 340, 240);
+        Assert.True(area < 0.5f * box.width * box.height, $"{area} pixels redrawn for a bar whose box has {box.width * box.height}");
+        for (int i = 0; i < damage.Count; i++)
+            for (int j = i + 1; j < damage.Count; j++)
+                Assert.False(damage[i].Overlaps(damage[j]), $"{damage[i]} and {damage[j]} overlap");
+        // Every pixel centre inside either bar lies in a damaged rectangle.
+        foreach (var bar in new[] { Bar(0.50f), Bar(0.52f) })
+            for (int y = 0; y < 300; y++)
+                for (int x = 0; x < 400; x++)
+                {
+                    var c = new Vector2(x + 0.5f, y + 0.5f);
+                    if (!Inside(bar, 0, c) && !Inside(bar, 3, c)) continue;
+                    Assert.True(damage.Exists(d => d.Contains(c)), $"pixel {x},{y} of the bar is not redrawn");
+                }
+    }
+
+    private static bool Inside(UIVertex[] triangles, int first, Vector2 p)
+    {
+        static float Side(Vector2 a, Vector2 b, Vector2 p) => (b.X - a.X) * (p.Y - a.Y) - (b.Y - a.Y) * (p.X - a.X);
+        var (a, b, c) = (triangles[first].position, triangles[first + 1].position, triangles[first + 2].position);
+        float s1 = Side(a, b, p), s2 = Side(b, c, p), s3 = Side(c, a, p);
+        return (s1 >= 0 && s2 >= 0 && s3 >= 0) || (s1 <= 0 && s2 <= 0 && s3 <= 0);
+    }
+
+    [Fact]
     public void Far_apart_changes_stay_separate_rectangles()
     {
         var before = Frame(r => Add(r, White, 0, null, Quad(0, 0, 10, 10), Quad(50, 50, 60, 60), Quad(390, 290, 400, 300)));

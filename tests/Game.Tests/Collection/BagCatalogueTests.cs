@@ -112,7 +112,8 @@ public sealed class BagCatalogueTests : IDisposable
         Assert.Equal(Rooms.Select(r => r.room), contents.giftBagTours.Single(t => t.bag == kind).gifts.Select(g => g.tour));
         foreach (var (room, _) in Rooms)
         {
-            var main = contents.giftBagTours.Single(t => t.bag == like).GetGiftBagByTour(room);
+            // Both read through the room list, which lowers a room above the player's last entry to that entry.
+            var main = contents.GetGiftBag(like, room);
             if (main == null)
                 continue;
             Assert.Equal(Cueline.Engine.Storage.Json.ToJson(main), Cueline.Engine.Storage.Json.ToJson(contents.GetGiftBag(kind, room)!));

@@ -33,6 +33,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay", "--mode", "friend", "--headless")]
     [InlineData("--frames", "99999999999999")]
     [InlineData("--size", "20000x20000")]
+    [InlineData("--room", "0")]
+    [InlineData("--room", "2", "--mode", "friend")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
         var data = Path.Combine(_root, "data");
@@ -51,6 +53,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--size 20000x20000", "--size needs WIDTHxHEIGHT from 640x360 to 16384x16384, and at most the screen's size")]
     [InlineData("--headless", "--headless needs --frames N or --seconds S to end (or --autoplay")]
     [InlineData("--autoplay --scene table --headless", "--autoplay plays bot matches: leave out --scene or give --scene match")]
+    [InlineData("--room -3", "--room needs a room id, a whole number from 1 to 2147483647")]
+    [InlineData("--room 2 --mode friend", "--room picks the room of a bot match: leave out --mode or give --mode ai")]
     public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)
     {
         var run = ProgramUnderTest.RunHere(args.Split(' '));

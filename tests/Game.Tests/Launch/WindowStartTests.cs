@@ -81,13 +81,11 @@ public sealed class WindowStartTests : IDisposable
     [Fact]
     public void A_screenshot_that_cannot_be_saved_fails_the_run()
     {
-        bool display = !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
-        Assert.True(display || File.Exists("/usr/bin/xvfb-run"), "needs a display or xvfb-run to open the window");
+        // On a server of its own: a window on the shared display would sit over the windows other tests read back.
+        bool ownServer = File.Exists("/usr/bin/xvfb-run");
+        Assert.True(ownServer || !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY")), "needs xvfb-run or a display to open the window");
         string[] args = { "--frames", "3", "--screenshot", "/proc/cueline-shot.png", "--data-dir", Data };
-        var run = ProgramUnderTest.RunChild(args, underXvfb: !display);
-        // A shared display can go away under a busy machine; the window then did not open at all.
-        if (run.Errors.Contains("could not open a window", StringComparison.Ordinal) && File.Exists("/usr/bin/xvfb-run"))
-            run = ProgramUnderTest.RunChild(args, underXvfb: true);
+        var run = ProgramUnderTest.RunChild(args, underXvfb: ownServer);
         Assert.True(run.Errors.Contains("cannot save the screenshot to /proc/cueline-shot.png", StringComparison.Ordinal), run.Errors);
         Assert.Equal(Launcher.ExitFailure, run.Code);
     }

@@ -67,6 +67,7 @@ public sealed class LoadingScene : BaseScene
         PlaceRemoteServices();
         var root = new GameObject(SceneName);
         LoadingSceneLayout.Build(root);
+        root.AddComponent<KeptFrame>();
         root.AddComponent<LoadingScene>();
     }
 
@@ -88,6 +89,7 @@ public sealed class LoadingScene : BaseScene
             services.AddComponent<JoinGameHelper>();
             services.AddComponent<MatchMakingManager>();
             services.AddComponent<LogGameAnalytics>();
+            services.AddComponent<PlayfabRankingManager>();
             services.AddComponent<AdsManager>();
             services.AddComponent<IntertisialAdsScheduler>();
             services.AddComponent<IronSourceManager>();

@@ -18,6 +18,8 @@ public static class TableLook
     private const float ShadowScale = 1.35f;
     private const float PocketLipOverHole = 0.04f;
     private const float SightRadius = 0.045f;
+    // How far the frame's dark edge shows beyond the wood all round.
+    private const float FrameEdgeMargin = 0.04f;
 
     /// <summary>Puts drawings on the parts of a table <see cref="TableBuilder"/> made under <paramref name="root"/>.</summary>
     public static void Dress(Transform root, TableGeometry geometry)
@@ -52,6 +54,9 @@ public static class TableLook
         camera.farClipPlane = 100f;
         go.transform.SetPositionAndRotation(TableGeometry.Point(view.position), QuaternionMath.Euler(90f, 0f, 0f));
         go.AddComponent<GameCamera>().gameCamera = camera;
+        // Between shots most of the table stands still: only what moved is drawn again.
+        go.AddComponent<KeptFrame>();
+        go.AddComponent<TableClip>();
     }
 
     /// <summary>The table's light shines down, a little across, on the object the shadows lean from.</summary>
@@ -174,6 +179,14 @@ public static class TableLook
         go.gameObject.AddComponent<MeshRenderer>().sharedMaterial = material;
     }
 
+    /// <summary>The table's outer edge seen from above (the frame's dark edge round the wood): its least and greatest x and z.</summary>
+    public static (Vector2 min, Vector2 max) FrameOutline(TableGeometry geometry)
+    {
+        var frame = geometry.frame;
+        var reach = new Vector2(frame.cushionDepth + frame.woodWidth + FrameEdgeMargin);
+        return (TableGeometry.Flat(geometry.playMin) - reach, TableGeometry.Flat(geometry.playMax) + reach);
+    }
+
     private static void DrawWood(Transform parent, Vector2 min, Vector2 max, float cloth, TableGeometry.Frame frame)
     {
         float inner = frame.cushionDepth, w = frame.woodWidth;
@@ -193,7 +206,8 @@ public static class TableLook
         Rail(parent, wood, new Vector3(min.X - inner - w / 2f, top, centre.Y), width, w, 90f);
         Rail(parent, wood, new Vector3(max.X + inner + w / 2f, top, centre.Y), width, w, 90f);
         // A dark edge round the frame, under the cloth, gives it some thickness against the floor.
-        var outer = Solid(parent, "FrameEdge", SharedMeshes.Box, new Vector3(centre.X, cloth - 0.1f, centre.Y), new Vector3(length + 0.08f, 0.1f, width + 2f * w + 0.08f));
+        var outer = Solid(parent, "FrameEdge", SharedMeshes.Box, new Vector3(centre.X, cloth - 0.1f, centre.Y),
+            new Vector3(length + 2f * FrameEdgeMargin, 0.1f, width + 2f * w + 2f * FrameEdgeMargin));
         outer.GetComponent<MeshRenderer>()!.sharedMaterial = edge;
 
         var sight = new Material("Unlit/Color") { name = "Sight", color = Color.Hex("#EDE6D2") };

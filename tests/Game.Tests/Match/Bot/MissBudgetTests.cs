@@ -110,11 +110,14 @@ public sealed class MissBudgetTests
         Assert.InRange(log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, 1, new ScriptedRandom(0f)), 0, 25);
     }
 
+    // The shipped catalogue's main rooms run to 6 and its extra rooms start at 100.
     [Theory]
     [InlineData(1, 0)]
     [InlineData(0, 0)]
-    [InlineData(9, 8)]
-    [InlineData(10, 9)]
+    [InlineData(-1, 0)]
+    [InlineData(6, 5)]
+    [InlineData(100, 8)]
+    [InlineData(101, 9)]
     [InlineData(500, 9)]
     public void A_room_id_maps_to_an_allowance_row_inside_the_table(int roomId, int row)
     {

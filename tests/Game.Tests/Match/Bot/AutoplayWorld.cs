@@ -1,0 +1,49 @@
+using Cueline.Engine;
+using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
+using Cueline.Engine.Testing;
+
+namespace Cueline.Game.Tests.Match.Bot;
+
+/// <summary>A fresh world in which bots play both seats of bot matches through the match harness, headless, on a store in
+/// a temporary folder, with the log captured.</summary>
+internal sealed class AutoplayWorld : IDisposable
+{
+    public const float Frame = 0.1f;
+
+    public readonly GameLoop Loop = GameLoop.StartFresh();
+    public readonly string Folder = Directory.CreateTempSubdirectory("cueline-autoplay-").FullName;
+    public readonly CapturingLogSink Logs = new();
+    private readonly KeyValueStore store;
+    private readonly List<IDisposable> scopes = new();
+
+    public AutoplayWorld()
+    {
+        store = KeyValueStore.Open(Folder);
+        scopes.Add(PlayerPrefs.Use(store));
+        scopes.Add(Log.AddSink(Logs));
+        LoadingScene.Register();
+        MatchAutoplay.Install(undressed: true);
+    }
+
+    /// <summary>Starts <paramref name="matches"/> matches from <paramref name="seed"/> on.</summary>
+    public MatchAutoplay Begin(int matches, long seed)
+    {
+        var autoplay = MatchAutoplay.Begin(matches, seed);
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
+        return autoplay;
+    }
+
+    /// <summary>The errors logged, without the pocket mouth's own reports of a ball it does not funnel (one at rest
+    /// that a hit sends straight into the mouth in the same frame, before it counts as rolling): errors by the game's
+    /// design, not faults.</summary>
+    public string[] Errors => Logs.Messages(LogLevel.Error)
+        .Where(m => !m.StartsWith("SPPED SO FAST: ", StringComparison.Ordinal) && m != "ROOLING").ToArray();
+
+    public void Dispose()
+    {
+        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
+        store.Dispose();
+        Directory.Delete(Folder, true);
+    }
+}
