@@ -165,4 +165,27 @@ public sealed class HomeCanvasTests
         deal.freeStatus = FreeDealStatus.COMPLETED;
         Assert.Equal(FreeDealStatus.COMPLETED, deal.IsFreeDeal(ref remain));
     }
+
+    [Fact]
+    public void Play_pays_the_first_room_s_fee_and_enters_its_bot_match_and_a_wallet_short_of_it_stays_home_and_says_why()
+    {
+        using var world = new HomeWorld(offline: true);
+        world.StartAtHome();
+        var room = RoomConfigs.GetRoom(HomeScene.PlayRoomId)!;
+        long coins = UserProfile.Instance.GetValueBooster(BoosterType.COIN);
+
+        HomeWorld.Home!.ClickRoom();
+        Assert.True(world.FramesUntil(() => PoolGame.GameRule<PoolRuleAI>() != null) > 0);
+        Assert.Equal(coins - room.fee.GetValue(), UserProfile.Instance.GetValueBooster(BoosterType.COIN));
+        Assert.Equal(HomeScene.PlayRoomId, JoinGameHelper.Instance.GetRoomId());
+
+        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        Assert.True(world.FramesUntil(() => HomeWorld.Home is { IsStarted: true }) > 0);
+        UserProfile.Instance.SetBooster(BoosterType.COIN, 10, "Test");
+        HomeWorld.Home!.ClickRoom();
+        world.Seconds(1f);
+        Assert.Equal(HomeScene.SceneName, HomeWorld.ActiveScene);
+        Assert.Equal(10, UserProfile.Instance.GetValueBooster(BoosterType.COIN));
+        Assert.Contains(room.name, MessageBox.Instance.content);
+    }
 }
