@@ -49,6 +49,7 @@ public static class WidgetsScene
         motion.price = Prices(Section(area, "Prices", 16, 396, 410, 308));
         motion.coinCell = Rewards(Section(area, "Rewards", 436, 396, 828, 180));
         motion.bubble = Bubble(Section(area, "Bubble", 436, 588, 828, 116));
+        WidgetEffectsPage.AddSwitch((RectTransform)coins.transform.parent!, area, WidgetEffectsPage.Build(area, Section));
         canvas.SetActive(true);
     }
 
@@ -321,7 +322,7 @@ public static class WidgetsScene
                 _nextPage = now + 2f;
                 pages.LerpToPage((pages.CurrentPage + 1) % Math.Max(1, pages.PageCount), true);
             }
-            if (now < _nextFlight || coinCell == null || coins?.GetTranTxt() is not { } target) return;
+            if (now < _nextFlight || coinCell == null || !coinCell.gameObject.activeInHierarchy || coins?.GetTranTxt() is not { } target) return;
             _nextFlight = now + FlightEvery;
             var fx = FxHelper.Instance;
             var from = coinCell._imgBooster ? coinCell._imgBooster!.transform : coinCell.transform;
