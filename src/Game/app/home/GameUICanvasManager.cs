@@ -27,6 +27,8 @@ public sealed class GameUICanvasManager : MonoBehaviour
     public MissionChallengeHandler? _missionChallengeHandler;
     public AdsBonusIcon? _AdsBonusHandler;
     public CueFloatingHome? _cueUIFloating;
+    public EventModeIcon? _eventModeIcon;
+    public TournamentIconV2? _tournamentIcon;
 
     static GameUICanvasManager() => GameLoop.EngineReset += () => _instance = null;
 
@@ -61,6 +63,8 @@ public sealed class GameUICanvasManager : MonoBehaviour
         _missionChallengeHandler?.InitHandler();
         _cueUIFloating?.Init();
         LanguageManager.Instance.SetCallback_UpdateLanguage(OnLanguageChanged);
+        _eventModeIcon?.OnShow();
+        _tournamentIcon?.OnShow();
     }
 
     /// <summary>Stops the home features before home is left, so the next home canvas starts them afresh.</summary>

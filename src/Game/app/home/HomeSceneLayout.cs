@@ -55,6 +55,7 @@ public static class HomeSceneLayout
         canvas._topBoosters = TopBar(rootRect, canvas);
         IconColumn(rootRect, canvas);
         BagRow(rootRect);
+        HomeIconsLayout.Placeholders(rootRect, TabBarHeight + BagRowHeight / 2);
         canvasObject.SetActive(true);
         return scene;
     }
@@ -167,6 +168,7 @@ public static class HomeSceneLayout
         caption.text = LanguageManager.GetString("HOME_PLAY", LanguageCategory.Feature);
         caption.fontSize = Theme.HeadingSize + 4;
         play.onClick.AddListener(scene.ClickRoom);
+        HomeIconsLayout.BesidePlay(card);
         play.transform.ScaleTo(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(play.transform);
     }
 
@@ -253,6 +255,7 @@ public static class HomeSceneLayout
         canvas._dailyRewardHandler = Slot<UserDailyRewardHandler>(column, "DailyReward", slot++);
         canvas._missionChallengeHandler = Slot<MissionChallengeHandler>(column, "MissionChallenge", slot++);
         canvas._AdsBonusHandler = Slot<AdsBonusIcon>(column, "AdsBonus", slot);
+        HomeIconsLayout.Column(column, canvas);
     }
 
     private static T Slot<T>(RectTransform column, string name, int index) where T : MonoBehaviour
