@@ -11,6 +11,7 @@ public class MainFreeBagIcon : BaseIcon
 {
     public const string WaitKey = "DES_WAIT";
     public const string ComingSoonKey = "TITLE_COOMINGSOON";
+    private const string WaitFormat = "hh':'mm':'ss";
 
     public GameObject? tranFree;
     public GameObject? tranWait;
@@ -28,14 +29,15 @@ public class MainFreeBagIcon : BaseIcon
         if (tranWait) tranWait!.SetActive(!isFree);
         if (isFree) return;
         timeWait = BagFreeData.TOTAL_TIME_WAIT - timeRemain;
-        if (tmpTime) tmpTime!.text = WaitText(GameUtils.ConvertFloatToTime(timeWait, "hh':'mm':'ss"));
+        if (tmpTime) tmpTime!.text = WaitText(GameUtils.ConvertFloatToTime(timeWait, WaitFormat));
     }
 
     public override void OnClickIcon()
     {
         base.OnClickIcon();
+        // The wait is up to four hours: the toast gives it with its hours, as the icon does.
         if (isFree) OpenFreeBag();
-        else Notification.Instance.ShowNotificationIcon(WaitText(GameUtils.ConvertFloatToTime(timeWait, "mm'm'ss's'")));
+        else Notification.Instance.ShowNotificationIcon(WaitText(GameUtils.ConvertFloatToTime(timeWait, WaitFormat)));
     }
 
     public void OpenFreeBag() =>
