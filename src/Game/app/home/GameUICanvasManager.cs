@@ -79,11 +79,12 @@ public sealed class GameUICanvasManager : MonoBehaviour
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
-    public void OnLanguageChanged() { }
+    /// <summary>Writes the canvas's localised labels again in the new language.</summary>
+    public void OnLanguageChanged() => LocalizedText.ApplyAll(gameObject);
 
     public void OnClickCommingSoon() => Notification.Instance.ShowNotification(COMMING_SOON, null);
 
-    public void OnClickSetting() => GameManager.Instance.OnShowDialog<BaseDialog>(PATH_SETTING);
+    public void OnClickSetting() => GameManager.Instance.OnShowDialog<SettingDialog>(PATH_SETTING);
 
     protected override void OnDestroy()
     {
