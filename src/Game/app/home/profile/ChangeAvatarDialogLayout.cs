@@ -47,7 +47,7 @@ public static class ChangeAvatarDialogLayout
         item.tgAvatar = toggle;
         dialog.changeAvatarTemplate = item;
 
-        dialog.btSave = ProfileKit.TextButton(panel, "Save", Size.X / 2 - 130, 504, 260, 72, "SAVE", ButtonKind.Primary, dialog.OnClickSave);
+        dialog.btSave = ProfileKit.TextButton(panel, "Save", Size.X / 2 - 130, 504, 260, 72, "SAVE", ButtonKind.Primary, dialog, nameof(dialog.OnClickSave));
         var grey = UIBuilder.Place(panel, "SaveGrey", Size.X / 2 - 130, 504, 260, 72);
         UiKit.ButtonFace(grey, ButtonKind.Disabled).interactable = false;
         UIBuilder.Label(UIBuilder.Fill(grey, "Caption", 6), "SAVE", 20, Theme.TextMuted, bold: true);

@@ -23,7 +23,7 @@ public static class ChangeNameDialogLayout
         dialog.infName = field;
         var refusal = UIBuilder.Place(panel, "NoSave", 494, 136, 50, 50);
         dialog.imgNoSave = UiKit.Icon(refusal, IconKind.Close, 100);
-        dialog.btSave = ProfileKit.TextButton(panel, "Save", Size.X / 2 - 130, 240, 260, 72, "SAVE", ButtonKind.Primary, dialog.OnClickSave);
+        dialog.btSave = ProfileKit.TextButton(panel, "Save", Size.X / 2 - 130, 240, 260, 72, "SAVE", ButtonKind.Primary, dialog, nameof(dialog.OnClickSave));
         root.SetActive(false);
     }
 }

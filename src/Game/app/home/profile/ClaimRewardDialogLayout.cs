@@ -17,7 +17,7 @@ public static class ClaimRewardDialogLayout
         var slot = UIBuilder.Place(panel, "Prize", Size.X / 2 - 110, 90, 220, 180);
         UiKit.Panel(slot, PanelKind.Inset);
         UiKit.Icon(UIBuilder.Rect(slot, "Gift", UIBuilder.Center, Vector2.Zero, new Vector2(110, 110)), IconKind.Gift, 220);
-        ProfileKit.TextButton(panel, "Claim", Size.X / 2 - 130, 300, 260, 72, title.text.ToUpperInvariant(), ButtonKind.Gold, dialog.OnClickClaim);
+        ProfileKit.TextButton(panel, "Claim", Size.X / 2 - 130, 300, 260, 72, title.text.ToUpperInvariant(), ButtonKind.Gold, dialog, nameof(dialog.OnClickClaim));
         root.SetActive(false);
     }
 }

@@ -21,7 +21,7 @@ public static class ProfileKit
         var heading = UiKit.Heading(panel, new Vector2(size.X - 40, 58), -40, title, Theme.HeadingSize, Theme.TextPrimary);
         var close = UiKit.Button(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-34, -34), new Vector2(58, 58), ButtonKind.Red, out var cross);
         cross.text = "X";
-        close.onClick.AddListener(dialog.ClickCloseDialog);
+        PersistentCalls.OnClick(close, dialog, nameof(BaseDialog.ClickCloseDialog));
         return (dialog, panel, heading);
     }
 
@@ -29,18 +29,19 @@ public static class ProfileKit
         Color color, TextAnchor anchor = TextAnchor.MiddleLeft, bool bold = false) =>
         UIBuilder.Label(UIBuilder.Place(parent, name, x, y, width, height), text, size, color, anchor, bold);
 
-    public static Button TextButton(Transform parent, string name, float x, float y, float width, float height, string caption, ButtonKind kind, Action click)
+    public static Button TextButton(Transform parent, string name, float x, float y, float width, float height, string caption, ButtonKind kind, Component target, string method)
     {
         var rt = UIBuilder.Place(parent, name, x, y, width, height);
         var button = UiKit.ButtonFace(rt, kind);
         var text = UIBuilder.Label(UIBuilder.Fill(rt, "Caption", 6), caption, 20, Color.white, bold: true);
         UiKit.Outlined(text, 1.2f);
-        button.onClick.AddListener(click);
+        PersistentCalls.OnClick(button, target, method);
         return button;
     }
 
-    /// <summary>A row with a label and a sliding switch at its right end; the switch's change runs <paramref name="changed"/>.</summary>
-    public static (CustomToogle toggle, Text label) SwitchRow(Transform parent, string name, float x, float y, float width, string text, IconKind icon, Action<bool> changed)
+    /// <summary>A row with a label and a sliding switch at its right end; the switch's change runs <paramref name="method"/>
+    /// (taking the new state) of <paramref name="target"/>; with <paramref name="byClick"/> a tap also runs its form without arguments.</summary>
+    public static (CustomToogle toggle, Text label) SwitchRow(Transform parent, string name, float x, float y, float width, string text, IconKind icon, Component target, string method, bool byClick = false)
     {
         var row = UIBuilder.Place(parent, name, x, y, width, 58);
         UiKit.Panel(row, PanelKind.Inset);
@@ -57,7 +58,8 @@ public static class ProfileKit
         toggle.imgBackground = background;
         toggle.checkMask = knob;
         toggle.btClick = track.gameObject.AddComponent<Button>();
-        toggle.onClick.AddListener(changed);
+        PersistentCalls.OnSwitch(toggle, target, method);
+        if (byClick) PersistentCalls.OnClick(toggle.btClick, target, method);
         return (toggle, label);
     }
 
@@ -95,8 +97,8 @@ public static class ProfileKit
         info.txtPlayerId = Label(card, "PlayerId", 146, 66, 250, 30, "", 14, Theme.TextSecondary);
         if (editable)
         {
-            face.gameObject.AddComponent<Button>().onClick.AddListener(info.OnClickChangeAvatar);
-            TextButton(card, "ChangeName", 146, 98, 150, 38, "RENAME", ButtonKind.Secondary, info.OnClickChangeName);
+            PersistentCalls.OnClick(face.gameObject.AddComponent<Button>(), info, nameof(info.OnClickChangeAvatar));
+            TextButton(card, "ChangeName", 146, 98, 150, 38, "RENAME", ButtonKind.Secondary, info, nameof(info.OnClickChangeName));
         }
         info.txtTrophies = Currency<TextCurrency>(card, "Trophies", 20, 150, 175, "Trophies");
         info.txtCoinEarned = Currency<TextCurrency>(card, "CoinEarned", 205, 150, 175, "Coins earned");

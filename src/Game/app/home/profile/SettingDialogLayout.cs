@@ -16,9 +16,9 @@ public static class SettingDialogLayout
         var (dialog, panel, title) = ProfileKit.Frame<SettingDialog>(root, Size, "");
         LocalizedText.Keep(title, "TITLE_BTN_SETTINGS", LanguageCategory.Common);
         dialog.txtPlayerId = ProfileKit.Label(panel, "PlayerId", 40, 78, 560, 34, "", 18, Theme.TextSecondary, TextAnchor.MiddleCenter);
-        var (music, musicLabel) = ProfileKit.SwitchRow(panel, "Music", 40, 120, 560, "", IconKind.Music, dialog.ClickMusic);
-        var (sound, soundLabel) = ProfileKit.SwitchRow(panel, "Sound", 40, 186, 560, "", IconKind.SoundOn, dialog.ClickSound);
-        var (social, socialLabel) = ProfileKit.SwitchRow(panel, "Social", 40, 252, 560, "", IconKind.Chat, _ => dialog.ClickLoginFacebook());
+        var (music, musicLabel) = ProfileKit.SwitchRow(panel, "Music", 40, 120, 560, "", IconKind.Music, dialog, nameof(dialog.ClickMusic));
+        var (sound, soundLabel) = ProfileKit.SwitchRow(panel, "Sound", 40, 186, 560, "", IconKind.SoundOn, dialog, nameof(dialog.ClickSound));
+        var (social, socialLabel) = ProfileKit.SwitchRow(panel, "Social", 40, 252, 560, "", IconKind.Chat, dialog, nameof(dialog.ClickLoginFacebook), byClick: true);
         dialog.toggleMusic = music;
         dialog.toggleSound = sound;
         dialog.toggleFacebook = social;
@@ -26,13 +26,13 @@ public static class SettingDialogLayout
         LocalizedText.Keep(soundLabel, "SETTING_SOUND", LanguageCategory.Feature);
         LocalizedText.Keep(socialLabel, "SETTING_FACEBOOK", LanguageCategory.Feature);
 
-        ProfileKit.TextButton(panel, "Fanpage", 40, 330, 270, 56, "FAN PAGE", ButtonKind.Secondary, dialog.ClickLikeFanpage);
-        ProfileKit.TextButton(panel, "Community", 330, 330, 270, 56, "COMMUNITY CHAT", ButtonKind.Secondary, dialog.ClickLikeDiscord);
-        ProfileKit.TextButton(panel, "Support", 40, 396, 170, 56, "SUPPORT", ButtonKind.Secondary, dialog.ClickSupport);
-        ProfileKit.TextButton(panel, "Terms", 225, 396, 170, 56, "TERMS", ButtonKind.Secondary, dialog.ClickTermsOfService);
-        ProfileKit.TextButton(panel, "Policy", 410, 396, 190, 56, "POLICY", ButtonKind.Secondary, dialog.ClickPolicy);
-        ProfileKit.TextButton(panel, "Language", 40, 476, 560, 64, "LANGUAGE", ButtonKind.Primary, dialog.ClickLanguage);
-        dialog.btRestore = ProfileKit.TextButton(panel, "Restore", 40, 546, 560, 40, "RESTORE PURCHASES", ButtonKind.Gold, dialog.ClickRestore).gameObject;
+        ProfileKit.TextButton(panel, "Fanpage", 40, 330, 270, 56, "FAN PAGE", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeFanpage));
+        ProfileKit.TextButton(panel, "Community", 330, 330, 270, 56, "COMMUNITY CHAT", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeDiscord));
+        ProfileKit.TextButton(panel, "Support", 40, 396, 170, 56, "SUPPORT", ButtonKind.Secondary, dialog, nameof(dialog.ClickSupport));
+        ProfileKit.TextButton(panel, "Terms", 225, 396, 170, 56, "TERMS", ButtonKind.Secondary, dialog, nameof(dialog.ClickTermsOfService));
+        ProfileKit.TextButton(panel, "Policy", 410, 396, 190, 56, "POLICY", ButtonKind.Secondary, dialog, nameof(dialog.ClickPolicy));
+        ProfileKit.TextButton(panel, "Language", 40, 476, 560, 64, "LANGUAGE", ButtonKind.Primary, dialog, nameof(dialog.ClickLanguage));
+        dialog.btRestore = ProfileKit.TextButton(panel, "Restore", 40, 546, 560, 40, "RESTORE PURCHASES", ButtonKind.Gold, dialog, nameof(dialog.ClickRestore)).gameObject;
         root.SetActive(false);
     }
 }

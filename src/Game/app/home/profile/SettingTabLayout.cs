@@ -18,19 +18,19 @@ public static class SettingTabLayout
         var content = page.gameObject.AddComponent<SettingTabContent>();
         content.panel = page;
         content.tabIndex = tabIndex;
-        var (music, musicLabel) = ProfileKit.SwitchRow(page, "Music", 40, 30, 600, "", IconKind.Music, content.ClickMusic);
-        var (sound, soundLabel) = ProfileKit.SwitchRow(page, "Sound", 40, 96, 600, "", IconKind.SoundOn, content.ClickSound);
-        var (social, socialLabel) = ProfileKit.SwitchRow(page, "Social", 40, 162, 600, "", IconKind.Chat, _ => content.ClickLoginFacebook());
+        var (music, musicLabel) = ProfileKit.SwitchRow(page, "Music", 40, 30, 600, "", IconKind.Music, content, nameof(content.ClickMusic));
+        var (sound, soundLabel) = ProfileKit.SwitchRow(page, "Sound", 40, 96, 600, "", IconKind.SoundOn, content, nameof(content.ClickSound));
+        var (social, socialLabel) = ProfileKit.SwitchRow(page, "Social", 40, 162, 600, "", IconKind.Chat, content, nameof(content.ClickLoginFacebook), byClick: true);
         content.toggleMusic = music;
         content.toggleSound = sound;
         content.toggleFacebook = social;
         content.txtMusic = musicLabel;
         content.txtSound = soundLabel;
         content.txtFacebook = socialLabel;
-        ProfileKit.TextButton(page, "Fanpage", 40, 240, 190, 56, "FAN PAGE", ButtonKind.Secondary, content.ClickLikeFanpage);
-        ProfileKit.TextButton(page, "Support", 245, 240, 190, 56, "SUPPORT", ButtonKind.Secondary, content.ClickSupport);
-        ProfileKit.TextButton(page, "Policy", 450, 240, 190, 56, "POLICY", ButtonKind.Secondary, content.ClickPolicy);
-        ProfileKit.TextButton(page, "Language", 40, 310, 600, 56, "LANGUAGE", ButtonKind.Primary, content.ClickLanguage);
+        ProfileKit.TextButton(page, "Fanpage", 40, 240, 190, 56, "FAN PAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
+        ProfileKit.TextButton(page, "Support", 245, 240, 190, 56, "SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
+        ProfileKit.TextButton(page, "Policy", 450, 240, 190, 56, "POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
+        ProfileKit.TextButton(page, "Language", 40, 310, 600, 56, "LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
         return content;
     }
 }
