@@ -101,7 +101,8 @@ internal static class TopMenuLayout
         // The seat takes no touches (it fades while waiting); a clear twin of the avatar on the bar opens the profile.
         var hit = UIBuilder.Rect(bar, "AvatarButton" + (seat + 1), UIBuilder.Center, new Vector2(side * SlotOffset + avatarX, 0), new Vector2(AvatarSize + 12, AvatarSize + 12));
         UIBuilder.Image(hit, Color.clear, raycastTarget: true);
-        PersistentCalls.OnClick(hit.gameObject.AddComponent<Button>(), player, nameof(PoolPlayer.ClickPlayer));
+        hit.gameObject.AddComponent<Button>();
+        hit.gameObject.AddComponent<SeatAvatarButton>().seat = slot.gameObject;
         var ring = UIBuilder.Fill(frame, "Timer");
         var ringImage = UIBuilder.Image(ring, Color.white, MatchArt.Ring(172, Theme.Gold));
         ringImage.type = Image.Type.Filled;
