@@ -63,6 +63,14 @@ public static class ProfileKit
         return (toggle, label);
     }
 
+    /// <summary>The music, sound and social login switches, one row under another from <paramref name="y"/>, bound to
+    /// ClickMusic, ClickSound and ClickLoginFacebook of <paramref name="target"/>.</summary>
+    public static ((CustomToogle toggle, Text label) music, (CustomToogle toggle, Text label) sound, (CustomToogle toggle, Text label) social)
+        SettingSwitches(Transform parent, float x, float y, float width, Component target) =>
+        (SwitchRow(parent, "Music", x, y, width, "", IconKind.Music, target, "ClickMusic"),
+         SwitchRow(parent, "Sound", x, y + 66, width, "", IconKind.SoundOn, target, "ClickSound"),
+         SwitchRow(parent, "Social", x, y + 132, width, "", IconKind.Chat, target, "ClickLoginFacebook", byClick: true));
+
     /// <summary>A figure with its caption above it, in a dark inset.</summary>
     public static Text Figure(Transform parent, string name, float x, float y, float width, string caption)
     {

@@ -16,9 +16,7 @@ public static class SettingDialogLayout
         var (dialog, panel, title) = ProfileKit.Frame<SettingDialog>(root, Size, "");
         LocalizedText.Keep(title, "TITLE_BTN_SETTINGS", LanguageCategory.Common);
         dialog.txtPlayerId = ProfileKit.Label(panel, "PlayerId", 40, 78, 560, 34, "", 18, Theme.TextSecondary, TextAnchor.MiddleCenter);
-        var (music, musicLabel) = ProfileKit.SwitchRow(panel, "Music", 40, 120, 560, "", IconKind.Music, dialog, nameof(dialog.ClickMusic));
-        var (sound, soundLabel) = ProfileKit.SwitchRow(panel, "Sound", 40, 186, 560, "", IconKind.SoundOn, dialog, nameof(dialog.ClickSound));
-        var (social, socialLabel) = ProfileKit.SwitchRow(panel, "Social", 40, 252, 560, "", IconKind.Chat, dialog, nameof(dialog.ClickLoginFacebook), byClick: true);
+        var ((music, musicLabel), (sound, soundLabel), (social, socialLabel)) = ProfileKit.SettingSwitches(panel, 40, 120, 560, dialog);
         dialog.toggleMusic = music;
         dialog.toggleSound = sound;
         dialog.toggleFacebook = social;

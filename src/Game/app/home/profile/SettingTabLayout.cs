@@ -18,9 +18,7 @@ public static class SettingTabLayout
         var content = page.gameObject.AddComponent<SettingTabContent>();
         content.panel = page;
         content.tabIndex = tabIndex;
-        var (music, musicLabel) = ProfileKit.SwitchRow(page, "Music", 40, 30, 600, "", IconKind.Music, content, nameof(content.ClickMusic));
-        var (sound, soundLabel) = ProfileKit.SwitchRow(page, "Sound", 40, 96, 600, "", IconKind.SoundOn, content, nameof(content.ClickSound));
-        var (social, socialLabel) = ProfileKit.SwitchRow(page, "Social", 40, 162, 600, "", IconKind.Chat, content, nameof(content.ClickLoginFacebook), byClick: true);
+        var ((music, musicLabel), (sound, soundLabel), (social, socialLabel)) = ProfileKit.SettingSwitches(page, 40, 30, 600, content);
         content.toggleMusic = music;
         content.toggleSound = sound;
         content.toggleFacebook = social;
