@@ -58,11 +58,12 @@ public static class HomeSceneLayout
         var tabs = TabBar(rootRect, canvas);
         var main = MainPage(rootRect, scene, canvas);
         tabs.contents.Add(main);
-        tabs.contents.Add(SettingTabLayout.Build(rootRect, TabBarHeight + 10, TopBarHeight + 20, SocialTabIndex));
         canvas._topBoosters = TopBar(rootRect, canvas);
         IconColumn(rootRect, canvas);
         BagRow(rootRect);
         HomeIconsLayout.Placeholders(rootRect, TabBarHeight + BagRowHeight / 2);
+        // Over the bag row, which only the main page shows.
+        tabs.contents.Add(SettingTabLayout.Build(rootRect, TabBarHeight + 10, TopBarHeight + 20, SocialTabIndex));
         canvasObject.SetActive(true);
         return scene;
     }
@@ -141,7 +142,7 @@ public static class HomeSceneLayout
         var page = UIBuilder.Fill(root, "MainPage");
         page.offsetMin = new Vector2(16, TabBarHeight + BagRowHeight);
         page.offsetMax = new Vector2(-IconColumnWidth - 8, -TopBarHeight - 14);
-        var content = page.gameObject.AddComponent<TabContent>();
+        var content = page.gameObject.AddComponent<HomeMainPage>();
         content.tabIndex = 0;
         content.panel = page;
 
