@@ -204,6 +204,34 @@ public sealed class ProfileDialogTests : IDisposable
         Assert.False(dialog.gameObject.activeSelf);
     }
 
+    private sealed class Opened : IUrlOpener
+    {
+        public readonly List<string> Urls = new();
+        public void Open(string url) => Urls.Add(url);
+    }
+
+    [Fact]
+    public void The_studio_links_open_the_configured_web_addresses_through_the_address_service_only()
+    {
+        var opened = new Opened();
+        using var scope = UrlOpener.Use(opened);
+        var dialog = Open<SettingDialog>("settings");
+        dialog.ClickLikeFanpage();
+        dialog.ClickSupport();
+        dialog.ClickLikeDiscord();
+        dialog.ClickTermsOfService();
+        dialog.ClickPolicy();
+        Assert.Equal(new[]
+        {
+            "https://cueline.example/community", "https://cueline.example/community", "https://cueline.example/chat-invite",
+            "https://cueline.example/policy", "https://cueline.example/policy",
+        }, opened.Urls);
+
+        SocialLinks.Open("file:///etc/passwd");
+        SocialLinks.Open("");
+        Assert.Equal(5, opened.Urls.Count);
+    }
+
     [Fact]
     public void The_social_login_switch_waits_with_the_panel_until_the_login_answers()
     {
