@@ -11,7 +11,8 @@ namespace Cueline;
 /// The home screen's widgets on one screen, working, over the saved player ("widgets"): a paged view with its
 /// indicators and arrows, a tab strip with its pages, switches in a group, the wallet's counters and a ticket
 /// counter with its refill timer, prices, badges, a row of reward cells and a bubble; every 3 s coins fly from the
-/// coin cell to the coin counter, which counts up as they land, and an experience bubble rises.
+/// coin cell to the coin counter, which counts up as they land, and an experience bubble rises. The header's MORE
+/// button turns to a second page of effects (<see cref="WidgetEffectsPage"/>).
 /// </summary>
 public static class WidgetsScene
 {
