@@ -64,6 +64,9 @@ public static class CommandLine
                               skipped (closed before its reward: nothing given) or member (the
                               player counts as a no-ads member for this run, rewarded at once;
                               nothing about it is saved)
+          --dialog NAME       open one dialog over home once its popups are done: profile,
+                              other-profile (a generated bot), settings, language, avatar,
+                              rename or claim
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -176,6 +179,11 @@ public static class CommandLine
                     if (ads is "unfilled" or "watched" or "skipped" or "member") o = o with { Ads = ads };
                     else error = "--ads needs unfilled, watched, skipped or member";
                     break;
+                case "--dialog":
+                    var dialog = Value();
+                    if (dialog != null && HomeDialogs.IsName(dialog)) o = o with { Dialog = dialog };
+                    else error = $"--dialog needs one of {string.Join(", ", HomeDialogs.Names)}";
+                    break;
                 case "--size":
                     var size = Value();
                     if (TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
@@ -188,6 +196,8 @@ public static class CommandLine
             if (error != null) return (null, error);
         }
 
+        if (o.Dialog != null && o.Scene is { } under && under != LoadingSceneName)
+            return (null, $"--dialog opens over home: leave out --scene or give --scene {LoadingSceneName}");
         if (o.Matches != null && !o.Autoplay)
             return (null, "--matches goes with --autoplay");
         if (o.Room != null && o.Mode == "friend")

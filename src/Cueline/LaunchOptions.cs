@@ -34,4 +34,6 @@ public sealed record LaunchOptions
     public int? Glove { get; init; }
     /// <summary>How the run's rewarded adverts answer ("unfilled", "watched", "skipped" or "member").</summary>
     public string? Ads { get; init; }
+    /// <summary>The dialog opened over home once its popup queue is idle (a developer option).</summary>
+    public string? Dialog { get; init; }
 }

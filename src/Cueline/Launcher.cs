@@ -131,6 +131,7 @@ public static class Launcher
                     }
                     : null;
                 LoadingScene.TutorialPhase = options.TutorialPhase;
+                HomeDialogs.OpenOnIdle = options.Dialog;
                 GloveFlightScene.GloveId = options.Glove ?? 1;
                 MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;
                 MatchAutoplay? autoplay = null;

@@ -58,6 +58,7 @@ public sealed class HomeScene : BaseScene
         yield return new WaitForEndOfFrame();
 
         DoActionManager.Instance.RunningAction();
+        StartCoroutine(HomeDialogs.OpenWhenIdle());
         IsStarted = true;
     }
 
