@@ -29,13 +29,12 @@ public static class ButtonClaimAdsLayout
         var captionRect = (RectTransform)caption.transform.parent!;
         captionRect.offsetMin = new Vector2(iconPixels + 14, captionRect.offsetMin.Y);
 
-        button.onClick.AddListener(claim.ClickClaim);
         if (later)
         {
             claim._buttonLater = later;
-            later!.onClick.AddListener(claim.ClickLater);
-            later.gameObject.SetActive(false);
+            later!.gameObject.SetActive(false);
         }
+        claim.BindButtons();
         claim.RefreshStatus();
         return claim;
     }
