@@ -7,5 +7,6 @@ public static class EntryTemplates
     public static void Register()
     {
         FidingPlayerDialogLayout.Register();
+        ChatBoxDialogLayout.Register();
     }
 }
