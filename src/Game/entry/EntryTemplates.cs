@@ -8,5 +8,10 @@ public static class EntryTemplates
     {
         FidingPlayerDialogLayout.Register();
         ChatBoxDialogLayout.Register();
+        // The coin top-up and the glove flight the entry screens open.
+        CollectionTemplates.Register();
+        SelectRoomDialogLayout.Register();
+        TourInfoDialogLayout.Register();
+        RoomEventInfoDialogLayout.Register();
     }
 }
