@@ -73,7 +73,8 @@ public sealed class RoomListTests : IDisposable
         Assert.True(first >= 1, "the glide waits 0.125 s first");
         var before = steps[first - 1];
         Assert.Equal(Vector2.Lerp(before, target, 10f / 32f).X, steps[first].X, 2);
-        Assert.True(Vector2.DistanceSquared(steps[^2], target) >= SelectRoomDialog.GlideStopSquared);
+        Assert.True(Vector2.DistanceSquared(steps[^3], target) >= SelectRoomDialog.GlideStopSquared);
+        Assert.True(Vector2.DistanceSquared(steps[^2], target) < SelectRoomDialog.GlideStopSquared);
     }
 
     [Theory]

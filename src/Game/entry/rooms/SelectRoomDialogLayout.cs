@@ -35,7 +35,8 @@ public static class SelectRoomDialogLayout
         var view = UIBuilder.Rect(panel, "Rooms", UIBuilder.Center, new Vector2(0, -36), new Vector2(UiKit.ReferenceResolution.X, RoomArt.CardHeight + 40));
         UIBuilder.Image(view, Color.clear, raycastTarget: true);
         view.gameObject.AddComponent<RectMask2D>();
-        var content = UIBuilder.Rect(view, "Content", UIBuilder.Center, Vector2.Zero, new Vector2(RoomArt.CardWidth, RoomArt.CardHeight), new Vector2(0f, 0.5f));
+        // Its left end at the view's left edge; the middle of the view is its anchor, which the glide aims by.
+        var content = UIBuilder.Rect(view, "Content", UIBuilder.Center, new Vector2(-UiKit.ReferenceResolution.X / 2, 0), new Vector2(RoomArt.CardWidth, RoomArt.CardHeight), new Vector2(0f, 0.5f));
         var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = Spacing;
         // Room enough at both ends for the first and the last room to stand in the middle.
