@@ -13,5 +13,6 @@ public static class EntryTemplates
         SelectRoomDialogLayout.Register();
         TourInfoDialogLayout.Register();
         RoomEventInfoDialogLayout.Register();
+        EndGameTourDialogLayout.Register();
     }
 }
