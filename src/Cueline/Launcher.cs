@@ -129,7 +129,9 @@ public static class Launcher
                         "friend" => MatchEntry.Mode.Friend,
                         _ => MatchEntry.Mode.AI,
                     }
-                    : null;
+                    : sceneName == EntryScenes.Rooms ? MatchEntry.Mode.Rooms : null;
+                EntryHarness.RoomId = options.Room ?? MatchEntry.BotRoomId;
+                EntryHarness.Win = options.Result != "loss";
                 LoadingScene.TutorialPhase = options.TutorialPhase;
                 GloveFlightScene.GloveId = options.Glove ?? 1;
                 MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;

@@ -36,6 +36,7 @@ internal sealed class ScreenWorld : IDisposable
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(JoinGameHelper.MATCH_SCENE, _ => new GameObject(JoinGameHelper.MATCH_SCENE).AddComponent<BaseScene>());
         AppFrame.CreateAppObjects();
+        LoadingScene.PlaceServices();
         MatchScene.RegisterTemplates();
         CollectionTemplates.Register();
         SceneManager.LoadSceneNow(HomeScene);

@@ -12,7 +12,7 @@ public static class FidingPlayerDialogLayout
 {
     private static readonly Vector2 CardSize = new(320, 380);
     private const float CardX = 300;
-    private const float AvatarSize = 150;
+    private const float AvatarSize = FindingOppPlayer.ReelTravel + 4;
     /// <summary>Faces on the reel, one reel step apart.</summary>
     private const int ReelFaces = 7;
 
@@ -36,9 +36,12 @@ public static class FidingPlayerDialogLayout
         var vsText = UIBuilder.Label(vs, "VS", 84, Theme.TextGold, bold: true);
         UiKit.Raised(vsText, 3f);
 
-        var pot = UIBuilder.Rect(panel, "Pot", new Vector2(0.5f, 1f), new Vector2(0, -70), new Vector2(300, 70));
+        var title = UIBuilder.Label(UIBuilder.Rect(panel, "Title", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(700, 50)),
+            LanguageManager.GetString("FINDPLAYER_TITLE", LanguageCategory.Games), Theme.HeadingSize, Theme.TextGold, bold: true);
+        UiKit.Raised(title, 2f);
+        var pot = UIBuilder.Rect(panel, "Pot", new Vector2(0.5f, 1f), new Vector2(0, -112), new Vector2(300, 70));
         dialog.cgMoneyTotal = pot.gameObject.AddComponent<CanvasGroup>();
-        UiKit.Panel(pot, PanelKind.Badge);
+        UiKit.Panel(pot, PanelKind.Inset);
         var potIcon = UIBuilder.Rect(pot, "Coin", new Vector2(0, 0.5f), new Vector2(40, 0), new Vector2(64, 64));
         UiKit.Icon(potIcon, IconKind.Coin, 128);
         var potAmount = UIBuilder.Label(UIBuilder.Rect(pot, "Amount", UIBuilder.Center, new Vector2(30, 0), new Vector2(210, 60)), "0", 38, Theme.TextGold, bold: true);
@@ -89,7 +92,7 @@ public static class FidingPlayerDialogLayout
         finding.tmpTrophy = UIBuilder.Label(UIBuilder.Rect(trophy, "Amount", UIBuilder.Center, new Vector2(20, 0), new Vector2(110, 40)), "", 24, Theme.TextGold, bold: true);
 
         var badge = UIBuilder.Rect(card, "Fee", new Vector2(0.5f, 0f), new Vector2(0, -36), new Vector2(190, 54));
-        UiKit.Panel(badge, PanelKind.Badge);
+        UiKit.Panel(badge, PanelKind.Inset);
         UiKit.Icon(UIBuilder.Rect(badge, "Coin", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(46, 46)), IconKind.Coin, 92);
         var amount = UIBuilder.Label(UIBuilder.Rect(badge, "Amount", UIBuilder.Center, new Vector2(20, 0), new Vector2(130, 48)), "", 28, Theme.TextGold, bold: true);
         UiKit.Outlined(amount);
@@ -108,7 +111,7 @@ public static class FidingPlayerDialogLayout
         for (int i = 0; i < ReelFaces; i++)
         {
             float y = (i - ReelFaces / 2) * step;
-            var face = UIBuilder.Rect(reel, "Face" + i, UIBuilder.Center, new Vector2(0, y), new Vector2(step - 8, step - 8));
+            var face = UIBuilder.Rect(reel, "Face" + i, UIBuilder.Center, new Vector2(0, y), new Vector2(step, step));
             UIBuilder.Image(face, Color.white, Avatars.Get(3 + i * 5, 240));
         }
         return reel;

@@ -64,7 +64,8 @@ public class EndGameAIDialog : EndGameDialog
         advertRewarded = false;
         replayPrepared = false;
         Tweens.Kill(timelineId);
-        if (txtResult) txtResult!.text = LanguageManager.GetString(isWin ? "ENDGAME_WIN" : "ENDGAME_LOSE", LanguageCategory.Games);
+        // The cards' banners give the verdict; the heading names the room.
+        if (txtResult) txtResult!.text = record.config?.name ?? LanguageManager.GetString(isWin ? "ENDGAME_WIN" : "ENDGAME_LOSE", LanguageCategory.Games);
         ParseData(record.player, record.opponent);
         ShowRoomProgress(record);
         if (canClaim) canClaim!.alpha = 1;
@@ -84,6 +85,7 @@ public class EndGameAIDialog : EndGameDialog
         if (!shown || record.config is not { } room || RoomDatas.Instance?.GetRoom(room.id) is not { } saved) return;
         roomData = saved;
         scoreProgress.ParseProgreess(saved.point, room.pointMax);
+        scoreProgress.ParseWinLoseScore(room.pointWin, room.pointLose);
         scoreProgress.ParseGlove(room.idGloveCollection, saved.point >= room.pointMax, ClickGlove);
     }
 

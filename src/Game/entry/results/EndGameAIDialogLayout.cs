@@ -43,11 +43,13 @@ internal static class EndGameAIDialogLayout
         dialog.canContinue = cont.GetComponent<CanvasGroup>();
         dialog.btnContinue = Button(cont, "Continue", Vector2.Zero, ButtonKind.Primary, "TITLE_CONTINUE", LanguageCategory.Common);
 
-        var play = Group(panel, "Play");
-        dialog.canPlay = play.GetComponent<CanvasGroup>();
-        dialog.btnBackHome = Button(play, "BackHome", new Vector2(-250, 0), ButtonKind.Secondary, "TITLE_BTN_BACKHOME", LanguageCategory.Games);
-        dialog.btnNewGame = Button(play, "NewGame", Vector2.Zero, ButtonKind.Primary, "TITLE_BTN_NEWGAME", LanguageCategory.Games);
-        dialog.btnReplay = Button(play, "Replay", new Vector2(250, 0), ButtonKind.Gold, "TITLE_BTN_REPLAY", LanguageCategory.Games);
+        // The play panel covers the dialog's panel, so it rests at its origin; its buttons sit along the bottom.
+        var play = UIBuilder.Fill(panel, "Play");
+        dialog.canPlay = play.gameObject.AddComponent<CanvasGroup>();
+        var row = UIBuilder.Rect(play, "Buttons", new Vector2(0.5f, 0f), new Vector2(0, 62), new Vector2(EndGameCardParts.PanelSize.X - 60, 90));
+        dialog.btnBackHome = Button(row, "BackHome", new Vector2(-250, 0), ButtonKind.Secondary, "TITLE_BTN_BACKHOME", LanguageCategory.Games);
+        dialog.btnNewGame = Button(row, "NewGame", Vector2.Zero, ButtonKind.Primary, "TITLE_BTN_NEWGAME", LanguageCategory.Games);
+        dialog.btnReplay = Button(row, "Replay", new Vector2(250, 0), ButtonKind.Gold, "TITLE_BTN_REPLAY", LanguageCategory.Games);
         play.gameObject.SetActive(false);
     }
 

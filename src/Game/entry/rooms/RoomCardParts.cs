@@ -30,11 +30,11 @@ internal static class RoomCardParts
         item.btnInfo = info;
         item._btnInfo = info.gameObject;
 
-        var emblem = UIBuilder.Rect(card, "Emblem", new Vector2(0.5f, 1f), new Vector2(0, -160), new Vector2(150, 150));
+        var emblem = UIBuilder.Rect(card, "Emblem", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(130, 130));
         item.imgIcon = UIBuilder.Image(emblem, Color.white);
         item.imgIcon.preserveAspect = true;
 
-        var rule = UIBuilder.Rect(card, "Rule", new Vector2(0.5f, 1f), new Vector2(0, -252), new Vector2(250, 32));
+        var rule = UIBuilder.Rect(card, "Rule", new Vector2(0.5f, 1f), new Vector2(0, -236), new Vector2(250, 32));
         UiKit.Panel(rule, PanelKind.Inset);
         item.imgTitle = UIBuilder.Image(UIBuilder.Rect(rule, "Badge", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(30, 30)), Color.white);
         item.txtRule = UIBuilder.Label(UIBuilder.Rect(rule, "Text", UIBuilder.Center, new Vector2(14, 0), new Vector2(210, 30)), "", Theme.CaptionSize, Theme.TextSecondary, bold: true);
@@ -42,9 +42,9 @@ internal static class RoomCardParts
         item.bstFee = Amount(card, "Fee", -70, LanguageManager.GetString("ROOM_ENTRY", LanguageCategory.Games));
         item.bstPrize = Amount(card, "Prize", 70, LanguageManager.GetString("ROOM_PRIZE", LanguageCategory.Games));
 
-        item.scoreProgress = Progress(card, new Vector2(0, 120), 230);
+        item.scoreProgress = Progress(card, new Vector2(0, 106), 150);
 
-        var play = UiKit.Button(card, "Play", new Vector2(0.5f, 0f), new Vector2(0, 48), new Vector2(200, 62), ButtonKind.Primary, out var playCaption);
+        var play = UiKit.Button(card, "Play", new Vector2(0.5f, 0f), new Vector2(0, 40), new Vector2(200, 60), ButtonKind.Primary, out var playCaption);
         playCaption.text = LanguageManager.GetString("TITLE_BTN_PLAY", LanguageCategory.Games);
         item._btnPlay = play;
         item.tranBtPlay = play.transform;
@@ -56,7 +56,7 @@ internal static class RoomCardParts
         UIBuilder.Image(shine, Color.white.WithAlpha(0.35f));
         item.shinyEntry = shine.gameObject;
 
-        var free = UIBuilder.Rect(card, "FreeEntry", new Vector2(1f, 0f), new Vector2(-26, 112), new Vector2(120, 50));
+        var free = UIBuilder.Rect(card, "FreeEntry", new Vector2(1f, 1f), new Vector2(-74, -92), new Vector2(120, 50));
         var freeButton = UiKit.ButtonFace(free, ButtonKind.Gold);
         item.btnFreeEntry = freeButton;
         item.gBtnFreeEntry = free.gameObject;
@@ -72,7 +72,7 @@ internal static class RoomCardParts
     // A titled amount with its currency's icon.
     private static IBooster Amount(RectTransform card, string name, float x, string title)
     {
-        var box = UIBuilder.Rect(card, name, new Vector2(0.5f, 1f), new Vector2(x, -306), new Vector2(128, 62));
+        var box = UIBuilder.Rect(card, name, new Vector2(0.5f, 1f), new Vector2(x, -290), new Vector2(128, 62));
         UiKit.Panel(box, PanelKind.Inset);
         UIBuilder.Label(UIBuilder.Rect(box, "Title", new Vector2(0.5f, 1f), new Vector2(0, -12), new Vector2(120, 20)), title, Theme.SmallSize, Theme.TextSecondary, bold: true);
         var booster = box.gameObject.AddComponent<IBooster>();
@@ -83,14 +83,23 @@ internal static class RoomCardParts
         return booster;
     }
 
-    /// <summary>A points bar <paramref name="width"/> wide at <paramref name="position"/> from its parent's bottom:
-    /// the glove at its right end, the points over the maximum on it, and the points a win adds in a frame above.</summary>
+    /// <summary>A points bar whose track is <paramref name="width"/> wide, at <paramref name="position"/> from its
+    /// parent's bottom: the points a win adds in a frame at its left, the points over the maximum on the track,
+    /// and the glove at its right.</summary>
     public static RoomScoreProgress Progress(RectTransform parent, Vector2 position, float width)
     {
-        var holder = UIBuilder.Rect(parent, "Points", new Vector2(0.5f, 0f), position, new Vector2(width + 60, 64));
+        const float badge = 56, glove = 64, gap = 6;
+        var holder = UIBuilder.Rect(parent, "Points", new Vector2(0.5f, 0f), position, new Vector2(badge + width + glove + 2 * gap, 64));
         var bar = holder.gameObject.AddComponent<RoomScoreProgress>();
         bar.canvasGroup = holder.gameObject.AddComponent<CanvasGroup>();
-        var track = UIBuilder.Rect(holder, "Track", new Vector2(0f, 0.5f), new Vector2(width / 2, -6), new Vector2(width, 26));
+
+        var frame = UIBuilder.Rect(holder, "WinPoints", new Vector2(0f, 0.5f), new Vector2(badge / 2, 0), new Vector2(badge, 30));
+        UiKit.Panel(frame, PanelKind.Badge);
+        bar.tmpWinPoint = UIBuilder.Label(UIBuilder.Fill(frame, "Text", 2), "", Theme.CaptionSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(bar.tmpWinPoint);
+        bar.pointRect = frame;
+
+        var track = UIBuilder.Rect(holder, "Track", new Vector2(0f, 0.5f), new Vector2(badge + gap + width / 2, 0), new Vector2(width, 26));
         UiKit.Panel(track, PanelKind.ProgressTrack);
         var fill = UIBuilder.Fill(track, "Fill", 3);
         bar.imgProgress = UiKit.Panel(fill, PanelKind.ProgressFill);
@@ -100,17 +109,14 @@ internal static class RoomCardParts
         bar.tmpProgress = UIBuilder.Label(UIBuilder.Fill(track, "Text"), "", Theme.CaptionSize, Theme.TextPrimary, bold: true);
         UiKit.Outlined(bar.tmpProgress);
 
-        var frame = UIBuilder.Rect(holder, "WinPoints", new Vector2(0f, 1f), new Vector2(34, 2), new Vector2(60, 26));
-        UiKit.Panel(frame, PanelKind.Badge);
-        bar.tmpWinPoint = UIBuilder.Label(UIBuilder.Fill(frame, "Text", 2), "", Theme.CaptionSize, Theme.TextGold, bold: true);
-        bar.pointRect = frame;
-
-        var glove = Templates.Instantiate(GloveItemLayout.PATH, holder)!;
-        glove.name = "Glove";
-        var gloveRect = glove.GetComponent<RectTransform>()!;
-        UIBuilder.Anchor(gloveRect, new Vector2(1f, 0.5f), new Vector2(-20, 8), GloveItemLayout.Size * 0.55f, UIBuilder.Center);
-        gloveRect.localScale = Vector3.One;
-        bar.gloveItem = glove.GetComponent<GloveItem>();
+        var item = Templates.Instantiate(GloveItemLayout.PATH, holder)!;
+        item.name = "Glove";
+        var gloveRect = item.GetComponent<RectTransform>()!;
+        UIBuilder.Anchor(gloveRect, new Vector2(1f, 0.5f), new Vector2(-glove / 2, 10), GloveItemLayout.Size, UIBuilder.Center);
+        gloveRect.localScale = new Vector3(0.55f, 0.55f, 1f);
+        bar.gloveItem = item.GetComponent<GloveItem>();
+        // The card names its room; the glove needs no name of its own here.
+        bar.gloveItem?.tmpName?.gameObject.SetActive(false);
         return bar;
     }
 }
