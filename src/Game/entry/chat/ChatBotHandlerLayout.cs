@@ -19,7 +19,7 @@ public static class ChatBotHandlerLayout
         handler.percentBotChat = PercentBotChat;
         handler.percentChatWithEmoji = PercentChatWithEmoji;
 
-        var bot = UIBuilder.Rect(root, "BotChat", new Vector2(1f, 1f), new Vector2(-240, -150), Vector2.Zero);
+        var bot = UIBuilder.Rect(root, "BotChat", new Vector2(1f, 1f), new Vector2(-520, -140), Vector2.Zero);
         handler.botChatController = ChatBubbleParts.Build<BaseChatController>(bot, mirrored: false);
         var player = UIBuilder.Rect(root, "PlayerChat", UIBuilder.Center, Vector2.Zero, Vector2.Zero);
         handler.playerChatController = player.gameObject.AddComponent<PlayerChatController>();

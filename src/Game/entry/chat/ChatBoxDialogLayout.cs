@@ -9,8 +9,8 @@ namespace Cueline.Game;
 /// player's avatar, and the panel on the right with its two tabs over a grid of emojis and a list of phrases.</summary>
 public static class ChatBoxDialogLayout
 {
-    private static readonly Vector2 PanelSize = new(380, 560);
-    private const float EmojiCell = 76;
+    private static readonly Vector2 PanelSize = new(340, 560);
+    private const float EmojiCell = 68;
 
     public static void Register() => Templates.Register(ChatBoxDialog.PATH, Build);
 
@@ -25,7 +25,7 @@ public static class ChatBoxDialogLayout
         bg.button = back.gameObject.AddComponent<Button>();
         dialog.invisibleBG = bg;
 
-        var bubble = UIBuilder.Rect(rt, "PlayerBubble", new Vector2(0f, 1f), new Vector2(240, -150), Vector2.Zero);
+        var bubble = UIBuilder.Rect(rt, "PlayerBubble", new Vector2(0f, 1f), new Vector2(200, -140), Vector2.Zero);
         dialog.playerChatUi = ChatBubbleParts.Build<PlayerFrameChatUI>(bubble, mirrored: true);
 
         float shownX = -PanelSize.X / 2 - 20;
@@ -35,10 +35,10 @@ public static class ChatBoxDialogLayout
         UIBuilder.Image(panel, Color.white, Panels.Get(PanelKind.DialogFrame), raycastTarget: true);
         dialog.rectSelectPanel = panel;
 
-        var emojiTab = UiKit.Button(panel, "EmojiTab", new Vector2(0.5f, 1f), new Vector2(-85, -44), new Vector2(160, 54), ButtonKind.Primary, out var emojiCaption);
+        var emojiTab = UiKit.Button(panel, "EmojiTab", new Vector2(0.5f, 1f), new Vector2(-78, -44), new Vector2(146, 54), ButtonKind.Primary, out var emojiCaption);
         emojiCaption.text = LanguageManager.GetString("TITLE_CHAT_EMOJI", LanguageCategory.Feature);
         dialog.btnEmoji = emojiTab;
-        var wordsTab = UiKit.Button(panel, "WordsTab", new Vector2(0.5f, 1f), new Vector2(85, -44), new Vector2(160, 54), ButtonKind.Secondary, out var wordsCaption);
+        var wordsTab = UiKit.Button(panel, "WordsTab", new Vector2(0.5f, 1f), new Vector2(78, -44), new Vector2(146, 54), ButtonKind.Secondary, out var wordsCaption);
         wordsCaption.text = LanguageManager.GetString("TITLE_CHAT_WORDS", LanguageCategory.Feature);
         dialog.btnWords = wordsTab;
 

@@ -1,7 +1,10 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Engine.Render;
+using Cueline.Engine.Render.Painting;
 using Cueline.Engine.UI;
 using Cueline.Game.Art;
+using SkiaSharp;
 
 namespace Cueline.Game;
 
@@ -18,10 +21,12 @@ internal static class ChatBubbleParts
     {
         var chat = holder.gameObject.AddComponent<T>();
         var box = UIBuilder.Rect(holder, "Bubble", UIBuilder.Center, Vector2.Zero, IconSize + new Vector2(20, 20));
-        UIBuilder.Image(box, Color.white, Panels.Get(PanelKind.Badge));
-        var tail = UIBuilder.Rect(box, "Tail", new Vector2(0.5f, 1f), new Vector2(mirrored ? 30 : -30, 6), new Vector2(22, 22));
+        var tail = UIBuilder.Rect(box, "Tail", new Vector2(0.5f, 1f), new Vector2(-30, -2), new Vector2(20, 20));
         tail.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, MathF.PI / 4);
-        UIBuilder.Image(tail, Theme.PanelBorder);
+        UIBuilder.Image(tail, Color.Hex("#F4F8FD"));
+        var face = UIBuilder.Image(box, Color.white, Bubble());
+        face.type = Image.Type.Sliced;
+        tail.SetAsLastSibling();
         chat.rectBox = box;
         var flip = mirrored ? new Vector3(-1, 1, 1) : Vector3.One;
 
@@ -34,10 +39,15 @@ internal static class ChatBubbleParts
         var text = UIBuilder.Rect(box, "Text", UIBuilder.Center, Vector2.Zero, new Vector2(TextWidth, 30));
         text.localScale = flip;
         chat.rectText = text;
-        chat.tmpChat = UIBuilder.Label(UIBuilder.Rect(text, "Label", UIBuilder.Center, Vector2.Zero, new Vector2(TextWidth, 30)), "", TextSize, Theme.TextPrimary, bold: true);
+        chat.tmpChat = UIBuilder.Label(UIBuilder.Rect(text, "Label", UIBuilder.Center, Vector2.Zero, new Vector2(TextWidth, 30)), "", TextSize, Theme.TextDark, bold: true);
         chat.tmpChat.horizontalOverflow = HorizontalWrapMode.Overflow;
-        UiKit.Outlined(chat.tmpChat);
         chat.Init();
         return chat;
     }
+
+    // A light rounded card with a thin blue edge, stretched around its content.
+    private static Sprite Bubble() =>
+        ArtCache.Painter.Sprite("chat/bubble", 64, 64, c =>
+            Shapes.RoundedBox(c, new SKRect(2, 2, 62, 62), 18, Fill.Vertical(Color.white, Color.Hex("#E3ECF7")), Theme.PanelBorder, 2.5f),
+            new Vector4(22, 22, 22, 22));
 }

@@ -41,7 +41,7 @@ internal static class EndGameTourDialogLayout
     {
         var card = EndGameCardParts.Card<EndGameTourPlayer>(panel, name, side, accent, withBag: false);
         var points = UIBuilder.Rect(card.panel!, "RankPoints", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(200, 70));
-        UiKit.Panel(points, PanelKind.Badge);
+        UiKit.Panel(points, PanelKind.Inset);
         card.txtRankTropWin = UIBuilder.Label(UIBuilder.Fill(points, "Text", 4), "", Theme.BigNumberSize, Theme.TextGold, bold: true);
         UiKit.Outlined(card.txtRankTropWin, 2f);
         return card;
