@@ -36,7 +36,8 @@ public static class ButtonClaimAdsLayout
             later!.onClick.AddListener(claim.ClickLater);
             later.gameObject.SetActive(false);
         }
-        claim.RefreshStatus();
+        // The button reads the membership each time it is enabled; a template is built where no service runs.
+        if (claim.isActiveAndEnabled) claim.RefreshStatus();
         return claim;
     }
 }

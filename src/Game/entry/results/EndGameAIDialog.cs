@@ -135,20 +135,7 @@ public class EndGameAIDialog : EndGameDialog
     /// then the buttons.</summary>
     public virtual Sequence AnimationEndGame()
     {
-        var timeline = Tweens.Sequence().SetId(timelineId);
-        if (player) timeline.Append(player!.AnimationInfo(null));
-        if (opponent) timeline.Join(opponent!.AnimationInfo(null));
-        if (!player && !opponent) timeline.AppendInterval(0.7f);
-        timeline.AppendInterval(0.5f);
-        if (canvasReward) timeline.Append(canvasReward!.FadeTo(1f, 0.2f));
-        else timeline.AppendInterval(0.2f);
-        timeline.AppendInterval(0.5f);
-        var from = canAdsReward ? canAdsReward!.transform : null;
-        timeline.AppendCallback(() =>
-        {
-            player?.ShowFxMoney(from);
-            opponent?.ShowFxMoney(from);
-        });
+        var timeline = CardsAndCoins(timelineId, player, opponent, canvasReward, canAdsReward ? canAdsReward!.transform : null);
         var room = data?.config;
         timeline.Append(AnimationGainExpAndLevel(isWin ? room?._expGainWhenWin ?? 0 : room?._expGainWhenLose ?? 0));
         timeline.Append(AnimationButton());
@@ -156,18 +143,7 @@ public class EndGameAIDialog : EndGameDialog
         return timeline;
     }
 
-    public virtual Sequence AnimationGainExpAndLevel(int expGain)
-    {
-        var exp = Tweens.Sequence().SetId(timelineId);
-        exp.AppendCallback(() =>
-        {
-            if (player?._tfShowExp is not { } at || !FxHelper.HasInstance) return;
-            FxHelper.Instance.ShowExpBubbleFx(expGain, at, "+{0} exps", 0f, true);
-            if (UserLevelData.Instance is { _levelUp_ShowNOtify: true })
-                FxHelper.Instance.ShowExpBubbleFx(1, at, "+{0} level", 0.9f, false);
-        });
-        return exp;
-    }
+    public virtual Sequence AnimationGainExpAndLevel(int expGain) => ExpBubbles(timelineId, player, expGain);
 
     /// <summary>
     /// The way on, chosen now: the first tutorial match gets only continue; a newcomer who finished the tutorial

@@ -100,20 +100,7 @@ public class EndGameTourDialog : EndGameDialog
 
     public virtual Sequence AnimationEndGame()
     {
-        var timeline = Tweens.Sequence().SetId(timelineId);
-        if (player) timeline.Append(player!.AnimationInfo(null));
-        if (opponent) timeline.Join(opponent!.AnimationInfo(null));
-        if (!player && !opponent) timeline.AppendInterval(0.7f);
-        timeline.AppendInterval(0.5f);
-        if (canvasReward) timeline.Append(canvasReward!.FadeTo(1f, 0.2f));
-        else timeline.AppendInterval(0.2f);
-        timeline.AppendInterval(0.5f);
-        var from = canDoubleReward ? canDoubleReward!.transform : null;
-        timeline.AppendCallback(() =>
-        {
-            player?.ShowFxMoney(from);
-            opponent?.ShowFxMoney(from);
-        });
+        var timeline = CardsAndCoins(timelineId, player, opponent, canvasReward, canDoubleReward ? canDoubleReward!.transform : null);
         var rules = data?.rankingEventConfig;
         timeline.Append(AnimationGainExpAndLevel(isWin ? rules?._expGainWhenWinAMatch ?? 0 : rules?._expGainWhenLoseAMatch ?? 0));
         timeline.Append(AnimationBracketDialog());
@@ -121,18 +108,7 @@ public class EndGameTourDialog : EndGameDialog
         return timeline;
     }
 
-    public virtual Sequence AnimationGainExpAndLevel(int expGain)
-    {
-        var exp = Tweens.Sequence().SetId(timelineId);
-        exp.AppendCallback(() =>
-        {
-            if (player?._tfShowExp is not { } at || !FxHelper.HasInstance) return;
-            FxHelper.Instance.ShowExpBubbleFx(expGain, at, "+{0} exps", 0f, true);
-            if (UserLevelData.Instance is { _levelUp_ShowNOtify: true })
-                FxHelper.Instance.ShowExpBubbleFx(1, at, "+{0} level", 0.9f, false);
-        });
-        return exp;
-    }
+    public virtual Sequence AnimationGainExpAndLevel(int expGain) => ExpBubbles(timelineId, player, expGain);
 
     /// <summary>Two seconds after the exp bubble the dialog closes and hands over.</summary>
     public virtual Sequence AnimationBracketDialog()
