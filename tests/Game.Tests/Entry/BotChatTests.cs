@@ -224,3 +224,38 @@ public sealed class MatchChatTests
         Assert.True(handler._dialog.IsOff);
     }
 }
+
+/// <summary>The shipped chat catalogue and room rules, with their English texts.</summary>
+public sealed class ShippedChatAndRulesTests : IDisposable
+{
+    private readonly ScreenWorld world = new();
+
+    public void Dispose() => world.Dispose();
+
+    [Fact]
+    public void Every_emotion_has_three_drawn_emojis_and_four_phrases_with_english_texts()
+    {
+        var catalogue = ChatBotConfigs.Instance;
+        Assert.Equal(Enum.GetValues<Emotion>(), catalogue.emotionIcons.Select(e => e.emotion));
+        foreach (var entry in catalogue.emotionIcons)
+        {
+            Assert.Equal(Emojis.Variants, entry.icons.Distinct().Count());
+            Assert.Equal(4, entry.countTalkRemote);
+        }
+        var talks = catalogue.GetAllChatTalk();
+        Assert.Equal(28, talks.Distinct().Count());
+        Assert.DoesNotContain(talks, t => t.StartsWith("CHAT_", StringComparison.Ordinal));
+    }
+
+    [Fact]
+    public void Every_room_s_rule_reads_in_english_with_its_win_and_loss_experience()
+    {
+        foreach (var room in RoomConfigs.Instance.rooms.Where(r => r.id > 0))
+        {
+            string rule = string.Format(System.Globalization.CultureInfo.InvariantCulture,
+                LanguageManager.GetString(room.ruleKey, LanguageCategory.Games), room._expGainWhenWin, room._expGainWhenLose);
+            Assert.Contains($"A win gives {room._expGainWhenWin} exp, a loss {room._expGainWhenLose} exp.", rule);
+            Assert.True(RoomArt.Has(room.id), "room " + room.id + " has its pictures");
+        }
+    }
+}
