@@ -162,8 +162,7 @@ public sealed class HomeScene : BaseScene
         queue.RunningAction();
     }
 
-    /// <summary>The play button: the room list, or while there is none a bot match in room 1.</summary>
-    /// <summary>Play: the room list.</summary>
+    /// <summary>The play button: the room list.</summary>
     public void ClickRoom()
     {
         SoundManager.Instance.PlayButtonClick();
