@@ -40,13 +40,16 @@ public static class EntryHarness
     public static void Finding() => FindPlayerCommon.UseCoinAndFindPlayer(Room, null, false);
 
     /// <summary>A paid match in the room, decided as the harness says at its first turn; the splash, the
-    /// settlement and the result follow as in play.</summary>
+    /// settlement and the result follow as in play. A wallet short of the fee gets the top-up first.</summary>
     public static void MatchEnd()
     {
         if (Room is not { } room) return;
-        if (!UserProfile.Instance.IsCanUseBooster(room.fee))
-            UserProfile.Instance.AddBooster(room.fee.type, room.fee.GetValue(), "Harness", "Harness", true);
-        if (!FindPlayerCommon.JoinRoomAI(room, JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room))) return;
+        if (!FindPlayerCommon.JoinRoomAI(room, JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room)))
+        {
+            // A wallet short of the fee is offered the coins, as a room's play does.
+            FindPlayerCommon.OpenTopUp(room, MatchEnd);
+            return;
+        }
         Watch(rule => rule.ShowFXEndGame(Win ? 0 : 1));
     }
 
