@@ -26,7 +26,7 @@ public static class ButtonClaimAdsLayout
         // The icon sits at the left end of the face; the caption takes the rest.
         var icon = UIBuilder.Rect(button.transform, "IconVideo", new Vector2(0f, 0.5f), new Vector2(12 + iconPixels / 2f, 4), new Vector2(iconPixels, iconPixels));
         claim.imgIconVideo = UiKit.Icon(icon, IconKind.Video, iconPixels);
-        var captionRect = (RectTransform)caption.transform.parent!;
+        var captionRect = (RectTransform)caption.transform;
         captionRect.offsetMin = new Vector2(iconPixels + 14, captionRect.offsetMin.Y);
 
         if (later)
@@ -35,7 +35,8 @@ public static class ButtonClaimAdsLayout
             later!.gameObject.SetActive(false);
         }
         claim.BindButtons();
-        claim.RefreshStatus();
+        // The button reads the membership each time it is enabled; a template is built where no service runs.
+        if (claim.isActiveAndEnabled) claim.RefreshStatus();
         return claim;
     }
 }
