@@ -136,8 +136,10 @@ public sealed class MatchBenchmark : IBenchmark
                 setUp(p);
                 probe = p;
             }, screenshot);
+            // Bots play both seats of the match; another scene opens as a player would open it.
+            var options = scene.Length == 0 ? new[] { "--autoplay" } : scene;
             int code = match
-                ? Launcher.Run(new[] { "--autoplay", "--seed", Seed.ToString(), "--data-dir", folder.FullName, "--size", $"{width}x{height}" }.Concat(scene).ToArray(), _ => host)
+                ? Launcher.Run(new[] { "--seed", Seed.ToString(), "--data-dir", folder.FullName, "--size", $"{width}x{height}" }.Concat(options).ToArray(), _ => host)
                 : host.RunEmpty(width, height);
             return code == 0 ? probe : null;
         }
