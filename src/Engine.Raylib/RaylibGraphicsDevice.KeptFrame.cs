@@ -299,8 +299,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // depth, so only colour is reset; a frame with 3D clears whole.
     private void FillWithBackground(List<Rect> regions, int w, int h)
     {
-        uint color = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24;
-        DrawOpaqueRects(CollectionsMarshal.AsSpan(regions), _white.Id, sampled: false, color, w, h);
+        DrawOpaqueRects(CollectionsMarshal.AsSpan(regions), _white.Id, sampled: false, Packed(_background), w, h);
     }
 
     // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).

@@ -89,7 +89,8 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         Reset2DState();
         _presentWhole = true;
         FollowWindowSize();
-        if (!background.Equals(_background)) _keptFrameValid = false;
+        // Raylib's colour has no equality of its own: compared as one word, without boxing.
+        if (Packed(background) != Packed(_background)) _keptFrameValid = false;
         _background = background;
         _recording = KeptFrame.Requested;
         // A recorded frame redraws what it must of the kept frame; the window is cleared only
@@ -212,6 +213,8 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         // UI geometry comes in either winding.
         Rlgl.DisableBackfaceCulling();
     }
+
+    private static uint Packed(Raylib_cs.Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
 
     internal static byte ToByte(float v) => (byte)(Mathf.Clamp01(v) * 255f + 0.5f);
 
