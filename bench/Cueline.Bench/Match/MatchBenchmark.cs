@@ -129,6 +129,7 @@ public sealed class MatchBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("cueline-bench-match-");
         PhaseProbe? probe = null;
         endDialog = null;
+        loading = null;
         try
         {
             var host = new ProbedHost(p =>
@@ -147,12 +148,16 @@ public sealed class MatchBenchmark : IBenchmark
     }
 
     private static EndGameAIDialog? endDialog;
+    private static LoadingManager? loading;
 
     /// <summary>The phase a frame of the bot match shows.</summary>
     private static MatchPhase Classify()
     {
         var rule = PoolGame.GameRule<PoolRuleAI>();
         if (rule == null) return MatchPhase.Other;
+        // The loading curtain fading off the table is still the way into the match.
+        if (!loading) loading = EngineObject.FindObjectOfType<LoadingManager>();
+        if (loading && loading!.imgLoadingScene.gameObject.activeInHierarchy) return MatchPhase.Other;
         if (rule.WinnerIndex >= 0)
         {
             // Looked for until it shows, then only asked whether it still stands.
