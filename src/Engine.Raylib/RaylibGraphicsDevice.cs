@@ -37,6 +37,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
     private readonly GpuResourceCache<EngineRenderTexture, GpuRenderTexture> _renderTextures = new(r => RL.UnloadRenderTexture(r.Handle));
     private readonly MeshShader _lit;
     private readonly MeshShader _unlit;
+    private readonly MeshShader _depthOnly;
     private readonly TriangleBatch _triangles;
     private Raylib_cs.Material _material;
     private readonly Raylib_cs.Texture2D _white;
@@ -62,6 +63,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the graphics device needs an open window");
         _lit = new MeshShader("lit", ShaderSource.Vertex, ShaderSource.Lit);
         _unlit = new MeshShader("unlit", ShaderSource.Vertex, ShaderSource.Unlit);
+        _depthOnly = new MeshShader("depth", ShaderSource.Vertex, ShaderSource.DepthOnly);
         _triangles = new TriangleBatch();
         _material = RL.LoadMaterialDefault();
         _backBuffer = KeptBackBuffer.TryCreate();
@@ -228,9 +230,11 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         _renderTextures.ReleaseAll();
         _lit.Dispose();
         _unlit.Dispose();
+        _depthOnly.Dispose();
         _triangles.Dispose();
         if (_frameCache.Id != 0) RL.UnloadRenderTexture(_frameCache);
         if (_sceneLayer.Id != 0) RL.UnloadRenderTexture(_sceneLayer);
+        if (_baseLayer.Id != 0) RL.UnloadRenderTexture(_baseLayer);
         // The default material's maps array is ours; its texture and shader belong to raylib.
         RL.MemFree(_material.Maps);
         _material = default;

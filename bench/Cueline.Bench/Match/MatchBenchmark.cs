@@ -21,13 +21,18 @@ public sealed class MatchBenchmark : IBenchmark
     private const long Seed = 7;
     private static readonly MatchPhase[] Phases = { MatchPhase.Aiming, MatchPhase.Break, MatchPhase.EndDialog };
 
-    // The frame of each phase its screenshot shows.
-    private static readonly (MatchPhase phase, int frame, string name)[] Shots =
+    // The frame of each phase its screenshot shows; the last one is the player's own break (no
+    // bot in the player's seat), the cue ball in hand and its area blinking on the cloth.
+    private static readonly (MatchPhase phase, int frame, string name, bool autoplay)[] Shots =
     {
-        (MatchPhase.Aiming, 400, "aiming"), (MatchPhase.Break, 90, "break"), (MatchPhase.EndDialog, 120, "end-dialog"),
+        (MatchPhase.Aiming, 400, "aiming", true), (MatchPhase.Break, 90, "break", true), (MatchPhase.EndDialog, 120, "end-dialog", true),
+        (MatchPhase.Aiming, 400, "player-break", false),
     };
 
     private static readonly string[] Scenes = { "table", "ui-gallery", "app-demo", "render-check" };
+
+    // The start path's bot match with the player in the first seat.
+    private static readonly string[] PlayersOwnMatch = { "--mode", "ai" };
 
     public string Name => Bench;
     public string Description => "bot match in the window: frames per second aiming, breaking and at the end dialog against the empty window [WxH ...] [shots DIR]";
@@ -102,16 +107,16 @@ public sealed class MatchBenchmark : IBenchmark
     {
         Directory.CreateDirectory(folder);
         foreach (var (w, h) in sizes)
-            foreach (var (phase, frame, name) in Shots)
+            foreach (var (phase, frame, name, autoplay) in Shots)
             {
                 string path = Path.GetFullPath(Path.Combine(folder, $"match-{name}-{w}x{h}.png"));
                 var probe = RunProbed(w, h, p =>
                 {
                     p.classify = Classify;
                     p.stopAt = (phase, frame);
-                }, match: true, path);
+                }, match: true, path, autoplay ? Array.Empty<string>() : PlayersOwnMatch);
                 bool shot = probe is { Stopped: true } && File.Exists(path);
-                Report.Figure(Bench, $"shot_{Snake(phase)}_{w}x{h}", shot ? 1 : 0, note: shot ? path : "the run ended before the frame");
+                Report.Figure(Bench, $"shot_{name.Replace('-', '_')}_{w}x{h}", shot ? 1 : 0, note: shot ? path : "the run ended before the frame");
             }
         // The other scenes a player meets, on the same clock, for comparing builds.
         foreach (var scene in Scenes)
