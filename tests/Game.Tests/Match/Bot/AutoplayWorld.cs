@@ -5,7 +5,7 @@ using Cueline.Engine.Testing;
 
 namespace Cueline.Game.Tests.Match.Bot;
 
-/// <summary>A fresh world in which bots play both seats of bot matches through the start path, headless, on a store in
+/// <summary>A fresh world in which bots play both seats of bot matches through the match harness, headless, on a store in
 /// a temporary folder, with the log captured.</summary>
 internal sealed class AutoplayWorld : IDisposable
 {
@@ -22,7 +22,7 @@ internal sealed class AutoplayWorld : IDisposable
         store = KeyValueStore.Open(Folder);
         scopes.Add(PlayerPrefs.Use(store));
         scopes.Add(Log.AddSink(Logs));
-        MatchStartPath.Register();
+        LoadingScene.Register();
         MatchAutoplay.Install(undressed: true);
     }
 
@@ -30,7 +30,7 @@ internal sealed class AutoplayWorld : IDisposable
     public MatchAutoplay Begin(int matches, long seed)
     {
         var autoplay = MatchAutoplay.Begin(matches, seed);
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
         return autoplay;
     }
 
@@ -42,7 +42,6 @@ internal sealed class AutoplayWorld : IDisposable
 
     public void Dispose()
     {
-        MatchStartPath.StartMode = MatchStartPath.Mode.AI;
         for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
         store.Dispose();
         Directory.Delete(Folder, true);
