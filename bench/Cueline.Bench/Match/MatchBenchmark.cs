@@ -8,7 +8,8 @@ namespace Cueline.Bench.Match;
 /// <summary>
 /// The match as a player sees it: the match harness's bot match with both seats played by bots,
 /// drawn unpaced in the window, each frame one frame of the game's 300 a second. Per phase
-/// (aiming before the break, the break, the end dialog) frames per second, milliseconds of each
+/// (aiming before the break, the break, the end dialog, and in the player's own match the player
+/// lining up the break with the cue ball in hand) frames per second, milliseconds of each
 /// part of the frame and bytes allocated per frame, against an empty window opened in the same
 /// run; at 1280x720 and 1920x1080 unless sizes are given ("match 1280x720"). "match shots DIR"
 /// saves a screenshot of each phase instead, and of the table, gallery, app demo and render
@@ -69,16 +70,21 @@ public sealed class MatchBenchmark : IBenchmark
                 probe.classify = Classify;
                 probe.wanted = Phases;
             }, match: true);
-            if (empty == null || match == null)
+            var playersBreak = RunProbed(w, h, probe =>
+            {
+                probe.classify = ClassifyPlayersBreak;
+                probe.wanted = new[] { MatchPhase.PlayerBreak };
+            }, match: true, null, PlayersOwnMatch);
+            if (empty == null || match == null || playersBreak == null)
             {
                 Report.Figure(Bench, "frames_per_s", 0, note: "skipped: the window could not be opened (see the log)");
                 return 0;
             }
             double reference = empty[MatchPhase.EmptyWindow].FramesPerSecond;
             Report.Figure(Bench, $"{size}_empty_window_frames_per_s", reference, note: "nothing drawn: the window's own cost, the ceiling");
-            foreach (var phase in Phases)
+            foreach (var phase in Phases.Append(MatchPhase.PlayerBreak))
             {
-                var f = match[phase];
+                var f = phase == MatchPhase.PlayerBreak ? playersBreak[phase] : match[phase];
                 string name = $"{size}_{Snake(phase)}";
                 if (f.Frames == 0)
                 {
@@ -175,6 +181,14 @@ public sealed class MatchBenchmark : IBenchmark
         return MatchPhase.Aiming;
     }
 
+    /// <summary>The frames of the player's own match in which the player, cue ball in hand, lines up the break.</summary>
+    private static MatchPhase ClassifyPlayersBreak()
+    {
+        if (Classify() != MatchPhase.Aiming) return MatchPhase.Other;
+        var rule = PoolGame.GameRule<PoolRuleAI>();
+        return rule is { firstRound: true, CurrentPlayer: { } player } && !player.isBot() ? MatchPhase.PlayerBreak : MatchPhase.Other;
+    }
+
     private static (int, int)? ParseSize(string arg)
     {
         var parts = arg.Split('x');
@@ -184,6 +198,7 @@ public sealed class MatchBenchmark : IBenchmark
     private static string Snake(MatchPhase phase) => phase switch
     {
         MatchPhase.EndDialog => "end_dialog",
+        MatchPhase.PlayerBreak => "player_break",
         MatchPhase.EmptyWindow => "empty_window",
         _ => phase.ToString().ToLowerInvariant(),
     };
