@@ -5,11 +5,15 @@ namespace Cueline.Engine.Raylib;
 /// <summary>
 /// Asks the display, before a window opens and before anything is written, whether a window can
 /// open there and how large the screen it would open on is. The window library crashes on a
-/// display that does not answer, so the question is put to the X server directly: a connection
-/// is opened and closed again.
+/// display that does not answer, so the question is put to the X server directly. The connection
+/// stays open for the life of the process: an X server whose last client leaves resets itself, and
+/// a window that connects during the reset fails to open, which the window library does not survive.
 /// </summary>
 public static partial class DisplayProbe
 {
+    // One connection per display asked about (DISPLAY may change within a process, as in tests).
+    private static readonly Dictionary<string, IntPtr> Held = new(StringComparer.Ordinal);
+
     /// <summary>What the display said: a problem to report, or the size of the screen (0 x 0 when the display does not tell).</summary>
     public readonly record struct Answer(string? Problem, int ScreenWidth, int ScreenHeight)
     {
@@ -38,12 +42,16 @@ public static partial class DisplayProbe
 
     private static Answer AskX11(string display)
     {
-        // Null asks for the display DISPLAY names, exactly as the window library will.
-        IntPtr connection = XOpenDisplay(IntPtr.Zero);
-        if (connection == IntPtr.Zero)
-            return new Answer($"cannot open the display {display}: no X server answers there; check DISPLAY, or run headless or under xvfb-run", 0, 0);
-        try
+        lock (Held)
         {
+            if (!Held.TryGetValue(display, out IntPtr connection))
+            {
+                // Null asks for the display DISPLAY names, exactly as the window library will.
+                connection = XOpenDisplay(IntPtr.Zero);
+                if (connection == IntPtr.Zero)
+                    return new Answer($"cannot open the display {display}: no X server answers there; check DISPLAY, or run headless or under xvfb-run", 0, 0);
+                Held[display] = connection;
+            }
             var (width, height) = PrimaryMonitor(connection);
             if (width <= 0 || height <= 0)
             {
@@ -51,10 +59,6 @@ public static partial class DisplayProbe
                 (width, height) = (XDisplayWidth(connection, screen), XDisplayHeight(connection, screen));
             }
             return new Answer(null, width, height);
-        }
-        finally
-        {
-            XCloseDisplay(connection);
         }
     }
 
@@ -109,9 +113,6 @@ public static partial class DisplayProbe
 
     [LibraryImport(X11)]
     private static partial IntPtr XOpenDisplay(IntPtr name);
-
-    [LibraryImport(X11)]
-    private static partial int XCloseDisplay(IntPtr display);
 
     [LibraryImport(X11)]
     private static partial int XDefaultScreen(IntPtr display);

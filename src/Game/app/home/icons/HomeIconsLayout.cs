@@ -93,21 +93,34 @@ public static class HomeIconsLayout
     {
         var rect = UIBuilder.Rect(column, name, new Vector2(0.5f, 1), Vector2.Zero, ColumnIconSize);
         var face = UiKit.ButtonFace(rect, ButtonKind.Secondary);
-        UiKit.Icon(UIBuilder.Rect(rect, "Icon", new Vector2(0, 0.5f), new Vector2(30, 4), new Vector2(44, 44)), kind, 88);
-        var label = UIBuilder.Label(UIBuilder.Rect(rect, "Name", new Vector2(1, 0.5f), new Vector2(-36, 2), new Vector2(72, 48)), caption, 13, Color.white, bold: true);
-        UiKit.Outlined(label, 1f);
+        // The picture above its caption; a locked icon puts its padlock and unlock text in the same places.
+        UiKit.Icon(UIBuilder.Rect(rect, "Icon", UIBuilder.Center, new Vector2(0, 10), new Vector2(34, 34)), kind, 68);
+        Caption(rect, "Name", 13, caption, Color.white);
 
         var off = UIBuilder.Fill(rect, "Locked", 3);
-        UIBuilder.Image(off, new Color(0.05f, 0.07f, 0.15f, locks ? 0.86f : 0.6f), Panels.Get(PanelKind.Inset));
-        if (locks) UiKit.Icon(UIBuilder.Rect(off, "Lock", new Vector2(0, 0.5f), new Vector2(26, 0), new Vector2(30, 30)), IconKind.Lock, 60);
-        lockText = UIBuilder.Label(UIBuilder.Rect(off, "Text", new Vector2(1, 0.5f), new Vector2(-38, 0), new Vector2(72, 56)), "", 12, Theme.TextPrimary, bold: true);
-        UiKit.Outlined(lockText, 1f);
+        UIBuilder.Image(off, new Color(0.05f, 0.07f, 0.15f, locks ? 0.94f : 0.6f), Panels.Get(PanelKind.Inset));
+        if (locks) UiKit.Icon(UIBuilder.Rect(off, "Lock", UIBuilder.Center, new Vector2(0, 10), new Vector2(26, 26)), IconKind.Lock, 52);
+        lockText = Caption(off, "Text", 12, "", Theme.TextPrimary);
 
         var icon = rect.gameObject.AddComponent<T>();
         icon.goOffs = new[] { off.gameObject };
         icon.noti = Badge(rect);
         face.onClick.AddListener(icon.OnClickIcon);
         return icon;
+    }
+
+    /// <summary>A bold outlined caption along the bottom of <paramref name="rect"/>, shrunk down to 9 points where
+    /// it would not fit on one line.</summary>
+    private static Text Caption(RectTransform rect, string name, int size, string text, Color color)
+    {
+        var area = UIBuilder.Rect(rect, name, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(ColumnIconSize.X - 8, 22));
+        var label = UIBuilder.Label(area, text, size, color, bold: true);
+        label.horizontalOverflow = HorizontalWrapMode.Overflow;
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 9;
+        label.resizeTextMaxSize = size;
+        UiKit.Outlined(label, 1f);
+        return label;
     }
 
     private static T Round<T>(RectTransform parent, string name, Vector2 position, IconKind kind, out Text caption, Vector2? anchor = null) where T : BaseIcon
