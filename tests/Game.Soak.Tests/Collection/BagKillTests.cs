@@ -10,6 +10,7 @@ namespace Cueline.Game.Tests.Collection;
 /// random moments a hundred times. After every restart the wallet and the cues must equal a replay of the bags
 /// it counts as opened, each granted whole: no item lost with a half-opened bag, none granted twice.
 /// </summary>
+[Collection(ObjectWorld.Name)]
 public sealed class BagKillTests : IDisposable
 {
     private const int Kills = 100;

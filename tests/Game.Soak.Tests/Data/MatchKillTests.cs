@@ -1,4 +1,5 @@
 using Xunit.Abstractions;
+using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Game.Tests.Entry;
 using Cueline.Game.Tests.Launch;
@@ -19,6 +20,10 @@ public sealed class MatchKillTests(ITestOutputHelper output) : IDisposable
     private const int MaxMatchesBeforeKill = 1, MaxDelayMs = 2500;
     private static readonly TimeSpan MatchWait = TimeSpan.FromSeconds(120);
     private const int RoomId = 1;
+    // Through the engine's resource cache rather than the game's loader: the lanes read it on threads of their
+    // own, beside tests that drive the object world of this process.
+    private static readonly RoomConfig Room = Resources.Load<RoomConfigs>(RoomConfigs.ResourcePath)?.FindRoom(RoomId)
+        ?? throw new InvalidOperationException("no room " + RoomId);
 
     private readonly string _root = Directory.CreateTempSubdirectory("cueline-match-kill-").FullName;
 
@@ -83,7 +88,7 @@ public sealed class MatchKillTests(ITestOutputHelper output) : IDisposable
     private static Kill Check(SavedGame? saved, string where)
     {
         if (saved == null) return new Kill(0, 0, false);
-        var room = RoomConfigs.GetRoom(RoomId)!;
+        var room = Room;
         var log = saved.Log;
         int logged = log.Count, won = log.Count(m => m._isUserWin);
         Assert.All(log, m => Assert.Equal(RoomId, m._roomID));
