@@ -11,8 +11,8 @@ namespace Cueline.Engine.Tests.Raylib;
 
 // Redrawing only what changed must show exactly the picture that drawing everything shows,
 // frame after frame, wherever the kept frame lives. Needs a display (the suite runs under
-// xvfb-run): without one, or when the window cannot open, the tests report themselves skipped
-// with the reason.
+// xvfb-run): without one the tests are skipped with the display's answer, and a window that
+// cannot open is reported as skipped with the host's message.
 public class KeptFrameWindowTests : IDisposable
 {
     private const int Frames = 40;
@@ -31,14 +31,13 @@ public class KeptFrameWindowTests : IDisposable
     /// <summary>A panel of UI, alone or over a lit 3D table seen from above.</summary>
     public enum Scene { Ui, TableUnderUi }
 
-    [SkippableTheory]
+    [WindowTheory]
     [InlineData(Mode.KeptInBackBuffer, Scene.Ui)]
     [InlineData(Mode.KeptInTexture, Scene.Ui)]
     [InlineData(Mode.KeptInBackBuffer, Scene.TableUnderUi)]
     [InlineData(Mode.KeptInTexture, Scene.TableUnderUi)]
     public void Changes_redrawn_in_place_match_drawing_everything(Mode mode, Scene scene)
     {
-        SkipWithoutDisplay();
         var reference = Screenshot(Mode.DrawEverything, scene);
         var kept = Screenshot(mode, scene);
         Assert.Equal(reference.Width, kept.Width);
@@ -50,22 +49,20 @@ public class KeptFrameWindowTests : IDisposable
         Assert.Equal(0, differing);
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void The_window_keeps_its_back_buffer_under_mesa()
     {
         // Xvfb's software GL offers the copy present; the fast path must not silently fall back there.
-        SkipWithoutDisplay();
         bool? kept = null;
         Run(Mode.KeptInBackBuffer, device => kept = device.UseKeptBackBuffer, null);
         Assert.True(kept);
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void The_window_shows_the_whole_kept_frame_when_only_changes_are_copied()
     {
         // Presenting copies just the box around what changed: what the window shows must still
         // be the whole frame. Read after many partial frames, before the next one is drawn.
-        SkipWithoutDisplay();
         (byte[] shown, byte[] kept)? pixels = null;
         Run(Mode.KeptInBackBuffer, null, null, beforeFrame: (frame, device) =>
         {
@@ -81,13 +78,12 @@ public class KeptFrameWindowTests : IDisposable
         Assert.Equal(0, differing);
     }
 
-    [SkippableFact]
+    [WindowFact]
     public void A_resized_window_shows_its_whole_frame_at_the_new_size()
     {
         // Presenting by copies keeps the back buffer, and with it its old size: growing the window
         // asked for pixels the buffer did not have (an X error that ends the process), shrinking it
         // showed the frame shifted, with strips of the old one. Up, down, and up again.
-        SkipWithoutDisplay();
         // The window opens in the middle of the suite's 1280x720 screen; every size stays on it.
         var sizes = new (int frame, int width, int height)[] { (8, 900, 500), (18, 660, 380), (28, 940, 530) };
         var checks = new List<(int width, int height, int differing)>();
@@ -194,8 +190,6 @@ public class KeptFrameWindowTests : IDisposable
         Assert.NotNull(bitmap);
         return bitmap;
     }
-
-    private static void SkipWithoutDisplay() => Skip.IfNot(RaylibHost.HasDisplay, "no display (DISPLAY is not set): run the tests under xvfb-run");
 
     private static void Run(Mode mode, Action<RaylibGraphicsDevice>? seen, string? screenshot, Action<int, RaylibGraphicsDevice>? beforeFrame = null,
         Scene scene = Scene.Ui)
