@@ -20,6 +20,6 @@ public sealed class WindowFactAttribute : SkippableFactAttribute
     private static readonly Lazy<string?> Answer = new(() =>
     {
         var answer = DisplayProbe.Probe();
-        return answer.CanOpenWindow ? null : answer.Problem + " (run the tests under xvfb-run)";
+        return answer.CanOpenWindow ? null : answer.Problem;
     });
 }
