@@ -6,8 +6,16 @@ namespace Cueline;
 /// <summary>Parses the command line. Every problem is reported before anything is written.</summary>
 public static class CommandLine
 {
-    /// <summary>The scene name of the start path into a match, the default scene.</summary>
+    /// <summary>The loading scene, into home: the default scene.</summary>
+    public const string LoadingSceneName = "loading";
+
+    /// <summary>The match harness: the loading scene into the match --mode names.</summary>
     public const string MatchSceneName = "match";
+
+    /// <summary>The scene a run opens: the one asked for; else the match harness for --autoplay or --mode; else
+    /// the loading scene.</summary>
+    public static string SceneOf(LaunchOptions options) =>
+        options.Scene ?? (options.Autoplay || options.Mode != null ? MatchSceneName : LoadingSceneName);
 
     /// <summary>The scene that flies the glove of --glove.</summary>
     public const string GloveFlightSceneName = "glove-flight";
@@ -28,8 +36,9 @@ public static class CommandLine
                               (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
           --offline           behave as a device with no network
           --scene NAME        open a named scene:{scenes}
-          --mode MODE         the match to open: ai (against the bot, the default), friend (two
-                              players on this device) or test (the bot shoots on an empty table)
+          --mode MODE         the match --scene match opens (and --mode alone): ai (against the bot,
+                              the default), friend (two players on this device) or test (the bot
+                              shoots on an empty table)
           --room N            the room of the bot match, or whose contents --roll-bags rolls
                               (1 to 2147483647, default 1); a match's entry fee is paid from
                               the save's wallet
@@ -177,6 +186,8 @@ public static class CommandLine
             return (null, "--autoplay plays bot matches: leave out --mode or give --mode ai");
         if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)
             return (null, $"--autoplay plays bot matches: leave out --scene or give --scene {MatchSceneName}");
+        if (o.Mode != null && o.Scene is { } other && other != MatchSceneName)
+            return (null, $"--mode names the match of --scene {MatchSceneName}: leave out --scene or give --scene {MatchSceneName}");
         if ((o.Count != null || o.Source != null) && o.RollBags == null)
             return (null, "--count and --source go with --roll-bags");
         if (o.RollBags != null && !o.Headless)

@@ -4,7 +4,7 @@ using Cueline.Game;
 namespace Cueline;
 
 /// <summary>
-/// The catalogs no match can do without: the table's geometry and the rooms the start path opens.
+/// The catalogs no match can do without: the table's geometry and the rooms the match harness opens.
 /// They are read before anything is written, so a missing or broken one ends the start with its
 /// file named instead of a run that shows no match.
 /// </summary>
@@ -48,7 +48,7 @@ public static class CoreCatalogs
 
     private static string? RoomsGap(RoomConfigs rooms)
     {
-        foreach (int id in new[] { FriendRoomId, MatchStartPath.BotRoomId })
+        foreach (int id in new[] { FriendRoomId, MatchEntry.BotRoomId })
             if (rooms.FindRoom(id) == null) return $"it has no room {id}";
         return null;
     }

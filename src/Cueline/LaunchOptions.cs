@@ -14,11 +14,11 @@ public sealed record LaunchOptions
     public string? Scene { get; init; }
     public int? Width { get; init; }
     public int? Height { get; init; }
-    /// <summary>The match the start path opens ("ai", "friend" or "test").</summary>
+    /// <summary>The match the match harness opens ("ai", "friend" or "test").</summary>
     public string? Mode { get; init; }
     /// <summary>A tutorial phase stored before the game starts (a test harness option).</summary>
     public int? TutorialPhase { get; init; }
-    /// <summary>The room of the start path's bot matches, or whose contents the roll harness rolls.</summary>
+    /// <summary>The room of the match harness's bot matches, or whose contents the roll harness rolls.</summary>
     public int? Room { get; init; }
     /// <summary>Bots play both seats of bot matches.</summary>
     public bool Autoplay { get; init; }

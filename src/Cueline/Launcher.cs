@@ -64,7 +64,7 @@ public static class Launcher
         string? scratchFolder = null;
         try
         {
-            string sceneName = options.Scene ?? CommandLine.MatchSceneName;
+            string sceneName = CommandLine.SceneOf(options);
             var scene = OpenableScenes.Find(sceneName)
                 ?? throw new LaunchRefusal(ExitUsage, $"unknown scene '{sceneName}' (known: {string.Join(", ", OpenableScenes.Names)})");
 
@@ -121,15 +121,18 @@ public static class Launcher
                 RegisterContent();
                 if (options.RollBags is { } kind)
                     return RollBags(loop, options, Enum.Parse<BagType>(kind));
-                MatchStartPath.StartMode = options.Mode switch
-                {
-                    "test" => MatchStartPath.Mode.Test,
-                    "friend" => MatchStartPath.Mode.Friend,
-                    _ => MatchStartPath.Mode.AI,
-                };
-                MatchStartPath.TutorialPhase = options.TutorialPhase;
+                // The match harness is the loading scene opening the match --mode names in place of home.
+                MatchEntry.HarnessMode = sceneName == CommandLine.MatchSceneName
+                    ? options.Mode switch
+                    {
+                        "test" => MatchEntry.Mode.Test,
+                        "friend" => MatchEntry.Mode.Friend,
+                        _ => MatchEntry.Mode.AI,
+                    }
+                    : null;
+                LoadingScene.TutorialPhase = options.TutorialPhase;
                 GloveFlightScene.GloveId = options.Glove ?? 1;
-                MatchStartPath.RoomId = options.Room ?? MatchStartPath.BotRoomId;
+                MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;
                 MatchAutoplay? autoplay = null;
                 if (options.Autoplay)
                 {

@@ -1,48 +1,58 @@
 using System.Diagnostics;
-using System.Globalization;
 using Cueline.Engine;
 using Cueline.Engine.Services;
+using Cueline.Game;
 
 namespace Cueline.Bench.Core;
 
 /// <summary>
-/// What starting the game costs inside the process: the program's own start path (store, services,
-/// the default match scene with its table, HUD, art and sounds) and its first 600 headless frames,
-/// exactly as <c>cueline --headless --frames 600</c> runs them. The first run of the process opens a
-/// new player and pays the JIT's first compile of that path; later runs reopen the same save warm.
-/// The reference of the first run is a warm one, so its ratio shows what first-time compiling costs.
+/// What starting the game costs inside the process, as <c>cueline --headless --offline</c> runs it: from the
+/// program's start (options, store, services, the loading scene's stages, the background load of home) to the
+/// first drawn frame of the home screen. A fresh save makes a new player; a reopened one reads the same save
+/// again. The first run of the process also pays the JIT's first compile of that path; its reference is the mean
+/// of the warm fresh runs, so its ratio shows what first-time compiling costs. Offline, the start does not wait
+/// for the consent question, as a player who answered it does not.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
-    private const int Frames = 600;
     private const int WarmRuns = 5;
+    private const int FrameBudget = 2000;
+    /// <summary>The goal: home on screen within this many milliseconds.</summary>
+    private const double GoalMs = 1500;
+
+    private static long? _homeDrawnAt;
 
     public string Name => "startup";
 
-    public string Description => "build the default match scene and run its first 600 headless frames (ms)";
+    public string Description => "start the game and reach the first drawn home frame, fresh and reopened save (ms)";
 
     public int Run(string[] args)
     {
-        string folder = Path.Combine(Path.GetTempPath(), "cueline-bench-startup-" + Guid.NewGuid().ToString("N"));
+        string root = Path.Combine(Path.GetTempPath(), "cueline-bench-startup-" + Guid.NewGuid().ToString("N"));
         Log.RemoveSink(Log.ConsoleSink);
+        GameLoop.EngineReset += WatchForHome;
         try
         {
-            // As the program does before its start path.
+            // As the program does before its start.
             StartupWarmup.Begin();
-            double first = Launch(folder, Frames);
-            double total = 0, worst = 0, startOnly = double.MaxValue;
+            double first = Launch(Path.Combine(root, "first"));
+            double fresh = 0, reopened = 0, worst = 0;
+            string kept = Path.Combine(root, "kept");
+            Launch(kept);
             for (int i = 0; i < WarmRuns; i++)
             {
-                double ms = Launch(folder, Frames);
-                total += ms;
-                worst = Math.Max(worst, ms);
-                startOnly = Math.Min(startOnly, Launch(folder, 1));
+                double f = Launch(Path.Combine(root, "fresh" + i));
+                double r = Launch(kept);
+                fresh += f;
+                reopened += r;
+                worst = Math.Max(worst, Math.Max(f, r));
             }
-            double warm = total / WarmRuns;
-            Report.Figure(Name, "first_run_ms", first, warm, $"a new player, {Frames} frames, first in this process");
-            Report.Figure(Name, "run_ms", warm, null, $"the same save reopened, {Frames} frames, mean of {WarmRuns}");
-            Report.Figure(Name, "run_worst_ms", worst);
-            Report.Figure(Name, "start_ms", startOnly, null, "the start path and one frame, best of " + WarmRuns);
+            fresh /= WarmRuns;
+            reopened /= WarmRuns;
+            Report.Figure(Name, "first_run_ms", first, fresh, "a new player, first start in this process");
+            Report.Figure(Name, "fresh_ms", fresh, GoalMs, $"a new player, mean of {WarmRuns}; reference: the goal");
+            Report.Figure(Name, "reopened_ms", reopened, GoalMs, $"the same save reopened, mean of {WarmRuns}; reference: the goal");
+            Report.Figure(Name, "worst_ms", worst, GoalMs, "the slowest warm start; reference: the goal");
             return 0;
         }
         catch (BenchmarkFailure e)
@@ -52,25 +62,34 @@ public sealed class StartupBenchmark : IBenchmark
         }
         finally
         {
+            GameLoop.EngineReset -= WatchForHome;
             Log.AddSink(Log.ConsoleSink);
             GameLoop.StartFresh();
-            try { Directory.Delete(folder, recursive: true); } catch (IOException) { }
+            try { Directory.Delete(root, recursive: true); } catch (IOException) { }
         }
     }
 
-    /// <summary>One run of the program's start path with the given frame budget, in ms.</summary>
-    private static double Launch(string folder, int frames)
+    // Each start begins with a fresh engine; the hook goes in again with it.
+    private static void WatchForHome() => FrameHooks.Add(FramePhase.Draw, AfterDraw);
+
+    private static void AfterDraw()
     {
-        string[] args = ["--headless", "--frames", frames.ToString(CultureInfo.InvariantCulture), "--seed", "7", "--data-dir", folder];
+        if (_homeDrawnAt != null || SceneManager.GetActiveScene().name != HomeScene.SceneName) return;
+        _homeDrawnAt = Stopwatch.GetTimestamp();
+        Application.Quit(0);
+    }
+
+    /// <summary>One start on the data folder, to the first drawn home frame, in ms.</summary>
+    private static double Launch(string folder)
+    {
+        _homeDrawnAt = null;
+        string[] args = ["--headless", "--offline", "--frames", FrameBudget.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7", "--data-dir", folder];
         long start = Stopwatch.GetTimestamp();
-        int code = Launcher.Run(args, _ => throw new BenchmarkFailure("the headless start path asked for a window"));
-        double ms = Stopwatch.GetElapsedTime(start).TotalMilliseconds;
-        if (code != Launcher.ExitOk) throw new BenchmarkFailure($"the start path exited with code {code}");
-        if (Time.frameCount != frames) throw new BenchmarkFailure($"the start path ran {Time.frameCount} frames, not {frames}");
-        // A start path that stopped short of the match would look fast.
-        if (frames == Frames && SceneManager.GetActiveScene().name != Game.MatchScene.Name)
-            throw new BenchmarkFailure($"after {frames} frames the scene is {SceneManager.GetActiveScene().name}, not the match");
-        return ms;
+        int code = Launcher.Run(args, _ => throw new BenchmarkFailure("the headless start asked for a window"));
+        if (code != Launcher.ExitOk) throw new BenchmarkFailure($"the start exited with code {code}");
+        // A start that never reached home would look fast.
+        if (_homeDrawnAt is not long drawn) throw new BenchmarkFailure($"home was not drawn within {FrameBudget} frames");
+        return Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds;
     }
 
     private sealed class BenchmarkFailure(string message) : Exception(message);

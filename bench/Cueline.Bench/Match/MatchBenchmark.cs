@@ -6,7 +6,7 @@ using Cueline.Game;
 namespace Cueline.Bench.Match;
 
 /// <summary>
-/// The match as a player sees it: the start path's bot match with both seats played by bots,
+/// The match as a player sees it: the match harness's bot match with both seats played by bots,
 /// drawn unpaced in the window, each frame one frame of the game's 300 a second. Per phase
 /// (aiming before the break, the break, the end dialog) frames per second, milliseconds of each
 /// part of the frame and bytes allocated per frame, against an empty window opened in the same
@@ -123,7 +123,7 @@ public sealed class MatchBenchmark : IBenchmark
         return 0;
     }
 
-    /// <summary>Runs the program's own start path (or an empty window) with a probe placed before the first frame.</summary>
+    /// <summary>Runs the program's own match harness (or an empty window) with a probe placed before the first frame.</summary>
     private static PhaseProbe? RunProbed(int width, int height, Action<PhaseProbe> setUp, bool match, string? screenshot = null, params string[] scene)
     {
         var folder = Directory.CreateTempSubdirectory("cueline-bench-match-");

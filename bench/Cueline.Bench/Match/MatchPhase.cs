@@ -3,7 +3,7 @@ namespace Cueline.Bench.Match;
 /// <summary>What a frame of the bot match shows, as the match benchmark tells its frames apart.</summary>
 public enum MatchPhase
 {
-    /// <summary>Anything else: the start path, a verdict, balls rolling after a later shot.</summary>
+    /// <summary>Anything else: the loading scene, a verdict, balls rolling after a later shot.</summary>
     Other,
     /// <summary>A seat aims (or places the cue ball): the balls at rest, the cue and its guideline moving.</summary>
     Aiming,

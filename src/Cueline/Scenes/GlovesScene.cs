@@ -20,7 +20,7 @@ public static class GlovesScene
     private static void Build()
     {
         AppFrame.CreateAppObjects();
-        MatchStartPath.PlaceServices();
+        LoadingScene.PlaceServices();
         var root = new GameObject("GlovesScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);

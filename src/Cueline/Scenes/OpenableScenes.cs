@@ -17,7 +17,9 @@ public static class OpenableScenes
 
     public static readonly IReadOnlyList<Entry> All =
     [
-        new(CommandLine.MatchSceneName, "the start path into the match --mode names (the default)", MatchStartPath.Register, MatchStartPath.SceneName),
+        new(CommandLine.LoadingSceneName, "the loading scene into home (the default)", LoadingScene.Register, LoadingScene.SceneName),
+        new(CommandLine.MatchSceneName, "the loading scene into the match --mode names (a test harness)", LoadingScene.Register, LoadingScene.SceneName),
+        new(WidgetsScene.Name, "the home widgets: pages, tabs, switches, counters, badges, a coin flight", WidgetsScene.Register),
         new(PlaceholderScene.Name, "a small loop check", PlaceholderScene.Register),
         new(UiGalleryScene.Name, "every widget and icon", UiGalleryScene.Register),
         new(RenderCheckScene.Name, "3D drawing check", RenderCheckScene.Register),

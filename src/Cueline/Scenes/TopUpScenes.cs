@@ -29,7 +29,7 @@ public static class TopUpScenes
     private static void Register(string name, Action open) => SceneManager.Register(name, _ =>
     {
         AppFrame.CreateAppObjects();
-        MatchStartPath.PlaceServices();
+        LoadingScene.PlaceServices();
         var root = new GameObject("TopUpScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);

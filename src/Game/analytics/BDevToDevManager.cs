@@ -1,3 +1,5 @@
+using Cueline.Engine.Services;
+
 namespace Cueline.Game;
 
 /// <summary>
@@ -8,6 +10,9 @@ public sealed class BDevToDevManager
 {
     public static readonly BDevToDevManager instance = new();
 
+    /// <summary>The facade's start, once per app start; nothing to start in this build.</summary>
+    public void Initialize() { }
+
     /// <summary>One event by name; nothing is sent.</summary>
     public void LogEvent(string eventName) { }
 
@@ -15,5 +20,6 @@ public sealed class BDevToDevManager
         Dictionary<string, long> spent, Dictionary<string, long> earn)
     {
         _ = new Dictionary<string, object> { ["Duration"] = duration, ["Success"] = isComplete };
+        Log.Debug($"progression event {eventName}: {duration} s, complete {isComplete}");
     }
 }

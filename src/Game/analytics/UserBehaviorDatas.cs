@@ -67,6 +67,30 @@ public class UserBehaviorDatas
         _behaviorInEvent._packageBought = new List<string>();
     }
 
+    /// <summary>Whole days from the install to now (UTC); 0 without an install time.</summary>
+    public int CountDayInstall => DaysSince(dayInstall);
+
+    /// <summary>Whole days since the last purchase; 0 without one.</summary>
+    public int CountDayBuyIAP => DaysSince(lastTimeIAP);
+
+    /// <summary>Whole days since gems were last spent; 0 without a time.</summary>
+    public int CountDayUseGem => DaysSince(lastTimeGem);
+
+    private static int DaysSince(long fileTime) => fileTime == -1 ? 0 : (int)(FileTime.SecondsSince(fileTime) / 86400);
+
+    /// <summary>One app start: the session counted and the days since install, purchase and gem spend told as
+    /// user properties; the counters since install start when there are none. Not saved here.</summary>
+    public void OpenApp()
+    {
+        var analytics = LogGameAnalytics.Instance;
+        analytics.SetUserPropertyAndValue("total_days_since_install", CountDayInstall.ToString(CultureInfo.CurrentCulture));
+        totalSession += 1;
+        analytics.SetUserPropertyAndValue("total_sessions_started", totalSession.ToString(CultureInfo.CurrentCulture));
+        analytics.SetUserPropertyAndValue("last_transactions", CountDayBuyIAP.ToString(CultureInfo.CurrentCulture));
+        analytics.SetUserPropertyAndValue("last_gem_transactions", CountDayUseGem.ToString(CultureInfo.CurrentCulture));
+        if (_behaviorInEvent == null) OnStartLogBehaviorToPlayfab();
+    }
+
     /// <summary>On focus loss: the average coin and gem flows per session.</summary>
     public void FocusApp()
     {

@@ -32,7 +32,7 @@ public sealed class EndGameFriendDialog : BaseDialog
     {
         PoolGame.GameRule<PoolRule>()?.ClearScore();
         OnCloseDialog();
-        GameManager.Instance.OnLoadScene(MatchStartPath.HomeSceneName);
+        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
     }
 
     /// <summary>The next friend match; the running score carries over.</summary>

@@ -17,11 +17,8 @@ public class PlayfabRankingBoardData
     /// <summary>The end of the event as the backend or the weekday rule gives it; rebuilt from every answer.</summary>
     [NonSerialized] public DateTime? _nextReset;
 
-    /// <summary>At app open, with the seconds spent offline.</summary>
+    /// <summary>At app open, with the seconds spent offline: a board has no tickets to refill, so nothing changes.</summary>
     public void OpenApp(double totalOffline)
     {
-        // TODO: the ticket mirror listener and the offline ticket refill come with the ranking events.
     }
-
-    // TODO: StartNewEvent and the rest of the board's rules come with the ranking events.
 }

@@ -47,7 +47,7 @@ public class PlayfabRankingDatas
             return null;
         }
         var board = new PlayfabRankingBoardData { _keyBoard = key };
-        // TODO: StartNewEvent (tickets, art) comes with the ranking events.
+        // A board starts with no tickets and no art: no ranking event catalogue gives them yet.
         data.Add(board);
         (_dicData ??= new())[key] = board;
         GameDataManager.Instance.SaveUserData();

@@ -11,6 +11,4 @@ public class QuickFireConfigs
         GEM = 2,
         IAP = 3,
     }
-
-    // TODO: the rule sets ("Home/Configs/QuickFireConfigs") come with the Quick Fire event.
 }

@@ -1,6 +1,6 @@
 namespace Cueline.Game;
 
-/// <summary>Configuration of one ranking event; its own tuning comes with the ranking events work.</summary>
+/// <summary>The win-streak event's configuration: the fields every event has.</summary>
 [Serializable]
 public class RankingEvent_WinstreakConfigs : RankingEventBaseConfigs
 {

@@ -3,8 +3,8 @@ using Cueline.Engine.Services;
 namespace Cueline.Game;
 
 /// <summary>
-/// Sets up the handlers of the ranking events once the backend is reachable. The handlers come
-/// with the ranking events; until then there is nothing to set up.
+/// Sets up the handlers of the ranking events once the backend is reachable. No event handler
+/// is registered, so there is nothing to set up.
 /// </summary>
 public static class RankingHandlersManager
 {

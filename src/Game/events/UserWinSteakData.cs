@@ -31,7 +31,6 @@ public class UserWinSteakData
     public void CreateDatas()
     {
         CreateMatchs();
-        // TODO: the fees are copied from "Home/Configs/WinSteakConfigs" with the win streak.
         countLoses = 0;
         status = WinSteakStatusEnum.None;
         iMatch = 0;
@@ -39,7 +38,7 @@ public class UserWinSteakData
 
     public void CreateMatchs()
     {
-        // TODO: the matches are built from "Home/Configs/WinSteakConfigs" with the win streak.
+        // No win-streak catalogue ("Home/Configs/WinSteakConfigs") is shipped, so a run has no matches.
         matchs = new List<WinSteakMatchData>();
     }
 

@@ -48,11 +48,11 @@ public sealed class EndGameAIDialog : BaseDialog
         if (avatar && CommonAvatar.Instance.GetAvatarById(model.info.avatar) is Sprite picture) avatar!.sprite = picture;
     }
 
-    /// <summary>Home; until the home screen exists that is a new match from the start path.</summary>
+    /// <summary>Back to the home screen.</summary>
     public void OnClickBackHome()
     {
         OnCloseDialog();
-        GameManager.Instance.OnLoadScene(MatchStartPath.HomeSceneName);
+        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
     }
 
     public void OnClickNewGame() => OnClickBackHome();

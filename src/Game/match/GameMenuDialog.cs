@@ -21,8 +21,8 @@ public sealed class GameMenuDialog : BaseDialog
     public Button? btnOption;
     public Button? btnLeave;
 
-    // Listeners do not survive the copy from the template. The cue shop and the settings open once those
-    // screens exist; their buttons stay off until then.
+    // Listeners do not survive the copy from the template. The cue shop and settings buttons stay off:
+    // the match has no such screens to open.
     protected override void Awake()
     {
         btnClose?.onClick.AddListener(ClickClose);

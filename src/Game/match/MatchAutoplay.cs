@@ -6,7 +6,7 @@ using Cueline.Engine.Services;
 namespace Cueline.Game;
 
 /// <summary>
-/// A test harness: bots play both seats of bot matches, one after another through the start path, each with its
+/// A test harness: bots play both seats of bot matches, one after another through the match harness, each with its
 /// own seed, and every match is reported when it ends. A match that runs past <see cref="MatchTimeLimit"/> or a
 /// turn that outlasts its clock plus <see cref="RestWait"/> is reported as a stall and abandoned.
 /// </summary>
@@ -18,7 +18,7 @@ public sealed class MatchAutoplay : MonoBehaviour
     /// <summary>Game seconds the balls may roll and the verdict take after a turn's clock.</summary>
     public const float RestWait = 60f;
 
-    /// <summary>Game seconds the start path and the end of a match may take.</summary>
+    /// <summary>Game seconds the start of a match and its end may take.</summary>
     public const float SceneWait = 30f;
 
     public const string BreakPotted = "pot", BreakDry = "dry", BreakFoul = "foul";
@@ -71,10 +71,10 @@ public sealed class MatchAutoplay : MonoBehaviour
             SeatBotInSeatZero(root.GetComponent<TopMenu>()!);
         });
         if (undressed) SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
-        MatchStartPath.StartMode = MatchStartPath.Mode.AI;
+        MatchEntry.HarnessMode = MatchEntry.Mode.AI;
     }
 
-    /// <summary>Starts the run: the first match's seed is set now, before the start path loads.</summary>
+    /// <summary>Starts the run: the first match's seed is set now, before the loading scene opens the first match.</summary>
     public static MatchAutoplay Begin(int matches, long seed, Action<Result>? onResult = null, bool quitWhenDone = false)
     {
         var go = new GameObject("MatchAutoplay");
@@ -232,8 +232,10 @@ public sealed class MatchAutoplay : MonoBehaviour
         waitingSince = Time.time;
         // Every draw of the next match, the bots' too, comes from its own seed.
         RandomSource.UseSeed(firstSeed + results.Count);
+        // The next match is entered from here, as the harness enters the first: the end dialog is put away first.
         var dialog = FindObjectOfType<EndGameAIDialog>();
-        if (dialog != null) dialog.OnClickBackHome();
-        else GameManager.Instance.OnLoadScene(MatchStartPath.SceneName);
+        if (dialog != null) dialog.OnCloseDialog();
+        // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
+        if (MatchEntry.EnterHarness(MatchEntry.Mode.AI) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
     }
 }

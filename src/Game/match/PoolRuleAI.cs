@@ -153,6 +153,6 @@ public class PoolRuleAI : PoolRuleStandard
     {
         HideBanner();
         ClearScore();
-        GameManager.Instance.OnLoadScene(MatchStartPath.HomeSceneName);
+        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
     }
 }

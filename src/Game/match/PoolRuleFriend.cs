@@ -97,6 +97,6 @@ public class PoolRuleFriend : PoolRuleStandard
     public void OnLeaveGame()
     {
         HideBanner();
-        GameManager.Instance.OnLoadScene(MatchStartPath.HomeSceneName);
+        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
     }
 }

@@ -97,7 +97,7 @@ internal static class TopMenuLayout
         var frame = UIBuilder.Rect(slot, "Avatar", UIBuilder.Center, new Vector2(avatarX, 0), new Vector2(AvatarSize + 12, AvatarSize + 12));
         UIBuilder.Image(frame, Theme.Inset, MatchArt.Ring(172, Theme.Inset));
         var avatar = UIBuilder.Rect(frame, "Picture", UIBuilder.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
-        // The avatar taps open profiles once those dialogs exist; until then the picture takes no touches.
+        // No profile dialog opens from the match, so the picture takes no touches.
         player.imgAvatar = UIBuilder.Image(avatar, Color.white, Avatars.Get(seat == 0 ? 2 : 5, 136));
         var ring = UIBuilder.Fill(frame, "Timer");
         var ringImage = UIBuilder.Image(ring, Color.white, MatchArt.Ring(172, Theme.Gold));

@@ -21,5 +21,8 @@ public class BattlepassDatas
 
     public bool IsProPass => vipType is VipType.Vip or VipType.VipFull;
 
+    /// <summary>The pass steps whose reward can be claimed; the running pass has no steps, so none.</summary>
+    public int GetCountBattlePassesCanReward() => 0;
+
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

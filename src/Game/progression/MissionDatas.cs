@@ -76,6 +76,9 @@ public class MissionDatas
 
     public MissionData? GetMission(int id) => missions?.Find(m => m.id == id);
 
+    /// <summary>Today's missions not complete yet; 0 without a list.</summary>
+    public int GetCountMissionCanDo() => missions?.Count(m => m != null && !m.IsComplete()) ?? 0;
+
     public int CountCompleteMission() => missions?.Count(m => m.IsComplete()) ?? 0;
 
     public void Save() => GameDataManager.Instance.SaveUserData();

@@ -26,5 +26,8 @@ public class UserDailyRewardData
         // No daily reward catalogue ("Home/Configs/DailyRewardConfigs") is shipped, so the list of days starts empty.
     }
 
+    /// <summary>Whether today's reward waits at home; the calendar holds no days, so nothing ever waits.</summary>
+    public bool IsShowOffAtHome() => false;
+
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

@@ -18,10 +18,19 @@ public class UserLevelData
     public static bool IsEnoughLevelToCreatePlayfabAccount =>
         Instance is { } level && level._currentLevel >= START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT;
 
+    /// <summary>A level-up waits to be shown: set by a level-up, cleared when its dialog completes.</summary>
+    public bool _levelUp_ShowNOtify
+    {
+        get => __levelUp_ShowNOtify;
+        set => __levelUp_ShowNOtify = value;
+    }
+
+    /// <summary>The level from which a level-up also queues the special offer after the celebration.</summary>
+    public const int LEVEL_SHOW_OFFER_AFTER = 4;
+
     public int CurrentLevel
     {
         get => _currentLevel;
-        // TODO: setting the level re-caches its entry of "Home/Configs/UserLevelConfigs".
         set => _currentLevel = value;
     }
 
@@ -52,6 +61,28 @@ public class UserLevelData
         _onChangeExpOrLevel?.Invoke(_currentLevel, _currentExp);
         SaveData();
         return __levelUp_ShowNOtify;
+    }
+
+    /// <summary>
+    /// A level-up to <paramref name="newLevel"/>. The first one since the last celebration puts the celebration
+    /// first in the home queue (and, above level 4, the special offer at its end) without starting it; further
+    /// level-ups before it is shown add nothing, since the notice is already set.
+    /// </summary>
+    public void NotifyLevelUp(int newLevel)
+    {
+        if (__levelUp_ShowNOtify) return;
+        __levelUp_ShowNOtify = true;
+        var queue = DoActionManager.Instance;
+        queue.AddActionFirst(new DoShowLevelUp());
+        if (newLevel > LEVEL_SHOW_OFFER_AFTER) queue.AddAction(new DoShowPackage(0));
+        SaveData();
+    }
+
+    /// <summary>The level-up dialog completed: the notice is cleared.</summary>
+    public void OnCompleteShowLevelUpDialog()
+    {
+        __levelUp_ShowNOtify = false;
+        SaveData();
     }
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();

@@ -51,5 +51,15 @@ public class UserWheelData
         }
     }
 
+    /// <summary>
+    /// One home visit counted while the wheel is free; true on every third (the first, fourth, seventh ...).
+    /// In any other mode nothing is counted and the answer is no.
+    /// </summary>
+    public bool IsShowSpOfferAtHome()
+    {
+        if (curModeType != WheelType.FREE) return false;
+        return isTimeLoadHomeScene++ % DEFINE_TIME_LOADHOME_SHOW == 0;
+    }
+
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 }

@@ -4,4 +4,7 @@ namespace Cueline.Game;
 public class PickOnePackageData : StorePackageData
 {
     public List<int> claimedSteps = new();
+
+    /// <summary>No step has been claimed.</summary>
+    public bool IsNew => claimedSteps == null || claimedSteps.Count == 0;
 }

@@ -46,7 +46,7 @@ public abstract class FrameFixture : IDisposable
 
     protected void RunSeconds(float seconds) => Loop.RunFrames((int)MathF.Round(seconds / Frame), Frame);
 
-    private static void BuildProbe(GameObject root)
+    internal static void BuildProbe(GameObject root)
     {
         root.AddComponent<RectTransform>();
         var panel = new GameObject("Panel", typeof(RectTransform));

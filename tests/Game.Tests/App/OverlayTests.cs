@@ -19,15 +19,15 @@ public class OverlayTests : FrameFixture
     }
 
     [Fact]
-    public void The_loading_overlay_fades_in_over_the_start_screens_own_title()
+    public void The_loading_overlay_fades_in_over_the_loading_screens_own_title()
     {
-        var start = new GameObject("MatchStart");
-        MatchStartLayout.Build(start);
+        var start = new GameObject(LoadingScene.SceneName);
+        LoadingSceneLayout.Build(start);
         Canvas.ForceUpdateCanvases();
         var overlay = LoadingManager.Instance.imgLoadingScene.GetComponentsInChildren<Text>(true).Select(Look).ToList();
         var splash = start.GetComponentsInChildren<Text>(true).Select(Look).ToList();
         Assert.NotEmpty(splash);
-        // Each word of the start screen lies under the same word of the overlay: the crossfade shows one title.
+        // Each word of the loading screen lies under the same word of the overlay: the crossfade shows one title.
         foreach (var word in splash) Assert.Contains(word, overlay);
     }
 

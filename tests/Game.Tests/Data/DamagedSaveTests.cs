@@ -212,13 +212,13 @@ public sealed class DamagedSaveTests : IDisposable
         File.Delete(BackupFile);
         var loop = GameLoop.StartFresh();
         var previous = Graphics.Device;
-        Graphics.Device = new WindowDevice();
+        Graphics.Device = new SilentWindowDevice();
         try
         {
             using var store = KeyValueStore.Open(_folder);
             using var prefs = PlayerPrefs.Use(store);
-            MatchStartPath.Register();
-            SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+            LoadingScene.Register();
+            SceneManager.LoadSceneNow(LoadingScene.SceneName);
             for (int i = 0; i < 60; i++)
                 loop.RunFrame(1f / 60f);
 
@@ -239,21 +239,6 @@ public sealed class DamagedSaveTests : IDisposable
             Graphics.Device = previous;
             GameLoop.StartFresh();
         }
-    }
-
-    /// <summary>A window's drawing device that draws nothing: the start path takes it for a player watching.</summary>
-    private sealed class WindowDevice : IGraphicsDevice
-    {
-        public int Width => 1280;
-        public int Height => 720;
-        public void DrawTriangles(Texture2D? texture, ReadOnlySpan<UIVertex> vertices) { }
-        public void SetScissor(Rect? rect) { }
-        public void Begin3D(in Matrix4x4 view, in Matrix4x4 projection, Rect viewport, Color? clear) { }
-        public void DrawMesh(Mesh mesh, in Matrix4x4 world, Material material) { }
-        public void End3D() { }
-        public void BeginRenderTexture(RenderTexture target, Color? clear) { }
-        public void EndRenderTexture() { }
-        public byte[] ReadPixels(RenderTexture target) => new byte[target.width * target.height * 4];
     }
 
     private static readonly Dictionary<string, Action<JsonObject>> Emptied = new()

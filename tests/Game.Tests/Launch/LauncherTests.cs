@@ -24,6 +24,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--headless", "--screenshot", "shot.png")]
     [InlineData("--scene", "nowhere")]
     [InlineData("--mode", "solo")]
+    [InlineData("--mode", "friend", "--scene", "table")]
     [InlineData("--tutorial-phase", "-1")]
     [InlineData("stray")]
     [InlineData("--headless")]

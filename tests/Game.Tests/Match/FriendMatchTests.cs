@@ -97,7 +97,7 @@ public class FriendMatchTests
         dialog.ClickMainMenu();
         Assert.Equal(-1, PoolRuleStandard.lastWinGame);
         Assert.Empty(PoolRuleFriend.scores!);
-        Assert.True(world.FramesUntil(() => SceneManager.GetActiveScene().name == MatchStartPath.SceneName, 5f) > 0);
+        Assert.True(world.FramesUntil(() => SceneManager.GetActiveScene().name == HomeScene.SceneName, 5f) > 0);
     }
 
     [Fact]
@@ -124,7 +124,7 @@ public class FriendMatchTests
         world.Seconds(0.3f);
         EngineObject.FindObjectOfType<GameMenuDialog>()!.ClickLeave();
         MessageBox.Instance.OnClickCancel();
-        Assert.True(world.FramesUntil(() => SceneManager.GetActiveScene().name == MatchStartPath.SceneName, 5f) > 0);
+        Assert.True(world.FramesUntil(() => SceneManager.GetActiveScene().name == HomeScene.SceneName, 5f) > 0);
         Assert.Equal(2, PoolRuleFriend.scores!["Player Two"]);
     }
 

@@ -6,7 +6,7 @@ using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Match;
 
-/// <summary>The way into a match: the start path, and a mode the match scene cannot play.</summary>
+/// <summary>The ways into a match: the loading scene's match harness, and a mode the match scene cannot play.</summary>
 public sealed class MatchSceneTests : IDisposable
 {
     private const float Step = 0.02f;
@@ -16,7 +16,7 @@ public sealed class MatchSceneTests : IDisposable
 
     public MatchSceneTests()
     {
-        MatchStartPath.Register();
+        LoadingScene.Register();
         // The table is not dressed for these headless runs.
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
         SceneManager.Register(Before, _ => AppFrame.CreateAppObjects());
@@ -24,8 +24,6 @@ public sealed class MatchSceneTests : IDisposable
 
     public void Dispose()
     {
-        MatchStartPath.TutorialPhase = null;
-        MatchStartPath.StartMode = MatchStartPath.Mode.AI;
         game.Dispose();
     }
 
@@ -46,11 +44,11 @@ public sealed class MatchSceneTests : IDisposable
     private static string ActiveScene => SceneManager.GetActiveScene().name;
 
     [Fact]
-    public void The_start_path_opens_the_save_then_a_friend_match()
+    public void The_harness_opens_the_save_then_a_friend_match()
     {
-        MatchStartPath.StartMode = MatchStartPath.Mode.Friend;
-        MatchStartPath.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        MatchEntry.HarnessMode = MatchEntry.Mode.Friend;
+        LoadingScene.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         Assert.True(FramesUntil(() => PoolGame.GameRule<PoolRuleFriend>() is { gameState: GameState.PLAYING }) > 0);
         Assert.Equal(MatchScene.Name, ActiveScene);
@@ -58,7 +56,7 @@ public sealed class MatchSceneTests : IDisposable
         Assert.NotNull(GameDatas.Instance);
         Assert.True(GameDataManager.Instance.isCompletedLoadScene);
         Assert.Equal(GameType.VsFriend, JoinGameHelper.Instance.GameType);
-        Assert.Equal(MatchStartPath.SceneName, JoinGameHelper.Instance.SceneBeforeMatch);
+        Assert.Equal(LoadingScene.SceneName, JoinGameHelper.Instance.SceneBeforeMatch);
         Assert.Equal(new[] { "Player One", "Player Two" }, PoolGame.GameRule<PoolRule>()!.players.Select(p => p.Nickname));
         Assert.Equal(300, Time.targetFrameRate);
 
@@ -72,43 +70,44 @@ public sealed class MatchSceneTests : IDisposable
     public void A_save_that_cannot_be_opened_ends_a_start_without_a_window_with_exit_4()
     {
         store.SetString(GameDefine.USER_INFO_DATA, Json.ToJson(GameDatas.Create()));
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        MatchEntry.HarnessMode = MatchEntry.Mode.AI;
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         Assert.True(FramesUntil(() => Application.QuitRequested, 3f) > 0);
 
-        Assert.Equal(MatchStartPath.SceneName, ActiveScene);
+        Assert.Equal(LoadingScene.SceneName, ActiveScene);
         Assert.Equal(GameDataManager.DAMAGED_SAVE_EXIT_CODE, Application.QuitExitCode);
         Assert.NotNull(GameDataManager.LoadError);
         Assert.Null(PoolGame.Instance);
     }
 
     [Theory]
-    [InlineData(MatchStartPath.Mode.AI, GameType.AI, typeof(PoolRuleAI))]
-    [InlineData(MatchStartPath.Mode.Test, GameType.TEST, typeof(PoolruleTest))]
-    public void A_bot_start_mode_seats_the_player_against_a_bot_in_room_1(MatchStartPath.Mode mode, GameType type, Type rule)
+    [InlineData(MatchEntry.Mode.AI, GameType.AI, typeof(PoolRuleAI))]
+    [InlineData(MatchEntry.Mode.Test, GameType.TEST, typeof(PoolruleTest))]
+    public void A_bot_harness_mode_seats_the_player_against_a_bot_in_room_1(MatchEntry.Mode mode, GameType type, Type rule)
     {
-        MatchStartPath.StartMode = mode;
-        MatchStartPath.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        MatchEntry.HarnessMode = mode;
+        LoadingScene.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         Assert.True(FramesUntil(() => PoolGame.GameRule<PoolRule>() is { gameState: GameState.PLAYING }) > 0);
         var live = PoolGame.GameRule<PoolRule>()!;
         Assert.IsType(rule, live);
         Assert.Equal(type, JoinGameHelper.Instance.GameType);
-        Assert.Equal(MatchStartPath.BotRoomId, JoinGameHelper.Instance.GetRoomId());
+        Assert.Equal(MatchEntry.BotRoomId, JoinGameHelper.Instance.GetRoomId());
         Assert.IsType<PStandardPlayer>(live.players[0]);
         Assert.IsType<AIPlayer>(live.players[1]);
         Assert.Equal(Array.Empty<string>(), logs.Messages(LogLevel.Error).Where(m => m != "Start game"));
-        // The start path places every service the match reaches for: none is made on the fly.
+        // The loading scene places every service the match reaches for: none is made on the fly.
         Assert.DoesNotContain(logs.Messages(LogLevel.Warning), m => m.Contains("a temporary one is created") || m.Contains("no backend managers"));
     }
 
     [Fact]
     public void On_the_developer_table_the_bot_plays_the_seat_s_shots()
     {
-        MatchStartPath.StartMode = MatchStartPath.Mode.Test;
-        MatchStartPath.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        MatchEntry.HarnessMode = MatchEntry.Mode.Test;
+        LoadingScene.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         // Think, swing, aim and stroke take at most about ten seconds.
         Assert.True(FramesUntil(() => PoolGame.GameRule<PoolRule>() is { state: GlobalState.ROLLING }, 15f) > 0);

@@ -27,7 +27,7 @@ internal sealed class MatchWorld : IDisposable
         MatchScene.RegisterTemplates();
         Screen.SetSize(width, height);
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn));
-        SceneManager.Register(MatchStartPath.SceneName, _ => { });
+        SceneManager.Register(HomeScene.SceneName, _ => { });
         AppFrame.CreateAppObjects();
         if (careerMatches is int matches)
         {

@@ -16,6 +16,7 @@ public sealed class HeadlessGame : IDisposable
 {
     private readonly List<IDisposable> _scopes = new();
     private readonly string? _folder;
+    private readonly string? _storeFolder;
     private readonly bool _ownsFolder;
     private readonly KeyValueStore? _store;
 
@@ -24,10 +25,12 @@ public sealed class HeadlessGame : IDisposable
     /// <param name="folder">A data folder the caller keeps; without one, a temporary folder named from
     /// <paramref name="folderPrefix"/> when a store is wanted, removed on dispose.</param>
     /// <param name="store">Whether the device store is opened in the data folder and bound for the game's code.</param>
+    /// <param name="storeIn">A folder inside the data folder that the store is opened in, for a game whose data folder
+    /// holds other files beside the store's.</param>
     /// <param name="utcNow">Puts a manual clock at this time in place of the real one.</param>
     /// <param name="logLevel">The lowest level the captured log keeps.</param>
     public HeadlessGame(float frameSeconds, long? seed = null, string? folder = null, string folderPrefix = "cueline-", bool store = true,
-        DateTime? utcNow = null, LogLevel logLevel = LogLevel.Debug)
+        DateTime? utcNow = null, LogLevel logLevel = LogLevel.Debug, string? storeIn = null)
     {
         FrameSeconds = frameSeconds;
         Loop = GameLoop.StartFresh();
@@ -44,7 +47,8 @@ public sealed class HeadlessGame : IDisposable
         _folder = folder ?? (store ? Directory.CreateTempSubdirectory(folderPrefix).FullName : null);
         if (store)
         {
-            _store = KeyValueStore.Open(_folder!);
+            _storeFolder = storeIn == null ? _folder! : Path.Combine(_folder!, storeIn);
+            _store = KeyValueStore.Open(_storeFolder);
             _scopes.Add(PlayerPrefs.Use(_store));
         }
     }
@@ -95,10 +99,10 @@ public sealed class HeadlessGame : IDisposable
 
     public IReadOnlyList<string> Messages(LogLevel level) => Logs.Messages(level);
 
-    /// <summary>What the store file in the data folder holds for a key, read through a connection of its own.</summary>
+    /// <summary>What the store file holds for a key, read through a connection of its own.</summary>
     public string? OnDevice(string key)
     {
-        using var reader = KeyValueStore.Open(Folder, Clock);
+        using var reader = KeyValueStore.Open(_storeFolder ?? throw new InvalidOperationException("this game has no device store"), Clock);
         return reader.HasKey(key) ? reader.GetString(key) : null;
     }
 

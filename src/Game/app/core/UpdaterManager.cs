@@ -15,6 +15,9 @@ public sealed class UpdaterManager : MonoSingleton<UpdaterManager>
     private List<IUpdateHandler> pre_UnAssignMember = new();
     private bool isActive;
 
+    /// <summary>The handlers called each frame.</summary>
+    internal IReadOnlyList<IUpdateHandler> Members => updateMembers;
+
     public bool IsActive
     {
         get => isActive;

@@ -15,9 +15,13 @@ public static class AppFrame
 
     // Sorting of the app-wide canvases, above every scene canvas and in this order.
     public const int DialogsSortingOrder = 1500;
+    /// <summary>The effects canvas: reward flights pass over the dialogs and under the message box.</summary>
+    public const int EffectsSortingOrder = 3500;
     public const int MessageBoxSortingOrder = 4000;
     public const int NotificationSortingOrder = 4500;
     public const int LoadingSortingOrder = 5000;
+    /// <summary>A dialog that must be answered over the loading overlay (the consent question).</summary>
+    public const int OverLoadingSortingOrder = 5500;
     public const int BlockerSortingOrder = 6000;
 
     /// <summary>Registers the templates and the game's sounds. Call once at start-up.</summary>

@@ -50,7 +50,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     /// <summary>Opens the dialog of <paramref name="path"/> on top; null when its template is missing.</summary>
     public T? OnShowDialog<T>(string path, object? data = null, Action? callback = null) where T : BaseDialog
     {
-        FxHelper.PauseShowFxClick();
+        if (FxHelper.HasInstance) FxHelper.Instance.PauseShowFxClick();
         var dialog = FindOrCreate<T>(path);
         if (dialog == null) return null;
         BringToFront(dialog);
@@ -131,7 +131,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
 
     public void OnHideDialog(BaseDialog dialog)
     {
-        FxHelper.ResumeWaitShowFxClick();
+        if (FxHelper.HasInstance) FxHelper.Instance.ResumeWaitShowFxClick();
         dialog.OnHide();
         baseDialogs.Remove(dialog);
     }
@@ -166,7 +166,7 @@ public sealed class GameManager : MonoSingleton<GameManager>
     {
         LoadingManager.Instance.LoadScene(true, () =>
         {
-            FxHelper.StopShowFxClick();
+            if (FxHelper.HasInstance) FxHelper.Instance.StopShowFxClick();
             foreach (var dialog in baseDialogs)
                 if (dialog) dialog.DeactivateWithoutAnimation();
             baseDialogs.Clear();

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Engine.Render;
 using Cueline.Engine.UI;
 using Cueline.Game.Art;
 using Color = Cueline.Engine.Color;
@@ -105,6 +106,55 @@ public static class UiKit
         var image = UIBuilder.Image(rt, Color.white, Icons.Get(kind, pixels));
         image.preserveAspect = true;
         return image;
+    }
+
+    /// <summary>
+    /// A wallet pill: a dark inset with the kind's icon overlapping its left end, the amount in gold, and with
+    /// <paramref name="withPlus"/> a small gold plus button at its right end. Gives the amount's text.
+    /// </summary>
+    public static Text Pill(Transform parent, string name, Vector2 anchor, Vector2 position, float width, Sprite icon,
+        out Image iconImage, out Button? plus, bool withPlus = true)
+    {
+        const float height = 40f;
+        var pill = UIBuilder.Rect(parent, name, anchor, position, new Vector2(width, height));
+        Panel(pill, PanelKind.Inset, raycastTarget: true);
+        var iconRect = UIBuilder.Rect(pill, "Icon", new Vector2(0f, 0.5f), new Vector2(8, 0), new Vector2(50, 50));
+        iconImage = UIBuilder.Image(iconRect, Color.white, icon);
+        iconImage.preserveAspect = true;
+        float right = withPlus ? 40f : 12f;
+        var amountRect = UIBuilder.Rect(pill, "Amount", new Vector2(1f, 0.5f), new Vector2(-right - (width - 48 - right) / 2f, 0),
+            new Vector2(width - 48 - right, height));
+        var amount = UIBuilder.Label(amountRect, "0", 22, Theme.TextGold, TextAnchor.MiddleRight, bold: true);
+        amount.horizontalOverflow = HorizontalWrapMode.Overflow;
+        Shadowed(amount);
+        plus = null;
+        if (!withPlus) return amount;
+        var plusRect = UIBuilder.Rect(pill, "Plus", new Vector2(1f, 0.5f), new Vector2(-20, 0), new Vector2(32, 32));
+        plus = ButtonFace(plusRect, ButtonKind.Gold);
+        var sign = UIBuilder.Rect(plusRect, "Sign", UIBuilder.Center, new Vector2(0, 1), new Vector2(20, 20));
+        Icon(sign, IconKind.Plus, 40);
+        return amount;
+    }
+
+    /// <summary>A wallet counter on a bar: the pill of <see cref="Pill"/> following the wallet's amount of
+    /// <paramref name="type"/>; with <paramref name="withPlus"/> a tap on it, or on its plus, runs the counter's click.</summary>
+    public static T WalletCounter<T>(Transform bar, string name, Vector2 anchor, Vector2 position, float width, IconKind icon, BoosterType type,
+        bool withPlus, out Image iconImage) where T : BoosterTopUI
+    {
+        var amount = Pill(bar, name, anchor, position, width, Icons.Get(icon, 100), out iconImage, out var plus, withPlus);
+        var pill = amount.transform.parent!;
+        var text = pill.gameObject.AddComponent<TextCurrency>();
+        text.tmpValue = amount;
+        text.imgIcon = iconImage;
+        var counter = pill.gameObject.AddComponent<T>();
+        counter.type = type;
+        counter.txtCoin = text;
+        if (withPlus)
+        {
+            pill.gameObject.AddComponent<Button>().onClick.AddListener(counter.OnClick);
+            plus!.onClick.AddListener(counter.OnClick);
+        }
+        return counter;
     }
 
     /// <summary>A one-line caption centred <paramref name="position"/> from its parent's centre, lifted by the soft shadow.</summary>

@@ -1,16 +1,32 @@
 using Cueline.Engine;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game;
 
 /// <summary>
-/// Root of the home canvas. For now it only hands out the ids of the per-frame handlers; the
-/// home canvas work adds the top bar, the feature handlers and their start and stop.
+/// The root of the home canvas. It holds the home handlers of the store and the progression features, starts them
+/// when home starts and stops them before home is left, and hands out the ids of the per-frame handlers (1, 2, 3
+/// ... on each new canvas).
 /// </summary>
 public sealed class GameUICanvasManager : MonoBehaviour
 {
+    public const string PATH_SETTING = "Home/GUI/Dialogs/Profiles/SettingDialog";
+    public const string COMMING_SOON = "Comming Soon!";
+
     private static GameUICanvasManager? _instance;
 
     private int _guid;
+
+    public HomeTopUI? _topBoosters;
+    public StoreHandler? _storeHandler;
+    public WheelHandler? _wheelHandler;
+    public MissionPassHandler? _missionPassHandler;
+    public UserLevelHandler? _levelHandler;
+    public UserDailyRewardHandler? _dailyRewardHandler;
+    public PotBagHandler? _potBagHandler;
+    public MissionChallengeHandler? _missionChallengeHandler;
+    public AdsBonusIcon? _AdsBonusHandler;
+    public CueFloatingHome? _cueUIFloating;
 
     static GameUICanvasManager() => GameLoop.EngineReset += () => _instance = null;
 
@@ -26,4 +42,47 @@ public sealed class GameUICanvasManager : MonoBehaviour
 
     /// <summary>The next handler id of this canvas: 1, 2, 3 ...</summary>
     public int GetNewGUID => ++_guid;
+
+    public AvatarIcon? _avatarIcon => _topBoosters?.avatarIcon;
+    public BoosterTopUI? cupBoosterUI => _topBoosters?.cupBoosterUI;
+    public BoosterTopUI? coinBoosterUI => _topBoosters?.coinBoosterUI;
+    public BoosterTopUI? cashBoosterUI => _topBoosters?.cashBoosterUI;
+
+    /// <summary>Starts the home features, in this order: store, wheel, pass, level, point bag, daily reward,
+    /// mission challenge, the floating cue, then the language listener.</summary>
+    public void InitGameCanvas()
+    {
+        _storeHandler?.InitHandler();
+        _wheelHandler?.InitHandler();
+        _missionPassHandler?.InitHandler();
+        _levelHandler?.InitHandler();
+        _potBagHandler?.InitHandler();
+        _dailyRewardHandler?.InitHandler();
+        _missionChallengeHandler?.InitHandler();
+        _cueUIFloating?.Init();
+        LanguageManager.Instance.SetCallback_UpdateLanguage(OnLanguageChanged);
+    }
+
+    /// <summary>Stops the home features before home is left, so the next home canvas starts them afresh.</summary>
+    public void UnBindCallbackChangeScene()
+    {
+        _storeHandler?.UnBindCallback();
+        _wheelHandler?.UnBindCallback();
+        _missionPassHandler?.UnbindCallback();
+        _levelHandler?.UnBindCallback();
+        _potBagHandler?.UnBindCallback();
+        if (LanguageManager.HasInstance) LanguageManager.Instance.RemoveCallback_UpdateLanguage(OnLanguageChanged);
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
+
+    public void OnLanguageChanged() { }
+
+    public void OnClickCommingSoon() => Notification.Instance.ShowNotification(COMMING_SOON, null);
+
+    public void OnClickSetting() => GameManager.Instance.OnShowDialog<BaseDialog>(PATH_SETTING);
+
+    protected override void OnDestroy()
+    {
+        if (ReferenceEquals(_instance, this)) _instance = null;
+    }
 }

@@ -21,6 +21,19 @@ public class AvatarItem
 
     [NonSerialized] private Sprite? _img;
 
+    public AvatarItem() { }
+
+    /// <summary>An avatar with its face; only an avatar for sale keeps a price, a gift or one watched for is
+    /// free. <paramref name="iwOwn"/> is not kept.</summary>
+    public AvatarItem(string id, string name, Sprite? img, long price, AvatarType type, bool iwOwn)
+    {
+        avatarID = id;
+        avatarName = name;
+        _img = img;
+        this.type = type;
+        this.price = type == AvatarType.BUY ? price : 0;
+    }
+
     /// <summary>The face, painted on first use (the painter keeps it).</summary>
     public Sprite img => _img ??= Avatars.Get(face, PictureSize);
 }

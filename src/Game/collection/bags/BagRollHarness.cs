@@ -26,7 +26,7 @@ public static class BagRollHarness
     {
         summary = "";
         AppFrame.CreateAppObjects();
-        MatchStartPath.PlaceServices();
+        LoadingScene.PlaceServices();
         if (tutorialPhase is int phase)
             TutorialDatas.TUTORIAL_PHASE = phase;
         var manager = GameDataManager.Instance;

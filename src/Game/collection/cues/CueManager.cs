@@ -123,7 +123,7 @@ public sealed partial class CueManager : MonoSingleton<CueManager>
     {
         isHome = false;
         for (var type = scene?.GetType(); type != null; type = type.BaseType)
-            if (type.Name == MatchStartPath.HomeScene)
+            if (type.Name == nameof(HomeScene))
                 isHome = true;
     }
 

@@ -1,6 +1,6 @@
 namespace Cueline.Game.Tests.Match.Bot;
 
-/// <summary>Bots against bots through the start path, headless, each match with its own seed: every match ends
+/// <summary>Bots against bots through the match harness, headless, each match with its own seed: every match ends
 /// with a winner, nothing but the pocket mouth's reports is logged as an error and no turn stalls.</summary>
 [Collection(ObjectWorld.Name)]
 public sealed class BotSoakTests : IDisposable

@@ -5,7 +5,7 @@ using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Match.Bot;
 
-/// <summary>A fresh world in which bots play both seats of bot matches through the start path, headless, on a store in
+/// <summary>A fresh world in which bots play both seats of bot matches through the match harness, headless, on a store in
 /// a temporary folder, with the log captured.</summary>
 internal sealed class AutoplayWorld : IDisposable
 {
@@ -15,7 +15,7 @@ internal sealed class AutoplayWorld : IDisposable
 
     public AutoplayWorld()
     {
-        MatchStartPath.Register();
+        LoadingScene.Register();
         MatchAutoplay.Install(undressed: true);
     }
 
@@ -27,7 +27,7 @@ internal sealed class AutoplayWorld : IDisposable
     public MatchAutoplay Begin(int matches, long seed)
     {
         var autoplay = MatchAutoplay.Begin(matches, seed);
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
         return autoplay;
     }
 
@@ -39,7 +39,6 @@ internal sealed class AutoplayWorld : IDisposable
 
     public void Dispose()
     {
-        MatchStartPath.StartMode = MatchStartPath.Mode.AI;
         game.Dispose();
     }
 }

@@ -50,10 +50,10 @@ public sealed class BotDrawTests
         PoolRule.onFireBall += Fired;
         try
         {
-            MatchStartPath.Register();
+            LoadingScene.Register();
             MatchAutoplay.Install(undressed: true);
             autoplay = MatchAutoplay.Begin(matches, seed);
-            SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+            SceneManager.LoadSceneNow(LoadingScene.SceneName);
             int limit = (int)(matches * (MatchAutoplay.MatchTimeLimit + MatchAutoplay.SceneWait) / Frame);
             for (int frame = 0; frame < limit && !autoplay.Done; frame++) loop.RunFrame(Frame);
 
@@ -64,7 +64,6 @@ public sealed class BotDrawTests
         finally
         {
             PoolRule.onFireBall -= Fired;
-            MatchStartPath.StartMode = MatchStartPath.Mode.AI;
         }
     }
 }

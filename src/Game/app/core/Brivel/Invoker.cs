@@ -52,8 +52,8 @@ public sealed class Invoker : MonoSingleton<Invoker>
         else MainThreadQueue.Post(() => Instance.callRepeatsToRemove.Add(call));
     }
 
-    // Only the thread that runs the frame may touch the lists; until the service exists nobody
-    // knows which thread that is, so the first calls go through the queue as well.
+    // Only the thread that runs the frame may touch the lists; before the service is made nobody
+    // knows which thread that is, so those first calls go through the queue as well.
     private static bool OnOwnerThread => HasInstance && Environment.CurrentManagedThreadId == _ownerThread;
 
     protected override void Awake()

@@ -4,24 +4,19 @@ using Cueline.Game.Tests.Match.Bot;
 
 namespace Cueline.Game.Tests.Entry;
 
-/// <summary>The start path's bot match in the room the command line names: paid from the wallet, or refused with
+/// <summary>The match harness's bot match in the room the command line names: paid from the wallet, or refused with
 /// the reason on the screen.</summary>
-public sealed class StartPathRoomTests : IDisposable
+public sealed class HarnessRoomTests : IDisposable
 {
     private readonly AutoplayWorld world = new();
 
-    public StartPathRoomTests() => MatchStartPath.StartMode = MatchStartPath.Mode.AI;
-
-    public void Dispose()
-    {
-        MatchStartPath.RoomId = MatchStartPath.BotRoomId;
-        world.Dispose();
-    }
+    public void Dispose() => world.Dispose();
 
     private void Start(int room)
     {
-        MatchStartPath.RoomId = room;
-        SceneManager.LoadSceneNow(MatchStartPath.SceneName);
+        MatchEntry.HarnessMode = MatchEntry.Mode.AI;
+        MatchEntry.HarnessRoomId = room;
+        SceneManager.LoadSceneNow(LoadingScene.SceneName);
         for (int i = 0; i < 100 && PoolGame.GameRule<PoolRuleAI>() is not { gameState: GameState.PLAYING }; i++) world.Loop.RunFrame(AutoplayWorld.Frame);
     }
 

@@ -5,9 +5,9 @@ using Cueline.Game.Art;
 
 namespace Cueline.Game;
 
-/// <summary>The start scene's screen: the game's background and title where the loading overlay shows them, so the
-/// overlay fades in over the same title, and the problem when one stops it.</summary>
-internal static class MatchStartLayout
+/// <summary>The loading scene's screen: the game's background and title where the loading overlay shows them, so
+/// the overlay with its bar and tip fades in over the same title, and the problem when one stops the start.</summary>
+public static class LoadingSceneLayout
 {
     public static void Build(GameObject root)
     {
@@ -23,6 +23,6 @@ internal static class MatchStartLayout
         var box = UIBuilder.Rect(root.transform, "Problem", UIBuilder.Center, new Vector2(0, -80), new Vector2(900, 160));
         UiKit.Panel(box, PanelKind.Card);
         var label = UIBuilder.Rect(box, "Text", UIBuilder.Center, Vector2.Zero, new Vector2(840, 130));
-        var text = UIBuilder.Label(label, problem, Theme.BodySize, Theme.TextPrimary);
+        UIBuilder.Label(label, problem, Theme.BodySize, Theme.TextPrimary);
     }
 }

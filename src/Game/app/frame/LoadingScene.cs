@@ -1,0 +1,309 @@
+using System.Collections;
+using System.Globalization;
+using Cueline.Engine;
+using Cueline.Engine.Render;
+using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
+using Cueline.Game.Brivels.Firebase;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The first scene. One stage per frame it opens the saved game, reports connectivity, pushes the local rankings,
+/// preloads dialogs and starts the second analytics facade; while the device is online it then waits until the
+/// player has answered the advertising-consent question; last it loads home (or the first match against the bot)
+/// in the background and lets it take over. When the remote configuration arrives it asks for consent, unless an
+/// answer is stored. A saved game that cannot be opened stops the start on its message, writing nothing.
+/// </summary>
+public sealed class LoadingScene : BaseScene
+{
+    public const string SceneName = GameDataManager.LOADING_SCENE_NAME;
+    public const string KEY_CONCENT_IRONSOURCE = "KEY_CONCENT_IRONSOURCE";
+
+    public float totalRes = 8;
+    public float currentRes;
+    private Coroutine? routineLoadDatas;
+    private AsyncOperation? asyncScene;
+    private bool _pipelineStarted;
+    // A saved game that cannot be opened stopped the start: nothing is asked or written any more.
+    private bool _stopped;
+    // Once the next scene is chosen the progress is the next scene's to show.
+    private bool _handedOver;
+
+    /// <summary>A tutorial phase stored once the saved game is open (a test harness option), or none.</summary>
+    public static int? TutorialPhase { get; set; }
+
+    private static bool _phaseApplied;
+
+    static LoadingScene() => GameLoop.EngineReset += () =>
+    {
+        TutorialPhase = null;
+        _phaseApplied = false;
+    };
+
+    /// <summary>The answer to the consent question is stored.</summary>
+    public static bool isSetConcent => PlayerPrefs.HasKey(KEY_CONCENT_IRONSOURCE);
+
+    /// <summary>Whether the start may go past the consent question: offline, answered, or in the match harness,
+    /// which asks nothing.</summary>
+    public static bool IsWaitingConsent => !Reachability.Current.IsOnline || isSetConcent || MatchEntry.HarnessMode != null;
+
+    public bool PipelineStarted => _pipelineStarted;
+
+    /// <summary>Registers the scene, the scenes it leads to and their templates.</summary>
+    public static void Register()
+    {
+        SceneManager.Register(SceneName, _ => Build());
+        HomeSceneLayout.Register();
+        MatchScene.Register();
+        ConcentDialogsLayout.Register();
+        FxHelperLayout.Register();
+    }
+
+    private static void Build()
+    {
+        AppFrame.CreateAppObjects();
+        PlaceServices();
+        PlaceRemoteServices();
+        var root = new GameObject(SceneName);
+        LoadingSceneLayout.Build(root);
+        root.AddComponent<KeptFrame>();
+        root.AddComponent<LoadingScene>();
+    }
+
+    /// <summary>
+    /// Places, once for the run, the services the game reaches for, on objects kept across scene loads: the
+    /// wallet, cues, match entry, analytics, ads and consent, the popup queue and the effects canvas. None has to be
+    /// made on the fly later and thrown away with its scene.
+    /// </summary>
+    public static void PlaceServices()
+    {
+        PlayfabManagers.Create();
+        if (!EngineObject.FindObjectOfType<UserProfile>())
+        {
+            var services = new GameObject("Services");
+            DontDestroyOnLoad(services);
+            services.AddComponent<UserProfile>();
+            services.AddComponent<BPSocialManager>();
+            services.AddComponent<CueManager>();
+            services.AddComponent<JoinGameHelper>();
+            services.AddComponent<MatchMakingManager>();
+            services.AddComponent<LogGameAnalytics>();
+            services.AddComponent<PlayfabRankingManager>();
+            services.AddComponent<AdsManager>();
+            services.AddComponent<IntertisialAdsScheduler>();
+            services.AddComponent<IronSourceManager>();
+            services.AddComponent<RankingManager>();
+            services.AddComponent<DoActionManager>();
+        }
+        if (!FxHelper.HasInstance) FxHelperLayout.Place();
+    }
+
+    /// <summary>Places, once for the run, the analytics, remote-configuration and messaging glue: it fetches the
+    /// remote configuration (with its override file) and records analytics.</summary>
+    public static void PlaceRemoteServices()
+    {
+        if (BFirebaseManager.Instance != null) return;
+        var glue = new GameObject("Firebase");
+        DontDestroyOnLoad(glue);
+        glue.AddComponent<BFirebaseManager>();
+    }
+
+    protected override void Awake()
+    {
+        base.Awake();
+        // Until the saved game is found sound, no save (the remote configuration's, say) may copy the store over
+        // its last good copy; the save loader releases the copy once both documents read.
+        if (PlayerPrefs.IsBound && GameDataManager.LoadedGameDatas == null) PlayerPrefs.Store.HoldBackup();
+    }
+
+    protected override void OnEnable()
+    {
+        BRemoteConfigManager.OnLoadRemoteSuccess -= OnLoadRemoteSuccess;
+        BRemoteConfigManager.OnLoadRemoteSuccess += OnLoadRemoteSuccess;
+        // A configuration that arrived before this scene listened is acted on now, or the start would wait for ever.
+        if (BRemoteConfigManager.IsLoadRemoteConfig) OnLoadRemoteSuccess();
+    }
+
+    protected override void OnDisable() => BRemoteConfigManager.OnLoadRemoteSuccess -= OnLoadRemoteSuccess;
+
+    public override void OnParseData()
+    {
+        base.OnParseData();
+        var loading = LoadingManager.Instance;
+        loading.StartTimeLoading("Loading");
+        loading.LoadScene(true, null);
+        StartCoroutine(BeginAfterFrame());
+    }
+
+    private IEnumerator BeginAfterFrame()
+    {
+        yield return new WaitForEndOfFrame();
+        BeginLoadData();
+    }
+
+    /// <summary>Starts the start-up stages; once started, a later call does nothing.</summary>
+    public void BeginLoadData()
+    {
+        if (_pipelineStarted) return;
+        _pipelineStarted = true;
+        routineLoadDatas = StartCoroutine(OnLoadData());
+    }
+
+    /// <summary>
+    /// The remote configuration is in: the stored answer goes to the ad mediation, or the consent dialog asks. The
+    /// publisher's consent form is not offered on this platform, so a configuration that selects it is told and the
+    /// game's own dialog asks. The match harness asks nothing.
+    /// </summary>
+    public void OnLoadRemoteSuccess()
+    {
+        if (_stopped) return;
+        if (BRemoteConfigManager.IsVarnikUMP)
+            Log.Warning("The remote configuration selects the publisher's consent form, which this platform lacks; the game's own consent flow goes on instead.");
+        if (isSetConcent)
+        {
+            IronSourceManager.Instance.SetConsentData(PlayerPrefs.GetInt(KEY_CONCENT_IRONSOURCE) == 1);
+            BeginLoadData();
+            return;
+        }
+        if (MatchEntry.HarnessMode != null || GameManager.Instance.IsDialog<ConcentDialogs>()) return;
+        GameManager.Instance.OnShowDialog<ConcentDialogs>(ConcentDialogs.PATH);
+    }
+
+    /// <summary>The scene the last stage chooses, as a direct call: no caller in the game.</summary>
+    public void OpenGame()
+    {
+        int phase = TutorialDatas.TUTORIAL_PHASE;
+        if (phase <= 0) JoinGameHelper.Instance.JoinTutorial();
+        else if (phase == TutorialDatas.DONE_PHASE_FIRST) JoinGameHelper.Instance.JoinTutorialFristGameAI(0);
+        else GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+    }
+
+    private IEnumerator OnLoadData()
+    {
+        yield return new WaitForEndOfFrame();
+
+        yield return GameDataManager.Instance.OnLoadData();
+        if (GameDataManager.LoadError != null || GameDatas.Instance == null)
+        {
+            StopOnDamagedSave();
+            yield break;
+        }
+        ApplyTutorialPhase();
+        currentRes += 1;
+        yield return new WaitForEndOfFrame();
+
+        _ = Vibrator.Current;
+        currentRes += 1;
+        yield return new WaitForEndOfFrame();
+
+        GameManager.Instance.OpenGame();
+        currentRes += 1;
+        yield return new WaitForEndOfFrame();
+
+        RankingManager.Instance.PushAllRank();
+        currentRes += 1;
+        yield return new WaitForEndOfFrame();
+
+        yield return TempDialogManager.Instance.PreloadDialog();
+
+        currentRes += 1;
+        yield return new WaitForEndOfFrame();
+
+        BDevToDevManager.instance.Initialize();
+        yield return new WaitForEndOfFrame();
+
+        yield return new WaitUntil(() => IsWaitingConsent);
+
+        if (MatchEntry.HarnessMode is { } harness)
+        {
+            HandOver();
+            if (MatchEntry.EnterHarness(harness) is { } problem)
+            {
+                LoadingManager.Instance.LoadScene(false, null);
+                LoadingSceneLayout.ShowProblem(gameObject, problem);
+            }
+            yield break;
+        }
+        int phase = TutorialDatas.TUTORIAL_PHASE;
+        if (phase <= TutorialDatas.NEVER_START_TUTORIAL && PoolGame.HasRule(GameType.Tutorial))
+        {
+            JoinGameHelper.Instance.JoinTutorial();
+            StartCoroutine(LoadGameScene());
+        }
+        else if (phase == TutorialDatas.DONE_PHASE_FIRST)
+        {
+            JoinGameHelper.Instance.JoinTutorialFristGameAI(0);
+            StartCoroutine(LoadGameScene());
+        }
+        else
+        {
+            if (phase <= TutorialDatas.NEVER_START_TUTORIAL)
+                Log.Info("There is no tutorial match to play: a new player starts at home.");
+            StartCoroutine(LoadHomeScene());
+        }
+        HandOver();
+        yield return new WaitForEndOfFrame();
+
+        if (asyncScene != null) asyncScene.allowSceneActivation = true;
+    }
+
+    private void HandOver()
+    {
+        currentRes = totalRes;
+        LoadingManager.callbackProgress?.Invoke(1f);
+        _handedOver = true;
+        UserBehaviorDatas.Instance?.OpenApp();
+    }
+
+    private static void ApplyTutorialPhase()
+    {
+        if (TutorialPhase is not int phase || _phaseApplied) return;
+        TutorialDatas.TUTORIAL_PHASE = phase;
+        _phaseApplied = true;
+    }
+
+    public IEnumerator LoadHomeScene() => LoadHeld(HomeScene.SceneName);
+
+    public IEnumerator LoadGameScene() => LoadHeld(JoinGameHelper.MATCH_SCENE);
+
+    private IEnumerator LoadHeld(string sceneName)
+    {
+        asyncScene = SceneManager.LoadSceneAsync(sceneName);
+        if (asyncScene == null) yield break;
+        asyncScene.allowSceneActivation = false;
+        currentRes += 1;
+        while (!asyncScene.isDone) yield return null;
+    }
+
+    protected override void Update()
+    {
+        if (!_handedOver) LoadingManager.callbackProgress?.Invoke(currentRes / totalRes);
+    }
+
+    /// <summary>
+    /// A saved game that cannot be opened ends the run and nothing more is written: at once when nothing is
+    /// drawn, else once the player has read which file was kept aside (the log has the details).
+    /// </summary>
+    private void StopOnDamagedSave()
+    {
+        const int exitCode = GameDataManager.DAMAGED_SAVE_EXIT_CODE;
+        _handedOver = true;
+        _stopped = true;
+        GameManager.Instance.CloseDialog<ConcentDialogs>();
+        if (Graphics.Device is NullGraphicsDevice)
+        {
+            Application.Quit(exitCode);
+            return;
+        }
+        LoadingManager.Instance.LoadScene(false, null);
+        string? kept = GameDataManager.LoadErrorKeptFile;
+        string text = kept == null
+            ? LanguageManager.GetString("DES_SAVE_NOT_KEPT", LanguageCategory.Common)
+            : string.Format(CultureInfo.InvariantCulture, LanguageManager.GetString("DES_SAVE_KEPT_ASIDE", LanguageCategory.Common),
+                Path.GetFileName(kept), Path.GetDirectoryName(kept));
+        MessageBox.Instance.ShowMessageBox(LanguageManager.GetString("TITLE_SAVE_DAMAGED", LanguageCategory.Common), text)
+            .SetButtonOk(LanguageManager.GetString("TITLE_BTN_CLOSE", LanguageCategory.Common))
+            .SetEvent(() => Application.Quit(exitCode));
+    }
+}

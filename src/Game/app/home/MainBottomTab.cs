@@ -1,0 +1,6 @@
+namespace Cueline.Game;
+
+/// <summary>The main tab of the home tab bar.</summary>
+public class MainBottomTab : HomeBottomTabUI
+{
+}

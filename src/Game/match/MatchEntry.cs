@@ -1,0 +1,88 @@
+using System.Globalization;
+using Cueline.Engine.Services;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The ways into a match that do not go through the room list: the home screen's play button and the command
+/// line's match harness (<see cref="HarnessMode"/>), which the loading scene opens in place of the home screen.
+/// </summary>
+public static class MatchEntry
+{
+    /// <summary>The matches the harness opens.</summary>
+    public enum Mode
+    {
+        /// <summary>An 8-ball room match against the bot.</summary>
+        AI,
+        Friend,
+        /// <summary>The developer rule: the bot shoots on a table without object balls.</summary>
+        Test,
+    }
+
+    /// <summary>The room the harness's bot matches are played in unless the command line names another.</summary>
+    public const int BotRoomId = 1;
+
+    /// <summary>The match the loading scene opens instead of home; none for the game itself.</summary>
+    public static Mode? HarnessMode { get; set; }
+
+    /// <summary>The room of the harness's bot matches.</summary>
+    public static int HarnessRoomId { get; set; } = BotRoomId;
+
+    static MatchEntry() => Engine.GameLoop.EngineReset += () =>
+    {
+        HarnessMode = null;
+        HarnessRoomId = BotRoomId;
+    };
+
+    public static GameType GameTypeOf(Mode mode) => mode switch
+    {
+        Mode.Test => GameType.TEST,
+        Mode.Friend => GameType.VsFriend,
+        _ => GameType.AI,
+    };
+
+    /// <summary>Opens the harness's match; the problem to show when it cannot, else none.</summary>
+    public static string? EnterHarness(Mode mode)
+    {
+        if (mode == Mode.Friend)
+        {
+            JoinGameHelper.Instance.JoinPracticle();
+            return null;
+        }
+        return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
+    }
+
+    /// <summary>
+    /// A match of <paramref name="type"/> against a bot made for room <paramref name="roomId"/>. A bot match is the
+    /// player's own, paid from the wallet as it is entered; the developer's table is not. The problem to show when
+    /// there is no rule for the type, no such room, or a fee the wallet cannot pay (then nothing is paid), else none.
+    /// </summary>
+    public static string? EnterBotRoom(int roomId, GameType type)
+    {
+        if (!PoolGame.HasRule(type))
+        {
+            Log.Error("No rule for the game type " + type + " yet; no match is started.");
+            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        }
+        var room = RoomConfigs.GetRoom(roomId);
+        if (room == null)
+        {
+            Log.Error("CAN NOT GET ROOM CONFIG ID = " + roomId);
+            return Problem("MATCH_ROOM_UNKNOWN", roomId.ToString(CultureInfo.InvariantCulture));
+        }
+        var player = JoinGameHelper.GetStandardMainUser();
+        var opponent = JoinGameHelper.RandomStandardBotByRoom(room);
+        if (type == GameType.TEST)
+        {
+            JoinGameHelper.Instance.JoinRoom(player, opponent, room, type);
+            return null;
+        }
+        if (UserProfile.Instance.IsCanUseBooster(room.fee) && FindPlayerCommon.JoinRoomAI(room, player, opponent)) return null;
+        long held = UserProfile.Instance.GetValueBooster(room.fee.type);
+        Log.Warning($"The entry fee of room {room.id} is {room.fee}; the wallet holds {held}. No match is started.");
+        return Problem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
+    }
+
+    private static string Problem(string key, params object[] values) =>
+        string.Format(CultureInfo.InvariantCulture, LanguageManager.GetString(key, LanguageCategory.Games), values);
+}
