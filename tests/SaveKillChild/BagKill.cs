@@ -10,7 +10,7 @@ namespace Cueline.Game.Tests.SaveKillChild;
 /// <summary>
 /// The bag mode of the child ("bags FOLDER"): opens the saved game, prints "LOADED n digest" (the bags opened so
 /// far and what the wallet and the cues hold), then opens bag after bag and grants their items one by one,
-/// flushing after every step, until it is killed. Bag n is always the same bag rolled from the same seed, so a
+/// flushing after every step and printing "OPENED n" after bag n, until it is killed. Bag n is always the same bag rolled from the same seed, so a
 /// replay of n bags without kills must end with the same digest.
 /// </summary>
 public static class BagKill
@@ -38,7 +38,11 @@ public static class BagKill
         Console.WriteLine("LOADED " + Opened() + " " + Digest());
         Console.WriteLine("OPENING");
         while (true)
-            OpenBag(Opened() + 1, manager.ForceSave);
+        {
+            int n = Opened() + 1;
+            OpenBag(n, manager.ForceSave);
+            Console.WriteLine("OPENED " + n.ToString(CultureInfo.InvariantCulture));
+        }
     }
 
     /// <summary>The bags opened so far, counted in the game state in the write that records each showing.</summary>

@@ -14,7 +14,7 @@ namespace Cueline.Engine.Tests.Raylib.Screens;
 internal static class ScreenReference
 {
     public const int ChannelTolerance = 16;
-    public const double PixelTolerance = 0.001;
+    public const double PixelTolerance = 0.0001;
     public const string RefreshVariable = "CUELINE_REFRESH_SCREENS";
 
     /// <summary>

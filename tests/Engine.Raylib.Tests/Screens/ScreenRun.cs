@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Raylib;
 using Cueline.Engine.Services;
 using Cueline.Engine.Testing;
+using System.Reflection;
 using SkiaSharp;
 
 namespace Cueline.Engine.Tests.Raylib.Screens;
@@ -23,6 +24,7 @@ internal static class ScreenRun
             string shot = Path.Combine(folder.FullName, "shot.png");
             var host = new ProbedHost(isUp, framesShown, shot);
             var log = new CapturingLogSink(LogLevel.Error);
+            ForgetIdentityGenerator();
             int code;
             using (Log.AddSink(log))
                 code = global::Cueline.Launcher.Run(
@@ -40,6 +42,13 @@ internal static class ScreenRun
             folder.Delete(recursive: true);
         }
     }
+
+    // The new player's number comes from a generator the game makes once a process, from the seed stream as it
+    // stands then; dropping it lets each run make its own from its own seed, so the player is named alike in every
+    // run whichever runs came before it in this process.
+    private static void ForgetIdentityGenerator() =>
+        (typeof(Game.UserInfo).GetField("_random", BindingFlags.NonPublic | BindingFlags.Static)
+            ?? throw new MissingFieldException(nameof(Game.UserInfo), "_random")).SetValue(null, null);
 
     /// <summary>The window host, with the probe placed on an object kept across scene loads before the first frame.</summary>
     private sealed class ProbedHost(Func<bool> isUp, int framesShown, string screenshot) : IGameHost

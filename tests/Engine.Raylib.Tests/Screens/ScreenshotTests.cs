@@ -12,7 +12,7 @@ public sealed class ScreenshotTests
 
     [WindowFact]
     public void The_racked_table_looks_as_stored() =>
-        ScreenReference.Check("racked-table", ScreenRun.Shoot(new[] { "--scene", "table" }, () => true, framesShown: 60));
+        ScreenReference.Check("racked-table", ScreenRun.Shoot(new[] { "--scene", "table", "--seed", "7" }, () => true, framesShown: 60));
 
     [WindowFact]
     public void The_match_hud_while_the_break_is_aimed_looks_as_stored() =>
