@@ -2,8 +2,9 @@ using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.UI;
+using Cueline.Game.Tests.App.Home;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App.Widgets;
 
 /// <summary>The reward effects at home: coins and gems flying to their counter as it counts up, the flight's
 /// timing, the pools, the value bubbles and the particle burst.</summary>
@@ -100,7 +101,7 @@ public sealed class RewardFlightTests : IDisposable
         from.position = min + new Vector3(100, 0, 0);
         var to = min + new Vector3(100, fx.distaceScale.Y / 2, 0);
 
-        fx.ShowFxCollectBySprite(Art.Icons.Get(Art.IconKind.Coin, 64), from, to, null, 1, 0.2f, 1, 0.4f, 100, 100, 10, 22);
+        fx.ShowFxCollectBySprite(Game.Art.Icons.Get(Game.Art.IconKind.Coin, 64), from, to, null, 1, 0.2f, 1, 0.4f, 100, 100, 10, 22);
 
         Assert.Contains(world.Logs.Messages(LogLevel.Debug), m => m == "<color=blue>Distance fx move: </color>640");
     }

@@ -3,7 +3,7 @@ using Cueline.Engine;
 using Cueline.Engine.Audio;
 using Cueline.Engine.UI;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App.Widgets;
 
 /// <summary>The paged view, the tab strip and its pages, the home tab bar's buttons and the sliding switches.</summary>
 public sealed class PagingAndTabTests : IDisposable

@@ -3,8 +3,9 @@ using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game.Brivels.Firebase;
+using Cueline.Game.Tests.App.Home;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App;
 
 /// <summary>The loading scene's start-up stages, headless: progress, the scene chosen by the tutorial phase, the
 /// consent question and its wait, the damaged save, and the transition it reports.</summary>

@@ -1,6 +1,6 @@
 using Cueline.Engine;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App.Home;
 
 /// <summary>Which feature popups a home visit queues, from the saved records and the day, and what each check
 /// counts whether or not it queues.</summary>

@@ -2,7 +2,7 @@ using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.UI;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App.Widgets;
 
 /// <summary>The avatar catalogue's answers to ids in and out of it, its price rule, and the player card.</summary>
 public sealed class PlayerCardTests : IDisposable
@@ -19,7 +19,7 @@ public sealed class PlayerCardTests : IDisposable
     [InlineData(AvatarType.NONE, 500, 0)]
     public void Only_an_avatar_for_sale_keeps_its_price(AvatarType type, long price, long kept)
     {
-        var face = Art.Avatars.Get(3, 64);
+        var face = Game.Art.Avatars.Get(3, 64);
         var item = new AvatarItem("a3", "Ace", face, price, type, iwOwn: true);
 
         Assert.Equal(kept, item.price);

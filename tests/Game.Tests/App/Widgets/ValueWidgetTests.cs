@@ -1,8 +1,9 @@
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.UI;
+using Cueline.Game.Tests.App.Home;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App.Widgets;
 
 /// <summary>The amounts, prices, counters, reward cells, badges and bubbles the home screen is made of, over the
 /// saved player of a home visit.</summary>
@@ -149,7 +150,7 @@ public sealed class ValueWidgetTests : IDisposable
 
         var state = root.gameObject.AddComponent<StateImageUI>();
         state.img = UIBuilder.Image(UIBuilder.Rect(root, "State", UIBuilder.Center, Vector2.Zero, new Vector2(20, 20)), Color.white);
-        var first = Art.Icons.Get(Art.IconKind.Lock, 32);
+        var first = Game.Art.Icons.Get(Game.Art.IconKind.Lock, 32);
         state.sprStates = new Engine.Render.Sprite?[] { first };
         state.ShowState(0);
         state.ShowState(3);

@@ -1,6 +1,6 @@
 using Cueline.Engine;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App.Home;
 
 /// <summary>The home canvas: its handlers started and stopped in order, the ids it hands out, and a return from a
 /// match that joins each handler once.</summary>

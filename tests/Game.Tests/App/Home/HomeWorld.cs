@@ -5,7 +5,7 @@ using Cueline.Engine.Testing;
 using Cueline.Game.Tests.Support;
 using Cueline.Platform.RemoteConfig;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App.Home;
 
 /// <summary>
 /// The game's own start in a fresh engine world: the loading scene, home and the undressed match scene

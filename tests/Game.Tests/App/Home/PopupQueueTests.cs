@@ -2,7 +2,7 @@ using System.Collections;
 using Cueline.Engine;
 using Cueline.Game.Tests.App;
 
-namespace Cueline.Game.Tests.Home;
+namespace Cueline.Game.Tests.App.Home;
 
 /// <summary>The home popup queue: one action at a time after the usual waits, its order, the level-up it keeps
 /// for home, and its life across scenes.</summary>
