@@ -10,7 +10,7 @@ namespace Cueline.Game.Tests.SaveKillChild;
 /// <summary>
 /// The bag mode of the child ("bags FOLDER"): opens the saved game, prints "LOADED n digest" (the bags opened so
 /// far and what the wallet and the cues hold), then opens bag after bag and grants their items one by one,
-/// flushing after every step and printing "OPENED n" after bag n, until it is killed. Bag n is always the same bag rolled from the same seed, so a
+/// flushing after every step, until it is killed. Bag n is always the same bag rolled from the same seed, so a
 /// replay of n bags without kills must end with the same digest.
 /// </summary>
 public static class BagKill
@@ -39,9 +39,8 @@ public static class BagKill
         Console.WriteLine("OPENING");
         while (true)
         {
-            int n = Opened() + 1;
-            OpenBag(n, manager.ForceSave);
-            Console.WriteLine("OPENED " + n.ToString(CultureInfo.InvariantCulture));
+            OpenBag(Opened() + 1, manager.ForceSave);
+            Console.WriteLine("OPENED " + Opened());
         }
     }
 

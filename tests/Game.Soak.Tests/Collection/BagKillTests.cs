@@ -75,9 +75,10 @@ public sealed class BagKillTests : IDisposable
             Assert.Equal("OPENING", KillChild.ReadLine(child, where, 60));
             if (start < kills)
             {
-                // The random moment is counted from the first bag's end, so that on a loaded machine, where the
-                // child starts slowly, each life still opens a bag and the kills land inside the later ones.
-                Assert.StartsWith("OPENED ", KillChild.ReadLine(child, where, 60));
+                // A whole opening or more first, however loaded the machine, so the kills land among the
+                // openings rather than before the first.
+                for (int opened = delays.Range(1, 4); opened > 0; opened--)
+                    Assert.StartsWith("OPENED ", KillChild.ReadLine(child, where, 60));
                 Thread.Sleep(delays.Range(0, MaxDelayMs + 1));
             }
             // Process.Kill is SIGKILL on Linux: no handler, no flush, no clean close.
