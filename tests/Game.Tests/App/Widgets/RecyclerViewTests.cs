@@ -6,7 +6,7 @@ using Cueline.Engine.Tweening;
 using Cueline.Engine.UI;
 using Cueline.Game.Brivel.Components;
 
-namespace Cueline.Game.Tests.Widgets;
+namespace Cueline.Game.Tests.App.Widgets;
 
 /// <summary>The recycling list: its window, its scroll steps and edge events, removals and size changes.</summary>
 public sealed class RecyclerViewTests

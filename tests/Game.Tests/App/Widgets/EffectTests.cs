@@ -6,7 +6,7 @@ using Cueline.Engine.Testing;
 using Cueline.Engine.UI;
 using Cueline.Game.Brivel.ShaderGraph;
 
-namespace Cueline.Game.Tests.Widgets;
+namespace Cueline.Game.Tests.App.Widgets;
 
 /// <summary>The self-driving UI effects, the shader-property controllers and the image that shows outside its mask.</summary>
 public sealed class EffectTests : IDisposable

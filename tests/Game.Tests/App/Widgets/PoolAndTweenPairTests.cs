@@ -4,7 +4,7 @@ using Cueline.Engine.Tweening;
 using Cueline.Engine.UI;
 using Cueline.Game.Brivel.Components;
 
-namespace Cueline.Game.Tests.Widgets;
+namespace Cueline.Game.Tests.App.Widgets;
 
 /// <summary>The row pool and the template tween lists.</summary>
 public sealed class PoolAndTweenPairTests : IDisposable

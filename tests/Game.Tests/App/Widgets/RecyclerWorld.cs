@@ -5,8 +5,9 @@ using Cueline.Engine.Services;
 using Cueline.Engine.Testing;
 using Cueline.Engine.UI;
 using Cueline.Game.Brivel.Components;
+using Cueline.Game.Tests.Support;
 
-namespace Cueline.Game.Tests.Widgets;
+namespace Cueline.Game.Tests.App.Widgets;
 
 /// <summary>
 /// A recycling list over a list of numbers in a fresh headless world: each row's label shows the number at its
@@ -16,16 +17,13 @@ internal sealed class RecyclerWorld : IDisposable
 {
     public const float Frame = 1f / 32f;
 
-    public readonly GameLoop Loop = GameLoop.StartFresh();
-    public readonly CapturingLogSink Logs = new(LogLevel.Debug);
+    private readonly HeadlessGame _game = new(Frame, store: false);
     public readonly List<int> Data;
     public readonly RecyclerViewUIVertical List;
     public readonly List<(RectTransform row, int index)> Fills = new();
-    private readonly IDisposable _logs;
 
     public RecyclerWorld(int count, float viewHeight = 1000, float height = 190, float spacing = 10, float paddingTop = 0, float paddingBottom = 0, bool init = true)
     {
-        _logs = Log.AddSink(Logs);
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         UiKit.Canvas(canvas, 0);
         var root = (RectTransform)canvas.transform;
@@ -41,11 +39,10 @@ internal sealed class RecyclerWorld : IDisposable
         row.GetComponentInChildren<Text>()!.text = Data[index].ToString(CultureInfo.InvariantCulture);
     }
 
-    public void Dispose()
-    {
-        _logs.Dispose();
-        GameLoop.StartFresh();
-    }
+    public GameLoop Loop => _game.Loop;
+    public CapturingLogSink Logs => _game.Logs;
+
+    public void Dispose() => _game.Dispose();
 
     public int[] Placed => List.PlacedRows.Keys.Order().ToArray();
 
