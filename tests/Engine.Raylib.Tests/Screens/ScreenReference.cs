@@ -5,9 +5,11 @@ namespace Cueline.Engine.Tests.Raylib.Screens;
 
 /// <summary>
 /// The stored picture of a screen (References/NAME.png beside this file) and how near a new picture must come to
-/// it. A pixel differs when one of its channels lies more than <see cref="ChannelTolerance"/> away; two pictures
-/// match while no more than <see cref="PixelTolerance"/> of their pixels differ. Another rasteriser's rounding
-/// stays well inside that; anything moved by a pixel or two, or a changed colour or text, is far outside it.
+/// it. A pixel differs when no pixel of the other picture within one pixel of its place comes within
+/// <see cref="ChannelTolerance"/> of it on every channel; two pictures match while no more than
+/// <see cref="PixelTolerance"/> of their pixels (one in ten thousand) differ. Another rasteriser's rounding of
+/// colours and edges stays inside that; a HUD moved by two pixels or more, or a changed colour or figure, is far
+/// outside it.
 /// With CUELINE_REFRESH_SCREENS=1 in the environment the new pictures replace the stored ones, and each check
 /// reports itself skipped with the file it wrote.
 /// </summary>
@@ -88,7 +90,6 @@ internal static class ScreenReference
             $"{name}: the screen is {actual.Width}x{actual.Height}, its stored picture {expected.Width}x{expected.Height}");
         using var marked = expected.Copy();
         int differing = Differing(expected, actual, marked);
-        Console.Error.WriteLine($"MEASURE {name}: {differing}");
         if (differing <= AllowedDiffering(expected)) return;
         string folder = Path.Combine(AppContext.BaseDirectory, "screens");
         string shown = Save(actual, Path.Combine(folder, name + ".png"));
