@@ -194,6 +194,7 @@ public class KeptFrameWindowTests : IDisposable
     private static void Run(Mode mode, Action<RaylibGraphicsDevice>? seen, string? screenshot, Action<int, RaylibGraphicsDevice>? beforeFrame = null,
         Scene scene = Scene.Ui)
     {
+        TestDisplay.AwaitAnswer();
         var loop = GameLoop.StartFresh();
         if (scene == Scene.TableUnderUi) BuildTable();
         BuildScene(mode, seen, beforeFrame);

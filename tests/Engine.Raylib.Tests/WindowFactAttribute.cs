@@ -20,7 +20,7 @@ public sealed class WindowFactAttribute : SkippableFactAttribute
     private static readonly Lazy<string?> Answer = new(() =>
     {
         var answer = DisplayProbe.Probe();
-        if (answer.CanOpenWindow) HeldDisplay.Hold();
+        if (answer.CanOpenWindow) TestDisplay.Hold();
         return answer.CanOpenWindow ? null : answer.Problem;
     });
 }

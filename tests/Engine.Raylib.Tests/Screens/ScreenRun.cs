@@ -18,6 +18,7 @@ internal static class ScreenRun
 
     public static SKBitmap Shoot(string[] args, Func<bool> isUp, int framesShown)
     {
+        TestDisplay.AwaitAnswer();
         var folder = Directory.CreateTempSubdirectory("cueline-screen-");
         try
         {
