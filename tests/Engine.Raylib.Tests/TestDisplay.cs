@@ -5,9 +5,11 @@ namespace Cueline.Engine.Tests.Raylib;
 
 /// <summary>
 /// The X display the window tests open their windows on. <see cref="Hold"/> keeps one connection open from the first
-/// window test to the end of the run: an X server resets when its last client leaves, and under xvfb-run the windows
-/// are its only clients. <see cref="AwaitAnswer"/> asks the display again before each window, because the window
-/// library ends the process when it finds no display, where a test can still be skipped.
+/// window test to the end of the run: an X server resets when its last client leaves and refuses connections while it
+/// does, and under xvfb-run the windows and the display's probe are its only clients, so a window opened just after
+/// the probe or another window closed would find no display. <see cref="AwaitAnswer"/> makes sure of that connection
+/// before each window, because the window library ends the process when it finds no display, where a test can still
+/// be skipped.
 /// </summary>
 internal static class TestDisplay
 {
@@ -16,32 +18,25 @@ internal static class TestDisplay
 
     private static nint _connection;
 
+    // Only an X display resets when its last client leaves.
+    private static bool OnX11 => OperatingSystem.IsLinux() && !string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"));
+
     /// <summary>Opens the connection once; nothing where no X display is named or none answers.</summary>
     public static void Hold()
     {
-        if (_connection != 0 || !OperatingSystem.IsLinux() || string.IsNullOrEmpty(Environment.GetEnvironmentVariable("DISPLAY"))) return;
-        try
-        {
-            _connection = XOpenDisplay(0);
-        }
-        catch (DllNotFoundException)
-        {
-        }
+        if (_connection == 0 && OnX11) _connection = XOpenDisplay(0);
     }
 
-    /// <summary>Returns once the display answers, asking for up to two seconds; skips the test with the display's last
-    /// answer where it never does.</summary>
+    /// <summary>Returns once the connection is held, trying for up to two seconds; skips the test with the display's
+    /// answer where it never is.</summary>
     public static void AwaitAnswer()
     {
-        for (int ask = 1; ; ask++)
+        for (int ask = 1; OnX11; ask++)
         {
+            Hold();
+            if (_connection != 0) return;
             var answer = DisplayProbe.Probe();
-            if (answer.CanOpenWindow)
-            {
-                Hold();
-                return;
-            }
-            Skip.If(ask == Asks, answer.Problem);
+            Skip.If(ask == Asks, answer.Problem ?? "the display does not answer");
             Thread.Sleep(PauseMs);
         }
     }

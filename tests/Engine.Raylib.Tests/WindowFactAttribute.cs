@@ -19,8 +19,9 @@ public sealed class WindowFactAttribute : SkippableFactAttribute
 
     private static readonly Lazy<string?> Answer = new(() =>
     {
+        // Held before the probe's own connection closes, so that closing it does not reset the server.
+        TestDisplay.Hold();
         var answer = DisplayProbe.Probe();
-        if (answer.CanOpenWindow) TestDisplay.Hold();
         return answer.CanOpenWindow ? null : answer.Problem;
     });
 }
