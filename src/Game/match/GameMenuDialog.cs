@@ -21,15 +21,15 @@ public sealed class GameMenuDialog : BaseDialog
     public Button? btnOption;
     public Button? btnLeave;
 
-    // Listeners do not survive the copy from the template. The cue shop and settings buttons stay off:
-    // the match has no such screens to open.
+    // Listeners do not survive the copy from the template. The cue shop button stays off: the match has no
+    // cue shop to open.
     protected override void Awake()
     {
         btnClose?.onClick.AddListener(ClickClose);
         btnResume?.onClick.AddListener(ClickClose);
         btnLeave?.onClick.AddListener(ClickLeave);
         if (btnCue) btnCue!.interactable = false;
-        if (btnOption) btnOption!.interactable = false;
+        btnOption?.onClick.AddListener(ClickOption);
     }
 
     public override void OnShow(object? data, Action? callback)
@@ -76,7 +76,7 @@ public sealed class GameMenuDialog : BaseDialog
 
     public void ClickClose() => ClickCloseDialog();
 
-    public void ClickOption() => GameManager.Instance.OnShowDialog<BaseDialog>(SettingDialogPath);
+    public void ClickOption() => GameManager.Instance.OnShowDialog<SettingDialog>(SettingDialogPath);
 
     /// <summary>The mode asks for confirmation or leaves; the menu goes away without resuming the match.</summary>
     public void ClickLeave()

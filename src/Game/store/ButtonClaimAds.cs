@@ -32,6 +32,16 @@ public class ButtonClaimAds : MonoBehaviour
 
     public ButtonClaimAds() => _onNoAdsBought = _ => RefreshStatus();
 
+    // A copy of a template comes without the listeners of its buttons: the copy binds them as it wakes.
+    protected override void Awake() => BindButtons();
+
+    /// <summary>The watch button claims and the later button runs the later callback.</summary>
+    public void BindButtons()
+    {
+        btWatch?.onClick.AddListener(ClickClaim);
+        _buttonLater?.onClick.AddListener(ClickLater);
+    }
+
     protected override void OnEnable()
     {
         if (GameDatas.Instance is { } root && !_listening)
