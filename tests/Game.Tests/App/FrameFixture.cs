@@ -1,6 +1,7 @@
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.UI;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.App;
 
@@ -25,17 +26,21 @@ public abstract class FrameFixture : IDisposable
     public const string ProbePath = "Home/GUI/Dialogs/Tests/ProbeDialog";
     public const string OtherProbePath = "Home/GUI/Dialogs/Tests/OtherProbeDialog";
 
-    protected readonly GameLoop Loop = GameLoop.StartFresh();
-    protected readonly LogCapture Logged = new();
+    private readonly HeadlessGame _game = new(Frame, store: false);
 
     protected FrameFixture()
     {
+        Logged = new LogCapture(_game.Logs);
         Templates.Register(ProbePath, BuildProbe);
         Templates.Register(OtherProbePath, BuildProbe);
         AppFrame.CreateAppObjects();
     }
 
-    public virtual void Dispose() => Logged.Dispose();
+    protected GameLoop Loop => _game.Loop;
+
+    protected LogCapture Logged { get; }
+
+    public virtual void Dispose() => _game.Dispose();
 
     protected static GameManager Frame_ => GameManager.Instance;
 

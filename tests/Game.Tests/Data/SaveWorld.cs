@@ -1,7 +1,8 @@
-using Cueline.Engine.Testing;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
+using Cueline.Engine.Testing;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Data;
 
@@ -14,21 +15,13 @@ internal sealed class SaveWorld : IDisposable
     public const float FrameSeconds = 0.1f;
     public const string HomeScene = "HomeScene";
 
-    private readonly List<IDisposable> _scopes = new();
-    private readonly bool _ownsFolder;
+    private readonly HeadlessGame _game;
 
     /// <param name="withAppFrame">Whether the app's services (dialogs, message box, the save manager) stand first, as in the game.</param>
     public SaveWorld(string? folder = null, DateTime? utcNow = null, bool withAppFrame = false)
     {
-        Loop = GameLoop.StartFresh();
-        _ownsFolder = folder == null;
-        Folder = folder ?? Directory.CreateTempSubdirectory("cueline-save-").FullName;
-        Clock = new ManualClock(utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
-        _scopes.Add(Engine.Services.Clock.Use(Clock));
-        Logs = new CapturingLogSink(LogLevel.Debug);
-        _scopes.Add(Log.AddSink(Logs));
-        Store = KeyValueStore.Open(Folder, Clock);
-        _scopes.Add(PlayerPrefs.Use(Store));
+        _game = new HeadlessGame(FrameSeconds, folder: folder, folderPrefix: "cueline-save-",
+            utcNow: utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
         // Each scene has its root, as the game's scenes do; the save reads which one is up.
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => new GameObject(GameDataManager.LOADING_SCENE_NAME).AddComponent<BaseScene>());
@@ -37,11 +30,11 @@ internal sealed class SaveWorld : IDisposable
         SceneManager.LoadSceneNow(HomeScene);
     }
 
-    public GameLoop Loop { get; }
-    public ManualClock Clock { get; }
-    public CapturingLogSink Logs { get; }
-    public string Folder { get; }
-    public KeyValueStore Store { get; }
+    public GameLoop Loop => _game.Loop;
+    public ManualClock Clock => _game.Clock!;
+    public CapturingLogSink Logs => _game.Logs;
+    public string Folder => _game.Folder;
+    public KeyValueStore Store => _game.Store;
 
     public GameDataManager Manager => GameDataManager.Instance;
 
@@ -57,26 +50,15 @@ internal sealed class SaveWorld : IDisposable
         Frames(4);
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-            Loop.RunFrame(FrameSeconds);
-        }
-    }
+    public void Frames(int count) => _game.Frames(count);
 
     /// <summary>Frames covering <paramref name="seconds"/>, clock and frame time alike.</summary>
     public void Seconds(double seconds) => Frames((int)Math.Round(seconds / FrameSeconds));
 
     /// <summary>What the store file on the device holds for a key, read through a second connection.</summary>
-    public string? OnDevice(string key)
-    {
-        using var reader = KeyValueStore.Open(Folder, Clock);
-        return reader.HasKey(key) ? reader.GetString(key) : null;
-    }
+    public string? OnDevice(string key) => _game.OnDevice(key);
 
-    public IReadOnlyList<string> Messages(LogLevel level) => Logs.Messages(level);
+    public IReadOnlyList<string> Messages(LogLevel level) => _game.Messages(level);
 
     /// <summary>What a store file kept aside holds for a key, read from a copy of it.</summary>
     public static string? TextIn(string storeFile, string key)
@@ -107,13 +89,5 @@ internal sealed class SaveWorld : IDisposable
         return wallet;
     }
 
-    public void Dispose()
-    {
-        for (int i = _scopes.Count - 1; i >= 0; i--)
-            _scopes[i].Dispose();
-        Store.Dispose();
-        GameLoop.StartFresh();
-        if (_ownsFolder)
-            Directory.Delete(Folder, recursive: true);
-    }
+    public void Dispose() => _game.Dispose();
 }

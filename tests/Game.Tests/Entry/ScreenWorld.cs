@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Engine.Testing;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Entry;
 
@@ -16,23 +17,14 @@ internal sealed class ScreenWorld : IDisposable
     public const float Frame = 1f / 32f;
     public const string HomeScene = "HomeScene";
 
-    public readonly GameLoop Loop = GameLoop.StartFresh();
-    public readonly CapturingLogSink Logs = new(LogLevel.Debug);
-    public readonly ManualClock Clock;
-    public readonly string Folder = Directory.CreateTempSubdirectory("cueline-entry-").FullName;
-    public readonly KeyValueStore Store;
+    private readonly HeadlessGame game;
     /// <summary>Each sound started, with the second of the world's clock it started at.</summary>
     public readonly List<(string Name, double At)> Sounds = new();
-    private readonly List<IDisposable> scopes = new();
     private double seconds;
 
     public ScreenWorld(DateTime? utcNow = null)
     {
-        Clock = new ManualClock(utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
-        scopes.Add(Engine.Services.Clock.Use(Clock));
-        scopes.Add(Log.AddSink(Logs));
-        Store = KeyValueStore.Open(Folder, Clock);
-        scopes.Add(PlayerPrefs.Use(Store));
+        game = new HeadlessGame(Frame, folderPrefix: "cueline-entry-", utcNow: utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(JoinGameHelper.MATCH_SCENE, _ => new GameObject(JoinGameHelper.MATCH_SCENE).AddComponent<BaseScene>());
         AppFrame.CreateAppObjects();
@@ -47,6 +39,12 @@ internal sealed class ScreenWorld : IDisposable
         SoundManager.Instance.OnChangeSounds(true);
         SoundManager.Instance.Played += name => Sounds.Add((name, Math.Round(seconds, 4)));
     }
+
+    public GameLoop Loop => game.Loop;
+    public CapturingLogSink Logs => game.Logs;
+    public ManualClock Clock => game.Clock!;
+    public string Folder => game.Folder;
+    public KeyValueStore Store => game.Store;
 
     /// <summary>Seconds run since the world opened.</summary>
     public double Now => seconds;
@@ -69,9 +67,9 @@ internal sealed class ScreenWorld : IDisposable
     {
         for (int i = 0; i < count; i++)
         {
-            Clock.Advance(TimeSpan.FromSeconds(Frame));
+            // Counted before the frame: the sounds it starts are noted at its time.
             seconds += Frame;
-            Loop.RunFrame(Frame);
+            game.Frames(1);
         }
     }
 
@@ -89,11 +87,5 @@ internal sealed class ScreenWorld : IDisposable
 
     public IReadOnlyList<string> Errors => Logs.Messages(LogLevel.Error);
 
-    public void Dispose()
-    {
-        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
-        Store.Dispose();
-        GameLoop.StartFresh();
-        try { Directory.Delete(Folder, true); } catch (IOException) { }
-    }
+    public void Dispose() => game.Dispose();
 }

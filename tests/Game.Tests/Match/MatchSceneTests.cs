@@ -2,6 +2,7 @@ using Cueline.Engine.Testing;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Match;
 
@@ -11,17 +12,10 @@ public sealed class MatchSceneTests : IDisposable
     private const float Step = 0.02f;
     private const string Before = "Before";
 
-    private readonly GameLoop loop = GameLoop.StartFresh();
-    private readonly string folder = Directory.CreateTempSubdirectory("cueline-start-").FullName;
-    private readonly KeyValueStore store;
-    private readonly List<IDisposable> scopes = new();
-    private readonly CapturingLogSink logs = new();
+    private readonly HeadlessGame game = new(Step, folderPrefix: "cueline-start-");
 
     public MatchSceneTests()
     {
-        store = KeyValueStore.Open(folder);
-        scopes.Add(PlayerPrefs.Use(store));
-        scopes.Add(Log.AddSink(logs));
         LoadingScene.Register();
         // The table is not dressed for these headless runs.
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
@@ -30,10 +24,12 @@ public sealed class MatchSceneTests : IDisposable
 
     public void Dispose()
     {
-        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
-        store.Dispose();
-        Directory.Delete(folder, true);
+        game.Dispose();
     }
+
+    private GameLoop loop => game.Loop;
+    private KeyValueStore store => game.Store;
+    private CapturingLogSink logs => game.Logs;
 
     private int FramesUntil(Func<bool> done, float seconds = 10f)
     {

@@ -1,8 +1,8 @@
-using Cueline.Engine.Testing;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Services;
-using Cueline.Engine.Storage;
+using Cueline.Engine.Testing;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Match;
 
@@ -15,22 +15,13 @@ internal sealed class MatchWorld : IDisposable
 {
     public const float Step = 0.02f;
 
-    public readonly GameLoop Loop;
-    public readonly CapturingLogSink Logs = new();
-    private readonly List<IDisposable> scopes = new();
-    private readonly string folder;
-    private readonly KeyValueStore store;
+    private readonly HeadlessGame game;
 
     /// <param name="roomId">The room of the entry record: -1 the friend room; the playing rooms set the house rules.</param>
     public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null, bool withOpponent = true, int? careerMatches = null,
         bool drawn = false, int width = 1280, int height = 720)
     {
-        Loop = GameLoop.StartFresh();
-        RandomSource.UseSeed(seed);
-        scopes.Add(Log.AddSink(Logs));
-        folder = Directory.CreateTempSubdirectory("cueline-match-").FullName;
-        store = KeyValueStore.Open(folder);
-        scopes.Add(PlayerPrefs.Use(store));
+        game = new HeadlessGame(Step, seed: seed, folderPrefix: "cueline-match-");
         if (tutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
 
         MatchScene.RegisterTemplates();
@@ -55,12 +46,10 @@ internal sealed class MatchWorld : IDisposable
         Frames(2);
     }
 
-    public void Dispose()
-    {
-        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
-        store.Dispose();
-        try { Directory.Delete(folder, true); } catch (IOException) { }
-    }
+    public GameLoop Loop => game.Loop;
+    public CapturingLogSink Logs => game.Logs;
+
+    public void Dispose() => game.Dispose();
 
     public PoolGame Game => PoolGame.Instance ?? throw new InvalidOperationException("no match root");
     public PoolRuleStandard Rule => PoolGame.GameRule<PoolRuleStandard>() ?? throw new InvalidOperationException("no 8-ball rule");
@@ -72,21 +61,12 @@ internal sealed class MatchWorld : IDisposable
     public WhiteBall CueBall => Pools.CueBall!;
     public TextArea Toasts => TextArea.Instance;
 
-    public void Frames(int count) => Loop.RunFrames(count, Step);
+    public void Frames(int count) => game.Frames(count);
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
 
     /// <summary>Runs until the predicate holds; the frames it took, or -1 past the limit.</summary>
-    public int FramesUntil(Func<bool> done, float limitSeconds = 60f)
-    {
-        int limit = (int)(limitSeconds / Step);
-        for (int i = 1; i <= limit; i++)
-        {
-            Frames(1);
-            if (done()) return i;
-        }
-        return -1;
-    }
+    public int FramesUntil(Func<bool> done, float limitSeconds = 60f) => game.FramesUntil(done, limitSeconds);
 
     /// <summary>Lets every toast of the match run out, so the next one shows at once.</summary>
     public void ToastsDone() => FramesUntil(() => Toasts.isComplete && Toasts.Waiting == 0, 30f);

@@ -1,27 +1,16 @@
-using Cueline.Engine;
 using Cueline.Engine.Storage;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Match;
 
 public sealed class TutorialPhaseTests : IDisposable
 {
-    private readonly string folder = Directory.CreateTempSubdirectory("cueline-tutorial-").FullName;
-    private readonly KeyValueStore store;
-    private readonly IDisposable scope;
+    private readonly HeadlessGame game = new(1f / 60f, folderPrefix: "cueline-tutorial-");
 
-    public TutorialPhaseTests()
-    {
-        GameLoop.StartFresh();
-        store = KeyValueStore.Open(folder);
-        scope = PlayerPrefs.Use(store);
-    }
+    public void Dispose() => game.Dispose();
 
-    public void Dispose()
-    {
-        scope.Dispose();
-        store.Dispose();
-        Directory.Delete(folder, true);
-    }
+    private string folder => game.Folder;
+    private KeyValueStore store => game.Store;
 
     [Fact]
     public void A_fresh_install_has_not_started_the_tutorial()

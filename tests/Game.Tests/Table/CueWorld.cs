@@ -1,10 +1,9 @@
-using Cueline.Engine.Testing;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Render;
-using Cueline.Engine.Services;
-using Cueline.Engine.Storage;
+using Cueline.Engine.Testing;
 using Cueline.Engine.UI;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Table;
 
@@ -16,21 +15,11 @@ internal sealed class CueWorld : IDisposable
 {
     public const float Step = 0.02f;
 
-    public readonly GameLoop Loop;
-    public readonly CapturingLogSink Logs = new();
-    private readonly IDisposable logScope;
-    private readonly string storeFolder;
-    private readonly KeyValueStore store;
-    private readonly IDisposable storeScope;
+    private readonly HeadlessGame game;
 
     public CueWorld(int tutorialPhase = TutorialDatas.TUT_PHASE_FINAL, int width = 1280, int height = 720, Action? beforeLoad = null)
     {
-        Loop = GameLoop.StartFresh();
-        RandomSource.UseSeed(1);
-        logScope = Log.AddSink(Logs);
-        storeFolder = Directory.CreateTempSubdirectory("cueline-cue-").FullName;
-        store = KeyValueStore.Open(storeFolder);
-        storeScope = PlayerPrefs.Use(store);
+        game = new HeadlessGame(Step, seed: 1, folderPrefix: "cueline-cue-");
         TutorialDatas.TUTORIAL_PHASE = tutorialPhase;
         Screen.SetSize(width, height);
         beforeLoad?.Invoke();
@@ -41,13 +30,10 @@ internal sealed class CueWorld : IDisposable
         Frames(1);
     }
 
-    public void Dispose()
-    {
-        storeScope.Dispose();
-        store.Dispose();
-        logScope.Dispose();
-        try { Directory.Delete(storeFolder, recursive: true); } catch (IOException) { }
-    }
+    public GameLoop Loop => game.Loop;
+    public CapturingLogSink Logs => game.Logs;
+
+    public void Dispose() => game.Dispose();
 
     public Pools Pools => Pools.Instance;
     public PoolRuleFreePlay Rule => PoolGame.GameRule<PoolRuleFreePlay>()!;
@@ -61,7 +47,7 @@ internal sealed class CueWorld : IDisposable
 
     public Vector3 At(float x, float z) => new(x, BallY, z);
 
-    public void Frames(int count, float dt = Step) => Loop.RunFrames(count, dt);
+    public void Frames(int count, float dt = Step) => game.Frames(count, dt);
 
     public void Seconds(float seconds, float dt = Step) => Frames((int)MathF.Round(seconds / dt), dt);
 

@@ -1,7 +1,7 @@
-using Cueline.Engine.Testing;
 using System.Numerics;
 using Cueline.Engine;
-using Cueline.Engine.Services;
+using Cueline.Engine.Testing;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Table;
 
@@ -14,18 +14,14 @@ internal sealed class TableWorld : IDisposable
     public const float Step = 0.02f;
     private const string SceneName = "table-test";
 
-    public readonly GameLoop Loop;
+    private readonly HeadlessGame game;
     public readonly TableGeometry Geometry;
-    public readonly CapturingLogSink Logs = new();
-    private readonly IDisposable logScope;
     public RecordingRule Rule = null!;
     public PoolGame Game = null!;
 
     public TableWorld(bool withRule = true, long seed = 1)
     {
-        Loop = GameLoop.StartFresh();
-        RandomSource.UseSeed(seed);
-        logScope = Log.AddSink(Logs);
+        game = new HeadlessGame(Step, seed: seed, store: false);
         Geometry = TableGeometry.Load() ?? throw new InvalidOperationException("the table geometry file is missing");
         SceneManager.Register(SceneName, _ =>
         {
@@ -41,7 +37,10 @@ internal sealed class TableWorld : IDisposable
         SceneManager.LoadSceneNow(SceneName);
     }
 
-    public void Dispose() => logScope.Dispose();
+    public GameLoop Loop => game.Loop;
+    public CapturingLogSink Logs => game.Logs;
+
+    public void Dispose() => game.Dispose();
 
     public Pools Pools => Pools.Instance;
     public float R => Geometry.ballRadius;
@@ -54,21 +53,12 @@ internal sealed class TableWorld : IDisposable
 
     public Vector3 At(float x, float z) => new(x, BallY, z);
 
-    public void Frames(int count) => Loop.RunFrames(count, Step);
+    public void Frames(int count) => game.Frames(count);
 
     public void Seconds(float seconds) => Frames((int)MathF.Round(seconds / Step));
 
     /// <summary>Runs until the predicate holds; the number of frames it took, or -1.</summary>
-    public int FramesUntil(Func<bool> done, float limitSeconds = 20f)
-    {
-        int limit = (int)(limitSeconds / Step);
-        for (int i = 1; i <= limit; i++)
-        {
-            Frames(1);
-            if (done()) return i;
-        }
-        return -1;
-    }
+    public int FramesUntil(Func<bool> done, float limitSeconds = 20f) => game.FramesUntil(done, limitSeconds);
 
     /// <summary>Only the named balls on the table, at rest where given; every other ball is taken off it.</summary>
     public void Only(params (int Id, float X, float Z)[] balls)

@@ -1,7 +1,8 @@
-using Cueline.Engine.Testing;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
+using Cueline.Engine.Testing;
+using Cueline.Game.Tests.Support;
 using Cueline.Platform.Backend;
 
 namespace Cueline.Game.Tests.Data.Backend;
@@ -17,26 +18,18 @@ internal sealed class BackendGame : IDisposable
     public const string HomeScene = "HomeScene";
     public static readonly DateTime Wednesday = new(2025, 3, 12, 10, 0, 0, DateTimeKind.Utc);
 
-    private readonly List<IDisposable> _scopes = new();
+    private readonly HeadlessGame _game;
 
     public BackendGame(string folder, DateTime utcNow, bool online = true)
     {
-        Folder = folder;
-        Loop = GameLoop.StartFresh();
-        RandomSource.UseSeed(1);
-        Clock = new ManualClock(utcNow);
-        _scopes.Add(Engine.Services.Clock.Use(Clock));
-        _scopes.Add(DataPaths.Use(new DataPaths(folder, Path.Combine(folder, "config"))));
+        _game = new HeadlessGame(FrameSeconds, seed: 1, folder: folder, utcNow: utcNow);
+        _game.Use(DataPaths.Use(new DataPaths(folder, Path.Combine(folder, "config"))));
         Reachability = new Reachability();
         Reachability.SetOffline(!online);
-        _scopes.Add(Reachability.Use(Reachability));
-        Logs = new CapturingLogSink(LogLevel.Debug);
-        _scopes.Add(Log.AddSink(Logs));
-        Store = KeyValueStore.Open(folder, Clock);
-        _scopes.Add(PlayerPrefs.Use(Store));
+        _game.Use(Reachability.Use(Reachability));
         Server = EmbeddedBackendServer.Open(folder, PlayfabBackend.Title with { RivalCount = 20 });
         Client = new ProbeBackend(new EmbeddedBackend(Server));
-        _scopes.Add(Platform.Backend.Backend.Use(Client));
+        _game.Use(Platform.Backend.Backend.Use(Client));
 
         SceneManager.Register(HomeScene, _ => { });
         SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => { });
@@ -46,12 +39,12 @@ internal sealed class BackendGame : IDisposable
         new GameObject("BPSocialManager").AddComponent<BPSocialManager>();
     }
 
-    public string Folder { get; }
-    public GameLoop Loop { get; }
-    public ManualClock Clock { get; }
+    public string Folder => _game.Folder;
+    public GameLoop Loop => _game.Loop;
+    public ManualClock Clock => _game.Clock!;
     public Reachability Reachability { get; }
-    public CapturingLogSink Logs { get; }
-    public KeyValueStore Store { get; }
+    public CapturingLogSink Logs => _game.Logs;
+    public KeyValueStore Store => _game.Store;
     public EmbeddedBackendServer Server { get; }
     public ProbeBackend Client { get; }
 
@@ -80,14 +73,7 @@ internal sealed class BackendGame : IDisposable
         return this;
     }
 
-    public void Frames(int count)
-    {
-        for (int i = 0; i < count; i++)
-        {
-            Clock.Advance(TimeSpan.FromSeconds(FrameSeconds));
-            Loop.RunFrame(FrameSeconds);
-        }
-    }
+    public void Frames(int count) => _game.Frames(count);
 
     public void Seconds(double seconds) => Frames((int)Math.Ceiling(seconds / FrameSeconds));
 
@@ -119,16 +105,13 @@ internal sealed class BackendGame : IDisposable
     /// <summary>The account this device logs in to, as the backend knows it.</summary>
     public string? AccountId => Server.FindAccountOfDevice(Auth.UniqueGUID);
 
-    public IReadOnlyList<string> Messages(LogLevel level) => Logs.Messages(level);
+    public IReadOnlyList<string> Messages(LogLevel level) => _game.Messages(level);
 
     public void Dispose()
     {
         try { Store.Save(); } catch (StorageException) { }
-        for (int i = _scopes.Count - 1; i >= 0; i--)
-            _scopes[i].Dispose();
-        GameLoop.StartFresh();
+        _game.Dispose();
         Server.Dispose();
-        Store.Dispose();
     }
 
     /// <summary>A first run that leaves a saved game at <paramref name="level"/> (and the account created when it logged in).</summary>

@@ -1,7 +1,7 @@
 using Cueline.Engine;
 using Cueline.Engine.Services;
-using Cueline.Engine.Storage;
 using Cueline.Engine.Testing;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Match.Bot;
 
@@ -11,20 +11,17 @@ internal sealed class AutoplayWorld : IDisposable
 {
     public const float Frame = 0.1f;
 
-    public readonly GameLoop Loop = GameLoop.StartFresh();
-    public readonly string Folder = Directory.CreateTempSubdirectory("cueline-autoplay-").FullName;
-    public readonly CapturingLogSink Logs = new();
-    private readonly KeyValueStore store;
-    private readonly List<IDisposable> scopes = new();
+    private readonly HeadlessGame game = new(Frame, folderPrefix: "cueline-autoplay-");
 
     public AutoplayWorld()
     {
-        store = KeyValueStore.Open(Folder);
-        scopes.Add(PlayerPrefs.Use(store));
-        scopes.Add(Log.AddSink(Logs));
         LoadingScene.Register();
         MatchAutoplay.Install(undressed: true);
     }
+
+    public GameLoop Loop => game.Loop;
+    public string Folder => game.Folder;
+    public CapturingLogSink Logs => game.Logs;
 
     /// <summary>Starts <paramref name="matches"/> matches from <paramref name="seed"/> on.</summary>
     public MatchAutoplay Begin(int matches, long seed)
@@ -42,8 +39,6 @@ internal sealed class AutoplayWorld : IDisposable
 
     public void Dispose()
     {
-        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
-        store.Dispose();
-        Directory.Delete(Folder, true);
+        game.Dispose();
     }
 }

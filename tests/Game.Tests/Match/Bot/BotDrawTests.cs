@@ -1,6 +1,6 @@
 using System.Globalization;
 using Cueline.Engine;
-using Cueline.Engine.Storage;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Match.Bot;
 
@@ -32,10 +32,8 @@ public sealed class BotDrawTests
 
     private static Run Play(int matches, long seed)
     {
-        var loop = GameLoop.StartFresh();
-        var folder = Directory.CreateTempSubdirectory("cueline-draws-").FullName;
-        var store = KeyValueStore.Open(folder);
-        var prefs = PlayerPrefs.Use(store);
+        using var game = new HeadlessGame(Frame, folderPrefix: "cueline-draws-");
+        var loop = game.Loop;
         var shots = new List<List<string>>();
         MatchAutoplay? autoplay = null;
 
@@ -66,9 +64,6 @@ public sealed class BotDrawTests
         finally
         {
             PoolRule.onFireBall -= Fired;
-            prefs.Dispose();
-            store.Dispose();
-            Directory.Delete(folder, true);
         }
     }
 }
