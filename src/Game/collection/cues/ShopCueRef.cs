@@ -62,4 +62,9 @@ public sealed class ShopCueRef : MonoSingleton<ShopCueRef>
     /// <summary>The colours of a tier; none before <see cref="Prepare"/> or for a tier without an entry.</summary>
     public TierColor? GetColorTier(CueManager.Tier tier) =>
         dicColor != null && dicColor.TryGetValue(tier, out var color) ? color : null;
+
+    /// <summary>The light colour a cue's headers and frames take: its tier's (Standard without a catalogue entry),
+    /// white for a tier without colours.</summary>
+    public static Color TierLight(CueData c) =>
+        Instance.GetColorTier(c.config?.tier ?? CueManager.Tier.Standard)?.colorLight ?? Color.white;
 }

@@ -1,0 +1,101 @@
+using System.Numerics;
+using Cueline.Engine;
+using Cueline.Engine.UI;
+using Cueline.Game.Art;
+
+namespace Cueline.Game;
+
+/// <summary>The upgrade celebration: a dark backdrop, the cue picture that flies from the bottom to the middle
+/// under its glow, sparks, the four cell gauges below it and the close button.</summary>
+public static class CueUpgradingDialogLayout
+{
+    private static readonly string[] GaugeNames = { "POWER", "AIM", "SPIN", "TIME" };
+
+    public static void Register() => Templates.Register(CueUpgradingDialog.PATH, Build);
+
+    private static void Build(GameObject root)
+    {
+        var (rt, dialog) = UiKit.DialogRoot<CueUpgradingDialog>(root);
+        dialog.transitionTime = 0.25f;
+        dialog.panel = rt;
+        dialog.imgBG = UIBuilder.Image(UIBuilder.Fill(rt, "Backdrop"), new Color(0, 0, 0, 1f), raycastTarget: true);
+        var rays = UIBuilder.Rect(rt, "Rays", UIBuilder.Center, new Vector2(0, 150), new Vector2(460, 460));
+        UIBuilder.Image(rays, new Color(1f, 0.9f, 0.5f, 0.35f), Gloves.Halo(460));
+
+        dialog.fxFeed = Sparks(rt, "Feed", new Vector2(0, 150), 24);
+        dialog.fxFireFly = Sparks(rt, "FireFly", new Vector2(0, 150), 16);
+
+        var mid = UIBuilder.Rect(rt, "Mid", UIBuilder.Center, new Vector2(0, 150), new Vector2(10, 10));
+        dialog.transMid = mid;
+        var cue = UIBuilder.Rect(rt, "Cue", UIBuilder.Center, new Vector2(0, -260), new Vector2(620, 44));
+        dialog.anchorPosCue = cue.anchoredPosition;
+        dialog.imgCue = UIBuilder.Image(cue, Color.white);
+        dialog.imgCue.preserveAspect = true;
+        var glowRect = UIBuilder.Rect(cue, "Glow", UIBuilder.Center, Vector2.Zero, new Vector2(640, 64));
+        var glow = UIBuilder.Image(glowRect, new Color(1f, 0.95f, 0.6f, 0f), Panels.Get(PanelKind.ProgressFill));
+        dialog.fxCue = glowRect.gameObject.AddComponent<ColorFactorEffect>();
+        dialog.fxCue.glow = glow;
+
+        var stats = UIBuilder.Rect(rt, "Stats", UIBuilder.Center, new Vector2(0, -80), new Vector2(620, 230));
+        dialog.cvStats = stats.gameObject.AddComponent<CanvasGroup>();
+        UiKit.Panel(stats, PanelKind.Card);
+        dialog.fxExplode = Sparks(stats, "Explode", Vector2.Zero, 30);
+        dialog.batteries = new BatteryChanger[4];
+        for (int i = 0; i < 4; i++)
+            dialog.batteries[i] = Gauge(stats, GaugeNames[i], new Vector2(0, 80 - i * 52));
+
+        dialog._tfShowExp = UIBuilder.Rect(rt, "ShowExp", UIBuilder.Center, new Vector2(0, 260), new Vector2(10, 10));
+        var close = UiKit.Button(rt, "Close", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(220, 76), ButtonKind.Primary, out var caption);
+        caption.text = LanguageManager.GetString("TITLE_BTN_CLOSE", LanguageCategory.Common);
+        close.onClick.AddListener(dialog.ClickCloseDialog);
+    }
+
+    private static UiParticleBurst Sparks(Transform parent, string name, Vector2 position, int count)
+    {
+        var rt = UIBuilder.Rect(parent, name, UIBuilder.Center, position, new Vector2(10, 10));
+        var burst = rt.gameObject.AddComponent<UiParticleBurst>();
+        burst.sprite = Icons.Get(IconKind.Star, 32);
+        burst.burstCount = count;
+        burst.size = 18f;
+        burst.startSpeed = 180f;
+        burst.startLifetime = 1.6f;
+        rt.gameObject.SetActive(false);
+        return burst;
+    }
+
+    private static BatteryChanger Gauge(Transform parent, string label, Vector2 position)
+    {
+        var row = UIBuilder.Rect(parent, label, UIBuilder.Center, position, new Vector2(580, 44));
+        UIBuilder.Label(UIBuilder.Rect(row, "Label", new Vector2(0, 0.5f), new Vector2(50, 0), new Vector2(100, 40)),
+            label, 18, Theme.TextSecondary, TextAnchor.MiddleLeft, bold: true);
+        var track = UIBuilder.Rect(row, "Gauge", new Vector2(0, 0.5f), new Vector2(110 + 230, 0), new Vector2(460, 30));
+        UiKit.Panel(track, PanelKind.ProgressTrack);
+        var gauge = row.gameObject.AddComponent<BatteryChanger>();
+        gauge.rectTrans = track;
+        gauge.img = CueWidgetsLayout.Filled(UIBuilder.Fill(track, "Fill", 3), Theme.Positive);
+        for (int c = 1; c < 10; c++)
+        {
+            var tick = UIBuilder.Rect(track, "Tick" + c, new Vector2(c / 10f, 0.5f), Vector2.Zero, new Vector2(2, 26));
+            UIBuilder.Image(tick, Theme.PanelEdge.WithAlpha(0.7f));
+        }
+        gauge.leftAnchor = UIBuilder.Rect(track, "Left", new Vector2(0, 0.5f), Vector2.Zero, new Vector2(2, 2));
+        gauge.rightAnchor = UIBuilder.Rect(track, "Right", new Vector2(1, 0.5f), Vector2.Zero, new Vector2(2, 2));
+        var holder = UIBuilder.Fill(row, "Fx");
+        gauge.transFxHolder = holder;
+        var cell = UIBuilder.Rect(holder, "Cell", UIBuilder.Center, Vector2.Zero, new Vector2(40, 26));
+        UIBuilder.Image(cell, Theme.GoldLight, Panels.Get(PanelKind.ProgressFill));
+        var group = cell.gameObject.AddComponent<CanvasGroup>();
+        cell.gameObject.SetActive(false);
+        gauge.cells.Add(group);
+        var bang = UIBuilder.Rect(holder, "Bang", UIBuilder.Center, Vector2.Zero, new Vector2(10, 10));
+        var burst = bang.gameObject.AddComponent<UiParticleBurst>();
+        burst.sprite = Icons.Get(IconKind.Star, 24);
+        burst.burstCount = 8;
+        burst.size = 12f;
+        burst.startSpeed = 120f;
+        burst.startLifetime = 0.6f;
+        bang.gameObject.SetActive(false);
+        gauge.goSmallBangs.Add(bang.gameObject);
+        return gauge;
+    }
+}
