@@ -99,11 +99,11 @@ public sealed class CueDetailTests : IDisposable
 
     private static bool Lit(CueDetailDialog d) => d.partStatLines!.tween != null;
 
-    /// <summary>A moment of the timeline, to within its frame.</summary>
+    /// <summary>A moment of the timeline, to within the two frames a delayed call and a tween take to start.</summary>
     internal static void AssertAt(double expected, double? happened)
     {
         Assert.NotNull(happened);
-        Assert.InRange(happened!.Value, expected - 0.001, expected + Timeline.Step * 1.5);
+        Assert.InRange(happened!.Value, expected - 0.001, expected + Timeline.Step * 2.5);
     }
 
     private static bool Blocking => CanvasBlocker.Instance.gameObject.activeSelf;
