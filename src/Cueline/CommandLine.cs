@@ -59,6 +59,11 @@ public static class CommandLine
           --source LABEL      the opener --roll-bags rolls as (default MainBagSlot; Shop makes
                               the bonus free of adverts)
           --glove ID          the glove --scene glove-flight flies (a glove id, default 1)
+          --ads ANSWER        how every rewarded advert of the run answers: unfilled (none is
+                              ready: the "No Ads" box, nothing given; the default), watched,
+                              skipped (closed before its reward: nothing given) or member (the
+                              player counts as a no-ads member for this run, rewarded at once;
+                              nothing about it is saved)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -165,6 +170,11 @@ public static class CommandLine
                 case "--glove":
                     if (int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var glove)) o = o with { Glove = glove };
                     else error = "--glove needs a glove id, a whole number (for example 101)";
+                    break;
+                case "--ads":
+                    var ads = Value();
+                    if (ads is "unfilled" or "watched" or "skipped" or "member") o = o with { Ads = ads };
+                    else error = "--ads needs unfilled, watched, skipped or member";
                     break;
                 case "--size":
                     var size = Value();

@@ -32,4 +32,6 @@ public sealed record LaunchOptions
     public string? Source { get; init; }
     /// <summary>The glove the glove flight scene shows.</summary>
     public int? Glove { get; init; }
+    /// <summary>How the run's rewarded adverts answer ("unfilled", "watched", "skipped" or "member").</summary>
+    public string? Ads { get; init; }
 }

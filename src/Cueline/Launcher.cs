@@ -112,7 +112,7 @@ public static class Launcher
             Reachability.Current.SetOffline(options.Offline || settings.Offline);
             using var deviceScope = DeviceIdentifier.Use(deviceId);
             using var prefsScope = PlayerPrefs.Use(store);
-            var services = PlatformServices.Bind(settings, paths);
+            var services = PlatformServices.Bind(settings, paths, options.Ads);
 
             int code = ExitOk;
             try

@@ -1,6 +1,7 @@
 using Cueline.Engine.Services;
 using Cueline.Game;
 using Cueline.Game.Brivels.Firebase;
+using Cueline.Platform.Ads;
 using Cueline.Platform.Analytics;
 using Cueline.Platform.Backend;
 using Cueline.Platform.RemoteConfig;
@@ -11,33 +12,48 @@ namespace Cueline;
 /// The outside services of one run, bound here so the game sees only their interfaces: the
 /// backend (the hosted service when the settings name a title, else the embedded one in the
 /// data folder, opened on first use), analytics into the data folder's events file, and the
-/// remote configuration with its override file in the config folder. Disposing ends the run's
-/// services and unbinds those this run bound.
+/// remote configuration with its override file in the config folder, and the simulated advertising
+/// network answering as the command line says. Disposing ends the run's services and unbinds those
+/// this run bound.
 /// </summary>
 internal sealed class PlatformServices : IDisposable
 {
     private readonly AnalyticsRecorder _analytics;
     private readonly IDisposable _analyticsScope;
     private readonly IDisposable _remoteConfigScope;
+    private readonly IDisposable _advertScope;
 
-    private PlatformServices(AnalyticsRecorder analytics, RemoteConfigSource remoteConfig)
+    private PlatformServices(AnalyticsRecorder analytics, RemoteConfigSource remoteConfig, SimulatedAdvertNetwork adverts)
     {
         _analytics = analytics;
         _analyticsScope = AnalyticsService.Use(analytics);
         _remoteConfigScope = RemoteConfigService.Use(remoteConfig);
+        _advertScope = AdvertService.Use(adverts);
     }
 
-    public static PlatformServices Bind(DesktopSettings settings, DataPaths paths)
+    /// <param name="ads">The --ads answer: "unfilled" (or none), "watched", "skipped", or "member", which makes
+    /// the player a no-ads member for this run, so no advert is asked for.</param>
+    public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, string? ads = null)
     {
         if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
             PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
+        AdsManager.IsMemberForRun = ads == "member";
+        var answer = ads switch
+        {
+            "watched" => SimulatedAdvertAnswer.Watched,
+            "skipped" => SimulatedAdvertAnswer.Skipped,
+            _ => SimulatedAdvertAnswer.Unfilled,
+        };
         return new PlatformServices(
             new AnalyticsRecorder(paths.DataFolder, BFirebaseManager.HasAdvertisingConsent),
-            new RemoteConfigSource(BRemoteConfigManager.Defaults, paths.ConfigFolder));
+            new RemoteConfigSource(BRemoteConfigManager.Defaults, paths.ConfigFolder),
+            new SimulatedAdvertNetwork(answer));
     }
 
     public void Dispose()
     {
+        AdsManager.IsMemberForRun = false;
+        _advertScope.Dispose();
         _remoteConfigScope.Dispose();
         _analyticsScope.Dispose();
         _analytics.Dispose();

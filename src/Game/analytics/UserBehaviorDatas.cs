@@ -189,6 +189,48 @@ public class UserBehaviorDatas
             opened._amountOpened++;
     }
 
+    /// <summary>
+    /// One rewarded advert asked for: the first-watch and milestone properties (a profile with no session yet
+    /// reaches no milestone), the count and its properties, the since-install counter of ads or no-ads claims; saved.
+    /// </summary>
+    public void WatchAds()
+    {
+        var analytics = LogGameAnalytics.Instance;
+        int watched = countWatchAds;
+        int sessions = totalSession;
+        if (watched == 0)
+        {
+            sessionFirstWatchAds = sessions;
+            analytics.SetUserPropertyAndValue("ss_1st_watchads", sessions.ToString(CultureInfo.InvariantCulture));
+        }
+        if (sessions > 0)
+        {
+            float perSession = (float)watched / sessions;
+            if (perSession >= DEFINE_ADS_CONVERTED && !isLogedConverted)
+            {
+                analytics.SetUserPropertyAndValue("Ss_1st_Converted_Sucess", sessions.ToString(CultureInfo.InvariantCulture));
+                isLogedConverted = true;
+            }
+            if (perSession >= DEFINE_ADS_ENGAGING && !isLogedEngaging)
+            {
+                analytics.SetUserPropertyAndValue("Ss_1st_Engaging_Sucess", sessions.ToString(CultureInfo.InvariantCulture));
+                isLogedEngaging = true;
+            }
+        }
+        countWatchAds = watched + 1;
+        analytics.LogEvent("WATCH_ADS");
+        analytics.SetUserPropertyAndValue("total_reward_ads_watch", countWatchAds.ToString(CultureInfo.InvariantCulture));
+        analytics.SetUserPropertyAndValue("last_ads_watch", Clock.Current.Now.ToString("d", CultureInfo.CurrentCulture));
+        if (sessions > 0)
+            analytics.SetUserPropertyAndValue("avg_Ads_perday", ((float)countWatchAds / sessions).ToString("0.00", CultureInfo.InvariantCulture));
+        if (_behaviorInEvent != null)
+        {
+            if (GameDatas.Instance?.IsNoAdsMembership == true) _behaviorInEvent._adsClaimed_NoAds++;
+            else _behaviorInEvent._adsClaimed_Ads++;
+        }
+        SaveData();
+    }
+
     /// <summary>A cue bought: "CUE_SKIP_UNLOCKED" when its first level asks cards, otherwise "CUE_BOUGHT".</summary>
     public void BuyCue(CueData cue) =>
         LogGameAnalytics.Instance.LogEvent(cue.config?.GetRequirementCardsNext(0) > 0 ? "CUE_SKIP_UNLOCKED" : "CUE_BOUGHT", "STAT_ITEM_ID", cue.id);

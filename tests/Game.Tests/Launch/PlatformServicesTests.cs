@@ -1,4 +1,5 @@
 using System.Text.Json;
+using Cueline.Platform.Ads;
 using Cueline.Platform.Analytics;
 using Cueline.Platform.RemoteConfig;
 
@@ -47,10 +48,12 @@ public sealed class PlatformServicesTests : IDisposable
     [Fact]
     public void A_run_leaves_no_service_bound_behind()
     {
-        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--frames", "5", "--data-dir", Data });
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--frames", "5", "--data-dir", Data, "--ads", "member" });
 
         Assert.Equal(0, run.Code);
         Assert.False(AnalyticsService.IsBound);
         Assert.False(RemoteConfigService.IsBound);
+        Assert.False(AdvertService.IsBound);
+        Assert.False(AdsManager.IsMemberForRun);
     }
 }

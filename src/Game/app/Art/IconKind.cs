@@ -34,4 +34,5 @@ public enum IconKind
     Home,
     Shop,
     Chat,
+    Video,
 }

@@ -29,6 +29,7 @@ internal static class SymbolIcons
             case IconKind.Home: Home(c); break;
             case IconKind.Shop: Shop(c); break;
             case IconKind.Chat: Chat(c); break;
+            case IconKind.Video: Video(c); break;
             default: throw new ArgumentOutOfRangeException(nameof(kind), kind, null);
         }
     }
@@ -137,5 +138,16 @@ internal static class SymbolIcons
         using var dots = Icons.Union(d1, d2, d3);
         using var cut = whole.Op(dots, SKPathOp.Difference) ?? new SKPath(whole);
         Glyph(c, new SKPath(cut));
+    }
+
+    /// <summary>A film camera: the body with its play triangle cut out, and the lens hood at its right.</summary>
+    private static void Video(SKCanvas c)
+    {
+        using var body = Shapes.RoundedRect(new SKRect(8, 26, 68, 74), 11f);
+        using var hood = Icons.Svg("M64 50 L92 30 L92 70 Z");
+        using var whole = Icons.Union(body, hood);
+        using var play = Icons.Svg("M30 38 L30 62 L50 50 Z");
+        using var cut = whole.Op(play, SKPathOp.Difference) ?? new SKPath(whole);
+        Glyph(c, new SKPath(cut), corners: 3f);
     }
 }
