@@ -11,5 +11,6 @@ public static class CollectionTemplates
         NeedMoreGemDialogLayout.Register();
         CueDetailDialogLayout.Register();
         CueUpgradingDialogLayout.Register();
+        CueCardLayout.Register();
     }
 }
