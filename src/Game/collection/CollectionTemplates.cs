@@ -12,5 +12,6 @@ public static class CollectionTemplates
         CueDetailDialogLayout.Register();
         CueUpgradingDialogLayout.Register();
         CueCardLayout.Register();
+        OpenBagDialogLayout.Register();
     }
 }

@@ -32,6 +32,13 @@ public class ButtonClaimAds : MonoBehaviour
 
     public ButtonClaimAds() => _onNoAdsBought = _ => RefreshStatus();
 
+    // Listeners do not survive the copy from a template: a copy binds its own buttons.
+    protected override void Awake()
+    {
+        if (btWatch) btWatch!.onClick.AddListener(ClickClaim);
+        if (_buttonLater) _buttonLater!.onClick.AddListener(ClickLater);
+    }
+
     protected override void OnEnable()
     {
         if (GameDatas.Instance is { } root && !_listening)

@@ -21,6 +21,10 @@ public class CueDetailDialog : BaseDialog
     public CueStatLines? partStatLines;
     public CueUpgrade? partUpgrade;
     public CueBtnBuyOrUse? partBuyOrUse;
+    public Button? btnClose;
+    public Button? btnUpgrade;
+    public Button? btnBuy;
+    public Button? btnUse;
     private CueData? _data;
 
     public CueData? Data => _data;
@@ -28,6 +32,15 @@ public class CueDetailDialog : BaseDialog
     /// <summary>Opens the detail of <paramref name="cData"/>; none when it cannot be opened.</summary>
     public static CueDetailDialog? ShowCueDetail(CueData cData) =>
         GameManager.Instance.OnShowDialog<CueDetailDialog>(PATH_DIALOG_CUE_DETAIL, cData);
+
+    // Listeners do not survive the copy from the template.
+    protected override void Awake()
+    {
+        btnClose?.onClick.AddListener(ClickCloseDialog);
+        btnUpgrade?.onClick.AddListener(OnClickUpgrade);
+        btnBuy?.onClick.AddListener(OnClickBuyOrUse);
+        btnUse?.onClick.AddListener(OnClickBuyOrUse);
+    }
 
     public override void OnShow(object? data, Action? callback)
     {

@@ -17,8 +17,7 @@ public static class CueDetailDialogLayout
     {
         var (rt, dialog) = UiKit.DialogRoot<CueDetailDialog>(root);
         dialog.transitionTime = 0.25f;
-        var dim = UiKit.Dim(rt, "Dim", 0.6f);
-        dim.gameObject.AddComponent<Button>().onClick.AddListener(dialog.ClickCloseDialog);
+        UiKit.Dim(rt, "Dim", 0.6f);
         var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
         dialog.imgPanelBodyBg = UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
@@ -30,14 +29,13 @@ public static class CueDetailDialogLayout
 
         var corner = UIBuilder.Rect(panel, "Close", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(58, 58));
         UIBuilder.Image(corner, Color.white, Icons.Get(IconKind.Close, 116), raycastTarget: true);
-        corner.gameObject.AddComponent<Button>().onClick.AddListener(dialog.ClickCloseDialog);
+        dialog.btnClose = corner.gameObject.AddComponent<Button>();
 
         dialog.partUnlock = CueWidgetsLayout.Unlock(panel, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(640, 90));
         dialog.partStatLines = CueWidgetsLayout.StatLines(panel, new Vector2(0.5f, 1f), new Vector2(0, -275), new Vector2(640, 150));
         dialog.partUpgrade = CueWidgetsLayout.Upgrade(panel, new Vector2(0.5f, 0f), new Vector2(0, 160), new Vector2(640, 70), withButton: true, out var upgrade);
-        upgrade!.onClick.AddListener(dialog.OnClickUpgrade);
+        dialog.btnUpgrade = upgrade;
         dialog.partBuyOrUse = CueWidgetsLayout.BuyOrUse(panel, new Vector2(0.5f, 0f), new Vector2(0, 70), new Vector2(260, 80), out var buy, out var use);
-        buy.onClick.AddListener(dialog.OnClickBuyOrUse);
-        use.onClick.AddListener(dialog.OnClickBuyOrUse);
+        (dialog.btnBuy, dialog.btnUse) = (buy, use);
     }
 }

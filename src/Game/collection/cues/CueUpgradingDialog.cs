@@ -29,6 +29,10 @@ public class CueUpgradingDialog : BaseDialog
     public BatteryChanger[] batteries = Array.Empty<BatteryChanger>();
     public RectTransform? _tfShowExp;
     public CueData? cueData;
+    public Button? btnClose;
+
+    // Listeners do not survive the copy from the template.
+    protected override void Awake() => btnClose?.onClick.AddListener(ClickCloseDialog);
 
     public override void OnShow(object? data, Action? callback)
     {

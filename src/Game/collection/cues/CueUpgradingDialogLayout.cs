@@ -47,7 +47,7 @@ public static class CueUpgradingDialogLayout
         dialog._tfShowExp = UIBuilder.Rect(rt, "ShowExp", UIBuilder.Center, new Vector2(0, 260), new Vector2(10, 10));
         var close = UiKit.Button(rt, "Close", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(220, 76), ButtonKind.Primary, out var caption);
         caption.text = LanguageManager.GetString("TITLE_BTN_CLOSE", LanguageCategory.Common);
-        close.onClick.AddListener(dialog.ClickCloseDialog);
+        dialog.btnClose = close;
     }
 
     private static UiParticleBurst Sparks(Transform parent, string name, Vector2 position, int count)

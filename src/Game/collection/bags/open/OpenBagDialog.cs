@@ -41,11 +41,16 @@ public class OpenBagDialog : BaseDialog
     public bool isBlockingByAds;
     public bool isInitialized;
     public bool isNeedShowInterstitial;
+    /// <summary>The full-screen button every tap of the showing goes to.</summary>
+    public Button? btnStep;
 
     /// <summary>The saved record the items of this showing are granted through.</summary>
     public BagShowing? showing;
     /// <summary>For each item of the bag on screen, its place in the bag as rolled (the summary drops refused ones).</summary>
     private readonly List<int> _rolledIndex = new();
+
+    // Listeners do not survive the copy from the template.
+    protected override void Awake() => btnStep?.onClick.AddListener(OnClickStep);
 
     public override void OnShow(object? data, Action? callback)
     {

@@ -71,6 +71,9 @@ public class OpenBagItemUpper : MonoBehaviour
 
     private object Buttons => btnAdsAcceptWatch ? btnAdsAcceptWatch! : this;
 
+    // Listeners do not survive the copy from the template.
+    protected override void Awake() => btnRejectWatch?.onClick.AddListener(OnClickRejectAds);
+
     public void Init()
     {
         cachedTransform = transform;
