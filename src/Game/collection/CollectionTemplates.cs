@@ -13,5 +13,9 @@ public static class CollectionTemplates
         CueUpgradingDialogLayout.Register();
         CueCardLayout.Register();
         OpenBagDialogLayout.Register();
+        CollectCueDialogLayout.Register();
+        TryCueDialogLayout.Register();
+        BagInfoDialogLayout.Register();
+        OpenBagEndGameDialogLayout.Register();
     }
 }

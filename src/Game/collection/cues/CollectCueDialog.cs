@@ -17,6 +17,15 @@ public class CollectCueDialog : BaseDialog
     public CollectCuePanel? main;
     public Text? txtLogBlockByAd;
     public bool isInitialized;
+    public Button? btnClose;
+
+    // Listeners do not survive the copy from the template.
+    protected override void Awake()
+    {
+        btnWatch?.onClick.AddListener(OnClickWatch);
+        btnReject?.onClick.AddListener(OnClickReject);
+        btnClose?.onClick.AddListener(ClickCloseDialog);
+    }
 
     public override void OnShow(object? data, Action? callback)
     {

@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game;
 
@@ -14,6 +15,7 @@ public class TryCueDialog : BaseDialog
     public ButtonClaimAds? _btnClaimAds;
     public CueCardDisplay? _cueDisplay;
     public CueData? cueData;
+    public Button? btnClose;
 
     public static string? LastTriedCueID;
 
@@ -22,6 +24,9 @@ public class TryCueDialog : BaseDialog
     public static bool IsHasTriedCue() => !string.IsNullOrEmpty(LastTriedCueID);
 
     private bool _closed;
+
+    // Listeners do not survive the copy from the template.
+    protected override void Awake() => btnClose?.onClick.AddListener(ClickCloseDialog);
 
     public override void OnShow(object? data, Action? callback)
     {
@@ -32,7 +37,7 @@ public class TryCueDialog : BaseDialog
         base.OnShow(data, callback);
         cueData = data as CueData;
         if (cueData != null)
-            _cueDisplay?.ParseCueFullStats(CueData.CreateForBot(cueData, cueData.level + 1));
+            _cueDisplay?.ParseCue(CueData.CreateForBot(cueData, cueData.level + 1));
         _btnClaimAds?.ParseData(ClickTryCue, null,
             LanguageManager.GetString("TRYCUE_WATCH", LanguageCategory.Feature), "Try_Cue",
             LanguageManager.GetString("TRYCUE_FREE", LanguageCategory.Feature));

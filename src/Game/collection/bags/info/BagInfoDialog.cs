@@ -31,6 +31,21 @@ public class BagInfoDialog : BaseDialog
     public GiftBagPerTourConfig? giftBagConfig;
     public bool isWaitting;
     public double timeRemain;
+    public Button? btnClose;
+    public Button? btnOpen;
+    public Button? btnStart;
+    public Button? btnReduce;
+    public Button? btnAnother;
+
+    // Listeners do not survive the copy from the template.
+    protected override void Awake()
+    {
+        btnClose?.onClick.AddListener(ClickCloseDialog);
+        btnOpen?.onClick.AddListener(OnClickOpenNow);
+        btnStart?.onClick.AddListener(OnClickStartOpen);
+        btnReduce?.onClick.AddListener(OnClickReduceTime);
+        btnAnother?.onClick.AddListener(OnClickAnotherBeingOpenned);
+    }
 
     public event Action? OnButtonStartUnlockClicked;
     public event Action<bool>? OnButtonOpenNowClicked;

@@ -12,6 +12,10 @@ public class BagRewardCardItem : MonoBehaviour
     public Image? imgBag;
     public Text? tmpCard;
     public GiftBagPerTourConfig? bagConfig;
+    public Button? button;
+
+    // Bound once the layout has filled the fields; listeners do not survive the copy from a template either.
+    protected override void Start() => button?.onClick.AddListener(OnClickPreview);
 
     public void ParseBag(BagType bagType, int tour)
     {

@@ -30,6 +30,10 @@ public class MainBagSlot : MonoBehaviour
     public BagSlotData? data;
     public bool isWaitting;
     public double timeRemain;
+    public Button? button;
+
+    // Bound once the layout has filled the fields; listeners do not survive the copy from a template either.
+    protected override void Start() => button?.onClick.AddListener(OnClick);
 
     public void ParseData(BagSlotData? slot)
     {

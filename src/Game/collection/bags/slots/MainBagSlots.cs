@@ -24,6 +24,9 @@ public class MainBagSlots : MonoSingleton<MainBagSlots>
         base.OnDisable();
     }
 
+    // A row built in place was enabled before its widgets were set: it shows the slots once they are.
+    protected override void Start() => ParseData();
+
     public void OnChangeBag(BoosterCommodity booster)
     {
         if (booster != null) ParseData();

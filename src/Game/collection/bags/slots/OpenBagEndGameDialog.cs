@@ -23,6 +23,15 @@ public class OpenBagEndGameDialog : BaseDialog
     public int tourId;
     public float time;
     public bool onWaiting;
+    public Button? btnOpen;
+    public Button? btnClose;
+
+    // Listeners do not survive the copy from the template.
+    protected override void Awake()
+    {
+        btnOpen?.onClick.AddListener(OnClickOpen);
+        btnClose?.onClick.AddListener(ClickCloseDialog);
+    }
 
     /// <summary>Offers the won bag when the slots are full and the offer rule allows it; none otherwise.</summary>
     public static OpenBagEndGameDialog? OfferIfFull(BagType bagType, int tourId)
