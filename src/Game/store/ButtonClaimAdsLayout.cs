@@ -36,7 +36,9 @@ public static class ButtonClaimAdsLayout
             later!.onClick.AddListener(claim.ClickLater);
             later.gameObject.SetActive(false);
         }
-        claim.RefreshStatus();
+        // A template is built where no service lives; its copies show their status when they are enabled.
+        if (claim.gameObject.activeInHierarchy)
+            claim.RefreshStatus();
         return claim;
     }
 }

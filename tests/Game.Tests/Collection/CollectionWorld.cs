@@ -13,11 +13,7 @@ internal sealed class CollectionWorld : IDisposable
         Save = new SaveWorld(withAppFrame: withAppFrame);
         TutorialDatas.TUTORIAL_PHASE = tutorialPhase;
         if (withAppFrame)
-        {
             CollectionTemplates.Register();
-            // The claim buttons read the advert service while their templates are built, as the game's start places it.
-            _ = AdsManager.Instance;
-        }
         Save.Open();
     }
 
