@@ -38,7 +38,10 @@ public static class BagKill
         Console.WriteLine("LOADED " + Opened() + " " + Digest());
         Console.WriteLine("OPENING");
         while (true)
+        {
             OpenBag(Opened() + 1, manager.ForceSave);
+            Console.WriteLine("OPENED " + Opened());
+        }
     }
 
     /// <summary>The bags opened so far, counted in the game state in the write that records each showing.</summary>

@@ -127,7 +127,7 @@ internal sealed class CanvasDrawList
         {
             if (components[i] is not Graphic graphic || !graphic.enabled || !graphic.IsAlive) continue;
             if (_count == _entries.Length) Array.Resize(ref _entries, _count * 2);
-            _entries[_count++] = new Entry { graphic = graphic, alpha = alpha, blocksRaycasts = blocks, interactable = interactable, mask = mask, group = group };
+            _entries[_count++] = new Entry { graphic = graphic, alpha = alpha, blocksRaycasts = blocks, interactable = interactable, mask = graphic.maskable ? mask : null, group = group };
             graphic.drawCanvas = layer;
         }
         var children = t.children;

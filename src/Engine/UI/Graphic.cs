@@ -41,6 +41,14 @@ public abstract class Graphic : UIBehaviour
     /// <summary>Whether the pointer can hit this graphic (an invisible one still blocks when set).</summary>
     public bool raycastTarget { get; set; } = true;
 
+    /// <summary>Whether a clipping mask above clips this graphic; one that is not is drawn and hit whole.</summary>
+    public bool maskable
+    {
+        get => _maskable;
+        set { if (_maskable != value) { _maskable = value; UIHierarchy.MarkChanged(); } }
+    }
+    private bool _maskable = true;
+
     /// <summary>
     /// An optional material: its main texture stands in when the graphic has none, and its
     /// texture offset and scale move the texture coordinates (scrolling backgrounds).

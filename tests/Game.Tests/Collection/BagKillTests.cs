@@ -73,7 +73,13 @@ public sealed class BagKillTests : IDisposable
             loads.Add(load);
             Assert.Equal("OPENING", KillChild.ReadLine(child, where, 60));
             if (start < kills)
+            {
+                // A whole opening or more first, however loaded the machine, so the kills land among the
+                // openings rather than before the first.
+                for (int opened = delays.Range(1, 4); opened > 0; opened--)
+                    Assert.StartsWith("OPENED ", KillChild.ReadLine(child, where, 60));
                 Thread.Sleep(delays.Range(0, MaxDelayMs + 1));
+            }
             // Process.Kill is SIGKILL on Linux: no handler, no flush, no clean close.
             child.Kill();
             child.WaitForExit();
