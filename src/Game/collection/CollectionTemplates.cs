@@ -17,5 +17,6 @@ public static class CollectionTemplates
         TryCueDialogLayout.Register();
         BagInfoDialogLayout.Register();
         OpenBagEndGameDialogLayout.Register();
+        ShopCueDialogLayout.Register();
     }
 }
