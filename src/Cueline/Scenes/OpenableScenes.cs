@@ -30,6 +30,17 @@ public static class OpenableScenes
         new(TopUpScenes.Coins, "the coin top-up of a cue purchase", TopUpScenes.RegisterCoins),
         new(TopUpScenes.Cards, "the card top-up of a cue upgrade", TopUpScenes.RegisterCards),
         new(TopUpScenes.Gems, "the gem top-up showing a shortfall", TopUpScenes.RegisterGems),
+        new(CollectionScenes.BagSlots, "the four home bag slots (a fresh profile gets a bag of each state)", CollectionScenes.Register),
+        new(CollectionScenes.OpenBag, "bags opened (--bag KIND --room N --count N --source LABEL)", () => { }),
+        new(CollectionScenes.BagInfo, "a slot's bag information (--slot N)", () => { }),
+        new(CollectionScenes.OpenBagEndGame, "the end-of-match bag offer (--bag KIND --room N)", () => { }),
+        new(CollectionScenes.BagPreview, "a reward bag and its contents bubble (--bag KIND --room N)", () => { }),
+        new(CollectionScenes.CueCards, "every state of the cue card", () => { }),
+        new(CollectionScenes.CueDetail, "a cue's detail (--cue ID)", () => { }),
+        new(CollectionScenes.CueUpgrade, "a cue's upgrade celebration to level 2, on a copy (--cue ID)", () => { }),
+        new(CollectionScenes.CollectCue, "a won cue revealed (--cue ID, --watch for the advert form)", () => { }),
+        new(CollectionScenes.CueShop, "the cue shop (--tab NAME)", () => { }),
+        new(CollectionScenes.TryCue, "a bot match offering a cue trial at once", LoadingScene.Register, LoadingScene.SceneName),
     ];
 
     public static Entry? Find(string name) => All.FirstOrDefault(e => e.Name == name);

@@ -27,7 +27,7 @@ public static class OpenBagDialogLayout
 
         dialog.transLeft = UIBuilder.Rect(rt, "Left", UIBuilder.Center, new Vector2(-230, 70), new Vector2(10, 10));
         dialog.transMid = UIBuilder.Rect(rt, "Mid", UIBuilder.Center, new Vector2(0, 70), new Vector2(10, 10));
-        dialog.transBottom = UIBuilder.Rect(rt, "Bottom", UIBuilder.Center, new Vector2(0, -230), new Vector2(10, 10));
+        dialog.transBottom = UIBuilder.Rect(rt, "Bottom", UIBuilder.Center, new Vector2(0, -190), new Vector2(10, 10));
 
         dialog.bag = Bag(rt, out dialog.counter);
         dialog.cardPlay = RevealCard(rt, dialog);
@@ -60,11 +60,11 @@ public static class OpenBagDialogLayout
     }
 
     private static Text Diagnostic(RectTransform rt, string name, float y) =>
-        UIBuilder.Label(UIBuilder.Rect(rt, name, new Vector2(0, 0), new Vector2(220, y), new Vector2(420, 18)), "", 12, Theme.TextMuted, TextAnchor.MiddleLeft);
+        UIBuilder.Label(UIBuilder.Rect(rt, name, new Vector2(0, 0), new Vector2(220, y), new Vector2(420, 18)), "", 12, Theme.TextMuted.WithAlpha(0.35f), TextAnchor.MiddleLeft);
 
     private static OpenBagBag Bag(RectTransform rt, out OpenBagItemCounter counter)
     {
-        var holder = UIBuilder.Rect(rt, "Bag", UIBuilder.Center, new Vector2(0, -230), new Vector2(220, 220));
+        var holder = UIBuilder.Rect(rt, "Bag", UIBuilder.Center, new Vector2(0, -190), new Vector2(200, 200));
         var bag = holder.gameObject.AddComponent<OpenBagBag>();
         var shadow = UIBuilder.Rect(holder, "Shadow", UIBuilder.Center, new Vector2(0, -92), new Vector2(180, 36));
         UIBuilder.Image(shadow, new Color(0, 0, 0, 0.35f), Gloves.Halo(180));
@@ -124,6 +124,9 @@ public static class OpenBagDialogLayout
         UiKit.Outlined(card.txtRank, 2f);
         var faceRect = UIBuilder.Rect(holder, "Face", UIBuilder.Center, new Vector2(0, 10), CueCardLayout.CardSize);
         card.displayer = CueCardLayout.CardItem(faceRect, CueCardLayout.CardSize);
+        // The card's own name line stands under the face.
+        card.displayer.txtName!.gameObject.SetActive(false);
+        card.displayer.tmpCount!.gameObject.SetActive(false);
         card.partUnlock = CueWidgetsLayout.Unlock(faceRect, new Vector2(0.5f, 1), new Vector2(0, -62), new Vector2(CueCardLayout.CardSize.X - 16, 48));
         card.partUnlock.gameObject.SetActive(false);
         card.txtName = UIBuilder.Label(UIBuilder.Rect(holder, "Name", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(320, 34)), "", 26, Color.white, bold: true);

@@ -72,6 +72,7 @@ public static class CueCardLayout
     public static StatCardItemDisplay CardItem(RectTransform rt, Vector2 size)
     {
         var item = rt.gameObject.AddComponent<StatCardItemDisplay>();
+        UiKit.Panel(rt, PanelKind.Card);
         var cardRect = UIBuilder.Fill(rt, "CueCard");
         item.cueDisplay = CueCard(cardRect, size);
         var booster = UIBuilder.Rect(rt, "Booster", UIBuilder.Center, new Vector2(0, 10), new Vector2(size.Y - 60, size.Y - 60));
