@@ -52,6 +52,7 @@ public static class HomeSceneLayout
         var tabs = TabBar(rootRect, canvas);
         var main = MainPage(rootRect, scene, canvas);
         tabs.contents.Add(main);
+        tabs.contents.Add(CueShopPage(rootRect));
         canvas._topBoosters = TopBar(rootRect, canvas);
         IconColumn(rootRect, canvas);
         BagRow(rootRect);
@@ -265,14 +266,26 @@ public static class HomeSceneLayout
     /// <summary>The row above the tab bar where the four bag slots sit.</summary>
     private static void BagRow(RectTransform root)
     {
-        // Under the table card.
-        var row = UIBuilder.Rect(root, "BagSlots", new Vector2(0.5f, 0f), new Vector2(20, TabBarHeight + BagRowHeight / 2),
+        // Under the table card, the slots scaled to the row.
+        var row = UIBuilder.Rect(root, "BagRow", new Vector2(0.5f, 0f), new Vector2(20, TabBarHeight + BagRowHeight / 2),
             new Vector2(4 * 150, BagRowHeight - 10));
-        for (int i = 0; i < 4; i++)
-        {
-            var slot = UIBuilder.Rect(row, "Slot" + i, UIBuilder.Center, new Vector2((i - 1.5f) * 150, 0), new Vector2(140, BagRowHeight - 14));
-            UIBuilder.Image(slot, Color.white.WithAlpha(0.45f), Panels.Get(PanelKind.Inset));
-        }
+        var slots = MainBagSlotsLayout.Build(row, UIBuilder.Center, Vector2.Zero);
+        float scale = (BagRowHeight - 10) / MainBagSlotsLayout.SlotSize.Y;
+        slots.transform.localScale = new Vector3(scale, scale, 1);
+    }
+
+    /// <summary>The cue-shop tab's page: the cue shop's tier and own lists between the bars.</summary>
+    private static TabContent CueShopPage(RectTransform root)
+    {
+        var area = UIBuilder.Fill(root, "CueShopPage");
+        area.offsetMin = new Vector2(16, TabBarHeight + 6);
+        area.offsetMax = new Vector2(-16, -TopBarHeight - 6);
+        UiKit.Panel(area, PanelKind.DialogFrame, raycastTarget: true);
+        var page = ShopCueDialogLayout.Page(area);
+        page.tabIndex = 1;
+        area.gameObject.SetActive(false);
+        page.panel = area;
+        return page;
     }
 
     // ---- tab bar ----
@@ -354,7 +367,7 @@ public static class HomeSceneLayout
         ui.notiNum = new NotiTextUI { rectNoti = badge, tmpNoti = badgeText };
 
         // A tab without a page is not switched to: a tap tells the player it is coming.
-        if (index != 0)
+        if (index > 1)
         {
             tab.interactable = false;
             rect.gameObject.AddComponent<Button>().onClick.AddListener(canvas.OnClickCommingSoon);

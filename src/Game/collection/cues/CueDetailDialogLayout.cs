@@ -23,7 +23,7 @@ public static class CueDetailDialogLayout
         dialog.panel = panel;
 
         var header = UIBuilder.Rect(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(PanelSize.X - 60, 62));
-        dialog.imgPanelTopBg = UIBuilder.Image(header, Color.white, Panels.Get(PanelKind.TabOn));
+        dialog.imgPanelTopBg = UIBuilder.Image(header, Color.white, Panels.Get(PanelKind.ProgressFill));
         dialog.txtCueName = UIBuilder.Label(UIBuilder.Fill(header, "Name", 6), "", Theme.HeadingSize, Theme.TextPrimary, bold: true);
         UiKit.Outlined(dialog.txtCueName, 2f);
 

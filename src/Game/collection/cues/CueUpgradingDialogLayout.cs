@@ -31,8 +31,8 @@ public static class CueUpgradingDialogLayout
         dialog.anchorPosCue = cue.anchoredPosition;
         dialog.imgCue = UIBuilder.Image(cue, Color.white);
         dialog.imgCue.preserveAspect = true;
-        var glowRect = UIBuilder.Rect(cue, "Glow", UIBuilder.Center, Vector2.Zero, new Vector2(640, 64));
-        var glow = UIBuilder.Image(glowRect, new Color(1f, 0.95f, 0.6f, 0f), Panels.Get(PanelKind.ProgressFill));
+        var glowRect = UIBuilder.Rect(cue, "Glow", UIBuilder.Center, Vector2.Zero, new Vector2(720, 150));
+        var glow = UIBuilder.Image(glowRect, new Color(1f, 0.95f, 0.6f, 0f), Gloves.Halo(360));
         dialog.fxCue = glowRect.gameObject.AddComponent<ColorFactorEffect>();
         dialog.fxCue.glow = glow;
 
@@ -71,6 +71,8 @@ public static class CueUpgradingDialogLayout
         var track = UIBuilder.Rect(row, "Gauge", new Vector2(0, 0.5f), new Vector2(110 + 230, 0), new Vector2(460, 30));
         UiKit.Panel(track, PanelKind.ProgressTrack);
         var gauge = row.gameObject.AddComponent<BatteryChanger>();
+        // This cell picture is a whole cell: it drops from six times its size.
+        gauge.scaleCellBig = 6f;
         gauge.rectTrans = track;
         gauge.img = CueWidgetsLayout.Filled(UIBuilder.Fill(track, "Fill", 3), Theme.Positive);
         for (int c = 1; c < 10; c++)

@@ -31,7 +31,9 @@ public static class BagInfoDialogLayout
         UiKit.Outlined(dialog.tmpTime, 2f);
 
         var feature = LanguageCategory.Feature;
-        var open = BagInfoLayout.Action(panel, "OpenNow", new Vector2(0, 60), new Vector2(230, 80), ButtonKind.Gold, "");
+        // The buttons' row: the open-now button moves along it, left of the others or alone in the middle.
+        var buttons = UIBuilder.Rect(panel, "Buttons", new Vector2(0.5f, 0), new Vector2(0, 60), new Vector2(PanelSize.X - 60, 90));
+        var open = BagInfoLayout.Action(buttons, "OpenNow", Vector2.Zero, new Vector2(230, 80), ButtonKind.Gold, "");
         dialog.tranOpen = open.transform;
         dialog.btnOpen = open;
         var openCaption = UIBuilder.Label(UIBuilder.Rect(open.transform, "Label", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(200, 24)),
@@ -39,14 +41,14 @@ public static class BagInfoDialogLayout
         UiKit.Outlined(openCaption);
         dialog.bstOpen = CueWidgetsLayout.Price(open.transform, new Vector2(0, 0), 180);
         dialog.goBstOpen = dialog.bstOpen.gameObject;
-        dialog.btnStart = BagInfoLayout.Action(panel, "Start", new Vector2(130, 60), new Vector2(230, 80), ButtonKind.Primary, LanguageManager.GetString("BAGINFO_START", feature));
+        dialog.btnStart = BagInfoLayout.Action(buttons, "Start", new Vector2(130, 0), new Vector2(230, 80), ButtonKind.Primary, LanguageManager.GetString("BAGINFO_START", feature));
         dialog.tranStart = dialog.btnStart.transform;
-        dialog.btnReduce = BagInfoLayout.Action(panel, "Reduce", new Vector2(130, 60), new Vector2(230, 80), ButtonKind.Primary, "");
+        dialog.btnReduce = BagInfoLayout.Action(buttons, "Reduce", new Vector2(130, 0), new Vector2(230, 80), ButtonKind.Primary, "");
         UiKit.Icon(UIBuilder.Rect(dialog.btnReduce.transform, "Video", new Vector2(0, 0.5f), new Vector2(34, 4), new Vector2(40, 40)), IconKind.Video, 80);
         dialog.tmpTimeReduce = UIBuilder.Label(UIBuilder.Rect(dialog.btnReduce.transform, "Reduce", UIBuilder.Center, new Vector2(24, 4), new Vector2(150, 40)), "", 24, Color.white, bold: true);
         UiKit.Outlined(dialog.tmpTimeReduce, 2f);
         dialog.tranReduce = dialog.btnReduce.transform;
-        dialog.btnAnother = BagInfoLayout.Action(panel, "Another", new Vector2(130, 60), new Vector2(230, 80), ButtonKind.Secondary, LanguageManager.GetString("BAGINFO_ANOTHER", feature));
+        dialog.btnAnother = BagInfoLayout.Action(buttons, "Another", new Vector2(130, 0), new Vector2(230, 80), ButtonKind.Secondary, LanguageManager.GetString("BAGINFO_ANOTHER", feature));
         dialog.tranAnother = dialog.btnAnother.transform;
     }
 }

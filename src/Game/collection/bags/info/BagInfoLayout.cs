@@ -42,9 +42,11 @@ public static class BagInfoLayout
         var row = rt.gameObject.AddComponent<CardNumberItem>();
         row.imgCard = UIBuilder.Image(UIBuilder.Rect(rt, "Card", new Vector2(0, 0.5f), new Vector2(24, 0), new Vector2(30, 36)), Color.white);
         row.imgCard.preserveAspect = true;
-        row.tmpName = UIBuilder.Label(UIBuilder.Rect(rt, "Name", new Vector2(0, 0.5f), new Vector2(48 + (size.X - 130) / 2, 0), new Vector2(size.X - 130, size.Y)),
-            "", 18, Color.white, TextAnchor.MiddleLeft, bold: true);
-        row.tmpNumber = UIBuilder.Label(UIBuilder.Rect(rt, "Number", new Vector2(1, 0.5f), new Vector2(-40, 0), new Vector2(70, size.Y)), "", 20, Theme.TextGold, bold: true);
+        float nameWidth = size.X - 44 - 64;
+        row.tmpName = UIBuilder.Label(UIBuilder.Rect(rt, "Name", new Vector2(0, 0.5f), new Vector2(44 + nameWidth / 2, 0), new Vector2(nameWidth, size.Y)),
+            "", size.X < 240 ? 15 : 18, Color.white, TextAnchor.MiddleLeft, bold: true);
+        row.tmpName.horizontalOverflow = HorizontalWrapMode.Overflow;
+        row.tmpNumber = UIBuilder.Label(UIBuilder.Rect(rt, "Number", new Vector2(1, 0.5f), new Vector2(-32, 0), new Vector2(60, size.Y)), "", 18, Theme.TextGold, bold: true);
         UiKit.Outlined(row.tmpNumber);
         return row;
     }
@@ -52,7 +54,7 @@ public static class BagInfoLayout
     /// <summary>A button with a caption; gives its caption too.</summary>
     public static Button Action(Transform parent, string name, Vector2 position, Vector2 size, ButtonKind kind, string caption)
     {
-        var button = UiKit.Button(parent, name, new Vector2(0.5f, 0), position, size, kind, out var text);
+        var button = UiKit.Button(parent, name, UIBuilder.Center, position, size, kind, out var text);
         text.text = caption;
         return button;
     }

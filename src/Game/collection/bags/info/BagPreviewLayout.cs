@@ -13,7 +13,8 @@ public static class BagPreviewLayout
 
     public static BagPreviewBubble Bubble(Transform parent)
     {
-        var rt = UIBuilder.Rect(parent, "BagPreviewBubble", UIBuilder.Center, Vector2.Zero, BubbleSize + new Vector2(20, 60));
+        // Its foot is where it is shown, so it stands above the widget that pops it.
+        var rt = UIBuilder.Rect(parent, "BagPreviewBubble", UIBuilder.Center, Vector2.Zero, BubbleSize + new Vector2(20, 60), new Vector2(0.5f, 0f));
         var bubble = rt.gameObject.AddComponent<BagPreviewBubble>();
         UiKit.Panel(rt, PanelKind.Card, raycastTarget: true);
         bubble.boxCol = rt;
@@ -25,8 +26,8 @@ public static class BagPreviewLayout
         bubble.tranContains = Column(bubble.rectContain);
         var templates = UIBuilder.Rect(rt, "Templates", UIBuilder.Center, Vector2.Zero, new Vector2(10, 10));
         templates.gameObject.SetActive(false);
-        bubble.cardLootTemplate = BagInfoLayout.Row(templates, new Vector2(190, 40));
-        bubble.cardContainTemplate = BagInfoLayout.Row(templates, new Vector2(190, 40));
+        bubble.cardLootTemplate = BagInfoLayout.Row(templates, new Vector2(200, 40));
+        bubble.cardContainTemplate = BagInfoLayout.Row(templates, new Vector2(200, 40));
         var gem = UIBuilder.Rect(rt, "Gems", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(220, 30));
         UiKit.Icon(UIBuilder.Rect(gem, "Icon", new Vector2(0, 0.5f), new Vector2(16, 0), new Vector2(28, 28)), IconKind.Cash, 56);
         bubble.tmpGemAmount = UIBuilder.Label(UIBuilder.Rect(gem, "Amount", UIBuilder.Center, new Vector2(16, 0), new Vector2(180, 30)), "", 18, Theme.TextGold, bold: true);

@@ -38,7 +38,7 @@ public static class ShopCueItemLayout
         item.imgCue.preserveAspect = true;
 
         item.partStatLines = CueWidgetsLayout.StatLines(master, new Vector2(0, 0.5f), new Vector2(345 + 160, 0), new Vector2(320, 130));
-        item.partUpgrade = CueWidgetsLayout.Upgrade(master, new Vector2(1, 0.5f), new Vector2(-200 - 190, 0), new Vector2(190, 110), withButton: false, out _);
+        item.partUpgrade = CueWidgetsLayout.Upgrade(master, new Vector2(1, 0.5f), new Vector2(-300, 0), new Vector2(190, 110), withButton: false, out _);
         var upgrade = UiKit.Button(master, "Upgrade", new Vector2(1, 0.5f), new Vector2(-110, 32), new Vector2(180, 62), ButtonKind.Gold, out var caption);
         caption.text = "";
         item.partUpgrade.goButtonUpgrade = upgrade.gameObject;

@@ -62,6 +62,8 @@ public class ShopCueTabContent : TabContent
         }
     }
 
+    public override void AnimationHide() => OnCompleteHide();
+
     /// <summary>Switches to a sub-tab (its index is the name's value minus 1); <see cref="TabName.None"/> does nothing.</summary>
     public void MoveToTab(TabName tab)
     {

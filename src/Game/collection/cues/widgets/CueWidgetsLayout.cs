@@ -63,7 +63,7 @@ public static class CueWidgetsLayout
         unlock.imgCue = UIBuilder.Image(cue, Color.white);
         unlock.imgCue.preserveAspect = true;
         var glowRect = UIBuilder.Rect(rt, "Glow", UIBuilder.Center, Vector2.Zero, new Vector2(size.X - 24, Math.Min(36, size.Y - 16) + 10));
-        var glow = UIBuilder.Image(glowRect, new Color(1f, 0.96f, 0.7f, 0f), Panels.Get(PanelKind.ProgressFill));
+        var glow = UIBuilder.Image(glowRect, new Color(1f, 0.96f, 0.7f, 0f), Gloves.Halo(256));
         unlock.fxLight = glowRect.gameObject.AddComponent<ColorFactorEffect>();
         unlock.fxLight.glow = glow;
         float pieceW = (size.X - 24) / CoverPieces;
