@@ -52,10 +52,10 @@ public static class HomeSceneLayout
         var tabs = TabBar(rootRect, canvas);
         var main = MainPage(rootRect, scene, canvas);
         tabs.contents.Add(main);
-        tabs.contents.Add(CueShopPage(rootRect));
         canvas._topBoosters = TopBar(rootRect, canvas);
         IconColumn(rootRect, canvas);
         BagRow(rootRect);
+        tabs.contents.Add(CueShopPage(rootRect));
         canvasObject.SetActive(true);
         return scene;
     }
@@ -280,8 +280,13 @@ public static class HomeSceneLayout
         var area = UIBuilder.Fill(root, "CueShopPage");
         area.offsetMin = new Vector2(16, TabBarHeight + 6);
         area.offsetMax = new Vector2(-16, -TopBarHeight - 6);
-        UiKit.Panel(area, PanelKind.DialogFrame, raycastTarget: true);
-        var page = ShopCueDialogLayout.Page(area);
+        UIBuilder.Image(area, Color.clear, raycastTarget: true);
+        // The shop's own panel, scaled to the room between the bars.
+        float scale = (720 - TabBarHeight - TopBarHeight - 12) / ShopCueDialogLayout.PanelSize.Y;
+        var frame = UIBuilder.Rect(area, "Frame", UIBuilder.Center, Vector2.Zero, ShopCueDialogLayout.PanelSize);
+        frame.localScale = new Vector3(scale, scale, 1);
+        UiKit.Panel(frame, PanelKind.DialogFrame, raycastTarget: true);
+        var page = ShopCueDialogLayout.Page(frame);
         page.tabIndex = 1;
         area.gameObject.SetActive(false);
         page.panel = area;
