@@ -4,7 +4,7 @@ using Cueline.Platform.Ads;
 
 namespace Cueline.Game.Tests.Collection;
 
-/// <summary>The cue reveal in its plain and advert forms, and the trial offer in a running match.</summary>
+/// <summary>The cue reveal in its plain and advert forms, and in a running match the trial offer and the shop.</summary>
 public sealed class CueRevealTests
 {
     private static CollectCueDialog Collect(CollectionWorld world, string id, bool watch)
@@ -123,5 +123,22 @@ public sealed class CueRevealTests
         {
             AdsManager.IsMemberForRun = false;
         }
+    }
+
+    [Fact]
+    public void The_match_menu_opens_the_shop_on_the_own_cues_with_the_level_delay_skipped()
+    {
+        using var match = new MatchWorld();
+        CollectionTemplates.Register();
+        match.Game.ClickMenu();
+        var menu = EngineObject.FindObjectOfType<GameMenuDialog>()!;
+        menu.btnCue!.onClick.Invoke();
+        match.Frames(10);
+
+        var shop = TempDialogManager.Instance.GetDialog<ShopCueDialog>(ShopCueDialog.PATH_DIALOG_SHOP_CUE)!;
+        Assert.True(shop.gameObject.activeSelf);
+        Assert.Equal(4, shop.main!.tabControlEachTier!.TabCurrentIndex);
+        Assert.True(ShopCueDialog.IsSkipLevelHandler);
+        Assert.Equal(GameState.PAUSING, match.Rule.gameState);
     }
 }
