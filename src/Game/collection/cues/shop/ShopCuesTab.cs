@@ -50,9 +50,15 @@ public abstract class ShopCuesTab : TabContent
             NeedToRefresh = false;
             _isFirstShow = false;
         }
-        else if (NeedToRefresh)
+        else
         {
-            Refresh();
+            // A hidden list gave its rows back to the pool: it places them again, with its rows re-read when flagged.
+            if (NeedToRefresh)
+            {
+                ParseData();
+                NeedToRefresh = false;
+            }
+            recyclerView?.FirstPopulate();
         }
     }
 
@@ -62,5 +68,10 @@ public abstract class ShopCuesTab : TabContent
             Refresh();
     }
 
-    public override void AnimationHide() => OnCompleteHide();
+    /// <summary>Only the visible list holds rows: a list that hides gives its rows back to the shared pool.</summary>
+    public override void AnimationHide()
+    {
+        if (!_isFirstShow) recyclerView?.ReturnAllRows();
+        OnCompleteHide();
+    }
 }
