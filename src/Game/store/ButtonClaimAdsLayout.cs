@@ -26,7 +26,8 @@ public static class ButtonClaimAdsLayout
         // The icon sits at the left end of the face; the caption takes the rest.
         var icon = UIBuilder.Rect(button.transform, "IconVideo", new Vector2(0f, 0.5f), new Vector2(12 + iconPixels / 2f, 4), new Vector2(iconPixels, iconPixels));
         claim.imgIconVideo = UiKit.Icon(icon, IconKind.Video, iconPixels);
-        var captionRect = (RectTransform)caption.transform.parent!;
+        // The caption's own rectangle (the label sits on it): its parent is the button, which keeps its size.
+        var captionRect = (RectTransform)caption.transform;
         captionRect.offsetMin = new Vector2(iconPixels + 14, captionRect.offsetMin.Y);
 
         button.onClick.AddListener(claim.ClickClaim);

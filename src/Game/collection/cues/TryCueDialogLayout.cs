@@ -24,6 +24,6 @@ public static class TryCueDialogLayout
         dialog.btnClose = corner.gameObject.AddComponent<Button>();
         var card = UIBuilder.Rect(panel, "CueCard", UIBuilder.Center, new Vector2(0, 20), CueCardLayout.CardSize);
         dialog._cueDisplay = CueCardLayout.CueCard(card, CueCardLayout.CardSize);
-        dialog._btnClaimAds = ButtonClaimAdsLayout.Create(panel, "Try", new Vector2(0.5f, 0), new Vector2(0, 66), new Vector2(420, 86));
+        dialog._btnClaimAds = ButtonClaimAdsLayout.Create(panel, "Try", UIBuilder.Center, new Vector2(0, -190), new Vector2(300, 86));
     }
 }

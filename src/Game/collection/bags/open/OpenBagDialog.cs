@@ -252,8 +252,9 @@ public class OpenBagDialog : BaseDialog
     {
         bag!.step = OpenBagBag.BagAppearStep.None;
         cardPlay?.StartHide();
-        counter?.gameObject.SetActive(false);
         bag.ShowBagAndCounter();
+        bag.goCounter?.SetActive(false);
+        counter?.gameObject.SetActive(false);
         goResult?.SetActive(true);
         var items = models[indexBag].items;
         for (int i = items.Count - 1; i >= 0; i--)
