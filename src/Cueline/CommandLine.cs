@@ -20,7 +20,7 @@ public static class CommandLine
     /// <summary>The scene that flies the glove of --glove.</summary>
     public const string GloveFlightSceneName = "glove-flight";
 
-    public static string Usage => UsageText.Replace("{scenes}", string.Concat(OpenableScenes.All.Select(e => $"\n                        {e.Name,-14}{e.Shows}")));
+    public static string Usage => UsageText.Replace("{scenes}", string.Concat(OpenableScenes.All.Select(e => "\n                        " + e.Name.PadRight(Math.Max(14, e.Name.Length + 1)) + e.Shows)));
 
     private const string UsageText = """
         usage: cueline [options]

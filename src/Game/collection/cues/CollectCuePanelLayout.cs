@@ -26,13 +26,7 @@ public static class CollectCuePanelLayout
         panel.txtFxYouGot = Line(rt, "YouGotGhost", 140, 36, Theme.TextGold);
         panel.txtCueName = Line(rt, "CueName", -100, 44, Color.white);
         panel.txtFxCueName = Line(rt, "CueNameGhost", -100, 44, Color.white);
-        var sparks = UIBuilder.Rect(rt, "Fireflies", UIBuilder.Center, Vector2.Zero, new Vector2(10, 10));
-        panel.fxFirefly = sparks.gameObject.AddComponent<UiParticleBurst>();
-        panel.fxFirefly.sprite = Icons.Get(IconKind.Star, 32);
-        panel.fxFirefly.burstCount = 18;
-        panel.fxFirefly.size = 16f;
-        panel.fxFirefly.startSpeed = 160f;
-        sparks.gameObject.SetActive(false);
+        panel.fxFirefly = CollectionLayout.Sparks(rt, "Fireflies", Vector2.Zero, 18, 16f, 160f, 2f);
         rt.gameObject.SetActive(false);
         return panel;
     }

@@ -10,7 +10,7 @@ namespace Cueline.Game;
 /// bars, level and cards with the upgrade button, and one action that buys, equips or shows it in use. Buying,
 /// equipping and upgrading run through the cue service; an upgrade hands over to the celebration.
 /// </summary>
-public class CueDetailDialog : BaseDialog
+public class CueDetailDialog : FadeDialog
 {
     public const string PATH_DIALOG_CUE_DETAIL = "Home/GUI/Dialogs/Cue/CueDetail";
 
@@ -56,31 +56,6 @@ public class CueDetailDialog : BaseDialog
     {
         GameManager.Instance.OnSceneChanging -= ClickCloseDialog;
         base.OnHide();
-    }
-
-    public override void AnimationShow()
-    {
-        Tweens.Kill(this);
-        panel.localScale = System.Numerics.Vector3.One;
-        if (canvasGroup)
-        {
-            canvasGroup!.alpha = 0f;
-            canvasGroup.FadeTo(1f, transitionTime).SetEase(Ease.Linear).SetId(this).OnComplete(OnCompleteShow);
-        }
-        else
-        {
-            OnCompleteShow();
-        }
-        SoundManager.Instance.Play("snd_panel");
-    }
-
-    public override void AnimationHide()
-    {
-        Tweens.Kill(this);
-        if (canvasGroup)
-            canvasGroup!.FadeTo(0f, transitionTime).SetEase(Ease.Linear).SetId(this).OnComplete(OnCompleteHide);
-        else
-            OnCompleteHide();
     }
 
     public void ParseData()

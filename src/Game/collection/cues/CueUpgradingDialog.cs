@@ -11,7 +11,7 @@ namespace Cueline.Game;
 /// spin, time) rise from the old level's values to the new ones, and bubbles show the experience earned and a
 /// level gained. Touches are swallowed until the glow has ended.
 /// </summary>
-public class CueUpgradingDialog : BaseDialog
+public class CueUpgradingDialog : FadeDialog
 {
     public const string PATH = "Home/GUI/Dialogs/Cue/CueUpgrading";
     /// <summary>Seconds from the start at which the blocker goes off.</summary>
@@ -66,15 +66,6 @@ public class CueUpgradingDialog : BaseDialog
     {
         panel.localScale = Vector3.One;
         OnCompleteShow();
-    }
-
-    public override void AnimationHide()
-    {
-        Tweens.Kill(this);
-        if (canvasGroup)
-            canvasGroup!.FadeTo(0f, transitionTime).SetEase(Ease.Linear).SetId(this).OnComplete(OnCompleteHide);
-        else
-            OnCompleteHide();
     }
 
     public void StartAnimateUpgrading()

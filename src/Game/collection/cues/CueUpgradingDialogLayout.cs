@@ -22,8 +22,8 @@ public static class CueUpgradingDialogLayout
         var rays = UIBuilder.Rect(rt, "Rays", UIBuilder.Center, new Vector2(0, 150), new Vector2(460, 460));
         UIBuilder.Image(rays, new Color(1f, 0.9f, 0.5f, 0.35f), Gloves.Halo(460));
 
-        dialog.fxFeed = Sparks(rt, "Feed", new Vector2(0, 150), 24);
-        dialog.fxFireFly = Sparks(rt, "FireFly", new Vector2(0, 150), 16);
+        dialog.fxFeed = CollectionLayout.Sparks(rt, "Feed", new Vector2(0, 150), 24, 18f, 180f, 1.6f);
+        dialog.fxFireFly = CollectionLayout.Sparks(rt, "FireFly", new Vector2(0, 150), 16, 18f, 180f, 1.6f);
 
         var mid = UIBuilder.Rect(rt, "Mid", UIBuilder.Center, new Vector2(0, 150), new Vector2(10, 10));
         dialog.transMid = mid;
@@ -39,7 +39,7 @@ public static class CueUpgradingDialogLayout
         var stats = UIBuilder.Rect(rt, "Stats", UIBuilder.Center, new Vector2(0, -80), new Vector2(620, 230));
         dialog.cvStats = stats.gameObject.AddComponent<CanvasGroup>();
         UiKit.Panel(stats, PanelKind.Card);
-        dialog.fxExplode = Sparks(stats, "Explode", Vector2.Zero, 30);
+        dialog.fxExplode = CollectionLayout.Sparks(stats, "Explode", Vector2.Zero, 30, 18f, 180f, 1.6f);
         dialog.batteries = new BatteryChanger[4];
         for (int i = 0; i < 4; i++)
             dialog.batteries[i] = Gauge(stats, GaugeNames[i], new Vector2(0, 80 - i * 52));
@@ -48,19 +48,6 @@ public static class CueUpgradingDialogLayout
         var close = UiKit.Button(rt, "Close", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(220, 76), ButtonKind.Primary, out var caption);
         caption.text = LanguageManager.GetString("TITLE_BTN_CLOSE", LanguageCategory.Common);
         dialog.btnClose = close;
-    }
-
-    private static UiParticleBurst Sparks(Transform parent, string name, Vector2 position, int count)
-    {
-        var rt = UIBuilder.Rect(parent, name, UIBuilder.Center, position, new Vector2(10, 10));
-        var burst = rt.gameObject.AddComponent<UiParticleBurst>();
-        burst.sprite = Icons.Get(IconKind.Star, 32);
-        burst.burstCount = count;
-        burst.size = 18f;
-        burst.startSpeed = 180f;
-        burst.startLifetime = 1.6f;
-        rt.gameObject.SetActive(false);
-        return burst;
     }
 
     private static BatteryChanger Gauge(Transform parent, string label, Vector2 position)
@@ -89,15 +76,7 @@ public static class CueUpgradingDialogLayout
         var group = cell.gameObject.AddComponent<CanvasGroup>();
         cell.gameObject.SetActive(false);
         gauge.cells.Add(group);
-        var bang = UIBuilder.Rect(holder, "Bang", UIBuilder.Center, Vector2.Zero, new Vector2(10, 10));
-        var burst = bang.gameObject.AddComponent<UiParticleBurst>();
-        burst.sprite = Icons.Get(IconKind.Star, 24);
-        burst.burstCount = 8;
-        burst.size = 12f;
-        burst.startSpeed = 120f;
-        burst.startLifetime = 0.6f;
-        bang.gameObject.SetActive(false);
-        gauge.goSmallBangs.Add(bang.gameObject);
+        gauge.goSmallBangs.Add(CollectionLayout.Sparks(holder, "Bang", Vector2.Zero, 8, 12f, 120f, 0.6f).gameObject);
         return gauge;
     }
 }

@@ -19,9 +19,7 @@ public static class TryCueDialogLayout
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
         UiKit.Heading(panel, new Vector2(460, 62), -44, LanguageManager.GetString("TRYCUE_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
-        var corner = UIBuilder.Rect(panel, "Close", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(58, 58));
-        UIBuilder.Image(corner, Color.white, Icons.Get(IconKind.Close, 116), raycastTarget: true);
-        dialog.btnClose = corner.gameObject.AddComponent<Button>();
+        dialog.btnClose = CollectionLayout.CloseCorner(panel);
         var card = UIBuilder.Rect(panel, "CueCard", UIBuilder.Center, new Vector2(0, 20), CueCardLayout.CardSize);
         dialog._cueDisplay = CueCardLayout.CueCard(card, CueCardLayout.CardSize);
         dialog._btnClaimAds = ButtonClaimAdsLayout.Create(panel, "Try", UIBuilder.Center, new Vector2(0, -190), new Vector2(300, 86));

@@ -20,9 +20,7 @@ public static class BagInfoDialogLayout
         var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
-        var corner = UIBuilder.Rect(panel, "Close", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(58, 58));
-        UIBuilder.Image(corner, Color.white, Icons.Get(IconKind.Close, 116), raycastTarget: true);
-        dialog.btnClose = corner.gameObject.AddComponent<Button>();
+        dialog.btnClose = CollectionLayout.CloseCorner(panel);
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 60), new Vector2(PanelSize.X - 60, 270));
 
         var clock = UIBuilder.Rect(panel, "Clock", UIBuilder.Center, new Vector2(-40, -100), new Vector2(40, 40));

@@ -14,7 +14,7 @@ namespace Cueline.Game;
 /// Every grant goes through the saved record of the showing, so a showing cut short is granted once at the next
 /// start.
 /// </summary>
-public class OpenBagDialog : BaseDialog
+public class OpenBagDialog : FadeDialog
 {
     public const string PATH = "Home/GUI/Dialogs/OpenBag/OpenBag";
     /// <summary>How far above its landing place a bag starts its drop.</summary>
@@ -70,20 +70,7 @@ public class OpenBagDialog : BaseDialog
             AnimateBagFall();
     }
 
-    public override void AnimationShow()
-    {
-        Tweens.Kill(this);
-        panel.localScale = Vector3.One;
-        if (canvasGroup) canvasGroup!.FadeTo(1f, transitionTime).SetEase(Ease.Linear).SetId(this).OnComplete(OnCompleteShow);
-        else OnCompleteShow();
-    }
-
-    public override void AnimationHide()
-    {
-        Tweens.Kill(this);
-        if (canvasGroup) canvasGroup!.FadeTo(0f, transitionTime).SetEase(Ease.Linear).SetId(this).OnComplete(OnCompleteHide);
-        else OnCompleteHide();
-    }
+    protected override string? ShowSound => null;
 
     public override void OnCompleteHide()
     {

@@ -79,13 +79,7 @@ public static class OpenBagDialogLayout
         counter.txtCounter = UIBuilder.Label(UIBuilder.Fill(textRect, "Count"), "", 24, Color.white, bold: true);
         UiKit.Outlined(counter.txtCounter, 2f);
         bag.goCounter = badge.gameObject;
-        var landed = UIBuilder.Rect(holder, "Landed", UIBuilder.Center, new Vector2(0, -80), new Vector2(10, 10));
-        bag.fxLanded = landed.gameObject.AddComponent<UiParticleBurst>();
-        bag.fxLanded.sprite = Icons.Get(IconKind.Star, 24);
-        bag.fxLanded.burstCount = 14;
-        bag.fxLanded.size = 14f;
-        bag.fxLanded.startLifetime = 0.7f;
-        landed.gameObject.SetActive(false);
+        bag.fxLanded = CollectionLayout.Sparks(holder, "Landed", new Vector2(0, -80), 14, 12f, 220f, 0.7f);
         return bag;
     }
 
@@ -99,14 +93,7 @@ public static class OpenBagDialogLayout
         UiKit.Icon(core, IconKind.Star, 72);
         ball.imgCardFore = UIBuilder.Image(UIBuilder.Rect(holder, "CardFore", UIBuilder.Center, Vector2.Zero, new Vector2(60, 80)), Color.white, Icons.Get(IconKind.Card, 80));
         ball.imgCardFore.gameObject.SetActive(false);
-        var trail = UIBuilder.Rect(holder, "Trail", UIBuilder.Center, Vector2.Zero, new Vector2(10, 10));
-        ball.psTrail = trail.gameObject.AddComponent<UiParticleBurst>();
-        ball.psTrail.sprite = Icons.Get(IconKind.Star, 20);
-        ball.psTrail.burstCount = 16;
-        ball.psTrail.size = 12f;
-        ball.psTrail.startSpeed = 90f;
-        ball.psTrail.startLifetime = 0.5f;
-        trail.gameObject.SetActive(false);
+        ball.psTrail = CollectionLayout.Sparks(holder, "Trail", Vector2.Zero, 16, 10f, 90f, 0.5f);
         holder.gameObject.SetActive(false);
         return ball;
     }
@@ -133,10 +120,10 @@ public static class OpenBagDialogLayout
         UiKit.Raised(card.txtName, 2f);
         card.txtCount = UIBuilder.Label(UIBuilder.Rect(holder, "CountBig", UIBuilder.Center, new Vector2(0, -60), new Vector2(300, 60)), "", 48, Theme.TextGold, bold: true);
         UiKit.Raised(card.txtCount, 3f);
-        card.fxCardGlare = Sparkles(holder, "Glare", 20);
-        card.fxCardGlare2 = Sparkles(holder, "Glare2", 26);
-        card.fxFlashAds = Sparkles(holder, "FlashAds", 12);
-        card.fxBolt = Sparkles(holder, "Bolt", 10);
+        card.fxCardGlare = CollectionLayout.Sparks(holder, "Glare", new Vector2(0, 10), 20, 14f, 200f, 0.9f);
+        card.fxCardGlare2 = CollectionLayout.Sparks(holder, "Glare2", new Vector2(0, 10), 26, 14f, 200f, 0.9f);
+        card.fxFlashAds = CollectionLayout.Sparks(holder, "FlashAds", new Vector2(0, 10), 12, 14f, 200f, 0.9f);
+        card.fxBolt = CollectionLayout.Sparks(holder, "Bolt", new Vector2(0, 10), 10, 14f, 200f, 0.9f);
 
         // The advert buttons serve the card and the whole-cue reveal alike, under both.
         card.btnAdsAcceptWatch = ButtonClaimAdsLayout.Create(rt, "Claim", UIBuilder.Center, new Vector2(-90, -170), new Vector2(220, 80));
@@ -160,19 +147,6 @@ public static class OpenBagDialogLayout
         return image;
     }
 
-    private static UiParticleBurst Sparkles(RectTransform parent, string name, int count)
-    {
-        var rt = UIBuilder.Rect(parent, name, UIBuilder.Center, new Vector2(0, 10), new Vector2(10, 10));
-        var burst = rt.gameObject.AddComponent<UiParticleBurst>();
-        burst.sprite = Icons.Get(IconKind.Star, 28);
-        burst.burstCount = count;
-        burst.size = 16f;
-        burst.startSpeed = 200f;
-        burst.startLifetime = 0.9f;
-        rt.gameObject.SetActive(false);
-        return burst;
-    }
-
     /// <summary>A summary card: a framed portrait with a small icon or the cue across it, the name and the count.</summary>
     public static OpenBagItemFinal SummaryCard(Transform parent)
     {
@@ -191,13 +165,7 @@ public static class OpenBagDialogLayout
         UiKit.Outlined(card.txtName);
         card.txtCount = UIBuilder.Label(UIBuilder.Rect(rt, "Count", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(140, 30)), "", 24, Color.white, bold: true);
         UIBuilder.Outlined(card.txtCount, Color.black, 2f);
-        var shine = UIBuilder.Rect(rt, "Shine", UIBuilder.Center, Vector2.Zero, new Vector2(10, 10));
-        card.shinyDouble = shine.gameObject.AddComponent<UiParticleBurst>();
-        card.shinyDouble.sprite = Icons.Get(IconKind.Star, 24);
-        card.shinyDouble.burstCount = 12;
-        card.shinyDouble.size = 14f;
-        card.shinyDouble.startLifetime = 0.8f;
-        shine.gameObject.SetActive(false);
+        card.shinyDouble = CollectionLayout.Sparks(rt, "Shine", Vector2.Zero, 12, 12f, 220f, 0.8f);
         rt.gameObject.SetActive(false);
         return card;
     }

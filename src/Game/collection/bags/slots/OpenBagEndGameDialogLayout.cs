@@ -18,9 +18,7 @@ public static class OpenBagEndGameDialogLayout
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
         UiKit.Heading(panel, new Vector2(580, 62), -44, LanguageManager.GetString("BAG_ENDGAME_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
-        var corner = UIBuilder.Rect(panel, "Close", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(58, 58));
-        UIBuilder.Image(corner, Color.white, Icons.Get(IconKind.Close, 116), raycastTarget: true);
-        dialog.btnClose = corner.gameObject.AddComponent<Button>();
+        dialog.btnClose = CollectionLayout.CloseCorner(panel);
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 20), new Vector2(580, 250));
         var open = BagInfoLayout.Action(panel, "Open", new Vector2(0, 66), new Vector2(280, 86), ButtonKind.Gold, "");
         dialog.btnOpen = open;

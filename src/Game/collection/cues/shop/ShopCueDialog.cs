@@ -6,7 +6,7 @@ using Cueline.Engine.UI;
 namespace Cueline.Game;
 
 /// <summary>The cue shop: a list per cue tier of the cues not owned yet, and the list of the player's own cues.</summary>
-public class ShopCueDialog : BaseDialog
+public class ShopCueDialog : FadeDialog
 {
     public const string PATH_DIALOG_SHOP_CUE = "Home/GUI/Dialogs/Cue/ShopCueDialog";
 
@@ -53,29 +53,6 @@ public class ShopCueDialog : BaseDialog
         GameManager.Instance.OnSceneChanging -= ClickCloseDialog;
         _isSkipLevelHandler = false;
         base.OnHide();
-    }
-
-    public override void AnimationShow()
-    {
-        Tweens.Kill(this);
-        panel.localScale = Vector3.One;
-        if (canvasGroup)
-        {
-            canvasGroup!.alpha = 0f;
-            canvasGroup.FadeTo(1f, transitionTime).SetEase(Ease.Linear).SetId(this).OnComplete(OnCompleteShow);
-        }
-        else
-        {
-            OnCompleteShow();
-        }
-        SoundManager.Instance.Play("snd_panel");
-    }
-
-    public override void AnimationHide()
-    {
-        Tweens.Kill(this);
-        if (canvasGroup) canvasGroup!.FadeTo(0f, transitionTime).SetEase(Ease.Linear).SetId(this).OnComplete(OnCompleteHide);
-        else OnCompleteHide();
     }
 
     public override void OnCompleteHide()

@@ -33,9 +33,7 @@ public static class ShopCueDialogLayout
         var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, new Vector2(0, -10), PanelSize);
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
-        var corner = UIBuilder.Rect(panel, "Close", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(58, 58));
-        UIBuilder.Image(corner, Color.white, Icons.Get(IconKind.Close, 116), raycastTarget: true);
-        dialog.btnClose = corner.gameObject.AddComponent<Button>();
+        dialog.btnClose = CollectionLayout.CloseCorner(panel);
         dialog.main = Page(panel);
     }
 

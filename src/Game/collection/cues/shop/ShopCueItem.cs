@@ -216,17 +216,7 @@ public class ShopCueItem : MonoBehaviour, IIndexable
             HandOver(cue, d => d.OnClickBuyOrUse());
             return;
         }
-        switch (reason)
-        {
-            case CueManager.Constant.CUE_NOT_ENOUGH_MONEY:
-                GameManager.Instance.OnShowDialog<NeedMoreCoinDialogs>(NeedMoreCoinDialogs.PATH, PopupSortingType.OnTopBar)
-                    ?.ParseData(cue.UpgradePrice - UserProfile.Instance.GetValueBooster(BoosterType.COIN), "BuyCue_" + cue.id, CheckBuy);
-                break;
-            case CueManager.Constant.CUE_NOT_ENOUGH_CASH:
-                GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH, PopupSortingType.CenterBottomAndTopBar)
-                    ?.ParseData(new BoosterCommodity(BoosterType.CASH, cue.UpgradePrice - UserProfile.Instance.GetValueBooster(BoosterType.CASH)));
-                break;
-        }
+        OpenTopUp(reason, cue, "BuyCue_" + cue.id, CheckBuy, PopupSortingType.CenterBottomAndTopBar);
     }
 
     private static void Equip(CueData cue)
@@ -252,18 +242,26 @@ public class ShopCueItem : MonoBehaviour, IIndexable
             HandOver(cue, d => d.OnClickUpgrade());
             return;
         }
+        OpenTopUp(reason, cue, "UpgradeCue_" + cue.id, OnClickUpgrade, PopupSortingType.OnTopBar);
+    }
+
+    /// <summary>The top-up that cures a refusal, with what is missing and the check to run again after it; a
+    /// refusal no top-up cures opens nothing. The gem top-up sits on <paramref name="gemLayer"/>.</summary>
+    private static void OpenTopUp(string reason, CueData cue, string source, Action retry, PopupSortingType gemLayer)
+    {
+        var dialogs = GameManager.Instance;
         switch (reason)
         {
             case CueManager.Constant.CUE_NOT_ENOUGH_CARDS:
-                GameManager.Instance.OnShowDialog<NeedMoreCardDialog>(NeedMoreCardDialog.PATH, PopupSortingType.OnTopBar)
-                    ?.ParseData(cue.RequirementCard - cue.cards, cue, "UpgradeCue_" + cue.id, OnClickUpgrade);
+                dialogs.OnShowDialog<NeedMoreCardDialog>(NeedMoreCardDialog.PATH, PopupSortingType.OnTopBar)
+                    ?.ParseData(cue.RequirementCard - cue.cards, cue, source, retry);
                 break;
             case CueManager.Constant.CUE_NOT_ENOUGH_MONEY:
-                GameManager.Instance.OnShowDialog<NeedMoreCoinDialogs>(NeedMoreCoinDialogs.PATH, PopupSortingType.OnTopBar)
-                    ?.ParseData(cue.UpgradePrice - UserProfile.Instance.GetValueBooster(BoosterType.COIN), "UpgradeCue_" + cue.id, OnClickUpgrade);
+                dialogs.OnShowDialog<NeedMoreCoinDialogs>(NeedMoreCoinDialogs.PATH, PopupSortingType.OnTopBar)
+                    ?.ParseData(cue.UpgradePrice - UserProfile.Instance.GetValueBooster(BoosterType.COIN), source, retry);
                 break;
             case CueManager.Constant.CUE_NOT_ENOUGH_CASH:
-                GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH, PopupSortingType.OnTopBar)
+                dialogs.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH, gemLayer)
                     ?.ParseData(new BoosterCommodity(BoosterType.CASH, cue.UpgradePrice - UserProfile.Instance.GetValueBooster(BoosterType.CASH)));
                 break;
         }
