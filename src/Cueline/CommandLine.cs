@@ -39,9 +39,12 @@ public static class CommandLine
           --mode MODE         the match --scene match opens (and --mode alone): ai (against the bot,
                               the default), friend (two players on this device) or test (the bot
                               shoots on an empty table)
-          --room N            the room of the bot match, or whose contents --roll-bags rolls
-                              (1 to 2147483647, default 1); a match's entry fee is paid from
-                              the save's wallet
+          --room N            the room of the bot match, or whose contents --roll-bags rolls,
+                              or of --scene finding, match-end and match-chat (1 to
+                              2147483647, default 1); a match's entry fee is paid from the
+                              save's wallet
+          --result RESULT     how --scene match-end and end-tour decide their match: win (the
+                              default) or loss
           --autoplay          bots play both seats of bot matches (a test harness); with --headless
                               it plays --matches matches as fast as it can, prints one JSON line
                               per match and exits (non-zero after a stalled match); its save is
@@ -72,6 +75,9 @@ public static class CommandLine
                               skipped (closed before its reward: nothing given) or member (the
                               player counts as a no-ads member for this run, rewarded at once;
                               nothing about it is saved)
+          --dialog NAME       open one dialog over home once its popups are done: profile,
+                              other-profile (a generated bot), settings, language, avatar,
+                              rename or claim
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -149,6 +155,11 @@ public static class CommandLine
                     if (TryPositiveInt(Value(), out var room)) o = o with { Room = room };
                     else error = "--room needs a room id, a whole number from 1 to 2147483647";
                     break;
+                case "--result":
+                    var result = Value();
+                    if (result is "win" or "loss") o = o with { Result = result };
+                    else error = "--result needs win or loss";
+                    break;
                 case "--autoplay":
                     o = o with { Autoplay = true };
                     break;
@@ -209,6 +220,11 @@ public static class CommandLine
                     if (ads is "unfilled" or "watched" or "skipped" or "member") o = o with { Ads = ads };
                     else error = "--ads needs unfilled, watched, skipped or member";
                     break;
+                case "--dialog":
+                    var dialog = Value();
+                    if (dialog != null && HomeDialogs.IsName(dialog)) o = o with { Dialog = dialog };
+                    else error = $"--dialog needs one of {string.Join(", ", HomeDialogs.Names)}";
+                    break;
                 case "--size":
                     var size = Value();
                     if (TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
@@ -221,6 +237,8 @@ public static class CommandLine
             if (error != null) return (null, error);
         }
 
+        if (o.Dialog != null && o.Scene is { } under && under != LoadingSceneName)
+            return (null, $"--dialog opens over home: leave out --scene or give --scene {LoadingSceneName}");
         if (o.Matches != null && !o.Autoplay)
             return (null, "--matches goes with --autoplay");
         if (o.Room != null && o.Mode == "friend")
@@ -239,6 +257,8 @@ public static class CommandLine
             return (null, "--roll-bags is a headless harness: add --headless");
         if (o.RollBags != null && (o.Autoplay || o.Scene != null))
             return (null, "--roll-bags rolls bags only: leave out --autoplay and --scene");
+        if (o.Result != null && !EntryScenes.WithResult.Contains(o.Scene))
+            return (null, $"--result goes with --scene {string.Join(" or ", EntryScenes.WithResult)}");
         if (o.Glove != null && o.Scene != GloveFlightSceneName)
             return (null, $"--glove goes with --scene {GloveFlightSceneName}");
         if (o.Headless && o.Frames == null && o.Seconds == null && !o.Autoplay && o.RollBags == null)

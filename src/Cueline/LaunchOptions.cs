@@ -40,8 +40,12 @@ public sealed record LaunchOptions
     public string? Tab { get; init; }
     /// <summary>The cue reveal in its advert form.</summary>
     public bool Watch { get; init; }
+    /// <summary>How the match-entry screens' decided matches end ("win" or "loss").</summary>
+    public string? Result { get; init; }
     /// <summary>The glove the glove flight scene shows.</summary>
     public int? Glove { get; init; }
     /// <summary>How the run's rewarded adverts answer ("unfilled", "watched", "skipped" or "member").</summary>
     public string? Ads { get; init; }
+    /// <summary>The dialog opened over home once its popup queue is idle (a developer option).</summary>
+    public string? Dialog { get; init; }
 }

@@ -132,8 +132,11 @@ public static class Launcher
                         "friend" => MatchEntry.Mode.Friend,
                         _ => MatchEntry.Mode.AI,
                     }
-                    : null;
+                    : sceneName == EntryScenes.Rooms ? MatchEntry.Mode.Rooms : null;
+                EntryHarness.RoomId = options.Room ?? MatchEntry.BotRoomId;
+                EntryHarness.Win = options.Result != "loss";
                 LoadingScene.TutorialPhase = options.TutorialPhase;
+                HomeDialogs.OpenOnIdle = options.Dialog;
                 GloveFlightScene.GloveId = options.Glove ?? 1;
                 MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;
                 MatchAutoplay? autoplay = null;

@@ -35,6 +35,7 @@ internal sealed class PlatformServices : IDisposable
     /// the player a no-ads member for this run, so no advert is asked for.</param>
     public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, string? ads = null)
     {
+        PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities());
         if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
             PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
         AdsManager.IsMemberForRun = ads == "member";

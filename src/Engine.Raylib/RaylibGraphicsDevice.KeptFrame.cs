@@ -69,14 +69,22 @@ public sealed unsafe partial class RaylibGraphicsDevice
         Draw2D(record);
     }
 
-    private void DrawPasses(FrameRecord record)
+    // Every pass whole; with a base layer to fill, the first pass is copied into it once that many of its draws are sent.
+    private void DrawPasses(FrameRecord record, int baseDraws = 0)
     {
         for (int p = 0; p < record.PassCount; p++)
         {
             ref readonly var pass = ref record.PassAt(p);
+            var viewport = ViewportPixels(pass.viewport);
             SetUp3D(pass);
-            Clear3D(pass, ViewportPixels(pass.viewport));
-            foreach (ref readonly var draw in record.DrawsOf(pass)) Issue(draw);
+            Clear3D(pass.clear, viewport);
+            var draws = record.DrawsOf(pass);
+            for (int i = 0; i < draws.Length; i++)
+            {
+                if (p == 0 && i == baseDraws && baseDraws > 0) KeepBaseLayer(viewport, baseDraws, record.Width, record.Height);
+                Issue(draws[i]);
+            }
+            if (p == 0 && baseDraws == draws.Length && baseDraws > 0) KeepBaseLayer(viewport, baseDraws, record.Width, record.Height);
             TearDown3D();
         }
     }
@@ -176,15 +184,20 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // Each pass again inside the damage regions only: its clear, then every mesh draw that reaches
     // a region, clipped to it. The depth test sees the same draws in the same order as a whole
     // pass would, so the pixels come out the same.
-    private void DrawPassesInRegions(FrameRecord record, List<Rect> regions)
+    private void DrawPassesInRegions(FrameRecord record, List<Rect> regions, bool overBase)
     {
         for (int p = 0; p < record.PassCount; p++)
         {
+            if (p == 0 && overBase)
+            {
+                DrawFirstPassOverBase(record, regions, record.Width, record.Height);
+                continue;
+            }
             ref readonly var pass = ref record.PassAt(p);
             var viewport = ViewportPixels(pass.viewport);
             SetUp3D(pass);
             foreach (var region in regions)
-                if (region.Intersect(viewport) is { width: > 0, height: > 0 } area) Clear3D(pass, area);
+                if (region.Intersect(viewport) is { width: > 0, height: > 0 } area) Clear3D(pass.clear, area);
             Rlgl.EnableScissorTest();
             foreach (ref readonly var draw in record.DrawsOf(pass))
                 foreach (var region in regions)
@@ -219,6 +232,16 @@ public sealed unsafe partial class RaylibGraphicsDevice
         long started = times != null ? Stopwatch.GetTimestamp() : 0;
         bool meshesChanged = true;
         bool partial = _keptFrameValid && FrameRecord.FindDamage(_previousFrame, _frame, _damage, out meshesChanged);
+        bool keepsScene = direct && _frame.PassCount > 0;
+        bool overBase = false;
+        int fillBase = 0;
+        if (!keepsScene) _baseDraws = 0;
+        else
+        {
+            overBase = UseBaseLayer(partial, meshesChanged, out fillBase);
+            // A layer worth keeping costs one frame drawn whole.
+            if (fillBase > 0) partial = false;
+        }
         long found = times != null ? Stopwatch.GetTimestamp() : 0;
         if (times != null) times.FindingChangesTicks += found - started;
         if (!partial)
@@ -233,7 +256,6 @@ public sealed unsafe partial class RaylibGraphicsDevice
         {
             if (!direct) RL.BeginTextureMode(_frameCache);
             foreach (var region in _damage) redrawn += (long)(region.width * region.height);
-            bool keepsScene = direct && _frame.PassCount > 0;
             if (!keepsScene) _sceneLayerValid = false;
             if (partial && keepsScene && !meshesChanged && _sceneLayerValid) RestoreSceneLayer(_damage, w, h);
             else if (partial)
@@ -241,8 +263,12 @@ public sealed unsafe partial class RaylibGraphicsDevice
                 // A first pass that clears the whole window in its colour paints the regions anyway.
                 bool cleared = _frame.PassCount > 0 && _frame.PassAt(0).clear != null && ViewportPixels(_frame.PassAt(0).viewport) == new Rect(0, 0, w, h);
                 if (!cleared) FillWithBackground(_damage, w, h);
-                DrawPassesInRegions(_frame, _damage);
-                if (keepsScene) KeepSceneLayer(_damage, w, h);
+                DrawPassesInRegions(_frame, _damage, overBase);
+                // Over the base layer, a frame whose meshes stand still costs little more than
+                // one taken from the scene layer, so the scene layer is not kept up by a copy every
+                // frame something blinks; a whole frame fills it again.
+                if (overBase) _sceneLayerValid = false;
+                else if (keepsScene) KeepSceneLayer(_damage, w, h);
             }
             else
             {
@@ -250,7 +276,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
                 Rlgl.ClearColor(_background.R, _background.G, _background.B, _background.A);
                 ApplyScissor(_damage[0]);
                 Rlgl.ClearScreenBuffers();
-                DrawPasses(_frame);
+                DrawPasses(_frame, fillBase);
                 if (keepsScene) KeepSceneLayer(_damage, w, h);
             }
             if (partial) Draw2DInRegions(_frame, _damage);
@@ -273,13 +299,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // Copies what the passes drew in the regions into the scene layer, made anew at the window's size.
     private void KeepSceneLayer(List<Rect> regions, int w, int h)
     {
-        if (_sceneLayer.Id == 0 || _sceneLayer.Texture.Width != w || _sceneLayer.Texture.Height != h)
-        {
-            if (_sceneLayer.Id != 0) RL.UnloadRenderTexture(_sceneLayer);
-            _sceneLayer = RL.LoadRenderTexture(w, h);
-            RL.SetTextureFilter(_sceneLayer.Texture, TextureFilter.Point);
-            _sceneLayerValid = false;
-        }
+        if (EnsureLayer(ref _sceneLayer, w, h)) _sceneLayerValid = false;
         // A layer filled only in parts is of no use until a whole frame fills it.
         bool whole = regions.Count == 1 && regions[0] == new Rect(0, 0, w, h);
         if (!whole && !_sceneLayerValid) return;
@@ -299,8 +319,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // depth, so only colour is reset; a frame with 3D clears whole.
     private void FillWithBackground(List<Rect> regions, int w, int h)
     {
-        uint color = _background.R | (uint)_background.G << 8 | (uint)_background.B << 16 | (uint)_background.A << 24;
-        DrawOpaqueRects(CollectionsMarshal.AsSpan(regions), _white.Id, sampled: false, color, w, h);
+        DrawOpaqueRects(CollectionsMarshal.AsSpan(regions), _white.Id, sampled: false, Packed(_background), w, h);
     }
 
     // One opaque quad copies the frame to the window, texel for pixel (cheaper for llvmpipe than glBlitFramebuffer).

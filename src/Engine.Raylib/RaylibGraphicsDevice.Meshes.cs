@@ -45,7 +45,7 @@ public sealed unsafe partial class RaylibGraphicsDevice
         }
         StopRecording();
         SetUp3D(pass);
-        Clear3D(pass, ViewportPixels(viewport));
+        Clear3D(pass.clear, ViewportPixels(viewport));
     }
 
     private static Rect ViewportPixels(Rect viewport)
@@ -55,13 +55,13 @@ public sealed unsafe partial class RaylibGraphicsDevice
         return new Rect(x, y, w, h);
     }
 
-    // Clears a whole-pixel area of the pass's viewport: depth, and colour when the pass clears it.
-    private static void Clear3D(in FrameRecord.Pass pass, Rect area)
+    // Clears a whole-pixel area of a pass's viewport: depth, and colour when the pass clears it.
+    private static void Clear3D(Color? clear, Rect area)
     {
         // glClear ignores the viewport, so the scissor keeps the clear inside it.
         Rlgl.EnableScissorTest();
         Rlgl.Scissor((int)area.x, (int)area.y, (int)area.width, (int)area.height);
-        if (pass.clear is { } c)
+        if (clear is { } c)
         {
             Rlgl.ClearColor(ToByte(c.r), ToByte(c.g), ToByte(c.b), ToByte(c.a));
             Rlgl.ClearScreenBuffers();

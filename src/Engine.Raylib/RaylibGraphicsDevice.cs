@@ -37,6 +37,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
     private readonly GpuResourceCache<EngineRenderTexture, GpuRenderTexture> _renderTextures = new(r => RL.UnloadRenderTexture(r.Handle));
     private readonly MeshShader _lit;
     private readonly MeshShader _unlit;
+    private readonly MeshShader _depthOnly;
     private readonly TriangleBatch _triangles;
     private Raylib_cs.Material _material;
     private readonly Raylib_cs.Texture2D _white;
@@ -62,6 +63,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         if (!RL.IsWindowReady()) throw new InvalidOperationException("the graphics device needs an open window");
         _lit = new MeshShader("lit", ShaderSource.Vertex, ShaderSource.Lit);
         _unlit = new MeshShader("unlit", ShaderSource.Vertex, ShaderSource.Unlit);
+        _depthOnly = new MeshShader("depth", ShaderSource.Vertex, ShaderSource.DepthOnly);
         _triangles = new TriangleBatch();
         _material = RL.LoadMaterialDefault();
         _backBuffer = KeptBackBuffer.TryCreate();
@@ -89,7 +91,8 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         Reset2DState();
         _presentWhole = true;
         FollowWindowSize();
-        if (!background.Equals(_background)) _keptFrameValid = false;
+        // Raylib's colour has no equality of its own: compared as one word, without boxing.
+        if (Packed(background) != Packed(_background)) _keptFrameValid = false;
         _background = background;
         _recording = KeptFrame.Requested;
         // A recorded frame redraws what it must of the kept frame; the window is cleared only
@@ -213,6 +216,8 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         Rlgl.DisableBackfaceCulling();
     }
 
+    private static uint Packed(Raylib_cs.Color c) => c.R | (uint)c.G << 8 | (uint)c.B << 16 | (uint)c.A << 24;
+
     internal static byte ToByte(float v) => (byte)(Mathf.Clamp01(v) * 255f + 0.5f);
 
     public void Dispose()
@@ -225,9 +230,11 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         _renderTextures.ReleaseAll();
         _lit.Dispose();
         _unlit.Dispose();
+        _depthOnly.Dispose();
         _triangles.Dispose();
         if (_frameCache.Id != 0) RL.UnloadRenderTexture(_frameCache);
         if (_sceneLayer.Id != 0) RL.UnloadRenderTexture(_sceneLayer);
+        if (_baseLayer.Id != 0) RL.UnloadRenderTexture(_baseLayer);
         // The default material's maps array is ours; its texture and shader belong to raylib.
         RL.MemFree(_material.Maps);
         _material = default;

@@ -135,7 +135,7 @@ public sealed class RaylibHost : IGameHost
         {
             double left = deadline - clock.Elapsed.TotalSeconds;
             if (left <= 0) break;
-            if (left > 0.002) Thread.Sleep(1);
+            if (left > FrameSleep.Margin) FrameSleep.Sleep(left);
             else Thread.SpinWait(64);
         }
         return deadline;

@@ -21,6 +21,8 @@ internal static class ShaderSource
         out vec2 fragTexCoord;
         out vec3 fragNormal;
         out vec4 fragColor;
+        // A draw sent again into the depth buffer alone, through another fragment shader, lands on the same depths.
+        invariant gl_Position;
         void main()
         {
             fragPosition = vec3(matModel * vec4(vertexPosition, 1.0));
@@ -78,6 +80,16 @@ internal static class ShaderSource
 
             vec3 color = albedo * (ambientColor + lightColor * diffuse * attenuation) + lightColor * specular * attenuation;
             finalColor = vec4(pow(color, vec3(1.0 / 2.2)), mix(base.a, 1.0, forceOpaque));
+        }
+        """;
+
+    /// <summary>For draws that only put their depth back: no colour is written (the colour mask is off).</summary>
+    public const string DepthOnly = """
+        #version 330
+        out vec4 finalColor;
+        void main()
+        {
+            finalColor = vec4(1.0);
         }
         """;
 

@@ -8,7 +8,8 @@ namespace Cueline.Bench.Match;
 /// <summary>
 /// The match as a player sees it: the match harness's bot match with both seats played by bots,
 /// drawn unpaced in the window, each frame one frame of the game's 300 a second. Per phase
-/// (aiming before the break, the break, the end dialog) frames per second, milliseconds of each
+/// (aiming before the break, the break, the end dialog, and in the player's own match the player
+/// lining up the break with the cue ball in hand) frames per second, milliseconds of each
 /// part of the frame and bytes allocated per frame, against an empty window opened in the same
 /// run; at 1280x720 and 1920x1080 unless sizes are given ("match 1280x720"). "match shots DIR"
 /// saves a screenshot of each phase instead, and of the table, gallery, app demo and render
@@ -21,13 +22,18 @@ public sealed class MatchBenchmark : IBenchmark
     private const long Seed = 7;
     private static readonly MatchPhase[] Phases = { MatchPhase.Aiming, MatchPhase.Break, MatchPhase.EndDialog };
 
-    // The frame of each phase its screenshot shows.
-    private static readonly (MatchPhase phase, int frame, string name)[] Shots =
+    // The frame of each phase its screenshot shows; the last one is the player's own break (no
+    // bot in the player's seat), the cue ball in hand and its area blinking on the cloth.
+    private static readonly (MatchPhase phase, int frame, string name, bool autoplay)[] Shots =
     {
-        (MatchPhase.Aiming, 400, "aiming"), (MatchPhase.Break, 90, "break"), (MatchPhase.EndDialog, 120, "end-dialog"),
+        (MatchPhase.Aiming, 400, "aiming", true), (MatchPhase.Break, 90, "break", true), (MatchPhase.EndDialog, 120, "end-dialog", true),
+        (MatchPhase.Aiming, 400, "player-break", false),
     };
 
     private static readonly string[] Scenes = { "table", "ui-gallery", "app-demo", "render-check" };
+
+    // The start path's bot match with the player in the first seat.
+    private static readonly string[] PlayersOwnMatch = { "--mode", "ai" };
 
     public string Name => Bench;
     public string Description => "bot match in the window: frames per second aiming, breaking and at the end dialog against the empty window [WxH ...] [shots DIR]";
@@ -64,16 +70,21 @@ public sealed class MatchBenchmark : IBenchmark
                 probe.classify = Classify;
                 probe.wanted = Phases;
             }, match: true);
-            if (empty == null || match == null)
+            var playersBreak = RunProbed(w, h, probe =>
+            {
+                probe.classify = ClassifyPlayersBreak;
+                probe.wanted = new[] { MatchPhase.PlayerBreak };
+            }, match: true, null, PlayersOwnMatch);
+            if (empty == null || match == null || playersBreak == null)
             {
                 Report.Figure(Bench, "frames_per_s", 0, note: "skipped: the window could not be opened (see the log)");
                 return 0;
             }
             double reference = empty[MatchPhase.EmptyWindow].FramesPerSecond;
             Report.Figure(Bench, $"{size}_empty_window_frames_per_s", reference, note: "nothing drawn: the window's own cost, the ceiling");
-            foreach (var phase in Phases)
+            foreach (var phase in Phases.Append(MatchPhase.PlayerBreak))
             {
-                var f = match[phase];
+                var f = phase == MatchPhase.PlayerBreak ? playersBreak[phase] : match[phase];
                 string name = $"{size}_{Snake(phase)}";
                 if (f.Frames == 0)
                 {
@@ -102,16 +113,16 @@ public sealed class MatchBenchmark : IBenchmark
     {
         Directory.CreateDirectory(folder);
         foreach (var (w, h) in sizes)
-            foreach (var (phase, frame, name) in Shots)
+            foreach (var (phase, frame, name, autoplay) in Shots)
             {
                 string path = Path.GetFullPath(Path.Combine(folder, $"match-{name}-{w}x{h}.png"));
                 var probe = RunProbed(w, h, p =>
                 {
                     p.classify = Classify;
                     p.stopAt = (phase, frame);
-                }, match: true, path);
+                }, match: true, path, autoplay ? Array.Empty<string>() : PlayersOwnMatch);
                 bool shot = probe is { Stopped: true } && File.Exists(path);
-                Report.Figure(Bench, $"shot_{Snake(phase)}_{w}x{h}", shot ? 1 : 0, note: shot ? path : "the run ended before the frame");
+                Report.Figure(Bench, $"shot_{name.Replace('-', '_')}_{w}x{h}", shot ? 1 : 0, note: shot ? path : "the run ended before the frame");
             }
         // The other scenes a player meets, on the same clock, for comparing builds.
         foreach (var scene in Scenes)
@@ -129,6 +140,7 @@ public sealed class MatchBenchmark : IBenchmark
         var folder = Directory.CreateTempSubdirectory("cueline-bench-match-");
         PhaseProbe? probe = null;
         endDialog = null;
+        loading = null;
         try
         {
             var host = new ProbedHost(p =>
@@ -136,8 +148,10 @@ public sealed class MatchBenchmark : IBenchmark
                 setUp(p);
                 probe = p;
             }, screenshot);
+            // Bots play both seats of the match; another scene opens as a player would open it.
+            var options = scene.Length == 0 ? new[] { "--autoplay" } : scene;
             int code = match
-                ? Launcher.Run(new[] { "--autoplay", "--seed", Seed.ToString(), "--data-dir", folder.FullName, "--size", $"{width}x{height}" }.Concat(scene).ToArray(), _ => host)
+                ? Launcher.Run(new[] { "--seed", Seed.ToString(), "--data-dir", folder.FullName, "--size", $"{width}x{height}" }.Concat(options).ToArray(), _ => host)
                 : host.RunEmpty(width, height);
             return code == 0 ? probe : null;
         }
@@ -145,12 +159,16 @@ public sealed class MatchBenchmark : IBenchmark
     }
 
     private static EndGameAIDialog? endDialog;
+    private static LoadingManager? loading;
 
     /// <summary>The phase a frame of the bot match shows.</summary>
     private static MatchPhase Classify()
     {
         var rule = PoolGame.GameRule<PoolRuleAI>();
         if (rule == null) return MatchPhase.Other;
+        // The loading curtain fading off the table is still the way into the match.
+        if (!loading) loading = EngineObject.FindObjectOfType<LoadingManager>();
+        if (loading && loading!.imgLoadingScene.gameObject.activeInHierarchy) return MatchPhase.Other;
         if (rule.WinnerIndex >= 0)
         {
             // Looked for until it shows, then only asked whether it still stands.
@@ -163,6 +181,14 @@ public sealed class MatchBenchmark : IBenchmark
         return MatchPhase.Aiming;
     }
 
+    /// <summary>The frames of the player's own match in which the player, cue ball in hand, lines up the break.</summary>
+    private static MatchPhase ClassifyPlayersBreak()
+    {
+        if (Classify() != MatchPhase.Aiming) return MatchPhase.Other;
+        var rule = PoolGame.GameRule<PoolRuleAI>();
+        return rule is { firstRound: true, CurrentPlayer: { } player } && !player.isBot() ? MatchPhase.PlayerBreak : MatchPhase.Other;
+    }
+
     private static (int, int)? ParseSize(string arg)
     {
         var parts = arg.Split('x');
@@ -172,6 +198,7 @@ public sealed class MatchBenchmark : IBenchmark
     private static string Snake(MatchPhase phase) => phase switch
     {
         MatchPhase.EndDialog => "end_dialog",
+        MatchPhase.PlayerBreak => "player_break",
         MatchPhase.EmptyWindow => "empty_window",
         _ => phase.ToString().ToLowerInvariant(),
     };

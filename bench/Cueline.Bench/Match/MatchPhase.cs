@@ -11,6 +11,8 @@ public enum MatchPhase
     Break,
     /// <summary>The dialog at the end of the match.</summary>
     EndDialog,
+    /// <summary>The player lines up their own break, the cue ball in hand: its area blinking on the cloth, nothing else moving.</summary>
+    PlayerBreak,
     /// <summary>The reference: a window with nothing in it.</summary>
     EmptyWindow,
 }

@@ -41,6 +41,13 @@ public static class OpenableScenes
         new(CollectionScenes.CollectCue, "a won cue revealed (--cue ID, --watch for the advert form)", () => { }),
         new(CollectionScenes.CueShop, "the cue shop (--tab NAME)", () => { }),
         new(CollectionScenes.TryCue, "a bot match offering a cue trial at once", LoadingScene.Register, LoadingScene.SceneName),
+        new(EntryScenes.Rooms, "the loading scene into home with the room list shown", LoadingScene.Register, LoadingScene.SceneName),
+        new(EntryScenes.Finding, "the search a room's play starts (--room N)", EntryScenes.RegisterFinding),
+        new(EntryScenes.MatchEnd, "a paid room match decided at its first turn, then its result (--room N, --result win|loss)", EntryScenes.RegisterMatchEnd),
+        new(EntryScenes.EndTour, "a settled monthly-tournament result over the match scene (--result win|loss)", EntryScenes.RegisterEndTour),
+        new(EntryScenes.MatchChat, "a bot match with the chat box open (--room N)", EntryScenes.RegisterMatchChat),
+        new(EntryScenes.RoomPages, "the paged room list", EntryScenes.RegisterRoomPages),
+        new(EntryScenes.RoomUnlock, "the room unlock effect over the room list", EntryScenes.RegisterRoomUnlock),
     ];
 
     public static Entry? Find(string name) => All.FirstOrDefault(e => e.Name == name);

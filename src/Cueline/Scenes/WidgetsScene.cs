@@ -11,7 +11,8 @@ namespace Cueline;
 /// The home screen's widgets on one screen, working, over the saved player ("widgets"): a paged view with its
 /// indicators and arrows, a tab strip with its pages, switches in a group, the wallet's counters and a ticket
 /// counter with its refill timer, prices, badges, a row of reward cells and a bubble; every 3 s coins fly from the
-/// coin cell to the coin counter, which counts up as they land, and an experience bubble rises.
+/// coin cell to the coin counter, which counts up as they land, and an experience bubble rises. The header's MORE
+/// button turns to a second page of effects (<see cref="WidgetEffectsPage"/>).
 /// </summary>
 public static class WidgetsScene
 {
@@ -49,6 +50,7 @@ public static class WidgetsScene
         motion.price = Prices(Section(area, "Prices", 16, 396, 410, 308));
         motion.coinCell = Rewards(Section(area, "Rewards", 436, 396, 828, 180));
         motion.bubble = Bubble(Section(area, "Bubble", 436, 588, 828, 116));
+        WidgetEffectsPage.AddSwitch((RectTransform)coins.transform.parent!, area, WidgetEffectsPage.Build(area, Section));
         canvas.SetActive(true);
     }
 
@@ -321,7 +323,7 @@ public static class WidgetsScene
                 _nextPage = now + 2f;
                 pages.LerpToPage((pages.CurrentPage + 1) % Math.Max(1, pages.PageCount), true);
             }
-            if (now < _nextFlight || coinCell == null || coins?.GetTranTxt() is not { } target) return;
+            if (now < _nextFlight || coinCell == null || !coinCell.gameObject.activeInHierarchy || coins?.GetTranTxt() is not { } target) return;
             _nextFlight = now + FlightEvery;
             var fx = FxHelper.Instance;
             var from = coinCell._imgBooster ? coinCell._imgBooster!.transform : coinCell.transform;

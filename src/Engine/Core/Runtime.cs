@@ -1,3 +1,4 @@
+using System.Buffers;
 using Cueline.Engine.Services;
 
 namespace Cueline.Engine;
@@ -60,26 +61,51 @@ internal sealed class Runtime
     {
         if (!go.activeInHierarchy) return;
         // Copies: an Awake may add components or children.
-        foreach (var c in go.components.ToArray())
+        var components = Snapshot(go.components, out int count);
+        for (int i = 0; i < count; i++)
         {
-            if (c is not MonoBehaviour mb || !mb.IsAlive) continue;
+            if (components[i] is not MonoBehaviour mb || !mb.IsAlive) continue;
             AwakeIfNeeded(mb);
             if (mb.enabled && mb.IsAlive && go.activeInHierarchy) Enable(mb);
         }
-        foreach (var child in go.transform.children.ToArray())
-            Activate(child.gameObject);
+        Release(components, count);
+        var children = Snapshot(go.transform.children, out count);
+        for (int i = 0; i < count; i++) Activate(children[i].gameObject);
+        Release(children, count);
     }
 
     private void Deactivate(GameObject go)
     {
-        foreach (var c in go.components.ToArray())
+        var components = Snapshot(go.components, out int count);
+        for (int i = 0; i < count; i++)
         {
-            if (c is not MonoBehaviour mb) continue;
+            if (components[i] is not MonoBehaviour mb) continue;
             Disable(mb);
             mb.StopAllCoroutines();
         }
-        foreach (var child in go.transform.children.ToArray())
-            if (child.gameObject.activeSelf) Deactivate(child.gameObject);
+        Release(components, count);
+        var children = Snapshot(go.transform.children, out count);
+        for (int i = 0; i < count; i++)
+            if (children[i].gameObject.activeSelf) Deactivate(children[i].gameObject);
+        Release(children, count);
+    }
+
+    // A copy of a list to walk while hooks change it, in a rented array: turning an object on
+    // or off (a guideline shown as the aim meets a ball) allocates nothing once the pool is warm.
+    private static T[] Snapshot<T>(List<T> list, out int count) where T : class
+    {
+        count = list.Count;
+        if (count == 0) return Array.Empty<T>();
+        var copy = ArrayPool<T>.Shared.Rent(count);
+        list.CopyTo(copy);
+        return copy;
+    }
+
+    private static void Release<T>(T[] copy, int count) where T : class
+    {
+        if (copy.Length == 0) return;
+        Array.Clear(copy, 0, count);
+        ArrayPool<T>.Shared.Return(copy);
     }
 
     private void AwakeIfNeeded(MonoBehaviour mb)

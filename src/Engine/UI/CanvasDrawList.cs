@@ -356,6 +356,8 @@ internal sealed class CanvasDrawList
     private void AssignDepths(int n, int width, int height)
     {
         if (_depth.Length < n) _depth = new int[Math.Max(n, _depth.Length * 2)];
+        // A run meets at most every run before it: room for that now, not while runs move about.
+        if (_candidates.Capacity < n) _candidates.Capacity = n;
         _grid.Reset(width, height);
         for (int i = 0; i < n; i++)
         {

@@ -2,39 +2,57 @@ namespace Cueline.Engine.UI;
 
 /// <summary>
 /// Buckets screen rectangles into coarse cells so a canvas can find, for each run it draws,
-/// the earlier runs that may overlap it without testing every pair.
+/// the earlier runs that may overlap it without testing every pair. Each cell is a chain through
+/// one pool of links, so a run moving into cells it never reached before (a turning cue) finds
+/// the room already there.
 /// </summary>
 internal sealed class OverlapGrid
 {
     private const int CellSize = 64;
-    private List<int>[] _cells = Array.Empty<List<int>>();
+    private const int None = -1;
+    // Per cell, the link last inserted there; per link, its index and the link inserted before it.
+    private int[] _heads = Array.Empty<int>();
+    private int[] _indices = new int[1024], _next = new int[1024];
+    private int _links;
     private int _columns, _rows;
-    private readonly List<int> _touched = new();
+    private int[] _touched = new int[64];
+    private int _touchedCount;
     private int[] _seen = new int[256];
     private int _stamp;
 
     public void Reset(int width, int height)
     {
-        foreach (int c in _touched) _cells[c].Clear();
-        _touched.Clear();
+        for (int i = 0; i < _touchedCount; i++) _heads[_touched[i]] = None;
+        _touchedCount = 0;
+        _links = 0;
         int columns = Math.Max(1, (width + CellSize - 1) / CellSize);
         int rows = Math.Max(1, (height + CellSize - 1) / CellSize);
         if (columns == _columns && rows == _rows) return;
         _columns = columns;
         _rows = rows;
-        _cells = new List<int>[columns * rows];
-        for (int i = 0; i < _cells.Length; i++) _cells[i] = new List<int>();
+        _heads = new int[columns * rows];
+        Array.Fill(_heads, None);
+        if (_touched.Length < _heads.Length) _touched = new int[_heads.Length];
     }
 
     public void Insert(Rect bounds, int index)
     {
         var (x0, y0, x1, y1) = Cells(bounds);
+        int needed = _links + (x1 - x0 + 1) * (y1 - y0 + 1);
+        if (needed > _indices.Length)
+        {
+            int size = Math.Max(needed, _indices.Length * 2);
+            Array.Resize(ref _indices, size);
+            Array.Resize(ref _next, size);
+        }
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
             {
-                var cell = _cells[y * _columns + x];
-                if (cell.Count == 0) _touched.Add(y * _columns + x);
-                cell.Add(index);
+                int cell = y * _columns + x;
+                if (_heads[cell] == None) _touched[_touchedCount++] = cell;
+                _indices[_links] = index;
+                _next[_links] = _heads[cell];
+                _heads[cell] = _links++;
             }
     }
 
@@ -51,8 +69,9 @@ internal sealed class OverlapGrid
         var (x0, y0, x1, y1) = Cells(bounds);
         for (int y = y0; y <= y1; y++)
             for (int x = x0; x <= x1; x++)
-                foreach (int i in _cells[y * _columns + x])
+                for (int link = _heads[y * _columns + x]; link != None; link = _next[link])
                 {
+                    int i = _indices[link];
                     if (_seen[i] == _stamp) continue;
                     _seen[i] = _stamp;
                     results.Add(i);

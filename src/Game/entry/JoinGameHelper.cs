@@ -183,7 +183,7 @@ public sealed partial class JoinGameHelper : MonoSingleton<JoinGameHelper>
         LoadSceneGame();
     }
 
-    private static JoinGameTournamentDatas TournamentRecord(RankingEvent_TourMonthlyConfigs eventConfig, int roomId, StandardPlayer? opponent,
+    internal static JoinGameTournamentDatas TournamentRecord(RankingEvent_TourMonthlyConfigs eventConfig, int roomId, StandardPlayer? opponent,
         int currentTropPoint, AssetOfAnEvent? asset, GameType type)
     {
         var player = GetStandardMainUser();

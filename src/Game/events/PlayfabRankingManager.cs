@@ -10,6 +10,11 @@ namespace Cueline.Game;
 /// </summary>
 public sealed class PlayfabRankingManager : MonoSingleton<PlayfabRankingManager>
 {
+    /// <summary>Raised with the board whose event prize was claimed.</summary>
+    public event Action<PlayfabRankingBoard>? onEventClaimedReward;
+
+    public void EventClaimedReward(PlayfabRankingBoard board) => onEventClaimedReward?.Invoke(board);
+
     protected override void Init()
     {
         base.Init();

@@ -8,5 +8,12 @@ namespace Cueline.Game;
 /// </summary>
 public static class RankingHandlersManager
 {
+    /// <summary>The Quick Fire and monthly tournament handlers the home icons follow; none is registered.</summary>
+    public static IRankingEventHandler? _quickFireHandler;
+    public static IRankingEventHandler? _tournamentHandler;
+
+    public static IRankingEventHandler? QuickFireHandler => _quickFireHandler;
+    public static IRankingEventHandler? TournamentHandler => _tournamentHandler;
+
     public static void InitGameCanvas() => Log.Debug("Ranking event handlers: none to set up yet.");
 }

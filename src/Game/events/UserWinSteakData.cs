@@ -67,6 +67,9 @@ public class UserWinSteakData
         SaveData();
     }
 
+    /// <summary>A run is under way.</summary>
+    public bool IsWinSteakStated() => status == WinSteakStatusEnum.Doing;
+
     public WinSteakMatchData? GetCurrentMatch() => matchs != null && iMatch >= 0 && iMatch < matchs.Count ? matchs[iMatch] : null;
 
     /// <summary>The run's match before the current one: the one just completed after a win; none before the first.</summary>

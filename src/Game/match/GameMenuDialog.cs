@@ -21,15 +21,14 @@ public sealed class GameMenuDialog : BaseDialog
     public Button? btnOption;
     public Button? btnLeave;
 
-    // Listeners do not survive the copy from the template. The settings button stays off: the match has no
-    // settings screen to open.
+    // Listeners do not survive the copy from the template.
     protected override void Awake()
     {
         btnClose?.onClick.AddListener(ClickClose);
         btnResume?.onClick.AddListener(ClickClose);
         btnLeave?.onClick.AddListener(ClickLeave);
         btnCue?.onClick.AddListener(ClickCueShop);
-        if (btnOption) btnOption!.interactable = false;
+        btnOption?.onClick.AddListener(ClickOption);
     }
 
     /// <summary>The player's own cues, over the paused match.</summary>
@@ -80,7 +79,7 @@ public sealed class GameMenuDialog : BaseDialog
 
     public void ClickClose() => ClickCloseDialog();
 
-    public void ClickOption() => GameManager.Instance.OnShowDialog<BaseDialog>(SettingDialogPath);
+    public void ClickOption() => GameManager.Instance.OnShowDialog<SettingDialog>(SettingDialogPath);
 
     /// <summary>The mode asks for confirmation or leaves; the menu goes away without resuming the match.</summary>
     public void ClickLeave()

@@ -17,6 +17,8 @@ public static class MatchEntry
         Friend,
         /// <summary>The developer rule: the bot shoots on a table without object balls.</summary>
         Test,
+        /// <summary>No match: home with the room list shown.</summary>
+        Rooms,
     }
 
     /// <summary>The room the harness's bot matches are played in unless the command line names another.</summary>
@@ -44,6 +46,11 @@ public static class MatchEntry
     /// <summary>Opens the harness's match; the problem to show when it cannot, else none.</summary>
     public static string? EnterHarness(Mode mode)
     {
+        if (mode == Mode.Rooms)
+        {
+            EntryHarness.ShowRoomsAtHome();
+            return null;
+        }
         if (mode == Mode.Friend)
         {
             JoinGameHelper.Instance.JoinPracticle();

@@ -34,6 +34,7 @@ internal static class MatchHudLayout
         manager.combo = Combo(fx);
 
         Toast(root.transform);
+        ChatBotHandlerLayout.Build(root.transform);
 
         var scene = root.AddComponent<GameScene>();
         scene.tranBotLeft = Corner(root.transform, "BottomLeft", Vector2.Zero);

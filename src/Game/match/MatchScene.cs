@@ -24,6 +24,7 @@ public static class MatchScene
         GameMenuDialogLayout.Register();
         EndGameFriendDialogLayout.Register();
         EndGameAIDialogLayout.Register();
+        EntryTemplates.Register();
         MatchArt.RegisterBallIcons();
     }
 

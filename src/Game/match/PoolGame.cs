@@ -117,6 +117,7 @@ public sealed class PoolGame : MonoBehaviour
             ballInHand?.OnFireBall();
             baseRule.JoinGame();
             topMenu?.ParseData();
+            if (ChatOf(gameType) is { } chat) ChatBotHandler.Instance.Activated(chat);
 
             var participants = JoinGameHelper.Instance.Players;
             if (participants == null)
@@ -161,6 +162,15 @@ public sealed class PoolGame : MonoBehaviour
             Log.Info("The guided first bot match is not available yet; the match is played as a plain bot match.");
         return rule;
     }
+
+    /// <summary>Whether a mode has the quick chat with the bot: on against a bot, off for the others, left alone
+    /// in the developer rule.</summary>
+    public static bool? ChatOf(GameType type) => type switch
+    {
+        GameType.AI or GameType.Tounament or GameType.TournamentWeekly => true,
+        GameType.TEST => null,
+        _ => false,
+    };
 
     /// <summary>Seats a participant in the bar's slot of its position; a position without a slot seats nobody.</summary>
     public void OnJoinPlayer(PoolPlayerModel user, int position)

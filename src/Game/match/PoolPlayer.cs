@@ -231,8 +231,15 @@ public class PoolPlayer : IPlayer
     /// the profile is open.</summary>
     public virtual void ClickPlayer()
     {
-        string path = isBot() ? "Home/GUI/Dialogs/Profiles/OtherPlayerProfileDialog" : "Home/GUI/Dialogs/Profiles/UserProfileDialog";
-        var dialog = GameManager.Instance.OnShowDialog<BaseDialog>(path, player);
+        BaseDialog? dialog;
+        if (isBot())
+        {
+            var other = GameManager.Instance.OnShowDialog<OtherProfileDialog>(OtherProfileDialog.PATH, player);
+            if (other != null && player is { } bot)
+                other.ParseData(bot.profile ?? new PlayerGameProfile(), bot, bot.trophy, CueManager.Instance.GetBotCue());
+            dialog = other;
+        }
+        else dialog = GameManager.Instance.OnShowDialog<UserProfileDialog>(UserProfileDialog.PATH, player);
         // A profile that cannot open must not leave the match paused.
         if (dialog == null) return;
         dialog.OnClosed += () => PoolGame.Instance?.OnResumeGame();

@@ -92,6 +92,7 @@ public class PoolRuleAI : PoolRuleStandard
             if (replayed) return;
             var dialog = GameManager.Instance.OnShowDialog<EndGameAIDialog>(EndDialogPath);
             dialog?.ParseData(data, winningIndex);
+            ChatBotHandler.Instance.TurnOffChatSelectPanel();
             if (won)
             {
                 var bot = BotSeat();
@@ -132,6 +133,10 @@ public class PoolRuleAI : PoolRuleStandard
         string room = RoomId.ToString(System.Globalization.CultureInfo.InvariantCulture);
         BagSlotDatas.Instance?.CollectBag(bag, "Tour " + room, "Win_Game", "Tour_" + room);
     }
+
+    /// <summary>The bot may react to each judged shot in its bubble.</summary>
+    public override void BotDoChat(int ballPottedThisRound, int currentPlayerBall, bool isHandleWhiteball, bool isBot) =>
+        ChatBotHandler.Instance.BotDoChat(ballPottedThisRound, currentPlayerBall, isHandleWhiteball, isBot);
 
     public override void AssignEndGameReason(EndMatchGameReason r)
     {

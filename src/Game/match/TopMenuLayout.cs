@@ -97,8 +97,12 @@ internal static class TopMenuLayout
         var frame = UIBuilder.Rect(slot, "Avatar", UIBuilder.Center, new Vector2(avatarX, 0), new Vector2(AvatarSize + 12, AvatarSize + 12));
         UIBuilder.Image(frame, Theme.Inset, MatchArt.Ring(172, Theme.Inset));
         var avatar = UIBuilder.Rect(frame, "Picture", UIBuilder.Center, Vector2.Zero, new Vector2(AvatarSize - 6, AvatarSize - 6));
-        // No profile dialog opens from the match, so the picture takes no touches.
         player.imgAvatar = UIBuilder.Image(avatar, Color.white, Avatars.Get(seat == 0 ? 2 : 5, 136));
+        // The seat takes no touches (it fades while waiting); a clear twin of the avatar on the bar opens the profile.
+        var hit = UIBuilder.Rect(bar, "AvatarButton" + (seat + 1), UIBuilder.Center, new Vector2(side * SlotOffset + avatarX, 0), new Vector2(AvatarSize + 12, AvatarSize + 12));
+        UIBuilder.Image(hit, Color.clear, raycastTarget: true);
+        hit.gameObject.AddComponent<Button>();
+        hit.gameObject.AddComponent<SeatAvatarButton>().seat = slot.gameObject;
         var ring = UIBuilder.Fill(frame, "Timer");
         var ringImage = UIBuilder.Image(ring, Color.white, MatchArt.Ring(172, Theme.Gold));
         ringImage.type = Image.Type.Filled;

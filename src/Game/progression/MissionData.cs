@@ -43,4 +43,9 @@ public class MissionData
     }
 
     public bool IsComplete() => step >= totalStep;
+
+    /// <summary>Complete and waiting to be collected; the pro mission only for a holder of the full pro pass.</summary>
+    public bool IsCanReward() =>
+        IsComplete() && status == MissionStatus.CAN_REWARD
+        && (!isProMission || MissionDatas.Instance?.battlepass.vipType == BattlepassDatas.VipType.VipFull);
 }

@@ -25,6 +25,9 @@ public class MissionDatas
 
     public static MissionDatas? Instance => GameDatas.Instance?.missionDatas;
 
+    /// <summary>Missions that can be collected now (0 without a list).</summary>
+    public int GetCountMissionCanReward() => missions?.Count(m => m.IsCanReward()) ?? 0;
+
     /// <summary>A new player: the mission day starts now, with the point bags and a new battle pass.</summary>
     public void CreateUser()
     {

@@ -32,11 +32,14 @@ public class ButtonClaimAds : MonoBehaviour
 
     public ButtonClaimAds() => _onNoAdsBought = _ => RefreshStatus();
 
-    // Listeners do not survive the copy from a template: a copy binds its own buttons.
-    protected override void Awake()
+    // A copy of a template comes without the listeners of its buttons: the copy binds them as it wakes.
+    protected override void Awake() => BindButtons();
+
+    /// <summary>The watch button claims and the later button runs the later callback.</summary>
+    public void BindButtons()
     {
-        if (btWatch) btWatch!.onClick.AddListener(ClickClaim);
-        if (_buttonLater) _buttonLater!.onClick.AddListener(ClickLater);
+        btWatch?.onClick.AddListener(ClickClaim);
+        _buttonLater?.onClick.AddListener(ClickLater);
     }
 
     protected override void OnEnable()

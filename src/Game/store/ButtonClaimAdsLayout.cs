@@ -26,20 +26,17 @@ public static class ButtonClaimAdsLayout
         // The icon sits at the left end of the face; the caption takes the rest.
         var icon = UIBuilder.Rect(button.transform, "IconVideo", new Vector2(0f, 0.5f), new Vector2(12 + iconPixels / 2f, 4), new Vector2(iconPixels, iconPixels));
         claim.imgIconVideo = UiKit.Icon(icon, IconKind.Video, iconPixels);
-        // The caption's own rectangle (the label sits on it): its parent is the button, which keeps its size.
         var captionRect = (RectTransform)caption.transform;
         captionRect.offsetMin = new Vector2(iconPixels + 14, captionRect.offsetMin.Y);
 
-        button.onClick.AddListener(claim.ClickClaim);
         if (later)
         {
             claim._buttonLater = later;
-            later!.onClick.AddListener(claim.ClickLater);
-            later.gameObject.SetActive(false);
+            later!.gameObject.SetActive(false);
         }
-        // A template is built where no service lives; its copies show their status when they are enabled.
-        if (claim.gameObject.activeInHierarchy)
-            claim.RefreshStatus();
+        claim.BindButtons();
+        // The button reads the membership each time it is enabled; a template is built where no service runs.
+        if (claim.isActiveAndEnabled) claim.RefreshStatus();
         return claim;
     }
 }

@@ -26,6 +26,32 @@ public class StoreFreeCoinData
         _initialed = true;
     }
 
+    /// <summary>Whether the short free-coin timer has run out; while it runs, the seconds since it started.</summary>
+    public bool IsFreeCoin(ref double timeRemain)
+    {
+        if (!isFree)
+        {
+            timeRemain = FileTime.SecondsSince(timeStart);
+            if (timeRemain >= TOTAL_TIME_WAIT)
+            {
+                isFree = true;
+                Save();
+            }
+        }
+        return isFree;
+    }
+
+    /// <summary>Restarts the short free-coin timer after its coins were collected.</summary>
+    public void CollectFreeCoin()
+    {
+        timeStart = FileTime.Now;
+        coinReward = 500;
+        isFree = false;
+        Save();
+    }
+
+    private static void Save() => GameDataManager.Instance.SaveUserData();
+
     /// <summary>The free store coin's timer and the time offline. The coin has no timer of its own here, so nothing changes.</summary>
     public void AddStoreCoinWhenBackOnline(double totalOffline)
     {

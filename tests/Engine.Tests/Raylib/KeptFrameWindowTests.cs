@@ -28,14 +28,18 @@ public class KeptFrameWindowTests : IDisposable
 
     public enum Mode { DrawEverything, KeptInBackBuffer, KeptInTexture }
 
-    /// <summary>A panel of UI, alone or over a lit 3D table seen from above.</summary>
-    public enum Scene { Ui, TableUnderUi }
+    /// <summary>
+    /// A panel of UI, alone or over a lit 3D table seen from above; or over that table standing
+    /// still from the middle on, under a translucent overlay that blinks every frame.
+    /// </summary>
+    public enum Scene { Ui, TableUnderUi, BlinkOverStillTable }
 
     [SkippableTheory]
     [InlineData(Mode.KeptInBackBuffer, Scene.Ui)]
     [InlineData(Mode.KeptInTexture, Scene.Ui)]
     [InlineData(Mode.KeptInBackBuffer, Scene.TableUnderUi)]
     [InlineData(Mode.KeptInTexture, Scene.TableUnderUi)]
+    [InlineData(Mode.KeptInBackBuffer, Scene.BlinkOverStillTable)]
     public void Changes_redrawn_in_place_match_drawing_everything(Mode mode, Scene scene)
     {
         SkipWithoutDisplay();
@@ -48,6 +52,21 @@ public class KeptFrameWindowTests : IDisposable
             for (int x = 0; x < reference.Width; x++)
                 if (reference.GetPixel(x, y) != kept.GetPixel(x, y)) differing++;
         Assert.Equal(0, differing);
+    }
+
+    [SkippableFact]
+    public void A_blinking_overlay_on_a_still_table_is_drawn_again_over_the_layer_under_it()
+    {
+        // The overlay's the first draw that changes, frame after frame: the lit felt and balls under
+        // it are taken from the base layer instead of being lit again (the picture is checked above).
+        SkipWithoutDisplay();
+        int held = 0;
+        Run(Mode.KeptInBackBuffer, null, null, (frame, device) =>
+        {
+            if (frame == Frames - 1) held = device.BaseLayerDraws;
+        }, Scene.BlinkOverStillTable);
+        // The felt, the five balls and the shadow: every draw before the overlay.
+        Assert.Equal(7, held);
     }
 
     [SkippableFact]
@@ -201,7 +220,7 @@ public class KeptFrameWindowTests : IDisposable
         Scene scene = Scene.Ui)
     {
         var loop = GameLoop.StartFresh();
-        if (scene == Scene.TableUnderUi) BuildTable();
+        if (scene != Scene.Ui) BuildTable(blinking: scene == Scene.BlinkOverStillTable);
         BuildScene(mode, seen, beforeFrame);
         var log = new CapturingLogSink(LogLevel.Error);
         var host = new RaylibHost();
@@ -260,7 +279,9 @@ public class KeptFrameWindowTests : IDisposable
     // A felt under a camera looking straight down, lit balls that roll over it (clear of it: where
     // surfaces cross, a texture's depth buffer and the window's may round a pixel apart), one that changes colour,
     // one that comes and goes, and a translucent shadow that slides under them; for a while only the UI moves.
-    private static void BuildTable()
+    // Blinking, the table stands still from the middle on under an overlay that blinks every frame,
+    // drawn after the balls and under them (their depth hides it where they stand).
+    private static void BuildTable(bool blinking)
     {
         var camera = new GameObject("Camera") { tag = Camera.MainCameraTag }.AddComponent<Camera>();
         camera.orthographic = true;
@@ -277,6 +298,14 @@ public class KeptFrameWindowTests : IDisposable
             balls.Add(Solid("Ball" + i, Primitives.Sphere(16), new Material("Standard") { color = new Color(1f - i * 0.15f, 0.3f + i * 0.1f, 0.2f) }));
         var shadow = Solid("Shadow", Primitives.Quad(), new Material("Sprites/Default") { color = new Color(0, 0, 0, 0.5f), renderQueue = 3000 });
         shadow.transform.rotation = QuaternionMath.Euler(90, 0, 0);
+        MeshRenderer? overlay = null;
+        if (blinking)
+        {
+            var area = Solid("Overlay", Primitives.Quad(), new Material("Sprites/Default") { color = new Color(1, 1, 1, 0.3f), renderQueue = 3000 });
+            area.transform.SetPositionAndRotation(new Vector3(-1f, 0.07f, 0f), QuaternionMath.Euler(90, 0, 0));
+            area.transform.localScale = new Vector3(3f, 2f, 1f);
+            overlay = area.GetComponent<MeshRenderer>();
+        }
 
         // A marker slides over the bare felt every frame, whatever the table does.
         var hud = UI.UITestScene.CreateCanvas(640, 360, "Table HUD", sortingOrder: 1);
@@ -286,9 +315,11 @@ public class KeptFrameWindowTests : IDisposable
         motion.step = frame =>
         {
             marker.rectTransform.anchoredPosition = new Vector2(200, -100 + frame * 5f);
+            // Never quite clear: an overlay at nought draws nothing, which changes the frame's make-up.
+            if (overlay != null) overlay.sharedMaterial!.color = new Color(1, 1, 1, 0.1f + (frame % 12) / 20f);
             // From the middle on the table stands still for a while, then rolls again, while the UI
-            // over it moves on.
-            if (frame is >= Frames / 2 and < Frames - 4) return;
+            // over it moves on; under the blinking overlay it stands still to the end.
+            if (frame >= Frames / 2 && (blinking || frame < Frames - 4)) return;
             for (int i = 0; i < balls.Count; i++)
                 balls[i].transform.position = new Vector3(-2.5f + i * 1.2f + (i % 2 == 0 ? frame * 0.04f : 0f), 0.6f, MathF.Sin(frame * 0.1f + i) * (i % 3));
             balls[1].GetComponent<MeshRenderer>()!.sharedMaterial!.color = new Color((frame % 7) / 7f, 0.5f, 0.8f);

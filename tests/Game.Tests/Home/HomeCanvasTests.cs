@@ -95,7 +95,7 @@ public sealed class HomeCanvasTests
         Assert.Equal(new[] { "Store", "Wheel", "Level", "PotBag" }, updater.Members.Select(m => m.name));
         var firstIds = updater.Members.Select(m => m.ID).ToList();
 
-        HomeWorld.Home!.ClickRoom();
+        Assert.Null(MatchEntry.EnterBotRoom(HomeScene.PlayRoomId, GameType.AI));
         Assert.True(world.FramesUntil(() => PoolGame.GameRule<PoolRuleAI>() != null) > 0);
         Assert.False(updater.IsActive);
         GameManager.Instance.OnLoadScene(HomeScene.SceneName);
@@ -167,7 +167,7 @@ public sealed class HomeCanvasTests
     }
 
     [Fact]
-    public void Play_pays_the_first_room_s_fee_and_enters_its_bot_match_and_a_wallet_short_of_it_stays_home_and_says_why()
+    public void Play_opens_the_room_list_whose_room_pays_its_fee_after_the_search_and_a_wallet_short_of_it_is_offered_the_coins()
     {
         using var world = new HomeWorld(offline: true);
         world.StartAtHome();
@@ -175,7 +175,12 @@ public sealed class HomeCanvasTests
         long coins = UserProfile.Instance.GetValueBooster(BoosterType.COIN);
 
         HomeWorld.Home!.ClickRoom();
-        Assert.True(world.FramesUntil(() => PoolGame.GameRule<PoolRuleAI>() != null) > 0);
+        world.Seconds(1f);
+        var list = EngineObject.FindObjectOfType<SelectRoomDialog>()!;
+        list.dicRooms![HomeScene.PlayRoomId].OnClickPlay();
+        world.Seconds(1f);
+        Assert.Equal(coins, UserProfile.Instance.GetValueBooster(BoosterType.COIN));
+        Assert.True(world.FramesUntil(() => PoolGame.GameRule<PoolRuleAI>() != null, 15f) > 0);
         Assert.Equal(coins - room.fee.GetValue(), UserProfile.Instance.GetValueBooster(BoosterType.COIN));
         Assert.Equal(HomeScene.PlayRoomId, JoinGameHelper.Instance.GetRoomId());
 
@@ -184,8 +189,10 @@ public sealed class HomeCanvasTests
         UserProfile.Instance.SetBooster(BoosterType.COIN, 10, "Test");
         HomeWorld.Home!.ClickRoom();
         world.Seconds(1f);
+        EngineObject.FindObjectOfType<SelectRoomDialog>()!.dicRooms![HomeScene.PlayRoomId].OnClickPlay();
+        world.Seconds(1f);
         Assert.Equal(HomeScene.SceneName, HomeWorld.ActiveScene);
         Assert.Equal(10, UserProfile.Instance.GetValueBooster(BoosterType.COIN));
-        Assert.Contains(room.name, MessageBox.Instance.content);
+        Assert.Equal(room.fee.GetValue() - 10, EngineObject.FindObjectOfType<NeedMoreCoinDialogs>()!.coin);
     }
 }

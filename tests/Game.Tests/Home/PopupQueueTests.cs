@@ -118,7 +118,7 @@ public sealed class PopupQueueTests : IDisposable
     [Fact]
     public void An_action_queued_in_a_match_waits_for_home_and_shows_there()
     {
-        HomeWorld.Home!.ClickRoom();
+        Assert.Null(MatchEntry.EnterBotRoom(HomeScene.PlayRoomId, GameType.AI));
         Assert.True(world.FramesUntil(() => HomeWorld.ActiveScene == JoinGameHelper.MATCH_SCENE && PoolGame.GameRule<PoolRuleAI>() != null) > 0);
         Queue.AddAction(Action("level up"));
         Queue.RunningAction();

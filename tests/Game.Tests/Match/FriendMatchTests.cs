@@ -139,7 +139,7 @@ public class FriendMatchTests
         world.Seconds(0.3f);
         Assert.Equal(GameMenuDialog.SHOWN_X, ((RectTransform)menu.panelMenu!).anchoredPosition.X, 1);
         Assert.True(menu.btnCue!.interactable);
-        Assert.False(menu.btnOption!.interactable);
+        Assert.True(menu.btnOption!.interactable);
 
         menu.ClickClose();
         Assert.Equal(GameState.PLAYING, world.Rule.gameState);

@@ -106,6 +106,21 @@ public sealed class RewardedAdvertTests : IDisposable
     }
 
     [Fact]
+    public void A_copy_of_the_button_claims_once_a_tap_on_its_own_button()
+    {
+        var (claim, _) = NewButton();
+        var copy = EngineObject.Instantiate(claim.gameObject).GetComponent<ButtonClaimAds>()!;
+        int claimed = 0;
+        copy.ParseData(() => claimed++, null, "WATCH", "ChestWatch", "CLAIM");
+        _network.Answer = SimulatedAdvertAnswer.Watched;
+
+        copy.btWatch!.onClick.Invoke();
+
+        Assert.NotSame(claim.btWatch, copy.btWatch);
+        Assert.Equal(1, claimed);
+    }
+
+    [Fact]
     public void A_no_ads_purchase_turns_the_open_button_into_a_claim_that_needs_no_advert()
     {
         var (claim, later) = NewButton();

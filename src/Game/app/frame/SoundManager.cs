@@ -65,9 +65,14 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
 
     public void Play(string key, float volumne) => Play(key, Vector3.Zero, volumne);
 
+    /// <summary>Raised with a sound's name each time one starts (one-shots and loops), while sounds are on.</summary>
+    public event Action<string>? Played;
+
     public void Play(string key, Vector3 position, float volume)
     {
-        if (isSound) soundEffect.Play(key, position, volume);
+        if (!isSound) return;
+        soundEffect.Play(key, position, volume);
+        Played?.Invoke(key);
     }
 
     public void PlayButtonClick() => Play("snd_button_click");
@@ -77,6 +82,7 @@ public sealed class SoundManager : MonoSingleton<SoundManager>
         if (!isSound) return;
         var player = soundEffect.PlayLoop(key, loop);
         if (player == null) return;
+        Played?.Invoke(key);
         player.volume = VOLUME_SOUND;
         player.mute = false;
     }

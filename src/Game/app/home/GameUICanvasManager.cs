@@ -27,6 +27,8 @@ public sealed class GameUICanvasManager : MonoBehaviour
     public MissionChallengeHandler? _missionChallengeHandler;
     public AdsBonusIcon? _AdsBonusHandler;
     public CueFloatingHome? _cueUIFloating;
+    public EventModeIcon? _eventModeIcon;
+    public TournamentIconV2? _tournamentIcon;
 
     static GameUICanvasManager() => GameLoop.EngineReset += () => _instance = null;
 
@@ -61,6 +63,8 @@ public sealed class GameUICanvasManager : MonoBehaviour
         _missionChallengeHandler?.InitHandler();
         _cueUIFloating?.Init();
         LanguageManager.Instance.SetCallback_UpdateLanguage(OnLanguageChanged);
+        _eventModeIcon?.OnShow();
+        _tournamentIcon?.OnShow();
     }
 
     /// <summary>Stops the home features before home is left, so the next home canvas starts them afresh.</summary>
@@ -75,11 +79,12 @@ public sealed class GameUICanvasManager : MonoBehaviour
         if (ReferenceEquals(_instance, this)) _instance = null;
     }
 
-    public void OnLanguageChanged() { }
+    /// <summary>Writes the canvas's localised labels again in the new language.</summary>
+    public void OnLanguageChanged() => LocalizedText.ApplyAll(gameObject);
 
     public void OnClickCommingSoon() => Notification.Instance.ShowNotification(COMMING_SOON, null);
 
-    public void OnClickSetting() => GameManager.Instance.OnShowDialog<BaseDialog>(PATH_SETTING);
+    public void OnClickSetting() => GameManager.Instance.OnShowDialog<SettingDialog>(PATH_SETTING);
 
     protected override void OnDestroy()
     {

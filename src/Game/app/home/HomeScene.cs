@@ -58,6 +58,7 @@ public sealed class HomeScene : BaseScene
         yield return new WaitForEndOfFrame();
 
         DoActionManager.Instance.RunningAction();
+        StartCoroutine(HomeDialogs.OpenWhenIdle());
         IsStarted = true;
     }
 
@@ -162,17 +163,11 @@ public sealed class HomeScene : BaseScene
         queue.RunningAction();
     }
 
-    /// <summary>The play button: the room list, or while there is none a bot match in room 1.</summary>
+    /// <summary>The play button: the room list.</summary>
     public void ClickRoom()
     {
-        if (Templates.IsRegistered(PATH_SELECT_ROOM))
-        {
-            GameManager.Instance.OnShowDialog<BaseDialog>(PATH_SELECT_ROOM, PopupSortingType.OnTopBar);
-            return;
-        }
         SoundManager.Instance.PlayButtonClick();
-        string? problem = MatchEntry.EnterBotRoom(PlayRoomId, GameType.AI);
-        if (problem != null) MessageBox.Instance.ShowMessageBox(LanguageManager.GetString("TITLE_SORRY", LanguageCategory.Common), problem);
+        GameManager.Instance.OnShowDialog<SelectRoomDialog>(PATH_SELECT_ROOM);
     }
 
     public void ClickGuild() => Notification.Instance.ShowNotification(GameUICanvasManager.COMMING_SOON, null);

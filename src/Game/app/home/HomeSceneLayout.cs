@@ -20,6 +20,9 @@ public static class HomeSceneLayout
     public const float TabBarHeight = 112f;
     public const float BagRowHeight = 118f;
     public const float IconColumnWidth = 128f;
+    /// <summary>The social tab shows the settings page.</summary>
+    public const int SocialTabIndex = 2;
+    public const int CueShopTabIndex = 1;
 
     private static readonly (string Key, IconKind Icon)[] TabLooks =
     {
@@ -30,7 +33,11 @@ public static class HomeSceneLayout
         ("HOME_TAB_EVENTS", IconKind.Trophy),
     };
 
-    public static void Register() => SceneManager.Register(HomeScene.SceneName, _ => Build());
+    public static void Register()
+    {
+        SceneManager.Register(HomeScene.SceneName, _ => Build());
+        ProfileDialogsLayout.Register();
+    }
 
     /// <summary>Builds the home scene into the scene being loaded; gives its root.</summary>
     public static HomeScene Build()
@@ -55,6 +62,9 @@ public static class HomeSceneLayout
         canvas._topBoosters = TopBar(rootRect, canvas);
         IconColumn(rootRect, canvas);
         BagRow(rootRect);
+        HomeIconsLayout.Placeholders(rootRect, TabBarHeight + BagRowHeight / 2);
+        // Over the bag row, which only the main page shows.
+        tabs.contents.Add(SettingTabLayout.Build(rootRect, TabBarHeight + 10, TopBarHeight + 20, SocialTabIndex));
         tabs.contents.Add(CueShopPage(rootRect));
         canvasObject.SetActive(true);
         return scene;
@@ -134,7 +144,7 @@ public static class HomeSceneLayout
         var page = UIBuilder.Fill(root, "MainPage");
         page.offsetMin = new Vector2(16, TabBarHeight + BagRowHeight);
         page.offsetMax = new Vector2(-IconColumnWidth - 8, -TopBarHeight - 14);
-        var content = page.gameObject.AddComponent<TabContent>();
+        var content = page.gameObject.AddComponent<HomeMainPage>();
         content.tabIndex = 0;
         content.panel = page;
 
@@ -150,6 +160,7 @@ public static class HomeSceneLayout
         UiKit.Panel(card, PanelKind.DialogFrame, raycastTarget: true);
         var title = UIBuilder.Label(UIBuilder.Rect(card, "Title", new Vector2(0.5f, 1), new Vector2(0, -46), new Vector2(540, 56)),
             LanguageManager.GetString("HOME_EIGHT_BALL", LanguageCategory.Feature), Theme.TitleSize, Theme.TextGold, bold: true);
+        LocalizedText.Keep(title, "HOME_EIGHT_BALL", LanguageCategory.Feature);
         UiKit.Raised(title, 2.5f);
 
         var room = RoomConfigs.GetRoom(HomeScene.PlayRoomId);
@@ -160,14 +171,15 @@ public static class HomeSceneLayout
         Rack(UIBuilder.Rect(card, "Rack", UIBuilder.Center, new Vector2(-140, 10), new Vector2(200, 170)));
         if (room != null)
         {
-            Stake(card, "Fee", new Vector2(130, 44), LanguageManager.GetString("HOME_ENTRY", LanguageCategory.Feature), room.fee);
-            Stake(card, "Prize", new Vector2(130, -24), LanguageManager.GetString("HOME_PRIZE", LanguageCategory.Feature), room.prize);
+            Stake(card, "Fee", new Vector2(130, 44), "HOME_ENTRY", room.fee);
+            Stake(card, "Prize", new Vector2(130, -24), "HOME_PRIZE", room.prize);
         }
 
         var play = UiKit.Button(card, "Play", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 88), ButtonKind.Primary, out var caption);
-        caption.text = LanguageManager.GetString("HOME_PLAY", LanguageCategory.Feature);
+        LocalizedText.Keep(caption, "HOME_PLAY", LanguageCategory.Feature);
         caption.fontSize = Theme.HeadingSize + 4;
         play.onClick.AddListener(scene.ClickRoom);
+        HomeIconsLayout.BesidePlay(card);
         play.transform.ScaleTo(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(play.transform);
     }
 
@@ -190,11 +202,12 @@ public static class HomeSceneLayout
         }
     }
 
-    private static void Stake(RectTransform card, string name, Vector2 position, string label, BoosterCommodity amount)
+    private static void Stake(RectTransform card, string name, Vector2 position, string labelKey, BoosterCommodity amount)
     {
         var holder = UIBuilder.Rect(card, name, UIBuilder.Center, position, new Vector2(200, 62));
-        UIBuilder.Label(UIBuilder.Rect(holder, "Label", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(190, 22)),
-            label, 16, Theme.TextSecondary, bold: true);
+        var label = UIBuilder.Label(UIBuilder.Rect(holder, "Label", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(190, 22)),
+            "", 16, Theme.TextSecondary, bold: true);
+        LocalizedText.Keep(label, labelKey, LanguageCategory.Feature);
         var value = UIBuilder.Rect(holder, "Value", new Vector2(0.5f, 0), new Vector2(0, 18), new Vector2(170, 36));
         UiKit.Panel(value, PanelKind.Inset);
         var booster = value.gameObject.AddComponent<IBooster>();
@@ -211,6 +224,7 @@ public static class HomeSceneLayout
         UiKit.Panel(card, PanelKind.Card, raycastTarget: true);
         var heading = UIBuilder.Label(UIBuilder.Rect(card, "Heading", new Vector2(0.5f, 1), new Vector2(0, -26), new Vector2(240, 30)),
             LanguageManager.GetString("HOME_YOUR_CUE", LanguageCategory.Feature), Theme.BodySize, Theme.TextPrimary, bold: true);
+        LocalizedText.Keep(heading, "HOME_YOUR_CUE", LanguageCategory.Feature);
         UiKit.Outlined(heading);
         var stick = UIBuilder.Rect(card, "Cue", UIBuilder.Center, new Vector2(0, -6), new Vector2(250, 16));
         stick.localRotation = Quaternion.CreateFromAxisAngle(Vector3.UnitZ, 0.18f);
@@ -220,6 +234,7 @@ public static class HomeSceneLayout
         stick.LocalMoveYTo(4f, 1.4f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(stick);
         var hint = UIBuilder.Label(UIBuilder.Rect(card, "Hint", new Vector2(0.5f, 0), new Vector2(0, 28), new Vector2(240, 26)),
             LanguageManager.GetString("HOME_TAP_CUE", LanguageCategory.Feature), 16, Theme.TextSecondary);
+        LocalizedText.Keep(hint, "HOME_TAP_CUE", LanguageCategory.Feature);
         UiKit.Shadowed(hint);
         card.gameObject.AddComponent<Button>().onClick.AddListener(floating.ClickButton);
         card.gameObject.SetActive(false);
@@ -229,7 +244,7 @@ public static class HomeSceneLayout
     private static void Guild(RectTransform page, HomeScene scene)
     {
         var button = UiKit.Button(page, "Guild", new Vector2(0, 0.5f), new Vector2(150, -116), new Vector2(230, 76), ButtonKind.Secondary, out var caption);
-        caption.text = LanguageManager.GetString("HOME_GUILD", LanguageCategory.Feature);
+        LocalizedText.Keep(caption, "HOME_GUILD", LanguageCategory.Feature);
         caption.alignment = TextAnchor.MiddleCenter;
         ((RectTransform)caption.transform).offsetMin = new Vector2(64, 16);
         UiKit.Icon(UIBuilder.Rect(button.transform, "Crown", new Vector2(0, 0.5f), new Vector2(42, 4), new Vector2(44, 44)), IconKind.Crown, 88);
@@ -254,6 +269,7 @@ public static class HomeSceneLayout
         canvas._dailyRewardHandler = Slot<UserDailyRewardHandler>(column, "DailyReward", slot++);
         canvas._missionChallengeHandler = Slot<MissionChallengeHandler>(column, "MissionChallenge", slot++);
         canvas._AdsBonusHandler = Slot<AdsBonusIcon>(column, "AdsBonus", slot);
+        HomeIconsLayout.Column(column, canvas);
     }
 
     private static T Slot<T>(RectTransform column, string name, int index) where T : MonoBehaviour
@@ -287,7 +303,7 @@ public static class HomeSceneLayout
         frame.localScale = new Vector3(scale, scale, 1);
         UiKit.Panel(frame, PanelKind.DialogFrame, raycastTarget: true);
         var page = ShopCueDialogLayout.Page(frame);
-        page.tabIndex = 1;
+        page.tabIndex = CueShopTabIndex;
         area.gameObject.SetActive(false);
         page.panel = area;
         return page;
@@ -339,6 +355,7 @@ public static class HomeSceneLayout
         var icon = UiKit.Icon(iconRect, iconKind, 112);
         var nameRect = UIBuilder.Rect(rect, "Name", new Vector2(0.5f, 0f), new Vector2(0, 22), new Vector2(190, 28));
         var name = UIBuilder.Label(nameRect, LanguageManager.GetString(key, LanguageCategory.Feature), 19, Color.white, bold: true);
+        LocalizedText.Keep(name, key, LanguageCategory.Feature);
         UiKit.Outlined(name);
 
         HomeBottomTabUI ui = index switch
@@ -372,7 +389,7 @@ public static class HomeSceneLayout
         ui.notiNum = new NotiTextUI { rectNoti = badge, tmpNoti = badgeText };
 
         // A tab without a page is not switched to: a tap tells the player it is coming.
-        if (index > 1)
+        if (index != 0 && index != CueShopTabIndex && index != SocialTabIndex)
         {
             tab.interactable = false;
             rect.gameObject.AddComponent<Button>().onClick.AddListener(canvas.OnClickCommingSoon);

@@ -22,7 +22,7 @@ public static class PlayfabBackend
     /// to Sunday, the win-streak board Monday to Wednesday). Rival paces are points a typical
     /// rival gains on a day it plays.
     /// </summary>
-    public static BackendTitle Title { get; } = new()
+    public static BackendTitle Title { get; private set; } = new()
     {
         RivalCount = RivalCount,
         Statistics = new[]
@@ -34,6 +34,10 @@ public static class PlayfabBackend
             new StatisticDefinition(nameof(PlayfabRankingBoard.STARSGAME_TOURNAMENT), StatisticResetInterval.Month, RivalPointsPerDay: 150),
         },
     };
+
+    /// <summary>Names and pictures the embedded backend's rivals with <paramref name="identities"/>; the program binds
+    /// the catalogues' before any backend opens.</summary>
+    public static void UseRivalIdentities(IRivalIdentitySource identities) => Title = Title with { RivalIdentities = identities };
 
     /// <summary>The client in use; the embedded backend of the data folder when none was bound.</summary>
     public static IBackend Client

@@ -1,0 +1,40 @@
+using Cueline.Engine.UI;
+
+namespace Cueline.Game;
+
+/// <summary>Quick Fire: follows its ranking handler; without one it stays inactive and a tap only clicks.</summary>
+public class QuickFireIconV2 : BaseHomeIcon
+{
+    public Text? tmpLock;
+    private IRankingEventHandler? _handler;
+
+    public IRankingEventHandler? Handler => _handler ??= RankingHandlersManager.QuickFireHandler;
+
+    public override void OnShow()
+    {
+        _isInited = true;
+        isActive = Handler?.IsEventActive ?? false;
+        ShowIconActive(isActive);
+        if (tmpLock) tmpLock!.text = UnlockText(" tour 3");
+    }
+
+    public override void ShowIconActive(bool isOn, bool callback = false) => isActive = isOn;
+
+    public override void CustomUpdate() => FollowEnded(this, Handler);
+
+    public override void OnClickIcon()
+    {
+        base.OnClickIcon();
+        Handler?.OnClickIcon();
+    }
+
+    /// <summary>When the board's ended check agrees with nothing the icon shows, the icon follows the board.</summary>
+    internal static void FollowEnded(BaseHomeIcon icon, IRankingEventHandler? handler)
+    {
+        if (handler == null) return;
+        bool ended = handler.CheckingRankingEventEnded();
+        if (ended != icon.isActive) return;
+        icon.isActive = !ended;
+        if (!icon.isActive) icon.ShowUIEnded();
+    }
+}

@@ -1,0 +1,59 @@
+using System.Collections;
+using Cueline.Engine;
+using Cueline.Engine.Services;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The profile, settings, picker and claim dialogs by name, as the developer's --dialog opens one over home once
+/// the popup queue is idle; "other-profile" shows a generated bot of the first room.
+/// </summary>
+public static class HomeDialogs
+{
+    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim" };
+
+    /// <summary>The dialog home opens once its popup queue is idle; none unless the developer asked for one.</summary>
+    public static string? OpenOnIdle { get; set; }
+
+    static HomeDialogs() => GameLoop.EngineReset += () => OpenOnIdle = null;
+
+    public static bool IsName(string name) => Names.Contains(name);
+
+    public static BaseDialog? Open(string name)
+    {
+        var games = GameManager.Instance;
+        switch (name)
+        {
+            case "profile":
+                return games.OnShowDialog<UserProfileDialog>(UserProfileDialog.PATH);
+            case "other-profile":
+                var bot = JoinGameHelper.RandomStandardBotByRoom(RoomConfigs.GetRoom(HomeScene.PlayRoomId));
+                var other = games.OnShowDialog<OtherProfileDialog>(OtherProfileDialog.PATH);
+                if (bot.profile != null) other?.ParseData(bot.profile, bot, bot.trophy, null);
+                return other;
+            case "settings":
+                return games.OnShowDialog<SettingDialog>(SettingDialog.PATH);
+            case "language":
+                return games.OnShowDialog<LanguageDialogs>(SettingDialog.PATH_LANGUAGE);
+            case "avatar":
+                return games.OnShowDialog<ChangeAvatarDialog>(ProfileBasicInfo.PATH_CHANGE_AVATAR, PopupSortingType.OnTopBar);
+            case "rename":
+                return games.OnShowDialog<ChangeNameDialog>(ProfileBasicInfo.PATH_CHANGE_NAME, PopupSortingType.OnTopBar);
+            case "claim":
+                return games.OnShowDialog<ClaimRewardDialog>(ClaimRewardDialog.PATH, PopupSortingType.OnTopBar);
+            default:
+                Log.Error("No dialog named " + name);
+                return null;
+        }
+    }
+
+    /// <summary>Waits until home's popup queue has nothing to run, then opens <see cref="OpenOnIdle"/>.</summary>
+    internal static IEnumerator OpenWhenIdle()
+    {
+        if (OpenOnIdle is not { } name) yield break;
+        var queue = DoActionManager.Instance;
+        while (queue.IsRunning || queue.Count > 0) yield return null;
+        Log.Info("Opening the dialog " + name);
+        Open(name);
+    }
+}

@@ -1,0 +1,99 @@
+using Cueline.Engine;
+using Cueline.Engine.Services;
+using Cueline.Engine.Storage;
+using Cueline.Engine.Testing;
+
+namespace Cueline.Game.Tests.Entry;
+
+/// <summary>
+/// The saved game opened under the app's services, with the match-entry screens and the top-ups registered,
+/// a manual clock that moves with the frames, the sounds the game starts noted by name, and frames of 1/32 s
+/// so the screens' timelines add up exactly. The match scene is a bare root: entering a match is seen on the
+/// entry record and the loading it starts.
+/// </summary>
+internal sealed class ScreenWorld : IDisposable
+{
+    public const float Frame = 1f / 32f;
+    public const string HomeScene = "HomeScene";
+
+    public readonly GameLoop Loop = GameLoop.StartFresh();
+    public readonly CapturingLogSink Logs = new(LogLevel.Debug);
+    public readonly ManualClock Clock;
+    public readonly string Folder = Directory.CreateTempSubdirectory("cueline-entry-").FullName;
+    public readonly KeyValueStore Store;
+    /// <summary>Each sound started, with the second of the world's clock it started at.</summary>
+    public readonly List<(string Name, double At)> Sounds = new();
+    private readonly List<IDisposable> scopes = new();
+    private double seconds;
+
+    public ScreenWorld(DateTime? utcNow = null)
+    {
+        Clock = new ManualClock(utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc), TimeZoneInfo.Utc);
+        scopes.Add(Engine.Services.Clock.Use(Clock));
+        scopes.Add(Log.AddSink(Logs));
+        Store = KeyValueStore.Open(Folder, Clock);
+        scopes.Add(PlayerPrefs.Use(Store));
+        SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
+        SceneManager.Register(JoinGameHelper.MATCH_SCENE, _ => new GameObject(JoinGameHelper.MATCH_SCENE).AddComponent<BaseScene>());
+        AppFrame.CreateAppObjects();
+        LoadingScene.PlaceServices();
+        MatchScene.RegisterTemplates();
+        CollectionTemplates.Register();
+        SceneManager.LoadSceneNow(HomeScene);
+        var manager = GameDataManager.Instance;
+        manager.StartCoroutine(manager.OnLoadData());
+        Frames(4);
+        if (GameDatas.Instance == null) throw new InvalidOperationException("the saved game did not open");
+        SoundManager.Instance.OnChangeSounds(true);
+        SoundManager.Instance.Played += name => Sounds.Add((name, Math.Round(seconds, 4)));
+    }
+
+    /// <summary>Seconds run since the world opened.</summary>
+    public double Now => seconds;
+
+    public UserBoosters Wallet => UserBoosters.Instance!;
+
+    public long Coins
+    {
+        get => Wallet.GetBoosterCommodity(BoosterType.COIN)!.GetValue();
+        set => Wallet.GetBoosterCommodity(BoosterType.COIN)!.Set(value);
+    }
+
+    public long Gems
+    {
+        get => Wallet.GetBoosterCommodity(BoosterType.CASH)!.GetValue();
+        set => Wallet.GetBoosterCommodity(BoosterType.CASH)!.Set(value);
+    }
+
+    public void Frames(int count)
+    {
+        for (int i = 0; i < count; i++)
+        {
+            Clock.Advance(TimeSpan.FromSeconds(Frame));
+            seconds += Frame;
+            Loop.RunFrame(Frame);
+        }
+    }
+
+    /// <summary>Runs that many seconds of frames.</summary>
+    public void Seconds(double span) => Frames((int)Math.Round(span / Frame));
+
+    /// <summary>Runs until <paramref name="at"/> seconds after <paramref name="from"/>.</summary>
+    public void Until(double from, double at) => Seconds(from + at - seconds);
+
+    /// <summary>The times (from <paramref name="from"/>) the named sound started at.</summary>
+    public List<double> TimesOf(string name, double from = 0) =>
+        Sounds.Where(s => s.Name == name).Select(s => Math.Round(s.At - from, 4)).ToList();
+
+    public static T? Open<T>() where T : BaseDialog => EngineObject.FindObjectOfType<T>() is { } d && d.gameObject.activeInHierarchy ? d : null;
+
+    public IReadOnlyList<string> Errors => Logs.Messages(LogLevel.Error);
+
+    public void Dispose()
+    {
+        for (int i = scopes.Count - 1; i >= 0; i--) scopes[i].Dispose();
+        Store.Dispose();
+        GameLoop.StartFresh();
+        try { Directory.Delete(Folder, true); } catch (IOException) { }
+    }
+}
