@@ -203,4 +203,39 @@ public sealed class BagScreenTests : IDisposable
         _world.Save.Frames(3);
         Assert.True(item.bubble!.gameObject.activeSelf);
     }
+
+    [Fact]
+    public void A_room_s_bag_card_pops_its_contents_up()
+    {
+        var canvas = new GameObject("Canvas", typeof(RectTransform)).transform;
+        var card = new GameObject("Card", typeof(RectTransform)).AddComponent<BagRewardCard>();
+        card.transform.SetParent(canvas, false);
+        card.bubble = BagPreviewLayout.Bubble(canvas);
+        card.ParseBag(BagType.GOLD_BAG, 1);
+
+        card.OnClickBag();
+        _world.Save.Frames(5);
+
+        Assert.True(card.bubble.gameObject.activeSelf);
+        Assert.Equal(2, card.bubble.dicCardItem.Values.Count(r => r.gameObject.activeSelf));
+    }
+
+    [Theory]
+    // the won kind, what the four full slots hold, offered
+    [InlineData(BagType.PRISM_BAG, BagType.GOLD_BAG, true)]
+    [InlineData(BagType.SILVER_BAG, BagType.GOLD_BAG, false)]
+    [InlineData(BagType.PLATINUM_BAG, BagType.GOLD_BAG, false)]
+    public void A_bag_won_with_full_slots_is_offered_at_the_end_of_the_match_by_the_offer_rule(BagType won, BagType held, bool offered)
+    {
+        for (int i = 0; i < BagSlotDatas.COUNT_BAG; i++)
+        {
+            _world.Bags.bagSlots[i].ParseBag(held, "Tour 1", 1);
+            _world.Bags.bagSlots[i].tourID = 1;
+        }
+        var dialog = OpenBagEndGameDialog.OfferIfFull(won, 2);
+
+        Assert.Equal(offered, dialog != null && dialog.gameObject.activeSelf);
+        if (offered)
+            Assert.Equal((won, 2, BagConfigs.Instance!.GetBag(won)!.bstOpenNow.GetValue()), (dialog!.bagType, dialog.tourId, dialog.bstOpen!.GetValue()));
+    }
 }

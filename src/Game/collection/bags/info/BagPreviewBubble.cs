@@ -24,6 +24,13 @@ public class BagPreviewBubble : BaseBubble
     public Coroutine? routineParseCards;
     public Dictionary<CueManager.Tier, CardNumberItem> dicCardItem = new();
 
+    /// <summary>Pops the bubble up 80 units above <paramref name="at"/> with the contents of a kind in a room.</summary>
+    public void ShowFor(Transform at, BagType type, int tour)
+    {
+        ShowBubble(at.position + new Vector3(0, 80, 0), null);
+        ParseBagContains(GiftBagConfigs.Instance?.GetGiftBag(type, tour));
+    }
+
     public void ParseBagContains(GiftBagPerTourConfig? bagConfig)
     {
         if (bagConfig == null)
