@@ -96,11 +96,12 @@ public sealed class LauncherTests : IDisposable
     [Fact]
     public void Autoplay_without_a_data_folder_leaves_no_temporary_folder_and_counts_one_match_as_one()
     {
-        string[] Scratch() => Directory.GetDirectories(Path.GetTempPath(), "cueline-autoplay-*");
-        var before = Scratch();
-        var run = ProgramUnderTest.RunHere(new[] { "--autoplay", "--headless", "--seed", "7" });
+        // A temporary folder of its own: other runs on the machine make and remove theirs meanwhile.
+        string temp = Directory.CreateDirectory(Path.Combine(_root, "tmp")).FullName;
+        var run = ProgramUnderTest.RunChild(new[] { "--autoplay", "--headless", "--seed", "7" },
+            new Dictionary<string, string?> { ["TMPDIR"] = temp });
         Assert.Equal(0, run.Code);
-        Assert.Equal(before.Order(), Scratch().Order());
+        Assert.Empty(Directory.GetDirectories(temp, "cueline-autoplay-*"));
         Assert.Contains("autoplay: 1 match in ", run.Errors);
     }
 

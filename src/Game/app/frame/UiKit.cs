@@ -100,6 +100,18 @@ public static class UiKit
         return button;
     }
 
+    /// <summary>The red close button at the top-right corner of <paramref name="parent"/>, named "ButtonClose", with
+    /// the art kit's cross on its face.</summary>
+    public static Button CloseButton(Transform parent, Vector2 position, float size = 58f)
+    {
+        var rt = UIBuilder.Rect(parent, "ButtonClose", new Vector2(1f, 1f), position, new Vector2(size, size));
+        var button = ButtonFace(rt, ButtonKind.Red);
+        float cross = MathF.Round(size * 0.5f);
+        // Raised a little: the face's bevel takes the bottom of the button.
+        Icon(UIBuilder.Rect(rt, "Cross", UIBuilder.Center, new Vector2(0, 3), new Vector2(cross, cross)), IconKind.Close, (int)cross * 2);
+        return button;
+    }
+
     /// <summary>An icon of the art kit on <paramref name="rt"/>, painted <paramref name="pixels"/> wide, keeping its shape.</summary>
     public static Image Icon(RectTransform rt, IconKind kind, int pixels)
     {

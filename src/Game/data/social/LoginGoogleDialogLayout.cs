@@ -33,11 +33,11 @@ public static class LoginGoogleDialogLayout
         var bottom = new Vector2(0.5f, 0f);
         var login = UiKit.Button(panel, "ButtonLogin", bottom, new Vector2(0, 66), new Vector2(260, 84), ButtonKind.Primary, out var caption);
         caption.text = "LOGIN";
-        login.onClick.AddListener(dialog.OnClickLogin);
+        // Bound by name: the dialog is a copy of this template, and a copy comes without listeners.
+        PersistentCalls.OnClick(login, dialog, nameof(LoginGoogleDialog.OnClickLogin));
 
-        var close = UiKit.Button(panel, "ButtonClose", new Vector2(1f, 1f), new Vector2(-30, -30), new Vector2(64, 64), ButtonKind.Red, out var cross);
-        cross.text = "X";
-        close.onClick.AddListener(dialog.ClickCloseDialog);
+        var close = UiKit.CloseButton(panel, new Vector2(-30, -30), 64);
+        PersistentCalls.OnClick(close, dialog, nameof(BaseDialog.ClickCloseDialog));
 
         root.SetActive(false);
     }

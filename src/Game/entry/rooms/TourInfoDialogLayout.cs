@@ -19,10 +19,7 @@ public static class TourInfoDialogLayout
         var panel = EndDialogParts.Panel(rt, PanelSize);
         dialog.panel = panel;
         dialog.tmpTitle = EndDialogParts.Heading(panel, "Title", -50);
-        var close = UiKit.Button(panel, "Close", new Vector2(1f, 1f), new Vector2(-36, -36), new Vector2(56, 56), ButtonKind.Red, out var caption);
-        caption.text = "";
-        UiKit.Icon(UIBuilder.Rect(close.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(28, 28)), IconKind.Close, 56);
-        dialog.btnClose = close;
+        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-36, -36), 56);
 
         var rule = UIBuilder.Rect(panel, "Rule", new Vector2(0.5f, 1f), new Vector2(0, -150), new Vector2(PanelSize.X - 80, 90));
         UiKit.Panel(rule, PanelKind.Inset);

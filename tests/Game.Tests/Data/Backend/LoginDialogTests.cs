@@ -57,4 +57,22 @@ public sealed class LoginDialogTests : IDisposable
         Assert.Contains("<color=red>Email: </color>player@" + LoginGoogleDialog.MailDomain, _game.Messages(LogLevel.Info));
         Assert.DoesNotContain(_game.Logs.Entries, e => e.Message.Contains("hunter22secret"));
     }
+
+    [Fact]
+    public void The_shown_copy_s_buttons_log_in_and_close()
+    {
+        (string Address, string Password)? handed = null;
+        _dialog.SetCallback((address, password) => handed = (address, password));
+        _dialog.ipfEmail.text = "player";
+        _dialog.ipfPass.text = "secret1";
+        var panel = _dialog.panel;
+
+        panel.Find("ButtonLogin")!.GetComponent<Engine.UI.Button>()!.onClick.Invoke();
+        _game.Frames(4);
+        Assert.NotNull(handed);
+
+        panel.Find("ButtonClose")!.GetComponent<Engine.UI.Button>()!.onClick.Invoke();
+        _game.Frames(20);
+        Assert.False(GameManager.Instance.IsDialog<LoginGoogleDialog>());
+    }
 }

@@ -19,8 +19,7 @@ public static class ProfileKit
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
         var heading = UiKit.Heading(panel, new Vector2(size.X - 40, 58), -40, title, Theme.HeadingSize, Theme.TextPrimary);
-        var close = UiKit.Button(panel, "ButtonClose", new Vector2(1, 1), new Vector2(-34, -34), new Vector2(58, 58), ButtonKind.Red, out var cross);
-        cross.text = "X";
+        var close = UiKit.CloseButton(panel, new Vector2(-34, -34));
         PersistentCalls.OnClick(close, dialog, nameof(BaseDialog.ClickCloseDialog));
         return (dialog, panel, heading);
     }
