@@ -5,18 +5,9 @@ using Cueline.Game.Art;
 
 namespace Cueline.Game;
 
-/// <summary>The code-built parts the collection screens share: the close button in a panel's corner and the
-/// bursts of stars the effects play.</summary>
+/// <summary>The code-built part the collection screens share: the bursts of stars their effects play.</summary>
 public static class CollectionLayout
 {
-    /// <summary>The close cross in the top right corner of <paramref name="panel"/>.</summary>
-    public static Button CloseCorner(RectTransform panel)
-    {
-        var corner = UIBuilder.Rect(panel, "Close", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(58, 58));
-        UIBuilder.Image(corner, Color.white, Icons.Get(IconKind.Close, 116), raycastTarget: true);
-        return corner.gameObject.AddComponent<Button>();
-    }
-
     /// <summary>A burst of <paramref name="count"/> stars at <paramref name="position"/>, switched off until it plays.</summary>
     public static UiParticleBurst Sparks(Transform parent, string name, Vector2 position, int count,
         float size = 16f, float speed = 180f, float lifetime = 1f)

@@ -27,7 +27,7 @@ public static class CueDetailDialogLayout
         dialog.txtCueName = UIBuilder.Label(UIBuilder.Fill(header, "Name", 6), "", Theme.HeadingSize, Theme.TextPrimary, bold: true);
         UiKit.Outlined(dialog.txtCueName, 2f);
 
-        dialog.btnClose = CollectionLayout.CloseCorner(panel);
+        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
 
         dialog.partUnlock = CueWidgetsLayout.Unlock(panel, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(640, 90));
         dialog.partStatLines = CueWidgetsLayout.StatLines(panel, new Vector2(0.5f, 1f), new Vector2(0, -275), new Vector2(640, 150));

@@ -19,7 +19,7 @@ public static class TryCueDialogLayout
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
         UiKit.Heading(panel, new Vector2(460, 62), -44, LanguageManager.GetString("TRYCUE_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
-        dialog.btnClose = CollectionLayout.CloseCorner(panel);
+        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
         var card = UIBuilder.Rect(panel, "CueCard", UIBuilder.Center, new Vector2(0, 20), CueCardLayout.CardSize);
         dialog._cueDisplay = CueCardLayout.CueCard(card, CueCardLayout.CardSize);
         dialog._btnClaimAds = ButtonClaimAdsLayout.Create(panel, "Try", UIBuilder.Center, new Vector2(0, -190), new Vector2(300, 86));

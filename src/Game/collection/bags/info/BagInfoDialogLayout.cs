@@ -20,7 +20,7 @@ public static class BagInfoDialogLayout
         var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
-        dialog.btnClose = CollectionLayout.CloseCorner(panel);
+        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 60), new Vector2(PanelSize.X - 60, 270));
 
         var clock = UIBuilder.Rect(panel, "Clock", UIBuilder.Center, new Vector2(-40, -100), new Vector2(40, 40));

@@ -18,7 +18,7 @@ public static class OpenBagEndGameDialogLayout
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
         UiKit.Heading(panel, new Vector2(580, 62), -44, LanguageManager.GetString("BAG_ENDGAME_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
-        dialog.btnClose = CollectionLayout.CloseCorner(panel);
+        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 20), new Vector2(580, 250));
         var open = BagInfoLayout.Action(panel, "Open", new Vector2(0, 66), new Vector2(280, 86), ButtonKind.Gold, "");
         dialog.btnOpen = open;

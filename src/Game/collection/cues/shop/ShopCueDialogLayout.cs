@@ -33,7 +33,7 @@ public static class ShopCueDialogLayout
         var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, new Vector2(0, -10), PanelSize);
         UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
         dialog.panel = panel;
-        dialog.btnClose = CollectionLayout.CloseCorner(panel);
+        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
         dialog.main = Page(panel);
     }
 
