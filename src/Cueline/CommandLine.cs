@@ -20,7 +20,7 @@ public static class CommandLine
     /// <summary>The scene that flies the glove of --glove.</summary>
     public const string GloveFlightSceneName = "glove-flight";
 
-    public static string Usage => UsageText.Replace("{scenes}", string.Concat(OpenableScenes.All.Select(e => $"\n                        {e.Name,-14}{e.Shows}")));
+    public static string Usage => UsageText.Replace("{scenes}", string.Concat(OpenableScenes.All.Select(e => "\n                        " + e.Name.PadRight(Math.Max(14, e.Name.Length + 1)) + e.Shows)));
 
     private const string UsageText = """
         usage: cueline [options]
@@ -62,6 +62,14 @@ public static class CommandLine
           --source LABEL      the opener --roll-bags rolls as (default MainBagSlot; Shop makes
                               the bonus free of adverts)
           --glove ID          the glove --scene glove-flight flies (a glove id, default 1)
+          --bag KIND          the bag kind of --scene open-bag, open-bag-endgame and bag-preview
+                              (default GOLD_BAG); --room, --count and --source go with open-bag
+          --cue ID            the cue of --scene cue-detail, cue-upgrade and collect-cue (a cue id
+                              of the catalogue, default s5)
+          --slot N            the home slot --scene bag-info shows (0 to 3, default 0)
+          --tab NAME          the sub-tab --scene cue-shop opens: Standard, Country, Rare,
+                              Legendary or Own (default Standard)
+          --watch             --scene collect-cue shows the advert form
           --ads ANSWER        how every rewarded advert of the run answers: unfilled (none is
                               ready: the "No Ads" box, nothing given; the default), watched,
                               skipped (closed before its reward: nothing given) or member (the
@@ -182,6 +190,31 @@ public static class CommandLine
                     if (int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var glove)) o = o with { Glove = glove };
                     else error = "--glove needs a glove id, a whole number (for example 101)";
                     break;
+                case "--bag":
+                    var bagKind = Value();
+                    if (bagKind != null && Enum.TryParse<BagType>(bagKind, ignoreCase: true, out var shown) && Enum.IsDefined(shown) && !int.TryParse(bagKind, out _))
+                        o = o with { Bag = shown.ToString() };
+                    else error = $"--bag needs a bag kind: {string.Join(", ", Enum.GetNames<BagType>())}";
+                    break;
+                case "--cue":
+                    var cue = Value();
+                    if (string.IsNullOrWhiteSpace(cue)) error = "--cue needs a cue id (for example s5)";
+                    else o = o with { Cue = cue };
+                    break;
+                case "--slot":
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var slot) && slot < BagSlotDatas.COUNT_BAG) o = o with { Slot = slot };
+                    else error = $"--slot needs a home slot from 0 to {BagSlotDatas.COUNT_BAG - 1}";
+                    break;
+                case "--tab":
+                    var tab = Value();
+                    if (tab != null && Enum.TryParse<ShopCueTabContent.TabName>(tab, ignoreCase: true, out var named) && named != ShopCueTabContent.TabName.None
+                        && Enum.IsDefined(named) && !int.TryParse(tab, out _))
+                        o = o with { Tab = named.ToString() };
+                    else error = "--tab needs Standard, Country, Rare, Legendary or Own";
+                    break;
+                case "--watch":
+                    o = o with { Watch = true };
+                    break;
                 case "--ads":
                     var ads = Value();
                     if (ads is "unfilled" or "watched" or "skipped" or "member") o = o with { Ads = ads };
@@ -216,8 +249,10 @@ public static class CommandLine
             return (null, $"--autoplay plays bot matches: leave out --scene or give --scene {MatchSceneName}");
         if (o.Mode != null && o.Scene is { } other && other != MatchSceneName)
             return (null, $"--mode names the match of --scene {MatchSceneName}: leave out --scene or give --scene {MatchSceneName}");
-        if ((o.Count != null || o.Source != null) && o.RollBags == null)
-            return (null, "--count and --source go with --roll-bags");
+        if ((o.Count != null || o.Source != null) && o.RollBags == null && o.Scene != CollectionScenes.OpenBag)
+            return (null, $"--count and --source go with --roll-bags or --scene {CollectionScenes.OpenBag}");
+        if (CollectionScenes.Misplaced(o) is { } misplaced)
+            return (null, misplaced);
         if (o.RollBags != null && !o.Headless)
             return (null, "--roll-bags is a headless harness: add --headless");
         if (o.RollBags != null && (o.Autoplay || o.Scene != null))

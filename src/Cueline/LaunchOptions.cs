@@ -30,6 +30,16 @@ public sealed record LaunchOptions
     public int? Count { get; init; }
     /// <summary>The opener's label the rolls are made with.</summary>
     public string? Source { get; init; }
+    /// <summary>The bag kind the bag scenes show, by its name.</summary>
+    public string? Bag { get; init; }
+    /// <summary>The cue the cue scenes show, by its id.</summary>
+    public string? Cue { get; init; }
+    /// <summary>The home slot the bag information scene shows.</summary>
+    public int? Slot { get; init; }
+    /// <summary>The cue shop's sub-tab, by its name.</summary>
+    public string? Tab { get; init; }
+    /// <summary>The cue reveal in its advert form.</summary>
+    public bool Watch { get; init; }
     /// <summary>How the match-entry screens' decided matches end ("win" or "loss").</summary>
     public string? Result { get; init; }
     /// <summary>The glove the glove flight scene shows.</summary>

@@ -94,10 +94,11 @@ public static class Launcher
             if (!options.Headless) window = hostSettings;
 
             if (CoreCatalogs.Problem() is { } catalogProblem) throw new LaunchRefusal(ExitCatalog, catalogProblem);
+            if (CollectionScenes.Problem(options) is { } sceneProblem) throw new LaunchRefusal(ExitUsage, sceneProblem);
 
             if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
             // The harnesses' matches and bags must not end up in the player's own save; the folder goes when the run ends.
-            else if (options.Autoplay || options.RollBags != null) paths = paths.WithDataFolder(scratchFolder = MakeScratchFolder());
+            else if (options.Autoplay || options.RollBags != null || CollectionScenes.IsOne(sceneName)) paths = paths.WithDataFolder(scratchFolder = MakeScratchFolder());
 
             using var folderLock = LockDataFolder(paths.DataFolder);
             using var fileSink = OpenLogFile(paths.DataFolder);
@@ -122,7 +123,9 @@ public static class Launcher
                 if (options.RollBags is { } kind)
                     return RollBags(loop, options, Enum.Parse<BagType>(kind));
                 // The match harness is the loading scene opening the match --mode names in place of home.
-                MatchEntry.HarnessMode = sceneName == CommandLine.MatchSceneName
+                CollectionScenes.Options = options;
+                if (sceneName == CollectionScenes.TryCue) CollectionScenes.OfferTrialInMatch();
+                MatchEntry.HarnessMode = sceneName is CommandLine.MatchSceneName or CollectionScenes.TryCue
                     ? options.Mode switch
                     {
                         "test" => MatchEntry.Mode.Test,

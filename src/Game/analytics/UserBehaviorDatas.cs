@@ -231,6 +231,10 @@ public class UserBehaviorDatas
         SaveData();
     }
 
+    /// <summary>A cue bought: "CUE_SKIP_UNLOCKED" when its first level asks cards, otherwise "CUE_BOUGHT".</summary>
+    public void BuyCue(CueData cue) =>
+        LogGameAnalytics.Instance.LogEvent(cue.config?.GetRequirementCardsNext(0) > 0 ? "CUE_SKIP_UNLOCKED" : "CUE_BOUGHT", "STAT_ITEM_ID", cue.id);
+
     /// <summary>A glove won at <paramref name="where"/>, with the glove's new total.</summary>
     public void ClaimGlove(string where, int time) =>
         LogGameAnalytics.Instance.LogEvent(string.Format(CultureInfo.InvariantCulture, "CLAIM_GLOVE_{0}_{1}", where, time));

@@ -21,16 +21,19 @@ public sealed class GameMenuDialog : BaseDialog
     public Button? btnOption;
     public Button? btnLeave;
 
-    // Listeners do not survive the copy from the template. The cue shop button stays off: the match has no
-    // cue shop to open.
+    // Listeners do not survive the copy from the template.
     protected override void Awake()
     {
         btnClose?.onClick.AddListener(ClickClose);
         btnResume?.onClick.AddListener(ClickClose);
         btnLeave?.onClick.AddListener(ClickLeave);
-        if (btnCue) btnCue!.interactable = false;
+        btnCue?.onClick.AddListener(ClickCueShop);
         btnOption?.onClick.AddListener(ClickOption);
     }
+
+    /// <summary>The player's own cues, over the paused match.</summary>
+    public void ClickCueShop() =>
+        ShopCueDialog.ShowShopCue()?.MoveToTab(ShopCueTabContent.TabName.Own).SkipUserLevelDelay(true);
 
     public override void OnShow(object? data, Action? callback)
     {

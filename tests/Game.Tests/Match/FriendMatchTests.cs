@@ -138,7 +138,7 @@ public class FriendMatchTests
         Assert.False(AdsManager.Instance.IsBannerShown);
         world.Seconds(0.3f);
         Assert.Equal(GameMenuDialog.SHOWN_X, ((RectTransform)menu.panelMenu!).anchoredPosition.X, 1);
-        Assert.False(menu.btnCue!.interactable);
+        Assert.True(menu.btnCue!.interactable);
         Assert.True(menu.btnOption!.interactable);
 
         menu.ClickClose();

@@ -22,6 +22,7 @@ public static class HomeSceneLayout
     public const float IconColumnWidth = 128f;
     /// <summary>The social tab shows the settings page.</summary>
     public const int SocialTabIndex = 2;
+    public const int CueShopTabIndex = 1;
 
     private static readonly (string Key, IconKind Icon)[] TabLooks =
     {
@@ -64,6 +65,7 @@ public static class HomeSceneLayout
         HomeIconsLayout.Placeholders(rootRect, TabBarHeight + BagRowHeight / 2);
         // Over the bag row, which only the main page shows.
         tabs.contents.Add(SettingTabLayout.Build(rootRect, TabBarHeight + 10, TopBarHeight + 20, SocialTabIndex));
+        tabs.contents.Add(CueShopPage(rootRect));
         canvasObject.SetActive(true);
         return scene;
     }
@@ -280,14 +282,31 @@ public static class HomeSceneLayout
     /// <summary>The row above the tab bar where the four bag slots sit.</summary>
     private static void BagRow(RectTransform root)
     {
-        // Under the table card.
-        var row = UIBuilder.Rect(root, "BagSlots", new Vector2(0.5f, 0f), new Vector2(20, TabBarHeight + BagRowHeight / 2),
+        // Under the table card, the slots scaled to the row.
+        var row = UIBuilder.Rect(root, "BagRow", new Vector2(0.5f, 0f), new Vector2(20, TabBarHeight + BagRowHeight / 2),
             new Vector2(4 * 150, BagRowHeight - 10));
-        for (int i = 0; i < 4; i++)
-        {
-            var slot = UIBuilder.Rect(row, "Slot" + i, UIBuilder.Center, new Vector2((i - 1.5f) * 150, 0), new Vector2(140, BagRowHeight - 14));
-            UIBuilder.Image(slot, Color.white.WithAlpha(0.45f), Panels.Get(PanelKind.Inset));
-        }
+        var slots = MainBagSlotsLayout.Build(row, UIBuilder.Center, Vector2.Zero);
+        float scale = (BagRowHeight - 10) / MainBagSlotsLayout.SlotSize.Y;
+        slots.transform.localScale = new Vector3(scale, scale, 1);
+    }
+
+    /// <summary>The cue-shop tab's page: the cue shop's tier and own lists between the bars.</summary>
+    private static TabContent CueShopPage(RectTransform root)
+    {
+        var area = UIBuilder.Fill(root, "CueShopPage");
+        area.offsetMin = new Vector2(16, TabBarHeight + 6);
+        area.offsetMax = new Vector2(-16, -TopBarHeight - 6);
+        UIBuilder.Image(area, Color.clear, raycastTarget: true);
+        // The shop's own panel, scaled to the room between the bars.
+        float scale = (720 - TabBarHeight - TopBarHeight - 12) / ShopCueDialogLayout.PanelSize.Y;
+        var frame = UIBuilder.Rect(area, "Frame", UIBuilder.Center, Vector2.Zero, ShopCueDialogLayout.PanelSize);
+        frame.localScale = new Vector3(scale, scale, 1);
+        UiKit.Panel(frame, PanelKind.DialogFrame, raycastTarget: true);
+        var page = ShopCueDialogLayout.Page(frame);
+        page.tabIndex = CueShopTabIndex;
+        area.gameObject.SetActive(false);
+        page.panel = area;
+        return page;
     }
 
     // ---- tab bar ----
@@ -370,7 +389,7 @@ public static class HomeSceneLayout
         ui.notiNum = new NotiTextUI { rectNoti = badge, tmpNoti = badgeText };
 
         // A tab without a page is not switched to: a tap tells the player it is coming.
-        if (index != 0 && index != SocialTabIndex)
+        if (index != 0 && index != CueShopTabIndex && index != SocialTabIndex)
         {
             tab.interactable = false;
             rect.gameObject.AddComponent<Button>().onClick.AddListener(canvas.OnClickCommingSoon);

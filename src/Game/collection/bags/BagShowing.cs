@@ -12,6 +12,9 @@ public class BagShowing
     public string source = "";
     public List<ShownBag> bags = new();
 
+    /// <summary>The rolled bags this record was made from, while they are on show in this run.</summary>
+    [NonSerialized] public IReadOnlyList<OpenBagDialog.BagModel>? models;
+
     /// <summary>One bag of the showing.</summary>
     public class ShownBag
     {
@@ -35,8 +38,9 @@ public class BagShowing
         public bool refused;
     }
 
-    public static BagShowing Of(IEnumerable<OpenBagDialog.BagModel> models, string source) => new()
+    public static BagShowing Of(IReadOnlyList<OpenBagDialog.BagModel> models, string source) => new()
     {
+        models = models,
         source = source ?? "",
         bags = models.Select(m => new ShownBag
         {

@@ -189,6 +189,10 @@ public class BagSlotDatas
         return showing;
     }
 
+    /// <summary>The record begun for exactly these rolled bags in this run; none when they were never recorded.</summary>
+    public BagShowing? ShowingOf(IReadOnlyList<OpenBagDialog.BagModel> models) =>
+        bagShowings?.Find(s => s.models != null && s.models.Count == models.Count && s.models.SequenceEqual(models));
+
     /// <summary>A showing has been played to its end: its record goes.</summary>
     public void EndShowing(BagShowing showing)
     {

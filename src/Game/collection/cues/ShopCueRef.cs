@@ -41,6 +41,14 @@ public sealed class ShopCueRef : MonoSingleton<ShopCueRef>
     public Color black = new(0, 0, 0);
     public Color transparent = new(0, 0, 0, 0);
 
+    /// <summary>The template of a cue shop row.</summary>
+    public ShopCueItem? itemTemplate;
+    /// <summary>The rows not in use, shared by every cue list.</summary>
+    public Stack<ShopCueItem> stack = new();
+
+    /// <summary>Rows made so far because the pool was empty.</summary>
+    public int RowsMade { get; private set; }
+
     private Dictionary<CueManager.Tier, TierColor>? dicColor;
 
     protected override void Init()
@@ -52,6 +60,7 @@ public sealed class ShopCueRef : MonoSingleton<ShopCueRef>
     /// <summary>Builds the tier map from <see cref="tierColors"/>, each tier once.</summary>
     public void Prepare()
     {
+        stack = new Stack<ShopCueItem>();
         if (tierColors is not { Length: > 0 })
             return;
         dicColor = new Dictionary<CueManager.Tier, TierColor>();
@@ -62,4 +71,34 @@ public sealed class ShopCueRef : MonoSingleton<ShopCueRef>
     /// <summary>The colours of a tier; none before <see cref="Prepare"/> or for a tier without an entry.</summary>
     public TierColor? GetColorTier(CueManager.Tier tier) =>
         dicColor != null && dicColor.TryGetValue(tier, out var color) ? color : null;
+
+    /// <summary>A row: the top of the pool, or a new copy of the template when the pool is empty.</summary>
+    public ShopCueItem RequestItem()
+    {
+        while (stack.Count > 0)
+        {
+            var pooled = stack.Pop();
+            if (pooled) return pooled;
+        }
+        RowsMade++;
+        var template = itemTemplate ??= Templates.Instantiate(ShopCueItemLayout.PATH, transform)!.GetComponent<ShopCueItem>()!;
+        if (template.gameObject.activeSelf) template.gameObject.SetActive(false);
+        var made = Instantiate(template, transform);
+        made.gameObject.SetActive(true);
+        return made;
+    }
+
+    /// <summary>Takes a row back: it drops its cue events and removal callback and waits under this object.</summary>
+    public void ReturnItem(ShopCueItem item)
+    {
+        item.Release();
+        item.gameObject.SetActive(false);
+        item.transform.SetParent(transform, false);
+        stack.Push(item);
+    }
+
+    /// <summary>The light colour a cue's headers and frames take: its tier's (Standard without a catalogue entry),
+    /// white for a tier without colours.</summary>
+    public static Color TierLight(CueData c) =>
+        Instance.GetColorTier(c.config?.tier ?? CueManager.Tier.Standard)?.colorLight ?? Color.white;
 }

@@ -63,6 +63,7 @@ public class EndGameAIDialog : EndGameDialog
         isWin = winning == 0;
         advertRewarded = false;
         replayPrepared = false;
+        offeredEndGameBag = false;
         Tweens.Kill(timelineId);
         // The cards' banners give the verdict; the heading names the room.
         if (txtResult) txtResult!.text = record.config?.name ?? LanguageManager.GetString(isWin ? "ENDGAME_WIN" : "ENDGAME_LOSE", LanguageCategory.Games);
@@ -123,7 +124,15 @@ public class EndGameAIDialog : EndGameDialog
         player?.bag?.ParseData(data?.bagReward);
         opponent?.bag?.ParseData(data?.bagReward);
         if (isWin && full) player?.bag?.Show(true, true);
+        // The bag the full slots could not take may still be opened at once, for its open-now price.
+        if (isWin && full && data?.bagReward is { } won && !offeredEndGameBag)
+        {
+            offeredEndGameBag = true;
+            OpenBagEndGameDialog.OfferIfFull(won.bagType, won.tour);
+        }
     }
+
+    private bool offeredEndGameBag;
 
     public override void OnCompleteShow()
     {

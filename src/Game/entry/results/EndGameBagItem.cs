@@ -13,6 +13,8 @@ public class EndGameBagItem : MonoBehaviour
     public Button? button;
     public BagConfig? bagConfig;
     public int tour;
+    /// <summary>The contents pop-up the bag is shown in.</summary>
+    public BagPreviewBubble? bubble;
 
     protected override void Awake() => button?.onClick.AddListener(OnClickPreview);
 
@@ -46,5 +48,9 @@ public class EndGameBagItem : MonoBehaviour
         if (txtName) txtName!.text = LanguageManager.GetString("ENDGAME_FULLSLOT", LanguageCategory.Games);
     }
 
-    public virtual void OnClickPreview() => SoundManager.Instance.PlayButtonClick();
+    public virtual void OnClickPreview()
+    {
+        if (bagConfig != null) bubble?.ShowFor(transform, bagConfig.type, tour);
+        SoundManager.Instance.PlayButtonClick();
+    }
 }

@@ -87,6 +87,7 @@ internal static class EndGameCardParts
         bag.imgBg = UIBuilder.Image(UIBuilder.Rect(holder, "Picture", new Vector2(0f, 0.5f), new Vector2(52, 0), new Vector2(84, 84)), Color.white, Icons.Bag(BagStyle.Silver, 168));
         bag.imgBg.preserveAspect = true;
         bag.txtName = UIBuilder.Label(UIBuilder.Rect(holder, "Name", new Vector2(1f, 0.5f), new Vector2(-64, 0), new Vector2(120, 80)), "", Theme.CaptionSize, Theme.TextPrimary, bold: true);
+        bag.bubble = BagPreviewLayout.Bubble(content);
         return bag;
     }
 }

@@ -12,6 +12,8 @@ public class BagRewardCard : MonoBehaviour
     public Button? button;
     public BagType bagType;
     public int tour;
+    /// <summary>The contents pop-up the card shows its bag in.</summary>
+    public BagPreviewBubble? bubble;
 
     protected override void Awake() => button?.onClick.AddListener(OnClickBag);
 
@@ -24,5 +26,9 @@ public class BagRewardCard : MonoBehaviour
         if (txtName) txtName!.text = asset.name;
     }
 
-    public virtual void OnClickBag() => SoundManager.Instance.PlayButtonClick();
+    public virtual void OnClickBag()
+    {
+        bubble?.ShowFor(transform, bagType, tour);
+        SoundManager.Instance.PlayButtonClick();
+    }
 }

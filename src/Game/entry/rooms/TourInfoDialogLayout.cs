@@ -39,5 +39,8 @@ public static class TourInfoDialogLayout
             bag.txtName = UIBuilder.Label(UIBuilder.Rect(card, "Name", new Vector2(0.5f, 0f), new Vector2(0, 24), new Vector2(132, 30)), "", Theme.CaptionSize, Theme.TextPrimary, bold: true);
             dialog.bagRewards.Add(bag);
         }
+        // One contents pop-up for the cards, over them.
+        var bubble = BagPreviewLayout.Bubble(panel);
+        foreach (var card in dialog.bagRewards) card.bubble = bubble;
     }
 }

@@ -181,7 +181,7 @@ public sealed class HomeIconTests : IDisposable
     // ---- free bag ----
 
     [Fact]
-    public void The_free_bag_waits_four_hours_and_a_ready_tap_keeps_it_ready()
+    public void The_free_bag_waits_four_hours_and_a_ready_tap_opens_it_and_starts_the_wait_again()
     {
         var bag = BagSlotDatas.Instance!.bagFree;
         bag.OpenBag();
@@ -198,9 +198,11 @@ public sealed class HomeIconTests : IDisposable
         world.Frames(1);
         Assert.True(icon.isFree && icon.tranFree.activeSelf);
         icon.OnClickIcon();
-        Assert.Equal("Coming soon", Toast);
+        var opened = TempDialogManager.Instance.GetDialog<OpenBagDialog>(OpenBagDialog.PATH)!;
+        Assert.True(opened.gameObject.activeSelf);
+        Assert.Equal(BagType.FREE_BAG, opened.models.Single().typeBag);
         world.Frames(1);
-        Assert.True(bag.isFree);
+        Assert.False(bag.isFree);
     }
 
     // ---- win streak ----

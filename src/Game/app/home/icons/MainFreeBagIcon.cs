@@ -40,8 +40,13 @@ public class MainFreeBagIcon : BaseIcon
         else Notification.Instance.ShowNotificationIcon(WaitText(GameUtils.ConvertFloatToTime(timeWait, WaitFormat)));
     }
 
-    public void OpenFreeBag() =>
-        Notification.Instance.ShowNotificationIcon(LanguageManager.GetString(ComingSoonKey, LanguageCategory.Common));
+    /// <summary>The free bag of the room the player plays now: its wait starts again and the bag opens.</summary>
+    public void OpenFreeBag()
+    {
+        if (BagSlotDatas.Instance?.bagFree is not { } free) return;
+        free.OpenBag();
+        MainBagSlots.OpenBagNow(BagType.FREE_BAG, GiftBagConfigs.Instance?.GetRoomForBag(BagType.FREE_BAG) ?? 1, "MainFreeBagSlot");
+    }
 
     internal static string WaitText(string time) => string.Format(LanguageManager.GetString(WaitKey, LanguageCategory.Common), time);
 }

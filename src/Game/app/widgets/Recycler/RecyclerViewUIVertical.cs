@@ -263,6 +263,16 @@ public class RecyclerViewUIVertical : MonoBehaviour
         else row.localPosition = new Vector3(0.5f, y, 0);
     }
 
+    /// <summary>Every placed row goes back to the stock, as when the list is hidden; <see cref="FirstPopulate"/>
+    /// places rows again from the top.</summary>
+    public void ReturnAllRows()
+    {
+        foreach (var row in _dictTrans.Values) _callReturnItem?.Invoke(row);
+        _dictTrans.Clear();
+        _minAppear = 0;
+        _maxAppear = -1;
+    }
+
     public void Refresh()
     {
         if (Count == 0) return;

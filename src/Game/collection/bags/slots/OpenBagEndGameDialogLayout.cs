@@ -1,0 +1,31 @@
+using System.Numerics;
+using Cueline.Engine;
+using Cueline.Engine.UI;
+using Cueline.Game.Art;
+
+namespace Cueline.Game;
+
+/// <summary>The end-of-match bag offer: the won bag's panel, the countdown, and the open-now button with its price.</summary>
+public static class OpenBagEndGameDialogLayout
+{
+    public static void Register() => Templates.Register(OpenBagEndGameDialog.PATH, Build);
+
+    private static void Build(GameObject root)
+    {
+        var (rt, dialog) = UiKit.DialogRoot<OpenBagEndGameDialog>(root);
+        UiKit.Dim(rt, "Dim", 0.6f);
+        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, new Vector2(640, 480));
+        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
+        dialog.panel = panel;
+        UiKit.Heading(panel, new Vector2(580, 62), -44, LanguageManager.GetString("BAG_ENDGAME_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
+        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
+        dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 20), new Vector2(580, 250));
+        var open = BagInfoLayout.Action(panel, "Open", new Vector2(0, 66), new Vector2(280, 86), ButtonKind.Gold, "");
+        dialog.btnOpen = open;
+        UiKit.Outlined(UIBuilder.Label(UIBuilder.Rect(open.transform, "Label", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(240, 24)),
+            LanguageManager.GetString("BAGINFO_OPEN_NOW", LanguageCategory.Feature), 18, Color.white, bold: true));
+        dialog.bstOpenNow = CueWidgetsLayout.Price(open.transform, new Vector2(-20, 0), 160);
+        dialog.tmpTime = UIBuilder.Label(UIBuilder.Rect(open.transform, "Countdown", new Vector2(1, 0.5f), new Vector2(-34, 4), new Vector2(60, 36)), "", 22, Theme.TextGold, bold: true);
+        UiKit.Outlined(dialog.tmpTime, 2f);
+    }
+}
