@@ -143,8 +143,13 @@ public static class CollectionScenes
         {
             var (id, level, cards) = states[i];
             var cue = cues.GetCue(id)!;
-            var shown = level < 0 ? cue : new CueData(id) { config = cue.config, level = level, cards = cards,
-                kind = level == 0 ? CueManager.Kind.NotUnlocked : CueManager.Kind.UnlockedNonMaxed };
+            var shown = level < 0 ? cue : new CueData(id)
+            {
+                config = cue.config,
+                level = level,
+                cards = cards,
+                kind = level == 0 ? CueManager.Kind.NotUnlocked : CueManager.Kind.UnlockedNonMaxed
+            };
             var card = UIBuilder.Rect(_root!, "Card" + i, UIBuilder.Center, new Vector2(-470 + i % 3 * 470, 170 - i / 3 * 320), CueCardLayout.CardSize);
             CueCardLayout.CardItem(card, CueCardLayout.CardSize).ParseCueDataAndShowTag(shown, 1 + i, false);
         }
