@@ -85,6 +85,17 @@ public sealed class CueDetailTests : IDisposable
         Assert.Contains("CueUpgrade ParseCueBought: type not supported: PlayLevel", _world.Save.Messages(Engine.Services.LogLevel.Error));
     }
 
+    [Fact]
+    public void A_cue_unlocked_by_its_cards_alone_shows_no_buy_button_and_logs_its_type()
+    {
+        var cue = _world.Cues.GetListComplex(CueManager.Kind.All)!.First(c => c.level == 0 && c.config?.unlockType == CueManager.UnlockType.PlayLevel);
+
+        var dialog = Show(cue);
+
+        Assert.False(Shown(dialog.partBuyOrUse!.goBuy));
+        Assert.Contains("ShopCueBtnBuy: type not supported: PlayLevel", _world.Save.Messages(Engine.Services.LogLevel.Error));
+    }
+
     /// <summary>Buys s1 for coins with <paramref name="cards"/> of its 10 cards and gives the timeline's start.</summary>
     private (CueDetailDialog dialog, Timeline clock) Buy(long cards)
     {

@@ -18,12 +18,15 @@ public class CueBtnBuyOrUse : MonoBehaviour
         goUsing?.SetActive(false);
     }
 
+    /// <summary>The buy button with its price. A cue sold for no currency (one unlocked by its cards alone) cannot
+    /// be bought, so it shows no button rather than one without a price.</summary>
     public void ParseToBuy(long price, CueManager.UnlockType type)
     {
-        goBuy?.SetActive(true);
         goUse?.SetActive(false);
         goUsing?.SetActive(false);
-        if (type is CueManager.UnlockType.Coin or CueManager.UnlockType.Cash)
+        bool priced = type is CueManager.UnlockType.Coin or CueManager.UnlockType.Cash;
+        goBuy?.SetActive(priced);
+        if (priced)
             uiBooster?.ParseBooster(new BoosterCommodity(type == CueManager.UnlockType.Coin ? BoosterType.COIN : BoosterType.CASH, price));
         else
             Log.Error("ShopCueBtnBuy: type not supported: " + type);
