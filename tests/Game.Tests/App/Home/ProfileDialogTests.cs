@@ -54,6 +54,22 @@ public sealed class ProfileDialogTests : IDisposable
         Assert.Equal("0.00", dialog.GetComponentInChildren<UserCareerOverview>()!.txtWinRate!.text);
     }
 
+    [Fact]
+    public void The_profiles_show_the_cue_in_use_and_an_opponent_without_a_cue_shows_no_card()
+    {
+        var own = Open<UserProfileDialog>("profile");
+        var card = own.GetComponentInChildren<CueCardDisplay>()!;
+        Assert.Equal(CueDatas.Instance!.GetCurrentCue()!.config!.cueName, card.tmpName!.text);
+        Close(own);
+
+        var other = Open<OtherProfileDialog>("other-profile");
+        var bots = CueManager.Instance.GetBotCue()!;
+        Assert.True(other.cueInfo!.gameObject.activeSelf);
+        Assert.Equal(bots.config!.cueName, other.cueInfo.tmpName!.text);
+        other.ParseCue(null);
+        Assert.False(other.cueInfo.gameObject.activeSelf);
+    }
+
     // ---- rename ----
 
     public static TheoryData<string, string, bool> Names => new()

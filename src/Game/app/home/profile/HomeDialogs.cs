@@ -29,7 +29,9 @@ public static class HomeDialogs
             case "other-profile":
                 var bot = JoinGameHelper.RandomStandardBotByRoom(RoomConfigs.GetRoom(HomeScene.PlayRoomId));
                 var other = games.OnShowDialog<OtherProfileDialog>(OtherProfileDialog.PATH);
-                if (bot.profile != null) other?.ParseData(bot.profile, bot, bot.trophy, null);
+                // The bot's cue is drawn as a match draws it.
+                CueManager.Instance.StatsOfRandomCueForBot();
+                if (bot.profile != null) other?.ParseData(bot.profile, bot, bot.trophy, CueManager.Instance.GetBotCue());
                 return other;
             case "settings":
                 return games.OnShowDialog<SettingDialog>(SettingDialog.PATH);

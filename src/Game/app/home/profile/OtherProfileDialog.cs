@@ -6,6 +6,7 @@ public class OtherProfileDialog : BaseDialog
     public const string PATH = "Home/GUI/Dialogs/Profiles/OtherPlayerProfileDialog";
 
     public ProfileBasicInfo? info;
+    public CueCardDisplay? cueInfo;
     public UserCareerOverview? career;
     public bool isShow;
 
@@ -15,7 +16,14 @@ public class OtherProfileDialog : BaseDialog
         return this;
     }
 
-    public OtherProfileDialog ParseCue(CueData? currentCue) => this;
+    /// <summary>The opponent's cue on its card; without a catalogued cue the card is not shown.</summary>
+    public OtherProfileDialog ParseCue(CueData? currentCue)
+    {
+        if (!cueInfo) return this;
+        cueInfo!.gameObject.SetActive(currentCue?.config != null);
+        cueInfo.ParseCue(currentCue);
+        return this;
+    }
 
     public OtherProfileDialog ParseCareer(UserCareers careers)
     {

@@ -7,7 +7,7 @@ namespace Cueline.Game;
 /// <summary>The templates of the player's and the opponent's profiles.</summary>
 public static class ProfileDialogsLayout
 {
-    private static readonly Vector2 Size = new(900, 500);
+    private static readonly Vector2 Size = new(1200, 500);
 
     /// <summary>Registers every template of the profile, settings, pickers and claim dialogs.</summary>
     public static void Register()
@@ -28,8 +28,9 @@ public static class ProfileDialogsLayout
         var content = page.gameObject.AddComponent<UserProfileTabContent>();
         content.panel = page;
         content.tabIndex = 0;
-        content.info = ProfileKit.Card(page, 40, 10, editable: true);
-        content.career = ProfileKit.Career(page, 460, 10);
+        content.info = ProfileKit.Card(page, 30, 10, editable: true);
+        content.career = ProfileKit.Career(page, 445, 10);
+        content.cueInfo = CueInUse(page, 10);
         var tabs = panel.gameObject.AddComponent<ProfileTabBase>();
         tabs.contents.Add(content);
         content.tabBase = tabs;
@@ -40,8 +41,16 @@ public static class ProfileDialogsLayout
     private static void BuildOther(GameObject root)
     {
         var (dialog, panel, _) = ProfileKit.Frame<OtherProfileDialog>(root, Size, "PLAYER");
-        dialog.info = ProfileKit.Card(panel, 40, 94, editable: false);
-        dialog.career = ProfileKit.Career(panel, 460, 94);
+        dialog.info = ProfileKit.Card(panel, 30, 94, editable: false);
+        dialog.career = ProfileKit.Career(panel, 445, 94);
+        dialog.cueInfo = CueInUse(panel, 94);
         root.SetActive(false);
+    }
+
+    // The cue in use, its card beside the career figures and as tall as they are.
+    private static CueCardDisplay CueInUse(RectTransform parent, float y)
+    {
+        var size = CueCardLayout.CardSize;
+        return CueCardLayout.CueCard(UIBuilder.Place(parent, "CueInUse", 860, y + (330 - size.Y) / 2, size.X, size.Y), size);
     }
 }

@@ -1,9 +1,10 @@
 namespace Cueline.Game;
 
-/// <summary>The player's own profile page: the card, the career figures; filled once per showing.</summary>
+/// <summary>The player's own profile page: the card, the career figures and the cue in use; filled once per showing.</summary>
 public class UserProfileTabContent : TabContent
 {
     public ProfileBasicInfo? info;
+    public CueCardDisplay? cueInfo;
     public UserCareerOverview? career;
     public bool isShow;
 
@@ -17,6 +18,7 @@ public class UserProfileTabContent : TabContent
         long coin = wallet.GetValueBooster(BoosterType.COIN);
         var model = JoinGameHelper.GetStandardMainUser();
         if (info) info!.ParseData(model, trophies, coinEarned, coin);
+        if (cueInfo) cueInfo!.ParseCue(CueDatas.Instance?.GetCurrentCue());
         if (career && UserDatas.Instance?.careers is { } careers) career!.ParseData(careers);
         isShow = true;
     }
