@@ -52,12 +52,7 @@ public static class EntryScenes
         var root = new GameObject("EntryScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);
-        root.AddComponent<SavedGameRunner>().then = () =>
-        {
-            // These scenes skip the loading scene, which applies the phase --tutorial-phase asks for.
-            if (LoadingScene.TutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
-            open();
-        };
+        root.AddComponent<SavedGameRunner>().then = open;
     });
 
     private sealed class UnlockLoop : MonoBehaviour

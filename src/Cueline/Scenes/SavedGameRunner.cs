@@ -3,8 +3,9 @@ using Cueline.Game;
 
 namespace Cueline;
 
-/// <summary>The root of a developer scene that shows the saved player's things: it opens the saved game, then
-/// runs <see cref="then"/>; a saved game that cannot be opened ends the run with its exit code.</summary>
+/// <summary>The root of a developer scene that shows the saved player's things: it opens the saved game, applies
+/// the tutorial phase --tutorial-phase asks for (these scenes skip the loading scene, which applies it otherwise),
+/// then runs <see cref="then"/>; a saved game that cannot be opened ends the run with its exit code.</summary>
 internal sealed class SavedGameRunner : BaseScene
 {
     public Action? then;
@@ -19,6 +20,7 @@ internal sealed class SavedGameRunner : BaseScene
             Engine.Application.Quit(GameDataManager.DAMAGED_SAVE_EXIT_CODE);
             yield break;
         }
+        if (LoadingScene.TutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
         then?.Invoke();
     }
 }

@@ -30,6 +30,17 @@ public sealed class CollectionScenesCommandTests : IDisposable
         Assert.DoesNotContain(" ERROR ", outcome.Errors);
     }
 
+    [Fact]
+    public void A_scene_on_a_save_takes_the_tutorial_phase_asked_for()
+    {
+        string folder = Path.Combine(_root, "player");
+        var outcome = ProgramUnderTest.RunHere(new[] { "--headless", "--frames", "60", "--tutorial-phase", "100", "--scene", "bag-slots", "--data-dir", folder });
+
+        Assert.Equal(0, outcome.Code);
+        using var store = Engine.Storage.KeyValueStore.Open(folder);
+        Assert.Equal(100, store.GetInt(TutorialDatas.KEY_TUTORIAL_PHASE));
+    }
+
     [Theory]
     [InlineData(new[] { "--scene", "open-bag", "--bag", "DIAMOND_BAG" }, "--bag needs a bag kind")]
     [InlineData(new[] { "--scene", "bag-info", "--slot", "4" }, "--slot needs a home slot from 0 to 3")]

@@ -59,8 +59,13 @@ public static class OpenBagDialogLayout
         dialog.txtLogBlockByAnim = Diagnostic(rt, "BlockByAnim", 12);
     }
 
-    private static Text Diagnostic(RectTransform rt, string name, float y) =>
-        UIBuilder.Label(UIBuilder.Rect(rt, name, new Vector2(0, 0), new Vector2(220, y), new Vector2(420, 18)), "", 12, Theme.TextMuted.WithAlpha(0.35f), TextAnchor.MiddleLeft);
+    // The last reason the taps were blocked or released, for a developer's eyes: written always, shown never.
+    private static Text Diagnostic(RectTransform rt, string name, float y)
+    {
+        var label = UIBuilder.Label(UIBuilder.Rect(rt, name, new Vector2(0, 0), new Vector2(220, y), new Vector2(420, 18)), "", 12, Theme.TextMuted.WithAlpha(0.35f), TextAnchor.MiddleLeft);
+        label.gameObject.SetActive(false);
+        return label;
+    }
 
     private static OpenBagBag Bag(RectTransform rt, out OpenBagItemCounter counter)
     {
