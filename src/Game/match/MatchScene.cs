@@ -24,6 +24,8 @@ public static class MatchScene
         GameMenuDialogLayout.Register();
         EndGameFriendDialogLayout.Register();
         EndGameAIDialogLayout.Register();
+        EndTourWeeklyDialog_WinLayout.Register();
+        WinSteakDialogLayout.Register();
         EntryTemplates.Register();
         MatchArt.RegisterBallIcons();
     }

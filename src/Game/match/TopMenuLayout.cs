@@ -16,6 +16,17 @@ internal static class TopMenuLayout
     public const string StandardPath = "UI/BattleScene/TopMenuStandard";
     public const string MultipleAIPath = "UI/BattleScene/TopMenuMultipleAI";
     public const string ChampionPath = "UI/BattleScene/TopMenuTest";
+    public const string TournamentPath = "UI/BattleScene/TopMenuTournament";
+    public const string WinstreaksPath = "UI/BattleScene/TopMenuWinstreaks";
+
+    /// <summary>The bars whose seat 1 is the bot, by template path.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<GameObject>> AgainstBot = new Dictionary<string, Action<GameObject>>
+    {
+        [MultipleAIPath] = BuildAgainstBot,
+        [ChampionPath] = BuildAgainstBot,
+        [TournamentPath] = BuildTournament,
+        [WinstreaksPath] = BuildWinStreaks,
+    };
 
     public const int BallRowLength = 7;
     private static readonly Vector2 BarSize = new(1248, 88);
@@ -28,8 +39,43 @@ internal static class TopMenuLayout
     {
         Templates.Register(VsFriendPath, BuildVsFriend);
         Templates.Register(StandardPath, BuildStandard);
-        Templates.Register(MultipleAIPath, BuildAgainstBot);
-        Templates.Register(ChampionPath, BuildAgainstBot);
+        foreach (var (path, build) in AgainstBot) Templates.Register(path, build);
+    }
+
+    /// <summary>The event's icon over the match line.</summary>
+    private static void BuildTournament(GameObject root)
+    {
+        var bar = BuildBar(root);
+        var menu = root.AddComponent<TopMenuTournament>();
+        Fill(menu, bar, botOpponent: true);
+        var middle = MiddleBox(bar, "Middle");
+        var icon = UIBuilder.Rect(middle, "Icon", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(48, 48));
+        menu._imgTourIcon = UIBuilder.Image(icon, Color.white, Icons.Get(IconKind.Trophy, 96));
+        menu._imgTourIcon.preserveAspect = true;
+        menu.txtMatch = UIBuilder.Label(UIBuilder.Rect(middle, "Match", UIBuilder.Center, new Vector2(22, 0), new Vector2(150, 48)), "VS", Theme.NumberSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(menu.txtMatch);
+    }
+
+    /// <summary>The prize of the run's current match.</summary>
+    private static void BuildWinStreaks(GameObject root)
+    {
+        var bar = BuildBar(root);
+        var menu = root.AddComponent<TopMenuWinStreaks>();
+        Fill(menu, bar, botOpponent: true);
+        var middle = MiddleBox(bar, "Middle");
+        var prize = middle.gameObject.AddComponent<IBooster>();
+        var icon = UIBuilder.Rect(middle, "Icon", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(52, 52));
+        prize.imgBooster = UIBuilder.Image(icon, Color.white, Icons.Get(IconKind.Coin, 104));
+        prize.tmpValue = UIBuilder.Label(UIBuilder.Rect(middle, "Amount", UIBuilder.Center, new Vector2(22, 0), new Vector2(150, 48)), "", Theme.NumberSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(prize.tmpValue);
+        menu.prizeItem = prize;
+    }
+
+    private static RectTransform MiddleBox(RectTransform bar, string name)
+    {
+        var middle = UIBuilder.Rect(bar, name, UIBuilder.Center, new Vector2(0, 2), new Vector2(220, 56));
+        UiKit.Panel(middle, PanelKind.Inset);
+        return middle;
     }
 
     private static void BuildVsFriend(GameObject root)
@@ -53,8 +99,7 @@ internal static class TopMenuLayout
         var bar = BuildBar(root);
         var menu = root.AddComponent<TopMenuStandard>();
         Fill(menu, bar, botOpponent);
-        var prize = UIBuilder.Rect(bar, "Prize", UIBuilder.Center, new Vector2(0, 2), new Vector2(220, 56));
-        UiKit.Panel(prize, PanelKind.Inset);
+        var prize = MiddleBox(bar, "Prize");
         var coin = UIBuilder.Rect(prize, "Coin", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(52, 52));
         menu.imgCoin = UIBuilder.Image(coin, Color.white, Icons.Get(IconKind.Coin, 104));
         menu.txtBet = UIBuilder.Label(UIBuilder.Rect(prize, "Amount", UIBuilder.Center, new Vector2(22, 0), new Vector2(150, 48)), "", Theme.NumberSize, Theme.TextGold, bold: true);
