@@ -39,8 +39,9 @@ public static class CommandLine
           --mode MODE         the match --scene match opens (and --mode alone): ai (against the bot,
                               the default), friend (two players on this device), test (the bot
                               shoots on an empty table), monthly or weekly (a tournament match
-                              against a bot of the event's room) or winstreak (a match of the
-                              win-streak run); --autoplay plays ai, monthly, weekly and winstreak
+                              against a bot of the event's room), winstreak (a match of the
+                              win-streak run) or nine (nine-ball against a bot of --room);
+                              --autoplay plays ai, monthly, weekly, winstreak and nine
           --room N            the room of the bot match, or whose contents --roll-bags rolls,
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the

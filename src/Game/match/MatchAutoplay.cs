@@ -58,7 +58,7 @@ public sealed class MatchAutoplay : MonoBehaviour
     public MatchEntry.Mode mode = MatchEntry.Mode.AI;
 
     // The match being watched.
-    private PoolRuleStandard? rule;
+    private PoolRule? rule;
     private int shots, fouls, lastTurn, breaker;
     private string breakResult = "";
     private float turnStartedAt, waitingSince;
@@ -103,7 +103,7 @@ public sealed class MatchAutoplay : MonoBehaviour
     private static void SeatBotInSeatZero(TopMenu menu)
     {
         if (menu.players.Count == 0 || menu.players[0] is not PStandardPlayer person || person is AIPlayer) return;
-        var bot = person.gameObject.AddComponent<AIPlayer>();
+        var bot = person is PoolNinePlayer ? person.gameObject.AddComponent<PoolNinePlayerAI>() : person.gameObject.AddComponent<AIPlayer>();
         bot.panel = person.panel;
         bot.timer = person.timer;
         bot.tmpTime = person.tmpTime;
@@ -132,7 +132,7 @@ public sealed class MatchAutoplay : MonoBehaviour
             if (Time.unscaledTime - since >= resultSeconds) NextMatch();
             return;
         }
-        var live = PoolGame.GameRule<PoolRuleStandard>();
+        var live = PoolGame.GameRule<PoolRule>();
         if (live == null || !ReferenceEquals(live, rule))
         {
             if (live != null && live.gameState == GameState.PLAYING) Watch(live);
@@ -148,7 +148,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         if (rule.gameState == GameState.PLAYING)
         {
             if (rule.timePlaying > MatchTimeLimit) Finish(Stall("the match outlasted " + MatchTimeLimit + " s"));
-            else if (rule.timePlaying - turnStartedAt > rule.getMaxTimePerRound() + RestWait) Finish(Stall("turn " + rule.turn + " outlasted its clock"));
+            else if (rule.timePlaying - turnStartedAt > TurnSeconds(rule) + RestWait) Finish(Stall("turn " + rule.turn + " outlasted its clock"));
             waitingSince = Time.time;
         }
         else if (rule.gameState == GameState.ENDING && Time.time - waitingSince > SceneWait)
@@ -157,7 +157,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         }
     }
 
-    private void Watch(PoolRuleStandard live)
+    private void Watch(PoolRule live)
     {
         rule = live;
         shots = fouls = 0;
@@ -182,7 +182,9 @@ public sealed class MatchAutoplay : MonoBehaviour
         var r = rule!;
         // The deciding shot has no next turn: its foul is read from the verdict.
         if (r.isHandleWhiteball) fouls++;
-        string reason = (r is PoolRuleAI ai ? ai._endMatchReason : EndMatchGameReason.Normal) switch
+        string reason = r is PoolRuleNine
+            ? r.isHandleWhiteball ? "9-ball potted on a foul" : "9-ball potted"
+            : (r is PoolRuleAI ai ? ai._endMatchReason : EndMatchGameReason.Normal) switch
         {
             EndMatchGameReason.WrongPock => "8-ball potted on a foul",
             EndMatchGameReason.BlackToHole => "8-ball potted early",
@@ -190,6 +192,8 @@ public sealed class MatchAutoplay : MonoBehaviour
         };
         return MakeResult(winner, reason, stalled: false);
     }
+
+    private static float TurnSeconds(PoolRule rule) => rule is PoolRuleStandard standard ? standard.getMaxTimePerRound() : PoolRuleNine.TURN_SECONDS;
 
     private Result Stall(string why)
     {

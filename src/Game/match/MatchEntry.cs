@@ -25,6 +25,8 @@ public static class MatchEntry
         Weekly,
         /// <summary>A win-streak match against a bot of the run's room.</summary>
         WinStreak,
+        /// <summary>A nine-ball match against a bot of the harness's room.</summary>
+        Nine,
     }
 
     /// <summary>The modes by their command-line names.</summary>
@@ -36,10 +38,11 @@ public static class MatchEntry
         ["monthly"] = Mode.Monthly,
         ["weekly"] = Mode.Weekly,
         ["winstreak"] = Mode.WinStreak,
+        ["nine"] = Mode.Nine,
     };
 
     /// <summary>The modes bots can play through in both seats.</summary>
-    public static bool IsBotMatch(Mode mode) => mode is Mode.AI or Mode.Monthly or Mode.Weekly or Mode.WinStreak;
+    public static bool IsBotMatch(Mode mode) => mode is Mode.AI or Mode.Monthly or Mode.Weekly or Mode.WinStreak or Mode.Nine;
 
     /// <summary>The command-line name of <paramref name="mode"/>.</summary>
     public static string NameOf(Mode mode) => Names.First(n => n.Value == mode).Key;
@@ -66,6 +69,7 @@ public static class MatchEntry
         Mode.Monthly => GameType.Tounament,
         Mode.Weekly => GameType.TournamentWeekly,
         Mode.WinStreak => GameType.WinSteak,
+        Mode.Nine => GameType.Pool9,
         _ => GameType.AI,
     };
 
@@ -83,6 +87,7 @@ public static class MatchEntry
             return null;
         }
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
+        if (mode == Mode.Nine) return EnterNine(null);
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -115,6 +120,19 @@ public static class MatchEntry
         long held = UserProfile.Instance.GetValueBooster(room.fee.type);
         Log.Warning($"The entry fee of room {room.id} is {room.fee}; the wallet holds {held}. No match is started.");
         return Problem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
+    }
+
+    /// <summary>A nine-ball match in the harness's room against <paramref name="opponent"/>, or a new bot of the room;
+    /// free, since nothing is settled. The problem to show when the room is unknown, else none.</summary>
+    public static string? EnterNine(StandardPlayer? opponent)
+    {
+        if (RoomConfigs.GetRoom(HarnessRoomId) is not { } room)
+        {
+            Log.Error("CAN NOT GET ROOM CONFIG ID = " + HarnessRoomId);
+            return Problem("MATCH_ROOM_UNKNOWN", HarnessRoomId.ToString(CultureInfo.InvariantCulture));
+        }
+        JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), opponent ?? JoinGameHelper.RandomStandardBotByRoom(room), room, GameType.Pool9);
+        return null;
     }
 
     /// <summary>An event's match through its join operation, against a bot of the event's room; the problem to

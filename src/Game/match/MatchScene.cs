@@ -26,6 +26,7 @@ public static class MatchScene
         EndGameAIDialogLayout.Register();
         EndTourWeeklyDialog_WinLayout.Register();
         WinSteakDialogLayout.Register();
+        EndGameNineDialogLayout.Register();
         EntryTemplates.Register();
         MatchArt.RegisterBallIcons();
     }

@@ -23,6 +23,7 @@ public sealed class PoolGame : MonoBehaviour
         [GameType.Tounament] = (TopMenuLayout.TournamentPath, typeof(PoolRuleTournament)),
         [GameType.TournamentWeekly] = (TopMenuLayout.TournamentPath, typeof(PoolRuleTournamentWeekly)),
         [GameType.WinSteak] = (TopMenuLayout.WinstreaksPath, typeof(PoolRuleWinStreaks)),
+        [GameType.Pool9] = (TopMenuLayout.PoolNinePath, typeof(PoolRuleNine)),
         [GameType.TEST] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolruleTest)),
     };
 

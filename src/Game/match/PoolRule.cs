@@ -60,6 +60,9 @@ public abstract class PoolRule : MonoBehaviour
     private bool subscribedToCueChanges;
     private bool joined;
 
+    /// <summary>The winning seat once the match's end has run; -1 before.</summary>
+    public int WinnerIndex { get; protected set; } = -1;
+
     public PoolPlayer? CurrentPlayer => currentPlayerIndex >= 0 && currentPlayerIndex < players.Count ? players[currentPlayerIndex] : null;
 
     public GlobalState State
@@ -100,6 +103,17 @@ public abstract class PoolRule : MonoBehaviour
     }
 
     public virtual void LeaveGame() { }
+
+    /// <summary>The leave prompt with its title and text (Common terms): keep runs <paramref name="keep"/>, leave
+    /// <paramref name="leave"/>.</summary>
+    protected static void AskLeave(string titleKey, string textKey, Action keep, Action leave)
+    {
+        MessageBox.Instance
+            .ShowMessageBox(LanguageManager.GetString(titleKey, LanguageCategory.Common), LanguageManager.GetString(textKey, LanguageCategory.Common))
+            .SetButtonNo(LanguageManager.GetString("TITLE_BTN_LEAVE", LanguageCategory.Common))
+            .SetButtonYes(LanguageManager.GetString("TITLE_BTN_KEEP", LanguageCategory.Common))
+            .SetEvent(keep, leave);
+    }
 
     /// <summary>Opens the match: the balls watched for rest, fresh records, every seat reset. The modes deal the
     /// first turn themselves.</summary>

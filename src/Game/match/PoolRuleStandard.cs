@@ -37,9 +37,6 @@ public class PoolRuleStandard : PoolRule
     // A winner found while the match was paused; the end runs once the match resumes.
     private int pendingWinner = -1;
 
-    /// <summary>The winning seat once the match's end has run; -1 before.</summary>
-    public int WinnerIndex { get; protected set; } = -1;
-
     public PStandardPlayer? player => CurrentPlayer as PStandardPlayer;
 
     public int opponentPlayerIndex => players.Count == 0 ? 0 : (currentPlayerIndex + 1) % players.Count;
@@ -549,14 +546,7 @@ public class PoolRuleStandard : PoolRule
     // ---- helpers ----
 
     /// <summary>The leave prompt of a match played for something: keep runs <paramref name="keep"/>, leave <paramref name="leave"/>.</summary>
-    protected static void AskLeave(Action keep, Action leave)
-    {
-        MessageBox.Instance
-            .ShowMessageBox(LanguageManager.GetString("TITLE_SURE", LanguageCategory.Common), LanguageManager.GetString("DES_LEAVELOSING", LanguageCategory.Common))
-            .SetButtonNo(LanguageManager.GetString("TITLE_BTN_LEAVE", LanguageCategory.Common))
-            .SetButtonYes(LanguageManager.GetString("TITLE_BTN_KEEP", LanguageCategory.Common))
-            .SetEvent(keep, leave);
-    }
+    protected static void AskLeave(Action keep, Action leave) => AskLeave("TITLE_SURE", "DES_LEAVELOSING", keep, leave);
 
     /// <summary>Runs one step of a match's end; a step that fails is logged and the steps after it still run.</summary>
     protected static void SettleStep(string name, Action step)

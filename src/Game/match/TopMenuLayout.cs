@@ -18,6 +18,7 @@ internal static class TopMenuLayout
     public const string ChampionPath = "UI/BattleScene/TopMenuTest";
     public const string TournamentPath = "UI/BattleScene/TopMenuTournament";
     public const string WinstreaksPath = "UI/BattleScene/TopMenuWinstreaks";
+    public const string PoolNinePath = "UI/BattleScene/TopMenuPoolNine";
 
     /// <summary>The bars whose seat 1 is the bot, by template path.</summary>
     public static readonly IReadOnlyDictionary<string, Action<GameObject>> AgainstBot = new Dictionary<string, Action<GameObject>>
@@ -26,6 +27,7 @@ internal static class TopMenuLayout
         [ChampionPath] = BuildAgainstBot,
         [TournamentPath] = BuildTournament,
         [WinstreaksPath] = BuildWinStreaks,
+        [PoolNinePath] = BuildPoolNine,
     };
 
     public const int BallRowLength = 7;
@@ -71,6 +73,24 @@ internal static class TopMenuLayout
         menu.prizeItem = prize;
     }
 
+    /// <summary>The score between the person (seat 0) and the bot, and the rack's nine balls in a strip below the bar.</summary>
+    private static void BuildPoolNine(GameObject root)
+    {
+        var bar = BuildBar(root);
+        var menu = root.AddComponent<TopMenuPoolNine>();
+        Fill(menu, bar, seat => seat == 0 ? Seat<PoolNinePlayer>(bar, 0) : Seat<PoolNinePlayerAI>(bar, 1));
+        var score = MiddleBox(bar, "Score");
+        menu.txtScore = UIBuilder.Label(UIBuilder.Fill(score, "Text", 4), "0   -   0", Theme.BigNumberSize - 4, Theme.TextGold, bold: true);
+        UiKit.Outlined(menu.txtScore, 2f);
+        var strip = UIBuilder.Rect(bar, "Rack", new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(9 * BallSpacing + 14, 40));
+        UiKit.Panel(strip, PanelKind.Inset);
+        for (int i = 0; i < 9; i++)
+        {
+            var icon = UIBuilder.Rect(strip, "Ball" + (i + 1), UIBuilder.Center, new Vector2((i - 4) * BallSpacing, 0), new Vector2(BallIcon, BallIcon));
+            menu.ballSlots.slots.Add(BallSlot(icon));
+        }
+    }
+
     private static RectTransform MiddleBox(RectTransform bar, string name)
     {
         var middle = UIBuilder.Rect(bar, name, UIBuilder.Center, new Vector2(0, 2), new Vector2(220, 56));
@@ -114,15 +134,28 @@ internal static class TopMenuLayout
         return rt;
     }
 
-    private static void Fill(TopMenu menu, RectTransform bar, bool botOpponent = false)
+    private static void Fill(TopMenu menu, RectTransform bar, bool botOpponent = false) =>
+        Fill(menu, bar, seat => seat == 1 && botOpponent ? Seat<AIPlayer>(bar, 1) : Seat(bar, seat));
+
+    /// <summary>The menu button, then the two seats as <paramref name="seat"/> builds them.</summary>
+    private static void Fill(TopMenu menu, RectTransform bar, Func<int, PStandardPlayer> seat)
     {
         var button = UiKit.Button(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(64, 62), ButtonKind.Secondary, out var caption);
         caption.gameObject.SetActive(false);
         var symbol = UIBuilder.Rect(button.transform, "Symbol", UIBuilder.Center, new Vector2(0, 3), new Vector2(38, 38));
         UIBuilder.Image(symbol, Color.white, MatchArt.MenuSymbol(76));
         menu.btnMenu = button;
-        menu.players.Add(Seat(bar, 0));
-        menu.players.Add(botOpponent ? Seat<AIPlayer>(bar, 1) : Seat(bar, 1));
+        menu.players.Add(seat(0));
+        menu.players.Add(seat(1));
+    }
+
+    private static IBallSlot BallSlot(RectTransform icon)
+    {
+        var ballSlot = icon.gameObject.AddComponent<IBallSlot>();
+        ballSlot.imgBall = UIBuilder.Image(icon, Color.white);
+        ballSlot.imgBall.preserveAspect = true;
+        ballSlot.Clear();
+        return ballSlot;
     }
 
     /// <summary>A player slot; seat 1 mirrors seat 0 across the middle of the bar.</summary>
@@ -178,11 +211,7 @@ internal static class TopMenuLayout
         {
             float x = side * (135 - 22 - i * BallSpacing);
             var icon = UIBuilder.Rect(row, "Ball" + (i + 1), UIBuilder.Center, new Vector2(x, 0), new Vector2(BallIcon, BallIcon));
-            var ballSlot = icon.gameObject.AddComponent<IBallSlot>();
-            ballSlot.imgBall = UIBuilder.Image(icon, Color.white);
-            ballSlot.imgBall.preserveAspect = true;
-            ballSlot.Clear();
-            player.ballSlots.slots.Add(ballSlot);
+            player.ballSlots.slots.Add(BallSlot(icon));
         }
         return player;
     }
