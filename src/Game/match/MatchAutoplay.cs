@@ -103,16 +103,8 @@ public sealed class MatchAutoplay : MonoBehaviour
     private static void SeatBotInSeatZero(TopMenu menu)
     {
         if (menu.players.Count == 0 || menu.players[0] is not PStandardPlayer person || person is AIPlayer) return;
-        var bot = person is PoolNinePlayer ? person.gameObject.AddComponent<PoolNinePlayerAI>() : person.gameObject.AddComponent<AIPlayer>();
-        bot.panel = person.panel;
-        bot.timer = person.timer;
-        bot.tmpTime = person.tmpTime;
-        bot.canvasGroup = person.canvasGroup;
-        bot.ballSlots = person.ballSlots;
-        bot.txtNickName = person.txtNickName;
-        bot.imgAvatar = person.imgAvatar;
-        menu.players[0] = bot;
-        DestroyImmediate(person);
+        if (person is PoolNinePlayer) TopMenuLayout.ReplaceSeat<PoolNinePlayerAI>(menu, 0);
+        else TopMenuLayout.ReplaceSeat<AIPlayer>(menu, 0);
     }
 
     protected override void OnEnable() => PoolRule.onFireBall += CountShot;

@@ -149,6 +149,24 @@ internal static class TopMenuLayout
         menu.players.Add(seat(1));
     }
 
+    /// <summary>Puts a slot of class <typeparamref name="T"/> in place of seat <paramref name="seat"/>'s, with the
+    /// same HUD parts (a bar whose seat is played by a bot, or by a person, for a harness).</summary>
+    internal static T ReplaceSeat<T>(TopMenu menu, int seat) where T : PStandardPlayer
+    {
+        var old = (PStandardPlayer)menu.players[seat];
+        var slot = old.gameObject.AddComponent<T>();
+        slot.panel = old.panel;
+        slot.timer = old.timer;
+        slot.tmpTime = old.tmpTime;
+        slot.canvasGroup = old.canvasGroup;
+        slot.ballSlots = old.ballSlots;
+        slot.txtNickName = old.txtNickName;
+        slot.imgAvatar = old.imgAvatar;
+        menu.players[seat] = slot;
+        EngineObject.DestroyImmediate(old);
+        return slot;
+    }
+
     private static IBallSlot BallSlot(RectTransform icon)
     {
         var ballSlot = icon.gameObject.AddComponent<IBallSlot>();
