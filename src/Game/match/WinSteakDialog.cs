@@ -45,9 +45,12 @@ public sealed class WinSteakDialog : BaseDialog
         if (!txtProgress) return;
         var run = UserWinSteakData.Instance;
         int matches = run?.matchs?.Count ?? 0;
-        int losses = run?.countLoses ?? 0;
-        txtProgress!.text = string.Format(CultureInfo.InvariantCulture, LanguageManager.GetString("WINSTREAK_PROGRESS", LanguageCategory.Games),
-            Math.Min((run?.iMatch ?? 0) + 1, Math.Max(matches, 1)), matches, Math.Max(0, UserWinSteakData.COUNT_LOSE - losses));
+        int lossesLeft = Math.Max(0, UserWinSteakData.COUNT_LOSE - (run?.countLoses ?? 0));
+        // A run without matches has no place to show, only the losses it may still take.
+        txtProgress!.text = matches == 0
+            ? string.Format(CultureInfo.InvariantCulture, LanguageManager.GetString("WINSTREAK_LOSSES_LEFT", LanguageCategory.Games), lossesLeft)
+            : string.Format(CultureInfo.InvariantCulture, LanguageManager.GetString("WINSTREAK_PROGRESS", LanguageCategory.Games),
+                Math.Min(run!.iMatch + 1, matches), matches, lossesLeft);
     }
 
     public void ClickHome()

@@ -128,7 +128,10 @@ public class MatchVariantTests
 
         Assert.Equal(losses + 1, run.countLoses);
         Assert.Equal(MatchScene.Name, SceneManager.GetActiveScene().name);
+        var dialog = EngineObject.FindObjectOfType<WinSteakDialog>()!;
         Assert.True(GameManager.Instance.IsDialog<WinSteakDialog>());
+        // The shipped run has no matches: only the losses it may still take show.
+        Assert.Equal(string.Format(MatchWorld.Games("WINSTREAK_LOSSES_LEFT"), UserWinSteakData.COUNT_LOSE - losses - 1), dialog.txtProgress!.text);
         Assert.Equal(GlobalState.GAMEOVER, world.Rule.state);
         // The match under the dialog takes no further stroke.
         world.Seconds(40);
