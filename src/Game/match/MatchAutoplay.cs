@@ -177,11 +177,11 @@ public sealed class MatchAutoplay : MonoBehaviour
         string reason = r is PoolRuleNine
             ? r.isHandleWhiteball ? "9-ball potted on a foul" : "9-ball potted"
             : (r is PoolRuleAI ai ? ai._endMatchReason : EndMatchGameReason.Normal) switch
-        {
-            EndMatchGameReason.WrongPock => "8-ball potted on a foul",
-            EndMatchGameReason.BlackToHole => "8-ball potted early",
-            _ => "8-ball potted",
-        };
+            {
+                EndMatchGameReason.WrongPock => "8-ball potted on a foul",
+                EndMatchGameReason.BlackToHole => "8-ball potted early",
+                _ => "8-ball potted",
+            };
         return MakeResult(winner, reason, stalled: false);
     }
 

@@ -109,6 +109,37 @@ public class PoolRuleAI : PoolRuleStandard
         }
     }
 
+    /// <summary>
+    /// The end of an event match: the event's settlement (<paramref name="handleEndGame"/>), its result dialog
+    /// (<paramref name="showResult"/>), on a win with <paramref name="stepWinMissions"/> the mission steps, then the
+    /// career, the match log and the pass step, each guarded. A replayed end of a settled record does nothing more.
+    /// </summary>
+    protected void SettleEventMatch(int winningIndex, Action<int> handleEndGame, Action<JoinGameStandardDatas, bool> showResult, bool stepWinMissions)
+    {
+        lastWinGame = winningIndex;
+        try
+        {
+            if (GameData is not { } data)
+            {
+                Log.Error("DATA NULL CMNR");
+                return;
+            }
+            bool replayed = data.IsSettled;
+            handleEndGame(winningIndex);
+            if (replayed) return;
+            bool won = winningIndex == 0;
+            SettleStep("the result dialog", () => showResult(data, won));
+            if (won && stepWinMissions) SettleStep("win missions", () => StepWinMissions(bot => bot.PottedBalls.Count == 0));
+            SettleStep("FinishGame", () => UserCareers.MainUserInstance?.FinishGame(won, RoomId));
+            LogMatchAndPass(won);
+        }
+        finally
+        {
+            WinnerIndex = winningIndex;
+            GameDataManager.Instance.ForceSave();
+        }
+    }
+
     /// <summary>The match log and the pass's win-game step with the balls of seat 0, win or lose.</summary>
     protected void LogMatchAndPass(bool won)
     {

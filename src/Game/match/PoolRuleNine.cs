@@ -131,20 +131,10 @@ public class PoolRuleNine : PoolRule
     /// <summary>The turn clock: the ring, the last ten seconds counted, and at zero a timed-out verdict.</summary>
     public override void CustomUpdate()
     {
-        if (!isCountdown || timeInRound <= 0) return;
-        timeInRound -= Time.deltaTime;
-        var shooter = CurrentPlayer;
-        shooter?.CustomUpdate();
-        shooter?.UpadteCountDown(timeInRound, TURN_SECONDS);
-        if (timeInRound <= PoolRuleStandard.COUNTDOWN_TEXT_SECONDS) shooter?.UpdateCountDownText(timeInRound);
-        if (timeInRound > 0) return;
+        if (!isCountdown || timeInRound <= 0 || !TickTurnClock(TURN_SECONDS)) return;
         isCountdown = false;
-        // No stroke may follow in the wait before the verdict; a cue ball left in the hand gets its body back.
         isTurnTimedOut = true;
-        PoolGame.ShowControl(false);
-        PoolGame.cueOperateArea?.ChangeOperationType(GlobalState.NONE);
-        PoolGame.hand?.OnAreaHand(false);
-        Pools.Instance.CueBall?.EnableRigidBody();
+        CloseControlsAfterTimeOut();
         StartCoroutine(CheckResultAndChangeTurn(TIMEOUT_VERDICT_DELAY));
     }
 

@@ -1,5 +1,3 @@
-using Cueline.Engine.Services;
-
 namespace Cueline.Game;
 
 /// <summary>
@@ -13,35 +11,16 @@ public class PoolRuleTournament : PoolRuleAI
     public override void WinGame(int winningIndex)
     {
         HidePopup();
-        lastWinGame = winningIndex;
-        try
-        {
-            if (GameData is not { } data)
-            {
-                Log.Error("DATA NULL CMNR");
-                return;
-            }
-            bool replayed = data.IsSettled;
-            HandleEndGame(winningIndex);
-            if (replayed) return;
-            bool won = winningIndex == 0;
-            SettleStep("EndGameTourDialog", () =>
-            {
-                var dialog = GameManager.Instance.OnShowDialog<EndGameTourDialog>(EndGameTourDialog.PATH);
-                ChatBotHandler.Instance.TurnOffChatSelectPanel();
-                if (dialog == null) return;
-                dialog.ParseData(data as JoinGameTournamentDatas ?? throw new InvalidCastException("the entry record is not a tournament's"), winningIndex, OpenRankDialog);
-                dialog.SetSignalBackHome(false);
-            });
-            if (won) SettleStep("win missions", () => StepWinMissions(bot => bot.PottedBalls.Count == 0));
-            SettleStep("FinishGame", () => UserCareers.MainUserInstance?.FinishGame(won, RoomId));
-            LogMatchAndPass(won);
-        }
-        finally
-        {
-            WinnerIndex = winningIndex;
-            GameDataManager.Instance.ForceSave();
-        }
+        SettleEventMatch(winningIndex, HandleEndGame, ShowResult, stepWinMissions: true);
+    }
+
+    private static void ShowResult(JoinGameStandardDatas data, bool won)
+    {
+        var dialog = GameManager.Instance.OnShowDialog<EndGameTourDialog>(EndGameTourDialog.PATH);
+        ChatBotHandler.Instance.TurnOffChatSelectPanel();
+        if (dialog == null) return;
+        dialog.ParseData(data as JoinGameTournamentDatas ?? throw new InvalidCastException("the entry record is not a tournament's"), won ? 0 : 1, OpenRankDialog);
+        dialog.SetSignalBackHome(false);
     }
 
     /// <summary>The event's settlement of the match, then the banner goes.</summary>

@@ -11,40 +11,23 @@ public class PoolRuleTournamentWeekly : PoolRuleAI
     public const string EndDialogPathWeekly = "Home/GUI/Dialogs/TournamentWeekly/EndTourWeeklyDialog";
     public const string WeeklyRankDialogPath = "Home/GUI/Dialogs/TournamentWeekly/TournamentWeeklyRankDialog";
 
+    /// <summary>The end; its missions are stepped once, in the settlement.</summary>
     public override void WinGame(int winningIndex)
     {
         HidePopup();
         HideBanner();
-        lastWinGame = winningIndex;
-        try
+        SettleEventMatch(winningIndex, HandleEndGame, ShowResult, stepWinMissions: false);
+    }
+
+    private static void ShowResult(JoinGameStandardDatas data, bool won)
+    {
+        var dialog = GameManager.Instance.OnShowDialog<EndTourWeeklyDialog_Win>(EndDialogPathWeekly);
+        if (dialog != null)
         {
-            if (GameData is not { } data)
-            {
-                Log.Error("DATA NULL CMNR");
-                return;
-            }
-            bool replayed = data.IsSettled;
-            HandleEndGame(winningIndex);
-            if (replayed) return;
-            bool won = winningIndex == 0;
-            SettleStep("EndTourWeeklyDialog", () =>
-            {
-                var dialog = GameManager.Instance.OnShowDialog<EndTourWeeklyDialog_Win>(EndDialogPathWeekly);
-                if (dialog != null)
-                {
-                    dialog.ParseData(won, data as JoinGameTournamentDatas ?? throw new InvalidCastException("the entry record is not a tournament's"), null);
-                    dialog.ParsePlayerInfo(won, data.player, data.opponent);
-                }
-                ChatBotHandler.Instance.TurnOffChatSelectPanel();
-            });
-            SettleStep("FinishGame", () => UserCareers.MainUserInstance?.FinishGame(won, RoomId));
-            LogMatchAndPass(won);
+            dialog.ParseData(won, data as JoinGameTournamentDatas ?? throw new InvalidCastException("the entry record is not a tournament's"), null);
+            dialog.ParsePlayerInfo(won, data.player, data.opponent);
         }
-        finally
-        {
-            WinnerIndex = winningIndex;
-            GameDataManager.Instance.ForceSave();
-        }
+        ChatBotHandler.Instance.TurnOffChatSelectPanel();
     }
 
     /// <summary>The event's settlement with the streak; a win steps its two missions once, then the pass tab.</summary>
@@ -68,10 +51,10 @@ public class PoolRuleTournamentWeekly : PoolRuleAI
             GameManager.Instance.OnLoadScene(HomeScene.SceneName, null, () => OpenStandingsAtHome(streak));
         });
 
+    // The standings are given, as their data, whether to show the result panel of a lost streak.
     private static void OpenStandingsAtHome(bool showLoss)
     {
         HomeScene._isRegisterShowDialog = true;
-        var dialog = GameManager.Instance.OnShowDialog<BaseDialog>(WeeklyRankDialogPath);
-        if (dialog != null && showLoss) Log.Info("The weekly standings open with the result panel of a lost streak.");
+        GameManager.Instance.OnShowDialog<BaseDialog>(WeeklyRankDialogPath, showLoss);
     }
 }
