@@ -16,9 +16,7 @@ public sealed class ModeSoakTests
         const int matches = 5;
         using var world = new AutoplayWorld(mode);
         var autoplay = world.Begin(matches, seed: 300);
-
-        int limit = (int)(matches * (MatchAutoplay.MatchTimeLimit + MatchAutoplay.SceneWait) / AutoplayWorld.Frame);
-        for (int frame = 0; frame < limit && !autoplay.Done; frame++) world.Loop.RunFrame(AutoplayWorld.Frame);
+        world.PlayAll(autoplay);
 
         Assert.True(autoplay.Done);
         Assert.Equal(matches, autoplay.results.Count);

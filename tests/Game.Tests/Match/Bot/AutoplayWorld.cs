@@ -33,6 +33,14 @@ internal sealed class AutoplayWorld : IDisposable
         return autoplay;
     }
 
+    /// <summary>Runs frames until every match of <paramref name="autoplay"/> is played, or as long as that many
+    /// matches may take.</summary>
+    public void PlayAll(MatchAutoplay autoplay)
+    {
+        int limit = (int)(autoplay.matches * (MatchAutoplay.MatchTimeLimit + MatchAutoplay.SceneWait) / Frame);
+        for (int frame = 0; frame < limit && !autoplay.Done; frame++) Loop.RunFrame(Frame);
+    }
+
     /// <summary>The errors logged, without the pocket mouth's own reports of a ball it does not funnel (one at rest
     /// that a hit sends straight into the mouth in the same frame, before it counts as rolling): errors by the game's
     /// design, not faults.</summary>
