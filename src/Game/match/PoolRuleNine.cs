@@ -272,6 +272,7 @@ public class PoolRuleNine : PoolRule
     {
         WinnerIndex = playerIndex;
         PoolRuleStandard.lastWinGame = playerIndex;
+        UpdateBalls(balls);
         HideBanner();
         FxManager.Instance.ShowWin(playerIndex == 0, () =>
         {

@@ -36,6 +36,8 @@ internal static class TopMenuLayout
     private const float AvatarSize = 74;
     private const float BallIcon = 30;
     private const float BallSpacing = 34;
+    private const float NineBallIcon = 21;
+    private const float NineBallSpacing = 23;
 
     public static void Register()
     {
@@ -73,20 +75,21 @@ internal static class TopMenuLayout
         menu.prizeItem = prize;
     }
 
-    /// <summary>The score between the person (seat 0) and the bot, and the rack's nine balls in a strip below the bar.</summary>
+    /// <summary>The score between the person (seat 0) and the bot over a row of the rack's nine balls, both in the
+    /// middle of the bar.</summary>
     private static void BuildPoolNine(GameObject root)
     {
         var bar = BuildBar(root);
         var menu = root.AddComponent<TopMenuPoolNine>();
         Fill(menu, bar, seat => seat == 0 ? Seat<PoolNinePlayer>(bar, 0) : Seat<PoolNinePlayerAI>(bar, 1));
-        var score = MiddleBox(bar, "Score");
-        menu.txtScore = UIBuilder.Label(UIBuilder.Fill(score, "Text", 4), "0   -   0", Theme.BigNumberSize - 4, Theme.TextGold, bold: true);
+        var middle = MiddleBox(bar, "Score");
+        middle.sizeDelta = new Vector2(220, 80);
+        var score = UIBuilder.Rect(middle, "Text", UIBuilder.Center, new Vector2(0, 16), new Vector2(200, 40));
+        menu.txtScore = UIBuilder.Label(score, "0   -   0", Theme.NumberSize, Theme.TextGold, bold: true);
         UiKit.Outlined(menu.txtScore, 2f);
-        var strip = UIBuilder.Rect(bar, "Rack", new Vector2(0.5f, 0f), new Vector2(0, -22), new Vector2(9 * BallSpacing + 14, 40));
-        UiKit.Panel(strip, PanelKind.Inset);
         for (int i = 0; i < 9; i++)
         {
-            var icon = UIBuilder.Rect(strip, "Ball" + (i + 1), UIBuilder.Center, new Vector2((i - 4) * BallSpacing, 0), new Vector2(BallIcon, BallIcon));
+            var icon = UIBuilder.Rect(middle, "Ball" + (i + 1), UIBuilder.Center, new Vector2((i - 4) * NineBallSpacing, -18), new Vector2(NineBallIcon, NineBallIcon));
             menu.ballSlots.slots.Add(BallSlot(icon));
         }
     }
