@@ -37,8 +37,11 @@ public static class CommandLine
           --offline           behave as a device with no network
           --scene NAME        open a named scene:{scenes}
           --mode MODE         the match --scene match opens (and --mode alone): ai (against the bot,
-                              the default), friend (two players on this device) or test (the bot
-                              shoots on an empty table)
+                              the default), friend (two players on this device), test (the bot
+                              shoots on an empty table), monthly or weekly (a tournament match
+                              against a bot of the event's room), winstreak (a match of the
+                              win-streak run) or nine (nine-ball against a bot of --room);
+                              --autoplay plays ai, monthly, weekly, winstreak and nine
           --room N            the room of the bot match, or whose contents --roll-bags rolls,
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the
@@ -148,8 +151,8 @@ public static class CommandLine
                     break;
                 case "--mode":
                     var mode = Value();
-                    if (mode is "ai" or "friend" or "test") o = o with { Mode = mode };
-                    else error = "--mode needs ai, friend or test";
+                    if (mode != null && MatchEntry.Names.ContainsKey(mode)) o = o with { Mode = mode };
+                    else error = "--mode needs " + string.Join(", ", MatchEntry.Names.Keys);
                     break;
                 case "--room":
                     if (TryPositiveInt(Value(), out var room)) o = o with { Room = room };
@@ -241,10 +244,10 @@ public static class CommandLine
             return (null, $"--dialog opens over home: leave out --scene or give --scene {LoadingSceneName}");
         if (o.Matches != null && !o.Autoplay)
             return (null, "--matches goes with --autoplay");
-        if (o.Room != null && o.Mode == "friend")
+        if (o.Room != null && o.Mode is "friend" or "monthly" or "weekly")
             return (null, "--room picks the room of a bot match: leave out --mode or give --mode ai");
-        if (o.Autoplay && o.Mode is { } m && m != "ai")
-            return (null, "--autoplay plays bot matches: leave out --mode or give --mode ai");
+        if (o.Autoplay && o.Mode is { } m && !MatchEntry.IsBotMatch(MatchEntry.Names[m]))
+            return (null, "--autoplay plays bot matches: leave out --mode or give --mode " + string.Join(", ", MatchEntry.Names.Where(n => MatchEntry.IsBotMatch(n.Value)).Select(n => n.Key)));
         if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)
             return (null, $"--autoplay plays bot matches: leave out --scene or give --scene {MatchSceneName}");
         if (o.Mode != null && o.Scene is { } other && other != MatchSceneName)

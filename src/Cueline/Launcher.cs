@@ -125,13 +125,9 @@ public static class Launcher
                 // The match harness is the loading scene opening the match --mode names in place of home.
                 CollectionScenes.Options = options;
                 if (sceneName == CollectionScenes.TryCue) CollectionScenes.OfferTrialInMatch();
+                var harnessMode = options.Mode is { } named ? MatchEntry.Names[named] : MatchEntry.Mode.AI;
                 MatchEntry.HarnessMode = sceneName is CommandLine.MatchSceneName or CollectionScenes.TryCue
-                    ? options.Mode switch
-                    {
-                        "test" => MatchEntry.Mode.Test,
-                        "friend" => MatchEntry.Mode.Friend,
-                        _ => MatchEntry.Mode.AI,
-                    }
+                    ? harnessMode
                     : sceneName == EntryScenes.Rooms ? MatchEntry.Mode.Rooms : null;
                 EntryHarness.RoomId = options.Room ?? MatchEntry.BotRoomId;
                 EntryHarness.Win = options.Result != "loss";
@@ -142,9 +138,9 @@ public static class Launcher
                 MatchAutoplay? autoplay = null;
                 if (options.Autoplay)
                 {
-                    MatchAutoplay.Install(undressed: options.Headless);
+                    MatchAutoplay.Install(undressed: options.Headless, harnessMode);
                     autoplay = MatchAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
-                        r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless);
+                        r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless, harnessMode);
                     // In the window each result stays up long enough to be read.
                     if (!options.Headless) autoplay.resultSeconds = WatchedResultSeconds;
                 }

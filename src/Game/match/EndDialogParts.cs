@@ -35,4 +35,21 @@ internal static class EndDialogParts
         againCaption.text = LanguageManager.GetString("TITLE_BTN_PLAYAGAIN", LanguageCategory.Common);
         return (menu, again);
     }
+
+    /// <summary>A centred line of text across the panel, <paramref name="y"/> from its middle.</summary>
+    public static Text Line(RectTransform panel, string name, float y, int size, Color color)
+    {
+        var rt = UIBuilder.Rect(panel, name, UIBuilder.Center, new Vector2(0, y), new Vector2(panel.sizeDelta.X - 80, size + 16));
+        var text = UIBuilder.Label(rt, "", size, color, bold: true);
+        UiKit.Outlined(text, 2f);
+        return text;
+    }
+
+    /// <summary>The one way on at the bottom of the panel: home.</summary>
+    public static Button Home(RectTransform panel)
+    {
+        var home = UiKit.Button(panel, "Home", new Vector2(0.5f, 0f), new Vector2(0, 70), ButtonSize, ButtonKind.Primary, out var caption);
+        caption.text = LanguageManager.GetString("TITLE_BTN_MAINMENU", LanguageCategory.Common);
+        return home;
+    }
 }

@@ -24,12 +24,13 @@ public sealed class MatchAutoplay : MonoBehaviour
     public const string BreakPotted = "pot", BreakDry = "dry", BreakFoul = "foul";
 
     /// <summary>One played match.</summary>
-    public sealed record Result(int Match, long Seed, int Winner, int Shots, int Pots, int Fouls, double Seconds, string Reason, string Break, bool Stalled)
+    public sealed record Result(int Match, long Seed, int Winner, int Shots, int Pots, int Fouls, double Seconds, string Reason, string Break, bool Stalled,
+        string Mode = "ai")
     {
-        /// <summary>The report line: {"match":1,"seed":7,"winner":0,"shots":41,"pots":15,"fouls":3,"seconds":412.5,"reason":"..."}.</summary>
+        /// <summary>The report line: {"match":1,"seed":7,"mode":"ai","winner":0,"shots":41,"pots":15,"fouls":3,"seconds":412.5,"reason":"..."}.</summary>
         public string ToJson() => string.Format(CultureInfo.InvariantCulture,
-            "{{\"match\":{0},\"seed\":{1},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}}}",
-            Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason));
+            "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}}}",
+            Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode));
     }
 
     private static MatchAutoplay? current;
@@ -53,29 +54,37 @@ public sealed class MatchAutoplay : MonoBehaviour
 
     public bool AnyStall => results.Exists(r => r.Stalled);
 
+    /// <summary>The mode every match of the run is played in.</summary>
+    public MatchEntry.Mode mode = MatchEntry.Mode.AI;
+
     // The match being watched.
-    private PoolRuleAI? rule;
+    private PoolRule? rule;
     private int shots, fouls, lastTurn, breaker;
     private string breakResult = "";
     private float turnStartedAt, waitingSince;
     // A result on the screen: the next match is entered once it has been up for resultSeconds.
     private float? showingSince;
 
-    /// <summary>Makes the bot seat of the bot matches' bar seat a bot in seat 0 too; with <paramref name="undressed"/>
-    /// the match table is built without its looks (headless runs). Call after the match templates are registered.</summary>
-    public static void Install(bool undressed)
+    /// <summary>Makes the bars of the bot matches seat a bot in seat 0 too; with <paramref name="undressed"/> the
+    /// match table is built without its looks (headless runs); the harness opens <paramref name="mode"/>. Call
+    /// after the match templates are registered.</summary>
+    public static void Install(bool undressed, MatchEntry.Mode mode = MatchEntry.Mode.AI)
     {
-        Templates.Register(TopMenuLayout.MultipleAIPath, root =>
+        foreach (var (path, build) in TopMenuLayout.AgainstBot)
         {
-            TopMenuLayout.BuildAgainstBot(root);
-            SeatBotInSeatZero(root.GetComponent<TopMenu>()!);
-        });
+            Templates.Register(path, root =>
+            {
+                build(root);
+                SeatBotInSeatZero(root.GetComponent<TopMenu>()!);
+            });
+        }
         if (undressed) SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
-        MatchEntry.HarnessMode = MatchEntry.Mode.AI;
+        MatchEntry.HarnessMode = mode;
     }
 
     /// <summary>Starts the run: the first match's seed is set now, before the loading scene opens the first match.</summary>
-    public static MatchAutoplay Begin(int matches, long seed, Action<Result>? onResult = null, bool quitWhenDone = false)
+    public static MatchAutoplay Begin(int matches, long seed, Action<Result>? onResult = null, bool quitWhenDone = false,
+        MatchEntry.Mode mode = MatchEntry.Mode.AI)
     {
         var go = new GameObject("MatchAutoplay");
         DontDestroyOnLoad(go);
@@ -84,6 +93,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         autoplay.firstSeed = seed;
         autoplay.onResult = onResult;
         autoplay.quitWhenDone = quitWhenDone;
+        autoplay.mode = mode;
         current = autoplay;
         RandomSource.UseSeed(seed);
         return autoplay;
@@ -93,16 +103,8 @@ public sealed class MatchAutoplay : MonoBehaviour
     private static void SeatBotInSeatZero(TopMenu menu)
     {
         if (menu.players.Count == 0 || menu.players[0] is not PStandardPlayer person || person is AIPlayer) return;
-        var bot = person.gameObject.AddComponent<AIPlayer>();
-        bot.panel = person.panel;
-        bot.timer = person.timer;
-        bot.tmpTime = person.tmpTime;
-        bot.canvasGroup = person.canvasGroup;
-        bot.ballSlots = person.ballSlots;
-        bot.txtNickName = person.txtNickName;
-        bot.imgAvatar = person.imgAvatar;
-        menu.players[0] = bot;
-        DestroyImmediate(person);
+        if (person is PoolNinePlayer) TopMenuLayout.ReplaceSeat<PoolNinePlayerAI>(menu, 0);
+        else TopMenuLayout.ReplaceSeat<AIPlayer>(menu, 0);
     }
 
     protected override void OnEnable() => PoolRule.onFireBall += CountShot;
@@ -122,7 +124,7 @@ public sealed class MatchAutoplay : MonoBehaviour
             if (Time.unscaledTime - since >= resultSeconds) NextMatch();
             return;
         }
-        var live = PoolGame.GameRule<PoolRuleAI>();
+        var live = PoolGame.GameRule<PoolRule>();
         if (live == null || !ReferenceEquals(live, rule))
         {
             if (live != null && live.gameState == GameState.PLAYING) Watch(live);
@@ -138,7 +140,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         if (rule.gameState == GameState.PLAYING)
         {
             if (rule.timePlaying > MatchTimeLimit) Finish(Stall("the match outlasted " + MatchTimeLimit + " s"));
-            else if (rule.timePlaying - turnStartedAt > rule.getMaxTimePerRound() + RestWait) Finish(Stall("turn " + rule.turn + " outlasted its clock"));
+            else if (rule.timePlaying - turnStartedAt > TurnSeconds(rule) + RestWait) Finish(Stall("turn " + rule.turn + " outlasted its clock"));
             waitingSince = Time.time;
         }
         else if (rule.gameState == GameState.ENDING && Time.time - waitingSince > SceneWait)
@@ -147,7 +149,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         }
     }
 
-    private void Watch(PoolRuleAI live)
+    private void Watch(PoolRule live)
     {
         rule = live;
         shots = fouls = 0;
@@ -172,14 +174,18 @@ public sealed class MatchAutoplay : MonoBehaviour
         var r = rule!;
         // The deciding shot has no next turn: its foul is read from the verdict.
         if (r.isHandleWhiteball) fouls++;
-        string reason = r._endMatchReason switch
-        {
-            EndMatchGameReason.WrongPock => "8-ball potted on a foul",
-            EndMatchGameReason.BlackToHole => "8-ball potted early",
-            _ => "8-ball potted",
-        };
+        string reason = r is PoolRuleNine
+            ? r.isHandleWhiteball ? "9-ball potted on a foul" : "9-ball potted"
+            : (r is PoolRuleAI ai ? ai._endMatchReason : EndMatchGameReason.Normal) switch
+            {
+                EndMatchGameReason.WrongPock => "8-ball potted on a foul",
+                EndMatchGameReason.BlackToHole => "8-ball potted early",
+                _ => "8-ball potted",
+            };
         return MakeResult(winner, reason, stalled: false);
     }
+
+    private static float TurnSeconds(PoolRule rule) => rule is PoolRuleStandard standard ? standard.getMaxTimePerRound() : PoolRuleNine.TURN_SECONDS;
 
     private Result Stall(string why)
     {
@@ -203,7 +209,7 @@ public sealed class MatchAutoplay : MonoBehaviour
             if (Pools.Instance.GetBall(id) is { BallState: PoolBall.State.POTTED }) pots++;
         int match = results.Count + 1;
         return new Result(match, firstSeed + match - 1, winner, shots, pots, fouls, rule ? rule!.timePlaying : 0, reason,
-            breakResult, stalled);
+            breakResult, stalled, MatchEntry.NameOf(mode));
     }
 
     private void Finish(Result result)
@@ -232,10 +238,9 @@ public sealed class MatchAutoplay : MonoBehaviour
         waitingSince = Time.time;
         // Every draw of the next match, the bots' too, comes from its own seed.
         RandomSource.UseSeed(firstSeed + results.Count);
-        // The next match is entered from here, as the harness enters the first: the end dialog is put away first.
-        var dialog = FindObjectOfType<EndGameAIDialog>();
-        if (dialog != null) dialog.OnCloseDialog();
+        // The next match is entered from here, as the harness enters the first: the end dialogs are put away first.
+        GameManager.Instance.CloseAllDialog();
         // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
-        if (MatchEntry.EnterHarness(MatchEntry.Mode.AI) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
+        if (MatchEntry.EnterHarness(mode) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
     }
 }

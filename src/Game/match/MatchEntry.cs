@@ -19,7 +19,33 @@ public static class MatchEntry
         Test,
         /// <summary>No match: home with the room list shown.</summary>
         Rooms,
+        /// <summary>A monthly-tournament match against a bot of the event's room.</summary>
+        Monthly,
+        /// <summary>A weekly-tournament match against a bot of the event's room.</summary>
+        Weekly,
+        /// <summary>A win-streak match against a bot of the run's room.</summary>
+        WinStreak,
+        /// <summary>A nine-ball match against a bot of the harness's room.</summary>
+        Nine,
     }
+
+    /// <summary>The modes by their command-line names.</summary>
+    public static readonly IReadOnlyDictionary<string, Mode> Names = new Dictionary<string, Mode>
+    {
+        ["ai"] = Mode.AI,
+        ["friend"] = Mode.Friend,
+        ["test"] = Mode.Test,
+        ["monthly"] = Mode.Monthly,
+        ["weekly"] = Mode.Weekly,
+        ["winstreak"] = Mode.WinStreak,
+        ["nine"] = Mode.Nine,
+    };
+
+    /// <summary>The modes bots can play through in both seats.</summary>
+    public static bool IsBotMatch(Mode mode) => mode is Mode.AI or Mode.Monthly or Mode.Weekly or Mode.WinStreak or Mode.Nine;
+
+    /// <summary>The command-line name of <paramref name="mode"/>.</summary>
+    public static string NameOf(Mode mode) => Names.First(n => n.Value == mode).Key;
 
     /// <summary>The room the harness's bot matches are played in unless the command line names another.</summary>
     public const int BotRoomId = 1;
@@ -40,6 +66,10 @@ public static class MatchEntry
     {
         Mode.Test => GameType.TEST,
         Mode.Friend => GameType.VsFriend,
+        Mode.Monthly => GameType.Tounament,
+        Mode.Weekly => GameType.TournamentWeekly,
+        Mode.WinStreak => GameType.WinSteak,
+        Mode.Nine => GameType.Pool9,
         _ => GameType.AI,
     };
 
@@ -56,6 +86,8 @@ public static class MatchEntry
             JoinGameHelper.Instance.JoinPracticle();
             return null;
         }
+        if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
+        if (mode == Mode.Nine) return EnterNine(null);
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -88,6 +120,52 @@ public static class MatchEntry
         long held = UserProfile.Instance.GetValueBooster(room.fee.type);
         Log.Warning($"The entry fee of room {room.id} is {room.fee}; the wallet holds {held}. No match is started.");
         return Problem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
+    }
+
+    /// <summary>A nine-ball match in the harness's room against <paramref name="opponent"/>, or a new bot of the room;
+    /// free, since nothing is settled. The problem to show when the room is unknown, else none.</summary>
+    public static string? EnterNine(StandardPlayer? opponent)
+    {
+        if (RoomConfigs.GetRoom(HarnessRoomId) is not { } room)
+        {
+            Log.Error("CAN NOT GET ROOM CONFIG ID = " + HarnessRoomId);
+            return Problem("MATCH_ROOM_UNKNOWN", HarnessRoomId.ToString(CultureInfo.InvariantCulture));
+        }
+        JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), opponent ?? JoinGameHelper.RandomStandardBotByRoom(room), room, GameType.Pool9);
+        return null;
+    }
+
+    /// <summary>An event's match through its join operation, against a bot of the event's room; the problem to
+    /// show when the event or its room is not in the catalogue, else none.</summary>
+    private static string? EnterEvent(Mode mode)
+    {
+        var events = RankingEventsConfigs.Instance;
+        var helper = JoinGameHelper.Instance;
+        int roomId = mode switch
+        {
+            Mode.Monthly => events?._monthlyTournamentConfigs?._roomIDForPlaying ?? -1,
+            Mode.Weekly => events?._weeklyConfig?._roomIDForPlaying ?? -1,
+            _ => UserWinSteakData.Instance?.GetCurrentMatch()?.idRoom is { } run && RoomConfigs.GetRoom(run) != null ? run : HarnessRoomId,
+        };
+        if (RoomConfigs.GetRoom(roomId) is not { } room)
+        {
+            Log.Error("The " + NameOf(mode) + " event has no room in the catalogues; no match is started.");
+            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        }
+        var bot = JoinGameHelper.RandomStandardBotByRoom(room);
+        switch (mode)
+        {
+            case Mode.Monthly:
+                helper.JoinTournament(events!._monthlyTournamentConfigs!, bot, 0, null);
+                break;
+            case Mode.Weekly:
+                helper.JoinTournamentWeekly(events!._weeklyConfig!, room.id, bot, 0, 0, 0, 1f, null);
+                break;
+            default:
+                helper.JoinWinStreak(JoinGameHelper.GetStandardMainUser(), bot, room);
+                break;
+        }
+        return null;
     }
 
     private static string Problem(string key, params object[] values) =>

@@ -24,6 +24,9 @@ public static class MatchScene
         GameMenuDialogLayout.Register();
         EndGameFriendDialogLayout.Register();
         EndGameAIDialogLayout.Register();
+        EndTourWeeklyDialog_WinLayout.Register();
+        WinSteakDialogLayout.Register();
+        EndGameNineDialogLayout.Register();
         EntryTemplates.Register();
         MatchArt.RegisterBallIcons();
     }

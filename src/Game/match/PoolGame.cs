@@ -20,6 +20,10 @@ public sealed class PoolGame : MonoBehaviour
         [GameType.VsFriend] = ("UI/BattleScene/TopMenuVsFriend", typeof(PoolRuleFriend)),
         [GameType.AI] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolRuleAI)),
         [GameType.Champion] = ("UI/BattleScene/TopMenuTest", typeof(PoolRuleAI)),
+        [GameType.Tounament] = (TopMenuLayout.TournamentPath, typeof(PoolRuleTournament)),
+        [GameType.TournamentWeekly] = (TopMenuLayout.TournamentPath, typeof(PoolRuleTournamentWeekly)),
+        [GameType.WinSteak] = (TopMenuLayout.WinstreaksPath, typeof(PoolRuleWinStreaks)),
+        [GameType.Pool9] = (TopMenuLayout.PoolNinePath, typeof(PoolRuleNine)),
         [GameType.TEST] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolruleTest)),
     };
 

@@ -25,6 +25,9 @@ public abstract class PoolRule : MonoBehaviour
     /// <summary>The verdict of a turn whose clock ran out waits this long.</summary>
     public const float TIMEOUT_VERDICT_DELAY = 0.1f;
 
+    /// <summary>A turn clock's seconds text shows from this many seconds left.</summary>
+    public const float COUNTDOWN_TEXT_SECONDS = 10f;
+
     protected static readonly WaitForEndOfFrame EndOfFrame = new();
 
     static PoolRule()
@@ -59,6 +62,9 @@ public abstract class PoolRule : MonoBehaviour
     private Action<CueData>? cueChangedListener;
     private bool subscribedToCueChanges;
     private bool joined;
+
+    /// <summary>The winning seat once the match's end has run; -1 before.</summary>
+    public int WinnerIndex { get; protected set; } = -1;
 
     public PoolPlayer? CurrentPlayer => currentPlayerIndex >= 0 && currentPlayerIndex < players.Count ? players[currentPlayerIndex] : null;
 
@@ -100,6 +106,17 @@ public abstract class PoolRule : MonoBehaviour
     }
 
     public virtual void LeaveGame() { }
+
+    /// <summary>The leave prompt with its title and text (Common terms): keep runs <paramref name="keep"/>, leave
+    /// <paramref name="leave"/>.</summary>
+    protected static void AskLeave(string titleKey, string textKey, Action keep, Action leave)
+    {
+        MessageBox.Instance
+            .ShowMessageBox(LanguageManager.GetString(titleKey, LanguageCategory.Common), LanguageManager.GetString(textKey, LanguageCategory.Common))
+            .SetButtonNo(LanguageManager.GetString("TITLE_BTN_LEAVE", LanguageCategory.Common))
+            .SetButtonYes(LanguageManager.GetString("TITLE_BTN_KEEP", LanguageCategory.Common))
+            .SetEvent(keep, leave);
+    }
 
     /// <summary>Opens the match: the balls watched for rest, fresh records, every seat reset. The modes deal the
     /// first turn themselves.</summary>
@@ -178,6 +195,28 @@ public abstract class PoolRule : MonoBehaviour
     }
 
     public virtual void CustomUpdate() { }
+
+    /// <summary>One frame of a turn clock of <paramref name="turnSeconds"/>: the shooter's ring and, for its last
+    /// ten seconds, their count. True once the clock has run out.</summary>
+    protected bool TickTurnClock(float turnSeconds)
+    {
+        timeInRound -= Time.deltaTime;
+        var shooter = CurrentPlayer;
+        shooter?.CustomUpdate();
+        shooter?.UpadteCountDown(timeInRound, turnSeconds);
+        if (timeInRound <= COUNTDOWN_TEXT_SECONDS) shooter?.UpdateCountDownText(timeInRound);
+        return timeInRound <= 0;
+    }
+
+    /// <summary>A turn whose clock ran out takes no stroke in the wait before its verdict: the controls close, and
+    /// a cue ball left floating by a refused drop from the hand gets its body back.</summary>
+    protected static void CloseControlsAfterTimeOut()
+    {
+        PoolGame.ShowControl(false);
+        PoolGame.cueOperateArea?.ChangeOperationType(GlobalState.NONE);
+        PoolGame.hand?.OnAreaHand(false);
+        Pools.Instance.CueBall?.EnableRigidBody();
+    }
 
     /// <summary>True when no ball of the list still rolls (missing and hidden balls never hold it up).</summary>
     public virtual bool CheckBallDoneRooling(List<PoolBall> balls)

@@ -17,9 +17,6 @@ public class PoolRuleAI : PoolRuleStandard
     public JoinGameStandardDatas? gameData;
     public EndMatchGameReason _endMatchReason = EndMatchGameReason.Normal;
 
-    /// <summary>The winning seat once the match has been settled; -1 before.</summary>
-    public int WinnerIndex { get; private set; } = -1;
-
     public JoinGameStandardDatas? GameData => gameData ??= EntryData;
 
     public int RoomId => GameData?.config?.id ?? -1;
@@ -27,7 +24,6 @@ public class PoolRuleAI : PoolRuleStandard
     public override void JoinGame()
     {
         base.JoinGame();
-        WinnerIndex = -1;
         _endMatchReason = EndMatchGameReason.Normal;
         UserCareers.MainUserInstance?.StartGame(RoomId);
     }
@@ -72,12 +68,13 @@ public class PoolRuleAI : PoolRuleStandard
 
     /// <summary>
     /// The end: the room's settlement, the result dialog, on a win the mission steps and the room's bag, then the
-    /// career and the match log. All of it reaches the device in one flush, so after a crash the end is there
-    /// whole or not at all. A replayed end of a settled record grants and logs nothing more.
+    /// career, the match log, the pass step and the pass tab. Each step is guarded, so one that fails leaves the
+    /// others to run. All of it reaches the device in one flush, so after a crash the end is there whole or not at
+    /// all. A replayed end of a settled record grants and logs nothing more.
     /// </summary>
     public override void WinGame(int winningIndex)
     {
-        BDevToDevManager.instance.LogEvent("Finish_Game");
+        SettleStep("Finish_Game", () => BDevToDevManager.instance.LogEvent("Finish_Game"));
         base.WinGame(winningIndex);
         bool won = winningIndex == 0;
         try
@@ -88,30 +85,82 @@ public class PoolRuleAI : PoolRuleStandard
                 return;
             }
             bool replayed = data.IsSettled;
-            JoinGameHelper.Instance.EndGameAI(won);
+            SettleStep("EndGameAI", () => JoinGameHelper.Instance.EndGameAI(won));
             if (replayed) return;
-            var dialog = GameManager.Instance.OnShowDialog<EndGameAIDialog>(EndDialogPath);
-            dialog?.ParseData(data, winningIndex);
-            ChatBotHandler.Instance.TurnOffChatSelectPanel();
+            SettleStep("EndGameAIDialog", () =>
+            {
+                var dialog = GameManager.Instance.OnShowDialog<EndGameAIDialog>(EndDialogPath);
+                ChatBotHandler.Instance.TurnOffChatSelectPanel();
+                dialog?.ParseData(data, winningIndex);
+            });
             if (won)
             {
-                var bot = BotSeat();
-                if (bot is { turn: 0 }) MissionDatas.Instance?.DoStep(MissionID.WIN_WITHOUT_OPPONENT_SHOT, 1);
-                if (bot is { targetBalls.Count: 0 }) MissionDatas.Instance?.DoStep(MissionID.WIN_WITHOUT_OPPONENT_POT_BALL, 1);
-                CollectBagReward();
+                SettleStep("win missions", () => StepWinMissions(bot => bot.targetBalls.Count == 0));
+                SettleStep("CollectBagReward", CollectBagReward);
             }
-            UserCareers.MainUserInstance?.FinishGame(won, RoomId);
-            LogMatch(won);
-        }
-        catch (Exception e)
-        {
-            Log.Error("PoolRuleAI.WinGame: " + e);
+            SettleStep("FinishGame", () => UserCareers.MainUserInstance?.FinishGame(won, RoomId));
+            LogMatchAndPass(won);
+            SettleStep("isShowPass", AllowPassTab);
         }
         finally
         {
             WinnerIndex = winningIndex;
             GameDataManager.Instance.ForceSave();
         }
+    }
+
+    /// <summary>
+    /// The end of an event match: the event's settlement (<paramref name="handleEndGame"/>), its result dialog
+    /// (<paramref name="showResult"/>), on a win with <paramref name="stepWinMissions"/> the mission steps, then the
+    /// career, the match log and the pass step, each guarded. A replayed end of a settled record does nothing more.
+    /// </summary>
+    protected void SettleEventMatch(int winningIndex, Action<int> handleEndGame, Action<JoinGameStandardDatas, bool> showResult, bool stepWinMissions)
+    {
+        lastWinGame = winningIndex;
+        try
+        {
+            if (GameData is not { } data)
+            {
+                Log.Error("DATA NULL CMNR");
+                return;
+            }
+            bool replayed = data.IsSettled;
+            handleEndGame(winningIndex);
+            if (replayed) return;
+            bool won = winningIndex == 0;
+            SettleStep("the result dialog", () => showResult(data, won));
+            if (won && stepWinMissions) SettleStep("win missions", () => StepWinMissions(bot => bot.PottedBalls.Count == 0));
+            SettleStep("FinishGame", () => UserCareers.MainUserInstance?.FinishGame(won, RoomId));
+            LogMatchAndPass(won);
+        }
+        finally
+        {
+            WinnerIndex = winningIndex;
+            GameDataManager.Instance.ForceSave();
+        }
+    }
+
+    /// <summary>The match log and the pass's win-game step with the balls of seat 0, win or lose.</summary>
+    protected void LogMatchAndPass(bool won)
+    {
+        SettleStep("FinishGame log", () => LogMatch(won));
+        int amountBall = players.Count > 0 ? players[0].PottedBalls.Count : 0;
+        SettleStep("DoStepWinGame", () => BattlepassDatas.Instance?.DoStepWinGame(amountBall));
+    }
+
+    /// <summary>The missions of a win: the bot never shot (1008), and the bot's balls by <paramref name="noBotBalls"/> (1010).</summary>
+    protected void StepWinMissions(Func<PoolPlayer, bool> noBotBalls)
+    {
+        var bot = BotSeat();
+        if (bot == null) return;
+        if (bot.turn == 0) MissionDatas.Instance?.DoStep(MissionID.WIN_WITHOUT_OPPONENT_SHOT, 1);
+        if (noBotBalls(bot)) MissionDatas.Instance?.DoStep(MissionID.WIN_WITHOUT_OPPONENT_POT_BALL, 1);
+    }
+
+    /// <summary>The home screen's pass tab opens once the career counts more than one match.</summary>
+    protected static void AllowPassTab()
+    {
+        if ((UserCareers.MainUserInstance?.totalMatch ?? 0) > 1) HomeTabs.isShowPass = true;
     }
 
     /// <summary>The player's match log steers the bot's difficulty in the next matches.</summary>
@@ -145,14 +194,7 @@ public class PoolRuleAI : PoolRuleStandard
     }
 
     /// <summary>Asks first: leaving loses the match, whose fee was paid at entry.</summary>
-    public override void LeaveGame()
-    {
-        MessageBox.Instance
-            .ShowMessageBox(LanguageManager.GetString("TITLE_SURE", LanguageCategory.Common), LanguageManager.GetString("DES_LEAVELOSING", LanguageCategory.Common))
-            .SetButtonNo(LanguageManager.GetString("TITLE_BTN_LEAVE", LanguageCategory.Common))
-            .SetButtonYes(LanguageManager.GetString("TITLE_BTN_KEEP", LanguageCategory.Common))
-            .SetEvent(() => PauseGame(false), OnLeaveGame);
-    }
+    public override void LeaveGame() => AskLeave(() => PauseGame(false), OnLeaveGame);
 
     public void OnLeaveGame()
     {

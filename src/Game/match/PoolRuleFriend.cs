@@ -85,14 +85,7 @@ public class PoolRuleFriend : PoolRuleStandard
     }
 
     /// <summary>Asks first; keeping on resumes the match. The running score stays.</summary>
-    public override void LeaveGame()
-    {
-        MessageBox.Instance
-            .ShowMessageBox(LanguageManager.GetString("TITLE_LEAVE", LanguageCategory.Common), LanguageManager.GetString("DES_LEAVE", LanguageCategory.Common))
-            .SetButtonNo(LanguageManager.GetString("TITLE_BTN_LEAVE", LanguageCategory.Common))
-            .SetButtonYes(LanguageManager.GetString("TITLE_BTN_KEEP", LanguageCategory.Common))
-            .SetEvent(() => PauseGame(false), OnLeaveGame);
-    }
+    public override void LeaveGame() => AskLeave("TITLE_LEAVE", "DES_LEAVE", () => PauseGame(false), OnLeaveGame);
 
     public void OnLeaveGame()
     {

@@ -15,9 +15,6 @@ public class PoolRuleStandard : PoolRule
     /// <summary>Seconds of every turn before the cue's own extra time.</summary>
     public const float BASE_TURN_SECONDS = 30f;
 
-    /// <summary>The seconds text shows from this many seconds left.</summary>
-    public const float COUNTDOWN_TEXT_SECONDS = 10f;
-
     /// <summary>Seat of the last winner of the run; -1 after a fresh score.</summary>
     public static int lastWinGame;
 
@@ -57,6 +54,7 @@ public class PoolRuleStandard : PoolRule
     public override void JoinGame()
     {
         MIN_PLAYER_CAN_START = 2;
+        WinnerIndex = -1;
         base.JoinGame();
     }
 
@@ -150,27 +148,19 @@ public class PoolRuleStandard : PoolRule
     public override void CustomUpdate()
     {
         if (!isCountdown || timeInRound <= 0) return;
-        timeInRound -= Time.deltaTime;
         var shooter = CurrentPlayer;
-        shooter?.CustomUpdate();
-        shooter?.UpadteCountDown(timeInRound, getMaxTimePerRound());
-        if (timeInRound <= COUNTDOWN_TEXT_SECONDS) shooter?.UpdateCountDownText(timeInRound);
-        if (timeInRound > 0) return;
+        if (!TickTurnClock(getMaxTimePerRound())) return;
         isCountdown = false;
         OnTurnTimedOut();
         StartCoroutine(CheckResultAndChangeTurn(TIMEOUT_VERDICT_DELAY));
         shooter?.ShowCountDownText(false);
     }
 
-    /// <summary>The clock ran out: no stroke may follow in the wait before the verdict, and a cue ball left
-    /// floating by a refused drop from the hand gets its body back.</summary>
+    /// <summary>The clock ran out: no stroke may follow in the wait before the verdict.</summary>
     protected virtual void OnTurnTimedOut()
     {
         isTurnTimedOut = true;
-        PoolGame.ShowControl(false);
-        PoolGame.cueOperateArea?.ChangeOperationType(GlobalState.NONE);
-        PoolGame.hand?.OnAreaHand(false);
-        Pools.Instance.CueBall?.EnableRigidBody();
+        CloseControlsAfterTimeOut();
     }
 
     public override void FireBall(int playerTurn, float power)
@@ -543,6 +533,22 @@ public class PoolRuleStandard : PoolRule
     public virtual bool IsMainPlaying() => false;
 
     // ---- helpers ----
+
+    /// <summary>The leave prompt of a match played for something: keep runs <paramref name="keep"/>, leave <paramref name="leave"/>.</summary>
+    protected static void AskLeave(Action keep, Action leave) => AskLeave("TITLE_SURE", "DES_LEAVELOSING", keep, leave);
+
+    /// <summary>Runs one step of a match's end; a step that fails is logged and the steps after it still run.</summary>
+    protected static void SettleStep(string name, Action step)
+    {
+        try
+        {
+            step();
+        }
+        catch (Exception e)
+        {
+            Log.Error(name + ": " + e);
+        }
+    }
 
     /// <summary>The two-seat entry record of the match; none for other records.</summary>
     protected static JoinGameStandardDatas? EntryData => JoinGameHelper.Instance.GetJoinGameData<JoinGameDatas>() as JoinGameStandardDatas;

@@ -16,6 +16,19 @@ internal static class TopMenuLayout
     public const string StandardPath = "UI/BattleScene/TopMenuStandard";
     public const string MultipleAIPath = "UI/BattleScene/TopMenuMultipleAI";
     public const string ChampionPath = "UI/BattleScene/TopMenuTest";
+    public const string TournamentPath = "UI/BattleScene/TopMenuTournament";
+    public const string WinstreaksPath = "UI/BattleScene/TopMenuWinstreaks";
+    public const string PoolNinePath = "UI/BattleScene/TopMenuPoolNine";
+
+    /// <summary>The bars whose seat 1 is the bot, by template path.</summary>
+    public static readonly IReadOnlyDictionary<string, Action<GameObject>> AgainstBot = new Dictionary<string, Action<GameObject>>
+    {
+        [MultipleAIPath] = BuildAgainstBot,
+        [ChampionPath] = BuildAgainstBot,
+        [TournamentPath] = BuildTournament,
+        [WinstreaksPath] = BuildWinStreaks,
+        [PoolNinePath] = BuildPoolNine,
+    };
 
     public const int BallRowLength = 7;
     private static readonly Vector2 BarSize = new(1248, 88);
@@ -23,13 +36,69 @@ internal static class TopMenuLayout
     private const float AvatarSize = 74;
     private const float BallIcon = 30;
     private const float BallSpacing = 34;
+    private const float NineBallIcon = 21;
+    private const float NineBallSpacing = 23;
 
     public static void Register()
     {
         Templates.Register(VsFriendPath, BuildVsFriend);
         Templates.Register(StandardPath, BuildStandard);
-        Templates.Register(MultipleAIPath, BuildAgainstBot);
-        Templates.Register(ChampionPath, BuildAgainstBot);
+        foreach (var (path, build) in AgainstBot) Templates.Register(path, build);
+    }
+
+    /// <summary>The event's icon over the match line.</summary>
+    private static void BuildTournament(GameObject root)
+    {
+        var bar = BuildBar(root);
+        var menu = root.AddComponent<TopMenuTournament>();
+        Fill(menu, bar, botOpponent: true);
+        var middle = MiddleBox(bar, "Middle");
+        var icon = UIBuilder.Rect(middle, "Icon", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(48, 48));
+        menu._imgTourIcon = UIBuilder.Image(icon, Color.white, Icons.Get(IconKind.Trophy, 96));
+        menu._imgTourIcon.preserveAspect = true;
+        menu.txtMatch = UIBuilder.Label(UIBuilder.Rect(middle, "Match", UIBuilder.Center, new Vector2(22, 0), new Vector2(150, 48)), "VS", Theme.NumberSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(menu.txtMatch);
+    }
+
+    /// <summary>The prize of the run's current match.</summary>
+    private static void BuildWinStreaks(GameObject root)
+    {
+        var bar = BuildBar(root);
+        var menu = root.AddComponent<TopMenuWinStreaks>();
+        Fill(menu, bar, botOpponent: true);
+        var middle = MiddleBox(bar, "Middle");
+        var prize = middle.gameObject.AddComponent<IBooster>();
+        var icon = UIBuilder.Rect(middle, "Icon", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(52, 52));
+        prize.imgBooster = UIBuilder.Image(icon, Color.white, Icons.Get(IconKind.Coin, 104));
+        prize.tmpValue = UIBuilder.Label(UIBuilder.Rect(middle, "Amount", UIBuilder.Center, new Vector2(22, 0), new Vector2(150, 48)), "", Theme.NumberSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(prize.tmpValue);
+        menu.prizeItem = prize;
+    }
+
+    /// <summary>The score between the person (seat 0) and the bot over a row of the rack's nine balls, both in the
+    /// middle of the bar.</summary>
+    private static void BuildPoolNine(GameObject root)
+    {
+        var bar = BuildBar(root);
+        var menu = root.AddComponent<TopMenuPoolNine>();
+        Fill(menu, bar, seat => seat == 0 ? Seat<PoolNinePlayer>(bar, 0) : Seat<PoolNinePlayerAI>(bar, 1));
+        var middle = MiddleBox(bar, "Score");
+        middle.sizeDelta = new Vector2(220, 80);
+        var score = UIBuilder.Rect(middle, "Text", UIBuilder.Center, new Vector2(0, 16), new Vector2(200, 40));
+        menu.txtScore = UIBuilder.Label(score, "0   -   0", Theme.NumberSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(menu.txtScore, 2f);
+        for (int i = 0; i < 9; i++)
+        {
+            var icon = UIBuilder.Rect(middle, "Ball" + (i + 1), UIBuilder.Center, new Vector2((i - 4) * NineBallSpacing, -18), new Vector2(NineBallIcon, NineBallIcon));
+            menu.ballSlots.slots.Add(BallSlot(icon));
+        }
+    }
+
+    private static RectTransform MiddleBox(RectTransform bar, string name)
+    {
+        var middle = UIBuilder.Rect(bar, name, UIBuilder.Center, new Vector2(0, 2), new Vector2(220, 56));
+        UiKit.Panel(middle, PanelKind.Inset);
+        return middle;
     }
 
     private static void BuildVsFriend(GameObject root)
@@ -53,8 +122,7 @@ internal static class TopMenuLayout
         var bar = BuildBar(root);
         var menu = root.AddComponent<TopMenuStandard>();
         Fill(menu, bar, botOpponent);
-        var prize = UIBuilder.Rect(bar, "Prize", UIBuilder.Center, new Vector2(0, 2), new Vector2(220, 56));
-        UiKit.Panel(prize, PanelKind.Inset);
+        var prize = MiddleBox(bar, "Prize");
         var coin = UIBuilder.Rect(prize, "Coin", new Vector2(0, 0.5f), new Vector2(28, 0), new Vector2(52, 52));
         menu.imgCoin = UIBuilder.Image(coin, Color.white, Icons.Get(IconKind.Coin, 104));
         menu.txtBet = UIBuilder.Label(UIBuilder.Rect(prize, "Amount", UIBuilder.Center, new Vector2(22, 0), new Vector2(150, 48)), "", Theme.NumberSize, Theme.TextGold, bold: true);
@@ -69,15 +137,46 @@ internal static class TopMenuLayout
         return rt;
     }
 
-    private static void Fill(TopMenu menu, RectTransform bar, bool botOpponent = false)
+    private static void Fill(TopMenu menu, RectTransform bar, bool botOpponent = false) =>
+        Fill(menu, bar, seat => seat == 1 && botOpponent ? Seat<AIPlayer>(bar, 1) : Seat(bar, seat));
+
+    /// <summary>The menu button, then the two seats as <paramref name="seat"/> builds them.</summary>
+    private static void Fill(TopMenu menu, RectTransform bar, Func<int, PStandardPlayer> seat)
     {
         var button = UiKit.Button(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(64, 62), ButtonKind.Secondary, out var caption);
         caption.gameObject.SetActive(false);
         var symbol = UIBuilder.Rect(button.transform, "Symbol", UIBuilder.Center, new Vector2(0, 3), new Vector2(38, 38));
         UIBuilder.Image(symbol, Color.white, MatchArt.MenuSymbol(76));
         menu.btnMenu = button;
-        menu.players.Add(Seat(bar, 0));
-        menu.players.Add(botOpponent ? Seat<AIPlayer>(bar, 1) : Seat(bar, 1));
+        menu.players.Add(seat(0));
+        menu.players.Add(seat(1));
+    }
+
+    /// <summary>Puts a slot of class <typeparamref name="T"/> in place of seat <paramref name="seat"/>'s, with the
+    /// same HUD parts (a bar whose seat is played by a bot, or by a person, for a harness).</summary>
+    internal static T ReplaceSeat<T>(TopMenu menu, int seat) where T : PStandardPlayer
+    {
+        var old = (PStandardPlayer)menu.players[seat];
+        var slot = old.gameObject.AddComponent<T>();
+        slot.panel = old.panel;
+        slot.timer = old.timer;
+        slot.tmpTime = old.tmpTime;
+        slot.canvasGroup = old.canvasGroup;
+        slot.ballSlots = old.ballSlots;
+        slot.txtNickName = old.txtNickName;
+        slot.imgAvatar = old.imgAvatar;
+        menu.players[seat] = slot;
+        EngineObject.DestroyImmediate(old);
+        return slot;
+    }
+
+    private static IBallSlot BallSlot(RectTransform icon)
+    {
+        var ballSlot = icon.gameObject.AddComponent<IBallSlot>();
+        ballSlot.imgBall = UIBuilder.Image(icon, Color.white);
+        ballSlot.imgBall.preserveAspect = true;
+        ballSlot.Clear();
+        return ballSlot;
     }
 
     /// <summary>A player slot; seat 1 mirrors seat 0 across the middle of the bar.</summary>
@@ -133,11 +232,7 @@ internal static class TopMenuLayout
         {
             float x = side * (135 - 22 - i * BallSpacing);
             var icon = UIBuilder.Rect(row, "Ball" + (i + 1), UIBuilder.Center, new Vector2(x, 0), new Vector2(BallIcon, BallIcon));
-            var ballSlot = icon.gameObject.AddComponent<IBallSlot>();
-            ballSlot.imgBall = UIBuilder.Image(icon, Color.white);
-            ballSlot.imgBall.preserveAspect = true;
-            ballSlot.Clear();
-            player.ballSlots.slots.Add(ballSlot);
+            player.ballSlots.slots.Add(BallSlot(icon));
         }
         return player;
     }

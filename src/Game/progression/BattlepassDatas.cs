@@ -41,6 +41,10 @@ public class BattlepassDatas
         return true;
     }
 
+    /// <summary>A match's end counts <paramref name="amountBall"/> win-game steps of the running pass; the running
+    /// pass has no steps, so nothing moves.</summary>
+    public void DoStepWinGame(int amountBall) { }
+
     /// <summary>The pass steps whose reward can be claimed; the running pass has no steps, so none.</summary>
     public int GetCountBattlePassesCanReward() => 0;
 

@@ -31,10 +31,13 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--headless", "--scene", "table")]
     [InlineData("--autoplay", "--scene", "table", "--headless")]
     [InlineData("--autoplay", "--mode", "friend", "--headless")]
+    [InlineData("--autoplay", "--mode", "test", "--headless")]
+    [InlineData("--mode", "nine", "--scene", "table")]
     [InlineData("--frames", "99999999999999")]
     [InlineData("--size", "20000x20000")]
     [InlineData("--room", "0")]
     [InlineData("--room", "2", "--mode", "friend")]
+    [InlineData("--room", "2", "--mode", "weekly")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
         var data = Path.Combine(_root, "data");

@@ -18,13 +18,16 @@ internal sealed class MatchWorld : IDisposable
     private readonly HeadlessGame game;
 
     /// <param name="roomId">The room of the entry record: -1 the friend room; the playing rooms set the house rules.</param>
+    /// <param name="entry">Builds the entry record from the room, in place of the plain two-seat one.</param>
+    /// <param name="templates">Registers templates of its own over the match's before the scene loads.</param>
     public MatchWorld(GameType type = GameType.VsFriend, int roomId = -1, long seed = 1, int? tutorialPhase = null, bool withOpponent = true, int? careerMatches = null,
-        bool drawn = false, int width = 1280, int height = 720)
+        bool drawn = false, int width = 1280, int height = 720, Func<RoomConfig, JoinGameDatas>? entry = null, Action? templates = null)
     {
         game = new HeadlessGame(Step, seed: seed, folderPrefix: "cueline-match-");
         if (tutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
 
         MatchScene.RegisterTemplates();
+        templates?.Invoke();
         Screen.SetSize(width, height);
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn));
         SceneManager.Register(HomeScene.SceneName, _ => { });
@@ -42,6 +45,7 @@ internal sealed class MatchWorld : IDisposable
             JoinGameHelper.GetStandardFriend("Player One", "Player One"),
             withOpponent ? JoinGameHelper.GetStandardFriend("Player Two", "Player Two") : null,
             room, type);
+        if (entry != null) JoinGameHelper.Instance.SetJoinGameData(entry(room));
         SceneManager.LoadSceneNow(MatchScene.Name);
         Frames(2);
     }

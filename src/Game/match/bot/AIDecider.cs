@@ -103,7 +103,7 @@ public static partial class AI
                 cueBall.setTarget(ball);
                 // Asked on every direct pot, with ball in hand too, so the budget is spent alike.
                 bool mustMiss = JoinGameHelper.IsBotShootFail();
-                var bot = player as AIPlayer;
+                var bot = player is AIPlayer { KeepsMissForVisit: true } visiting ? visiting : null;
                 if ((mustMiss || bot is { shotOutType: not 0 }) && !msg.drag)
                 {
                     if (bot != null) bot.shotOutType = 1;

@@ -31,6 +31,10 @@ public class AIPlayer : PStandardPlayer
     /// <summary>1 once a planned miss was chosen in the bot's current visit to the table.</summary>
     public int shotOutType;
 
+    /// <summary>Whether a planned miss holds for the rest of the bot's visit to the table (<see cref="shotOutType"/>);
+    /// otherwise each shot misses only when the match-entry service asks for it.</summary>
+    public virtual bool KeepsMissForVisit => true;
+
     /// <summary>The bot's draws: its thinking times, swings, break power and search. The shared source, which a
     /// seed restarts for each match, unless a test sets its own.</summary>
     public IRandomSource random = RandomSource.Shared;

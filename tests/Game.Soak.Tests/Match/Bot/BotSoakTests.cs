@@ -14,9 +14,7 @@ public sealed class BotSoakTests : IDisposable
     {
         const int matches = 20;
         var autoplay = world.Begin(matches, seed: 100);
-
-        int limit = (int)(matches * (MatchAutoplay.MatchTimeLimit + MatchAutoplay.SceneWait) / AutoplayWorld.Frame);
-        for (int frame = 0; frame < limit && !autoplay.Done; frame++) world.Loop.RunFrame(AutoplayWorld.Frame);
+        world.PlayAll(autoplay);
 
         Assert.True(autoplay.Done);
         Assert.Equal(matches, autoplay.results.Count);

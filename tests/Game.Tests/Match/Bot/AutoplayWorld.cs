@@ -12,11 +12,13 @@ internal sealed class AutoplayWorld : IDisposable
     public const float Frame = 0.1f;
 
     private readonly HeadlessGame game = new(Frame, folderPrefix: "cueline-autoplay-");
+    private readonly MatchEntry.Mode mode;
 
-    public AutoplayWorld()
+    public AutoplayWorld(MatchEntry.Mode mode = MatchEntry.Mode.AI)
     {
+        this.mode = mode;
         LoadingScene.Register();
-        MatchAutoplay.Install(undressed: true);
+        MatchAutoplay.Install(undressed: true, mode);
     }
 
     public GameLoop Loop => game.Loop;
@@ -26,9 +28,17 @@ internal sealed class AutoplayWorld : IDisposable
     /// <summary>Starts <paramref name="matches"/> matches from <paramref name="seed"/> on.</summary>
     public MatchAutoplay Begin(int matches, long seed)
     {
-        var autoplay = MatchAutoplay.Begin(matches, seed);
+        var autoplay = MatchAutoplay.Begin(matches, seed, mode: mode);
         SceneManager.LoadSceneNow(LoadingScene.SceneName);
         return autoplay;
+    }
+
+    /// <summary>Runs frames until every match of <paramref name="autoplay"/> is played, or as long as that many
+    /// matches may take.</summary>
+    public void PlayAll(MatchAutoplay autoplay)
+    {
+        int limit = (int)(autoplay.matches * (MatchAutoplay.MatchTimeLimit + MatchAutoplay.SceneWait) / Frame);
+        for (int frame = 0; frame < limit && !autoplay.Done; frame++) Loop.RunFrame(Frame);
     }
 
     /// <summary>The errors logged, without the pocket mouth's own reports of a ball it does not funnel (one at rest
