@@ -306,9 +306,10 @@ public sealed class KeyValueStore : IDisposable
         {
             if (File.Exists(_files.Main))
             {
-                // An empty file is a store that was created and never written; with a good copy
-                // beside it, though, it is one that lost its content.
-                bool mayBeNew = new FileInfo(_files.Main).Length == 0 && !File.Exists(_files.Backup);
+                // A file without a single table (empty, or its first write rolled back after the
+                // process was killed while creating it) is a store that was created and never
+                // written; with a good copy beside it, though, it is one that lost its content.
+                bool mayBeNew = !File.Exists(_files.Backup);
                 try
                 {
                     _connection = OpenAndLoad(_files.Main, mayBeNew);
@@ -512,6 +513,13 @@ public sealed class KeyValueStore : IDisposable
     /// <summary>Reads every row into memory after checking the file; any inconsistency counts as damage.</summary>
     private void LoadValues(SqliteConnection connection, bool mayBeNew) => ReadValues(connection, mayBeNew, _values);
 
+    private static bool HasAnyTable(SqliteConnection connection)
+    {
+        using var any = connection.CreateCommand();
+        any.CommandText = "SELECT count(*) FROM sqlite_master";
+        return (long)any.ExecuteScalar()! > 0;
+    }
+
     private static void ReadValues(SqliteConnection connection, bool mayBeNew, Dictionary<string, StoredValue> values)
     {
         values.Clear();
@@ -528,7 +536,7 @@ public sealed class KeyValueStore : IDisposable
             table.CommandText = "SELECT count(*) FROM sqlite_master WHERE type = 'table' AND name = 'prefs'";
             if ((long)table.ExecuteScalar()! == 0)
             {
-                if (!mayBeNew)
+                if (!mayBeNew || HasAnyTable(connection))
                     throw new InvalidDataException("the file holds no store");
                 Execute(connection, CreateTable);
                 return;

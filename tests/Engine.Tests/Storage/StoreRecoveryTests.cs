@@ -86,6 +86,32 @@ public sealed class StoreRecoveryTests : IDisposable
     }
 
     [Fact]
+    public void A_file_whose_first_write_never_landed_opens_as_a_new_store()
+    {
+        // What a kill during the very first start leaves once the database's own journal has rolled back its
+        // first write: a database file with no table in it, and no good copy beside it.
+        using (var connection = new Microsoft.Data.Sqlite.SqliteConnection("Data Source=" + Main + ";Pooling=False"))
+        {
+            connection.Open();
+            using var command = connection.CreateCommand();
+            command.CommandText = "PRAGMA user_version = 7";
+            command.ExecuteNonQuery();
+        }
+        Assert.True(new FileInfo(Main).Length > 0);
+
+        using (var store = Open())
+        {
+            Assert.Null(store.Recovery);
+            Assert.False(store.HasKey(Key));
+            store.SetString(Key, "new player");
+            store.Save();
+        }
+        Assert.Empty(Directory.GetFiles(_folder.Path, KeyValueStore.FileName + ".corrupt-*"));
+        using var reopened = Open();
+        Assert.Equal("new player", reopened.GetString(Key));
+    }
+
+    [Fact]
     public void A_damaged_file_without_a_good_copy_stops_the_store_and_keeps_stopping_it()
     {
         SaveTwice();
