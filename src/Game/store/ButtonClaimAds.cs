@@ -32,7 +32,7 @@ public class ButtonClaimAds : MonoBehaviour
 
     public ButtonClaimAds() => _onNoAdsBought = _ => RefreshStatus();
 
-    // A copy of a template comes without the listeners of its buttons: the copy binds them as it wakes.
+    // A copy of a template keeps none of its buttons' listeners: the copy binds them as it wakes.
     protected override void Awake() => BindButtons();
 
     /// <summary>The watch button claims and the later button runs the later callback.</summary>

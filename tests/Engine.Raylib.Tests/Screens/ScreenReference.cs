@@ -5,7 +5,7 @@ namespace Cueline.Engine.Tests.Raylib.Screens;
 
 /// <summary>
 /// The stored picture of a screen (References/NAME.png beside this file) and how near a new picture must come to
-/// it. A pixel differs when no pixel of the other picture within one pixel of its place comes within
+/// it. A pixel differs when no pixel of the other picture within one pixel of its place is within
 /// <see cref="ChannelTolerance"/> of it on every channel; two pictures match while no more than
 /// <see cref="PixelTolerance"/> of their pixels (one in ten thousand) differ. Another rasteriser's rounding of
 /// colours and edges stays inside that; a HUD moved by two pixels or more, or a changed colour or figure, is far
@@ -21,7 +21,7 @@ internal static class ScreenReference
 
     /// <summary>
     /// How many pixels of two pictures of one size differ: a pixel of either picture differs when no pixel of the
-    /// other within one pixel of its place comes within the channel tolerance of it. An edge that one rasteriser
+    /// other within one pixel of its place is within the channel tolerance of it. An edge that one rasteriser
     /// rounds a row further than another counts for nothing; a shape moved by two pixels or more, or gone, counts.
     /// </summary>
     public static int Differing(SKBitmap expected, SKBitmap actual, SKBitmap? marked = null)
@@ -41,7 +41,7 @@ internal static class ScreenReference
         return differing;
     }
 
-    // Whether some pixel of the other picture within one pixel of (x, y) comes within the tolerance of this one's.
+    // Whether some pixel of the other picture within one pixel of (x, y) is within the tolerance of this one's.
     private static bool Near(SKColor[] other, SKColor[] picture, int x, int y, int width, int height)
     {
         var c = picture[y * width + x];

@@ -33,7 +33,7 @@ public static class LoginGoogleDialogLayout
         var bottom = new Vector2(0.5f, 0f);
         var login = UiKit.Button(panel, "ButtonLogin", bottom, new Vector2(0, 66), new Vector2(260, 84), ButtonKind.Primary, out var caption);
         caption.text = "LOGIN";
-        // Bound by name: the dialog is a copy of this template, and a copy comes without listeners.
+        // Bound by name: the dialog is a copy of this template, and a copy keeps none of its listeners.
         PersistentCalls.OnClick(login, dialog, nameof(LoginGoogleDialog.OnClickLogin));
 
         var close = UiKit.CloseButton(panel, new Vector2(-30, -30), 64);
