@@ -127,6 +127,10 @@ public sealed class BotChatTests : IDisposable
         Assert.False(Showing(bot));
     }
 
+    // World positions pass through the canvas's scale, so a slide ends within rounding of its mark.
+    private static void AssertAt(Vector3 expected, Vector3 actual) =>
+        Assert.True(Vector3.Distance(expected, actual) < 0.01f, $"at {actual}, not at {expected}");
+
     [Fact]
     public void The_chat_box_builds_its_cells_once_and_slides_its_panel_in_and_out()
     {
@@ -136,13 +140,13 @@ public sealed class BotChatTests : IDisposable
         Assert.Equal(21, box.iconEmojis.Count);
         Assert.Equal(Phrases(Emotion.ANGRY).Concat(Phrases(Emotion.HAPPY)).Take(8), box.talkItems.Take(8).Select(t => t.tmpTalk!.text));
         Assert.Equal(28, box.talkItems.Count);
-        Assert.Equal(box.endRectSelect!.position, box.rectSelectPanel!.position);
+        AssertAt(box.endRectSelect!.position, box.rectSelectPanel!.position);
         var cells = box.iconEmojis.ToList();
 
         handler.ToggleChatPanel();
         world.Seconds(0.5);
         Assert.True(box.IsOff);
-        Assert.Equal(box.startRectSelect!.position, box.rectSelectPanel.position);
+        AssertAt(box.startRectSelect!.position, box.rectSelectPanel.position);
         Assert.False(box.invisibleBG!._bg!.raycastTarget);
 
         handler.ToggleChatPanel();
@@ -150,7 +154,7 @@ public sealed class BotChatTests : IDisposable
         Assert.Same(box, handler._dialog);
         Assert.False(box.IsOff);
         Assert.Equal(cells, box.iconEmojis);
-        Assert.Equal(box.endRectSelect.position, box.rectSelectPanel.position);
+        AssertAt(box.endRectSelect.position, box.rectSelectPanel.position);
     }
 
     [Fact]
