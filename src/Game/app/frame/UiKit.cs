@@ -43,6 +43,17 @@ public static class UiKit
         return dim;
     }
 
+    /// <summary>The dimmed screen and, over it, the dialog's framed panel of <paramref name="size"/> (centred, moved by
+    /// <paramref name="offset"/>), set as the dialog's panel; gives the panel and its frame.</summary>
+    public static (RectTransform panel, Image frame) FramedPanel(RectTransform rt, BaseDialog dialog, Vector2 size, Vector2 offset = default)
+    {
+        Dim(rt, "Dim", 0.6f);
+        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, offset, size);
+        var frame = Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
+        dialog.panel = panel;
+        return (panel, frame);
+    }
+
     /// <summary>One of the art kit's framed surfaces on <paramref name="rt"/>.</summary>
     public static Image Panel(RectTransform rt, PanelKind kind, bool raycastTarget = false) =>
         UIBuilder.Image(rt, Color.white, Panels.Get(kind), raycastTarget);

@@ -17,10 +17,8 @@ public static class CueDetailDialogLayout
     {
         var (rt, dialog) = UiKit.DialogRoot<CueDetailDialog>(root);
         dialog.transitionTime = 0.25f;
-        UiKit.Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
-        dialog.imgPanelBodyBg = UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
+        var (panel, frame) = UiKit.FramedPanel(rt, dialog, PanelSize);
+        dialog.imgPanelBodyBg = frame;
 
         var header = UIBuilder.Rect(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(PanelSize.X - 60, 62));
         dialog.imgPanelTopBg = UIBuilder.Image(header, Color.white, Panels.Get(PanelKind.ProgressFill));

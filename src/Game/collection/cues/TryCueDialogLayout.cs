@@ -14,10 +14,7 @@ public static class TryCueDialogLayout
     private static void Build(GameObject root)
     {
         var (rt, dialog) = UiKit.DialogRoot<TryCueDialog>(root);
-        UiKit.Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, new Vector2(520, 520));
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
+        var (panel, _) = UiKit.FramedPanel(rt, dialog, new Vector2(520, 520));
         UiKit.Heading(panel, new Vector2(460, 62), -44, LanguageManager.GetString("TRYCUE_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
         dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
         var card = UIBuilder.Rect(panel, "CueCard", UIBuilder.Center, new Vector2(0, 20), CueCardLayout.CardSize);

@@ -16,10 +16,7 @@ public static class BagInfoDialogLayout
     private static void Build(GameObject root)
     {
         var (rt, dialog) = UiKit.DialogRoot<BagInfoDialog>(root);
-        UiKit.Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
+        var (panel, _) = UiKit.FramedPanel(rt, dialog, PanelSize);
         dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 60), new Vector2(PanelSize.X - 60, 270));
 

@@ -13,10 +13,7 @@ public static class OpenBagEndGameDialogLayout
     private static void Build(GameObject root)
     {
         var (rt, dialog) = UiKit.DialogRoot<OpenBagEndGameDialog>(root);
-        UiKit.Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, new Vector2(640, 480));
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
+        var (panel, _) = UiKit.FramedPanel(rt, dialog, new Vector2(640, 480));
         UiKit.Heading(panel, new Vector2(580, 62), -44, LanguageManager.GetString("BAG_ENDGAME_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
         dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 20), new Vector2(580, 250));

@@ -29,10 +29,7 @@ public static class ShopCueDialogLayout
     {
         var (rt, dialog) = UiKit.DialogRoot<ShopCueDialog>(root);
         dialog.transitionTime = 0.25f;
-        UiKit.Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, new Vector2(0, -10), PanelSize);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
+        var (panel, _) = UiKit.FramedPanel(rt, dialog, PanelSize, new Vector2(0, -10));
         dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
         dialog.main = Page(panel);
     }
