@@ -27,6 +27,16 @@ public static class MatchEntry
         WinStreak,
         /// <summary>A nine-ball match against a bot of the harness's room.</summary>
         Nine,
+        /// <summary>A Quick Fire run on the free rule set.</summary>
+        QuickFire,
+        /// <summary>A Star event run.</summary>
+        Star,
+        /// <summary>A mission level (the harness's level).</summary>
+        Mission,
+        /// <summary>The scripted first shot.</summary>
+        Tutorial,
+        /// <summary>The guided first bot match, in room 0.</summary>
+        Guided,
     }
 
     /// <summary>The modes by their command-line names.</summary>
@@ -39,6 +49,11 @@ public static class MatchEntry
         ["weekly"] = Mode.Weekly,
         ["winstreak"] = Mode.WinStreak,
         ["nine"] = Mode.Nine,
+        ["quickfire"] = Mode.QuickFire,
+        ["star"] = Mode.Star,
+        ["mission"] = Mode.Mission,
+        ["tutorial"] = Mode.Tutorial,
+        ["guided"] = Mode.Guided,
     };
 
     /// <summary>The modes bots can play through in both seats.</summary>
@@ -70,6 +85,10 @@ public static class MatchEntry
         Mode.Weekly => GameType.TournamentWeekly,
         Mode.WinStreak => GameType.WinSteak,
         Mode.Nine => GameType.Pool9,
+        Mode.QuickFire => GameType.QuickFire,
+        Mode.Star => GameType.Star_Basic,
+        Mode.Mission => GameType.Mission,
+        Mode.Tutorial => GameType.Tutorial,
         _ => GameType.AI,
     };
 
