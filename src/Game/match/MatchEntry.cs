@@ -59,6 +59,12 @@ public static class MatchEntry
     /// <summary>The modes bots can play through in both seats.</summary>
     public static bool IsBotMatch(Mode mode) => mode is Mode.AI or Mode.Monthly or Mode.Weekly or Mode.WinStreak or Mode.Nine;
 
+    /// <summary>The modes one seat plays alone against the table.</summary>
+    public static bool IsSoloRun(Mode mode) => mode is Mode.QuickFire or Mode.Star or Mode.Mission;
+
+    /// <summary>The modes the autoplay harness plays: the bot matches, and the solo runs whose rule the match scene has.</summary>
+    public static bool CanAutoplay(Mode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)));
+
     /// <summary>The command-line name of <paramref name="mode"/>.</summary>
     public static string NameOf(Mode mode) => Names.First(n => n.Value == mode).Key;
 

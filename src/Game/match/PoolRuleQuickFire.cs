@@ -66,6 +66,9 @@ public class PoolRuleQuickFire : PoolRule, ISoloRun
 
     public string EndReason => endReason;
 
+    /// <summary>The points the run's game overs have settled with the event so far.</summary>
+    public int? Settled => quickFireGameDatas?.settledPoint;
+
     /// <summary>The price of the run's one continue; none when the rule set has none.</summary>
     public BoosterCommodity? ContinuePrice => QuickFireConfigs.Instance?.GetPriceTryContinue((int)mode);
 
@@ -86,6 +89,7 @@ public class PoolRuleQuickFire : PoolRule, ISoloRun
         quit = true;
         GameManager.Instance.CloseDialog<QuickFireEndDialog>();
         HideBanner();
+        EndGame();
     }
 
     /// <summary>The object balls on the table, at rest.</summary>
