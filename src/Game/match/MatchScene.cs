@@ -30,6 +30,7 @@ public static class MatchScene
         TopMenuQuickFireLayout.Register();
         QuickFireEndDialogLayout.Register();
         EntryTemplates.Register();
+        TutorialTemplates.Register();
         MatchArt.RegisterBallIcons();
     }
 
