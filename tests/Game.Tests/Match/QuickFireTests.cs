@@ -351,6 +351,46 @@ public class QuickFireTests
     }
 
     [Fact]
+    public void Claiming_the_goal_reached_opens_its_bag_and_goes_home_when_the_bag_closes()
+    {
+        using var world = World(seconds: 2, ladder: new[] { 10, 500 }, gems: 100);
+        OpenBagDialogLayout.Register();
+        var rule = Rule;
+        Shot(world, 2);
+        Assert.True(world.FramesUntil(() => rule.IsRunOver, 30f) >= 0);
+        var dialog = EngineObject.FindObjectOfType<QuickFireEndDialog>()!;
+        Assert.Equal(0, dialog.indexPrizesGet);
+        Assert.False(dialog.btnHome!.gameObject.activeSelf);
+
+        dialog.btnClaim!.onClick.Invoke();
+        Assert.True(Record.claimedPrizes[0].isClaimed);
+        Assert.False(rule.CanContinue);
+        var bag = EngineObject.FindObjectOfType<OpenBagDialog>();
+        Assert.NotNull(bag);
+        Assert.Equal(MatchScene.Name, SceneManager.GetActiveScene().name);
+        bag!.OnCloseDialog();
+        Assert.True(world.FramesUntil(() => SceneManager.GetActiveScene().name == HomeScene.SceneName, 5f) > 0);
+    }
+
+    [Fact]
+    public void Leaving_asks_first_and_goes_home_settling_nothing()
+    {
+        using var world = World();
+        Shot(world, 2);
+        world.Game.ClickMenu();
+        Rule.LeaveGame();
+        Assert.Equal(LanguageManager.GetString("DES_LEAVELOSING", LanguageCategory.Common), MessageBox.Instance.txtContent.text);
+        MessageBox.Instance.OnClickYes();
+        Assert.Equal(GameState.PLAYING, Rule.gameState);
+
+        Rule.LeaveGame();
+        MessageBox.Instance.OnClickCancel();
+        Assert.Equal(0, Record.settledPoint);
+        Assert.Null(Record.settlement);
+        Assert.True(world.FramesUntil(() => SceneManager.GetActiveScene().name == HomeScene.SceneName, 5f) > 0);
+    }
+
+    [Fact]
     public void The_run_aims_at_the_object_balls_at_rest_and_starts_with_the_rule_sets_clock_and_first_goal()
     {
         using var world = World(seconds: 120);
