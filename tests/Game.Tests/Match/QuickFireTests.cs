@@ -289,6 +289,10 @@ public class QuickFireTests
         Assert.True(world.FramesUntil(() => rule.IsRunOver, 30f) >= 0);
         var dialog = EngineObject.FindObjectOfType<QuickFireEndDialog>()!;
         Assert.Equal(id == 0, dialog.IsContinueShown);
+        // No goal was reached: the way home, no bag to claim.
+        Assert.Equal(-1, dialog.indexPrizesGet);
+        Assert.True(dialog.btnHome!.gameObject.activeSelf);
+        Assert.False(dialog.btnClaim!.gameObject.activeSelf);
 
         Assert.Equal(continued, rule.CanContinue);
         Assert.Equal(continued, rule.Continue());
@@ -311,6 +315,21 @@ public class QuickFireTests
         Assert.False(rule.CanContinue);
         Assert.False(rule.Continue());
         Assert.False(EngineObject.FindObjectOfType<QuickFireEndDialog>()!.IsContinueShown);
+    }
+
+    [Fact]
+    public void The_dialogs_continue_button_pays_and_gives_the_run_sixty_seconds()
+    {
+        using var world = World(seconds: 1, gems: 25);
+        var rule = Rule;
+        Assert.True(world.FramesUntil(() => rule.IsRunOver, 30f) >= 0);
+        EngineObject.FindObjectOfType<QuickFireEndDialog>()!.btnContinue!.onClick.Invoke();
+
+        Assert.Equal(5, UserProfile.Instance.GetValueBooster(BoosterType.CASH));
+        Assert.True(rule._haveContinueBefore);
+        Assert.Equal(GlobalState.IDLE, rule.state);
+        Assert.Equal(PoolRuleQuickFire.ContinueSeconds, rule.timeInRound, 1);
+        Assert.False(GameManager.Instance.IsDialog<QuickFireEndDialog>());
     }
 
     [Fact]
