@@ -112,7 +112,12 @@ public class PoolRuleQuickFire : PoolRule, ISoloRun
         endReason = "";
         endShown = quit = false;
         quickFireGameDatas = JoinGameHelper.Instance.GetJoinGameData<JoinQuickFireGameDatas>();
-        var config = quickFireGameDatas?.bulleyeConfig;
+        if (quickFireGameDatas == null)
+        {
+            NoRunRecord();
+            return;
+        }
+        var config = quickFireGameDatas.bulleyeConfig;
         if (config == null) Log.Error("The Quick Fire run has no rule set; the defaults are played.");
         mode = (QuickFireConfigs.QuickFireModeID)(config?.id ?? 0);
         QuickFireBallPottedPoint = config?.pottedPoint ?? ConstantData.QuickFireBallPottedPoint;
@@ -123,7 +128,7 @@ public class PoolRuleQuickFire : PoolRule, ISoloRun
             player.m_PlayerData.PlayTime = timeInRound;
             player.SetClock(timeInRound);
             player.nxtGoalIndex = 0;
-            player.prizes = quickFireGameDatas?.claimedPrizes ?? new List<QuickFirePrizeData>();
+            player.prizes = quickFireGameDatas.claimedPrizes;
             player.UpdateGoal(true);
         }
         isHandleWhiteball = false;
@@ -136,6 +141,19 @@ public class PoolRuleQuickFire : PoolRule, ISoloRun
         pocketFx.Clear();
         foreach (var trigger in Pools.Instance.PocketTriggers)
             if (trigger.PocketFx is { } fx) pocketFx[trigger.PocketIndex] = fx;
+    }
+
+    // Without the run's record there is no clock, ladder or settlement to play for: say so and go home.
+    private void NoRunRecord()
+    {
+        Log.Error("The Quick Fire run has no Quick Fire entry record; leaving the match scene.");
+        State = GlobalState.GAMEOVER;
+        EndGame();
+        PoolGame.ShowControl(false);
+        MessageBox.Instance
+            .ShowMessageBox(LanguageManager.GetString("TITLE_SORRY", LanguageCategory.Common),
+                LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games))
+            .SetEvent(() => GameManager.Instance.OnLoadScene(HomeScene.SceneName));
     }
 
     public override void TurnBegin()

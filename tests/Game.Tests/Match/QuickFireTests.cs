@@ -410,6 +410,18 @@ public class QuickFireTests
     }
 
     [Fact]
+    public void A_run_without_its_entry_record_says_so_and_goes_home()
+    {
+        using var world = new MatchWorld(GameType.QuickFire, roomId: 1, withOpponent: false);
+        var rule = Rule;
+        Assert.Contains(world.Errors, e => e.Contains("no Quick Fire entry record", StringComparison.Ordinal));
+        Assert.Equal(GameState.ENDING, rule.gameState);
+        Assert.Equal(LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games), MessageBox.Instance.txtContent.text);
+        MessageBox.Instance.OnClickYes();
+        Assert.True(world.FramesUntil(() => SceneManager.GetActiveScene().name == HomeScene.SceneName, 5f) > 0);
+    }
+
+    [Fact]
     public void The_run_aims_at_the_object_balls_at_rest_and_starts_with_the_rule_sets_clock_and_first_goal()
     {
         using var world = World(seconds: 120);
