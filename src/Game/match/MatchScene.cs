@@ -27,6 +27,7 @@ public static class MatchScene
         EndTourWeeklyDialog_WinLayout.Register();
         WinSteakDialogLayout.Register();
         EndGameNineDialogLayout.Register();
+        StarTemplates.Register();
         EntryTemplates.Register();
         MatchArt.RegisterBallIcons();
     }
