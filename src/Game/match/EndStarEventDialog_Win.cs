@@ -1,4 +1,5 @@
 using System.Globalization;
+using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.UI;
@@ -18,6 +19,11 @@ public sealed class EndStarEventDialog_Win : BaseDialog
     public List<StarEventBallItem> items = new();
     public Button? btnHome;
     public Transform? expAnchor;
+
+    /// <summary>The ball rows: how many a row holds, the step between places and the first row's height.</summary>
+    public int itemsPerRow = 5;
+    public Vector2 itemStep;
+    public float itemTop;
 
     public JoinGameStarDatas? gameData;
     public bool isShowDialogEntryWhenBackHome;
@@ -54,10 +60,23 @@ public sealed class EndStarEventDialog_Win : BaseDialog
         var balls = (record._pointClaimed ?? new List<StarEvent_BallPointInfo>()).OrderBy(b => b._ballId).ToList();
         for (int i = 0; i < items.Count; i++)
         {
-            if (i < balls.Count) items[i].ParseData(balls[i]);
+            if (i < balls.Count)
+            {
+                items[i].ParseData(balls[i]);
+                Place(items[i], i, balls.Count);
+            }
             else items[i].gameObject.SetActive(false);
         }
         if (imgPoint && record.assetOfEvent?._imgBoostPoint is { } sprite) imgPoint!.sprite = sprite;
+    }
+
+    // Each row centred, however few balls it holds.
+    private void Place(StarEventBallItem item, int index, int count)
+    {
+        if (item.transform is not RectTransform rt || itemsPerRow <= 0) return;
+        int row = index / itemsPerRow, column = index % itemsPerRow;
+        int inRow = Math.Min(itemsPerRow, count - row * itemsPerRow);
+        rt.anchoredPosition = new Vector2((column - (inRow - 1) / 2f) * itemStep.X, itemTop - row * itemStep.Y);
     }
 
     public void ClickHome()

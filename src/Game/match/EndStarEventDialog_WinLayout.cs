@@ -31,18 +31,16 @@ internal static class EndStarEventDialog_WinLayout
         UiKit.Outlined(dialog.txtTotal, 2f);
         dialog.expAnchor = total;
 
-        for (int i = 0; i < TopMenuStarEventLayout.BallCount; i++)
-        {
-            int column = i % PerRow, line = i / PerRow;
-            var at = new Vector2((column - (PerRow - 1) / 2f) * (ItemSize.X + 10), 40 - line * (ItemSize.Y + 10));
-            dialog.items.Add(Item(panel, i, at));
-        }
+        dialog.itemsPerRow = PerRow;
+        dialog.itemStep = ItemSize + new Vector2(10, 10);
+        dialog.itemTop = 36;
+        for (int i = 0; i < TopMenuStarEventLayout.BallCount; i++) dialog.items.Add(Item(panel, i));
         dialog.btnHome = EndDialogParts.Home(panel);
     }
 
-    private static StarEventBallItem Item(RectTransform panel, int index, Vector2 at)
+    private static StarEventBallItem Item(RectTransform panel, int index)
     {
-        var rt = UIBuilder.Rect(panel, "Ball" + (index + 1), UIBuilder.Center, at, ItemSize);
+        var rt = UIBuilder.Rect(panel, "Ball" + (index + 1), UIBuilder.Center, Vector2.Zero, ItemSize);
         UiKit.Panel(rt, PanelKind.Inset);
         var item = rt.gameObject.AddComponent<StarEventBallItem>();
         var ball = UIBuilder.Rect(rt, "Icon", UIBuilder.Center, new Vector2(0, 14), new Vector2(48, 48));
