@@ -105,12 +105,16 @@ public sealed class EndStarEventDialog_Lose : BaseDialog
     public bool ClickAds()
     {
         if (record == null || attempt != 0) return false;
-        AdsManager.Instance.ShowVideoReward(AdPlacement, earned =>
-        {
-            if (earned) Answer(true);
-        });
+        WatchAdvert(() => Answer(true));
         return true;
     }
+
+    /// <summary>The continue's advert; <paramref name="onEarned"/> runs once it has been watched.</summary>
+    public static void WatchAdvert(Action onEarned) =>
+        AdsManager.Instance.ShowVideoReward(AdPlacement, earned =>
+        {
+            if (earned) onEarned();
+        });
 
     /// <summary>The first press asks once more; a press while asking quits.</summary>
     public void ClickQuit()

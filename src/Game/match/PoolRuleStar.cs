@@ -268,11 +268,7 @@ public class PoolRuleStar : PoolRule, ISoloRun
     {
         if (starEventGameDatas is not { } record) return;
         HoldRun(EndAllTen);
-        finished = true;
-        HideBanner();
-        int pointGain = record.TotalPoint;
-        HandleEndGame(record.TotalBallPotted, pointGain);
-        ShowResult(pointGain, record);
+        Settle(record, record.TotalPoint);
     }
 
     /// <summary>A foul: the loss dialog offers a continue or a quit.</summary>
@@ -305,9 +301,14 @@ public class PoolRuleStar : PoolRule, ISoloRun
             ContinueGame();
             return;
         }
+        Settle(record, record.TotalPointIfQuit);
+    }
+
+    // The run's end for good: its points settled and the result shown.
+    private void Settle(JoinGameStarDatas record, int pointGain)
+    {
         finished = true;
         HideBanner();
-        int pointGain = record.TotalPointIfQuit;
         HandleEndGame(record.TotalBallPotted, pointGain);
         ShowResult(pointGain, record);
     }
@@ -366,11 +367,9 @@ public class PoolRuleStar : PoolRule, ISoloRun
         var dialog = EngineObject.FindObjectOfType<EndStarEventDialog_Lose>();
         bool byPrice = EndStarEventDialog_Lose.CanPayPrice(record);
         if (dialog != null) return byPrice ? dialog.ClickContinue() : dialog.ClickAds();
-        if (byPrice) return EndStarEventDialog_Lose.Pay(record, () => OnCallback_UserContinueOrNot(true));
-        AdsManager.Instance.ShowVideoReward(EndStarEventDialog_Lose.AdPlacement, earned =>
-        {
-            if (earned) OnCallback_UserContinueOrNot(true);
-        });
+        void playOn() => OnCallback_UserContinueOrNot(true);
+        if (byPrice) return EndStarEventDialog_Lose.Pay(record, playOn);
+        EndStarEventDialog_Lose.WatchAdvert(playOn);
         return true;
     }
 

@@ -32,15 +32,7 @@ internal static class StarArt
             float x = times ? 58f : 50f;
             using var glyphs = Numerals.Path(digits, new SKPoint(x, 52), height, 0.22f);
             Shapes.Draw(c, glyphs, Fill.Solid(Theme.TextPrimary), Theme.TextOutline, 5f);
-            if (!times) return;
-            using var builder = new SKPathBuilder();
-            builder.MoveTo(14, 42);
-            builder.LineTo(28, 60);
-            builder.MoveTo(28, 42);
-            builder.LineTo(14, 60);
-            using var cross = builder.Detach();
-            Shapes.Stroke(c, cross, Theme.TextOutline, 11f);
-            Shapes.Stroke(c, cross, Theme.TextPrimary, 6f);
+            if (times) Icons.Cross(c, new SKRect(14, 42, 28, 60), Theme.TextPrimary, 6f, Theme.TextOutline, 11f);
         });
     }
 }

@@ -21,14 +21,7 @@ public static class PocketMarks
         {
             c.Scale(size / Icons.DesignSize);
             Badge(c, Theme.Negative);
-            using var builder = new SKPathBuilder();
-            builder.MoveTo(34, 34);
-            builder.LineTo(66, 66);
-            builder.MoveTo(66, 34);
-            builder.LineTo(34, 66);
-            using var cross = builder.Detach();
-            Shapes.Stroke(c, cross, Theme.TextOutline, 18f);
-            Shapes.Stroke(c, cross, Theme.TextPrimary, 11f);
+            Icons.Cross(c, new SKRect(34, 34, 66, 66), Theme.TextPrimary, 11f, Theme.TextOutline, 18f);
         });
 
     // A disc of the colour in a gold rim, lit from the top like the kit's other badges.
