@@ -27,8 +27,11 @@ public static class MatchScene
         EndTourWeeklyDialog_WinLayout.Register();
         WinSteakDialogLayout.Register();
         EndGameNineDialogLayout.Register();
+        TopMenuQuickFireLayout.Register();
+        QuickFireEndDialogLayout.Register();
         StarTemplates.Register();
         EntryTemplates.Register();
+        TutorialTemplates.Register();
         MatchArt.RegisterBallIcons();
     }
 

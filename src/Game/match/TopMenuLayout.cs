@@ -129,6 +129,7 @@ internal static class TopMenuLayout
         UiKit.Outlined(menu.txtBet);
     }
 
+    /// <summary>The header strip across the top of the screen.</summary>
     internal static RectTransform BuildBar(GameObject root)
     {
         var top = new Vector2(0.5f, 1f);
