@@ -23,7 +23,7 @@ internal static class EStarFxLayout
         fx.spr = Picture(face, "Point", 6);
         fx.pointSize = PlateSize * 0.9f;
         fx.txtPoint = Picture(face, "Value", 7);
-        fx.textSize = PlateSize * 0.62f;
+        fx.textSize = PlateSize * 0.66f;
     }
 
     private static SpriteRenderer Picture(Transform parent, string name, int order)

@@ -28,10 +28,10 @@ internal static class StarArt
         {
             c.Scale(size / 100f);
             int length = digits.Length + (times ? 1 : 0);
-            float height = length switch { 1 => 58f, 2 => 50f, _ => 36f };
+            float height = length switch { 1 => 66f, 2 => 54f, _ => 40f };
             float x = times ? 58f : 50f;
-            using var glyphs = Numerals.Path(digits, new SKPoint(x, 52), height, 0.22f);
-            Shapes.Draw(c, glyphs, Fill.Solid(Theme.TextPrimary), Theme.TextOutline, 5f);
+            using var glyphs = Numerals.Path(digits, new SKPoint(x, 52), height, 0.27f);
+            Shapes.Draw(c, glyphs, Fill.Solid(Theme.TextPrimary), Theme.TextOutline, 3.5f);
             if (times) Icons.Cross(c, new SKRect(14, 42, 28, 60), Theme.TextPrimary, 6f, Theme.TextOutline, 11f);
         });
     }
