@@ -150,8 +150,6 @@ public class PoolRuleStar : PoolRule, ISoloRun
         base.FireBall(playerTurn, power);
     }
 
-    public override void OnFireBall() => base.OnFireBall();
-
     /// <summary>Scores an object ball into the record by its pocket's value and the shot's combo, with the pot effect.</summary>
     public override void PottedBall(PoolBall ball, PocketIndexes poket)
     {

@@ -212,6 +212,41 @@ public class StarRunTests
     }
 
     [Fact]
+    public void The_first_loss_offers_an_advert_and_later_ones_only_a_price_that_grows()
+    {
+        using var world = World();
+        var rule = Star;
+        AdsManager.IsMemberForRun = true;
+        try
+        {
+            Shot(world, new[] { (2, TL) });
+            Shot(world, Array.Empty<(int, PocketIndexes)>());
+            var lose = Dialog<EndStarEventDialog_Lose>()!;
+            Assert.True(lose.btnAds!.gameObject.activeSelf);
+            Assert.Equal("15", lose.txtPrice!.text);
+            long gems = UserProfile.Instance.GetValueBooster(BoosterType.CASH);
+            Assert.True(lose.ClickAds());
+            Assert.Equal(gems, UserProfile.Instance.GetValueBooster(BoosterType.CASH));
+            Assert.False(rule.IsRunOver);
+            world.Seconds(0.5f);
+
+            Shot(world, Array.Empty<(int, PocketIndexes)>());
+            lose = Dialog<EndStarEventDialog_Lose>()!;
+            Assert.False(lose.btnAds!.gameObject.activeSelf);
+            Assert.False(lose.ClickAds());
+            Assert.Equal("30", lose.txtPrice!.text);
+            // Short of gems the top-up opens and the loss stays.
+            Assert.False(lose.ClickContinue());
+            Assert.True(rule.IsRunOver);
+            Assert.NotNull(Dialog<NeedMoreGemDialog>());
+        }
+        finally
+        {
+            AdsManager.IsMemberForRun = false;
+        }
+    }
+
+    [Fact]
     public void A_foul_that_pots_the_last_ball_loses_and_its_continue_wins_at_once_with_every_point()
     {
         using var world = World();
