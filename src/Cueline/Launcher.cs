@@ -125,9 +125,11 @@ public static class Launcher
                 // The match harness is the loading scene opening the match --mode names in place of home.
                 CollectionScenes.Options = options;
                 if (sceneName == CollectionScenes.TryCue) CollectionScenes.OfferTrialInMatch();
+                if (sceneName == StarScenes.End) StarScenes.TellShotsInMatch();
                 var harnessMode = options.Mode is { } named ? MatchEntry.Names[named] : MatchEntry.Mode.AI;
                 MatchEntry.HarnessMode = sceneName is CommandLine.MatchSceneName or CollectionScenes.TryCue
                     ? harnessMode
+                    : sceneName == StarScenes.End ? MatchEntry.Mode.Star
                     : sceneName == EntryScenes.Rooms ? MatchEntry.Mode.Rooms : null;
                 EntryHarness.RoomId = options.Room ?? MatchEntry.BotRoomId;
                 EntryHarness.Win = options.Result != "loss";

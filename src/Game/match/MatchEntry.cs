@@ -114,6 +114,7 @@ public static class MatchEntry
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
         if (mode == Mode.Nine) return EnterNine(null);
         if (mode == Mode.QuickFire) return EnterQuickFire();
+        if (mode == Mode.Star) return EnterStar();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -204,6 +205,21 @@ public static class MatchEntry
                 helper.JoinWinStreak(JoinGameHelper.GetStandardMainUser(), bot, room);
                 break;
         }
+        return null;
+    }
+
+    /// <summary>A Star run through its join operation, with the event's rules and today's art; the problem to show
+    /// when the catalogue has no Star event, else none.</summary>
+    public static string? EnterStar()
+    {
+        if (RankingEventsConfigs.Instance?._starEventConfigs is not { } config)
+        {
+            Log.Error("The Star event is not in the catalogues; no run is started.");
+            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        }
+        var board = PlayfabRankingBoard.STARSGAME_TOURNAMENT;
+        var art = EventRankingAssets.Instance is { } assets ? assets.GetAssetOfEvent(board, assets.GetEventAssetIDByDate(board, Clock.Current.Now)) : null;
+        JoinGameHelper.Instance.JoinStarEvent(config, art);
         return null;
     }
 

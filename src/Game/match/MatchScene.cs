@@ -29,6 +29,7 @@ public static class MatchScene
         EndGameNineDialogLayout.Register();
         TopMenuQuickFireLayout.Register();
         QuickFireEndDialogLayout.Register();
+        StarTemplates.Register();
         EntryTemplates.Register();
         TutorialTemplates.Register();
         MatchArt.RegisterBallIcons();

@@ -26,6 +26,7 @@ public sealed class PoolGame : MonoBehaviour
         [GameType.Pool9] = (TopMenuLayout.PoolNinePath, typeof(PoolRuleNine)),
         [GameType.QuickFire] = (TopMenuQuickFireLayout.PATH, typeof(PoolRuleQuickFire)),
         [GameType.TEST] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolruleTest)),
+        [GameType.Star_Basic] = (TopMenuStarEventLayout.PATH, typeof(PoolRuleStar)),
     };
 
     private static PoolGame? instance;
