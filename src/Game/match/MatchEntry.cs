@@ -71,10 +71,14 @@ public static class MatchEntry
     /// <summary>The room of the harness's bot matches.</summary>
     public static int HarnessRoomId { get; set; } = BotRoomId;
 
+    /// <summary>The mission level the harness opens, by its number (1 for the first).</summary>
+    public static int HarnessLevel { get; set; } = 1;
+
     static MatchEntry() => Engine.GameLoop.EngineReset += () =>
     {
         HarnessMode = null;
         HarnessRoomId = BotRoomId;
+        HarnessLevel = 1;
     };
 
     public static GameType GameTypeOf(Mode mode) => mode switch
@@ -107,6 +111,11 @@ public static class MatchEntry
         }
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
         if (mode == Mode.Nine) return EnterNine(null);
+        if (mode == Mode.Mission)
+        {
+            JoinGameHelper.Instance.JoinGameMission(HarnessLevel);
+            return null;
+        }
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 

@@ -27,6 +27,9 @@ public static class MatchScene
         EndTourWeeklyDialog_WinLayout.Register();
         WinSteakDialogLayout.Register();
         EndGameNineDialogLayout.Register();
+        TopMenuMissionLayout.Register();
+        EndMissionDialog_WinLayout.Register();
+        EndMissionDialog_LoseLayout.Register();
         EntryTemplates.Register();
         MatchArt.RegisterBallIcons();
     }
