@@ -181,4 +181,21 @@ public class MissionRuleTests
         Assert.Equal((2, 900), (saved.GetLevelData(1)!.stars, saved.GetLevelData(1)!.highScore));
         Assert.Null(saved.GetLevelData(0));
     }
+
+    [Theory]
+    [InlineData(0, 0, true, 1)]
+    [InlineData(0, 0, false, 0)]
+    [InlineData(2, 0, true, 2)]
+    [InlineData(2, 2, true, 3)]
+    [InlineData(3, 3, true, 3)]
+    public void A_win_on_the_highest_unlocked_level_unlocks_the_next_one_in_the_list(int reached, int played, bool win, int after)
+    {
+        using var mission = new MissionWorld(index: MissionLevels.ThreeTargets());
+        var saved = UserMissionChallengeDatas.Instance!;
+        saved.curMaxLevel = reached;
+        saved.SaveLevelData(played, 1, 100, win, 4);
+        Assert.Equal(after, saved.curMaxLevel);
+        saved.SaveLevelData(played, 0, 50, win, 4);
+        Assert.Equal((1, 100), (saved.GetLevelData(played)!.stars, saved.GetLevelData(played)!.highScore));
+    }
 }
