@@ -31,6 +31,7 @@ public static class MatchScene
         EndMissionDialog_WinLayout.Register();
         EndMissionDialog_LoseLayout.Register();
         EntryTemplates.Register();
+        TutorialTemplates.Register();
         MatchArt.RegisterBallIcons();
     }
 
