@@ -151,9 +151,23 @@ public class MissionRuleTests
         UserProfile.Instance.UseBooster(BoosterType.CASH, UserProfile.Instance.GetValueBooster(BoosterType.CASH), "test", "test");
         Assert.False(rule.CanContinue);
         Assert.False(rule.Continue());
-        rule.Quit();
+        MissionWorld.Open<EndMissionDialog_Lose>()!.btnGiveUp!.onClick.Invoke();
         mission.Settle();
         Assert.Equal(HomeScene.SceneName, GameManager.Instance.GetCurrentScene());
+    }
+
+    [Fact]
+    public void Quitting_a_lost_run_closes_its_dialog_and_ends_the_match_without_a_continue()
+    {
+        using var mission = new MissionWorld(index: MissionLevels.ThreeTargets(shots: 1));
+        mission.Dry();
+        var rule = mission.Rule;
+        rule.Quit();
+        mission.Settle();
+        Assert.Null(MissionWorld.Open<EndMissionDialog_Lose>());
+        Assert.False(rule.CanContinue);
+        Assert.Equal(GameState.ENDING, rule.gameState);
+        Assert.Equal("out of shots", rule.EndReason);
     }
 
     [Theory]

@@ -46,6 +46,7 @@ public class PoolRulesMission : PoolRule, ISoloRun
 
     private string endReason = "";
     private bool won;
+    private bool quit;
     private EndMissionDialog_Lose? loseDialog;
 
     public PoolRulesMission()
@@ -65,7 +66,7 @@ public class PoolRulesMission : PoolRule, ISoloRun
 
     public string EndReason => IsRunOver ? endReason : "";
 
-    public bool CanContinue => IsRunOver && !won && _costGemContinue != null && UserProfile.Instance.IsCanUseBooster(_costGemContinue);
+    public bool CanContinue => IsRunOver && !won && !quit && _costGemContinue != null && UserProfile.Instance.IsCanUseBooster(_costGemContinue);
 
     /// <summary>The lose dialog's paid continue: the price in gems, then three more shots.</summary>
     public bool Continue()
@@ -77,10 +78,16 @@ public class PoolRulesMission : PoolRule, ISoloRun
         return true;
     }
 
+    /// <summary>Ends the run where it stands: its end dialog closes unanswered and the match ends; leaving the scene
+    /// is the caller's.</summary>
     public void Quit()
     {
-        if (loseDialog) loseDialog!.Quit();
-        else LeaveGame();
+        if (!IsRunOver || quit) return;
+        quit = true;
+        loseDialog = null;
+        GameManager.Instance.CloseDialog<EndMissionDialog_Lose>();
+        GameManager.Instance.CloseDialog<EndMissionDialog_Win>();
+        EndGame();
     }
 
     public IReadOnlyList<PoolBall> Targets =>
