@@ -27,6 +27,8 @@ public static class MatchScene
         EndTourWeeklyDialog_WinLayout.Register();
         WinSteakDialogLayout.Register();
         EndGameNineDialogLayout.Register();
+        TopMenuQuickFireLayout.Register();
+        QuickFireEndDialogLayout.Register();
         TopMenuMissionLayout.Register();
         EndMissionDialog_WinLayout.Register();
         EndMissionDialog_LoseLayout.Register();
