@@ -48,6 +48,7 @@ public static class CommandLine
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the
                               save's wallet
+          --level N           the level --mode mission opens (1 to 2147483647, default 1)
           --result RESULT     how --scene match-end, end-tour and star-end decide their match:
                               win (the default) or loss
           --autoplay          bots play both seats of bot matches, or the seat of a solo run (a
@@ -161,6 +162,10 @@ public static class CommandLine
                     if (TryPositiveInt(Value(), out var room)) o = o with { Room = room };
                     else error = "--room needs a room id, a whole number from 1 to 2147483647";
                     break;
+                case "--level":
+                    if (TryPositiveInt(Value(), out var level)) o = o with { Level = level };
+                    else error = "--level needs a mission level number, a whole number from 1 to 2147483647";
+                    break;
                 case "--result":
                     var result = Value();
                     if (result is "win" or "loss") o = o with { Result = result };
@@ -245,6 +250,8 @@ public static class CommandLine
 
         if (o.Dialog != null && o.Scene is { } under && under != LoadingSceneName)
             return (null, $"--dialog opens over home: leave out --scene or give --scene {LoadingSceneName}");
+        if (o.Level != null && o.Mode != "mission")
+            return (null, "--level picks the level of --mode mission: add --mode mission");
         if (o.Matches != null && !o.Autoplay)
             return (null, "--matches goes with --autoplay");
         if (o.Room != null && o.Mode is "friend" or "monthly" or "weekly")

@@ -137,6 +137,7 @@ public static class Launcher
                 HomeDialogs.OpenOnIdle = options.Dialog;
                 GloveFlightScene.GloveId = options.Glove ?? 1;
                 MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;
+                MatchEntry.HarnessLevel = options.Level;
                 MatchAutoplay? autoplay = null;
                 if (options.Autoplay)
                 {

@@ -77,10 +77,20 @@ public static class MatchEntry
     /// <summary>The room of the harness's bot matches.</summary>
     public static int HarnessRoomId { get; set; } = BotRoomId;
 
+    /// <summary>The mission level the harness opens, by its number (1 for the first); without one, each entry
+    /// opens the level after the last, from the first, round the list.</summary>
+    public static int? HarnessLevel { get; set; }
+
+    private static int missionsEntered;
+
+    private static int CycledLevel() => missionsEntered++ % Math.Max(1, LevelDataIndex.Instance.Count) + 1;
+
     static MatchEntry() => Engine.GameLoop.EngineReset += () =>
     {
         HarnessMode = null;
         HarnessRoomId = BotRoomId;
+        HarnessLevel = null;
+        missionsEntered = 0;
     };
 
     public static GameType GameTypeOf(Mode mode) => mode switch
@@ -115,6 +125,11 @@ public static class MatchEntry
         if (mode == Mode.Nine) return EnterNine(null);
         if (mode == Mode.QuickFire) return EnterQuickFire();
         if (mode == Mode.Star) return EnterStar();
+        if (mode == Mode.Mission)
+        {
+            JoinGameHelper.Instance.JoinGameMission(HarnessLevel ?? CycledLevel());
+            return null;
+        }
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 

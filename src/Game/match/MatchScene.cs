@@ -30,6 +30,9 @@ public static class MatchScene
         TopMenuQuickFireLayout.Register();
         QuickFireEndDialogLayout.Register();
         StarTemplates.Register();
+        TopMenuMissionLayout.Register();
+        EndMissionDialog_WinLayout.Register();
+        EndMissionDialog_LoseLayout.Register();
         EntryTemplates.Register();
         TutorialTemplates.Register();
         MatchArt.RegisterBallIcons();
