@@ -107,6 +107,7 @@ public static class MatchEntry
         }
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
         if (mode == Mode.Nine) return EnterNine(null);
+        if (mode == Mode.Tutorial) return EnterTutorial();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -139,6 +140,17 @@ public static class MatchEntry
         long held = UserProfile.Instance.GetValueBooster(room.fee.type);
         Log.Warning($"The entry fee of room {room.id} is {room.fee}; the wallet holds {held}. No match is started.");
         return Problem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
+    }
+
+    /// <summary>The scripted first shot, as a new player meets it: the phase is stored as 0 first unless the
+    /// command line gave one. The problem to show when the match scene has no rule for it, else none.</summary>
+    public static string? EnterTutorial()
+    {
+        if (!PoolGame.HasRule(GameType.Tutorial)) return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        if (LoadingScene.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.NEVER_START_TUTORIAL;
+        JoinGameHelper.Instance.JoinTutorial();
+        JoinGameHelper.Instance.LoadSceneGame();
+        return null;
     }
 
     /// <summary>A nine-ball match in the harness's room against <paramref name="opponent"/>, or a new bot of the room;

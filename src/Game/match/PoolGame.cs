@@ -25,6 +25,7 @@ public sealed class PoolGame : MonoBehaviour
         [GameType.WinSteak] = (TopMenuLayout.WinstreaksPath, typeof(PoolRuleWinStreaks)),
         [GameType.Pool9] = (TopMenuLayout.PoolNinePath, typeof(PoolRuleNine)),
         [GameType.TEST] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolruleTest)),
+        [GameType.Tutorial] = (TopMenuTutorial.PATH, typeof(PoolRulesTutorialV2)),
     };
 
     private static PoolGame? instance;

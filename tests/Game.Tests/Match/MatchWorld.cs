@@ -120,6 +120,9 @@ internal sealed class MatchWorld : IDisposable
     /// <summary>The text of a term of the match's messages.</summary>
     public static string Games(string key) => LanguageManager.GetString(key, LanguageCategory.Games);
 
+    /// <summary>The text of a term of the tutorials.</summary>
+    public static string Tutorial(string key) => LanguageManager.GetString(key, LanguageCategory.Tutorial);
+
     public IReadOnlyList<string> Errors => Logs.Messages(LogLevel.Error);
 
     public Vector3 At(float x, float z) => new(x, CueBall.position.Y, z);
