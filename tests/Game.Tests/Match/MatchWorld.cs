@@ -52,6 +52,8 @@ internal sealed class MatchWorld : IDisposable
 
     public GameLoop Loop => game.Loop;
     public CapturingLogSink Logs => game.Logs;
+    /// <summary>The data folder the store lives in.</summary>
+    public string Folder => game.Folder;
 
     public void Dispose() => game.Dispose();
 

@@ -213,6 +213,11 @@ public sealed class FirstShotTests : IDisposable
         Assert.True(Rule.isPottedBlue);
         Assert.Equal(GlobalState.GAMEOVER, Rule.state);
         Assert.Equal(1, TutorialDatas.TUTORIAL_PHASE);
+        // The app closed before Continue: its store is flushed as it goes, and holds the phase with the bag.
+        GameDataManager.Instance.ForceSave();
+        using (var device = Cueline.Engine.Storage.KeyValueStore.Open(World.Folder))
+            Assert.Equal(1, device.GetInt(TutorialDatas.KEY_TUTORIAL_PHASE, 0));
+        Assert.Contains(Entry.SavedGame.Read(World.Folder)!.Slots, s => s.IsExistBag() && s.type == BagType.SILVER_BAG);
         var bag = Assert.Single(BagSlotDatas.Instance!.bagSlots, s => s.IsExistBag());
         Assert.Equal(BagType.SILVER_BAG, bag.type);
         Assert.Equal("TUTORIAL", bag.name);
