@@ -41,9 +41,11 @@ public static class CommandLine
                               shoots on an empty table), monthly or weekly (a tournament match
                               against a bot of the event's room), winstreak (a match of the
                               win-streak run), nine (nine-ball against a bot of --room),
-                              quickfire (a Quick Fire run on the free rule set) or star (a
-                              Star event run); --autoplay plays ai, monthly, weekly,
-                              winstreak, nine, quickfire and star
+                              quickfire (a Quick Fire run on the free rule set) or tutorial
+                              (the scripted first shot, stored at phase 0 unless
+                              --tutorial-phase says otherwise); --autoplay plays ai, monthly,
+                              weekly, winstreak, nine and quickfire, and tutorial with a
+                              scripted player
           --room N            the room of the bot match, or whose contents --roll-bags rolls,
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the
