@@ -16,12 +16,8 @@ public sealed class StarSoakTests
         var autoplay = world.Begin(runs, seed: 700);
         var records = new List<JoinGameStarDatas>();
         autoplay.onResult = _ => records.Add(JoinGameHelper.Instance.GetJoinGameData<JoinGameStarDatas>()!);
-        if (gems > 0)
-        {
-            // The fresh save's wallet, once it is open, gets the gems for the continues.
-            for (int frame = 0; frame < 600 && UserBoosters.Instance == null; frame++) world.Loop.RunFrame(AutoplayWorld.Frame);
-            UserProfile.Instance.AddBooster(BoosterType.CASH, gems, "test", "test");
-        }
+        // The gems for the continues.
+        world.GiveGems(gems);
         world.PlayAll(autoplay);
 
         Assert.True(autoplay.Done);

@@ -33,6 +33,14 @@ internal sealed class AutoplayWorld : IDisposable
         return autoplay;
     }
 
+    /// <summary>Once the fresh save's wallet is open, adds <paramref name="gems"/> gems to it (none for 0).</summary>
+    public void GiveGems(int gems)
+    {
+        if (gems <= 0) return;
+        for (int frame = 0; frame < 600 && UserBoosters.Instance == null; frame++) Loop.RunFrame(Frame);
+        UserProfile.Instance.AddBooster(BoosterType.CASH, gems, "test", "test");
+    }
+
     /// <summary>Runs frames until every match of <paramref name="autoplay"/> is played, or as long as that many
     /// matches may take.</summary>
     public void PlayAll(MatchAutoplay autoplay)
