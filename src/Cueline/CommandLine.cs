@@ -40,16 +40,20 @@ public static class CommandLine
                               the default), friend (two players on this device), test (the bot
                               shoots on an empty table), monthly or weekly (a tournament match
                               against a bot of the event's room), winstreak (a match of the
-                              win-streak run), nine (nine-ball against a bot of --room) or
-                              quickfire (a Quick Fire run on the free rule set); --autoplay
-                              plays ai, monthly, weekly, winstreak, nine and quickfire
+                              win-streak run), nine (nine-ball against a bot of --room),
+                              quickfire (a Quick Fire run on the free rule set), star (a Star
+                              event run), mission (the mission level of --level) or tutorial
+                              (the scripted first shot, stored at phase 0 unless
+                              --tutorial-phase says otherwise); --autoplay plays ai, monthly,
+                              weekly, winstreak, nine, quickfire, star and mission, and
+                              tutorial with a scripted player
           --room N            the room of the bot match, or whose contents --roll-bags rolls,
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the
                               save's wallet
           --level N           the level --mode mission opens (1 to 2147483647, default 1)
-          --result RESULT     how --scene match-end and end-tour decide their match: win (the
-                              default) or loss
+          --result RESULT     how --scene match-end, end-tour and star-end decide their match:
+                              win (the default) or loss
           --autoplay          bots play both seats of bot matches, or the seat of a solo run (a
                               test harness); with --headless it plays --matches matches as fast
                               as it can, prints one JSON line per match and exits (non-zero

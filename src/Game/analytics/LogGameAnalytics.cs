@@ -12,6 +12,30 @@ public sealed class LogGameAnalytics : MonoSingleton<LogGameAnalytics>
 {
     private static BFirebaseManager? Glue => BFirebaseManager.Instance;
 
+    // The tutorial step timer and the touches since the last step.
+    private float secondsSinceTutorialStep;
+    private int touchesSinceTutorialStep;
+
+    /// <summary>A tutorial step: the event named <paramref name="tutStep"/> with the seconds since the previous step
+    /// ("SEC_DONE_TUT", counted while the tutorial is not completed) and the touches since then ("TOUCH_COUNT");
+    /// both start again.</summary>
+    public void LogTutorialStep(string tutStep)
+    {
+        LogEvent(tutStep, new Dictionary<string, string>
+        {
+            ["SEC_DONE_TUT"] = ((int)secondsSinceTutorialStep).ToString(CultureInfo.InvariantCulture),
+            ["TOUCH_COUNT"] = touchesSinceTutorialStep.ToString(CultureInfo.InvariantCulture),
+        });
+        secondsSinceTutorialStep = 0f;
+        touchesSinceTutorialStep = 0;
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetMouseButtonDown(0)) touchesSinceTutorialStep++;
+        if (Engine.Storage.PlayerPrefs.IsBound && !TutorialDatas.IsTutorialCompleted()) secondsSinceTutorialStep += Engine.Time.unscaledDeltaTime;
+    }
+
     public void SetUserPropertyAndValue(string propertyName, string propertyValue)
     {
         Log.Debug($"analytics property {propertyName} = {propertyValue}");

@@ -131,6 +131,16 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
             DelaySaveData();
     }
 
+    /// <summary>Starts over as a new player in this run, for a harness that plays each run on a save of its own:
+    /// the store is emptied, then both documents are made again as at a first start.</summary>
+    public IEnumerator OpenNewSave()
+    {
+        _waitFor5s?.Cancel();
+        PlayerPrefs.DeleteAll();
+        ForgetRun();
+        yield return OnLoadData();
+    }
+
     /// <summary>Flushes the store now and drops the pending delayed flush.</summary>
     public void ForceSave()
     {

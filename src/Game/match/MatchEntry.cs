@@ -62,8 +62,10 @@ public static class MatchEntry
     /// <summary>The modes one seat plays alone against the table.</summary>
     public static bool IsSoloRun(Mode mode) => mode is Mode.QuickFire or Mode.Star or Mode.Mission;
 
-    /// <summary>The modes the autoplay harness plays: the bot matches, and the solo runs whose rule the match scene has.</summary>
-    public static bool CanAutoplay(Mode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)));
+    /// <summary>The modes the autoplay harness plays: the bot matches, the solo runs whose rule the match scene has,
+    /// and the scripted first shot.</summary>
+    public static bool CanAutoplay(Mode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)))
+        || (mode == Mode.Tutorial && PoolGame.HasRule(GameType.Tutorial));
 
     /// <summary>The command-line name of <paramref name="mode"/>.</summary>
     public static string NameOf(Mode mode) => Names.First(n => n.Value == mode).Key;
@@ -124,11 +126,13 @@ public static class MatchEntry
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
         if (mode == Mode.Nine) return EnterNine(null);
         if (mode == Mode.QuickFire) return EnterQuickFire();
+        if (mode == Mode.Star) return EnterStar();
         if (mode == Mode.Mission)
         {
             JoinGameHelper.Instance.JoinGameMission(HarnessLevel ?? CycledLevel());
             return null;
         }
+        if (mode == Mode.Tutorial) return EnterTutorial();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -161,6 +165,17 @@ public static class MatchEntry
         long held = UserProfile.Instance.GetValueBooster(room.fee.type);
         Log.Warning($"The entry fee of room {room.id} is {room.fee}; the wallet holds {held}. No match is started.");
         return Problem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
+    }
+
+    /// <summary>The scripted first shot, as a new player meets it: the phase is stored as 0 first unless the
+    /// command line gave one. The problem to show when the match scene has no rule for it, else none.</summary>
+    public static string? EnterTutorial()
+    {
+        if (!PoolGame.HasRule(GameType.Tutorial)) return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        if (LoadingScene.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.NEVER_START_TUTORIAL;
+        JoinGameHelper.Instance.JoinTutorial();
+        JoinGameHelper.Instance.LoadSceneGame();
+        return null;
     }
 
     /// <summary>A nine-ball match in the harness's room against <paramref name="opponent"/>, or a new bot of the room;
@@ -219,6 +234,21 @@ public static class MatchEntry
                 helper.JoinWinStreak(JoinGameHelper.GetStandardMainUser(), bot, room);
                 break;
         }
+        return null;
+    }
+
+    /// <summary>A Star run through its join operation, with the event's rules and today's art; the problem to show
+    /// when the catalogue has no Star event, else none.</summary>
+    public static string? EnterStar()
+    {
+        if (RankingEventsConfigs.Instance?._starEventConfigs is not { } config)
+        {
+            Log.Error("The Star event is not in the catalogues; no run is started.");
+            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        }
+        var board = PlayfabRankingBoard.STARSGAME_TOURNAMENT;
+        var art = EventRankingAssets.Instance is { } assets ? assets.GetAssetOfEvent(board, assets.GetEventAssetIDByDate(board, Clock.Current.Now)) : null;
+        JoinGameHelper.Instance.JoinStarEvent(config, art);
         return null;
     }
 
