@@ -74,6 +74,18 @@ public class MissionStartTests
         Assert.NotEqual(JoinGameHelper.MATCH_SCENE, GameManager.Instance.GetCurrentScene());
     }
 
+    [Theory]
+    [InlineData(3, "MISSION_LEVEL_UNKNOWN")]
+    [InlineData(2, "MISSION_LEVEL_BROKEN")]
+    public void The_harness_refuses_a_level_that_cannot_start(int level, string text)
+    {
+        var broken = MissionLevels.Level("1-2", 2, 0, new[] { 1 });
+        using var mission = new MissionWorld(index: MissionLevels.Index(MissionLevels.Level("1-1", 1, 3, new[] { 1 }), broken));
+        MatchEntry.HarnessLevel = level;
+        Assert.Equal(MatchWorld.Games(text), MatchEntry.EnterHarness(MatchEntry.Mode.Mission));
+        Assert.Contains(mission.World.Errors, e => e.StartsWith("Mission level " + level + " cannot be played", StringComparison.Ordinal));
+    }
+
     [Fact]
     public void Every_shipped_level_starts_with_its_balls_where_it_puts_them()
     {
