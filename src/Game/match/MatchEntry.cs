@@ -127,11 +127,7 @@ public static class MatchEntry
         if (mode == Mode.Nine) return EnterNine(null);
         if (mode == Mode.QuickFire) return EnterQuickFire();
         if (mode == Mode.Star) return EnterStar();
-        if (mode == Mode.Mission)
-        {
-            JoinGameHelper.Instance.JoinGameMission(HarnessLevel ?? CycledLevel());
-            return null;
-        }
+        if (mode == Mode.Mission) return EnterMission();
         if (mode == Mode.Tutorial) return EnterTutorial();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
@@ -201,6 +197,21 @@ public static class MatchEntry
             return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
         }
         JoinGameHelper.Instance.JoinQuickFire(config, RankingEventsConfigs.Instance?._quickFireConfigs);
+        return null;
+    }
+
+    /// <summary>A mission level through its join operation: the harness's level, or the next one round the list; the
+    /// problem to show when the list lacks that level or refused it, else none.</summary>
+    private static string? EnterMission()
+    {
+        int level = HarnessLevel ?? CycledLevel();
+        var index = LevelDataIndex.Instance;
+        if (index[level - 1] is not { } data || index.GetProblem(data) != null)
+        {
+            Log.Error(string.Format(CultureInfo.InvariantCulture, "Mission level {0} cannot be played; no level is started.", level));
+            return LanguageManager.GetString(index[level - 1] == null ? "MISSION_LEVEL_UNKNOWN" : "MISSION_LEVEL_BROKEN", LanguageCategory.Games);
+        }
+        JoinGameHelper.Instance.JoinGameMission(level);
         return null;
     }
 

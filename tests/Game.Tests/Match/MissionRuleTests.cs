@@ -157,6 +157,18 @@ public class MissionRuleTests
     }
 
     [Fact]
+    public void A_lose_dialog_left_unanswered_gives_the_level_up_after_300_seconds()
+    {
+        using var mission = new MissionWorld(index: MissionLevels.ThreeTargets(shots: 1));
+        mission.Dry();
+        mission.World.Seconds(EndMissionDialog_Lose.AUTO_QUIT_SECONDS - 5);
+        Assert.NotNull(MissionWorld.Open<EndMissionDialog_Lose>());
+        mission.World.Seconds(10);
+        mission.Settle();
+        Assert.Equal(HomeScene.SceneName, GameManager.Instance.GetCurrentScene());
+    }
+
+    [Fact]
     public void Quitting_a_lost_run_closes_its_dialog_and_ends_the_match_without_a_continue()
     {
         using var mission = new MissionWorld(index: MissionLevels.ThreeTargets(shots: 1));

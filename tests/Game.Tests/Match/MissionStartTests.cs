@@ -40,6 +40,25 @@ public class MissionStartTests
         Assert.Equal("cleared", mission.Rule.EndReason);
     }
 
+    [Fact]
+    public void Reward_and_punishment_pockets_are_marked_and_score_as_any_other()
+    {
+        var level = MissionLevels.Level("1-1", 1, 5, new[] { 1, 2 });
+        level.m_StartRewardPocket.Add(PocketIndexes.TopLeft);
+        level.m_StartPunishmentPocket.Add(PocketIndexes.BottomRight);
+        using var mission = new MissionWorld(index: MissionLevels.Index(level));
+        var rule = mission.Rule;
+        Assert.Equal(new[] { PocketIndexes.TopLeft }, rule.pocketRewardFx.Keys);
+        Assert.Equal("x2", rule.pocketRewardFx[PocketIndexes.TopLeft].Text);
+        Assert.Equal(new[] { PocketIndexes.BottomRight }, rule.pocketPunishFx.Keys);
+        Assert.Equal("", rule.pocketPunishFx[PocketIndexes.BottomRight].Text);
+        mission.Shot(new[] { 1 });
+        rule.OnFireBall();
+        rule.PottedBall(mission.World.Ball(2), PocketIndexes.BottomRight);
+        mission.World.FramesUntil(() => rule.IsRunOver, 10f);
+        Assert.Equal(100 + 150 + 3 * 200, mission.Data.Score);
+    }
+
     [Theory]
     [InlineData(3, "MISSION_LEVEL_UNKNOWN", "is not in the level list")]
     [InlineData(2, "MISSION_LEVEL_BROKEN", "cannot be played")]
@@ -53,6 +72,18 @@ public class MissionStartTests
         MessageBox.Instance.OnClickOk();
         mission.Settle();
         Assert.NotEqual(JoinGameHelper.MATCH_SCENE, GameManager.Instance.GetCurrentScene());
+    }
+
+    [Theory]
+    [InlineData(3, "MISSION_LEVEL_UNKNOWN")]
+    [InlineData(2, "MISSION_LEVEL_BROKEN")]
+    public void The_harness_refuses_a_level_that_cannot_start(int level, string text)
+    {
+        var broken = MissionLevels.Level("1-2", 2, 0, new[] { 1 });
+        using var mission = new MissionWorld(index: MissionLevels.Index(MissionLevels.Level("1-1", 1, 3, new[] { 1 }), broken));
+        MatchEntry.HarnessLevel = level;
+        Assert.Equal(MatchWorld.Games(text), MatchEntry.EnterHarness(MatchEntry.Mode.Mission));
+        Assert.Contains(mission.World.Errors, e => e.StartsWith("Mission level " + level + " cannot be played", StringComparison.Ordinal));
     }
 
     [Fact]

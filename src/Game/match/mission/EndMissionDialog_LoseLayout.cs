@@ -30,11 +30,15 @@ internal static class EndMissionDialog_LoseLayout
         dialog.btnAdvert = ButtonClaimAdsLayout.Create(panel, "Advert", bottom, new Vector2(0, 70), ButtonSize);
         dialog.btnContinue = UiKit.Button(panel, "Continue", bottom, new Vector2(230, 70), ButtonSize, ButtonKind.Gold, out var shots);
         shots.text = "+3 Cues";
+        shots.fontSize = Theme.BodySize;
+        // The caption takes the face's upper half; the price in gems sits under it.
         var captionRect = (RectTransform)shots.transform;
-        captionRect.offsetMax = new Vector2(captionRect.offsetMax.X, -34);
-        var price = UIBuilder.Rect(dialog.btnContinue.transform, "Price", new Vector2(0.5f, 0f), new Vector2(12, 30), new Vector2(150, 30));
+        captionRect.offsetMin = new Vector2(captionRect.offsetMin.X, 44);
+        captionRect.offsetMax = new Vector2(captionRect.offsetMax.X, -6);
+        var bottomOfFace = new Vector2(0.5f, 0f);
+        UiKit.Icon(UIBuilder.Rect(dialog.btnContinue.transform, "Gem", bottomOfFace, new Vector2(-16, 31), new Vector2(26, 26)), IconKind.Cash, 52);
+        var price = UIBuilder.Rect(dialog.btnContinue.transform, "Price", bottomOfFace, new Vector2(18, 31), new Vector2(52, 28));
         dialog.txtPrice = UIBuilder.Label(price, "", Theme.BodySize, Theme.TextPrimary, bold: true);
         UiKit.Outlined(dialog.txtPrice, 2f);
-        UiKit.Icon(UIBuilder.Rect(dialog.btnContinue.transform, "Gem", new Vector2(0.5f, 0f), new Vector2(-34, 30), new Vector2(28, 28)), IconKind.Cash, 56);
     }
 }

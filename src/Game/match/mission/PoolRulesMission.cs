@@ -29,6 +29,8 @@ public class PoolRulesMission : PoolRule, ISoloRun
     public const string EndOutOfShots = "out of shots", EndCleared = "cleared", EndFoul = "foul";
 
     public List<int> targetBalls = new();
+    public Dictionary<PocketIndexes, EStarFx> pocketRewardFx = new();
+    public Dictionary<PocketIndexes, EStarFx> pocketPunishFx = new();
     public int scoreThisRound;
     public int m_PunishmentCountThisRound;
     public int m_RewardCountThisRound;
@@ -136,6 +138,7 @@ public class PoolRulesMission : PoolRule, ISoloRun
         foreach (var data in levelConfig.m_BallDatas)
             if (Place(data)) targetBalls.Add(data.ID);
         foreach (var data in levelConfig.m_BallObstacles) Place(data);
+        MarkPockets();
         if (Pools.Instance.CueBall is { } cueBall)
         {
             var spot = levelConfig.m_CueballData.Position;
@@ -156,6 +159,26 @@ public class PoolRulesMission : PoolRule, ISoloRun
         var spot = data.Position;
         Pools.Instance.PutBallToThePoint(ball, ref spot);
         return true;
+    }
+
+    /// <summary>The reward pockets show "x2", the punishment pockets their mark; a pot into either counts as into
+    /// any other pocket.</summary>
+    private void MarkPockets()
+    {
+        var assets = GameAssetsConfigs.Instance?.missionAssets;
+        foreach (var trigger in Pools.Instance.PocketTriggers)
+        {
+            if (trigger.PocketFx is not { } anchor) continue;
+            var pocket = trigger.PocketIndex;
+            if (levelConfig!.m_StartRewardPocket.Contains(pocket))
+            {
+                if (anchor.CreateStarFx("x2", assets?._sprRewardPocket) is { } marker) pocketRewardFx[pocket] = marker;
+            }
+            else if (levelConfig.m_StartPunishmentPocket.Contains(pocket) && anchor.CreateStarFx("", assets?._sprPunisherPocket) is { } marker)
+            {
+                pocketPunishFx[pocket] = marker;
+            }
+        }
     }
 
     private static void GoBack(string textKey)
