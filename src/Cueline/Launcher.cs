@@ -125,9 +125,11 @@ public static class Launcher
                 // The match harness is the loading scene opening the match --mode names in place of home.
                 CollectionScenes.Options = options;
                 if (sceneName == CollectionScenes.TryCue) CollectionScenes.OfferTrialInMatch();
+                if (sceneName == StarScenes.End) StarScenes.TellShotsInMatch();
                 var harnessMode = options.Mode is { } named ? MatchEntry.Names[named] : MatchEntry.Mode.AI;
                 MatchEntry.HarnessMode = sceneName is CommandLine.MatchSceneName or CollectionScenes.TryCue
                     ? harnessMode
+                    : sceneName == StarScenes.End ? MatchEntry.Mode.Star
                     : sceneName == EntryScenes.Rooms ? MatchEntry.Mode.Rooms : null;
                 if (sceneName == TutorialScenes.Miss)
                 {
@@ -140,6 +142,7 @@ public static class Launcher
                 HomeDialogs.OpenOnIdle = options.Dialog;
                 GloveFlightScene.GloveId = options.Glove ?? 1;
                 MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;
+                MatchEntry.HarnessLevel = options.Level;
                 MatchAutoplay? autoplay = null;
                 TutorialAutoplay? tutorialAutoplay = null;
                 if (options.Autoplay && harnessMode == MatchEntry.Mode.Tutorial)

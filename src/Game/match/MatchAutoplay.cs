@@ -7,7 +7,8 @@ namespace Cueline.Game;
 
 /// <summary>
 /// A test harness: bots play both seats of bot matches, one after another through the match harness, each with its
-/// own seed, and every match is reported when it ends. A match that runs past <see cref="MatchTimeLimit"/> or a
+/// own seed, and every match is reported when it ends. The lone seat of a solo run is played through
+/// <see cref="SoloAutoplaySeat"/>, which takes one continue per run when it can be paid; then the run is quit. A match that runs past <see cref="MatchTimeLimit"/> or a
 /// turn that outlasts its clock plus <see cref="RestWait"/> is reported as a stall and abandoned.
 /// </summary>
 public sealed class MatchAutoplay : MonoBehaviour

@@ -79,10 +79,20 @@ public static class MatchEntry
     /// <summary>The room of the harness's bot matches.</summary>
     public static int HarnessRoomId { get; set; } = BotRoomId;
 
+    /// <summary>The mission level the harness opens, by its number (1 for the first); without one, each entry
+    /// opens the level after the last, from the first, round the list.</summary>
+    public static int? HarnessLevel { get; set; }
+
+    private static int missionsEntered;
+
+    private static int CycledLevel() => missionsEntered++ % Math.Max(1, LevelDataIndex.Instance.Count) + 1;
+
     static MatchEntry() => Engine.GameLoop.EngineReset += () =>
     {
         HarnessMode = null;
         HarnessRoomId = BotRoomId;
+        HarnessLevel = null;
+        missionsEntered = 0;
     };
 
     public static GameType GameTypeOf(Mode mode) => mode switch
@@ -116,6 +126,12 @@ public static class MatchEntry
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
         if (mode == Mode.Nine) return EnterNine(null);
         if (mode == Mode.QuickFire) return EnterQuickFire();
+        if (mode == Mode.Star) return EnterStar();
+        if (mode == Mode.Mission)
+        {
+            JoinGameHelper.Instance.JoinGameMission(HarnessLevel ?? CycledLevel());
+            return null;
+        }
         if (mode == Mode.Tutorial) return EnterTutorial();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
@@ -218,6 +234,21 @@ public static class MatchEntry
                 helper.JoinWinStreak(JoinGameHelper.GetStandardMainUser(), bot, room);
                 break;
         }
+        return null;
+    }
+
+    /// <summary>A Star run through its join operation, with the event's rules and today's art; the problem to show
+    /// when the catalogue has no Star event, else none.</summary>
+    public static string? EnterStar()
+    {
+        if (RankingEventsConfigs.Instance?._starEventConfigs is not { } config)
+        {
+            Log.Error("The Star event is not in the catalogues; no run is started.");
+            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        }
+        var board = PlayfabRankingBoard.STARSGAME_TOURNAMENT;
+        var art = EventRankingAssets.Instance is { } assets ? assets.GetAssetOfEvent(board, assets.GetEventAssetIDByDate(board, Clock.Current.Now)) : null;
+        JoinGameHelper.Instance.JoinStarEvent(config, art);
         return null;
     }
 
