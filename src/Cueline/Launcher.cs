@@ -131,6 +131,11 @@ public static class Launcher
                     ? harnessMode
                     : sceneName == StarScenes.End ? MatchEntry.Mode.Star
                     : sceneName == EntryScenes.Rooms ? MatchEntry.Mode.Rooms : null;
+                if (sceneName == TutorialScenes.Miss)
+                {
+                    MatchEntry.HarnessMode = MatchEntry.Mode.Tutorial;
+                    TutorialScenes.PlayWithAMiss();
+                }
                 EntryHarness.RoomId = options.Room ?? MatchEntry.BotRoomId;
                 EntryHarness.Win = options.Result != "loss";
                 LoadingScene.TutorialPhase = options.TutorialPhase;
@@ -145,6 +150,7 @@ public static class Launcher
                     TutorialAutoplay.Install(undressed: options.Headless);
                     tutorialAutoplay = TutorialAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
                         r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless);
+                    if (!options.Headless) tutorialAutoplay.Watched();
                 }
                 else if (options.Autoplay)
                 {

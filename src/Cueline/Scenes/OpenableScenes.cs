@@ -41,6 +41,7 @@ public static class OpenableScenes
         new(CollectionScenes.CollectCue, "a won cue revealed (--cue ID, --watch for the advert form)", () => { }),
         new(CollectionScenes.CueShop, "the cue shop (--tab NAME)", () => { }),
         new(CollectionScenes.TryCue, "a bot match offering a cue trial at once", LoadingScene.Register, LoadingScene.SceneName),
+        new(TutorialScenes.Miss, "the scripted first shot played by itself, missing once: the miss message, then the retry", LoadingScene.Register, LoadingScene.SceneName),
         new(EntryScenes.Rooms, "the loading scene into home with the room list shown", LoadingScene.Register, LoadingScene.SceneName),
         new(EntryScenes.Finding, "the search a room's play starts (--room N)", EntryScenes.RegisterFinding),
         new(EntryScenes.MatchEnd, "a paid room match decided at its first turn, then its result (--room N, --result win|loss)", EntryScenes.RegisterMatchEnd),

@@ -57,11 +57,14 @@ public static class TableBuilder
         return root;
     }
 
+    private const int BlueBallMadeId = 16;
+
     /// <summary>The red ball the snooker layout creates and the blue ball of the first shot.</summary>
     public static void RegisterTemplates(TableGeometry geometry)
     {
         Templates.Register(Pools.RedBallTemplate, go => TableLook.DressBall(FillBall(go, Pools.FirstRedBall, BallType.REDCUSTOM, geometry, new Materials(geometry).Ball), geometry));
-        Templates.Register(PoolRulesTutorialV2.BlueBallTemplate, go => TableLook.DressBall(FillBall(go, PoolRulesTutorialV2.BlueBallId, BallType.BLUECUSTOM, geometry, new Materials(geometry).Ball), geometry));
+        // Made outside the numbered set so that it is dressed plain blue; the first shot gives it its id.
+        Templates.Register(PoolRulesTutorialV2.BlueBallTemplate, go => TableLook.DressBall(FillBall(go, BlueBallMadeId, BallType.BLUECUSTOM, geometry, new Materials(geometry).Ball), geometry));
     }
 
     public static BallType TypeOf(int id) => id switch

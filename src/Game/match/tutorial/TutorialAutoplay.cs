@@ -37,12 +37,33 @@ public sealed class TutorialAutoplay : MonoBehaviour
     public Action<Result>? onResult;
     public bool quitWhenDone;
 
+    /// <summary>Seconds between the player's one-degree turns: none headless, <see cref="WatchedTurnSeconds"/> for a
+    /// run watched in the window.</summary>
+    public float turnInterval;
+    public const float WatchedTurnSeconds = 0.05f;
+
+    /// <summary>Seconds between releases, and before Continue: longer in a watched run, so that the miss message and
+    /// the success box can be read.</summary>
+    public float strikeWait = StrikeWait, continueDelay = ContinueDelay;
+    public const float WatchedWaitSeconds = 4f;
+
+    /// <summary>Paces the player for a run watched in the window.</summary>
+    public void Watched()
+    {
+        turnInterval = WatchedTurnSeconds;
+        strikeWait = continueDelay = WatchedWaitSeconds;
+    }
+    private float lastTurn;
+
     public bool Done { get; private set; }
 
     public bool AnyStall => results.Exists(r => r.Stalled);
 
     private PoolRulesTutorialV2? rule;
-    private float startedAt, pottedAt, waitingSince;
+    private float startedAt, pottedAt, waitingSince, releasedAt = float.NegativeInfinity;
+
+    /// <summary>Seconds the player leaves the slider's strike before releasing again.</summary>
+    public const float StrikeWait = 1f;
     private int shots, misses;
     private bool pressedContinue, missSeen, starting = true;
 
@@ -120,7 +141,7 @@ public sealed class TutorialAutoplay : MonoBehaviour
         if (first.isPottedBlue)
         {
             if (pottedAt == 0f) pottedAt = Time.time;
-            if (!pressedContinue && Time.time - pottedAt >= ContinueDelay && MessageBox.Instance.canvasGroup.gameObject.activeSelf)
+            if (!pressedContinue && Time.time - pottedAt >= continueDelay && MessageBox.Instance.canvasGroup.gameObject.activeSelf)
             {
                 pressedContinue = true;
                 MessageBox.Instance.OnClickOk();
@@ -141,12 +162,17 @@ public sealed class TutorialAutoplay : MonoBehaviour
         };
         if (first.step is >= 3 and <= 5 || first.step == 6 && !PoolRulesTutorialV2.InFinalWindow(PoolRulesTutorialV2.CueYaw()))
         {
+            if (Time.time - lastTurn < turnInterval) return;
+            lastTurn = Time.time;
             float off = DeltaAngle(PoolRulesTutorialV2.CueYaw(), target);
             first.RotateCue(off > 0 ? 1f : -1f);
             return;
         }
-        if (first.step == 6 && first.state == GlobalState.IDLE && PoolGame.fireSlider is { isShow: true } slider && !ActionDialogShowing())
+        // A release plays the slider's strike before the stroke: the next one waits until that has had its time.
+        if (first.step == 6 && first.state == GlobalState.IDLE && PoolGame.fireSlider is { isShow: true } slider && !ActionDialogShowing()
+            && Time.time - releasedAt > strikeWait)
         {
+            releasedAt = Time.time;
             missSeen = false;
             slider.dragTurn = first.turn;
             slider.m_LastValue = RandomSource.Shared.Range(MinPull, MaxPull);
@@ -190,6 +216,7 @@ public sealed class TutorialAutoplay : MonoBehaviour
         rule = null;
         shots = misses = 0;
         pottedAt = 0f;
+        releasedAt = float.NegativeInfinity;
         pressedContinue = missSeen = false;
         starting = true;
         waitingSince = Time.time;

@@ -39,7 +39,6 @@ public sealed class TutorialTemplateTests : FrameFixture
         MatchScene.RegisterTemplates();
         var blue = Templates.Get("BLUECUSTOM")!.GetComponent<PoolBall>()!;
         Assert.Equal(BallType.BLUECUSTOM, blue.ballType);
-        Assert.Equal(1, blue.m_BallID);
         Assert.NotNull(blue.GetComponent<Rigidbody>());
         var bar = Templates.Get(TopMenuTutorial.PATH)!.GetComponent<TopMenuTutorial>()!;
         var seat = Assert.IsType<TutorialPlayer>(Assert.Single(bar.players));
