@@ -16,6 +16,9 @@ public sealed class BDevToDevManager
     /// <summary>One event by name; nothing is sent.</summary>
     public void LogEvent(string eventName) { }
 
+    /// <summary>A tutorial step by number; nothing is sent.</summary>
+    public void LogTutorial(int step) { }
+
     public void FinishProgressionEvent(string eventName, bool isComplete, int duration,
         Dictionary<string, long> spent, Dictionary<string, long> earn)
     {

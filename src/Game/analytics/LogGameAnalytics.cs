@@ -1,4 +1,5 @@
 using System.Globalization;
+using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Game.Brivels.Firebase;
 
@@ -11,6 +12,35 @@ namespace Cueline.Game;
 public sealed class LogGameAnalytics : MonoSingleton<LogGameAnalytics>
 {
     private static BFirebaseManager? Glue => BFirebaseManager.Instance;
+
+    // What the player did since the last tutorial step: seconds (counted only while the tutorial runs) and presses.
+    private float secondsSinceTutorialStep;
+    private int touchesSinceTutorialStep;
+
+    /// <summary>Seconds counted since the last tutorial step.</summary>
+    public float SecondsSinceTutorialStep => secondsSinceTutorialStep;
+
+    /// <summary>Presses counted since the last tutorial step.</summary>
+    public int TouchesSinceTutorialStep => touchesSinceTutorialStep;
+
+    protected override void Update()
+    {
+        if (Input.GetMouseButtonDown(0)) touchesSinceTutorialStep++;
+        if (!TutorialDatas.IsTutorialCompleted()) secondsSinceTutorialStep += Time.unscaledDeltaTime;
+    }
+
+    /// <summary>A tutorial step done: the event named <paramref name="tutStep"/> with the whole seconds and the presses
+    /// since the previous step, whose counts then start again.</summary>
+    public void LogTutorialStep(string tutStep)
+    {
+        LogEvent(tutStep, new Dictionary<string, string>
+        {
+            ["SEC_DONE_TUT"] = ((int)secondsSinceTutorialStep).ToString(CultureInfo.InvariantCulture),
+            ["TOUCH_COUNT"] = touchesSinceTutorialStep.ToString(CultureInfo.InvariantCulture),
+        });
+        secondsSinceTutorialStep = 0;
+        touchesSinceTutorialStep = 0;
+    }
 
     public void SetUserPropertyAndValue(string propertyName, string propertyValue)
     {
