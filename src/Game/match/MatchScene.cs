@@ -28,6 +28,7 @@ public static class MatchScene
         WinSteakDialogLayout.Register();
         EndGameNineDialogLayout.Register();
         EntryTemplates.Register();
+        TutorialTemplates.Register();
         MatchArt.RegisterBallIcons();
     }
 

@@ -195,6 +195,9 @@ public sealed class MatchChatTests
         var handler = ChatBotHandler.Instance;
         Assert.Equal(shown, handler.botChatController!.gameObject.activeSelf);
         Assert.Equal(shown, handler.playerChatController!.gameObject.activeSelf);
+        var buttons = handler.GetComponentsInChildren<Button>(true).Where(b => b.name is "ChatButton" or "MuteButton").ToList();
+        Assert.Equal(2, buttons.Count);
+        Assert.All(buttons, b => Assert.Equal(shown, b.gameObject.activeInHierarchy));
     }
 
     [Theory]

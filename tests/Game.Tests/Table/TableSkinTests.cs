@@ -89,14 +89,14 @@ public sealed class TableSkinTests
         var hint = manager.swipeTut!;
         Assert.Equal(GameObject.Find("8Ball/OtherObjects")!.transform, hint.transform.parent);
         Assert.Equal(world.CueBall.GetPosition(), hint.transform.position);
-        Assert.All(hint.flashingArrows, a => Assert.Equal(1f, a.color.a, 1e-3f));
+        Assert.All(hint.flashingArrows, a => Assert.Equal(1f, a.GetFade(), 1e-3f));
         Assert.True(hint.animHand!.gameObject.activeSelf);
         hint.SetClockwise(false);
         Assert.All(hint.flashingArrows, a => Assert.True(a.transform.localScale.X < 0));
 
         manager.OnShowTutorial(false, false);
         world.Seconds(0.5f);
-        Assert.All(hint.flashingArrows, a => Assert.Equal(0f, a.color.a, 1e-3f));
+        Assert.All(hint.flashingArrows, a => Assert.Equal(0f, a.GetFade(), 1e-3f));
         Assert.False(hint.animHand.gameObject.activeSelf);
     }
 }

@@ -21,16 +21,17 @@ public static class ChatBotHandlerLayout
 
         var bot = UIBuilder.Rect(root, "BotChat", new Vector2(1f, 1f), new Vector2(-520, -140), Vector2.Zero);
         handler.botChatController = ChatBubbleParts.Build<BaseChatController>(bot, mirrored: false);
-        var player = UIBuilder.Rect(root, "PlayerChat", UIBuilder.Center, Vector2.Zero, Vector2.Zero);
+        // The chat and mute buttons belong to the player's side, so a mode without the chat hides them with it.
+        var player = UIBuilder.Fill(root, "PlayerChat");
         handler.playerChatController = player.gameObject.AddComponent<PlayerChatController>();
 
         handler.chat = Icons.Get(IconKind.Chat, 96);
         handler.muteChat = Icons.Get(IconKind.SoundOff, 96);
-        var chatButton = UiKit.Button(root, "ChatButton", new Vector2(1f, 0f), new Vector2(-68, 110), new Vector2(64, 64), ButtonKind.Primary, out var caption);
+        var chatButton = UiKit.Button(player, "ChatButton", new Vector2(1f, 0f), new Vector2(-68, 110), new Vector2(64, 64), ButtonKind.Primary, out var caption);
         caption.text = "";
         UiKit.Icon(UIBuilder.Rect(chatButton.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(40, 40)), IconKind.Chat, 80);
         chatButton.onClick.AddListener(() => ChatBotHandler.Instance.ToggleChatPanel());
-        var mute = UiKit.Button(root, "MuteButton", new Vector2(1f, 0f), new Vector2(-68, 40), new Vector2(56, 56), ButtonKind.Secondary, out var muteCaption);
+        var mute = UiKit.Button(player, "MuteButton", new Vector2(1f, 0f), new Vector2(-68, 40), new Vector2(56, 56), ButtonKind.Secondary, out var muteCaption);
         muteCaption.text = "";
         handler.chatBotIcon = UiKit.Icon(UIBuilder.Rect(mute.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(34, 34)), IconKind.Chat, 68);
         mute.onClick.AddListener(() => ChatBotHandler.Instance.ToggleBotChat());
