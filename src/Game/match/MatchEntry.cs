@@ -107,6 +107,7 @@ public static class MatchEntry
         }
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
         if (mode == Mode.Nine) return EnterNine(null);
+        if (mode == Mode.Guided) return EnterGuided();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -184,6 +185,24 @@ public static class MatchEntry
                 helper.JoinWinStreak(JoinGameHelper.GetStandardMainUser(), bot, room);
                 break;
         }
+        return null;
+    }
+
+    /// <summary>The room of the guided first bot match.</summary>
+    public const int GuidedRoomId = 0;
+
+    /// <summary>The guided first bot match in room 0, free, at tutorial phase 1 unless the command line stored
+    /// another phase; the problem to show when the room is unknown, else none.</summary>
+    public static string? EnterGuided()
+    {
+        if (RoomConfigs.GetRoom(GuidedRoomId) == null)
+        {
+            Log.Error("CAN NOT GET ROOM CONFIG ID = " + GuidedRoomId);
+            return Problem("MATCH_ROOM_UNKNOWN", GuidedRoomId.ToString(CultureInfo.InvariantCulture));
+        }
+        if (LoadingScene.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_FIRST;
+        JoinGameHelper.Instance.JoinTutorialFristGameAI(GuidedRoomId);
+        JoinGameHelper.Instance.LoadSceneGame();
         return null;
     }
 
