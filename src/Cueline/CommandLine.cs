@@ -41,7 +41,9 @@ public static class CommandLine
                               shoots on an empty table), monthly or weekly (a tournament match
                               against a bot of the event's room), winstreak (a match of the
                               win-streak run) or nine (nine-ball against a bot of --room);
-                              --autoplay plays ai, monthly, weekly, winstreak and nine
+                              guided: the guided first bot match (room 0, tutorial phase 1
+                              unless --tutorial-phase is given);
+                              --autoplay plays ai, monthly, weekly, winstreak, nine and guided
           --room N            the room of the bot match, or whose contents --roll-bags rolls,
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the

@@ -131,6 +131,19 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
             DelaySaveData();
     }
 
+    /// <summary>A test harness plays each of its runs as a new player: the open game and wallet are replaced by a new
+    /// player's, written to the store. Every record is reached through them, so the whole game sees the new player.</summary>
+    public void StartNewPlayer()
+    {
+        gameDatas = GameDatas.Create();
+        gameDatas.ParseDataFirstTime();
+        boosters = new UserBoosters();
+        boosters.CreateUser();
+        gameDatas.CreateUser();
+        SaveUserData();
+        SaveBoosterData();
+    }
+
     /// <summary>Flushes the store now and drops the pending delayed flush.</summary>
     public void ForceSave()
     {

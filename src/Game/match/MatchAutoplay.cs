@@ -25,12 +25,13 @@ public sealed class MatchAutoplay : MonoBehaviour
 
     /// <summary>One played match.</summary>
     public sealed record Result(int Match, long Seed, int Winner, int Shots, int Pots, int Fouls, double Seconds, string Reason, string Break, bool Stalled,
-        string Mode = "ai")
+        string Mode = "ai", GuidedAutoplay.Outcome? Tutorial = null)
     {
-        /// <summary>The report line: {"match":1,"seed":7,"mode":"ai","winner":0,"shots":41,"pots":15,"fouls":3,"seconds":412.5,"reason":"..."}.</summary>
+        /// <summary>The report line: {"match":1,"seed":7,"mode":"ai","winner":0,"shots":41,"pots":15,"fouls":3,"seconds":412.5,"reason":"..."};
+        /// a tutorial match adds the phase it left and the bag it gave: ...,"phase":2,"bag":"SILVER_BAG"}.</summary>
         public string ToJson() => string.Format(CultureInfo.InvariantCulture,
-            "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}}}",
-            Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode));
+            "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}{9}}}",
+            Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode), Tutorial?.ToJson() ?? "");
     }
 
     private static MatchAutoplay? current;
@@ -127,7 +128,8 @@ public sealed class MatchAutoplay : MonoBehaviour
         var live = PoolGame.GameRule<PoolRule>();
         if (live == null || !ReferenceEquals(live, rule))
         {
-            if (live != null && live.gameState == GameState.PLAYING) Watch(live);
+            // The guided match starts paused on its first explanation.
+            if (live != null && live.gameState is GameState.PLAYING or GameState.PAUSING) Watch(live);
             else if (Time.time - waitingSince > SceneWait) Finish(Stall("no match started"));
             return;
         }
@@ -137,6 +139,7 @@ public sealed class MatchAutoplay : MonoBehaviour
             return;
         }
         if (rule.turn != lastTurn) NewTurn();
+        GuidedAutoplay.Drive(rule);
         if (rule.gameState == GameState.PLAYING)
         {
             if (rule.timePlaying > MatchTimeLimit) Finish(Stall("the match outlasted " + MatchTimeLimit + " s"));
@@ -146,6 +149,10 @@ public sealed class MatchAutoplay : MonoBehaviour
         else if (rule.gameState == GameState.ENDING && Time.time - waitingSince > SceneWait)
         {
             Finish(Stall("the match was never settled"));
+        }
+        else if (rule.gameState == GameState.PAUSING && Time.time - waitingSince > SceneWait)
+        {
+            Finish(Stall("the match stayed paused"));
         }
     }
 
@@ -209,7 +216,7 @@ public sealed class MatchAutoplay : MonoBehaviour
             if (Pools.Instance.GetBall(id) is { BallState: PoolBall.State.POTTED }) pots++;
         int match = results.Count + 1;
         return new Result(match, firstSeed + match - 1, winner, shots, pots, fouls, rule ? rule!.timePlaying : 0, reason,
-            breakResult, stalled, MatchEntry.NameOf(mode));
+            breakResult, stalled, MatchEntry.NameOf(mode), mode == MatchEntry.Mode.Guided ? GuidedAutoplay.Read() : null);
     }
 
     private void Finish(Result result)
@@ -240,6 +247,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         RandomSource.UseSeed(firstSeed + results.Count);
         // The next match is entered from here, as the harness enters the first: the end dialogs are put away first.
         GameManager.Instance.CloseAllDialog();
+        if (mode == MatchEntry.Mode.Guided) GuidedAutoplay.NewPlayer();
         // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
         if (MatchEntry.EnterHarness(mode) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
     }
