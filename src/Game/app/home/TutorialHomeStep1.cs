@@ -265,7 +265,8 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
 
     // ---- the hand ----
 
-    // The hand dialog over a control, with the control's size; with below, half the control's height lower.
+    // The hand dialog over a control: at the middle of its rectangle, or half its height lower, with its size as it
+    // shows on the screen (the bag row and the shop are drawn scaled), in the dialog's own units.
     private void PointAt(Transform target, float moveSeconds, bool below = false)
     {
         var dialog = GameManager.Instance.OnShowDialog<TutorialHandClickDialog>(TutorialHandClickDialog.PATH);
@@ -273,14 +274,25 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
         tutorialDialog = dialog;
         // A control shown this frame is placed by the canvas's next layout: it is laid out first.
         Canvas.ForceUpdateCanvases();
-        var size = target is RectTransform rect ? new Vector2(rect.rect.width, rect.rect.height) : Vector2.Zero;
-        var at = target.position;
-        if (below) at.Y -= size.Y * target.lossyScale.Y / 2f;
+        var (at, size) = OnScreen(target, dialog.rectBt?.parent);
+        if (below) at.Y -= size.Y / 2f;
         dialog.OnTutorial(at, size, null);
         dialog.MoveHand(moveSeconds);
         IsShowingTutorial = true;
         dialog.OnClosed -= DisableShowing;
         dialog.OnClosed += DisableShowing;
+    }
+
+    /// <summary>Where the middle of <paramref name="target"/>'s rectangle is and how large it shows, in the units
+    /// of <paramref name="space"/>.</summary>
+    public static (Vector3 At, Vector2 Size) OnScreen(Transform target, Transform? space)
+    {
+        if (target is not RectTransform rect) return (target.position, Vector2.Zero);
+        var r = rect.rect;
+        var at = rect.TransformPoint(new Vector3(r.center.X, r.center.Y, 0));
+        var scale = rect.lossyScale;
+        var units = space?.lossyScale ?? Vector3.One;
+        return (at, new Vector2(r.width * scale.X / units.X, r.height * scale.Y / units.Y));
     }
 
     private void CloseHand()

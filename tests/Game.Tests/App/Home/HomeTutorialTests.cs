@@ -39,17 +39,25 @@ public sealed class HomeTutorialTests : IDisposable
         return null;
     }
 
-    /// <summary>The hand shows over the control: at its place, or half its height below it, with its size.</summary>
+    /// <summary>The hand shows over the control as it is on the screen: its rectangle on the control's corners, or
+    /// half the control's height below them (within the 4 % the play button's pulse grows by).</summary>
     private static void AssertHandOn(GameObject control, bool below = false)
     {
         Assert.True(Open(Hand), "no hand is showing");
         Assert.True(TutorialHomeStep1.IsShowingTutorial);
-        var rect = (RectTransform)control.transform;
-        var at = control.transform.position;
-        if (below) at.Y -= rect.rect.height * rect.lossyScale.Y / 2f;
-        Assert.Equal(at, Hand!.rectBt!.position);
-        Assert.Equal(new System.Numerics.Vector2(rect.rect.width, rect.rect.height), Hand.rectBt.sizeDelta);
+        var corners = new System.Numerics.Vector3[4];
+        ((RectTransform)control.transform).GetWorldCorners(corners);
+        Hand!.rectBt!.GetWorldCorners(corners2);
+        float height = corners[1].Y - corners[0].Y, width = corners[2].X - corners[1].X;
+        float drop = below ? height / 2f : 0f;
+        for (int i = 0; i < 4; i++)
+        {
+            Assert.InRange(corners2[i].X - corners[i].X, -0.04f * width - 0.01f, 0.04f * width + 0.01f);
+            Assert.InRange(corners2[i].Y - (corners[i].Y - drop), -0.04f * height - 0.01f, 0.04f * height + 0.01f);
+        }
     }
+
+    private static readonly System.Numerics.Vector3[] corners2 = new System.Numerics.Vector3[4];
 
     private static void Press(GameObject control) => control.GetComponent<Button>()!.onClick.Invoke();
 
