@@ -10,6 +10,7 @@ public static class AutoplaySummary
     {
         int n = results.Count;
         if (n == 0) return "autoplay: no match played";
+        if (results.All(r => r.Score != null)) return DescribeRuns(results, elapsed);
         int shots = results.Sum(r => r.Shots), pots = results.Sum(r => r.Pots), fouls = results.Sum(r => r.Fouls);
         double gameSeconds = results.Sum(r => r.Seconds);
         int Count(Func<MatchAutoplay.Result, bool> test) => results.Count(test);
@@ -23,5 +24,24 @@ public static class AutoplaySummary
             shots, (double)shots / n, pots, (double)pots / n, fouls, (double)fouls / n, gameSeconds, gameSeconds / n,
             Count(r => r.Break == MatchAutoplay.BreakPotted), Count(r => r.Break == MatchAutoplay.BreakDry), Count(r => r.Break == MatchAutoplay.BreakFoul),
             reasons, n == 1 ? "match" : "matches");
+    }
+    /// <summary>Solo runs: the score and what was settled in place of the seats and breaks.</summary>
+    private static string DescribeRuns(IReadOnlyList<MatchAutoplay.Result> results, TimeSpan elapsed)
+    {
+        int n = results.Count;
+        int shots = results.Sum(r => r.Shots), pots = results.Sum(r => r.Pots), fouls = results.Sum(r => r.Fouls);
+        long score = results.Sum(r => (long)(r.Score ?? 0));
+        double gameSeconds = results.Sum(r => r.Seconds);
+        string settled = results.All(r => r.Settled != null)
+            ? string.Format(CultureInfo.InvariantCulture, "settled {0}, runs settled unlike their score {1}", results.Sum(r => (long)r.Settled!.Value), results.Count(r => r.Settled != r.Score))
+            : "settled: not told";
+        var ends = string.Join(", ", results.GroupBy(r => r.Reason).OrderByDescending(g => g.Count()).Select(g => $"{g.Key} {g.Count()}"));
+        return string.Format(CultureInfo.InvariantCulture,
+            "autoplay: {0} {1} in {2:0.0} s ({3:0.00} s each); stalls {4}\n" +
+            "  score {5} ({6:0.0}/run), {7}\n" +
+            "  shots {8} ({9:0.0}/run), pots {10} ({11:0.0}/run), scratches {12} ({13:0.0}/run), game time {14:0} s ({15:0.0} s/run)\n" +
+            "  ends: {16}",
+            n, n == 1 ? "run" : "runs", elapsed.TotalSeconds, elapsed.TotalSeconds / n, results.Count(r => r.Stalled),
+            score, (double)score / n, settled, shots, (double)shots / n, pots, (double)pots / n, fouls, (double)fouls / n, gameSeconds, gameSeconds / n, ends);
     }
 }

@@ -40,19 +40,21 @@ public static class CommandLine
                               the default), friend (two players on this device), test (the bot
                               shoots on an empty table), monthly or weekly (a tournament match
                               against a bot of the event's room), winstreak (a match of the
-                              win-streak run) or nine (nine-ball against a bot of --room);
-                              guided: the guided first bot match (room 0, tutorial phase 1
-                              unless --tutorial-phase is given);
-                              --autoplay plays ai, monthly, weekly, winstreak, nine and guided
+                              win-streak run), nine (nine-ball against a bot of --room),
+                              quickfire (a Quick Fire run on the free rule set) or guided (the
+                              guided first bot match: room 0, tutorial phase 1 unless
+                              --tutorial-phase is given); --autoplay plays ai, monthly, weekly,
+                              winstreak, nine, quickfire and guided
           --room N            the room of the bot match, or whose contents --roll-bags rolls,
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the
                               save's wallet
           --result RESULT     how --scene match-end and end-tour decide their match: win (the
                               default) or loss
-          --autoplay          bots play both seats of bot matches (a test harness); with --headless
-                              it plays --matches matches as fast as it can, prints one JSON line
-                              per match and exits (non-zero after a stalled match); its save is
+          --autoplay          bots play both seats of bot matches, or the seat of a solo run (a
+                              test harness); with --headless it plays --matches matches as fast
+                              as it can, prints one JSON line per match and exits (non-zero
+                              after a stalled match); its save is
                               a fresh temporary folder, removed at the end, unless --data-dir
                               is given
           --matches N         matches --autoplay --headless plays (1 to 2147483647, default 1),
@@ -248,8 +250,8 @@ public static class CommandLine
             return (null, "--matches goes with --autoplay");
         if (o.Room != null && o.Mode is "friend" or "monthly" or "weekly")
             return (null, "--room picks the room of a bot match: leave out --mode or give --mode ai");
-        if (o.Autoplay && o.Mode is { } m && !MatchEntry.IsBotMatch(MatchEntry.Names[m]))
-            return (null, "--autoplay plays bot matches: leave out --mode or give --mode " + string.Join(", ", MatchEntry.Names.Where(n => MatchEntry.IsBotMatch(n.Value)).Select(n => n.Key)));
+        if (o.Autoplay && o.Mode is { } m && !MatchEntry.CanAutoplay(MatchEntry.Names[m]))
+            return (null, "--autoplay plays bot matches and solo runs: leave out --mode or give --mode " + string.Join(", ", MatchEntry.Names.Where(n => MatchEntry.CanAutoplay(n.Value)).Select(n => n.Key)));
         if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)
             return (null, $"--autoplay plays bot matches: leave out --scene or give --scene {MatchSceneName}");
         if (o.Mode != null && o.Scene is { } other && other != MatchSceneName)

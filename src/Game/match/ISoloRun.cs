@@ -25,6 +25,9 @@ public interface ISoloRun
     /// <summary>Ends the run for good, as the end dialog's claim, quit or home button does.</summary>
     void Quit();
 
+    /// <summary>The points the run's ends have settled so far, for a rule that keeps that count; none otherwise.</summary>
+    int? Settled => null;
+
     /// <summary>The balls the seat may aim at now.</summary>
     IReadOnlyList<PoolBall> Targets { get; }
 }

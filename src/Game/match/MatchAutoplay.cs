@@ -23,15 +23,22 @@ public sealed class MatchAutoplay : MonoBehaviour
 
     public const string BreakPotted = "pot", BreakDry = "dry", BreakFoul = "foul";
 
-    /// <summary>One played match.</summary>
+    /// <summary>One played match, or one solo run: a run has its <see cref="Score"/> and its end in the reason (fouls are
+    /// its scratches), and <see cref="Settled"/> where its rule tells what its ends settled.</summary>
     public sealed record Result(int Match, long Seed, int Winner, int Shots, int Pots, int Fouls, double Seconds, string Reason, string Break, bool Stalled,
-        string Mode = "ai", GuidedAutoplay.Outcome? Tutorial = null)
+        string Mode = "ai", int? Score = null, int? Settled = null, GuidedAutoplay.Outcome? Tutorial = null)
     {
         /// <summary>The report line: {"match":1,"seed":7,"mode":"ai","winner":0,"shots":41,"pots":15,"fouls":3,"seconds":412.5,"reason":"..."};
+        /// a solo run's has "score" in place of the winner and "end" in place of the reason, and then "settled" when known;
         /// a tutorial match adds the phase it left and the bag it gave: ...,"phase":2,"bag":"SILVER_BAG"}.</summary>
-        public string ToJson() => string.Format(CultureInfo.InvariantCulture,
-            "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}{9}}}",
-            Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode), Tutorial?.ToJson() ?? "");
+        public string ToJson() => Score is { } score
+            ? string.Format(CultureInfo.InvariantCulture,
+                "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"score\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"end\":{7}{9}}}",
+                Match, Seed, score, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode),
+                Settled is { } settled ? ",\"settled\":" + settled.ToString(CultureInfo.InvariantCulture) : "")
+            : string.Format(CultureInfo.InvariantCulture,
+                "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}{9}}}",
+                Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode), Tutorial?.ToJson() ?? "");
     }
 
     private static MatchAutoplay? current;
@@ -65,6 +72,10 @@ public sealed class MatchAutoplay : MonoBehaviour
     private float turnStartedAt, waitingSince;
     // A result on the screen: the next match is entered once it has been up for resultSeconds.
     private float? showingSince;
+    // A solo run: the harness's hand on its seat; since when its end dialog is up; a run to quit before the next.
+    private SoloAutoplaySeat? soloSeat;
+    private float? runOverSince;
+    private ISoloRun? toQuit;
 
     /// <summary>Makes the bars of the bot matches seat a bot in seat 0 too; with <paramref name="undressed"/> the
     /// match table is built without its looks (headless runs); the harness opens <paramref name="mode"/>. Call
@@ -128,9 +139,15 @@ public sealed class MatchAutoplay : MonoBehaviour
         var live = PoolGame.GameRule<PoolRule>();
         if (live == null || !ReferenceEquals(live, rule))
         {
-            // The guided match starts paused on its first explanation.
-            if (live != null && live.gameState is GameState.PLAYING or GameState.PAUSING) Watch(live);
+            // A solo run that has ended is the last one still on the table, not the next; the guided match starts
+            // paused on its first explanation.
+            if (live != null && live.gameState is GameState.PLAYING or GameState.PAUSING && live is not ISoloRun { IsRunOver: true }) Watch(live);
             else if (Time.time - waitingSince > SceneWait) Finish(Stall("no match started"));
+            return;
+        }
+        if (rule is ISoloRun solo)
+        {
+            SoloUpdate(solo);
             return;
         }
         if (rule!.WinnerIndex >= 0)
@@ -156,9 +173,39 @@ public sealed class MatchAutoplay : MonoBehaviour
         }
     }
 
+    /// <summary>A frame of a solo run: the seat plays; at the run's end one continue when payable, else (once the
+    /// end has been up for resultSeconds) the run is quit and reported.</summary>
+    private void SoloUpdate(ISoloRun solo)
+    {
+        var r = rule!;
+        soloSeat!.Step();
+        if (solo.IsRunOver)
+        {
+            runOverSince ??= Time.unscaledTime;
+            if (Time.unscaledTime - runOverSince < resultSeconds) return;
+            runOverSince = null;
+            if (soloSeat.TryContinue()) return;
+            soloSeat.Close();
+            var result = MakeResult(-1, solo.EndReason, stalled: false);
+            toQuit = solo;
+            Finish(result);
+            return;
+        }
+        if (r.turn != lastTurn)
+        {
+            lastTurn = r.turn;
+            turnStartedAt = r.timePlaying;
+        }
+        if (r.timePlaying > MatchTimeLimit) Finish(Stall("the run outlasted " + MatchTimeLimit + " s"));
+        else if (r.timePlaying - turnStartedAt > TurnSeconds(r) + RestWait) Finish(Stall("turn " + r.turn + " outlasted its clock"));
+        waitingSince = Time.time;
+    }
+
     private void Watch(PoolRule live)
     {
         rule = live;
+        soloSeat = live is ISoloRun run ? new SoloAutoplaySeat(live, run) : null;
+        runOverSince = null;
         shots = fouls = 0;
         lastTurn = live.turn;
         breaker = live.currentPlayerIndex;
@@ -211,12 +258,15 @@ public sealed class MatchAutoplay : MonoBehaviour
 
     private Result MakeResult(int winner, string reason, bool stalled)
     {
+        int match = results.Count + 1;
+        if (soloSeat != null && rule is ISoloRun run)
+            return new Result(match, firstSeed + match - 1, -1, shots, soloSeat.Pots, soloSeat.Scratches, rule.timePlaying, reason, "", stalled,
+                MatchEntry.NameOf(mode), run.Score, run.Settled);
         int pots = 0;
         for (int id = 1; id <= 15; id++)
             if (Pools.Instance.GetBall(id) is { BallState: PoolBall.State.POTTED }) pots++;
-        int match = results.Count + 1;
         return new Result(match, firstSeed + match - 1, winner, shots, pots, fouls, rule ? rule!.timePlaying : 0, reason,
-            breakResult, stalled, MatchEntry.NameOf(mode), mode == MatchEntry.Mode.Guided ? GuidedAutoplay.Read() : null);
+            breakResult, stalled, MatchEntry.NameOf(mode), Tutorial: mode == MatchEntry.Mode.Guided ? GuidedAutoplay.Read() : null);
     }
 
     private void Finish(Result result)
@@ -224,6 +274,9 @@ public sealed class MatchAutoplay : MonoBehaviour
         results.Add(result);
         onResult?.Invoke(result);
         rule = null;
+        soloSeat = null;
+        // A solo run is quit once its report is out, or as the next is entered when its end stays on the screen.
+        if (toQuit != null && resultSeconds <= 0) QuitRun();
         waitingSince = Time.time;
         if (results.Count >= matches)
         {
@@ -239,8 +292,15 @@ public sealed class MatchAutoplay : MonoBehaviour
         NextMatch();
     }
 
+    private void QuitRun()
+    {
+        toQuit?.Quit();
+        toQuit = null;
+    }
+
     private void NextMatch()
     {
+        QuitRun();
         showingSince = null;
         waitingSince = Time.time;
         // Every draw of the next match, the bots' too, comes from its own seed.

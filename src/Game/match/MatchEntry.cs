@@ -59,6 +59,12 @@ public static class MatchEntry
     /// <summary>The modes bots can play through in both seats.</summary>
     public static bool IsBotMatch(Mode mode) => mode is Mode.AI or Mode.Monthly or Mode.Weekly or Mode.WinStreak or Mode.Nine or Mode.Guided;
 
+    /// <summary>The modes one seat plays alone against the table.</summary>
+    public static bool IsSoloRun(Mode mode) => mode is Mode.QuickFire or Mode.Star or Mode.Mission;
+
+    /// <summary>The modes the autoplay harness plays: the bot matches, and the solo runs whose rule the match scene has.</summary>
+    public static bool CanAutoplay(Mode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)));
+
     /// <summary>The command-line name of <paramref name="mode"/>.</summary>
     public static string NameOf(Mode mode) => Names.First(n => n.Value == mode).Key;
 
@@ -108,6 +114,7 @@ public static class MatchEntry
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
         if (mode == Mode.Nine) return EnterNine(null);
         if (mode == Mode.Guided) return EnterGuided();
+        if (mode == Mode.QuickFire) return EnterQuickFire();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -152,6 +159,19 @@ public static class MatchEntry
             return Problem("MATCH_ROOM_UNKNOWN", HarnessRoomId.ToString(CultureInfo.InvariantCulture));
         }
         JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), opponent ?? JoinGameHelper.RandomStandardBotByRoom(room), room, GameType.Pool9);
+        return null;
+    }
+
+    /// <summary>A Quick Fire run on the free rule set through its join operation; the problem to show when the
+    /// catalogue has no such rule set, else none.</summary>
+    public static string? EnterQuickFire()
+    {
+        if (QuickFireConfigs.Instance?.GetConfig(QuickFireConfigs.QuickFireModeID.FREE) is not { } config)
+        {
+            Log.Error("The Quick Fire catalogue has no free rule set; no run is started.");
+            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        }
+        JoinGameHelper.Instance.JoinQuickFire(config, RankingEventsConfigs.Instance?._quickFireConfigs);
         return null;
     }
 

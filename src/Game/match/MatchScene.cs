@@ -27,6 +27,8 @@ public static class MatchScene
         EndTourWeeklyDialog_WinLayout.Register();
         WinSteakDialogLayout.Register();
         EndGameNineDialogLayout.Register();
+        TopMenuQuickFireLayout.Register();
+        QuickFireEndDialogLayout.Register();
         EntryTemplates.Register();
         TutorialTemplates.Register();
         MatchArt.RegisterBallIcons();

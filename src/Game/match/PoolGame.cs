@@ -24,6 +24,7 @@ public sealed class PoolGame : MonoBehaviour
         [GameType.TournamentWeekly] = (TopMenuLayout.TournamentPath, typeof(PoolRuleTournamentWeekly)),
         [GameType.WinSteak] = (TopMenuLayout.WinstreaksPath, typeof(PoolRuleWinStreaks)),
         [GameType.Pool9] = (TopMenuLayout.PoolNinePath, typeof(PoolRuleNine)),
+        [GameType.QuickFire] = (TopMenuQuickFireLayout.PATH, typeof(PoolRuleQuickFire)),
         [GameType.TEST] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolruleTest)),
     };
 

@@ -538,7 +538,7 @@ public class PoolRuleStandard : PoolRule
     protected static void AskLeave(Action keep, Action leave) => AskLeave("TITLE_SURE", "DES_LEAVELOSING", keep, leave);
 
     /// <summary>Runs one step of a match's end; a step that fails is logged and the steps after it still run.</summary>
-    protected static void SettleStep(string name, Action step)
+    protected internal static void SettleStep(string name, Action step)
     {
         try
         {

@@ -129,7 +129,8 @@ internal static class TopMenuLayout
         UiKit.Outlined(menu.txtBet);
     }
 
-    private static RectTransform BuildBar(GameObject root)
+    /// <summary>The header strip across the top of the screen.</summary>
+    internal static RectTransform BuildBar(GameObject root)
     {
         var top = new Vector2(0.5f, 1f);
         var rt = UIBuilder.Anchor(root.AddComponent<RectTransform>(), top, new Vector2(0, -6), BarSize, top);
@@ -143,13 +144,19 @@ internal static class TopMenuLayout
     /// <summary>The menu button, then the two seats as <paramref name="seat"/> builds them.</summary>
     private static void Fill(TopMenu menu, RectTransform bar, Func<int, PStandardPlayer> seat)
     {
+        MenuButton(menu, bar);
+        menu.players.Add(seat(0));
+        menu.players.Add(seat(1));
+    }
+
+    /// <summary>The menu button at the bar's left end.</summary>
+    internal static void MenuButton(TopMenu menu, RectTransform bar)
+    {
         var button = UiKit.Button(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(64, 62), ButtonKind.Secondary, out var caption);
         caption.gameObject.SetActive(false);
         var symbol = UIBuilder.Rect(button.transform, "Symbol", UIBuilder.Center, new Vector2(0, 3), new Vector2(38, 38));
         UIBuilder.Image(symbol, Color.white, MatchArt.MenuSymbol(76));
         menu.btnMenu = button;
-        menu.players.Add(seat(0));
-        menu.players.Add(seat(1));
     }
 
     /// <summary>Puts a slot of class <typeparamref name="T"/> in place of seat <paramref name="seat"/>'s, with the
@@ -170,7 +177,7 @@ internal static class TopMenuLayout
         return slot;
     }
 
-    private static IBallSlot BallSlot(RectTransform icon)
+    internal static IBallSlot BallSlot(RectTransform icon)
     {
         var ballSlot = icon.gameObject.AddComponent<IBallSlot>();
         ballSlot.imgBall = UIBuilder.Image(icon, Color.white);

@@ -32,6 +32,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay", "--scene", "table", "--headless")]
     [InlineData("--autoplay", "--mode", "friend", "--headless")]
     [InlineData("--autoplay", "--mode", "test", "--headless")]
+    [InlineData("--autoplay", "--mode", "tutorial", "--headless")]
     [InlineData("--mode", "nine", "--scene", "table")]
     [InlineData("--frames", "99999999999999")]
     [InlineData("--size", "20000x20000")]
@@ -56,6 +57,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--size 20000x20000", "--size needs WIDTHxHEIGHT from 640x360 to 16384x16384, and at most the screen's size")]
     [InlineData("--headless", "--headless needs --frames N or --seconds S to end (or --autoplay")]
     [InlineData("--autoplay --scene table --headless", "--autoplay plays bot matches: leave out --scene or give --scene match")]
+    [InlineData("--autoplay --mode friend --headless", "--autoplay plays bot matches and solo runs: leave out --mode or give --mode ai, monthly, weekly, winstreak, nine, quickfire")]
     [InlineData("--room -3", "--room needs a room id, a whole number from 1 to 2147483647")]
     [InlineData("--room 2 --mode friend", "--room picks the room of a bot match: leave out --mode or give --mode ai")]
     public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)

@@ -31,6 +31,21 @@ public sealed class OutputTests : IDisposable
     }
 
     [Fact]
+    public void A_solo_run_is_reported_with_its_score_end_and_settled_points_in_place_of_a_winner()
+    {
+        var run = ProgramUnderTest.RunChild(new[] { "--autoplay", "--headless", "--mode", "quickfire", "--seed", "7", "--data-dir", Path.Combine(_root, "data") });
+
+        Assert.Equal(0, run.Code);
+        using var line = JsonDocument.Parse(run.Output.Trim());
+        var report = line.RootElement;
+        Assert.Equal("quickfire", report.GetProperty("mode").GetString());
+        Assert.Equal("time up", report.GetProperty("end").GetString());
+        Assert.Equal(report.GetProperty("score").GetInt32(), report.GetProperty("settled").GetInt32());
+        Assert.False(report.TryGetProperty("winner", out _));
+        Assert.Contains("autoplay: 1 run in ", run.Errors);
+    }
+
+    [Fact]
     public void A_headless_run_prints_nothing_on_standard_output()
     {
         var run = ProgramUnderTest.RunChild(new[] { "--headless", "--frames", "30", "--data-dir", Path.Combine(_root, "data") });

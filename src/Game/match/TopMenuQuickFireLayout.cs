@@ -1,0 +1,82 @@
+using System.Numerics;
+using Cueline.Engine;
+using Cueline.Engine.UI;
+using Cueline.Game.Art;
+
+namespace Cueline.Game;
+
+/// <summary>
+/// The Quick Fire bar on the header strip, left to right: the menu button, the score, the pots toward the next
+/// multiplier step, the clock in the middle, the multiplier, and the next goal's bag with its points.
+/// </summary>
+internal static class TopMenuQuickFireLayout
+{
+    public const string PATH = "UI/BattleScene/TopMenuQuickFire";
+
+    private const float BallIcon = 30;
+    private const float BallSpacing = 34;
+
+    public static void Register() => Templates.Register(PATH, Build);
+
+    private static void Build(GameObject root)
+    {
+        var bar = TopMenuLayout.BuildBar(root);
+        var menu = root.AddComponent<TopMenuQuickFire>();
+        TopMenuLayout.MenuButton(menu, bar);
+
+        var seat = UIBuilder.Fill(bar, "Player");
+        var player = seat.gameObject.AddComponent<QuickFirePlayer>();
+        player.panel = seat;
+        menu.m_Player = player;
+        menu.players.Add(player);
+
+        var score = Box(seat, "Score", -390, 200);
+        Caption(score, LanguageManager.GetString("QUICKFIRE_SCORE_TITLE", LanguageCategory.Games));
+        player.m_Score = Value(score, "0", Theme.NumberSize, Theme.TextGold);
+
+        var balls = Box(seat, "Balls", -160, 5 * BallSpacing + 20);
+        for (int i = 0; i < QuickFirePlayer.PotsPerStep; i++)
+        {
+            var icon = UIBuilder.Rect(balls, "Ball" + (i + 1), UIBuilder.Center, new Vector2((i - 2) * BallSpacing, 0), new Vector2(BallIcon, BallIcon));
+            player.ballSlots.slots.Add(TopMenuLayout.BallSlot(icon));
+        }
+
+        var clock = Box(seat, "Clock", 60, 180, 64);
+        UiKit.Icon(UIBuilder.Rect(clock, "Icon", new Vector2(0, 0.5f), new Vector2(30, 0), new Vector2(40, 40)), IconKind.Clock, 80);
+        player.m_Time = UIBuilder.Label(UIBuilder.Rect(clock, "Time", UIBuilder.Center, new Vector2(18, 0), new Vector2(120, 56)), "0:0", Theme.BigNumberSize, Theme.TextPrimary, bold: true);
+        UiKit.Outlined(player.m_Time, 2f);
+
+        var multiplier = Box(seat, "Multiplier", 220, 110);
+        player.m_Multiplier = Value(multiplier, QuickFirePlayer.MultiplierText(1f), Theme.NumberSize, Theme.Cyan, 0);
+
+        var goal = Box(seat, "NextGoal", 430, 230);
+        var caption = UIBuilder.Label(UIBuilder.Rect(goal, "Caption", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(70, 30)),
+            LanguageManager.GetString("QUICKFIRE_NEXT_GOAL", LanguageCategory.Games), Theme.CaptionSize, Theme.TextSecondary, bold: true);
+        UiKit.Outlined(caption);
+        var bag = UIBuilder.Rect(goal, "Bag", UIBuilder.Center, new Vector2(-12, 2), new Vector2(54, 54));
+        player.imgNxtGoal = UIBuilder.Image(bag, Color.white);
+        player.imgNxtGoal.preserveAspect = true;
+        player.tmpNxtGoal = UIBuilder.Label(UIBuilder.Rect(goal, "Points", new Vector2(1, 0.5f), new Vector2(-42, 0), new Vector2(76, 40)), "", Theme.NumberSize, Theme.TextGold, bold: true);
+        UiKit.Outlined(player.tmpNxtGoal);
+    }
+
+    private static RectTransform Box(RectTransform seat, string name, float x, float width, float height = 56)
+    {
+        var box = UIBuilder.Rect(seat, name, UIBuilder.Center, new Vector2(x, 2), new Vector2(width, height));
+        UiKit.Panel(box, PanelKind.Inset);
+        return box;
+    }
+
+    private static void Caption(RectTransform box, string text)
+    {
+        var label = UIBuilder.Label(UIBuilder.Rect(box, "Caption", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(80, 30)), text, Theme.CaptionSize, Theme.TextSecondary, bold: true);
+        UiKit.Outlined(label);
+    }
+
+    private static Text Value(RectTransform box, string text, int size, Color color, float x = 40)
+    {
+        var value = UIBuilder.Label(UIBuilder.Rect(box, "Value", UIBuilder.Center, new Vector2(x, 0), new Vector2(120, 48)), text, size, color, bold: true);
+        UiKit.Outlined(value, 2f);
+        return value;
+    }
+}
