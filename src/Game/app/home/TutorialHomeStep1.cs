@@ -117,20 +117,8 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
             Log.Error("KHONG TIM THAY CUE Ashes");
             return;
         }
-        var use = FindActive(ShopCueName + UseButtonPath);
-        if (use == null)
-        {
-            CloseHand();
-            Log.Error("KHONG TIM THAY BT USE");
-            return;
-        }
-        if (use.GetComponent<Button>() is not { } button)
-        {
-            CloseHand();
-            return;
-        }
-        if (TutorialDatas.IsTutorialCompleted()) return;
-        PointAt(use.transform, 0.5f, below: true);
+        if (ShopButton(UseButtonPath) is not { } button || TutorialDatas.IsTutorialCompleted()) return;
+        PointAt(button.transform, 0.5f, below: true);
         Replace(button, ref useAction, OnClickUse);
     }
 
@@ -147,21 +135,19 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
 
     public void TutorialClickUpgrade()
     {
-        if (FindActive(ShopCueName) == null) return;
-        var upgrade = FindActive(ShopCueName + UpgradeButtonPath);
-        if (upgrade == null)
-        {
-            CloseHand();
-            Log.Error("KHONG TIM THAY BT USE");
-            return;
-        }
-        if (upgrade.GetComponent<Button>() is not { } button)
-        {
-            CloseHand();
-            return;
-        }
-        PointAt(upgrade.transform, 0.5f, below: true);
+        if (FindActive(ShopCueName) == null || ShopButton(UpgradeButtonPath) is not { } button) return;
+        PointAt(button.transform, 0.5f, below: true);
         Replace(button, ref upgradeAction, OnClickUpgrade);
+    }
+
+    // A button of the starting cue's shop row; when it is missing, or not a button, the hand closes.
+    private Button? ShopButton(string path)
+    {
+        var found = FindActive(ShopCueName + path);
+        if (found?.GetComponent<Button>() is { } button) return button;
+        CloseHand();
+        if (found == null) Log.Error("KHONG TIM THAY BT USE");
+        return null;
     }
 
     // The upgrade press has opened the cue's detail: its close leads back out of the shop.
