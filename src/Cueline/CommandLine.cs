@@ -41,16 +41,21 @@ public static class CommandLine
                               shoots on an empty table), monthly or weekly (a tournament match
                               against a bot of the event's room), winstreak (a match of the
                               win-streak run), nine (nine-ball against a bot of --room),
-                              quickfire (a Quick Fire run on the free rule set) or guided (the
-                              guided first bot match: room 0, tutorial phase 1 unless
-                              --tutorial-phase is given); --autoplay plays ai, monthly, weekly,
-                              winstreak, nine, quickfire and guided
+                              quickfire (a Quick Fire run on the free rule set), star (a Star
+                              event run), mission (the mission level of --level), tutorial
+                              (the scripted first shot, stored at phase 0 unless
+                              --tutorial-phase says otherwise) or guided (the guided first bot
+                              match in room 0, stored at phase 1 unless --tutorial-phase says
+                              otherwise); --autoplay plays ai, monthly, weekly, winstreak, nine,
+                              guided, quickfire, star and mission, and tutorial with a scripted
+                              player
           --room N            the room of the bot match, or whose contents --roll-bags rolls,
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the
                               save's wallet
-          --result RESULT     how --scene match-end and end-tour decide their match: win (the
-                              default) or loss
+          --level N           the level --mode mission opens (1 to 2147483647, default 1)
+          --result RESULT     how --scene match-end, end-tour and star-end decide their match:
+                              win (the default) or loss
           --autoplay          bots play both seats of bot matches, or the seat of a solo run (a
                               test harness); with --headless it plays --matches matches as fast
                               as it can, prints one JSON line per match and exits (non-zero
@@ -162,6 +167,10 @@ public static class CommandLine
                     if (TryPositiveInt(Value(), out var room)) o = o with { Room = room };
                     else error = "--room needs a room id, a whole number from 1 to 2147483647";
                     break;
+                case "--level":
+                    if (TryPositiveInt(Value(), out var level)) o = o with { Level = level };
+                    else error = "--level needs a mission level number, a whole number from 1 to 2147483647";
+                    break;
                 case "--result":
                     var result = Value();
                     if (result is "win" or "loss") o = o with { Result = result };
@@ -246,6 +255,8 @@ public static class CommandLine
 
         if (o.Dialog != null && o.Scene is { } under && under != LoadingSceneName)
             return (null, $"--dialog opens over home: leave out --scene or give --scene {LoadingSceneName}");
+        if (o.Level != null && o.Mode != "mission")
+            return (null, "--level picks the level of --mode mission: add --mode mission");
         if (o.Matches != null && !o.Autoplay)
             return (null, "--matches goes with --autoplay");
         if (o.Room != null && o.Mode is "friend" or "monthly" or "weekly")

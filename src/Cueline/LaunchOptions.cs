@@ -20,6 +20,7 @@ public sealed record LaunchOptions
     public int? TutorialPhase { get; init; }
     /// <summary>The room of the match harness's bot matches, or whose contents the roll harness rolls.</summary>
     public int? Room { get; init; }
+    public int? Level { get; init; }
     /// <summary>Bots play both seats of bot matches.</summary>
     public bool Autoplay { get; init; }
     /// <summary>How many matches a headless autoplay run plays.</summary>

@@ -125,9 +125,11 @@ public static class Launcher
                 // The match harness is the loading scene opening the match --mode names in place of home.
                 CollectionScenes.Options = options;
                 if (sceneName == CollectionScenes.TryCue) CollectionScenes.OfferTrialInMatch();
+                if (sceneName == StarScenes.End) StarScenes.TellShotsInMatch();
                 var harnessMode = options.Mode is { } named ? MatchEntry.Names[named] : MatchEntry.Mode.AI;
                 MatchEntry.HarnessMode = sceneName is CommandLine.MatchSceneName or CollectionScenes.TryCue
                     ? harnessMode
+                    : sceneName == StarScenes.End ? MatchEntry.Mode.Star
                     : sceneName == EntryScenes.Rooms ? MatchEntry.Mode.Rooms : null;
                 EntryHarness.RoomId = options.Room ?? MatchEntry.BotRoomId;
                 EntryHarness.Win = options.Result != "loss";
@@ -135,8 +137,16 @@ public static class Launcher
                 HomeDialogs.OpenOnIdle = options.Dialog;
                 GloveFlightScene.GloveId = options.Glove ?? 1;
                 MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;
+                MatchEntry.HarnessLevel = options.Level;
                 MatchAutoplay? autoplay = null;
-                if (options.Autoplay)
+                TutorialAutoplay? tutorialAutoplay = null;
+                if (options.Autoplay && harnessMode == MatchEntry.Mode.Tutorial)
+                {
+                    TutorialAutoplay.Install(undressed: options.Headless);
+                    tutorialAutoplay = TutorialAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
+                        r => Console.WriteLine(r.ToJson()), quitWhenDone: options.Headless);
+                }
+                else if (options.Autoplay)
                 {
                     MatchAutoplay.Install(undressed: options.Headless, harnessMode);
                     autoplay = MatchAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
@@ -150,6 +160,7 @@ public static class Launcher
                 IGameHost host = options.Headless ? new HeadlessHost() : windows.OpenHost(hostSettings);
                 code = host.Run(loop, hostSettings);
                 if (autoplay != null) Console.Error.WriteLine(AutoplaySummary.Describe(autoplay.results, started.Elapsed));
+                if (tutorialAutoplay != null) Console.Error.WriteLine(TutorialAutoplay.Describe(tutorialAutoplay.results, started.Elapsed));
             }
             finally
             {

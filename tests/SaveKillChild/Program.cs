@@ -7,9 +7,11 @@ using Cueline.Game;
 // Opens the saved game in the folder given, prints "LOADED <generation> <coins>", then saves a
 // new generation in a loop: the game state carries the generation, the wallet 1000 + generation
 // coins, both flushed together. Prints "SAVING" before the loop; it ends only when killed.
-// "bags FOLDER" opens and grants bags instead (BagKill).
+// "bags FOLDER" opens and grants bags instead (BagKill); "tutorial FOLDER SEED" plays the first shot (TutorialKill).
 if (args is ["bags", var bagFolder])
     return Cueline.Game.Tests.SaveKillChild.BagKill.Run(bagFolder);
+if (args is ["tutorial", var tutorialFolder, var seed])
+    return Cueline.Game.Tests.SaveKillChild.TutorialKill.Run(tutorialFolder, long.Parse(seed, CultureInfo.InvariantCulture));
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: cueline-save-kill-child <data folder>");

@@ -19,7 +19,7 @@ public static class EntryScenes
 
     /// <summary>The scenes that read --room and --result.</summary>
     public static readonly string[] WithRoom = { Finding, MatchEnd, MatchChat };
-    public static readonly string[] WithResult = { MatchEnd, EndTour };
+    public static readonly string[] WithResult = { MatchEnd, EndTour, StarScenes.End };
 
     public static void RegisterFinding() => Register(Finding, EntryHarness.Finding);
 

@@ -48,6 +48,7 @@ public static class OpenableScenes
         new(EntryScenes.MatchChat, "a bot match with the chat box open (--room N)", EntryScenes.RegisterMatchChat),
         new(EntryScenes.RoomPages, "the paged room list", EntryScenes.RegisterRoomPages),
         new(EntryScenes.RoomUnlock, "the room unlock effect over the room list", EntryScenes.RegisterRoomUnlock),
+        new(StarScenes.End, "a Star run told to its loss dialog or its result (--result win|loss)", LoadingScene.Register, LoadingScene.SceneName),
     ];
 
     public static Entry? Find(string name) => All.FirstOrDefault(e => e.Name == name);

@@ -16,7 +16,7 @@ public sealed class BDevToDevManager
     /// <summary>One event by name; nothing is sent.</summary>
     public void LogEvent(string eventName) { }
 
-    /// <summary>A tutorial step by number; nothing is sent.</summary>
+    /// <summary>A tutorial step by its number; nothing is sent.</summary>
     public void LogTutorial(int step) { }
 
     public void FinishProgressionEvent(string eventName, bool isComplete, int duration,

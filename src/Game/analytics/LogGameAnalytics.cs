@@ -1,5 +1,4 @@
 using System.Globalization;
-using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Game.Brivels.Firebase;
 
@@ -13,24 +12,13 @@ public sealed class LogGameAnalytics : MonoSingleton<LogGameAnalytics>
 {
     private static BFirebaseManager? Glue => BFirebaseManager.Instance;
 
-    // What the player did since the last tutorial step: seconds (counted only while the tutorial runs) and presses.
+    // The tutorial step timer and the touches since the last step.
     private float secondsSinceTutorialStep;
     private int touchesSinceTutorialStep;
 
-    /// <summary>Seconds counted since the last tutorial step.</summary>
-    public float SecondsSinceTutorialStep => secondsSinceTutorialStep;
-
-    /// <summary>Presses counted since the last tutorial step.</summary>
-    public int TouchesSinceTutorialStep => touchesSinceTutorialStep;
-
-    protected override void Update()
-    {
-        if (Input.GetMouseButtonDown(0)) touchesSinceTutorialStep++;
-        if (!TutorialDatas.IsTutorialCompleted()) secondsSinceTutorialStep += Time.unscaledDeltaTime;
-    }
-
-    /// <summary>A tutorial step done: the event named <paramref name="tutStep"/> with the whole seconds and the presses
-    /// since the previous step, whose counts then start again.</summary>
+    /// <summary>A tutorial step: the event named <paramref name="tutStep"/> with the seconds since the previous step
+    /// ("SEC_DONE_TUT", counted while the tutorial is not completed) and the touches since then ("TOUCH_COUNT");
+    /// both start again.</summary>
     public void LogTutorialStep(string tutStep)
     {
         LogEvent(tutStep, new Dictionary<string, string>
@@ -38,8 +26,14 @@ public sealed class LogGameAnalytics : MonoSingleton<LogGameAnalytics>
             ["SEC_DONE_TUT"] = ((int)secondsSinceTutorialStep).ToString(CultureInfo.InvariantCulture),
             ["TOUCH_COUNT"] = touchesSinceTutorialStep.ToString(CultureInfo.InvariantCulture),
         });
-        secondsSinceTutorialStep = 0;
+        secondsSinceTutorialStep = 0f;
         touchesSinceTutorialStep = 0;
+    }
+
+    protected override void Update()
+    {
+        if (Engine.Input.GetMouseButtonDown(0)) touchesSinceTutorialStep++;
+        if (Engine.Storage.PlayerPrefs.IsBound && !TutorialDatas.IsTutorialCompleted()) secondsSinceTutorialStep += Engine.Time.unscaledDeltaTime;
     }
 
     public void SetUserPropertyAndValue(string propertyName, string propertyValue)

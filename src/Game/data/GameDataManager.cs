@@ -131,17 +131,14 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
             DelaySaveData();
     }
 
-    /// <summary>A test harness plays each of its runs as a new player: the open game and wallet are replaced by a new
-    /// player's, written to the store. Every record is reached through them, so the whole game sees the new player.</summary>
-    public void StartNewPlayer()
+    /// <summary>Starts over as a new player in this run, for a harness that plays each run on a save of its own:
+    /// the store is emptied, then both documents are made again as at a first start.</summary>
+    public IEnumerator OpenNewSave()
     {
-        gameDatas = GameDatas.Create();
-        gameDatas.ParseDataFirstTime();
-        boosters = new UserBoosters();
-        boosters.CreateUser();
-        gameDatas.CreateUser();
-        SaveUserData();
-        SaveBoosterData();
+        _waitFor5s?.Cancel();
+        PlayerPrefs.DeleteAll();
+        ForgetRun();
+        yield return OnLoadData();
     }
 
     /// <summary>Flushes the store now and drops the pending delayed flush.</summary>

@@ -11,4 +11,10 @@ public class RankingEvent_StarEventConfigs : RankingEventBaseConfigs
 
     /// <summary>Scales the continue price, which also grows with every continue.</summary>
     public float _multiplierCostIfLoseAgain;
+
+    /// <summary>Seconds the loss dialog waits for an answer before it quits.</summary>
+    public float _timeWaitToConfirmContinue = 300f;
+
+    /// <summary>The point values the pockets show after the break, one drawn for each pocket.</summary>
+    public List<int> _listPointForPotHole = new();
 }

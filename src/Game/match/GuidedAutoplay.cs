@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Cueline.Engine.UI;
@@ -28,10 +29,10 @@ public static class GuidedAutoplay
         slider.OnFireSliderDragEnd(new PointerEventData(null));
     }
 
-    /// <summary>The next run's new player, at the phase the command line stored, else phase 1.</summary>
-    public static void NewPlayer()
+    /// <summary>The next run's new player on a new save, at the phase the command line stored, else phase 1.</summary>
+    public static IEnumerator NewPlayer()
     {
-        GameDataManager.Instance.StartNewPlayer();
+        yield return GameDataManager.Instance.OpenNewSave();
         TutorialDatas.TUTORIAL_PHASE = LoadingScene.TutorialPhase ?? TutorialDatas.DONE_PHASE_FIRST;
     }
 

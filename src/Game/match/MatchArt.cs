@@ -60,12 +60,6 @@ internal static class MatchArt
             Shapes.Circle(c, new SKPoint(50, 50), 44, Fill.Vertical(Theme.GoldLight, Theme.GoldDark), Theme.TextOutline, 4f, Theme.DropShadow);
             using var digits = Numerals.Path(count.ToString(CultureInfo.InvariantCulture), new SKPoint(56, 52), 44);
             Shapes.Draw(c, digits, Fill.Solid(Theme.TextPrimary), Theme.TextOutline, 3f);
-            using var builder = new SKPathBuilder();
-            builder.MoveTo(20, 42);
-            builder.LineTo(32, 58);
-            builder.MoveTo(32, 42);
-            builder.LineTo(20, 58);
-            using var cross = builder.Detach();
-            Shapes.Stroke(c, cross, Theme.TextPrimary, 5f);
+            Icons.Cross(c, new SKRect(20, 42, 32, 58), Theme.TextPrimary, 5f);
         });
 }

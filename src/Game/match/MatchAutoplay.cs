@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Cueline.Engine;
@@ -7,7 +8,8 @@ namespace Cueline.Game;
 
 /// <summary>
 /// A test harness: bots play both seats of bot matches, one after another through the match harness, each with its
-/// own seed, and every match is reported when it ends. A match that runs past <see cref="MatchTimeLimit"/> or a
+/// own seed, and every match is reported when it ends. The lone seat of a solo run is played through
+/// <see cref="SoloAutoplaySeat"/>, which takes one continue per run when it can be paid; then the run is quit. A match that runs past <see cref="MatchTimeLimit"/> or a
 /// turn that outlasts its clock plus <see cref="RestWait"/> is reported as a stall and abandoned.
 /// </summary>
 public sealed class MatchAutoplay : MonoBehaviour
@@ -307,8 +309,20 @@ public sealed class MatchAutoplay : MonoBehaviour
         RandomSource.UseSeed(firstSeed + results.Count);
         // The next match is entered from here, as the harness enters the first: the end dialogs are put away first.
         GameManager.Instance.CloseAllDialog();
-        if (mode == MatchEntry.Mode.Guided) GuidedAutoplay.NewPlayer();
-        // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
+        if (mode == MatchEntry.Mode.Guided) StartCoroutine(EnterAsNewPlayer());
+        else Enter();
+    }
+
+    // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
+    private void Enter()
+    {
         if (MatchEntry.EnterHarness(mode) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
+    }
+
+    private IEnumerator EnterAsNewPlayer()
+    {
+        yield return GuidedAutoplay.NewPlayer();
+        waitingSince = Time.time;
+        Enter();
     }
 }

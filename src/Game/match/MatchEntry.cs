@@ -62,8 +62,10 @@ public static class MatchEntry
     /// <summary>The modes one seat plays alone against the table.</summary>
     public static bool IsSoloRun(Mode mode) => mode is Mode.QuickFire or Mode.Star or Mode.Mission;
 
-    /// <summary>The modes the autoplay harness plays: the bot matches, and the solo runs whose rule the match scene has.</summary>
-    public static bool CanAutoplay(Mode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)));
+    /// <summary>The modes the autoplay harness plays: the bot matches, the solo runs whose rule the match scene has,
+    /// and the scripted first shot.</summary>
+    public static bool CanAutoplay(Mode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)))
+        || (mode == Mode.Tutorial && PoolGame.HasRule(GameType.Tutorial));
 
     /// <summary>The command-line name of <paramref name="mode"/>.</summary>
     public static string NameOf(Mode mode) => Names.First(n => n.Value == mode).Key;
@@ -77,10 +79,20 @@ public static class MatchEntry
     /// <summary>The room of the harness's bot matches.</summary>
     public static int HarnessRoomId { get; set; } = BotRoomId;
 
+    /// <summary>The mission level the harness opens, by its number (1 for the first); without one, each entry
+    /// opens the level after the last, from the first, round the list.</summary>
+    public static int? HarnessLevel { get; set; }
+
+    private static int missionsEntered;
+
+    private static int CycledLevel() => missionsEntered++ % Math.Max(1, LevelDataIndex.Instance.Count) + 1;
+
     static MatchEntry() => Engine.GameLoop.EngineReset += () =>
     {
         HarnessMode = null;
         HarnessRoomId = BotRoomId;
+        HarnessLevel = null;
+        missionsEntered = 0;
     };
 
     public static GameType GameTypeOf(Mode mode) => mode switch
@@ -115,6 +127,13 @@ public static class MatchEntry
         if (mode == Mode.Nine) return EnterNine(null);
         if (mode == Mode.Guided) return EnterGuided();
         if (mode == Mode.QuickFire) return EnterQuickFire();
+        if (mode == Mode.Star) return EnterStar();
+        if (mode == Mode.Mission)
+        {
+            JoinGameHelper.Instance.JoinGameMission(HarnessLevel ?? CycledLevel());
+            return null;
+        }
+        if (mode == Mode.Tutorial) return EnterTutorial();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -147,6 +166,17 @@ public static class MatchEntry
         long held = UserProfile.Instance.GetValueBooster(room.fee.type);
         Log.Warning($"The entry fee of room {room.id} is {room.fee}; the wallet holds {held}. No match is started.");
         return Problem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
+    }
+
+    /// <summary>The scripted first shot, as a new player meets it: the phase is stored as 0 first unless the
+    /// command line gave one. The problem to show when the match scene has no rule for it, else none.</summary>
+    public static string? EnterTutorial()
+    {
+        if (!PoolGame.HasRule(GameType.Tutorial)) return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        if (LoadingScene.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.NEVER_START_TUTORIAL;
+        JoinGameHelper.Instance.JoinTutorial();
+        JoinGameHelper.Instance.LoadSceneGame();
+        return null;
     }
 
     /// <summary>A nine-ball match in the harness's room against <paramref name="opponent"/>, or a new bot of the room;
@@ -223,6 +253,21 @@ public static class MatchEntry
         if (LoadingScene.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_FIRST;
         JoinGameHelper.Instance.JoinTutorialFristGameAI(GuidedRoomId);
         JoinGameHelper.Instance.LoadSceneGame();
+        return null;
+    }
+
+    /// <summary>A Star run through its join operation, with the event's rules and today's art; the problem to show
+    /// when the catalogue has no Star event, else none.</summary>
+    public static string? EnterStar()
+    {
+        if (RankingEventsConfigs.Instance?._starEventConfigs is not { } config)
+        {
+            Log.Error("The Star event is not in the catalogues; no run is started.");
+            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        }
+        var board = PlayfabRankingBoard.STARSGAME_TOURNAMENT;
+        var art = EventRankingAssets.Instance is { } assets ? assets.GetAssetOfEvent(board, assets.GetEventAssetIDByDate(board, Clock.Current.Now)) : null;
+        JoinGameHelper.Instance.JoinStarEvent(config, art);
         return null;
     }
 

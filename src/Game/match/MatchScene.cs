@@ -29,6 +29,10 @@ public static class MatchScene
         EndGameNineDialogLayout.Register();
         TopMenuQuickFireLayout.Register();
         QuickFireEndDialogLayout.Register();
+        StarTemplates.Register();
+        TopMenuMissionLayout.Register();
+        EndMissionDialog_WinLayout.Register();
+        EndMissionDialog_LoseLayout.Register();
         EntryTemplates.Register();
         TutorialTemplates.Register();
         MatchArt.RegisterBallIcons();

@@ -25,7 +25,10 @@ public sealed class PoolGame : MonoBehaviour
         [GameType.WinSteak] = (TopMenuLayout.WinstreaksPath, typeof(PoolRuleWinStreaks)),
         [GameType.Pool9] = (TopMenuLayout.PoolNinePath, typeof(PoolRuleNine)),
         [GameType.QuickFire] = (TopMenuQuickFireLayout.PATH, typeof(PoolRuleQuickFire)),
+        [GameType.Mission] = (TopMenuMissionLayout.Path, typeof(PoolRulesMission)),
         [GameType.TEST] = ("UI/BattleScene/TopMenuMultipleAI", typeof(PoolruleTest)),
+        [GameType.Star_Basic] = (TopMenuStarEventLayout.PATH, typeof(PoolRuleStar)),
+        [GameType.Tutorial] = (TopMenuTutorial.PATH, typeof(PoolRulesTutorialV2)),
     };
 
     private static PoolGame? instance;

@@ -191,7 +191,8 @@ public class PoolRuleQuickFire : PoolRule, ISoloRun
         pocketFx.TryGetValue(poket, out var fx);
         if (ball.ballType == BallType.WHITE)
         {
-            fx?.ShowEfxPotted(string.Format(CultureInfo.InvariantCulture, "-{0}s", TimeSubWhenWhiteBallInPocket), TimeSubColor, 0f);
+            // After the end no verdict takes the seconds, so none are shown.
+            if (state != GlobalState.GAMEOVER) fx?.ShowEfxPotted(string.Format(CultureInfo.InvariantCulture, "-{0}s", TimeSubWhenWhiteBallInPocket), TimeSubColor, 0f);
             return;
         }
         if (ball.ballType is BallType.JIANGYOU or BallType.DEMON || state == GlobalState.GAMEOVER || Player is not { } player) return;

@@ -63,7 +63,7 @@ public sealed class SwipeTutorial : MonoBehaviour
             bool head = d == ArrowDots - 1;
             float angle = (150f - d * 110f / (ArrowDots - 1)) * MathF.PI / 180f;
             var at = new Vector3(MathF.Cos(angle) * Reach, MathF.Sin(angle) * Reach, 0f);
-            float size = head ? 0.16f : 0.06f + 0.01f * d;
+            float size = head ? 0.24f : 0.1f + 0.012f * d;
             var (rim, core) = TutorialLinesLayout.Dot(arrow.transform, "Dot" + d, at, size, head ? 0.6f : 0.62f,
                 head ? TutorialArt.Head(64) : TutorialArt.Dot(64), lieFlat: false);
             // The head points along the arc, clockwise.

@@ -37,7 +37,10 @@ internal static class TopMenuQuickFireLayout
         var balls = Box(seat, "Balls", -160, 5 * BallSpacing + 20);
         for (int i = 0; i < QuickFirePlayer.PotsPerStep; i++)
         {
-            var icon = UIBuilder.Rect(balls, "Ball" + (i + 1), UIBuilder.Center, new Vector2((i - 2) * BallSpacing, 0), new Vector2(BallIcon, BallIcon));
+            var place = new Vector2((i - 2) * BallSpacing, 0);
+            // An empty place shows as a faint hole until a pot fills it.
+            UIBuilder.Image(UIBuilder.Rect(balls, "Place" + (i + 1), UIBuilder.Center, place, new Vector2(BallIcon - 4, BallIcon - 4)), Theme.BackgroundLight, MatchArt.Disc(56));
+            var icon = UIBuilder.Rect(balls, "Ball" + (i + 1), UIBuilder.Center, place, new Vector2(BallIcon, BallIcon));
             player.ballSlots.slots.Add(TopMenuLayout.BallSlot(icon));
         }
 

@@ -66,6 +66,35 @@ public class UserMissionChallengeDatas
         UserProfile.Instance.AddBooster(BoosterType.CHALLENGE_TICKET, add, from, where, true, 1);
     }
 
+    /// <summary>
+    /// Keeps the better result of the level played (its place in the level list, from 0): the higher stars and the
+    /// higher score, the level's record created when missing. A won level that is the highest unlocked one unlocks
+    /// the level after it, when the list has one. Saves.
+    /// </summary>
+    public void SaveLevelData(int level, int star, int score, bool unlockNextLevel, int levelCount)
+    {
+        if (level < 0) return;
+        missionChallengeDatas ??= new List<MissionChallengeData>();
+        if (!_dicChallengeData.TryGetValue(level, out var record))
+        {
+            record = missionChallengeDatas.Find(l => l.level == level);
+            if (record == null)
+            {
+                record = new MissionChallengeData { level = level };
+                missionChallengeDatas.Add(record);
+            }
+            _dicChallengeData[level] = record;
+        }
+        record.stars = Math.Max(record.stars, star);
+        record.highScore = Math.Max(record.highScore, score);
+        if (unlockNextLevel && level == curMaxLevel && level + 1 < levelCount) curMaxLevel = level + 1;
+        SaveData();
+    }
+
+    /// <summary>The best result of a level (its place in the list, from 0); none before it was played.</summary>
+    public MissionChallengeData? GetLevelData(int level) =>
+        _dicChallengeData.TryGetValue(level, out var record) ? record : missionChallengeDatas?.Find(l => l.level == level);
+
     public bool IsMaxTicket => UserProfile.Instance.GetValueBooster(BoosterType.CHALLENGE_TICKET) > MAX_TICKET - 1;
 
     public void SaveData() => GameDataManager.Instance.SaveUserData();

@@ -57,9 +57,12 @@ public static class TableBuilder
         return root;
     }
 
-    /// <summary>The red ball the snooker layout creates.</summary>
-    public static void RegisterTemplates(TableGeometry geometry) =>
+    /// <summary>The red ball the snooker layout creates and the blue ball of the first shot.</summary>
+    public static void RegisterTemplates(TableGeometry geometry)
+    {
         Templates.Register(Pools.RedBallTemplate, go => TableLook.DressBall(FillBall(go, Pools.FirstRedBall, BallType.REDCUSTOM, geometry, new Materials(geometry).Ball), geometry));
+        Templates.Register(PoolRulesTutorialV2.BlueBallTemplate, go => TableLook.DressBall(FillBall(go, PoolRulesTutorialV2.BlueBallId, BallType.BLUECUSTOM, geometry, new Materials(geometry).Ball), geometry));
+    }
 
     public static BallType TypeOf(int id) => id switch
     {

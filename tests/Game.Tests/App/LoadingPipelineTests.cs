@@ -18,6 +18,7 @@ public sealed class LoadingPipelineTests
     {
         using var world = new HomeWorld(offline: true);
         var shown = new List<float>();
+        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
         world.Start();
         LoadingManager.callbackProgress += p =>
         {
@@ -29,7 +30,7 @@ public sealed class LoadingPipelineTests
     }
 
     [Theory]
-    [InlineData(0, HomeScene.SceneName)]
+    [InlineData(0, JoinGameHelper.MATCH_SCENE)]
     [InlineData(TutorialDatas.DONE_PHASE_FIRST, JoinGameHelper.MATCH_SCENE)]
     [InlineData(TutorialDatas.DONE_PHASE_AI, HomeScene.SceneName)]
     [InlineData(TutorialDatas.TUT_PHASE_FINAL, HomeScene.SceneName)]
@@ -40,7 +41,8 @@ public sealed class LoadingPipelineTests
         world.Start();
 
         Assert.True(world.FramesUntil(() => HomeWorld.ActiveScene == scene) > 0);
-        if (phase == 0) Assert.Contains(world.Logs.Messages(LogLevel.Info), m => m.Contains("a new player starts at home"));
+        // A new player plays the scripted first shot.
+        if (phase == 0) Assert.True(world.FramesUntil(() => PoolGame.GameRule<PoolRulesTutorialV2>() != null) > 0);
         if (phase == TutorialDatas.DONE_PHASE_FIRST)
         {
             // The first match against a bot, in room 0.
@@ -55,6 +57,7 @@ public sealed class LoadingPipelineTests
     public void Offline_the_start_goes_past_the_consent_question_without_storing_an_answer()
     {
         using var world = new HomeWorld(offline: true);
+        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
         world.Start();
 
         Assert.True(world.FramesUntil(() => HomeWorld.ActiveScene == HomeScene.SceneName) > 0);
@@ -67,6 +70,7 @@ public sealed class LoadingPipelineTests
     public void Online_without_an_answer_the_start_waits_until_one_is_given_and_stored(bool yes, int stored)
     {
         using var world = new HomeWorld();
+        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
         world.Start();
         world.Seconds(5f);
 
@@ -92,6 +96,7 @@ public sealed class LoadingPipelineTests
         using var world = new HomeWorld();
         PlayerPrefs.SetInt(LoadingScene.KEY_CONCENT_IRONSOURCE, 0);
         var summoned = new List<BaseDialog>();
+        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
         world.Start();
         GameManager.Instance.OnADialogSummoned += summoned.Add;
 
@@ -189,6 +194,7 @@ public sealed class LoadingPipelineTests
     {
         using var world = new HomeWorld();
         ApproveConsent();
+        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
         world.Start();
 
         Assert.True(world.FramesUntil(() => HomeWorld.Home is { IsStarted: true }) > 0);

@@ -186,7 +186,7 @@ public sealed class SettlementTests : IDisposable
         Helper.EndQuickfireGame(120);
         Assert.Equal((120, 30), (Board(PlayfabRankingBoard.QUICKFIRE_TOURNAMENT)._currentPoints, Exp));
 
-        // The shipped catalogue has no Star event: its points count, with no experience.
+        // The shipped Star event gives no experience: its points count alone.
         Helper.SetJoinGameData(new JoinGameStarDatas(new StandardPlayer()));
         Helper.EndStarEventGame(4, 55);
         Assert.Equal((55, 30), (Board(PlayfabRankingBoard.STARSGAME_TOURNAMENT)._currentPoints, Exp));

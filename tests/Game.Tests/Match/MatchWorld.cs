@@ -52,6 +52,8 @@ internal sealed class MatchWorld : IDisposable
 
     public GameLoop Loop => game.Loop;
     public CapturingLogSink Logs => game.Logs;
+    /// <summary>The data folder the store lives in.</summary>
+    public string Folder => game.Folder;
 
     public void Dispose() => game.Dispose();
 
@@ -119,6 +121,9 @@ internal sealed class MatchWorld : IDisposable
 
     /// <summary>The text of a term of the match's messages.</summary>
     public static string Games(string key) => LanguageManager.GetString(key, LanguageCategory.Games);
+
+    /// <summary>The text of a term of the tutorials.</summary>
+    public static string Tutorial(string key) => LanguageManager.GetString(key, LanguageCategory.Tutorial);
 
     public IReadOnlyList<string> Errors => Logs.Messages(LogLevel.Error);
 

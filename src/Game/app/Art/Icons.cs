@@ -90,6 +90,20 @@ public static class Icons
         c.DrawPath(path, paint);
     }
 
+    /// <summary>An "x" across <paramref name="box"/>: two strokes of <paramref name="width"/>, over an outline of
+    /// <paramref name="outlineWidth"/> when one is given.</summary>
+    internal static void Cross(SKCanvas c, SKRect box, Color color, float width, Color? outline = null, float outlineWidth = 0f)
+    {
+        using var builder = new SKPathBuilder();
+        builder.MoveTo(box.Left, box.Top);
+        builder.LineTo(box.Right, box.Bottom);
+        builder.MoveTo(box.Right, box.Top);
+        builder.LineTo(box.Left, box.Bottom);
+        using var cross = builder.Detach();
+        if (outline is { } edge) Shapes.Stroke(c, cross, edge, outlineWidth);
+        Shapes.Stroke(c, cross, color, width);
+    }
+
     /// <summary>The filled outline of a stroked centre line, so strokes can be outlined like shapes.</summary>
     internal static SKPath StrokeShape(SKPath line, float width, SKStrokeCap cap = SKStrokeCap.Round)
     {

@@ -9,7 +9,7 @@ namespace Cueline.Game;
 /// <summary>
 /// How catalogues name their pictures and colours: a colour by its "#RRGGBB" text, a picture by a
 /// path. Paths under "Art/" name the drawing kit's pictures ("Art/Icons/Coin",
-/// "Art/Icons/Coins/2", "Art/Icons/CashPile/0", "Art/Bags/Gold", "Art/Cues/12", "Art/Gloves/101"); any other
+/// "Art/Icons/Coins/2", "Art/Icons/CashPile/0", "Art/Bags/Gold", "Art/Cues/12", "Art/Gloves/101", "Art/Pockets/Reward", "Art/Pockets/Punishment"); any other
 /// path is a resource.
 /// Catalogues stay plain data that way.
 /// </summary>
@@ -41,6 +41,8 @@ internal static class CatalogArt
         ["Art", "Cues", var design] when Number(design) is int n && n < Cues.Designs => Cues.Get(n, CueManager.CuePictureLength),
         // A won glove is shown three times its widget's size, so it is painted that large.
         ["Art", "Gloves", var id] when Number(id) is int n && Gloves.Has(n) => Gloves.Get(n, 3 * IconSize),
+        ["Art", "Pockets", "Reward"] => PocketMarks.Reward(IconSize),
+        ["Art", "Pockets", "Punishment"] => PocketMarks.Punishment(IconSize),
         _ => null,
     };
 

@@ -13,12 +13,13 @@ public static class TutorialTemplates
         TutorialHandClickDialogLayout.Register();
         TutorialLinesLayout.Register();
         SwipeTutorial.RegisterTemplate();
+        TopMenuTutorialLayout.Register();
     }
 
     /// <summary>Every path registered here.</summary>
     public static readonly string[] Paths =
     {
         TutorialContentDialog.PATH, TutorialContentDialog.PATH_SINGULAR, TutorialActionDialog.PATH_DRAG_CUE, TutorialActionDialog.PATH_FORCE_CUE,
-        TutorialClickDialog.PATH, TutorialHandClickDialog.PATH, LineDashDotSprs.PATH, SwipeTutorial.TemplatePath,
+        TutorialClickDialog.PATH, TutorialHandClickDialog.PATH, LineDashDotSprs.PATH, SwipeTutorial.TemplatePath, TopMenuTutorial.PATH,
     };
 }

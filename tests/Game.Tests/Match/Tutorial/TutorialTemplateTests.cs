@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.Physics;
 using Cueline.Game.Tests.App;
 
 namespace Cueline.Game.Tests.Match.Tutorial;
@@ -16,6 +17,8 @@ public sealed class TutorialTemplateTests : FrameFixture
         { "Games/GUI/Tutorials/TutorialHandClickDialog", typeof(TutorialHandClickDialog) },
         { "Tutorials/TUTLINE", typeof(LineDashDotSprs) },
         { "Tutorials/SWIPEOVERLAY", typeof(SwipeTutorial) },
+        { "BLUECUSTOM", typeof(PoolBall) },
+        { "UI/BattleScene/TopMenuTutorialV2", typeof(TopMenuTutorial) },
     };
 
     [Theory]
@@ -23,8 +26,23 @@ public sealed class TutorialTemplateTests : FrameFixture
     public void Every_path_the_tutorials_open_holds_its_component(string path, Type component)
     {
         MatchScene.RegisterTemplates();
+        TableBuilder.RegisterTemplates(TableGeometry.Load()!);
         var template = LoaderUtility.Instance.GetAsset<GameObject>(path);
         Assert.NotNull(template);
         Assert.NotNull(template!.GetComponent(component));
+    }
+
+    [Fact]
+    public void The_blue_ball_is_a_table_ball_in_blue_and_the_tutorial_bar_seats_one_player_without_a_clock()
+    {
+        TableBuilder.RegisterTemplates(TableGeometry.Load()!);
+        MatchScene.RegisterTemplates();
+        var blue = Templates.Get("BLUECUSTOM")!.GetComponent<PoolBall>()!;
+        Assert.Equal(BallType.BLUECUSTOM, blue.ballType);
+        Assert.Equal(1, blue.m_BallID);
+        Assert.NotNull(blue.GetComponent<Rigidbody>());
+        var bar = Templates.Get(TopMenuTutorial.PATH)!.GetComponent<TopMenuTutorial>()!;
+        var seat = Assert.IsType<TutorialPlayer>(Assert.Single(bar.players));
+        Assert.Null(seat.timer);
     }
 }
