@@ -163,7 +163,7 @@ public sealed class PoolGame : MonoBehaviour
     }
 
     /// <summary>The rule a mode plays with: a bot match of tutorial phase 1 is the guided first match.</summary>
-    public static Type RuleOf(GameType type, Type rule) =>
+    private static Type RuleOf(GameType type, Type rule) =>
         type == GameType.AI && TutorialDatas.TUTORIAL_PHASE == TutorialDatas.DONE_PHASE_FIRST ? typeof(PoolRulesAITutV2) : rule;
 
     /// <summary>Whether a mode has the quick chat with the bot: on against a bot, off for the others, left alone
