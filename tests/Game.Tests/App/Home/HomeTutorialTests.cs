@@ -165,6 +165,24 @@ public sealed class HomeTutorialTests : IDisposable
     }
 
     [Theory]
+    [InlineData(TutorialDatas.DONE_EQUIP_CUE, TutorialDatas.DONE_OPEN_BOX)]
+    [InlineData(TutorialDatas.DONE_UPGRADE_CUE, TutorialDatas.DONE_OPEN_BOX)]
+    [InlineData(TutorialDatas.TUT_PHASE_FINAL, TutorialDatas.TUT_PHASE_FINAL)]
+    public void The_cue_collection_pressed_again_goes_back_to_the_use_step_until_the_tutorial_is_completed(int phase, int after)
+    {
+        AtHome(TutorialDatas.DONE_OPEN_BOX);
+        GiveStartingCue();
+        TutorialDatas.TUTORIAL_PHASE = phase;
+
+        Press(CueIcon.gameObject);
+        world.Seconds(1f);
+
+        Assert.True(Open(EngineObject.FindObjectOfType<ShopCueDialog>()));
+        Assert.Equal(after, Phase);
+        if (after == TutorialDatas.DONE_OPEN_BOX) AssertHandOn(Find("s1/m/upNbtns/btnUse"), below: true);
+    }
+
+    [Theory]
     [InlineData(TutorialDatas.NEVER_START_TUTORIAL)]
     [InlineData(TutorialDatas.DONE_PHASE_FIRST)]
     [InlineData(TutorialDatas.TUT_PHASE_FINAL)]
