@@ -42,11 +42,13 @@ public static class CommandLine
                               against a bot of the event's room), winstreak (a match of the
                               win-streak run), nine (nine-ball against a bot of --room),
                               quickfire (a Quick Fire run on the free rule set), star (a Star
-                              event run), mission (the mission level of --level) or tutorial
+                              event run), mission (the mission level of --level), tutorial
                               (the scripted first shot, stored at phase 0 unless
-                              --tutorial-phase says otherwise); --autoplay plays ai, monthly,
-                              weekly, winstreak, nine, quickfire, star and mission, and
-                              tutorial with a scripted player
+                              --tutorial-phase says otherwise) or guided (the guided first bot
+                              match in room 0, stored at phase 1 unless --tutorial-phase says
+                              otherwise); --autoplay plays ai, monthly, weekly, winstreak, nine,
+                              guided, quickfire, star and mission, and tutorial with a scripted
+                              player
           --room N            the room of the bot match, or whose contents --roll-bags rolls,
                               or of --scene finding, match-end and match-chat (1 to
                               2147483647, default 1); a match's entry fee is paid from the

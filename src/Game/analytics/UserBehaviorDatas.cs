@@ -239,6 +239,11 @@ public class UserBehaviorDatas
     public void ClaimGlove(string where, int time) =>
         LogGameAnalytics.Instance.LogEvent(string.Format(CultureInfo.InvariantCulture, "CLAIM_GLOVE_{0}_{1}", where, time));
 
+    /// <summary>One of the player's shots in the guided first match, by its index, and whether it potted.</summary>
+    public static void OnPlayerHitted(int shotIndex, bool isSuccess) =>
+        LogGameAnalytics.Instance.LogEvent(string.Format(CultureInfo.InvariantCulture, "FIRSTGAME_SHOT_TIMES_{0}", shotIndex), "SHOT_RESULT",
+            isSuccess ? "True" : "False");
+
     public void SaveData() => GameDataManager.Instance.SaveUserData();
 
     private long Flow(BoosterType type)

@@ -1,3 +1,4 @@
+using System.Collections;
 using System.Globalization;
 using System.Text.Json;
 using Cueline.Engine;
@@ -27,18 +28,19 @@ public sealed class MatchAutoplay : MonoBehaviour
     /// <summary>One played match, or one solo run: a run has its <see cref="Score"/> and its end in the reason (fouls are
     /// its scratches), and <see cref="Settled"/> where its rule tells what its ends settled.</summary>
     public sealed record Result(int Match, long Seed, int Winner, int Shots, int Pots, int Fouls, double Seconds, string Reason, string Break, bool Stalled,
-        string Mode = "ai", int? Score = null, int? Settled = null)
+        string Mode = "ai", int? Score = null, int? Settled = null, GuidedAutoplay.Outcome? Tutorial = null)
     {
         /// <summary>The report line: {"match":1,"seed":7,"mode":"ai","winner":0,"shots":41,"pots":15,"fouls":3,"seconds":412.5,"reason":"..."};
-        /// a solo run's has "score" in place of the winner and "end" in place of the reason, and then "settled" when known.</summary>
+        /// a solo run's has "score" in place of the winner and "end" in place of the reason, and then "settled" when known;
+        /// a tutorial match adds the phase it left and the bag it gave: ...,"phase":2,"bag":"SILVER_BAG"}.</summary>
         public string ToJson() => Score is { } score
             ? string.Format(CultureInfo.InvariantCulture,
                 "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"score\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"end\":{7}{9}}}",
                 Match, Seed, score, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode),
                 Settled is { } settled ? ",\"settled\":" + settled.ToString(CultureInfo.InvariantCulture) : "")
             : string.Format(CultureInfo.InvariantCulture,
-                "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}}}",
-                Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode));
+                "{{\"match\":{0},\"seed\":{1},\"mode\":{8},\"winner\":{2},\"shots\":{3},\"pots\":{4},\"fouls\":{5},\"seconds\":{6:0.0},\"reason\":{7}{9}}}",
+                Match, Seed, Winner, Shots, Pots, Fouls, Seconds, JsonSerializer.Serialize(Reason), JsonSerializer.Serialize(Mode), Tutorial?.ToJson() ?? "");
     }
 
     private static MatchAutoplay? current;
@@ -139,8 +141,9 @@ public sealed class MatchAutoplay : MonoBehaviour
         var live = PoolGame.GameRule<PoolRule>();
         if (live == null || !ReferenceEquals(live, rule))
         {
-            // A solo run that has ended is the last one still on the table, not the next.
-            if (live != null && live.gameState == GameState.PLAYING && live is not ISoloRun { IsRunOver: true }) Watch(live);
+            // A solo run that has ended is the last one still on the table, not the next; the guided match starts
+            // paused on its first explanation.
+            if (live != null && live.gameState is GameState.PLAYING or GameState.PAUSING && live is not ISoloRun { IsRunOver: true }) Watch(live);
             else if (Time.time - waitingSince > SceneWait) Finish(Stall("no match started"));
             return;
         }
@@ -155,6 +158,7 @@ public sealed class MatchAutoplay : MonoBehaviour
             return;
         }
         if (rule.turn != lastTurn) NewTurn();
+        GuidedAutoplay.Drive(rule);
         if (rule.gameState == GameState.PLAYING)
         {
             if (rule.timePlaying > MatchTimeLimit) Finish(Stall("the match outlasted " + MatchTimeLimit + " s"));
@@ -164,6 +168,10 @@ public sealed class MatchAutoplay : MonoBehaviour
         else if (rule.gameState == GameState.ENDING && Time.time - waitingSince > SceneWait)
         {
             Finish(Stall("the match was never settled"));
+        }
+        else if (rule.gameState == GameState.PAUSING && Time.time - waitingSince > SceneWait)
+        {
+            Finish(Stall("the match stayed paused"));
         }
     }
 
@@ -260,7 +268,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         for (int id = 1; id <= 15; id++)
             if (Pools.Instance.GetBall(id) is { BallState: PoolBall.State.POTTED }) pots++;
         return new Result(match, firstSeed + match - 1, winner, shots, pots, fouls, rule ? rule!.timePlaying : 0, reason,
-            breakResult, stalled, MatchEntry.NameOf(mode));
+            breakResult, stalled, MatchEntry.NameOf(mode), Tutorial: mode == MatchEntry.Mode.Guided ? GuidedAutoplay.Read() : null);
     }
 
     private void Finish(Result result)
@@ -301,7 +309,20 @@ public sealed class MatchAutoplay : MonoBehaviour
         RandomSource.UseSeed(firstSeed + results.Count);
         // The next match is entered from here, as the harness enters the first: the end dialogs are put away first.
         GameManager.Instance.CloseAllDialog();
-        // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
+        if (mode == MatchEntry.Mode.Guided) StartCoroutine(EnterAsNewPlayer());
+        else Enter();
+    }
+
+    // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
+    private void Enter()
+    {
         if (MatchEntry.EnterHarness(mode) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
+    }
+
+    private IEnumerator EnterAsNewPlayer()
+    {
+        yield return GuidedAutoplay.NewPlayer();
+        waitingSince = Time.time;
+        Enter();
     }
 }

@@ -57,7 +57,7 @@ public static class MatchEntry
     };
 
     /// <summary>The modes bots can play through in both seats.</summary>
-    public static bool IsBotMatch(Mode mode) => mode is Mode.AI or Mode.Monthly or Mode.Weekly or Mode.WinStreak or Mode.Nine;
+    public static bool IsBotMatch(Mode mode) => mode is Mode.AI or Mode.Monthly or Mode.Weekly or Mode.WinStreak or Mode.Nine or Mode.Guided;
 
     /// <summary>The modes one seat plays alone against the table.</summary>
     public static bool IsSoloRun(Mode mode) => mode is Mode.QuickFire or Mode.Star or Mode.Mission;
@@ -125,6 +125,7 @@ public static class MatchEntry
         }
         if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
         if (mode == Mode.Nine) return EnterNine(null);
+        if (mode == Mode.Guided) return EnterGuided();
         if (mode == Mode.QuickFire) return EnterQuickFire();
         if (mode == Mode.Star) return EnterStar();
         if (mode == Mode.Mission) return EnterMission();
@@ -245,6 +246,24 @@ public static class MatchEntry
                 helper.JoinWinStreak(JoinGameHelper.GetStandardMainUser(), bot, room);
                 break;
         }
+        return null;
+    }
+
+    /// <summary>The room of the guided first bot match.</summary>
+    public const int GuidedRoomId = 0;
+
+    /// <summary>The guided first bot match in room 0, free, at tutorial phase 1 unless the command line stored
+    /// another phase; the problem to show when the room is unknown, else none.</summary>
+    public static string? EnterGuided()
+    {
+        if (RoomConfigs.GetRoom(GuidedRoomId) == null)
+        {
+            Log.Error("CAN NOT GET ROOM CONFIG ID = " + GuidedRoomId);
+            return Problem("MATCH_ROOM_UNKNOWN", GuidedRoomId.ToString(CultureInfo.InvariantCulture));
+        }
+        if (LoadingScene.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_FIRST;
+        JoinGameHelper.Instance.JoinTutorialFristGameAI(GuidedRoomId);
+        JoinGameHelper.Instance.LoadSceneGame();
         return null;
     }
 

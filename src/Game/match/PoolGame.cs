@@ -162,14 +162,9 @@ public sealed class PoolGame : MonoBehaviour
             .SetEvent(() => GameManager.Instance.OnLoadScene(back));
     }
 
-    /// <summary>The rule a mode plays with. The guided first bot match of tutorial phase 1 is not finished: such a
-    /// match is played as a plain bot match for now.</summary>
-    private static Type RuleOf(GameType type, Type rule)
-    {
-        if (type == GameType.AI && TutorialDatas.TUTORIAL_PHASE == TutorialDatas.DONE_PHASE_FIRST)
-            Log.Info("The guided first bot match is not available yet; the match is played as a plain bot match.");
-        return rule;
-    }
+    /// <summary>The rule a mode plays with: a bot match of tutorial phase 1 is the guided first match.</summary>
+    private static Type RuleOf(GameType type, Type rule) =>
+        type == GameType.AI && TutorialDatas.TUTORIAL_PHASE == TutorialDatas.DONE_PHASE_FIRST ? typeof(PoolRulesAITutV2) : rule;
 
     /// <summary>Whether a mode has the quick chat with the bot: on against a bot, off for the others, left alone
     /// in the developer rule.</summary>

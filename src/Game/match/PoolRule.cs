@@ -123,6 +123,13 @@ public abstract class PoolRule : MonoBehaviour
     public virtual void StartGame()
     {
         if (gameState == GameState.PLAYING) return;
+        OpenMatch();
+        TryFreeCue();
+    }
+
+    /// <summary>The balls watched for rest, fresh records, every seat reset: the match is playing at turn 0.</summary>
+    protected void OpenMatch()
+    {
         allBalls = Pools.Instance.AllBall();
         isWhiteBallHitBall = false;
         isHandleWhiteball = false;
@@ -134,7 +141,6 @@ public abstract class PoolRule : MonoBehaviour
         ballHitRailThisRound = new HashSet<int>();
         timePlaying = 0;
         foreach (var player in players) player.StartGame();
-        TryFreeCue();
     }
 
     public virtual void ShowInterstitial() { }

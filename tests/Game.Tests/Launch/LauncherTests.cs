@@ -32,7 +32,6 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay", "--scene", "table", "--headless")]
     [InlineData("--autoplay", "--mode", "friend", "--headless")]
     [InlineData("--autoplay", "--mode", "test", "--headless")]
-    [InlineData("--autoplay", "--mode", "guided", "--headless")]
     [InlineData("--mode", "nine", "--scene", "table")]
     [InlineData("--frames", "99999999999999")]
     [InlineData("--size", "20000x20000")]

@@ -10,11 +10,12 @@ namespace Cueline.Game;
 public sealed class DoActionManager : MonoSingleton<DoActionManager>
 {
     private readonly LinkedList<IDoAction> doSomething = new();
-    private Coroutine? coRunining;
+    // Set by the routine itself: a routine with nothing to wait for ends before its start returns its handle.
+    private bool running;
 
     public int Count => doSomething.Count;
 
-    public bool IsRunning => coRunining != null;
+    public bool IsRunning => running;
 
     /// <summary>The action being run; none between actions.</summary>
     public IDoAction? Current { get; private set; }
@@ -29,14 +30,15 @@ public sealed class DoActionManager : MonoSingleton<DoActionManager>
 
     public void RunningAction()
     {
-        if (coRunining != null) return;
-        coRunining = StartCoroutine(RunQueue());
+        if (running) return;
+        StartCoroutine(RunQueue());
     }
 
     public void RunningInstanceAction() => RunningAction();
 
     private IEnumerator RunQueue()
     {
+        running = true;
         while (doSomething.First is { } first)
         {
             doSomething.RemoveFirst();
@@ -46,13 +48,13 @@ public sealed class DoActionManager : MonoSingleton<DoActionManager>
         }
         // A level-up still to be shown waits for the next start of the queue.
         if (UserLevelData.Instance is { _levelUp_ShowNOtify: true }) AddAction(new DoShowLevelUp());
-        coRunining = null;
+        running = false;
     }
 
     // Deactivating the object stops its routines; the queue can then be started again.
     protected override void OnDisable()
     {
-        coRunining = null;
+        running = false;
         Current = null;
     }
 }

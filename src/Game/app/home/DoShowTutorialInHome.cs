@@ -13,19 +13,20 @@ public class DoShowTutorialInHome : IDoAction
     public override IEnumerator DoAction()
     {
         yield return null;
+        if (TutorialHomeStep1.Current is not { } tutorial) yield break;
         switch (TutorialDatas.TUTORIAL_PHASE)
         {
             case TutorialDatas.DONE_PHASE_AI:
-                TutorialHomeStep1.TutorialOpenBag();
+                tutorial.TutorialOpenBag();
                 break;
             case TutorialDatas.DONE_OPEN_BOX:
-                TutorialHomeStep1.TutorialClickEquipCue();
+                tutorial.TutorialClickEquipCue();
                 break;
             case TutorialDatas.DONE_EQUIP_CUE:
-                TutorialHomeStep1.TutorialClickUpgrade();
+                tutorial.TutorialClickUpgrade();
                 break;
             case TutorialDatas.DONE_UPGRADE_CUE:
-                TutorialHomeStep1.TutorialClickRoom();
+                tutorial.TutorialClickRoom();
                 break;
         }
     }

@@ -46,6 +46,7 @@ public static class HomeSceneLayout
         LoadingScene.PlaceServices();
         var root = new GameObject(HomeScene.SceneName);
         var scene = root.AddComponent<HomeScene>();
+        root.AddComponent<TutorialHomeStep1>();
 
         // The canvas's widgets wake at once at the end, each with its parts in place.
         var canvasObject = new GameObject("HomeCanvas", typeof(RectTransform));
@@ -179,6 +180,7 @@ public static class HomeSceneLayout
         LocalizedText.Keep(caption, "HOME_PLAY", LanguageCategory.Feature);
         caption.fontSize = Theme.HeadingSize + 4;
         play.onClick.AddListener(scene.ClickRoom);
+        play.gameObject.tag = TutorialHomeStep1.RoomButtonTag;
         HomeIconsLayout.BesidePlay(card);
         play.transform.ScaleTo(1.04f, 0.8f).SetEase(Ease.InOutSine).SetLoops(-1, LoopType.Yoyo).SetTarget(play.transform);
     }

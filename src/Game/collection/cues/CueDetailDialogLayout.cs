@@ -25,7 +25,9 @@ public static class CueDetailDialogLayout
         dialog.txtCueName = UIBuilder.Label(UIBuilder.Fill(header, "Name", 6), "", Theme.HeadingSize, Theme.TextPrimary, bold: true);
         UiKit.Outlined(dialog.txtCueName, 2f);
 
-        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
+        // Found by its path "CueDetail/Panel/top/btnClose".
+        dialog.btnClose = UiKit.CloseButton(UIBuilder.Fill(panel, "top"), new Vector2(-18, -18));
+        dialog.btnClose.name = "btnClose";
 
         dialog.partUnlock = CueWidgetsLayout.Unlock(panel, new Vector2(0.5f, 1f), new Vector2(0, -140), new Vector2(640, 90));
         dialog.partStatLines = CueWidgetsLayout.StatLines(panel, new Vector2(0.5f, 1f), new Vector2(0, -275), new Vector2(640, 150));

@@ -112,6 +112,7 @@ public class SelectRoomDialog : BaseDialog
         {
             Rebuild();
             if (current != null) GetSnapToPositionToBringChildIntoView(current.transform as RectTransform);
+            TutorialHomeStep1.Current?.OnStepFindFirstRoom();
         }
         yield return new WaitForSeconds(0.1f);
     }

@@ -98,6 +98,7 @@ public class SelectRoomPageView : MonoBehaviour
         }
         yield return new WaitForEndOfFrame();
         yield return new WaitForSeconds(0.25f);
+        if (!TutorialDatas.IsTutorialCompleted()) TutorialHomeStep1.Current?.OnStepFindFirstRoom();
     }
 
     /// <summary>A page turned to: a pending unlock plays on the current room first; then the event and the tap

@@ -158,12 +158,11 @@ public sealed class BotPlayTests
     }
 
     [Fact]
-    public void A_bot_match_at_the_first_tutorial_phase_is_played_as_a_plain_bot_match_for_now()
+    public void A_bot_match_in_any_room_at_the_first_tutorial_phase_is_the_guided_match()
     {
         using var world = new MatchWorld(GameType.AI, roomId: 1, tutorialPhase: TutorialDatas.DONE_PHASE_FIRST);
 
-        Assert.IsType<PoolRuleAI>(world.Game.baseRule);
-        Assert.Contains(world.Logs.Messages(Engine.Services.LogLevel.Info), m => m.Contains("guided first bot match"));
+        Assert.IsType<PoolRulesAITutV2>(world.Game.baseRule);
     }
 
     [Fact]

@@ -31,6 +31,7 @@ public static class HomeIconsLayout
 
         var sale = Icon<SaleIcon>(holder, "Sale", "Sale", IconKind.Gift, out _, locks: false);
         var cues = Icon<CueCollectionIcon>(holder, "CueCollection", "Cues", IconKind.Cue, out _, locks: false);
+        cues.btClick = cues.GetComponent<Button>();
         var events = Icon<EventModeIcon>(holder, "EventRooms", "Events", IconKind.Star, out var eventLock);
         var quickFire = Icon<QuickFireIconV2>(holder, "QuickFire", "Quick Fire", IconKind.Clock, out var quickLock);
         var tournament = Icon<TournamentIconV2>(holder, "Tournament", "Tournament", IconKind.Trophy, out var tourLock);

@@ -77,8 +77,7 @@ public class OpenBagDialog : FadeDialog
         Tweens.Kill(this);
         base.OnCompleteHide();
         ReturnAllCards();
-        if (TutorialDatas.TUTORIAL_PHASE == 3 && FindObjectOfType<TutorialHomeStep1>() != null)
-            TutorialHomeStep1.TutorialClickEquipCue();
+        if (TutorialDatas.TUTORIAL_PHASE == 3) TutorialHomeStep1.Current?.TutorialClickEquipCue();
     }
 
     /// <summary>A dialog closed before its showing ended (a scene change, the app's end) grants the rest now.</summary>

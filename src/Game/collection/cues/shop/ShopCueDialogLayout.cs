@@ -30,7 +30,10 @@ public static class ShopCueDialogLayout
         var (rt, dialog) = UiKit.DialogRoot<ShopCueDialog>(root);
         dialog.transitionTime = 0.25f;
         var (panel, _) = UiKit.FramedPanel(rt, dialog, PanelSize, new Vector2(0, -10));
-        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
+        // Found by its path "panel/content/top/bt back".
+        var top = UIBuilder.Fill(UIBuilder.Fill(UIBuilder.Fill(panel, "panel"), "content"), "top");
+        dialog.btnClose = UiKit.CloseButton(top, new Vector2(-18, -18));
+        dialog.btnClose.name = "bt back";
         dialog.main = Page(panel);
     }
 

@@ -20,7 +20,7 @@ public static class ShopCueItemLayout
         rt.sizeDelta = RowSize;
         rt.pivot = new Vector2(0.5f, 1f);
         var item = root.AddComponent<ShopCueItem>();
-        var master = UIBuilder.Fill(rt, "Master");
+        var master = UIBuilder.Fill(rt, "m");
         item.goMaster = master.gameObject;
         master.gameObject.AddComponent<CanvasGroup>();
         item.imgBg = UiKit.Panel(master, PanelKind.ListRow);
@@ -39,13 +39,16 @@ public static class ShopCueItemLayout
 
         item.partStatLines = CueWidgetsLayout.StatLines(master, new Vector2(0, 0.5f), new Vector2(345 + 160, 0), new Vector2(320, 130));
         item.partUpgrade = CueWidgetsLayout.Upgrade(master, new Vector2(1, 0.5f), new Vector2(-300, 0), new Vector2(190, 110), withButton: false, out _);
-        var upgrade = UiKit.Button(master, "Upgrade", new Vector2(1, 0.5f), new Vector2(-110, 32), new Vector2(180, 62), ButtonKind.Gold, out var caption);
+        // The buy-or-use button's holder carries the upgrade button above it: "upNbtns" with "btnUse" and "btnUpgrade".
+        item.partBuyOrUse = CueWidgetsLayout.BuyOrUse(master, new Vector2(1, 0.5f), new Vector2(-110, -34), new Vector2(180, 62), out var buy, out var use);
+        item.partBuyOrUse.name = "upNbtns";
+        use.name = "btnUse";
+        (item.btnBuy, item.btnUse) = (buy, use);
+        var upgrade = UiKit.Button(item.partBuyOrUse.transform, "btnUpgrade", UIBuilder.Center, new Vector2(0, 66), new Vector2(180, 62), ButtonKind.Gold, out var caption);
         caption.text = "";
         item.partUpgrade.goButtonUpgrade = upgrade.gameObject;
         item.partUpgrade.uiBooster = CueWidgetsLayout.Price(upgrade.transform, new Vector2(0, 6), 160);
         item.btnUpgrade = upgrade;
-        item.partBuyOrUse = CueWidgetsLayout.BuyOrUse(master, new Vector2(1, 0.5f), new Vector2(-110, -34), new Vector2(180, 62), out var buy, out var use);
-        (item.btnBuy, item.btnUse) = (buy, use);
         root.SetActive(false);
     }
 }
