@@ -24,21 +24,24 @@ public sealed class SliderTests
     private static PointerEventData Pull(float pixels) => new(null) { delta = new Vector2(0, -pixels) };
 
     [Theory]
-    // tutorial phase, rule ("free", "bot", "guided"), turn, pull, fires, hint shown after
+    // tutorial phase, rule ("free", "bot", "guided"), turn, pull, fires, hint shown after[, hint shown before]
     [InlineData(100, "free", 2, 0.05f, false, false)]
     [InlineData(100, "free", 2, 0.06f, true, false)]
     [InlineData(0, "free", 2, 0.5f, false, false)]
     [InlineData(0, "free", 2, 0.51f, true, false)]
+    [InlineData(0, "free", 2, 0.51f, true, false, true)]
+    [InlineData(0, "free", 2, 0.5f, false, true, true)]
     [InlineData(1, "bot", 1, 0.9f, false, true)]
     [InlineData(1, "bot", 1, 0.91f, true, false)]
     [InlineData(1, "bot", 2, 0.06f, true, false)]
     [InlineData(1, "guided", 1, 0.95f, true, false)]
     [InlineData(1, "guided", 1, 0.6f, false, true)]
-    public void A_release_fires_only_past_the_threshold_of_its_shot(int phase, string rule, int turn, float pull, bool fires, bool hint)
+    public void A_release_fires_only_past_the_threshold_of_its_shot(int phase, string rule, int turn, float pull, bool fires, bool hint, bool hintBefore = false)
     {
         using var world = new CueWorld(tutorialPhase: phase);
         world.Aiming();
         var slider = PoolGame.fireSlider!;
+        slider.OnTutorial(hintBefore);
         List<(int Turn, float Power)>? fired = null;
         PoolRule active = world.Rule;
         if (rule == "bot") active = Swap<RecordingBotRule>(world, r => fired = r.Fires);

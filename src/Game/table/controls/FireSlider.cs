@@ -105,6 +105,8 @@ public sealed class FireSlider : MonoBehaviour
                 {
                     isCheckedFullForce = true;
                     Fire();
+                    // The hint sits beside the slider, which slides away with the shot: it goes with it.
+                    panelTutorial?.SetActive(false);
                 }
             }
             else if (rule is PoolRuleAI && rule.turn == 1)
