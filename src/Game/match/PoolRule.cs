@@ -91,6 +91,14 @@ public abstract class PoolRule : MonoBehaviour
     public virtual void JoinGame()
     {
         Pools.Instance.JoinGame();
+        ClearMatchRecords();
+        joined = true;
+        SubscribeCueChanges();
+    }
+
+    /// <summary>A match not started yet: no pocket called, no turn, no shot judged, nobody seated, nothing potted.</summary>
+    protected void ClearMatchRecords()
+    {
         Pools.Instance.CallPocket(PocketIndexes.None);
         gameState = GameState.WAITING;
         turn = 0;
@@ -101,8 +109,6 @@ public abstract class PoolRule : MonoBehaviour
         ballPotteds = new Dictionary<int, PoolBall>();
         ballPootedThisRound = new List<PoolBall>();
         ballHitRailThisRound = new HashSet<int>();
-        joined = true;
-        SubscribeCueChanges();
     }
 
     public virtual void LeaveGame() { }

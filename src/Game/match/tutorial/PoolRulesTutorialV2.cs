@@ -39,8 +39,6 @@ public class PoolRulesTutorialV2 : PoolRule
     public const string SpinControlPath = "GameScene/games/Control/Siding";
     /// <summary>This table's own spin button, taken away with the spin control.</summary>
     public const string SpinButtonPath = "GameCanvas/SpinButton";
-    /// <summary>The chat with the bot has nobody to talk to here.</summary>
-    public static readonly string[] ChatButtonPaths = { "GameScene/Chat/ChatButton", "GameScene/Chat/MuteButton" };
     public const string RequireDragError = "Exception found on require dragging cue, please contact the game developer and restart the game.";
 
     public int step;
@@ -74,16 +72,7 @@ public class PoolRulesTutorialV2 : PoolRule
         var pools = Pools.Instance;
         pools.DisableStandardBalls();
         pools.InitBall();
-        pools.CallPocket(PocketIndexes.None);
-        gameState = GameState.WAITING;
-        turn = 0;
-        isWhiteBallHitBall = false;
-        isHandleWhiteball = false;
-        isWhiteBallPotted = false;
-        players = new List<PoolPlayer>();
-        ballPotteds = new Dictionary<int, PoolBall>();
-        ballPootedThisRound = new List<PoolBall>();
-        ballHitRailThisRound = new HashSet<int>();
+        ClearMatchRecords();
         dragBegin = OnBeginDragCue;
         dragEnd = OnEndDragCue;
         OperateArea.OnDragBeginCallback += dragBegin;
@@ -111,7 +100,6 @@ public class PoolRulesTutorialV2 : PoolRule
         RemoveControl(CueChangeButtonPath, destroy: true);
         RemoveControl(SpinControlPath, destroy: true);
         RemoveControl(SpinButtonPath, destroy: false);
-        foreach (var path in ChatButtonPaths) RemoveControl(path, destroy: false);
         BDevToDevManager.instance.LogTutorial(-1);
         BDevToDevManager.instance.LogTutorial(1);
     }
