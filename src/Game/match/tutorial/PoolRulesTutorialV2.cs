@@ -245,7 +245,7 @@ public class PoolRulesTutorialV2 : PoolRule
     /// <summary>The final window: from 66.3 included to 67.4 excluded.</summary>
     public static bool InFinalWindow(float angle) => angle >= ANGLE_LOWER && angle < ANGLE_UPPER;
 
-    /// <summary>The cue's yaw to a thousandth of a degree: the turn read back from its rotation comes with a
+    /// <summary>The cue's yaw to a thousandth of a degree: the turn read back from its rotation carries a
     /// rounding error of its own, which must not move a yaw set on a window's edge across it.</summary>
     public static float CueYaw() => MathF.Round(PoolCue.Instance.LocalCueAngle, 3);
 
