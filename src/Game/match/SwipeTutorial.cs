@@ -65,7 +65,7 @@ public sealed class SwipeTutorial : MonoBehaviour
             var at = new Vector3(MathF.Cos(angle) * Reach, MathF.Sin(angle) * Reach, 0f);
             float size = head ? 0.24f : 0.1f + 0.012f * d;
             var (rim, core) = TutorialLinesLayout.Dot(arrow.transform, "Dot" + d, at, size, head ? 0.6f : 0.62f,
-                head ? TutorialArt.Head(64) : TutorialArt.Dot(64), lieFlat: false);
+                head ? TutorialArt.Head(64) : MatchArt.Disc(64), lieFlat: false);
             // The head points along the arc, clockwise.
             if (head) rim.transform.localRotation = QuaternionMath.Euler(0, 0, angle * 180f / MathF.PI + 180f);
             flashing.renderersChannelA.Add(rim);

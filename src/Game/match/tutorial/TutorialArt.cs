@@ -6,20 +6,11 @@ using SkiaSharp;
 
 namespace Cueline.Game;
 
-/// <summary>The tutorial's table pictures, painted once in white so the dots take their colours from their sprites:
-/// a round dot and the arrow's head.</summary>
+/// <summary>The tutorial's own pictures, painted once in white so they take their colours from their sprites: the
+/// highlight round a control and the arrow's head. The dots are the match's plain disc.</summary>
 public static class TutorialArt
 {
     private static Painter Painter => ArtCache.Painter;
-
-    /// <summary>A round dot with a soft edge.</summary>
-    public static Sprite Dot(int size) => Painter.Sprite($"tutorial/dot/{size}", size, size, c =>
-    {
-        float r = size / 2f;
-        using var disc = Shapes.Circle(new SKPoint(r, r), r - 1.5f);
-        using var paint = Fill.Solid(Color.white).CreatePaint(disc.Bounds);
-        c.DrawPath(disc, paint);
-    });
 
     /// <summary>The highlight round a control: a glowing rounded frame, nine-sliced.</summary>
     public static Sprite Border() => Painter.Sprite("tutorial/border", 96, 96, c =>

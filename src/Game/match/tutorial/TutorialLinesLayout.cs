@@ -19,7 +19,7 @@ internal static class TutorialLinesLayout
     {
         var line = root.AddComponent<LineDashDotSprs>();
         line.distanceDot = DotSpacing;
-        var (rim, core) = Dot(root.transform, "Dot", Vector3.Zero, LineDotSize, 0.55f, TutorialArt.Dot(64));
+        var (rim, core) = Dot(root.transform, "Dot", Vector3.Zero, LineDotSize, 0.55f, MatchArt.Disc(64));
         line.renderersChannelA.Add(rim);
         line.renderersChannelB.Add(core);
         line._count = 1;

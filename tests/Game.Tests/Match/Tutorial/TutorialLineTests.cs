@@ -88,7 +88,7 @@ public sealed class TutorialLineTests : FrameFixture
         var arrow = go.AddComponent<LinearFlashingSprs>();
         for (int i = 0; i < dots; i++)
         {
-            var (rim, core) = TutorialLinesLayout.Dot(go.transform, "Dot" + i, new Vector3(i, 0, 0), 0.1f, 0.5f, TutorialArt.Dot(16));
+            var (rim, core) = TutorialLinesLayout.Dot(go.transform, "Dot" + i, new Vector3(i, 0, 0), 0.1f, 0.5f, MatchArt.Disc(16));
             arrow.renderersChannelA.Add(rim);
             arrow.renderersChannelB.Add(core);
         }
