@@ -9,4 +9,10 @@ public class StoreDealCardData : StoreDealData
     public long startPrice;
     public long basePrice;
     public long step;
+
+    /// <summary>The next card's price: the start price while the cue is not owned, else the base price and a step per card bought.</summary>
+    public BoosterCommodity GetCurrentPrice() =>
+        new(priceType, CueManager.Instance.IsCueUnlocked(cueID) ? basePrice + indexBuy * step : startPrice);
+
+    public bool IsMaxCanBuy() => indexBuy >= countCard;
 }

@@ -1,6 +1,6 @@
 namespace Cueline.Game;
 
-/// <summary>The base of every saved offer.</summary>
+/// <summary>The base of every saved offer: its catalogue id and when it started (a UTC file time).</summary>
 public class StorePackageData
 {
     public int _id = -1;
