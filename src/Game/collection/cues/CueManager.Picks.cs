@@ -226,7 +226,8 @@ public sealed partial class CueManager
         var found = GameUtils.Shuffle(Stored(Kind.NotUnlocked).Where(c => Fits(c, tier != null)).ToList(), draws).FirstOrDefault();
         if (found != null || tier == null)
             return found;
-        Log.Error("Cue null, get other tiers indeed");
+        // Every Standard cue unlocks for coins, so the Standard picks of the shipped catalogue always come here.
+        Log.Warning("Cue null, get other tiers indeed");
         return GameUtils.Shuffle(Stored(Kind.NotUnlocked).Where(c => Fits(c, false)).ToList(), draws).FirstOrDefault();
     }
 
