@@ -30,5 +30,4 @@ internal static class StoreBuyer
 
     public static void LogAds(string adsType, string where) { }
 
-    public static void TellOnlineBonus() { }
 }

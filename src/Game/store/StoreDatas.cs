@@ -26,7 +26,7 @@ public class StoreDatas
     {
         storeSpecial ??= new StoreSpecialData();
         storeSpecial.CreateAdsOffer();
-        storeSpecial.CreateAmountSpecials(StoreSpecialData.SPECIAL_OFFERS, false, false, Engine.Services.RandomSource.Shared.Range(1, 3));
+        storeSpecial.CreateAmountSpecials(StoreSpecialData.SPECIAL_OFFERS, false, false, StoreConfigs.Draws.Range(1, 3));
         (storeDeals ??= new StoreDealsData()).CreateDeals();
         freeCoinData ??= new StoreFreeCoinData();
         freeCoinData.coinReward = StoreFreeCoinData.SHORT_TIMER_COINS;

@@ -22,7 +22,7 @@ public class StoreDealCardsData
         statsCueDeals = new List<StoreDealCueData>();
         var catalogue = StoreConfigs.Instance;
         int slot = 0;
-        foreach (var cue in CueManager.Instance.QueryCuesForShopDeal_CardPartV3(SLOTS))
+        foreach (var cue in CueManager.Instance.QueryCuesForShopDeal_CardPartV3(SLOTS, StoreConfigs.Draws))
         {
             if (slot >= SLOTS || catalogue.GetDealSlot_ByIndex(slot) is not { } config)
                 break;
@@ -41,7 +41,7 @@ public class StoreDealCardsData
             });
             slot++;
         }
-        foreach (var cue in CueManager.Instance.QueryCuesForShopDeal_CuePartV2())
+        foreach (var cue in CueManager.Instance.QueryCuesForShopDeal_CuePartV2(StoreConfigs.Draws))
         {
             if (slot >= SLOTS || catalogue.GetDealSlot_ByIndex(slot) is not { } config)
                 break;

@@ -111,7 +111,7 @@ public class StoreSpecialData
     {
         if (specialDatas != null && replaceIndex >= 0 && replaceIndex < specialDatas.Count)
         {
-            bool filler = RandomSource.Shared.NextFloat() <= FILLER_RATE;
+            bool filler = StoreConfigs.Draws.NextFloat() <= FILLER_RATE;
             var offer = StoreConfigs.Instance.GetRandomAvailableSpecialPackage(isGetNoMatterTimeCondition, filler);
             specialDatas[replaceIndex] = OfferPackageData.Of(offer, FileTime.Now);
             RecomputeAvailable();
@@ -166,7 +166,7 @@ public class StoreSpecialData
             return;
         }
         data.isAvailable = false;
-        bool filler = RandomSource.Shared.NextFloat() <= FILLER_RATE;
+        bool filler = StoreConfigs.Draws.NextFloat() <= FILLER_RATE;
         specialDatas[index] = OfferPackageData.Of(StoreConfigs.Instance.GetRandomAvailableSpecialPackage(true, filler), FileTime.Now);
         RecomputeAvailable();
     }
@@ -235,7 +235,7 @@ public class StoreSpecialData
         if (GetSpecial().Count <= SPECIAL_OFFERS - 1)
         {
             int wanted = Math.Max(0, SPECIAL_OFFERS - specialDatas.Count);
-            int fillers = wanted > 0 ? RandomSource.Shared.Range(0, wanted) : 0;
+            int fillers = wanted > 0 ? StoreConfigs.Draws.Range(0, wanted) : 0;
             CreateAmountSpecials(wanted, true, false, fillers);
         }
 
@@ -306,7 +306,7 @@ public class StoreSpecialData
         rotatorDatas ??= new();
         if (rotatorDatas.Count == 0)
             CreateRotatorOffer();
-        return rotatorDatas.Count > 0 ? rotatorDatas[RandomSource.Shared.Range(0, rotatorDatas.Count)] : null;
+        return rotatorDatas.Count > 0 ? rotatorDatas[StoreConfigs.Draws.Range(0, rotatorDatas.Count)] : null;
     }
 
     public RotatorPackageData? GetRotatorPackageById(int id) => rotatorDatas?.Find(r => r._id == id);
@@ -369,7 +369,7 @@ public class StoreSpecialData
         _pickOneDatas ??= new();
         if (_pickOneDatas.Count == 0)
             CreatePickOneOffer();
-        return _pickOneDatas.Count > 0 ? _pickOneDatas[RandomSource.Shared.Range(0, _pickOneDatas.Count)] : null;
+        return _pickOneDatas.Count > 0 ? _pickOneDatas[StoreConfigs.Draws.Range(0, _pickOneDatas.Count)] : null;
     }
 
     public PickOnePackageData? GetPickOnePackagesById(int id) => _pickOneDatas?.Find(p => p._id == id);

@@ -58,4 +58,23 @@ public sealed class RandomSourceTests
 
         Assert.Same(before, RandomSource.Shared);
     }
+
+    [Fact]
+    public void A_keyed_stream_repeats_with_the_seed_and_leaves_the_shared_and_independent_streams_as_they_were()
+    {
+        int[] Draw(IRandomSource source) => new[] { source.Range(0, 1000), source.Range(0, 1000), source.Range(0, 1000) };
+
+        RandomSource.UseSeed(5);
+        var plain = Draw(RandomSource.Shared).Concat(Draw(RandomSource.CreateIndependent()));
+
+        RandomSource.UseSeed(5);
+        var keyed = RandomSource.Keyed("a subsystem");
+        int[] first = Draw(keyed);
+        Assert.Equal(plain, Draw(RandomSource.Shared).Concat(Draw(RandomSource.CreateIndependent())));
+
+        RandomSource.UseSeed(5);
+        Assert.Same(keyed, RandomSource.Keyed("a subsystem"));
+        Assert.Equal(first, Draw(keyed));
+        Assert.NotEqual(first, Draw(RandomSource.Keyed("another")));
+    }
 }

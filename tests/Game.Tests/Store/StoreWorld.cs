@@ -8,18 +8,41 @@ namespace Cueline.Game.Tests.Store;
 /// </summary>
 internal sealed class StoreWorld : IDisposable
 {
+    private readonly bool _withAppFrame;
+
     public StoreWorld(bool withAppFrame = false, DateTime? utcNow = null, long? seed = 11)
     {
+        _withAppFrame = withAppFrame;
         if (seed is long s)
             Engine.Services.RandomSource.UseSeed(s);
-        Save = new SaveWorld(withAppFrame: withAppFrame, utcNow: utcNow);
-        TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
-        if (withAppFrame)
-            CollectionTemplates.Register();
-        Save.Open();
+        Folder = Directory.CreateTempSubdirectory("cueline-store-").FullName;
+        Save = Start(utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
     }
 
-    public SaveWorld Save { get; }
+    public string Folder { get; }
+
+    public SaveWorld Save { get; private set; }
+
+    private SaveWorld Start(DateTime utcNow)
+    {
+        var save = new SaveWorld(Folder, utcNow, _withAppFrame);
+        TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
+        if (_withAppFrame)
+            CollectionTemplates.Register();
+        save.Open();
+        return save;
+    }
+
+    /// <summary>Quits (the save flushed, as on quit) and starts again <paramref name="secondsLater"/> later.</summary>
+    public void Restart(double secondsLater)
+    {
+        Save.Manager.SaveUserData();
+        Save.Manager.SaveBoosterData();
+        Save.Manager.ForceSave();
+        var next = Save.Clock.UtcNow.AddSeconds(secondsLater);
+        Save.Dispose();
+        Save = Start(next);
+    }
 
     public StoreConfigs Catalogue => StoreConfigs.Instance;
 
@@ -51,5 +74,10 @@ internal sealed class StoreWorld : IDisposable
     /// <summary>Unlocks a cue, as if won.</summary>
     public void Own(string cueId) => CueManager.Instance.WinCue(Cue(cueId));
 
-    public void Dispose() => Save.Dispose();
+    public void Dispose()
+    {
+        Save.Dispose();
+        try { Directory.Delete(Folder, recursive: true); }
+        catch (IOException) { }
+    }
 }

@@ -23,7 +23,7 @@ public partial class StoreConfigs
     /// </summary>
     public List<StoreSpecialPackageConfig> GetRandomAvailableSpecialPackage(int amountPackage, bool isGetNoMatterTheCondition, int amountFillerPackage)
     {
-        var random = RandomSource.Shared;
+        var random = StoreConfigs.Draws;
         var offers = new List<StoreSpecialPackageConfig>();
         var rolled = new List<string>();
         int cueOffers = amountPackage - amountFillerPackage;
@@ -66,7 +66,7 @@ public partial class StoreConfigs
     /// </summary>
     public List<StoreSpecialPackageConfig> GenMinorOffer(int amountPackage, List<string> cueIdRolled)
     {
-        var random = RandomSource.Shared;
+        var random = StoreConfigs.Draws;
         var pool = new List<StoreSpecialPackageConfig>(fillerPackgages ?? new());
         var offers = new List<StoreSpecialPackageConfig>();
         bool paid = StoreBuyer.IsPurchased;

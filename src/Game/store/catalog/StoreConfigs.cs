@@ -35,6 +35,10 @@ public partial class StoreConfigs
 
     private static StoreConfigs? _checked;
 
+    /// <summary>The store's own random stream (offers, deals, rolled bags), so its draws leave every other stream of a
+    /// seeded run where it was.</summary>
+    public static IRandomSource Draws => RandomSource.Keyed("store");
+
     /// <summary>
     /// The catalogue through the resource loader, checked once: a catalogue whose products share an item id is
     /// refused (purchases are recorded by item id, so one of them would be granted as the other) and an empty one
@@ -148,10 +152,10 @@ public partial class StoreConfigs
     public StorePickOneConfigs? GetPickOneConfig(int id) => _pickOneConfigs?.Find(p => p.id == id);
 
     public StoreRotatorConfig? GetRandomRotatorConfig() =>
-        _rotatorConfigs is { Count: > 0 } list ? list[RandomSource.Shared.Range(0, list.Count)] : null;
+        _rotatorConfigs is { Count: > 0 } list ? list[StoreConfigs.Draws.Range(0, list.Count)] : null;
 
     public StorePickOneConfigs? GetRandomPickOneConfig() =>
-        _pickOneConfigs is { Count: > 0 } list ? list[RandomSource.Shared.Range(0, list.Count)] : null;
+        _pickOneConfigs is { Count: > 0 } list ? list[StoreConfigs.Draws.Range(0, list.Count)] : null;
 
     public StoreEventTicketConfig? GetEventRankingConfig(PlayfabRankingBoard eventKey) =>
         eventRankings?.Find(e => e._eventName == eventKey);

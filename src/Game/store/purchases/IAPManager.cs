@@ -272,7 +272,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
         ledger.Record(transaction.TransactionId, order, product);
         if (order.isProfile && order.itemId >= 0)
             StoreBuyer.RecordPurchase(order.itemId);
-        StoreBuyer.TellOnlineBonus();
+        UserOnlineBonusData.Instance?.OnUserPurchase();
         GameDataManager.Instance.SaveUserData();
         GameDataManager.Instance.SaveBoosterData();
         GameDataManager.Instance.ForceSave();

@@ -122,8 +122,8 @@ public static class StorePurchaseGrants
         var bags = new List<BagAmount>();
         foreach (var cell in cells)
         {
-            if (cell.IsRewardBag && cell.bag != null)
-                bags.Add(cell.bag);
+            if (cell.GetBagReward() is { } bag)
+                bags.Add(bag);
             else
                 GrantCell(cell, source);
         }
@@ -136,19 +136,19 @@ public static class StorePurchaseGrants
     {
         if (cell == null)
             return false;
-        if (cell.IsRewardBag && cell.bag != null)
+        if (cell.GetBagReward() is { } bag)
         {
-            ShowBags(new List<BagAmount> { cell.bag }, source);
+            ShowBags(new List<BagAmount> { bag }, source);
             return true;
         }
         if (cell.IsRewardCue)
         {
-            GrantCue(cell.cueID!);
+            GrantCue(cell.cueID);
             return true;
         }
-        if (cell.booster is { } booster && booster.type != BoosterType.NONE && booster.HasValidValue())
+        if (cell.IsRewardBooster && cell.GetBoosterPrize() is { type: not BoosterType.NONE } prize)
         {
-            UserProfile.Instance.AddBooster(booster.type, booster.GetValue(), source, source, true, 0);
+            UserProfile.Instance.AddBooster(prize, source, source, true, 0);
             return true;
         }
         Log.Error($"A reward cell of {source} has nothing the store can grant.");
@@ -182,7 +182,7 @@ public static class StorePurchaseGrants
         {
             int tour = bag.tour > 0 ? bag.tour : contents.GetCurrentRoomForBag(bag.bagType);
             for (int i = 0; i < Math.Max(1, bag.amount); i++)
-                models.Add(contents.GetGiftBagModel(bag.bagType, tour, source));
+                models.Add(contents.GetGiftBagModel(bag.bagType, tour, source, StoreConfigs.Draws));
         }
         return slots.BeginShowing(models, source);
     }
