@@ -51,8 +51,8 @@ public class StoreSpecialData
     /// <summary>The first saved offer exists and is available.</summary>
     public bool IsAvailable() => FirstListSpecialPackage is { isAvailable: true };
 
-    /// <summary>The watch-ad offer exists, is available and runs.</summary>
-    public bool IsHasAdsPackage => adsData is { isAvailable: true } ads && IsAdsOfferRunning(ads);
+    /// <summary>The watch-ad offer exists and is available.</summary>
+    public bool IsHasAdsPackage => adsData is { isAvailable: true };
 
     public OfferPackageData? GetAdsOffer() => adsData;
 

@@ -34,8 +34,8 @@ public interface IPurchaseStore
     /// <summary>Delivers again every purchase not consumed; <paramref name="done"/> gets whether the restore ran.</summary>
     void RestoreTransactions(Action<bool> done);
 
-    /// <summary>The validation a server would make of a receipt for a product.</summary>
-    ReceiptValidity Validate(string receipt, string productId);
+    /// <summary>The validation a server would make of a receipt delivered as a transaction of a product.</summary>
+    ReceiptValidity Validate(string receipt, string transactionId, string productId);
 
     /// <summary>Runs what falls due with time (a pending purchase approved); called once per frame.</summary>
     void Tick();

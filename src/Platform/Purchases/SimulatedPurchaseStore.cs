@@ -149,7 +149,7 @@ public sealed class SimulatedPurchaseStore : IPurchaseStore
         done(true);
     }
 
-    public ReceiptValidity Validate(string receipt, string productId)
+    public ReceiptValidity Validate(string receipt, string transactionId, string productId)
     {
         if (string.IsNullOrEmpty(receipt) || _ledger == null)
             return ReceiptValidity.Invalid;
@@ -177,7 +177,7 @@ public sealed class SimulatedPurchaseStore : IPurchaseStore
         {
             return ReceiptValidity.Invalid;
         }
-        if (read == null || read.product != productId)
+        if (read == null || read.product != productId || read.transaction != transactionId)
             return ReceiptValidity.Invalid;
         var entry = _ledger.transactions.Find(t => t.id == read.transaction);
         if (entry == null || entry.product != productId || entry.state == Pending)

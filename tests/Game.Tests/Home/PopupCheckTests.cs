@@ -58,6 +58,7 @@ public sealed class PopupCheckTests : IDisposable
         { "nothing optional, missions open", DayOfWeek.Wednesday, new[] { "offer:0", "missions:1", "RotatorPackage" } },
         { "nothing at all", DayOfWeek.Wednesday, new[] { "offer:0", "RotatorPackage" } },
         { "wheel due", DayOfWeek.Wednesday, new[] { "offer:0", "Wheel" } },
+        { "new rotator, wheel due", DayOfWeek.Wednesday, new[] { "offer:0", "RotatorPackage", "Wheel" } },
         { "rate due, wheel due, Sunday", DayOfWeek.Sunday, new[] { "Rate", "offer:0", "PickOnePackage" } },
     };
 
@@ -68,6 +69,9 @@ public sealed class PopupCheckTests : IDisposable
         // 2024-01-03 is a Wednesday.
         world.Clock.Set(new DateTime(2024, 1, 3 + ((int)day - (int)DayOfWeek.Wednesday + 7) % 7, 12, 0, 0, DateTimeKind.Utc));
         if (visit.Contains("rate due")) RateDueNext();
+        // A rotator offer with a step claimed is not new; a new one takes a popup slot.
+        if (!visit.Contains("new rotator"))
+            StoreSpecialData.Instance!.rotatorDatas = new List<RotatorPackageData> { new() { _id = 1, claimedSteps = { 0 } } };
         if (visit.Contains("pick-one")) StoreSpecialData.Instance!._pickOneDatas = new List<PickOnePackageData> { new() };
         if (visit.Contains("missions open")) MissionDatas.Instance!.missions = new List<MissionData> { new() { totalStep = 3 } };
         if (visit.Contains("wheel due"))

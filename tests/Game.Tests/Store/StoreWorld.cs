@@ -54,6 +54,14 @@ internal sealed class StoreWorld : IDisposable
 
     public UserBehaviorDatas Profile => UserBehaviorDatas.Instance!;
 
+    /// <summary>Stops the game where it stands, nothing flushed, and starts again <paramref name="secondsLater"/> later.</summary>
+    public void Crash(double secondsLater)
+    {
+        var next = Save.Clock.UtcNow.AddSeconds(secondsLater);
+        Save.Dispose();
+        Save = Start(next);
+    }
+
     public CueData Cue(string id) => CueDatas.Instance!.GetCue(id) ?? throw new ArgumentException("no cue " + id);
 
     public long Amount(BoosterType type) => UserProfile.Instance.GetValueBooster(type);

@@ -44,7 +44,6 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
     public string logWhere = "";
 
     private string? _pendingProduct;
-    private bool _initialized;
     private bool _loading;
 
     // ---- registry ----
@@ -67,10 +66,13 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
             return false;
         }
         Registrations.Add(new Registration(product, grant));
-        if (HasInstance && Instance._initialized && PurchaseService.IsBound)
+        if (PurchaseService.IsBound && PurchaseService.Current.IsInitialized)
             PurchaseService.Current.AddProduct(ToStoreProduct(product));
         return true;
     }
+
+    /// <summary>Takes a registered product off the list (a test's clean-up).</summary>
+    internal static void UnregisterProduct(string key_iap) => Registrations.RemoveAll(r => r.Product.key_iap == key_iap);
 
     public static IEnumerable<StoreIAPBaseConfig> RegisteredProducts => Registrations.Select(r => r.Product);
 
@@ -104,14 +106,14 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
 
     protected override void Update()
     {
-        if (_initialized && PurchaseService.IsBound)
+        if (IsInitialized())
             PurchaseService.Current.Tick();
     }
 
     /// <summary>Registers every sellable product once with the store; nothing without a store.</summary>
     public void LoadProduct()
     {
-        if (_initialized || _loading || !PurchaseService.IsBound)
+        if (_loading || !PurchaseService.IsBound || PurchaseService.Current.IsInitialized)
             return;
         var products = new List<StoreProduct>();
         foreach (var config in StoreConfigs.GetAllIAPConfig())
@@ -125,13 +127,9 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
 
     private static StoreProduct ToStoreProduct(StoreIAPBaseConfig config) => new(config.key_iap, (decimal)Math.Round(config.money, 2));
 
-    public bool IsInitialized() => _initialized && PurchaseService.IsBound;
+    public bool IsInitialized() => PurchaseService.IsBound && PurchaseService.Current.IsInitialized;
 
-    public void OnInitialized()
-    {
-        _initialized = true;
-        Log.Info("OnInitialized: PASS");
-    }
+    public void OnInitialized() => Log.Info("OnInitialized: PASS");
 
     public void OnInitializeFailed(string reason) => Log.Error("OnInitializeFailed InitializationFailureReason:" + reason);
 
@@ -169,7 +167,9 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
         if (_pendingProduct != null)
         {
             Log.Warning($"BuyProductID: FAIL. The purchase of '{_pendingProduct}' has not answered yet; '{product}' is refused.");
-            Ended(product, null, answer: false, granted: false, callback);
+            // The overlay stays for the purchase that is waiting.
+            OnPurchaseEnded?.Invoke(new PurchaseOutcome(product, null, false, false));
+            callback?.Invoke(false);
             return;
         }
         if (!IsInitialized())
@@ -230,7 +230,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
                 Ended(product, transaction.TransactionId, answer: false, granted: false, TakeCallback());
             return;
         }
-        var validity = store.Validate(transaction.Receipt, product);
+        var validity = store.Validate(transaction.Receipt, transaction.TransactionId, product);
         var order = ledger.OrderOf(product);
         if (validity != ReceiptValidity.Valid)
         {

@@ -66,6 +66,8 @@ public sealed class CuePickTests : IDisposable
     [Fact]
     public void The_trial_offers_nine_affordable_locked_cues_each_as_likely_as_no_trial()
     {
+        // Without a special offer on show, whose cue would be the trial.
+        StoreSpecialData.Instance!.specialDatas = new List<OfferPackageData>();
         var outcomes = Service.TrialCandidates(new SeededRandom(2));
 
         Assert.Equal(10, outcomes.Count);
@@ -96,7 +98,7 @@ public sealed class CuePickTests : IDisposable
     {
         var offers = StoreSpecialData.Instance!;
         offers.isAvailable = true;
-        offers.specialDatas = new List<OfferPackageData> { new() { specialConfig = new StoreSpecialPackageConfig { cueid = "l2" } } };
+        offers.specialDatas = new List<OfferPackageData> { new() { isAvailable = true, specialConfig = new StoreSpecialPackageConfig { cueid = "l2" } } };
 
         var trial = Service.GetCueForUserTrial(new SeededRandom(4))!;
 
