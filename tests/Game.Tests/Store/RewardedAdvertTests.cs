@@ -18,7 +18,11 @@ public sealed class RewardedAdvertTests : IDisposable
     {
         _save.Open();
         _networkScope = AdvertService.Use(_network);
+        _network.Presenter = _presenter;
+        IronSourceManager.Instance.SetConsentData(true);
     }
+
+    private readonly HeldPresenter _presenter = new();
 
     public void Dispose()
     {
@@ -43,25 +47,57 @@ public sealed class RewardedAdvertTests : IDisposable
     }
 
     [Theory]
-    [InlineData(SimulatedAdvertAnswer.Unfilled, Membership.None, new bool[0], true, 1, 0)]
+    [InlineData(SimulatedAdvertAnswer.Unfilled, Membership.None, new[] { false }, true, 0, 0)]
     [InlineData(SimulatedAdvertAnswer.Watched, Membership.None, new[] { true }, false, 1, 1)]
-    [InlineData(SimulatedAdvertAnswer.Skipped, Membership.None, new bool[0], false, 1, 1)]
+    [InlineData(SimulatedAdvertAnswer.Skipped, Membership.None, new[] { false }, false, 1, 1)]
+    [InlineData(SimulatedAdvertAnswer.Late, Membership.None, new[] { false }, false, 1, 1)]
+    [InlineData(SimulatedAdvertAnswer.InterstitialOnly, Membership.None, new[] { true }, false, 1, 1)]
     [InlineData(SimulatedAdvertAnswer.Unfilled, Membership.Saved, new[] { true }, false, 0, 0)]
     [InlineData(SimulatedAdvertAnswer.Watched, Membership.ForRun, new[] { true }, false, 0, 0)]
-    public void A_rewarded_video_answers_by_the_network_and_the_membership(
-        SimulatedAdvertAnswer answer, Membership membership, bool[] expected, bool noAdsBox, int watchesCounted, int videosShown)
+    public void A_rewarded_video_answers_once_by_the_network_and_the_membership(
+        SimulatedAdvertAnswer answer, Membership membership, bool[] expected, bool noAdsBox, int watchesCounted, int advertsShown)
     {
         _network.Answer = answer;
+        _network.LoadInterstitial();
         Become(membership);
         int before = Watches;
 
         AdsManager.Instance.ShowVideoReward("Free_Coin_Home", _answers.Add);
+        Assert.Equal(noAdsBox, NoAdsBoxShown);
+        if (noAdsBox)
+        {
+            // The answer comes once the player has read the box.
+            Assert.Empty(_answers);
+            Box.OnClickOk();
+        }
 
         Assert.Equal(expected, _answers);
-        Assert.Equal(noAdsBox, NoAdsBoxShown);
         Assert.Equal(watchesCounted, Watches - before);
-        Assert.Equal(videosShown, _network.Shown.Count);
-        if (videosShown > 0) Assert.Equal("Free_Coin_Home", _network.Shown[0]);
+        Assert.Equal(advertsShown, _network.Shown.Count);
+        if (advertsShown > 0) Assert.Equal("Free_Coin_Home", _network.Shown[0]);
+        Assert.False(AdsManager.Instance.IsRewardedShowing);
+    }
+
+    [Theory]
+    [InlineData(6f, new[] { true })]
+    [InlineData(2f, new[] { false })]
+    public void A_drawn_video_rewards_only_when_it_closes_after_its_countdown_and_refuses_a_second_request_meanwhile(float closeAt, bool[] expected)
+    {
+        _network.Answer = SimulatedAdvertAnswer.Filled;
+        var second = new List<bool>();
+
+        AdsManager.Instance.ShowVideoReward("Watch_Deal_Shop", _answers.Add);
+        AdsManager.Instance.ShowVideoReward("Reduce_Time_Bag", second.Add);
+        Assert.Equal(new[] { false }, second);
+        Assert.Equal(SimulatedAdvertNetwork.RewardedSeconds, _presenter.Seconds);
+
+        if (closeAt >= _presenter.Seconds) _presenter.Reward();
+        _presenter.Close();
+        _presenter.Close();
+        _presenter.Reward();
+
+        Assert.Equal(expected, _answers);
+        Assert.Equal(new[] { "Watch_Deal_Shop" }, _network.Shown);
     }
 
     [Fact]
@@ -72,8 +108,35 @@ public sealed class RewardedAdvertTests : IDisposable
 
         AdsManager.Instance.ShowVideoReward("Reduce_Time_Bag", _answers.Add);
 
-        Assert.Empty(_answers);
         Assert.True(NoAdsBoxShown);
+    }
+
+    /// <summary>A presenter that holds the advert until the test rewards or closes it.</summary>
+    private sealed class HeldPresenter : IAdvertPresenter
+    {
+        private Action? _rewarded;
+        private Action? _closed;
+
+        public float Seconds { get; private set; }
+
+        public void ShowRewarded(string placement, float seconds, Action rewarded, Action closed)
+        {
+            Seconds = seconds;
+            _rewarded = rewarded;
+            _closed = closed;
+        }
+
+        public void ShowInterstitial(string placement, float seconds, Action closed)
+        {
+            Seconds = seconds;
+            _closed = closed;
+        }
+
+        public void ShowBanner(bool shown) { }
+
+        public void Reward() => _rewarded?.Invoke();
+
+        public void Close() => _closed?.Invoke();
     }
 
     private (ButtonClaimAds claim, Button later) NewButton()
@@ -98,6 +161,7 @@ public sealed class RewardedAdvertTests : IDisposable
         {
             _network.Answer = answer;
             claim.btWatch!.onClick.Invoke();
+            if (NoAdsBoxShown) Box.OnClickOk();
         }
         later.onClick.Invoke();
 
