@@ -30,23 +30,20 @@ public sealed class LoadingScene : BaseScene
     // Once the next scene is chosen the progress is the next scene's to show.
     private bool _handedOver;
 
-    /// <summary>A tutorial phase stored once the saved game is open (a test harness option), or none.</summary>
-    public static int? TutorialPhase { get; set; }
+    // The run's options, asked once as the scene wakes.
+    private RunOptions run = new();
 
+    // The run's tutorial phase is stored once in an object world, however often the scene opens.
     private static bool _phaseApplied;
 
-    static LoadingScene() => GameLoop.EngineReset += () =>
-    {
-        TutorialPhase = null;
-        _phaseApplied = false;
-    };
+    static LoadingScene() => GameLoop.EngineReset += () => _phaseApplied = false;
 
     /// <summary>The answer to the consent question is stored.</summary>
     public static bool isSetConcent => PlayerPrefs.HasKey(KEY_CONCENT_IRONSOURCE);
 
     /// <summary>Whether the start may go past the consent question: offline, answered, or in the match harness,
     /// which asks nothing.</summary>
-    public static bool IsWaitingConsent => !Reachability.Current.IsOnline || isSetConcent || MatchEntry.HarnessMode != null;
+    public bool IsWaitingConsent => !Reachability.Current.IsOnline || isSetConcent || run.Harness != null;
 
     public bool PipelineStarted => _pipelineStarted;
 
@@ -112,6 +109,7 @@ public sealed class LoadingScene : BaseScene
     protected override void Awake()
     {
         base.Awake();
+        run = RunOptions.Current;
         // Until the saved game is found sound, no save (the remote configuration's, say) may copy the store over
         // its last good copy; the save loader releases the copy once both documents read.
         if (PlayerPrefs.IsBound && GameDataManager.LoadedGameDatas == null) PlayerPrefs.Store.HoldBackup();
@@ -166,7 +164,7 @@ public sealed class LoadingScene : BaseScene
             BeginLoadData();
             return;
         }
-        if (MatchEntry.HarnessMode != null || GameManager.Instance.IsDialog<ConcentDialogs>()) return;
+        if (run.Harness != null || GameManager.Instance.IsDialog<ConcentDialogs>()) return;
         GameManager.Instance.OnShowDialog<ConcentDialogs>(ConcentDialogs.PATH);
     }
 
@@ -215,7 +213,7 @@ public sealed class LoadingScene : BaseScene
 
         yield return new WaitUntil(() => IsWaitingConsent);
 
-        if (MatchEntry.HarnessMode is { } harness)
+        if (run.Harness is { } harness)
         {
             HandOver();
             if (MatchEntry.EnterHarness(harness) is { } problem)
@@ -256,9 +254,9 @@ public sealed class LoadingScene : BaseScene
         UserBehaviorDatas.Instance?.OpenApp();
     }
 
-    private static void ApplyTutorialPhase()
+    private void ApplyTutorialPhase()
     {
-        if (TutorialPhase is not int phase || _phaseApplied) return;
+        if (run.TutorialPhase is not int phase || _phaseApplied) return;
         TutorialDatas.TUTORIAL_PHASE = phase;
         _phaseApplied = true;
     }

@@ -15,7 +15,7 @@ public sealed class CollectionPathTests
     {
         using var world = new MatchWorld(GameType.AI, 1, careerMatches: 10, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL);
         CollectionTemplates.Register();
-        AdsManager.IsMemberForRun = true;
+        RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
         try
         {
             var rule = PoolGame.GameRule<PoolRuleAI>()!;
@@ -95,7 +95,7 @@ public sealed class CollectionPathTests
         }
         finally
         {
-            AdsManager.IsMemberForRun = false;
+            RunOptions.Current = RunOptions.Current with { Ads = null };
         }
     }
 }

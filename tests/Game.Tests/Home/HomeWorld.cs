@@ -58,7 +58,7 @@ internal sealed class HomeWorld : IDisposable
     public HomeWorld StartAtHome(int? phase = TutorialDatas.TUT_PHASE_FINAL)
     {
         PlayerPrefs.SetInt(LoadingScene.KEY_CONCENT_IRONSOURCE, 1);
-        LoadingScene.TutorialPhase = phase;
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = phase };
         Start();
         if (FramesUntil(() => Home is { IsStarted: true }) < 0)
             throw new InvalidOperationException("home did not start");

@@ -79,7 +79,7 @@ public sealed class CueRevealTests
         TryCueDialog.LastTriedCueID = null;
         using var world = new MatchWorld(GameType.AI, 1, careerMatches: 10, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL);
         CollectionTemplates.Register();
-        AdsManager.IsMemberForRun = true;
+        RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
         try
         {
             var cue = CueDatas.Instance!.GetCue("r1")!;
@@ -121,7 +121,7 @@ public sealed class CueRevealTests
         }
         finally
         {
-            AdsManager.IsMemberForRun = false;
+            RunOptions.Current = RunOptions.Current with { Ads = null };
         }
     }
 
