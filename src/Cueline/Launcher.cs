@@ -23,13 +23,11 @@ public static class Launcher
     public const int ExitSaveFailed = 6;
     public const int ExitCatalog = 7;
 
-    /// <summary>Registers the game's templates and sounds and every scene the program can open.</summary>
+    /// <summary>Registers the game's templates, scenes and sounds and every developer scene the program can open.</summary>
     private static void RegisterContent()
     {
-        AppFrame.RegisterAll();
-        LoginGoogleDialogLayout.Register();
-        CollectionTemplates.Register();
-        foreach (var scene in OpenableScenes.All) scene.Register();
+        GameTemplates.RegisterAll();
+        foreach (var scene in OpenableScenes.All) scene.Register?.Invoke();
     }
 
     /// <summary>The seed of the first autoplay match when none is given.</summary>

@@ -74,8 +74,7 @@ public static class CollectionScenes
 
     private static void On(string name, Action open) => SceneManager.Register(name, _ =>
     {
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
+        CompositionRoot.PlaceServices();
         var root = new GameObject("CollectionScene");
         UiKit.Canvas(root, 0);
         _root = UIBuilder.Stretch(root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>());

@@ -28,7 +28,7 @@ public static class GloveFlightScene
 
     private static void Build()
     {
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         var root = new GameObject("GloveFlightScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);

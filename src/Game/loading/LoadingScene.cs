@@ -4,7 +4,6 @@ using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
-using Cueline.Game.Brivels.Firebase;
 
 namespace Cueline.Game;
 
@@ -47,63 +46,17 @@ public sealed class LoadingScene : BaseScene
 
     public bool PipelineStarted => _pipelineStarted;
 
-    /// <summary>Registers the scene, the scenes it leads to and their templates.</summary>
-    public static void Register()
-    {
-        SceneManager.Register(SceneName, _ => Build());
-        HomeSceneLayout.Register();
-        MatchScene.Register();
-        ConcentDialogsLayout.Register();
-        FxHelperLayout.Register();
-    }
+    /// <summary>Registers the scene; the scenes it leads to and their templates are on the game's one list
+    /// (<see cref="GameTemplates"/>).</summary>
+    public static void Register() => SceneManager.Register(SceneName, _ => Build());
 
     private static void Build()
     {
-        AppFrame.CreateAppObjects();
-        PlaceServices();
-        PlaceRemoteServices();
+        CompositionRoot.PlaceAll();
         var root = new GameObject(SceneName);
         LoadingSceneLayout.Build(root);
         root.AddComponent<KeptFrame>();
         root.AddComponent<LoadingScene>();
-    }
-
-    /// <summary>
-    /// Places, once for the run, the services the game reaches for, on objects kept across scene loads: the
-    /// wallet, cues, match entry, analytics, ads and consent, the popup queue and the effects canvas. None has to be
-    /// made on the fly later and thrown away with its scene.
-    /// </summary>
-    public static void PlaceServices()
-    {
-        PlayfabManagers.Create();
-        if (!EngineObject.FindObjectOfType<UserProfile>())
-        {
-            var services = new GameObject("Services");
-            DontDestroyOnLoad(services);
-            services.AddComponent<UserProfile>();
-            services.AddComponent<BPSocialManager>();
-            services.AddComponent<CueManager>();
-            services.AddComponent<JoinGameHelper>();
-            services.AddComponent<MatchMakingManager>();
-            services.AddComponent<LogGameAnalytics>();
-            services.AddComponent<PlayfabRankingManager>();
-            services.AddComponent<AdsManager>();
-            services.AddComponent<IntertisialAdsScheduler>();
-            services.AddComponent<IronSourceManager>();
-            services.AddComponent<RankingManager>();
-            services.AddComponent<DoActionManager>();
-        }
-        if (!FxHelper.HasInstance) FxHelperLayout.Place();
-    }
-
-    /// <summary>Places, once for the run, the analytics, remote-configuration and messaging glue: it fetches the
-    /// remote configuration (with its override file) and records analytics.</summary>
-    public static void PlaceRemoteServices()
-    {
-        if (BFirebaseManager.Instance != null) return;
-        var glue = new GameObject("Firebase");
-        DontDestroyOnLoad(glue);
-        glue.AddComponent<BFirebaseManager>();
     }
 
     protected override void Awake()

@@ -14,7 +14,6 @@ public sealed class CollectionPathTests
     public void A_won_bag_opened_claimed_and_doubled_then_a_cue_bought_and_upgraded_end_exactly_as_rolled_and_priced()
     {
         using var world = new MatchWorld(GameType.AI, 1, careerMatches: 10, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL);
-        CollectionTemplates.Register();
         RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
         try
         {

@@ -31,7 +31,7 @@ internal sealed class HomeWorld : IDisposable
         Directory.CreateDirectory(config);
         if (remote != null) File.WriteAllText(Path.Combine(config, RemoteConfigSource.FileName), remote);
         game.Use(RemoteConfigService.Use(new RemoteConfigSource(BRemoteConfigManager.Defaults, config)));
-        LoadingScene.Register();
+        GameTemplates.RegisterAll();
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
     }
 

@@ -143,7 +143,7 @@ public sealed class LoadingPipelineTests
     public void A_remote_configuration_loaded_before_the_scene_listened_still_asks_for_consent()
     {
         using var world = new HomeWorld();
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         var glue = new GameObject("Firebase");
         EngineObject.DontDestroyOnLoad(glue);
         glue.AddComponent<BFirebaseManager>();

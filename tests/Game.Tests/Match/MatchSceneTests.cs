@@ -16,10 +16,10 @@ public sealed class MatchSceneTests : IDisposable
 
     public MatchSceneTests()
     {
-        LoadingScene.Register();
+        GameTemplates.RegisterAll();
         // The table is not dressed for these headless runs.
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
-        SceneManager.Register(Before, _ => AppFrame.CreateAppObjects());
+        SceneManager.Register(Before, _ => CompositionRoot.PlaceFrame());
     }
 
     public void Dispose()

@@ -17,7 +17,7 @@ internal sealed class AutoplayWorld : IDisposable
     public AutoplayWorld(HarnessMode mode = HarnessMode.AI)
     {
         this.mode = mode;
-        LoadingScene.Register();
+        GameTemplates.RegisterAll();
         MatchAutoplay.Install(undressed: true, mode);
     }
 
