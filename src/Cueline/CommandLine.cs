@@ -92,7 +92,8 @@ public static class CommandLine
                               skipped (closed before its reward: nothing given) or member (the
                               player counts as a no-ads member for this run, rewarded at once;
                               nothing about it is saved)
-          --dialog NAME       open one dialog over home once its popups are done: profile,
+          --dialog NAME       go home and open one dialog there, without home's feature popups
+                              and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
                               rename or claim
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
