@@ -49,6 +49,7 @@ public static class CompositionRoot
             services.AddComponent<AdsManager>();
             services.AddComponent<IntertisialAdsScheduler>();
             services.AddComponent<IronSourceManager>();
+            services.AddComponent<IAPManager>();
             services.AddComponent<RankingManager>();
             services.AddComponent<DoActionManager>();
         }

@@ -39,7 +39,7 @@ public sealed class AdsManager : MonoSingleton<AdsManager>
     public bool IsNoAdsMembership => RunOptions.Current.IsAdsMember || GameDatas.Instance?.IsNoAdsMembership == true;
 
     /// <summary>A membership that also takes the banner (and interstitials) away.</summary>
-    public bool IsNoBannerMembership => IsMemberForRun || GameDatas.Instance?.IsNoBannerMenbership == true;
+    public bool IsNoBannerMembership => RunOptions.Current.IsAdsMember || GameDatas.Instance?.IsNoBannerMenbership == true;
 
     /// <summary>A rewarded video is on screen, waiting for its answer.</summary>
     public bool IsRewardedShowing => _rewardedCallback != null;

@@ -23,7 +23,6 @@ public sealed class InterstitialTests : IDisposable
 
     public void Dispose()
     {
-        AdsManager.IsMemberForRun = false;
         foreach (var scope in _scopes) scope.Dispose();
         _save.Dispose();
     }

@@ -27,8 +27,6 @@ internal sealed class StoreWorld : IDisposable
     {
         var save = new SaveWorld(Folder, utcNow, _withAppFrame);
         TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
-        if (_withAppFrame)
-            CollectionTemplates.Register();
         save.Open();
         return save;
     }

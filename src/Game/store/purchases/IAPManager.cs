@@ -96,9 +96,10 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
 
     protected override void Start() => StartCoroutine(StartUp());
 
+    // The store delivers what it has not consumed as soon as it starts, so it starts once the saved game is open.
     private IEnumerator StartUp()
     {
-        yield return null;
+        yield return new WaitUntil(() => GameDatas.Instance != null && GameDataManager.Instance.isCompletedLoadScene);
         Log.Info("The purchase services are ready.");
         if (!IsInitialized())
             LoadProduct();
