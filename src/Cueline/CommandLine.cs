@@ -87,15 +87,28 @@ public static class CommandLine
           --tab NAME          the sub-tab --scene cue-shop opens: Standard, Country, Rare,
                               Legendary or Own (default Standard)
           --watch             --scene collect-cue shows the advert form
-          --ads ANSWER        how every rewarded advert of the run answers: unfilled (none is
-                              ready: the "No Ads" box, nothing given; the default), watched,
-                              skipped (closed before its reward: nothing given) or member (the
-                              player counts as a no-ads member for this run, rewarded at once;
-                              nothing about it is saved)
+          --ads ANSWER        how every advert of the run answers: filled (drawn: a rewarded
+                              video counts down 5 s to its reward, an interstitial closes after
+                              3 s; the window's default), unfilled (none is ready: the "No Ads"
+                              box, nothing given; the default headless and with --autoplay),
+                              watched, skipped (closed before its reward: nothing given), late
+                              (the reward comes after the close: nothing given),
+                              interstitial-only (an interstitial plays in place of each video)
+                              or member (the player counts as a no-ads member for this run,
+                              rewarded at once; nothing about it is saved)
+          --iap ANSWER        how every purchase of the simulated store answers, without its
+                              sheet: paid, cancelled, failed, pending (false now, approved 10 s
+                              later and granted then) or refunded
+          --buy PRODUCT       buy PRODUCT (a store product id, such as cueline.gems.500) once as
+                              soon as home has started, and print {"product","transaction",
+                              "answer","granted"} on stdout
+          --crash-after WHEN  stop the run unflushed (exit 9) right after a purchase's payment
+                              or its grant: payment or grant
           --dialog NAME       go home and open one dialog there, without home's feature popups
                               and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
-                              rename or claim
+                              rename, claim, store-sheet (the store's confirmation sheet),
+                              ad-rewarded or ad-interstitial (the drawn adverts)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -248,8 +261,23 @@ public static class CommandLine
                     break;
                 case "--ads":
                     var ads = Value();
-                    if (ads is "unfilled" or "watched" or "skipped" or "member") o = o with { Ads = ads };
-                    else error = "--ads needs unfilled, watched, skipped or member";
+                    if (ads is "unfilled" or "watched" or "skipped" or "member" or "filled" or "late" or "interstitial-only") o = o with { Ads = ads };
+                    else error = "--ads needs filled, unfilled, watched, skipped, late, interstitial-only or member";
+                    break;
+                case "--iap":
+                    var iap = Value();
+                    if (iap is "paid" or "cancelled" or "failed" or "pending" or "refunded") o = o with { Iap = iap };
+                    else error = "--iap needs paid, cancelled, failed, pending or refunded";
+                    break;
+                case "--buy":
+                    var product = Value();
+                    if (string.IsNullOrWhiteSpace(product)) error = "--buy needs a store product id (for example cueline.gems.500)";
+                    else o = o with { Buy = product };
+                    break;
+                case "--crash-after":
+                    var crash = Value();
+                    if (crash is "payment" or "grant") o = o with { CrashAfter = crash };
+                    else error = "--crash-after needs payment or grant";
                     break;
                 case "--dialog":
                     var dialog = Value();
@@ -270,6 +298,8 @@ public static class CommandLine
 
         if (o.Dialog != null && o.Scene is { } under && under != LoadingSceneName)
             return (null, $"--dialog opens over home: leave out --scene or give --scene {LoadingSceneName}");
+        if (o.Buy != null && (o.Autoplay || o.Scene is { } buyScene && buyScene != LoadingSceneName))
+            return (null, $"--buy buys once home has started: leave out --scene and --autoplay, or give --scene {LoadingSceneName}");
         if (o.Level != null && o.Mode != "mission")
             return (null, "--level picks the level of --mode mission: add --mode mission");
         if (o.Matches != null && !o.Autoplay)

@@ -1,5 +1,6 @@
 using System.Text.Json;
 using System.Text.Json.Serialization;
+using Cueline.Game;
 
 namespace Cueline;
 
@@ -22,6 +23,8 @@ public sealed record DesktopSettings
     public string BackendEndpoint { get; init; } = "";
     /// <summary>Where analytics logs are also posted; empty keeps them local.</summary>
     public string WarehouseEndpoint { get; init; } = "";
+    /// <summary>The app key the advertising network is initialised with.</summary>
+    public string AdvertAppKey { get; init; } = IronSourceManager.DEFAULT_APP_KEY;
 
     private static readonly JsonSerializerOptions Options = new()
     {

@@ -93,6 +93,7 @@ public static class Launcher
 
             if (CoreCatalogs.Problem() is { } catalogProblem) throw new LaunchRefusal(ExitCatalog, catalogProblem);
             if (CollectionScenes.Problem(options) is { } sceneProblem) throw new LaunchRefusal(ExitUsage, sceneProblem);
+            if (StoreBuyHarness.Problem(options) is { } buyProblem) throw new LaunchRefusal(ExitUsage, buyProblem);
 
             if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
             // The harnesses' matches and bags must not end up in the player's own save; the folder goes when the run ends.
@@ -114,7 +115,7 @@ public static class Launcher
             Reachability.Current.SetOffline(options.Offline || settings.Offline);
             using var deviceScope = DeviceIdentifier.Use(deviceId);
             using var prefsScope = PlayerPrefs.Use(store);
-            var services = PlatformServices.Bind(settings, paths, options.Ads);
+            var services = PlatformServices.Bind(settings, paths, options);
 
             int code = ExitOk;
             try

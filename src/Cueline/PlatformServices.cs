@@ -3,58 +3,84 @@ using Cueline.Game;
 using Cueline.Game.Brivels.Firebase;
 using Cueline.Platform.Ads;
 using Cueline.Platform.Analytics;
+using Cueline.Platform.Attribution;
 using Cueline.Platform.Backend;
+using Cueline.Platform.Purchases;
 using Cueline.Platform.RemoteConfig;
 
 namespace Cueline;
 
 /// <summary>
-/// The outside services of one run, bound here so the game sees only their interfaces: the
-/// backend (the hosted service when the settings name a title, else the embedded one in the
-/// data folder, opened on first use), analytics into the data folder's events file, and the
-/// remote configuration with its override file in the config folder, and the simulated advertising
-/// network answering as the command line says. Disposing ends the run's services and unbinds those
-/// this run bound.
+/// The outside services of one run, bound here so the game sees only their interfaces: the backend (the hosted
+/// service when the settings name a title, else the embedded one in the data folder, opened on first use),
+/// analytics and attribution into the data folder's event files, the remote configuration with its override file
+/// in the config folder, the simulated advertising network answering as the command line says and drawn by the
+/// game, and the simulated purchase store with its ledger in the data folder and the game's sheet. Disposing ends
+/// the run's services and unbinds those this run bound.
 /// </summary>
 internal sealed class PlatformServices : IDisposable
 {
     private readonly AnalyticsRecorder _analytics;
-    private readonly IDisposable _analyticsScope;
-    private readonly IDisposable _remoteConfigScope;
-    private readonly IDisposable _advertScope;
+    private readonly AttributionRecorder _attribution;
+    private readonly List<IDisposable> _scopes = new();
 
-    private PlatformServices(AnalyticsRecorder analytics, RemoteConfigSource remoteConfig, SimulatedAdvertNetwork adverts)
+    private PlatformServices(AnalyticsRecorder analytics, AttributionRecorder attribution, RemoteConfigSource remoteConfig,
+        SimulatedAdvertNetwork adverts, SimulatedPurchaseStore purchases)
     {
         _analytics = analytics;
-        _analyticsScope = AnalyticsService.Use(analytics);
-        _remoteConfigScope = RemoteConfigService.Use(remoteConfig);
-        _advertScope = AdvertService.Use(adverts);
+        _attribution = attribution;
+        _scopes.Add(AnalyticsService.Use(analytics));
+        _scopes.Add(AttributionService.Use(attribution));
+        _scopes.Add(RemoteConfigService.Use(remoteConfig));
+        _scopes.Add(AdvertService.Use(adverts));
+        _scopes.Add(PurchaseService.Use(purchases));
     }
 
-    /// <param name="ads">The --ads answer: "unfilled" (or none), "watched", "skipped", or "member", which makes
-    /// the player a no-ads member for this run, so no advert is asked for.</param>
-    public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, string? ads = null)
+    public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, RunOptions options)
     {
         PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities());
         if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
             PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
-        var answer = ads switch
-        {
-            "watched" => SimulatedAdvertAnswer.Watched,
-            "skipped" => SimulatedAdvertAnswer.Skipped,
-            _ => SimulatedAdvertAnswer.Unfilled,
-        };
+        IronSourceManager.ConfiguredAppKey = string.IsNullOrWhiteSpace(settings.AdvertAppKey) ? IronSourceManager.DEFAULT_APP_KEY : settings.AdvertAppKey;
+        IAPManager.CrashAfter = options.CrashAfter;
+        IAPManager.Exit = Environment.Exit;
+        StoreBuyHarness.Print = Console.WriteLine;
         return new PlatformServices(
             new AnalyticsRecorder(paths.DataFolder, BFirebaseManager.HasAdvertisingConsent),
+            new AttributionRecorder(paths.DataFolder),
             new RemoteConfigSource(BRemoteConfigManager.Defaults, paths.ConfigFolder),
-            new SimulatedAdvertNetwork(answer));
+            new SimulatedAdvertNetwork(AdvertAnswer(options)) { Presenter = new AdvertScreens() },
+            new SimulatedPurchaseStore(paths.DataFolder, PurchaseAnswer(options.Iap)) { Sheet = new StoreSheet() });
     }
+
+    /// <summary>The --ads answer; without one the window draws its adverts, and headless runs and autoplay have none.</summary>
+    public static SimulatedAdvertAnswer AdvertAnswer(RunOptions options) => options.Ads switch
+    {
+        "watched" => SimulatedAdvertAnswer.Watched,
+        "skipped" => SimulatedAdvertAnswer.Skipped,
+        "late" => SimulatedAdvertAnswer.Late,
+        "interstitial-only" => SimulatedAdvertAnswer.InterstitialOnly,
+        "filled" => SimulatedAdvertAnswer.Filled,
+        "unfilled" => SimulatedAdvertAnswer.Unfilled,
+        _ => options.Headless || options.Autoplay ? SimulatedAdvertAnswer.Unfilled : SimulatedAdvertAnswer.Filled,
+    };
+
+    public static SimulatedPurchaseAnswer? PurchaseAnswer(string? iap) => iap switch
+    {
+        "paid" => SimulatedPurchaseAnswer.Paid,
+        "cancelled" => SimulatedPurchaseAnswer.Cancelled,
+        "failed" => SimulatedPurchaseAnswer.Failed,
+        "pending" => SimulatedPurchaseAnswer.Pending,
+        "refunded" => SimulatedPurchaseAnswer.Refunded,
+        _ => null,
+    };
 
     public void Dispose()
     {
-        _advertScope.Dispose();
-        _remoteConfigScope.Dispose();
-        _analyticsScope.Dispose();
+        IAPManager.CrashAfter = null;
+        for (int i = _scopes.Count - 1; i >= 0; i--)
+            _scopes[i].Dispose();
+        _attribution.Dispose();
         _analytics.Dispose();
         if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
     }

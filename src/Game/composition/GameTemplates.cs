@@ -75,6 +75,9 @@ public static class GameTemplates
         new("store", NeedMoreCoinDialogsLayout.Register),
         new("store", NeedMoreCardDialogLayout.Register),
         new("store", NeedMoreGemDialogLayout.Register),
+        new("store/purchases", StoreSheetDialogLayout.Register),
+        new("store/ads", AdvertDialogLayout.Register),
+        new("store/ads", BannerStripLayout.Register),
     ];
 
     /// <summary>Registers everything on the list; call once at start-up, before the first scene loads.</summary>

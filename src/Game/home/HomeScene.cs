@@ -61,6 +61,7 @@ public sealed class HomeScene : BaseScene
 
         DoActionManager.Instance.RunningAction();
         StartCoroutine(HomeDialogs.OpenWhenIdle());
+        StartCoroutine(StoreBuyHarness.BuyWhenHome());
         IsStarted = true;
     }
 

@@ -118,8 +118,19 @@ public sealed record RunOptions
 
     // ---- the outside services' answers ----
 
-    /// <summary>How the run's rewarded adverts answer ("unfilled", "watched", "skipped" or "member").</summary>
+    /// <summary>How the run's adverts answer ("unfilled", "watched", "skipped", "member", "filled", "late" or
+    /// "interstitial-only"); none for the default: drawn in the window, unfilled headless and under autoplay.</summary>
     public string? Ads { get; init; }
+
+    /// <summary>How the simulated store answers every purchase without its sheet ("paid", "cancelled", "failed",
+    /// "pending" or "refunded"); none to ask the player on the sheet.</summary>
+    public string? Iap { get; init; }
+
+    /// <summary>The product bought once as soon as home has started (a harness), by its store id.</summary>
+    public string? Buy { get; init; }
+
+    /// <summary>Where a purchase stops the run unflushed (exit 9): "payment" or "grant" (a harness).</summary>
+    public string? CrashAfter { get; init; }
 
     // ---- read by the game ----
 

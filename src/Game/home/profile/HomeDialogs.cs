@@ -10,7 +10,11 @@ namespace Cueline.Game;
 /// </summary>
 public static class HomeDialogs
 {
-    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim" };
+    public static readonly IReadOnlyList<string> Names = new[]
+    {
+        "profile", "other-profile", "settings", "language", "avatar", "rename", "claim",
+        StoreDevDialogs.Sheet, StoreDevDialogs.Rewarded, StoreDevDialogs.Interstitial,
+    };
 
     public static bool IsName(string name) => Names.Contains(name);
 
@@ -38,6 +42,8 @@ public static class HomeDialogs
                 return games.OnShowDialog<ChangeNameDialog>(ProfileBasicInfo.PATH_CHANGE_NAME, PopupSortingType.OnTopBar);
             case "claim":
                 return games.OnShowDialog<ClaimRewardDialog>(ClaimRewardDialog.PATH, PopupSortingType.OnTopBar);
+            case StoreDevDialogs.Sheet or StoreDevDialogs.Rewarded or StoreDevDialogs.Interstitial:
+                return StoreDevDialogs.Open(name);
             default:
                 Log.Error("No dialog named " + name);
                 return null;

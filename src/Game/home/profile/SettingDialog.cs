@@ -57,7 +57,19 @@ public class SettingDialog : BaseDialog
     public void ClickSound(bool isOn) => SoundManager.Instance.OnChangeSounds(isOn);
 
     /// <summary>No purchase service runs here to restore from, so the answer is a failure.</summary>
-    public void ClickRestore() => MessageBox.Instance.ShowMessageBox("Restore", "Restore Fail");
+    /// <summary>Asks the store to deliver again what it has not consumed; the store's answer shows in a message box
+    /// (a store that is not ready answers nothing, which is a failure too).</summary>
+    public void ClickRestore()
+    {
+        bool answered = false;
+        IAPManager.Instance.RestorePurchase(ok =>
+        {
+            answered = true;
+            MessageBox.Instance.ShowMessageBox("Restore", ok ? "Restore Success" : "Restore Fail");
+        });
+        if (!answered && !IAPManager.Instance.IsInitialized())
+            MessageBox.Instance.ShowMessageBox("Restore", "Restore Fail");
+    }
 
     public void ClickLoginFacebook() => SettingActions.ToggleLogin(on =>
     {

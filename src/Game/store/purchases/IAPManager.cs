@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Globalization;
+using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Platform.Attribution;
 using Cueline.Platform.Purchases;
