@@ -47,6 +47,10 @@ public sealed record LaunchOptions
     public int? Glove { get; init; }
     /// <summary>How the run's rewarded adverts answer ("unfilled", "watched", "skipped" or "member").</summary>
     public string? Ads { get; init; }
+    /// <summary>The advertising-consent answer stored before the game starts (a test harness option).</summary>
+    public bool? Consent { get; init; }
+    /// <summary>How the stand-in update service answers ("none", "fail" or "stale:N").</summary>
+    public string? AppUpdate { get; init; }
     /// <summary>The dialog opened over home once its popup queue is idle (a developer option).</summary>
     public string? Dialog { get; init; }
 }

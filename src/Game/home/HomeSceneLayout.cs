@@ -37,6 +37,7 @@ public static class HomeSceneLayout
     {
         SceneManager.Register(HomeScene.SceneName, _ => Build());
         ProfileDialogsLayout.Register();
+        RateGameDialogLayout.Register();
     }
 
     /// <summary>Builds the home scene into the scene being loaded; gives its root.</summary>
