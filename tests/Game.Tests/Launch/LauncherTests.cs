@@ -59,6 +59,10 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay --mode friend --headless", "--autoplay plays bot matches and solo runs: leave out --mode or give --mode ai, monthly, weekly, winstreak, nine, quickfire")]
     [InlineData("--room -3", "--room needs a room id, a whole number from 1 to 2147483647")]
     [InlineData("--room 2 --mode friend", "--room picks the room of a bot match: leave out --mode or give --mode ai")]
+    [InlineData("--consent maybe", "--consent needs yes or no")]
+    [InlineData("--consent", "--consent needs yes or no")]
+    [InlineData("--app-update stale:-2", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
+    [InlineData("--app-update soon", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
     public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)
     {
         var run = ProgramUnderTest.RunHere(args.Split(' '));
