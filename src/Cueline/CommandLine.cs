@@ -94,7 +94,8 @@ public static class CommandLine
                               version, the default), fail (the check fails) or stale:N (a newer
                               version, the installed one N days old: from 2 days on the
                               immediate update starts)
-          --dialog NAME       open one dialog over home once its popups are done: profile,
+          --dialog NAME       go home and open one dialog there, without home's feature popups
+                              and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
                               rename, claim, rate (the rate prompt) or rate-sorry (its thanks
                               for fewer than five stars)

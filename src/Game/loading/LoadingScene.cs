@@ -44,9 +44,10 @@ public sealed class LoadingScene : BaseScene
     /// <summary>The answer to the consent question is stored.</summary>
     public static bool isSetConcent => ConsentState.IsAnswered;
 
-    /// <summary>Whether the start may go past the consent question: offline, answered, or in the match harness,
-    /// which asks nothing.</summary>
-    public static bool IsWaitingConsent => !Reachability.Current.IsOnline || isSetConcent || MatchEntry.HarnessMode != null;
+    /// <summary>Whether the start may go past the consent question: offline, answered, in the match harness, which
+    /// asks nothing, or in a developer's dialog run, which opens its dialog over the question still asked.</summary>
+    public static bool IsWaitingConsent => !Reachability.Current.IsOnline || isSetConcent || MatchEntry.HarnessMode != null
+        || HomeDialogs.OpenOnIdle != null;
 
     public bool PipelineStarted => _pipelineStarted;
 
@@ -229,7 +230,10 @@ public sealed class LoadingScene : BaseScene
             yield break;
         }
         int phase = TutorialDatas.TUTORIAL_PHASE;
-        if (phase <= TutorialDatas.NEVER_START_TUTORIAL && PoolGame.HasRule(GameType.Tutorial))
+        // A developer's dialog opens over home, whatever tutorial match the phase would start.
+        if (HomeDialogs.OpenOnIdle != null)
+            StartCoroutine(LoadHomeScene());
+        else if (phase <= TutorialDatas.NEVER_START_TUTORIAL && PoolGame.HasRule(GameType.Tutorial))
         {
             JoinGameHelper.Instance.JoinTutorial();
             StartCoroutine(LoadGameScene());

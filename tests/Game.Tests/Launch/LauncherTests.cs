@@ -83,6 +83,20 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains($"\n                        {name} ", CommandLine.Usage);
     }
 
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("profile", "--tutorial-phase", "100")]
+    public void A_dialog_run_on_a_fresh_folder_opens_over_the_consent_question_it_leaves_unanswered(string dialog, params string[] more)
+    {
+        var data = Path.Combine(_root, "data");
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--seconds", "12", "--data-dir", data, "--dialog", dialog }.Concat(more).ToArray());
+        Assert.Equal(0, run.Code);
+        Assert.Contains("Opening the dialog " + dialog, run.Errors);
+        Assert.DoesNotContain(" ERROR ", run.Errors);
+        using var store = KeyValueStore.Open(data);
+        Assert.False(store.HasKey(LoadingScene.KEY_CONCENT_IRONSOURCE));
+    }
+
     [Fact]
     public void Headless_run_plays_its_frames_and_saves()
     {

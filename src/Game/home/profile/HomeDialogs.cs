@@ -55,12 +55,21 @@ public static class HomeDialogs
         }
     }
 
-    /// <summary>Waits until home's popup queue has nothing to run, then opens <see cref="OpenOnIdle"/>.</summary>
+    /// <summary>
+    /// Waits until home's popup queue has nothing to run, then opens <see cref="OpenOnIdle"/>. A consent question
+    /// not yet answered stays over home, under the dialog, until it is answered.
+    /// </summary>
     internal static IEnumerator OpenWhenIdle()
     {
         if (OpenOnIdle is not { } name) yield break;
         var queue = DoActionManager.Instance;
         while (queue.IsRunning || queue.Count > 0) yield return null;
+        var games = GameManager.Instance;
+        if (!LoadingScene.isSetConcent)
+        {
+            var consent = games.OpenDialogs.OfType<ConcentDialogs>().FirstOrDefault() ?? games.OnShowDialog<ConcentDialogs>(ConcentDialogs.PATH);
+            consent?.AskAmongDialogs();
+        }
         Log.Info("Opening the dialog " + name);
         Open(name);
     }
