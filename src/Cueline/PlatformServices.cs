@@ -42,7 +42,6 @@ internal sealed class PlatformServices : IDisposable
         PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities());
         if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
             PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
-        AdsManager.IsMemberForRun = ads == "member";
         var answer = ads switch
         {
             "watched" => SimulatedAdvertAnswer.Watched,
@@ -58,7 +57,6 @@ internal sealed class PlatformServices : IDisposable
 
     public void Dispose()
     {
-        AdsManager.IsMemberForRun = false;
         _updateScope.Dispose();
         _advertScope.Dispose();
         _remoteConfigScope.Dispose();

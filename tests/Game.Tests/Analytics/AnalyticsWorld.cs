@@ -1,7 +1,6 @@
 using System.Text.Json;
 using Cueline.Engine;
 using Cueline.Engine.Services;
-using Cueline.Game.Brivels.Firebase;
 using Cueline.Game.Tests.Support;
 using Cueline.Platform.Analytics;
 
@@ -9,8 +8,8 @@ namespace Cueline.Game.Tests.Analytics;
 
 /// <summary>
 /// The analytics path as the game runs it: the local recorder bound in a data folder (its user id asked of the
-/// consent answer at every line), the glue started on it, the facade and the touch counter placed, and, when
-/// asked, the saved game opened. <see cref="Lines"/> reads back what reached "analytics.jsonl".
+/// consent answer at every line), the game's services and glue placed as a run starts, and, when asked, the
+/// saved game opened. <see cref="Lines"/> reads back what reached "analytics.jsonl".
 /// </summary>
 internal sealed class AnalyticsWorld : IDisposable
 {
@@ -28,17 +27,11 @@ internal sealed class AnalyticsWorld : IDisposable
         game.Use(DeviceIdentifier.Use(DeviceId));
         recorder = game.Use(new AnalyticsRecorder(game.Folder, ConsentState.IsYes));
         game.Use(AnalyticsService.Use(recorder));
-        var services = new GameObject("Services");
-        Analytics = services.AddComponent<LogGameAnalytics>();
-        Counter = services.AddComponent<ClickScreenCounter>();
-        new GameObject("Firebase").AddComponent<BFirebaseManager>();
+        CompositionRoot.PlaceAll();
+        Analytics = LogGameAnalytics.Instance;
+        Counter = ClickScreenCounter.Instance;
         if (openSave)
-        {
-            services.AddComponent<UserProfile>();
-            services.AddComponent<CueManager>();
-            var manager = new GameObject("GameDataManager").AddComponent<GameDataManager>();
-            manager.StartCoroutine(manager.OnLoadData());
-        }
+            GameDataManager.Instance.StartCoroutine(GameDataManager.Instance.OnLoadData());
         game.Frames(4);
         if (openSave && GameDatas.Instance == null)
             throw new InvalidOperationException("the saved game did not open: " + GameDataManager.LoadError);

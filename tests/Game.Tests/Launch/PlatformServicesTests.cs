@@ -72,6 +72,6 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.False(RemoteConfigService.IsBound);
         Assert.False(AdvertService.IsBound);
         Assert.False(AppUpdateService.IsBound);
-        Assert.False(AdsManager.IsMemberForRun);
+        Assert.False(RunOptions.Current.IsAdsMember);
     }
 }
