@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cueline.Game;
+using Cueline.Platform.AppUpdate;
 
 namespace Cueline;
 
@@ -104,11 +105,18 @@ public static class CommandLine
                               "answer","granted"} on stdout
           --crash-after WHEN  stop the run unflushed (exit 9) right after a purchase's payment
                               or its grant: payment or grant
+          --consent ANSWER    store the advertising-consent answer, yes or no, before the game
+                              starts, so nothing asks it (testing)
+          --app-update ANSWER how the update service answers the start-up check: none (no newer
+                              version, the default), fail (the check fails) or stale:N (a newer
+                              version, the installed one N days old: from 2 days on the
+                              immediate update starts)
           --dialog NAME       go home and open one dialog there, without home's feature popups
                               and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
-                              rename, claim, store-sheet (the store's confirmation sheet),
-                              ad-rewarded or ad-interstitial (the drawn adverts)
+                              rename, claim, rate (the rate prompt), rate-sorry (its thanks
+                              for fewer than five stars), store-sheet (the store's confirmation
+                              sheet), ad-rewarded or ad-interstitial (the drawn adverts)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -278,6 +286,16 @@ public static class CommandLine
                     var crash = Value();
                     if (crash is "payment" or "grant") o = o with { CrashAfter = crash };
                     else error = "--crash-after needs payment or grant";
+                    break;
+                case "--consent":
+                    var consent = Value();
+                    if (consent is "yes" or "no") o = o with { Consent = consent == "yes" };
+                    else error = "--consent needs yes or no";
+                    break;
+                case "--app-update":
+                    var update = Value();
+                    if (SimulatedAppUpdate.Parse(update) != null) o = o with { AppUpdate = update };
+                    else error = "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)";
                     break;
                 case "--dialog":
                     var dialog = Value();

@@ -115,6 +115,7 @@ public static class Launcher
             Reachability.Current.SetOffline(options.Offline || settings.Offline);
             using var deviceScope = DeviceIdentifier.Use(deviceId);
             using var prefsScope = PlayerPrefs.Use(store);
+            if (options.Consent is bool consent) ConsentState.Store(consent);
             var services = PlatformServices.Bind(settings, paths, options);
 
             int code = ExitOk;

@@ -3,6 +3,7 @@ using Cueline.Game;
 using Cueline.Game.Brivels.Firebase;
 using Cueline.Platform.Ads;
 using Cueline.Platform.Analytics;
+using Cueline.Platform.AppUpdate;
 using Cueline.Platform.Attribution;
 using Cueline.Platform.Backend;
 using Cueline.Platform.Purchases;
@@ -15,8 +16,8 @@ namespace Cueline;
 /// service when the settings name a title, else the embedded one in the data folder, opened on first use),
 /// analytics and attribution into the data folder's event files, the remote configuration with its override file
 /// in the config folder, the simulated advertising network answering as the command line says and drawn by the
-/// game, and the simulated purchase store with its ledger in the data folder and the game's sheet. Disposing ends
-/// the run's services and unbinds those this run bound.
+/// game, the simulated purchase store with its ledger in the data folder and the game's sheet, and the stand-in
+/// update service. Disposing ends the run's services and unbinds those this run bound.
 /// </summary>
 internal sealed class PlatformServices : IDisposable
 {
@@ -25,7 +26,7 @@ internal sealed class PlatformServices : IDisposable
     private readonly List<IDisposable> _scopes = new();
 
     private PlatformServices(AnalyticsRecorder analytics, AttributionRecorder attribution, RemoteConfigSource remoteConfig,
-        SimulatedAdvertNetwork adverts, SimulatedPurchaseStore purchases)
+        SimulatedAdvertNetwork adverts, SimulatedPurchaseStore purchases, SimulatedAppUpdate update)
     {
         _analytics = analytics;
         _attribution = attribution;
@@ -34,8 +35,12 @@ internal sealed class PlatformServices : IDisposable
         _scopes.Add(RemoteConfigService.Use(remoteConfig));
         _scopes.Add(AdvertService.Use(adverts));
         _scopes.Add(PurchaseService.Use(purchases));
+        _scopes.Add(AppUpdateService.Use(update));
     }
 
+    /// <param name="options">The run's options: --ads and --iap say how adverts and purchases answer, --crash-after
+    /// where a purchase stops the run, --app-update ("none", the default, "fail" or "stale:N") how the update check
+    /// answers.</param>
     public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, RunOptions options)
     {
         PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities());
@@ -46,11 +51,12 @@ internal sealed class PlatformServices : IDisposable
         IAPManager.Exit = Environment.Exit;
         StoreBuyHarness.Print = Console.WriteLine;
         return new PlatformServices(
-            new AnalyticsRecorder(paths.DataFolder, BFirebaseManager.HasAdvertisingConsent),
+            new AnalyticsRecorder(paths.DataFolder, ConsentState.IsYes),
             new AttributionRecorder(paths.DataFolder),
             new RemoteConfigSource(BRemoteConfigManager.Defaults, paths.ConfigFolder),
             new SimulatedAdvertNetwork(AdvertAnswer(options)) { Presenter = new AdvertScreens() },
-            new SimulatedPurchaseStore(paths.DataFolder, PurchaseAnswer(options.Iap)) { Sheet = new StoreSheet() });
+            new SimulatedPurchaseStore(paths.DataFolder, PurchaseAnswer(options.Iap)) { Sheet = new StoreSheet() },
+            SimulatedAppUpdate.Parse(options.AppUpdate ?? "none") ?? new SimulatedAppUpdate());
     }
 
     /// <summary>The --ads answer; without one the window draws its adverts, and headless runs and autoplay have none.</summary>

@@ -46,6 +46,12 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--time-zone", "Mars/Olympus")]
     [InlineData("--time-zone", "../../etc/passwd")]
     [InlineData("--time-zone")]
+    [InlineData("--iap", "maybe")]
+    [InlineData("--ads", "often")]
+    [InlineData("--crash-after", "lunch")]
+    [InlineData("--buy", "cueline.nothing")]
+    [InlineData("--buy", "cueline.gems.500", "--scene", "table")]
+    [InlineData("--buy", "cueline.gems.500", "--autoplay", "--headless")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
         var data = Path.Combine(_root, "data");
@@ -67,6 +73,14 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay --mode friend --headless", "--autoplay plays bot matches and solo runs: leave out --mode or give --mode ai, monthly, weekly, winstreak, nine, quickfire")]
     [InlineData("--room -3", "--room needs a room id, a whole number from 1 to 2147483647")]
     [InlineData("--room 2 --mode friend", "--room picks the room of a bot match: leave out --mode or give --mode ai")]
+    [InlineData("--iap maybe", "--iap needs paid, cancelled, failed, pending or refunded")]
+    [InlineData("--crash-after lunch", "--crash-after needs payment or grant")]
+    [InlineData("--ads often", "--ads needs filled, unfilled, watched, skipped, late, interstitial-only or member")]
+    [InlineData("--buy cueline.nothing", "--buy cueline.nothing: the store sells no such product (known: cueline.special.l7, ")]
+    [InlineData("--consent maybe", "--consent needs yes or no")]
+    [InlineData("--consent", "--consent needs yes or no")]
+    [InlineData("--app-update stale:-2", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
+    [InlineData("--app-update soon", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
     [InlineData("--now 3000-01-01T00:00:00Z", "--now needs a UTC instant from 1970-01-01T00:00:00Z to 2999-12-31T23:59:59Z (for example 2025-03-12T10:00:00Z)")]
     [InlineData("--time-zone Mars/Olympus", "--time-zone needs a time zone ID this machine knows (for example Europe/Paris or UTC); 'Mars/Olympus' is not one")]
     public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)

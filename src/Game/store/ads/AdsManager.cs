@@ -90,7 +90,7 @@ public sealed class AdsManager : MonoSingleton<AdsManager>
     {
         if (UserProfile.Instance.GetCurrentMatch() < MATCHES_BEFORE_INTERSTITIAL)
             return;
-        if (IsNoBannerMembership || StoreBuyer.IsPurchaseUser || timeInterstitial > 0 || IsRewardedShowing)
+        if (IsNoBannerMembership || UserBehaviorDatas.Instance?.IsPurchaseUser() == true || timeInterstitial > 0 || IsRewardedShowing)
             return;
         IronSourceManager.Instance.ShowInterstitialAd(() =>
         {

@@ -60,9 +60,10 @@ public sealed class IntertisialAdsScheduler : MonoSingleton<IntertisialAdsSchedu
 
     /// <summary>Whether this player gets interstitials at all.</summary>
     public bool IsUserBeShowedInterAds =>
-        !StoreBuyer.IsPurchased
-        && StoreBuyer.TotalSession >= config._sessionOpenedStartShowInter
-        && StoreBuyer.AvgAdsPerSession <= config._amountMinAdsRewardWatchToBeShowInter;
+        UserBehaviorDatas.Instance is { } profile
+        && !profile.IsPurchased
+        && profile.totalSession >= config._sessionOpenedStartShowInter
+        && profile.AvgAdsPerSession <= config._amountMinAdsRewardWatchToBeShowInter;
 
     /// <summary>The cooldown for the player level: the starter interval at level 3 or lower, the shortest at 10 or higher, evenly between.</summary>
     public void UpdateLevelIndex(int currentLevel)

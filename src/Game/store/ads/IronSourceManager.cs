@@ -195,7 +195,7 @@ public sealed class IronSourceManager : MonoSingleton<IronSourceManager>
         {
             showAdsResult?.Invoke(ShowAdsResult.Success);
             VarnikLogAnalytics.AdsLog(GetCurrentMatch(), 0, where, 0);
-            StoreBuyer.LogAds("interstitial", where);
+            UserBehaviorDatas.Instance?.LogAdsFirebase("interstitial", where);
         }
         Network!.ShowInterstitial(where);
     }
@@ -231,7 +231,7 @@ public sealed class IronSourceManager : MonoSingleton<IronSourceManager>
             {
                 showAdsResult?.Invoke(ShowAdsResult.Success);
                 VarnikLogAnalytics.AdsLog(GetCurrentMatch(), 1, where, 0);
-                StoreBuyer.LogAds("rewarded", where);
+                UserBehaviorDatas.Instance?.LogAdsFirebase("rewarded", where);
             }
             Network!.ShowRewardedVideo(where);
             return;

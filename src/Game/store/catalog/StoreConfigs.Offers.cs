@@ -12,6 +12,8 @@ public partial class StoreConfigs
     public const string VETERAN_TITLE = "Veteran Booster!";
     public const string BOOSTING_TITLE = "Boosting Offer!";
 
+    private static UserBehaviorDatas? Profile => UserBehaviorDatas.Instance;
+
     /// <summary>The days since install at which the no-ads price steps down, one package per step.</summary>
     private static readonly int[] NoAdsDaySteps = { 3, 6, 10, 14 };
 
@@ -31,7 +33,7 @@ public partial class StoreConfigs
         {
             var candidates = CueManager.Instance.QueryDatasByTierKind_Simple(CueManager.Tier.Legendary, CueManager.Kind.NotUnlocked)
                 .Where(c => c.config?.isHide == true).Select(c => c.id).ToList();
-            bool paid = StoreBuyer.IsPurchased;
+            bool paid = Profile?.IsPurchased == true;
             for (int pass = 0; pass < cueOffers && candidates.Count > 0; pass++)
             {
                 int pick = random.Range(0, candidates.Count);
@@ -41,7 +43,7 @@ public partial class StoreConfigs
                 var offer = (specialPackgagesV2 ?? new()).Find(s => s.cueid == cueId);
                 if (offer == null)
                     continue;
-                if (paid && !isGetNoMatterTheCondition && !StoreBuyer.IsDaySevenOrSame)
+                if (paid && !isGetNoMatterTheCondition && Profile?.IsDaySevenOrSame() != true)
                     continue;
                 var copy = offer.Copy();
                 if (!paid)
@@ -69,7 +71,7 @@ public partial class StoreConfigs
         var random = StoreConfigs.Draws;
         var pool = new List<StoreSpecialPackageConfig>(fillerPackgages ?? new());
         var offers = new List<StoreSpecialPackageConfig>();
-        bool paid = StoreBuyer.IsPurchased;
+        bool paid = Profile?.IsPurchased == true;
         for (int i = 0; i < amountPackage && pool.Count > 0; i++)
         {
             int pick = random.Range(0, pool.Count);
@@ -140,8 +142,8 @@ public partial class StoreConfigs
             return null;
         originalCost = _noAdsPackages[0].money;
         int index = 0;
-        int days = StoreBuyer.CountDayInstall;
-        if (!StoreBuyer.IsPurchased && days > NoAdsDaySteps[0])
+        int days = Profile?.CountDayInstall ?? 0;
+        if (!Profile?.IsPurchased == true && days > NoAdsDaySteps[0])
         {
             index = Array.FindIndex(NoAdsDaySteps, step => step >= days);
             if (index < 0) index = NoAdsDaySteps.Length - 1;

@@ -345,7 +345,7 @@ public sealed class IAPManager : MonoSingleton<IAPManager>, IPurchaseListener
         if (config == null)
             return;
         VarnikLogAnalytics.InappLog(GetCurrentMatch(), product, "USD", config.money, transaction.TransactionId, transaction.Receipt, placement);
-        StoreBuyer.LogIap(config.id, config.money, placement);
+        UserBehaviorDatas.Instance?.LogIapFirebase(config.id.ToString(CultureInfo.InvariantCulture), config.money, placement);
         LogAttribution(product, ReceiptValidity.Valid);
     }
 
