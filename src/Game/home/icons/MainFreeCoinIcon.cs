@@ -46,10 +46,12 @@ public class MainFreeCoinIcon : BaseIcon
         SoundManager.Instance.PlayButtonClick();
     }
 
+    /// <summary>Grants what the timer hands out, once: a second tap (or a second advert's answer) finds it restarted.</summary>
     public void CollectCoin()
     {
-        StoreFreeCoinData.Instance?.CollectFreeCoin();
-        UserProfile.Instance.AddBooster(BoosterType.COIN, Coins, "Free_Coin", "Free_Coin", isCallback: false, level: 0);
-        FxHelper.Instance.ShowFxCollectBooster(new BoosterCommodity(BoosterType.COIN, Coins), transform, null);
+        long coins = StoreFreeCoinData.Instance?.CollectFreeCoin() ?? 0;
+        if (coins <= 0) return;
+        UserProfile.Instance.AddBooster(BoosterType.COIN, coins, "Free_Coin", "Free_Coin", isCallback: false, level: 0);
+        FxHelper.Instance.ShowFxCollectBooster(new BoosterCommodity(BoosterType.COIN, coins), transform, null);
     }
 }
