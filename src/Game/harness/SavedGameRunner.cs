@@ -20,6 +20,8 @@ public sealed class SavedGameRunner : BaseScene
             yield break;
         }
         if (RunOptions.Current.TutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
+        // The loading scene, skipped here, is what starts the advert network with the stored consent answer.
+        IronSourceManager.Instance.SetConsentData(ConsentState.IsYes());
         then?.Invoke();
     }
 }

@@ -44,7 +44,20 @@ public sealed class IronSourceManager : MonoSingleton<IronSourceManager>
     /// <summary>The seconds the last interstitial reload waits, for the back-off's record.</summary>
     public float LastRetryDelay { get; private set; }
 
-    private static IAdvertNetwork? Network => AdvertService.IsBound ? AdvertService.Current : null;
+    private IAdvertNetwork? _configured;
+
+    /// <summary>The bound network; one bound after the consent answer (a harness's or a test's own) is set up with
+    /// that answer the first time it is asked for.</summary>
+    private IAdvertNetwork? Network
+    {
+        get
+        {
+            var network = AdvertService.IsBound ? AdvertService.Current : null;
+            if (network != null && Consent is bool consent && !ReferenceEquals(network, _configured))
+                Configure(network, consent);
+            return network;
+        }
+    }
 
     protected override void Init()
     {
@@ -64,11 +77,18 @@ public sealed class IronSourceManager : MonoSingleton<IronSourceManager>
     public void SetConsentData(bool isAccept)
     {
         Consent = isAccept;
-        if (Network is not { } network)
+        var network = AdvertService.IsBound ? AdvertService.Current : null;
+        if (network == null)
         {
             Log.Info("Ad mediation consent: " + isAccept + " (no advertising network in this run)");
             return;
         }
+        Configure(network, isAccept);
+    }
+
+    private void Configure(IAdvertNetwork network, bool isAccept)
+    {
+        _configured = network;
         network.SetConsent(isAccept);
         network.SetMetaData("is_child_directed", "false");
         network.SetNetworkStateTracking(true);

@@ -60,7 +60,7 @@ public sealed class RollBagsCommandTests : IDisposable
     [InlineData(new[] { "--headless", "--roll-bags", "GOLD_BAG", "--count", "0" }, "--count needs a whole number of bags from 1 to 2147483647")]
     [InlineData(new[] { "--headless", "--roll-bags", "GOLD_BAG", "--room", "x" }, "--room needs a room id")]
     [InlineData(new[] { "--headless", "--frames", "2", "--glove", "101" }, "--glove goes with --scene glove-flight")]
-    [InlineData(new[] { "--headless", "--frames", "2", "--ads", "always" }, "--ads needs unfilled, watched, skipped or member")]
+    [InlineData(new[] { "--headless", "--frames", "2", "--ads", "always" }, "--ads needs filled, unfilled, watched, skipped, late, interstitial-only or member")]
     public void Bad_options_are_usage_errors(string[] args, string message)
     {
         var outcome = ProgramUnderTest.RunHere(args);
