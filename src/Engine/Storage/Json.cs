@@ -15,8 +15,28 @@ namespace Cueline.Engine.Storage;
 /// </summary>
 public static class Json
 {
-    /// <summary>The one options object; its contracts are built once per type and cached.</summary>
-    public static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly SavedContracts Contracts = new(new DefaultJsonTypeInfoResolver { Modifiers = { SavedFields.Apply } });
+
+    /// <summary>
+    /// The one options object; its contracts come from the source-generated contexts added (see
+    /// <see cref="AddContext"/>), else from reflection, and are built once per type and cached.
+    /// </summary>
+    public static readonly JsonSerializerOptions Options = CreateOptions(Contracts);
+
+    /// <summary>
+    /// The same conventions with every contract built by reflection: the reference the generated contracts are
+    /// checked against, text for text.
+    /// </summary>
+    public static readonly JsonSerializerOptions ReflectionOptions = CreateOptions(new DefaultJsonTypeInfoResolver { Modifiers = { SavedFields.Apply } });
+
+    /// <summary>
+    /// Adds a source-generated context (generated with fields included, in metadata mode) whose contracts serve
+    /// the types it holds, reshaped to the saved fields. Added before those types are first read or written.
+    /// </summary>
+    public static void AddContext(JsonSerializerContext context) => Contracts.Add(context);
+
+    /// <summary>The contract of <paramref name="type"/> from an added context, or null when it would be built by reflection.</summary>
+    public static JsonTypeInfo? GeneratedContract(Type type) => Contracts.Generated(type, Options);
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, JsonPropertyInfo>> PropertiesByName = new();
 
@@ -87,11 +107,11 @@ public static class Json
             property.Set!(target, value);
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
     {
         var options = new JsonSerializerOptions
         {
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { SavedFields.Apply } },
+            TypeInfoResolver = resolver,
             // A NaN in a record must not make the whole save fail.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             // Names and texts in any script stay readable; only characters that are unsafe in markup are escaped.
