@@ -24,6 +24,12 @@ public static class Json
     public static readonly JsonSerializerOptions Options = CreateOptions(Contracts);
 
     /// <summary>
+    /// The same conventions and contracts for the catalogs under content/, cached apart: building a contract holds
+    /// its options' cache, so a catalog read at start-up does not wait for the save's contracts a worker is building.
+    /// </summary>
+    public static readonly JsonSerializerOptions CatalogOptions = CreateOptions(Contracts);
+
+    /// <summary>
     /// The same conventions with every contract built by reflection: the reference the generated contracts are
     /// checked against, text for text.
     /// </summary>
@@ -47,11 +53,14 @@ public static class Json
     /// The task ends when all are built; a type without a contract is skipped, and fails again,
     /// reported, where it is really read.
     /// </summary>
-    public static Task Prepare(params Type[] types) => Task.Run(() =>
+    public static Task Prepare(params Type[] types) => Prepare(Options, types);
+
+    /// <summary>As <see cref="Prepare(Type[])"/>, for the contracts of the given options (<see cref="CatalogOptions"/>, say).</summary>
+    public static Task Prepare(JsonSerializerOptions options, params Type[] types) => Task.Run(() =>
     {
         foreach (var type in types)
         {
-            try { Options.GetTypeInfo(type); }
+            try { options.GetTypeInfo(type); }
             catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException) { }
         }
     });
