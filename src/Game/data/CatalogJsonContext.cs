@@ -14,6 +14,8 @@ namespace Cueline.Game;
 [JsonSerializable(typeof(GameAssetsConfigs))]
 [JsonSerializable(typeof(GiftBagConfigs))]
 [JsonSerializable(typeof(LevelDataIndex))]
+[JsonSerializable(typeof(ModulePassConfigs))]
+[JsonSerializable(typeof(OnlineRewardConfigs))]
 [JsonSerializable(typeof(QuickFireConfigs))]
 [JsonSerializable(typeof(RankingEventsConfigs))]
 [JsonSerializable(typeof(RoomConfigs))]

@@ -26,6 +26,8 @@ public sealed class SerializerContractTests : IDisposable
         (GameAssetsConfigs.PATH, typeof(GameAssetsConfigs)),
         (GiftBagConfigs.PATH, typeof(GiftBagConfigs)),
         (LevelDataIndex.ResourcePath, typeof(LevelDataIndex)),
+        (ModulePassConfigs.PATH, typeof(ModulePassConfigs)),
+        (OnlineRewardConfigs.PATH, typeof(OnlineRewardConfigs)),
         (QuickFireConfigs.PATH, typeof(QuickFireConfigs)),
         (RankingEventsConfigs.PATH, typeof(RankingEventsConfigs)),
         (RoomConfigs.ResourcePath, typeof(RoomConfigs)),
