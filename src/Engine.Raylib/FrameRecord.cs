@@ -174,8 +174,8 @@ internal sealed class FrameRecord
     /// drawn from <paramref name="previous"/> and the one drawn from <paramref name="current"/>:
     /// rectangles around the bounds, old and new, of every mesh and triangle that changed, at most
     /// <see cref="MaxDamageRects"/> of them, none when nothing changed. False when the frames
-    /// differ in shape (size, runs, textures, scissors or vertex counts) and everything must be
-    /// drawn again (so do passes seen, cleared or lit otherwise, or with other numbers of draws).
+    /// differ in shape (size, number of runs) and everything must be drawn again (so do passes seen,
+    /// cleared or lit otherwise, or with other numbers of draws).
     /// </summary>
     public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage) => FindDamage(previous, current, damage, out _);
 
@@ -202,15 +202,16 @@ internal sealed class FrameRecord
         {
             ref readonly var p = ref previous._batches[b];
             ref readonly var c = ref current._batches[b];
-            if (p.texture != c.texture || p.textureVersion != c.textureVersion || p.scissor != c.scissor) return false;
-        }
-        for (int b = 0; b < current.BatchCount; b++)
-        {
-            ref readonly var p = ref previous._batches[b];
-            ref readonly var c = ref current._batches[b];
-            if (c.copiedInPlace == c.count && p.start == c.start && p.count == c.count) continue;
             var before = previous.VerticesOf(p);
             var now = current.VerticesOf(c);
+            // A run drawn from another texture, a texture drawn anew or another scissor can differ wherever its
+            // triangles were or are: the rest of the frame stands.
+            if (p.texture != c.texture || p.textureVersion != c.textureVersion || p.scissor != c.scissor)
+            {
+                if (!AddDamage(damage, before, current.Width, current.Height) || !AddDamage(damage, now, current.Width, current.Height)) return false;
+                continue;
+            }
+            if (c.copiedInPlace == c.count && p.start == c.start && p.count == c.count) continue;
             if (MemoryMarshal.AsBytes(before).SequenceEqual(MemoryMarshal.AsBytes(now))) continue;
             if (before.Length == now.Length)
             {
@@ -219,7 +220,7 @@ internal sealed class FrameRecord
                     var oldTriangle = before.Slice(i, 3);
                     var newTriangle = now.Slice(i, 3);
                     if (MemoryMarshal.AsBytes(oldTriangle).SequenceEqual(MemoryMarshal.AsBytes(newTriangle))) continue;
-                    if (!AddDamage(damage, oldTriangle, current.Width, current.Height) || !AddDamage(damage, newTriangle, current.Width, current.Height)) return false;
+                    if (!AddTriangleDamage(damage, oldTriangle, current.Width, current.Height) || !AddTriangleDamage(damage, newTriangle, current.Width, current.Height)) return false;
                 }
                 continue;
             }
@@ -230,10 +231,7 @@ internal sealed class FrameRecord
             int tail = 0;
             while (head + tail + 3 <= shorter
                 && MemoryMarshal.AsBytes(before.Slice(before.Length - tail - 3, 3)).SequenceEqual(MemoryMarshal.AsBytes(now.Slice(now.Length - tail - 3, 3)))) tail += 3;
-            for (int i = head; i + 3 <= before.Length - tail; i += 3)
-                if (!AddDamage(damage, before.Slice(i, 3), current.Width, current.Height)) return false;
-            for (int i = head; i + 3 <= now.Length - tail; i += 3)
-                if (!AddDamage(damage, now.Slice(i, 3), current.Width, current.Height)) return false;
+            if (!AddDamage(damage, before[head..^tail], current.Width, current.Height) || !AddDamage(damage, now[head..^tail], current.Width, current.Height)) return false;
         }
         return true;
     }
@@ -245,8 +243,16 @@ internal sealed class FrameRecord
     private const int StripWidth = 64;
     private const int SmallArea = 4096;
 
+    // Every triangle of a run; false when one has no bounds to trust.
+    private static bool AddDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> vertices, int width, int height)
+    {
+        for (int i = 0; i + 3 <= vertices.Length; i += 3)
+            if (!AddTriangleDamage(damage, vertices.Slice(i, 3), width, height)) return false;
+        return true;
+    }
+
     // False when the triangle has no bounds to trust (a NaN position).
-    private static bool AddDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> triangle, int width, int height)
+    private static bool AddTriangleDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> triangle, int width, int height)
     {
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
         foreach (ref readonly var v in triangle)

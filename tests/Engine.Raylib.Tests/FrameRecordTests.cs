@@ -152,6 +152,25 @@ public class FrameRecordTests
     [InlineData("another texture")]
     [InlineData("the texture's pixels changed")]
     [InlineData("another scissor")]
+    public void A_run_drawn_otherwise_damages_only_where_its_triangles_were_and_are(string what)
+    {
+        Action<FrameRecord> backdrop = r => Add(r, Atlas, 2, null, Quad(0, 0, 400, 300));
+        var before = Frame(r => { backdrop(r); Add(r, White, 0, null, Quad(100, 100, 120, 110)); });
+        var after = Frame(r =>
+        {
+            backdrop(r);
+            switch (what)
+            {
+                case "another texture": Add(r, 9, 0, null, Quad(100, 100, 120, 110)); break;
+                case "the texture's pixels changed": Add(r, White, 1, null, Quad(100, 100, 120, 110)); break;
+                case "another scissor": Add(r, White, 0, new Rect(0, 0, 110, 300), Quad(100, 100, 120, 110)); break;
+            }
+        });
+
+        Assert.Equal(Rect.MinMax(99, 99, 121, 111), Assert.Single(Damage(before, after)!));
+    }
+
+    [Theory]
     [InlineData("one more batch")]
     [InlineData("a position that is not a number")]
     public void Changes_that_pixels_cannot_be_traced_for_redraw_everything(string what)

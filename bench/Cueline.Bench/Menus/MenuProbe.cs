@@ -1,5 +1,7 @@
 using System.Diagnostics;
 using Cueline.Engine;
+using Cueline.Engine.Raylib;
+using Cueline.Engine.Render;
 
 namespace Cueline.Bench.Menus;
 
@@ -19,13 +21,16 @@ public sealed class MenuProbe : MonoBehaviour
     public int frameLimit = 3600;
 
     private int _frames, _readyFrames;
-    private long _startTicks;
+    private long _startTicks, _startWhole, _startRedrawn;
     private TimeSpan _startCpu;
 
     public int Frames { get; private set; }
     public double Seconds { get; private set; }
     public double CpuSeconds { get; private set; }
     public bool Done { get; private set; }
+    /// <summary>Measured frames the kept frame drew whole, and window pixels it drew again a frame (none without a kept frame).</summary>
+    public long WholeFrames { get; private set; }
+    public double RedrawnPixelsPerFrame { get; private set; }
 
     public double FramesPerSecond => Seconds > 0 ? Frames / Seconds : 0;
     public double CpuMsPerFrame => Frames > 0 ? CpuSeconds * 1000 / Frames : 0;
@@ -45,15 +50,26 @@ public sealed class MenuProbe : MonoBehaviour
         {
             _startTicks = Stopwatch.GetTimestamp();
             _startCpu = ProcessCpu();
+            (_startWhole, _startRedrawn) = KeptCounters();
         }
         else if (_readyFrames == warmUp + measured)
         {
             Seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
             CpuSeconds = (ProcessCpu() - _startCpu).TotalSeconds;
             Frames = measured;
+            var (whole, redrawn) = KeptCounters();
+            WholeFrames = whole - _startWhole;
+            RedrawnPixelsPerFrame = (redrawn - _startRedrawn) / (double)measured;
             Done = true;
             Application.Quit(0);
         }
+    }
+
+    private static (long whole, long redrawn) KeptCounters()
+    {
+        if (Graphics.Device is not RaylibGraphicsDevice device) return (0, 0);
+        var counters = device.KeptFrameCounters;
+        return (counters.wholeFrames, counters.redrawnPixels);
     }
 
     private static TimeSpan ProcessCpu()

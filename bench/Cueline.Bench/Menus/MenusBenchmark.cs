@@ -71,6 +71,9 @@ public sealed class MenusBenchmark : IBenchmark
             double cpu = Median(figures[s], p => p.CpuMsPerFrame);
             Report.Figure(Bench, name + "_cpu_ms_per_frame", cpu, emptyCpu, $"the process's CPU time over the frames, against the empty window's; {of}");
             Report.Figure(Bench, name + "_cores", cpu * Median(figures[s], p => p.FramesPerSecond) / 1000, note: "CPU seconds a second");
+            Report.Figure(Bench, name + "_redrawn_pixels_per_frame", Median(figures[s], p => p.RedrawnPixelsPerFrame), w * h,
+                "pixels the kept frame drew again, against the window's (0 when the screen does not keep its frame)");
+            Report.Figure(Bench, name + "_whole_frames", Median(figures[s], p => p.WholeFrames), measured, "measured frames the kept frame drew whole");
         }
         return 0;
     }

@@ -208,7 +208,7 @@ public sealed class GalleryBenchmark : IBenchmark
         public long redrawnPixels, wholeRedraws;
         public bool keptInBackBuffer;
         public FramePhaseTimes? phases;
-        private (long wholeFrames, long redrawnPixels) _countersAtStart;
+        private (long wholeFrames, long redrawnPixels, long unchangedFrames) _countersAtStart;
         private int _frames;
         private readonly Stopwatch _watch = new();
         private long _allocatedAtStart;
