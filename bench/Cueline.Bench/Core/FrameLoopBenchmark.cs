@@ -9,7 +9,7 @@ public sealed class FrameLoopBenchmark : IBenchmark
     public string Name => "frame-loop";
     public string Description => "frames per second of the bare loop (empty, 1000 updating objects, 100 tweens)";
 
-    private const int Frames = 20000;
+    private static int Frames => BenchScale.Of(20000, 500);
 
     public int Run(string[] args)
     {

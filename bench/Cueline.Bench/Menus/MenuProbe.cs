@@ -28,6 +28,8 @@ public sealed class MenuProbe : MonoBehaviour
     public double Seconds { get; private set; }
     public double CpuSeconds { get; private set; }
     public bool Done { get; private set; }
+    /// <summary>Where the device's part of the measured frames went, when asked for (it waits for the rasteriser each frame).</summary>
+    public FramePhaseTimes? Times { get; set; }
     /// <summary>Measured frames the kept frame drew whole, and window pixels it drew again a frame (none without a kept frame).</summary>
     public long WholeFrames { get; private set; }
     public double RedrawnPixelsPerFrame { get; private set; }
@@ -51,12 +53,14 @@ public sealed class MenuProbe : MonoBehaviour
             _startTicks = Stopwatch.GetTimestamp();
             _startCpu = ProcessCpu();
             (_startWhole, _startRedrawn) = KeptCounters();
+            if (Times != null && Graphics.Device is RaylibGraphicsDevice timed) timed.PhaseTimes = Times;
         }
         else if (_readyFrames == warmUp + measured)
         {
             Seconds = Stopwatch.GetElapsedTime(_startTicks).TotalSeconds;
             CpuSeconds = (ProcessCpu() - _startCpu).TotalSeconds;
             Frames = measured;
+            if (Graphics.Device is RaylibGraphicsDevice device) device.PhaseTimes = null;
             var (whole, redrawn) = KeptCounters();
             WholeFrames = whole - _startWhole;
             RedrawnPixelsPerFrame = (redrawn - _startRedrawn) / (double)measured;

@@ -20,7 +20,7 @@ public sealed class MenusBenchmark : IBenchmark
     private const long Seed = 7;
 
     public string Name => Bench;
-    public string Description => "home, the room list, the cue shop scrolling, a bag opening and the finding screen in the window: frames per second and CPU ms a frame against the empty window [WxH] [SCREEN ...]";
+    public string Description => "home, the room list, the cue shop scrolling, a bag opening and the finding screen in the window: frames per second and CPU ms a frame against the empty window [WxH] [SCREEN ...] [times]";
 
     // A returning player's save: past the tutorial, the consent question answered.
     private static readonly string[] Returning = { "--tutorial-phase", "100" };
@@ -45,7 +45,9 @@ public sealed class MenusBenchmark : IBenchmark
         int runs = BenchScale.Of(3, 1);
         int measured = BenchScale.Of(300, 30), warmUp = BenchScale.Of(120, 20);
         // Screens named on the command line, or all of them.
-        var screens = Screens().Where(s => !args.Any(a => ParseSize(a) == null) || args.Contains(s.Name)).ToArray();
+        bool times = args.Contains("times");
+        var names = args.Where(a => ParseSize(a) == null && a != "times").ToList();
+        var screens = Screens().Where(s => names.Count == 0 || names.Contains(s.Name)).ToArray();
         var empty = new List<MenuProbe>();
         var figures = screens.Select(_ => new List<MenuProbe>()).ToArray();
         // Interleaved: the empty window, then every screen, run after run, so a drift of the machine reaches all.
@@ -54,7 +56,7 @@ public sealed class MenusBenchmark : IBenchmark
             empty.Add(RunEmpty(w, h, warmUp, measured) ?? throw new InvalidOperationException("the empty window could not be opened"));
             for (int s = 0; s < screens.Length; s++)
             {
-                var probe = RunScreen(screens[s], w, h, warmUp, measured);
+                var probe = RunScreen(screens[s], w, h, warmUp, measured, times);
                 if (probe is not { Done: true }) throw new InvalidOperationException($"the {screens[s].Name} screen never came up");
                 figures[s].Add(probe);
             }
@@ -74,11 +76,17 @@ public sealed class MenusBenchmark : IBenchmark
             Report.Figure(Bench, name + "_redrawn_pixels_per_frame", Median(figures[s], p => p.RedrawnPixelsPerFrame), w * h,
                 "pixels the kept frame drew again, against the window's (0 when the screen does not keep its frame)");
             Report.Figure(Bench, name + "_whole_frames", Median(figures[s], p => p.WholeFrames), measured, "measured frames the kept frame drew whole");
+            if (figures[s][0].Times is not { } t) continue;
+            Report.Figure(Bench, name + "_ms_recording", t.MillisecondsPerFrame(t.RecordingTicks), note: "the canvases' triangles recorded (first run)");
+            Report.Figure(Bench, name + "_ms_kept_frame", t.MillisecondsPerFrame(t.FindingChangesTicks + t.SendingTicks),
+                note: $"finding what changed {t.MillisecondsPerFrame(t.FindingChangesTicks):0.000} ms, then drawing it again");
+            Report.Figure(Bench, name + "_ms_present", t.MillisecondsPerFrame(t.WaitingTicks + t.PresentingTicks),
+                note: $"waiting for the rasteriser {t.MillisecondsPerFrame(t.WaitingTicks):0.000} ms, then showing the frame");
         }
         return 0;
     }
 
-    private static MenuProbe? RunScreen(MenuScreen screen, int width, int height, int warmUp, int measured)
+    private static MenuProbe? RunScreen(MenuScreen screen, int width, int height, int warmUp, int measured, bool times)
     {
         var folder = Directory.CreateTempSubdirectory("cueline-bench-menus-");
         MenuProbe? probe = null;
@@ -90,6 +98,7 @@ public sealed class MenusBenchmark : IBenchmark
                 p.drive = screen.Drive;
                 p.warmUp = warmUp;
                 p.measured = measured;
+                if (times) p.Times = new FramePhaseTimes();
                 probe = p;
             });
             string[] args = ["--seed", Seed.ToString(), "--data-dir", folder.FullName, "--size", $"{width}x{height}", .. screen.Options];
