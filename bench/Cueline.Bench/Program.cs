@@ -20,12 +20,14 @@ if (args[0] == "all")
     foreach (var b in benchmarks.Values.Where(b => b.RunsInAll).OrderBy(b => b.Name))
     {
         int code;
+        var clock = System.Diagnostics.Stopwatch.StartNew();
         try { code = b.Run(Array.Empty<string>()); }
         catch (Exception e)
         {
             Console.Error.WriteLine($"cueline-bench: {b.Name} failed: {e}");
             code = 1;
         }
+        Console.Error.WriteLine($"cueline-bench: {b.Name} took {clock.Elapsed.TotalSeconds:0.0} s");
         if (code != 0)
         {
             Console.Error.WriteLine($"cueline-bench: {b.Name} exited with {code}");

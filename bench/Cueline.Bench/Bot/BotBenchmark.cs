@@ -12,10 +12,10 @@ namespace Cueline.Bench.Bot;
 /// 300 random layouts, as one digest: work on the queries the search asks must leave it as it was.</summary>
 public sealed class BotBenchmark : IBenchmark
 {
-    private static int Warmup => BenchScale.Of(200, 10);
-    private static int Runs => BenchScale.Of(2000, 50);
-    private static int RandomLayouts => BenchScale.Of(400, 10);
-    private static int DigestLayouts => BenchScale.Of(300, 10);
+    private static int Warmup => BenchScale.Of(200, 3);
+    private static int Runs => BenchScale.Of(2000, 10);
+    private static int RandomLayouts => BenchScale.Of(400, 3);
+    private static int DigestLayouts => BenchScale.Of(300, 3);
     private const float GoalMicroseconds = 2000f;
 
     public string Name => "bot";

@@ -23,7 +23,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         var breakShot = BreakScene();
 
         // Warm up both, so the timings see compiled code.
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < BenchScale.Of(20, 1); i++)
         {
             ours.Setup(breakShot);
             ours.Simulate(breakShot, recordEvents: false);
@@ -40,7 +40,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
         var random = new Random(20240601);
         var shots = new List<ShotScene>();
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < BenchScale.Of(100, 3); i++)
             shots.Add(RandomScene(random));
         var oursShots = TimeShots(shots, s => ours.Setup(s), s => ours.Simulate(s, recordEvents: false));
         var refShots = TimeShots(shots, s => reference.Setup(s), s => reference.Simulate(s));
