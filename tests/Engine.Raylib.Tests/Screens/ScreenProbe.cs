@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.Testing;
 
 namespace Cueline.Engine.Tests.Raylib.Screens;
 
@@ -19,6 +20,8 @@ internal sealed class ScreenProbe : MonoBehaviour
     public int framesShown = 1;
     /// <summary>Ends the run whatever it shows, as a match that never reaches its screen would not.</summary>
     public int frameLimit = 20000;
+    /// <summary>The wall clock of the run, moved on by each frame's seconds.</summary>
+    public ManualClock? clock;
 
     private int _frames, _shown;
 
@@ -28,6 +31,7 @@ internal sealed class ScreenProbe : MonoBehaviour
     {
         Time.targetFrameRate = -1;
         _frames++;
+        clock?.Advance(TimeSpan.FromSeconds(Time.unscaledDeltaTime));
         if (_shown > 0 || isUp()) _shown++;
         Time.captureDeltaTime = _shown > 0 ? Step : FastStep;
         if (_shown >= framesShown)

@@ -10,23 +10,30 @@ namespace Cueline.Engine.Tests.Raylib.Screens;
 /// <summary>
 /// The program's own start path in a window of this process, on the probe's clock: the command line given, a fresh
 /// data folder and the window's size; the picture of the last frame, once the screen asked for has been up for the
-/// frames asked for. A window the display does not give skips the test with the host's message.
+/// frames asked for. The wall clock starts at <see cref="Start"/> and moves with the frames, so a countdown or a
+/// date on the screen reads alike in every run. A window the display does not give skips the test with the host's
+/// message.
 /// </summary>
 internal static class ScreenRun
 {
     public const int Width = 640, Height = 360;
 
-    public static SKBitmap Shoot(string[] args, Func<bool> isUp, int framesShown)
+    public static readonly DateTime Start = new(2025, 3, 14, 15, 0, 0, DateTimeKind.Utc);
+
+    /// <param name="beforeFirstFrame">Runs once the saved game's store is open, before the first frame.</param>
+    public static SKBitmap Shoot(string[] args, Func<bool> isUp, int framesShown, Action? beforeFirstFrame = null)
     {
         TestDisplay.AwaitAnswer();
         var folder = Directory.CreateTempSubdirectory("cueline-screen-");
         try
         {
             string shot = Path.Combine(folder.FullName, "shot.png");
-            var host = new ProbedHost(isUp, framesShown, shot);
+            var clock = new ManualClock(Start);
+            var host = new ProbedHost(isUp, framesShown, shot, clock, beforeFirstFrame);
             var log = new CapturingLogSink(LogLevel.Error);
             ForgetIdentityGenerator();
             int code;
+            using (Clock.Use(clock))
             using (Log.AddSink(log))
                 code = global::Cueline.Launcher.Run(
                     args.Concat(new[] { "--data-dir", Path.Combine(folder.FullName, "data"), "--size", $"{Width}x{Height}" }).ToArray(),
@@ -52,7 +59,7 @@ internal static class ScreenRun
             ?? throw new MissingFieldException(nameof(Game.UserInfo), "_random")).SetValue(null, null);
 
     /// <summary>The window host, with the probe placed on an object kept across scene loads before the first frame.</summary>
-    private sealed class ProbedHost(Func<bool> isUp, int framesShown, string screenshot) : IGameHost
+    private sealed class ProbedHost(Func<bool> isUp, int framesShown, string screenshot, ManualClock clock, Action? beforeFirstFrame) : IGameHost
     {
         public RaylibHost Window { get; } = new();
 
@@ -67,6 +74,9 @@ internal static class ScreenRun
             Probe = go.AddComponent<ScreenProbe>();
             Probe.isUp = isUp;
             Probe.framesShown = framesShown;
+            Probe.clock = clock;
+            Clock.Current = clock;
+            beforeFirstFrame?.Invoke();
             Time.captureDeltaTime = ScreenProbe.FastStep;
             return Window.Run(loop, settings with { ScreenshotPath = screenshot, Title = "screen check" });
         }
