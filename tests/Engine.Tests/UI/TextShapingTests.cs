@@ -180,6 +180,11 @@ public class TextShapingTests
         var label = Label("สวัสดี", new Vector2(300, 50));
         Assert.NotEmpty(label.cachedTextGenerator.Quads);
         Assert.All(label.cachedTextGenerator.Quads, q => Assert.NotEqual(0, q.glyph));
+
+        // A character no installed font draws shows as the empty box, and the log says which, once.
+        using var log = new Audio.LogCapture();
+        Label("ก\uE000ก \uE000", new Vector2(300, 50)).cachedTextGenerator.Quads.ToList();
+        Assert.Equal(1, log.Count("no installed font draws U+E000"));
     }
 
     [Fact]

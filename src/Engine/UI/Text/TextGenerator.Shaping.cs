@@ -20,7 +20,8 @@ public sealed partial class TextGenerator
     private readonly StringBuilder _paragraph = new();
     private readonly List<int> _offsets = new();
     private readonly List<int> _charAt = new();
-    private readonly List<Script> _scripts = new();
+    // Scripts as HarfBuzz's tags: a list of HarfBuzz's own type would load HarfBuzz with the first label, shaped or not.
+    private readonly List<uint> _scripts = new();
     private readonly List<int> _breaks = new();
     private readonly List<int> _order = new();
     private readonly List<float> _clusterLeft = new();
@@ -168,7 +169,7 @@ public sealed partial class TextGenerator
     {
         _scripts.Clear();
         for (int k = start; k < end; k++) _scripts.Add(TextShaper.ScriptOf(_chars[k].codePoint));
-        var last = Script.Common;
+        uint last = Script.Common;
         for (int i = 0; i < _scripts.Count; i++)
         {
             if (IsNeutral(_scripts[i]))
@@ -216,10 +217,10 @@ public sealed partial class TextGenerator
         }
     }
 
-    private static bool IsNeutral(Script script) => script == Script.Common || script == Script.Inherited || script == Script.Unknown;
+    private static bool IsNeutral(uint script) => script == Script.Common || script == Script.Inherited || script == Script.Unknown;
 
     // The label's font is meant for Latin, Greek and Cyrillic; every other script is the language's.
-    private static bool IsOwnScript(Script script) =>
+    private static bool IsOwnScript(uint script) =>
         !IsNeutral(script) && script != Script.Latin && script != Script.Greek && script != Script.Cyrillic;
 
     private void ShapeRun(int start, int end, int paragraphStart, string text)

@@ -17,7 +17,7 @@ internal static class TextShaper
     /// Appends the glyphs of <paramref name="text"/>[start, start + length) to <paramref name="into"/>;
     /// each glyph's cluster is the UTF-16 index in <paramref name="text"/> of the first character it draws.
     /// </summary>
-    public static void Shape(FontFace face, string text, int start, int length, bool rightToLeft, Script script, string language, List<ShapedGlyph> into)
+    public static void Shape(FontFace face, string text, int start, int length, bool rightToLeft, uint script, string language, List<ShapedGlyph> into)
     {
         var buffer = _buffer ??= new HarfBuzzSharp.Buffer();
         buffer.ClearContents();
@@ -38,7 +38,7 @@ internal static class TextShaper
     }
 
     /// <summary>HarfBuzz's script of a code point (Common for spaces, digits and punctuation, Inherited for marks).</summary>
-    public static Script ScriptOf(int codePoint) => UnicodeFunctions.Default.GetScript(codePoint);
+    public static uint ScriptOf(int codePoint) => UnicodeFunctions.Default.GetScript(codePoint);
 
     private static Language LanguageOf(string code)
     {
