@@ -47,6 +47,13 @@ public class ConcentDialogs : BaseDialog
             .OnStart(() => no.blocksRaycasts = true);
     }
 
+    /// <summary>Draws the question on the dialog layer, in the stack's order, rather than over the loading overlay:
+    /// a dialog opened after it comes over it.</summary>
+    public void AskAmongDialogs()
+    {
+        if (GetComponent<Canvas>() is { } canvas) canvas.overrideSorting = false;
+    }
+
     public void ClickYes() => Answer(true);
 
     public void ClickNo() => Answer(false);
