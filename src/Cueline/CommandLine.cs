@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cueline.Game;
+using Cueline.Platform.AppUpdate;
 
 namespace Cueline;
 
@@ -92,10 +93,17 @@ public static class CommandLine
                               skipped (closed before its reward: nothing given) or member (the
                               player counts as a no-ads member for this run, rewarded at once;
                               nothing about it is saved)
+          --consent ANSWER    store the advertising-consent answer, yes or no, before the game
+                              starts, so nothing asks it (testing)
+          --app-update ANSWER how the update service answers the start-up check: none (no newer
+                              version, the default), fail (the check fails) or stale:N (a newer
+                              version, the installed one N days old: from 2 days on the
+                              immediate update starts)
           --dialog NAME       go home and open one dialog there, without home's feature popups
                               and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
-                              rename or claim
+                              rename, claim, rate (the rate prompt) or rate-sorry (its thanks
+                              for fewer than five stars)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -250,6 +258,16 @@ public static class CommandLine
                     var ads = Value();
                     if (ads is "unfilled" or "watched" or "skipped" or "member") o = o with { Ads = ads };
                     else error = "--ads needs unfilled, watched, skipped or member";
+                    break;
+                case "--consent":
+                    var consent = Value();
+                    if (consent is "yes" or "no") o = o with { Consent = consent == "yes" };
+                    else error = "--consent needs yes or no";
+                    break;
+                case "--app-update":
+                    var update = Value();
+                    if (SimulatedAppUpdate.Parse(update) != null) o = o with { AppUpdate = update };
+                    else error = "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)";
                     break;
                 case "--dialog":
                     var dialog = Value();

@@ -114,7 +114,8 @@ public static class Launcher
             Reachability.Current.SetOffline(options.Offline || settings.Offline);
             using var deviceScope = DeviceIdentifier.Use(deviceId);
             using var prefsScope = PlayerPrefs.Use(store);
-            var services = PlatformServices.Bind(settings, paths, options.Ads);
+            if (options.Consent is bool consent) ConsentState.Store(consent);
+            var services = PlatformServices.Bind(settings, paths, options.Ads, options.AppUpdate);
 
             int code = ExitOk;
             try

@@ -67,6 +67,10 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay --mode friend --headless", "--autoplay plays bot matches and solo runs: leave out --mode or give --mode ai, monthly, weekly, winstreak, nine, quickfire")]
     [InlineData("--room -3", "--room needs a room id, a whole number from 1 to 2147483647")]
     [InlineData("--room 2 --mode friend", "--room picks the room of a bot match: leave out --mode or give --mode ai")]
+    [InlineData("--consent maybe", "--consent needs yes or no")]
+    [InlineData("--consent", "--consent needs yes or no")]
+    [InlineData("--app-update stale:-2", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
+    [InlineData("--app-update soon", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
     [InlineData("--now 3000-01-01T00:00:00Z", "--now needs a UTC instant from 1970-01-01T00:00:00Z to 2999-12-31T23:59:59Z (for example 2025-03-12T10:00:00Z)")]
     [InlineData("--time-zone Mars/Olympus", "--time-zone needs a time zone ID this machine knows (for example Europe/Paris or UTC); 'Mars/Olympus' is not one")]
     public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)
