@@ -164,12 +164,12 @@ public class TextShapingTests
         var label = Label("Play 1.500 — Größe, Chào bạn", new Vector2(400, 50));
         Assert.False(TextGenerator.NeedsShaping(label.text));
         Assert.NotEmpty(label.cachedTextGenerator.Quads);
-        Assert.False(TextLanguage.fontLoaded);
+        Assert.False(TextLanguage.FontLoaded);
 
         Assert.True(TextGenerator.NeedsShaping("ゲーム"));
         Assert.True(TextGenerator.NeedsShaping("e\u0301")); // a combining accent
         Label("ゲーム", new Vector2(400, 50)).cachedTextGenerator.Quads.ToList();
-        Assert.True(TextLanguage.fontLoaded);
+        Assert.True(TextLanguage.FontLoaded);
     }
 
     [Fact]

@@ -203,7 +203,7 @@ public sealed partial class TextGenerator
                 {
                     if (!ownLooked)
                     {
-                        own = TextLanguage.font;
+                        own = TextLanguage.Font;
                         ownLooked = true;
                     }
                     ownFace = own?.GetFace(c.bold, c.italic);

@@ -68,11 +68,11 @@ public sealed partial class TextGenerator
     /// <summary>Lays out the text unless the same text and settings were laid out last time.</summary>
     public bool Populate(string text, in TextGenerationSettings settings)
     {
-        if (_valid && settings == _settings && _languageVersion == TextLanguage.version && string.Equals(text, _text, StringComparison.Ordinal)) return false;
+        if (_valid && settings == _settings && _languageVersion == TextLanguage.Version && string.Equals(text, _text, StringComparison.Ordinal)) return false;
         _text = text;
         _settings = settings;
         _valid = true;
-        _languageVersion = TextLanguage.version;
+        _languageVersion = TextLanguage.Version;
         Layout(text, settings, buildQuads: true);
         return true;
     }

@@ -21,7 +21,7 @@ public static class TextLanguage
     public static string? fontFamily { get; private set; }
 
     /// <summary>Counts the changes: a layout made before the last one is made again.</summary>
-    internal static int version { get; private set; }
+    internal static int Version { get; private set; }
 
     public static void Set(string languageCode, string? family)
     {
@@ -30,14 +30,14 @@ public static class TextLanguage
         fontFamily = family;
         _font = null;
         _fontLooked = false;
-        version++;
+        Version++;
     }
 
     /// <summary>Whether the language's font has been looked for (a text in its script was laid out).</summary>
-    internal static bool fontLoaded => _fontLooked;
+    internal static bool FontLoaded => _fontLooked;
 
     /// <summary>The language's own font, loaded on first use; null when it has none or it is not installed.</summary>
-    internal static Font? font
+    internal static Font? Font
     {
         get
         {
