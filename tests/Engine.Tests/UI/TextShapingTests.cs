@@ -157,6 +157,36 @@ public class TextShapingTests
         Assert.Single(overflowing.cachedTextGenerator.lines);
     }
 
+    [Theory]
+    [InlineData("ar", ArabicFamily, "العب مباراة واربح العملات")]
+    [InlineData("ja", "Noto Sans CJK JP", "ゲームへようこそ。日本語のテキストです。")]
+    [InlineData("th", "Noto Sans Thai", "ยินดีต้อนรับสู่เกมพูล")]
+    public void BestFitFindsTheLargestShapedSizeThatFitsAndAnUnchangedLabelIsNotLaidOutAgain(string code, string family, string text)
+    {
+        TextLanguage.Set(code, family);
+        var label = Label(text, new Vector2(160, 60));
+        label.resizeTextForBestFit = true;
+        label.resizeTextMinSize = 8;
+        label.resizeTextMaxSize = 60;
+        int chosen = label.fontSizeUsedForBestFit;
+        Assert.InRange(chosen, 9, 59);
+
+        var settings = label.GetGenerationSettings(new Vector2(160, 60));
+        settings.verticalOverflow = VerticalWrapMode.Overflow;
+        var measure = new TextGenerator();
+        settings.fontSize = chosen;
+        var fits = measure.Measure(text, settings);
+        Assert.True(fits.X <= 160.01f && fits.Y <= 60.01f, $"{fits} at {chosen}");
+        settings.fontSize = chosen + 1;
+        var bigger = measure.Measure(text, settings);
+        Assert.False(bigger.X <= 160.01f && bigger.Y <= 60.01f, $"{chosen + 1} would fit too: {bigger}");
+
+        settings.fontSize = chosen;
+        var cached = new TextGenerator();
+        Assert.True(cached.Populate(text, settings));
+        Assert.False(cached.Populate(text, settings));
+    }
+
     [Fact]
     public void LatinTextIsLaidOutGlyphByGlyphAndNeverLoadsTheLanguagesFont()
     {
