@@ -22,6 +22,7 @@ namespace Cueline.Game;
 [JsonSerializable(typeof(ShopCueConfigs))]
 [JsonSerializable(typeof(SocialLinks))]
 [JsonSerializable(typeof(SoundConfigs))]
+[JsonSerializable(typeof(StoreConfigs))]
 [JsonSerializable(typeof(TableConfigs))]
 [JsonSerializable(typeof(TableGeometry))]
 [JsonSerializable(typeof(TipConfigs))]

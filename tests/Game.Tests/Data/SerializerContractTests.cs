@@ -34,6 +34,7 @@ public sealed class SerializerContractTests : IDisposable
         (ShopCueConfigs.ResourcePath, typeof(ShopCueConfigs)),
         (SocialLinks.PATH, typeof(SocialLinks)),
         (SoundConfigs.PATH, typeof(SoundConfigs)),
+        (StoreConfigs.ResourcePath, typeof(StoreConfigs)),
         (TableConfigs.ResourcePath, typeof(TableConfigs)),
         (TableGeometry.ResourcePath, typeof(TableGeometry)),
         (TipConfigs.PATH, typeof(TipConfigs)),
