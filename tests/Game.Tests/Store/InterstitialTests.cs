@@ -166,6 +166,27 @@ public sealed class InterstitialTests : IDisposable
         Assert.Empty(_network.Shown);
     }
 
+    [Fact]
+    public void An_unfilled_banner_is_asked_for_again_every_30_seconds_while_it_is_wanted()
+    {
+        _network.Answer = SimulatedAdvertAnswer.Unfilled;
+        int failures = 0;
+        _network.BannerLoadFailed += (_, _) => failures++;
+
+        IronSourceManager.Instance.ShowBanner();
+        _save.Seconds(IronSourceManager.BANNER_RETRY_SECONDS - 1);
+        Assert.Equal(1, failures);
+        _save.Seconds(2);
+        Assert.Equal(2, failures);
+
+        _network.Answer = SimulatedAdvertAnswer.Watched;
+        _save.Seconds(IronSourceManager.BANNER_RETRY_SECONDS);
+        Assert.True(IronSourceManager.Instance._isLoadedBanner);
+        IronSourceManager.Instance.HideBanner();
+        _save.Seconds(IronSourceManager.BANNER_RETRY_SECONDS * 2);
+        Assert.Equal(2, failures);
+    }
+
     [Theory]
     [InlineData(true, "False")]
     [InlineData(false, "True")]

@@ -148,7 +148,7 @@ public sealed class IronSourceManager : MonoSingleton<IronSourceManager>
         network.RewardedVideoRewarded += () => _isFinishVideo = true;
         network.RewardedVideoClosed += OnRewardedClosed;
         network.BannerLoaded += OnBannerLoaded;
-        network.BannerLoadFailed += (code, description) => RequestBanner();
+        network.BannerLoadFailed += OnBannerLoadFailed;
         network.ImpressionDataReady += OnImpression;
     }
 
@@ -302,6 +302,28 @@ public sealed class IronSourceManager : MonoSingleton<IronSourceManager>
     {
         if (Network is { IsInitialized: true } network)
             network.LoadBanner();
+    }
+
+    /// <summary>Seconds between banner loads while none fills; a failure answered at once would ask again at once.</summary>
+    public const float BANNER_RETRY_SECONDS = 30f;
+
+    private bool _bannerRetrying;
+
+    private void OnBannerLoadFailed(int code, string description)
+    {
+        if (_bannerRetrying)
+            return;
+        _bannerRetrying = true;
+        StartCoroutine(RetryBannerLater());
+    }
+
+    private IEnumerator RetryBannerLater()
+    {
+        yield return null;
+        yield return new WaitForSeconds(BANNER_RETRY_SECONDS);
+        _bannerRetrying = false;
+        if (_bannerWanted && !_isLoadedBanner)
+            RequestBanner();
     }
 
     private void OnBannerLoaded()
