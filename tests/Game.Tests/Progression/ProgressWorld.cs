@@ -4,7 +4,7 @@ using Cueline.Game.Tests.Data;
 namespace Cueline.Game.Tests.Progression;
 
 /// <summary>
-/// A new player opened on a manual clock, in a data folder that outlives restarts: <see cref="Restart"/> closes
+/// A new player past the tutorial, opened on a manual clock, in a data folder that outlives restarts: <see cref="Restart"/> closes
 /// the game at the clock's time and opens the saved documents again, as a new start of the program would.
 /// </summary>
 internal sealed class ProgressWorld : IDisposable
@@ -57,6 +57,8 @@ internal sealed class ProgressWorld : IDisposable
         var world = new SaveWorld(_folder, utcNow);
         world.Clock.LocalTimeZone = _zone;
         world.Open();
+        // Past the tutorial, where bags roll their own contents.
+        TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
         return world;
     }
 
