@@ -88,6 +88,11 @@ public class UserAdsBonusData
         return granted;
     }
 
+    /// <summary>The claim behind a rewarded advert: <paramref name="done"/> hears the grant when the advert paid and
+    /// there was something to claim, else none; an advert that does not pay changes nothing.</summary>
+    public void ClaimWithAdvert(Action<GrantedReward?>? done) =>
+        AdsManager.Instance.ShowVideoReward("AdsBonus", paid => done?.Invoke(paid ? ClaimCurrentReward() : null));
+
     /// <summary>The day's first ladder from its start, with no refunds taken.</summary>
     public void StartNewDay()
     {

@@ -136,7 +136,7 @@ public class UserDailyRewardData
                 granted = RewardGrant.Booster(new BoosterCommodity(kind, amount), SOURCE, SOURCE, 1);
                 break;
             case BoosterType.BAG:
-                granted = RewardGrant.Bags(new[] { new BagAmount(data.bagAmount) }, SOURCE);
+                granted = RewardGrant.Bags(new[] { new BagAmount(data.bagAmount) }, "DailyBagItem");
                 break;
             case BoosterType.CUE when CueManager.Instance.GetDataById(data.idCue) is { } cue && !CueManager.Instance.IsCueUnlocked(cue.id):
                 CueManager.Instance.WinCue(cue);
@@ -144,6 +144,18 @@ public class UserDailyRewardData
         }
         RewardGrant.Commit();
         return granted;
+    }
+
+    /// <summary>
+    /// A claim behind a rewarded advert: today's currency doubled ("DOUBLE_DAILY_REWARD"), or a missed day
+    /// ("Claim Miss Daily"). <paramref name="done"/> hears the grant when the advert paid, else none; an advert
+    /// that does not pay changes nothing.
+    /// </summary>
+    public void TakeRewardWithAdvert(int day, Action<GrantedReward?>? done)
+    {
+        bool doubling = day == today;
+        AdsManager.Instance.ShowVideoReward(doubling ? "DOUBLE_DAILY_REWARD" : "Claim Miss Daily",
+            paid => done?.Invoke(paid ? TakeReward(day, doubling) : null));
     }
 
     /// <summary>The missed-days message is due: not shown this run, and a day of this week before today is unclaimed.</summary>
