@@ -51,7 +51,7 @@ public class DailyRewardConfigs
         switch (kind)
         {
             case BoosterType.COIN:
-                long coin = GiftBagConfigs.Instance?.GetCoinValueByBag(BagType.SILVER_BAG, random) ?? 0;
+                long coin = GiftBagConfigs.Instance?.GetCoinValueByBag(BagType.SILVER_BAG, random ?? ProgressionRandom.Stream) ?? 0;
                 float value = GetMonthMultiplier(monthIndex) * coin * (day / 7 + day % 7 + 1) * 0.5f;
                 cell.booster.Set(Math.Max(500, GameUtils.RoundValue(value, 3)));
                 break;
@@ -63,7 +63,7 @@ public class DailyRewardConfigs
                 break;
             case BoosterType.CUE:
                 var tier = day < 14 ? CueManager.Tier.Standard : CueManager.Tier.Rare;
-                if (GiftBagConfigs.Instance?.RandomCueData(tier, random) is { } cue)
+                if (GiftBagConfigs.Instance?.RandomCueData(tier, random ?? ProgressionRandom.Stream) is { } cue)
                     cell.cueID = cue.id;
                 else
                     cell.booster = new BoosterCommodity(BoosterType.CASH, GemAmount(day));

@@ -49,7 +49,7 @@ public class MissionConfig
     {
         if (id == MissionID.POINT_BAGS)
             return new BoosterCommodity(baseReward.type, baseReward.GetValue());
-        long drawn = GiftBagConfigs.Instance?.GetCurrentTourGiftBag(BagType.SILVER_BAG)?.valueCoin.GetRandomValue(random) ?? 0;
+        long drawn = GiftBagConfigs.Instance?.GetCurrentTourGiftBag(BagType.SILVER_BAG)?.valueCoin.GetRandomValue(random ?? ProgressionRandom.Stream) ?? 0;
         return new BoosterCommodity(baseReward.type, (long)(drawn * 1.25));
     }
 }

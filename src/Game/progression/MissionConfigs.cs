@@ -37,7 +37,7 @@ public class MissionConfigs
             c.startLevel <= tier && tier <= c.endLevel && c.id != MissionID.PLAY_GAME && c.id != MissionID.UPGRADE_CUE);
         int more = NUM_MISSION_IN_DAY - 2;
         if (candidates.Count > more)
-            candidates = GameUtils.Shuffle(candidates, random ?? RandomSource.Shared).GetRange(0, Math.Max(0, more));
+            candidates = GameUtils.Shuffle(candidates, random ?? ProgressionRandom.Stream).GetRange(0, Math.Max(0, more));
         draw.AddRange(candidates);
         return draw;
     }

@@ -110,7 +110,7 @@ public class UserWheelData
     {
         var prizes = WheelLuckyConfigs.Instance.GetConfig(mode)?.prizes;
         if (prizes == null || prizes.Count == 0) return null;
-        float r = (random ?? RandomSource.Shared).NextFloat();
+        float r = (random ?? ProgressionRandom.Stream).NextFloat();
         int index = 0;
         float sum = prizes[0].rate;
         while (r - sum > 0 && index < prizes.Count - 1)
