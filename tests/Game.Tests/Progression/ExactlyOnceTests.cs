@@ -108,6 +108,8 @@ public sealed class ExactlyOnceTests : IDisposable
     public void A_paying_advert_claims_once_and_doubles_today_s_currency()
     {
         using var network = AdvertService.Use(new SimulatedAdvertNetwork(SimulatedAdvertAnswer.Watched));
+        // The network starts with the player's consent answer, as the loading scene gives it.
+        IronSourceManager.Instance.SetConsentData(true);
         var daily = UserDailyRewardData.Instance!;
         daily.today = 1;
         long gems = _world.Wallet(BoosterType.CASH);
