@@ -93,7 +93,7 @@ internal static class ScreenAlbum
         _dialogOpened = opened;
         using (Log.AddSink(opened))
         using (var picture = ScreenRun.Shoot(shot.Args, shot.IsUp, shot.FramesShown, shot.BeforeFirstFrame))
-            return Save(picture, Path.Combine(folder, shot.File));
+            return ScreenReference.Save(picture, Path.Combine(folder, shot.File));
     }
 
     /// <summary>
@@ -116,7 +116,7 @@ internal static class ScreenAlbum
             using var actual = SKBitmap.Decode(other);
             using var marked = expected.Copy();
             int differing = Differing(expected, actual, marked);
-            if (differing > 0) Save(marked, Path.Combine(current, Path.ChangeExtension(file, ".diff.png")));
+            if (differing > 0) ScreenReference.Save(marked, Path.Combine(current, Path.ChangeExtension(file, ".diff.png")));
             rows.Add((file, differing));
         }
         return rows;
@@ -156,16 +156,6 @@ internal static class ScreenAlbum
     // The balls at rest before the first shot, a seat at the table.
     private static bool AimingTheBreak() =>
         PoolGame.GameRule<PoolRule>() is { gameState: GameState.PLAYING, firstRound: true } rule && rule.state != GlobalState.ROLLING;
-
-    private static string Save(SKBitmap picture, string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var image = SKImage.FromBitmap(picture);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        png.SaveTo(file);
-        return path;
-    }
 
     /// <summary>Home's line as it opens the dialog --dialog asked for.</summary>
     private sealed class DialogOpenedSink : ILogSink
