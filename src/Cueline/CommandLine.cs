@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cueline.Game;
+using Cueline.Platform.AppUpdate;
 
 namespace Cueline;
 
@@ -14,7 +15,7 @@ public static class CommandLine
 
     /// <summary>The scene a run opens: the one asked for; else the match harness for --autoplay or --mode; else
     /// the loading scene.</summary>
-    public static string SceneOf(LaunchOptions options) =>
+    public static string SceneOf(RunOptions options) =>
         options.Scene ?? (options.Autoplay || options.Mode != null ? MatchSceneName : LoadingSceneName);
 
     /// <summary>The scene that flies the glove of --glove.</summary>
@@ -35,6 +36,11 @@ public static class CommandLine
           --data-dir DIR      keep the save, logs and caches in DIR
                               (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
           --offline           behave as a device with no network
+          --now INSTANT       start the clock at a UTC instant (for example 2025-03-12T10:00:00Z,
+                              from 1970-01-01T00:00:00Z to 2999-12-31T23:59:59Z); it then runs:
+                              wall time in the window, game time headless
+          --time-zone ID      give local time in the time zone ID (for example Europe/Paris or
+                              UTC) in place of the device's
           --scene NAME        open a named scene:{scenes}
           --mode MODE         the match --scene match opens (and --mode alone): ai (against the bot,
                               the default), friend (two players on this device), test (the bot
@@ -87,18 +93,26 @@ public static class CommandLine
                               skipped (closed before its reward: nothing given) or member (the
                               player counts as a no-ads member for this run, rewarded at once;
                               nothing about it is saved)
-          --dialog NAME       open one dialog over home once its popups are done: profile,
+          --consent ANSWER    store the advertising-consent answer, yes or no, before the game
+                              starts, so nothing asks it (testing)
+          --app-update ANSWER how the update service answers the start-up check: none (no newer
+                              version, the default), fail (the check fails) or stale:N (a newer
+                              version, the installed one N days old: from 2 days on the
+                              immediate update starts)
+          --dialog NAME       go home and open one dialog there, without home's feature popups
+                              and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
-                              rename or claim
+                              rename, claim, rate (the rate prompt) or rate-sorry (its thanks
+                              for fewer than five stars)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
         """;
 
     /// <summary>The options, or an error message (then nothing else may happen).</summary>
-    public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    public static (RunOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
-        var o = new LaunchOptions();
+        var o = new RunOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -152,6 +166,15 @@ public static class CommandLine
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a folder";
                     else o = o with { DataDir = dir };
+                    break;
+                case "--now":
+                    if (TryParseInstant(Value(), out var now)) o = o with { Now = now };
+                    else error = $"--now needs a UTC instant from {Instant(EarliestNow)} to {Instant(LatestNow)} (for example 2025-03-12T10:00:00Z)";
+                    break;
+                case "--time-zone":
+                    var zoneId = Value();
+                    if (FindTimeZone(zoneId) is { } zone) o = o with { TimeZone = zone };
+                    else error = $"--time-zone needs a time zone ID this machine knows (for example Europe/Paris or UTC){(zoneId == null ? "" : $"; '{zoneId}' is not one")}";
                     break;
                 case "--scene":
                     var scene = Value();
@@ -236,6 +259,16 @@ public static class CommandLine
                     if (ads is "unfilled" or "watched" or "skipped" or "member") o = o with { Ads = ads };
                     else error = "--ads needs unfilled, watched, skipped or member";
                     break;
+                case "--consent":
+                    var consent = Value();
+                    if (consent is "yes" or "no") o = o with { Consent = consent == "yes" };
+                    else error = "--consent needs yes or no";
+                    break;
+                case "--app-update":
+                    var update = Value();
+                    if (SimulatedAppUpdate.Parse(update) != null) o = o with { AppUpdate = update };
+                    else error = "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)";
+                    break;
                 case "--dialog":
                     var dialog = Value();
                     if (dialog != null && HomeDialogs.IsName(dialog)) o = o with { Dialog = dialog };
@@ -284,6 +317,38 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotPath != null)
             return (null, "--screenshot needs the window: leave out --headless (under no display, run through xvfb-run)");
         return (o, null);
+    }
+
+    /// <summary>The earliest and the latest instant --now takes.</summary>
+    public static readonly DateTime EarliestNow = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc), LatestNow = new(2999, 12, 31, 23, 59, 59, DateTimeKind.Utc);
+
+    private static readonly string[] InstantFormats =
+        { "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd" };
+
+    private static string Instant(DateTime utc) => utc.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+
+    /// <summary>An ISO 8601 instant: with Z or an offset, or without one taken as UTC.</summary>
+    private static bool TryParseInstant(string? text, out DateTime utc)
+    {
+        utc = default;
+        if (!DateTimeOffset.TryParseExact(text, InstantFormats, CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var instant))
+            return false;
+        utc = instant.UtcDateTime;
+        return utc >= EarliestNow && utc <= LatestNow;
+    }
+
+    private static TimeZoneInfo? FindTimeZone(string? id)
+    {
+        if (string.IsNullOrWhiteSpace(id)) return null;
+        try
+        {
+            return TimeZoneInfo.FindSystemTimeZoneById(id);
+        }
+        catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException or ArgumentException or System.Security.SecurityException)
+        {
+            return null;
+        }
     }
 
     private static bool TryPositiveInt(string? text, out int value) =>

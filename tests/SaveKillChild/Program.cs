@@ -6,7 +6,8 @@ using Cueline.Game;
 
 // Opens the saved game in the folder given, prints "LOADED <generation> <coins>", then saves a
 // new generation in a loop: the game state carries the generation, the wallet 1000 + generation
-// coins, both flushed together. Prints "SAVING" before the loop; it ends only when killed.
+// coins, both flushed together. Prints "SAVING" before the loop and "SAVED <generation>" after each flush; it
+// ends only when killed.
 // "bags FOLDER" opens and grants bags instead (BagKill); "tutorial FOLDER SEED" plays the first shot (TutorialKill).
 if (args is ["bags", var bagFolder])
     return Cueline.Game.Tests.SaveKillChild.BagKill.Run(bagFolder);
@@ -53,4 +54,5 @@ while (true)
     manager.SaveUserData();
     wallet.SetValueBooster(BoosterType.COIN, 1000 + generation);
     manager.ForceSave();
+    Console.WriteLine(string.Format(CultureInfo.InvariantCulture, "SAVED {0}", generation));
 }

@@ -1,5 +1,4 @@
 using Cueline.Engine;
-using Cueline.Engine.Storage;
 using Cueline.Engine.Tweening;
 using Cueline.Engine.UI;
 
@@ -47,6 +46,13 @@ public class ConcentDialogs : BaseDialog
             .OnStart(() => no.blocksRaycasts = true);
     }
 
+    /// <summary>Draws the question on the dialog layer, in the stack's order, rather than over the loading overlay:
+    /// a dialog opened after it comes over it.</summary>
+    public void AskAmongDialogs()
+    {
+        if (GetComponent<Canvas>() is { } canvas) canvas.overrideSorting = false;
+    }
+
     public void ClickYes() => Answer(true);
 
     public void ClickNo() => Answer(false);
@@ -56,7 +62,7 @@ public class ConcentDialogs : BaseDialog
         SoundManager.Instance.PlayButtonClick();
         IronSourceManager.Instance.SetConsentData(consent);
         JoinGame();
-        PlayerPrefs.SetInt(LoadingScene.KEY_CONCENT_IRONSOURCE, consent ? 1 : 0);
+        ConsentState.Store(consent);
     }
 
     /// <summary>Lets the loading scene go on, then closes.</summary>

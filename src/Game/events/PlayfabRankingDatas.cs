@@ -74,6 +74,25 @@ public class PlayfabRankingDatas
         GameDataManager.Instance.SaveUserData();
     }
 
+    /// <summary>The board that a module pass's key belongs to; none for keys without one.</summary>
+    public static PlayfabRankingBoard GetCorrespondingPlayfabBoard(BPModuleKey key) => key switch
+    {
+        BPModuleKey.TOUR_MONTHLY => PlayfabRankingBoard.MONTHLY_TOURNAMENT,
+        BPModuleKey.WINSTREAK_TOURNAMENT => PlayfabRankingBoard.WINSTREAK_TOURNAMENT,
+        BPModuleKey.QUICKFIRE => PlayfabRankingBoard.QUICKFIRE_TOURNAMENT,
+        BPModuleKey.STARSGAME_TOURNAMENT => PlayfabRankingBoard.STARSGAME_TOURNAMENT,
+        BPModuleKey.WEEKLY_TOURNAMENT => PlayfabRankingBoard.WEEKLY_TOURNAMENT,
+        _ => PlayfabRankingBoard.NONE,
+    };
+
+    /// <summary>The saved board of the event that owns a module pass's key; none for a key without a board or a
+    /// board not started.</summary>
+    public PlayfabRankingBoardData? GetCorrespondingData(BPModuleKey key)
+    {
+        var board = GetCorrespondingPlayfabBoard(key);
+        return board == PlayfabRankingBoard.NONE ? null : data?.Find(b => b._keyBoard == board);
+    }
+
     public bool TryGetRankingBoardData(PlayfabRankingBoard key, out PlayfabRankingBoardData board)
     {
         board = data?.Find(b => b._keyBoard == key)!;

@@ -51,6 +51,8 @@ public sealed class HomeScene : BaseScene
         GameUICanvasManager.Instance?.InitGameCanvas();
         yield return new WaitForEndOfFrame();
 
+        // A developer's dialog run opens its dialog without the feature popups, which would hold it back.
+        if (RunOptions.Current.Dialog != null) _isRegisterShowDialog = true;
         if (TutorialDatas.TUTORIAL_PHASE != TutorialDatas.DONE_PHASE_AI) CheckShowFeatureDialog();
         yield return new WaitForEndOfFrame();
 

@@ -116,6 +116,8 @@ public class PoolPlayer : IPlayer
         timer?.SetValue(0);
         if (canvasGroup) canvasGroup!.FadeTo(WAITING_ALPHA, FADE_SECONDS);
         PoolGame.cueOperateArea?.ChangeOperationType(GlobalState.NONE);
+        // The power hint asks for this turn's shot; a turn the clock ends takes it away too.
+        PoolGame.fireSlider?.OnTutorial(false);
     }
 
     // ---- turn clock ----

@@ -15,6 +15,7 @@ public sealed class SaveKillTests : IDisposable
     // Independent save folders killed side by side, to keep the run short.
     private const int Lanes = 10;
     private const int MaxDelayMs = 40;
+    private static readonly TimeSpan FlushWait = TimeSpan.FromSeconds(60);
 
     private static readonly string Child = KillChild.Program;
 
@@ -30,12 +31,14 @@ public sealed class SaveKillTests : IDisposable
         var lanes = Enumerable.Range(0, Lanes)
             .Select(lane => Task.Run(() => RunLane(lane, Kills / Lanes)))
             .ToArray();
-        await Task.WhenAll(lanes);
+        var results = await Task.WhenAll(lanes);
 
-        var loads = lanes.SelectMany(t => t.Result).ToList();
+        var loads = results.SelectMany(r => r).ToList();
         Assert.Equal(Kills + Lanes, loads.Count);
         // Every lane got past the new player into saves of its own.
-        Assert.All(lanes, t => Assert.True(t.Result[^1].Generation > 0));
+        for (int lane = 0; lane < Lanes; lane++)
+            Assert.True(results[lane][^1].Generation > 0,
+                $"lane {lane}: the last start found no flush of its own after {Kills / Lanes} kills");
     }
 
     /// <summary>Starts, reads, kills: <paramref name="kills"/> times, then reads once more.</summary>
@@ -54,13 +57,31 @@ public sealed class SaveKillTests : IDisposable
                     $"lane {lane}, start {kill}: generation {load.Generation} after {loads[^1].Generation}: a flushed save was lost");
             loads.Add(load);
             Assert.Equal("SAVING", ReadLine(child, lane, kill));
+            // The child's reports of its flushes are read away as they come, so it never waits on a full pipe.
+            int flushes = 0;
+            var reports = Task.Run(() =>
+            {
+                while (child.StandardOutput.ReadLine() is { } line)
+                    if (line.StartsWith("SAVED ", StringComparison.Ordinal)) Interlocked.Increment(ref flushes);
+            });
+            // The last kill before the final start comes after a flush of this save, however loaded the machine
+            // is, so the final start has a save of its own to find; its moment after that flush stays random.
+            if (kill == kills - 1) WaitForFlush(child, ref flushes, lane, kill);
             if (kill < kills)
                 Thread.Sleep(delays.Range(0, MaxDelayMs + 1));
             // Process.Kill is SIGKILL on Linux: no handler, no flush, no clean close.
             child.Kill();
             child.WaitForExit();
+            reports.Wait();
         }
         return loads;
+    }
+
+    private static void WaitForFlush(Process child, ref int flushes, int lane, int kill)
+    {
+        var waited = Stopwatch.StartNew();
+        while (Volatile.Read(ref flushes) == 0 && !child.HasExited && waited.Elapsed < FlushWait) Thread.Sleep(5);
+        Assert.True(Volatile.Read(ref flushes) > 0, $"lane {lane}, start {kill}: no flush was reported in {FlushWait.TotalSeconds} s");
     }
 
     private static Process Start(string folder) => KillChild.Start(folder);

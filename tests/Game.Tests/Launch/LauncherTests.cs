@@ -38,6 +38,14 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--room", "0")]
     [InlineData("--room", "2", "--mode", "friend")]
     [InlineData("--room", "2", "--mode", "weekly")]
+    [InlineData("--now", "yesterday")]
+    [InlineData("--now", "2025-02-30T10:00:00Z")]
+    [InlineData("--now", "1969-12-31T23:59:59Z")]
+    [InlineData("--now", "3000-01-01T00:00:00Z")]
+    [InlineData("--now")]
+    [InlineData("--time-zone", "Mars/Olympus")]
+    [InlineData("--time-zone", "../../etc/passwd")]
+    [InlineData("--time-zone")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
         var data = Path.Combine(_root, "data");
@@ -59,6 +67,12 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay --mode friend --headless", "--autoplay plays bot matches and solo runs: leave out --mode or give --mode ai, monthly, weekly, winstreak, nine, quickfire")]
     [InlineData("--room -3", "--room needs a room id, a whole number from 1 to 2147483647")]
     [InlineData("--room 2 --mode friend", "--room picks the room of a bot match: leave out --mode or give --mode ai")]
+    [InlineData("--consent maybe", "--consent needs yes or no")]
+    [InlineData("--consent", "--consent needs yes or no")]
+    [InlineData("--app-update stale:-2", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
+    [InlineData("--app-update soon", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
+    [InlineData("--now 3000-01-01T00:00:00Z", "--now needs a UTC instant from 1970-01-01T00:00:00Z to 2999-12-31T23:59:59Z (for example 2025-03-12T10:00:00Z)")]
+    [InlineData("--time-zone Mars/Olympus", "--time-zone needs a time zone ID this machine knows (for example Europe/Paris or UTC); 'Mars/Olympus' is not one")]
     public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)
     {
         var run = ProgramUnderTest.RunHere(args.Split(' '));
@@ -79,6 +93,20 @@ public sealed class LauncherTests : IDisposable
         Assert.Contains($"\n                        {name} ", CommandLine.Usage);
     }
 
+    [Theory]
+    [InlineData("settings")]
+    [InlineData("profile", "--tutorial-phase", "100")]
+    public void A_dialog_run_on_a_fresh_folder_opens_over_the_consent_question_it_leaves_unanswered(string dialog, params string[] more)
+    {
+        var data = Path.Combine(_root, "data");
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--seconds", "12", "--data-dir", data, "--dialog", dialog }.Concat(more).ToArray());
+        Assert.Equal(0, run.Code);
+        Assert.Contains("Opening the dialog " + dialog, run.Errors);
+        Assert.DoesNotContain(" ERROR ", run.Errors);
+        using var store = KeyValueStore.Open(data);
+        Assert.False(store.HasKey(LoadingScene.KEY_CONCENT_IRONSOURCE));
+    }
+
     [Fact]
     public void Headless_run_plays_its_frames_and_saves()
     {
@@ -86,6 +114,23 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "120", "--seed", "7", "--data-dir", data));
         Assert.Equal(120, Time.frameCount);
         Assert.True(File.Exists(Path.Combine(data, KeyValueStore.FileName)));
+    }
+
+    [Fact]
+    public void The_clock_of_now_starts_at_the_instant_gives_local_time_in_the_zone_and_runs_in_game_time_headless()
+    {
+        var data = Path.Combine(_root, "data");
+        // Offline, the start goes home at once; quitting stamps the last time online from the run's clock.
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--offline", "--seconds", "600", "--now", "2025-03-12T10:00:00Z",
+            "--time-zone", "Asia/Tokyo", "--data-dir", data });
+
+        Assert.Equal(0, run.Code);
+        Assert.StartsWith("2025-03-12 19:00:00.", File.ReadLines(Path.Combine(data, "cueline.log")).First());
+        using var store = KeyValueStore.Open(data);
+        var saved = System.Text.Json.JsonDocument.Parse(store.GetString("USER_INFO_DATA")).RootElement;
+        var lastOnline = DateTime.FromFileTimeUtc(saved.GetProperty("lastTimeOnline").GetInt64());
+        // Ten minutes of game time, however few seconds the machine took to play them.
+        Assert.Equal(new DateTime(2025, 3, 12, 10, 10, 0, DateTimeKind.Utc), lastOnline, TimeSpan.FromMilliseconds(50));
     }
 
     [Fact]

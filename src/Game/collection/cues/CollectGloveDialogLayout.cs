@@ -10,11 +10,7 @@ namespace Cueline.Game;
 /// on it.</summary>
 public static class CollectGloveDialogLayout
 {
-    public static void Register()
-    {
-        GloveItemLayout.Register();
-        Templates.Register(CollectGloveDialog.PATH, Build);
-    }
+    public static void Register() => Templates.Register(CollectGloveDialog.PATH, Build);
 
     private static void Build(GameObject root)
     {

@@ -5,17 +5,12 @@ using Cueline.Engine.Services;
 namespace Cueline.Game;
 
 /// <summary>
-/// The profile, settings, picker and claim dialogs by name, as the developer's --dialog opens one over home once
+/// The profile, settings, picker, claim and rate dialogs by name, as the developer's --dialog opens one over home once
 /// the popup queue is idle; "other-profile" shows a generated bot of the first room.
 /// </summary>
 public static class HomeDialogs
 {
-    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim" };
-
-    /// <summary>The dialog home opens once its popup queue is idle; none unless the developer asked for one.</summary>
-    public static string? OpenOnIdle { get; set; }
-
-    static HomeDialogs() => GameLoop.EngineReset += () => OpenOnIdle = null;
+    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim", "rate", "rate-sorry" };
 
     public static bool IsName(string name) => Names.Contains(name);
 
@@ -43,18 +38,33 @@ public static class HomeDialogs
                 return games.OnShowDialog<ChangeNameDialog>(ProfileBasicInfo.PATH_CHANGE_NAME, PopupSortingType.OnTopBar);
             case "claim":
                 return games.OnShowDialog<ClaimRewardDialog>(ClaimRewardDialog.PATH, PopupSortingType.OnTopBar);
+            case "rate":
+                return games.OnShowDialog<RateGameDialog>(RateGameDialog.PATH, PopupSortingType.OnTopBar);
+            case "rate-sorry":
+                // The thanks for a rating below five stars is a message box, not a dialog of the stack.
+                RateGameDialog.ShowThanks();
+                return null;
             default:
                 Log.Error("No dialog named " + name);
                 return null;
         }
     }
 
-    /// <summary>Waits until home's popup queue has nothing to run, then opens <see cref="OpenOnIdle"/>.</summary>
+    /// <summary>
+    /// Waits until home's popup queue has nothing to run, then opens the dialog the run's options name, if any. A consent question
+    /// not yet answered stays over home, under the dialog, until it is answered.
+    /// </summary>
     internal static IEnumerator OpenWhenIdle()
     {
-        if (OpenOnIdle is not { } name) yield break;
+        if (RunOptions.Current.Dialog is not { } name) yield break;
         var queue = DoActionManager.Instance;
         while (queue.IsRunning || queue.Count > 0) yield return null;
+        var games = GameManager.Instance;
+        if (!LoadingScene.isSetConcent)
+        {
+            var consent = games.OpenDialogs.OfType<ConcentDialogs>().FirstOrDefault() ?? games.OnShowDialog<ConcentDialogs>(ConcentDialogs.PATH);
+            consent?.AskAmongDialogs();
+        }
         Log.Info("Opening the dialog " + name);
         Open(name);
     }

@@ -57,10 +57,12 @@ public sealed class FireSlider : MonoBehaviour
         panel?.LocalMoveXTo(HiddenX, 0.5f);
     }
 
+    /// <summary>Slides the panel in or out. Hiding forgets the pull's turn, so a pull held past its turn strikes
+    /// nothing; showing a slider already out (a second show in the same turn) keeps a pull in progress.</summary>
     public void Show(bool isShow)
     {
         this.isShow = isShow;
-        dragTurn = -1;
+        if (!isShow) dragTurn = -1;
         if (panel == null) return;
         Tweens.Kill(panel);
         panel.LocalMoveXTo(isShow ? 0f : HiddenX, 0.5f);
@@ -105,8 +107,6 @@ public sealed class FireSlider : MonoBehaviour
                 {
                     isCheckedFullForce = true;
                     Fire();
-                    // The hint sits beside the slider, which slides away with the shot: it goes with it.
-                    panelTutorial?.SetActive(false);
                 }
             }
             else if (rule is PoolRuleAI && rule.turn == 1)
@@ -116,7 +116,6 @@ public sealed class FireSlider : MonoBehaviour
                     (rule as PoolRulesAITutV2)?.StopPausingGameTutoral();
                     isCheckedFullForce = true;
                     Fire();
-                    panelTutorial?.SetActive(false);
                 }
                 else
                 {
@@ -145,6 +144,8 @@ public sealed class FireSlider : MonoBehaviour
     /// The bot's planned strength may go beyond 1 (up to 1.5): it is passed on as it is.</summary>
     public void CueAnimationFire(float strength, int turn)
     {
+        // The hint asks for the shot being struck: it goes with it, whoever strikes.
+        panelTutorial?.SetActive(false);
         CueAndGuidelines.Instance.Fire(0.1f);
         if (m_SliderTrans == null)
         {

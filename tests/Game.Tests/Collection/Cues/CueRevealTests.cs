@@ -78,8 +78,7 @@ public sealed class CueRevealTests
     {
         TryCueDialog.LastTriedCueID = null;
         using var world = new MatchWorld(GameType.AI, 1, careerMatches: 10, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL);
-        CollectionTemplates.Register();
-        AdsManager.IsMemberForRun = true;
+        RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
         try
         {
             var cue = CueDatas.Instance!.GetCue("r1")!;
@@ -121,7 +120,7 @@ public sealed class CueRevealTests
         }
         finally
         {
-            AdsManager.IsMemberForRun = false;
+            RunOptions.Current = RunOptions.Current with { Ads = null };
         }
     }
 
@@ -129,7 +128,6 @@ public sealed class CueRevealTests
     public void The_match_menu_opens_the_shop_on_the_own_cues_with_the_level_delay_skipped()
     {
         using var match = new MatchWorld();
-        CollectionTemplates.Register();
         match.Game.ClickMenu();
         var menu = EngineObject.FindObjectOfType<GameMenuDialog>()!;
         menu.btnCue!.onClick.Invoke();
