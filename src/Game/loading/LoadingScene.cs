@@ -4,6 +4,7 @@ using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game;
 
@@ -170,7 +171,7 @@ public sealed class LoadingScene : BaseScene
         if (run.Harness is { } harness)
         {
             HandOver();
-            if (MatchEntry.EnterHarness(harness) is { } problem)
+            if (HarnessEntry.Enter(harness) is { } problem)
             {
                 LoadingManager.Instance.LoadScene(false, null);
                 LoadingSceneLayout.ShowProblem(gameObject, problem);
