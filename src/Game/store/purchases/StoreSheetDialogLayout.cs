@@ -18,16 +18,13 @@ public static class StoreSheetDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<StoreSheetDialog>(root);
+        // Darker than a dialog's: the waiting panel of the purchase stays behind it. The panel rises from the bottom.
+        var (dialog, frame) = UiKit.Frame<StoreSheetDialog>(root, PanelSize, dim: Theme.DimReveal,
+            offset: new Vector2(0, PanelSize.Y / 2 + 24 - UiKit.ReferenceResolution.Y / 2));
         var canvas = root.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = AppFrame.OverLoadingSortingOrder;
-        // Darker than a dialog's: the waiting panel of the purchase stays behind it.
-        UiKit.Dim(rt, "Dim", 0.75f);
-
-        var panel = UIBuilder.Rect(rt, "Panel", new Vector2(0.5f, 0f), new Vector2(0, PanelSize.Y / 2 + 24), PanelSize);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
+        var panel = frame.Panel;
 
         var store = UIBuilder.Rect(panel, "Store", new Vector2(0.5f, 1f), new Vector2(0, -40), new Vector2(PanelSize.X - 80, 36));
         var lockIcon = UIBuilder.Rect(store, "Lock", new Vector2(0f, 0.5f), new Vector2(18, 0), new Vector2(30, 30));
