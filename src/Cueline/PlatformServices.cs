@@ -1,38 +1,35 @@
 using Cueline.Engine.Services;
 using Cueline.Game;
-using Cueline.Game.Brivels.Firebase;
+using Cueline.Platform;
 using Cueline.Platform.Ads;
-using Cueline.Platform.Analytics;
 using Cueline.Platform.AppUpdate;
 using Cueline.Platform.Attribution;
 using Cueline.Platform.Backend;
 using Cueline.Platform.Purchases;
-using Cueline.Platform.RemoteConfig;
 
 namespace Cueline;
 
 /// <summary>
-/// The outside services of one run, bound here so the game sees only their interfaces: the backend (the hosted
-/// service when the settings name a title, else the embedded one in the data folder, opened on first use),
-/// analytics and attribution into the data folder's event files, the remote configuration with its override file
-/// in the config folder, the simulated advertising network answering as the command line says and drawn by the
-/// game, the simulated purchase store with its ledger in the data folder and the game's sheet, and the stand-in
-/// update service. Disposing ends the run's services and unbinds those this run bound.
+/// The outside services of one run, bound here so the game sees only their interfaces: the local stand-ins of
+/// every run (<see cref="LocalServices"/>: analytics into the data folder's events file, the remote configuration
+/// with its override file in the config folder, and the backend, opened on first use: the hosted service when the
+/// settings name a title, else the embedded one in the data folder), attribution into the data folder's event file,
+/// the simulated advertising network answering as the command line says and drawn by the game, the simulated
+/// purchase store with its ledger in the data folder and the game's sheet, and the stand-in update service.
+/// Disposing ends the run's services and unbinds those this run bound.
 /// </summary>
 internal sealed class PlatformServices : IDisposable
 {
-    private readonly AnalyticsRecorder _analytics;
+    private readonly LocalServices _local;
     private readonly AttributionRecorder _attribution;
     private readonly List<IDisposable> _scopes = new();
 
-    private PlatformServices(AnalyticsRecorder analytics, AttributionRecorder attribution, RemoteConfigSource remoteConfig,
-        SimulatedAdvertNetwork adverts, SimulatedPurchaseStore purchases, SimulatedAppUpdate update)
+    private PlatformServices(LocalServices local, AttributionRecorder attribution, SimulatedAdvertNetwork adverts,
+        SimulatedPurchaseStore purchases, SimulatedAppUpdate update)
     {
-        _analytics = analytics;
+        _local = local;
         _attribution = attribution;
-        _scopes.Add(AnalyticsService.Use(analytics));
         _scopes.Add(AttributionService.Use(attribution));
-        _scopes.Add(RemoteConfigService.Use(remoteConfig));
         _scopes.Add(AdvertService.Use(adverts));
         _scopes.Add(PurchaseService.Use(purchases));
         _scopes.Add(AppUpdateService.Use(update));
@@ -43,17 +40,16 @@ internal sealed class PlatformServices : IDisposable
     /// answers.</param>
     public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, RunOptions options)
     {
-        PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities());
-        if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
-            PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
+        PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities(GeneratedRivalIdentities.Instance));
+        var title = PlayfabBackend.Title;
+        var local = LocalServices.Bind(paths, BRemoteConfigManager.Defaults, title, ConsentState.IsYes,
+            () => BackendSelection.Create(settings.BackendTitleId, settings.BackendEndpoint, title, paths.DataFolder));
         IronSourceManager.ConfiguredAppKey = string.IsNullOrWhiteSpace(settings.AdvertAppKey) ? IronSourceManager.DEFAULT_APP_KEY : settings.AdvertAppKey;
         IAPManager.CrashAfter = options.CrashAfter;
         IAPManager.Exit = Environment.Exit;
         StoreBuyHarness.Print = Console.WriteLine;
-        return new PlatformServices(
-            new AnalyticsRecorder(paths.DataFolder, ConsentState.IsYes),
+        return new PlatformServices(local,
             new AttributionRecorder(paths.DataFolder),
-            new RemoteConfigSource(BRemoteConfigManager.Defaults, paths.ConfigFolder),
             new SimulatedAdvertNetwork(AdvertAnswer(options)) { Presenter = new AdvertScreens() },
             new SimulatedPurchaseStore(paths.DataFolder, PurchaseAnswer(options.Iap)) { Sheet = new StoreSheet() },
             SimulatedAppUpdate.Parse(options.AppUpdate ?? "none") ?? new SimulatedAppUpdate());
@@ -87,7 +83,6 @@ internal sealed class PlatformServices : IDisposable
         for (int i = _scopes.Count - 1; i >= 0; i--)
             _scopes[i].Dispose();
         _attribution.Dispose();
-        _analytics.Dispose();
-        if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
+        _local.Dispose();
     }
 }
