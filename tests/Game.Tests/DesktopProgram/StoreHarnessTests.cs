@@ -1,7 +1,7 @@
 using System.Text.Json;
 using Cueline.Engine.Storage;
 
-namespace Cueline.Game.Tests.Launch;
+namespace Cueline.Game.Tests.DesktopProgram;
 
 /// <summary>The store's harness options through the built program: a purchase paid, a run stopped after the payment,
 /// and the next start that grants it once.</summary>
