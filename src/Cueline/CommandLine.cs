@@ -117,7 +117,12 @@ public static class CommandLine
                               other-profile (a generated bot), settings, language, avatar,
                               rename, claim, rate (the rate prompt), rate-sorry (its thanks
                               for fewer than five stars), store-sheet (the store's confirmation
-                              sheet), ad-rewarded or ad-interstitial (the drawn adverts)
+                              sheet), ad-rewarded or ad-interstitial (the drawn adverts),
+                              need-ticket (the ticket top-up of --board)
+          --board NAME        the ranking event of --dialog need-ticket: MONTHLY_TOURNAMENT (the
+                              default), WEEKLY_TOURNAMENT, QUICKFIRE_TOURNAMENT,
+                              STARSGAME_TOURNAMENT, WINSTREAK_TOURNAMENT or NONE (the mission
+                              challenge)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -303,6 +308,12 @@ public static class CommandLine
                     if (dialog != null && HomeDialogs.IsName(dialog)) o = o with { Dialog = dialog };
                     else error = $"--dialog needs one of {string.Join(", ", HomeDialogs.Names)}";
                     break;
+                case "--board":
+                    var board = Value();
+                    if (board != null && !int.TryParse(board, out _) && Enum.TryParse<PlayfabRankingBoard>(board, ignoreCase: false, out var boardName) && Enum.IsDefined(boardName))
+                        o = o with { Board = boardName.ToString() };
+                    else error = $"--board needs one of {string.Join(", ", StoreDevDialogs.BoardNames)}";
+                    break;
                 case "--size":
                     var size = Value();
                     if (TryParseSize(size, out int w, out int h)) o = o with { Width = w, Height = h };
@@ -317,6 +328,8 @@ public static class CommandLine
 
         if (o.Dialog != null && o.Scene is { } under && under != LoadingSceneName)
             return (null, $"--dialog opens over home: leave out --scene or give --scene {LoadingSceneName}");
+        if (o.Board != null && o.Dialog != StoreDevDialogs.NeedTicket)
+            return (null, $"--board names the event of --dialog {StoreDevDialogs.NeedTicket}: add --dialog {StoreDevDialogs.NeedTicket}");
         if (o.Buy != null && (o.Autoplay || o.Scene is { } buyScene && buyScene != LoadingSceneName))
             return (null, $"--buy buys once home has started: leave out --scene and --autoplay, or give --scene {LoadingSceneName}");
         if (o.Level != null && o.Mode != "mission")

@@ -25,7 +25,7 @@ public static class TopUpScenes
     });
 
     public static void RegisterGems() => Register(Gems, () =>
-        GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH)?.ParseData(new BoosterCommodity(BoosterType.CASH, 150)));
+        GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH)?.ParseData(new BoosterCommodity(BoosterType.CASH, 120)));
 
     private static void Register(string name, Action open) => DeveloperStage.Register(name, "TopUpScene", open);
 }

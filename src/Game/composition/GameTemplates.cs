@@ -76,6 +76,7 @@ public static class GameTemplates
         new("store", NeedMoreCoinDialogsLayout.Register),
         new("store", NeedMoreCardDialogLayout.Register),
         new("store", NeedMoreGemDialogLayout.Register),
+        new("store", NeedMoreEventTicketDialogLayout.Register),
         new("store/purchases", StoreSheetDialogLayout.Register),
         new("store/ads", AdvertDialogLayout.Register),
         new("store/ads", BannerStripLayout.Register),

@@ -30,31 +30,13 @@ public sealed class NeedMoreCardDialog : BaseDialog
         btnBuy?.onClick.AddListener(ClickBuy);
     }
 
-    /// <summary>Gems per missing card, by the cue's tier.</summary>
-    public static long GemsPerCard(CueManager.Tier tier) => tier switch
-    {
-        CueManager.Tier.Standard => 1,
-        CueManager.Tier.Country => 2,
-        CueManager.Tier.Rare => 4,
-        CueManager.Tier.Legendary => 10,
-        _ => 0,
-    };
-
-    /// <summary>The gem price of the cards a cue misses for its next level; none when it misses none.</summary>
-    public static BoosterCommodity? GetPriceCueCardNeed(CueData cue)
-    {
-        long missing = cue.RequirementCard - cue.cards;
-        long each = GemsPerCard(cue.config?.tier ?? CueManager.Tier.None);
-        return missing > 0 && each > 0 ? new BoosterCommodity(BoosterType.CASH, missing * each) : null;
-    }
-
     public void ParseData(long cardNeed, CueData cueData, string _from, Action? callback)
     {
         _cardNeed = cardNeed;
         _cueData = cueData;
         from = _from;
         this.callback = callback;
-        gem = GetPriceCueCardNeed(cueData);
+        gem = StoreConfigs.GetPriceCueCardNeed(cueData);
         if (imgCue) imgCue!.sprite = cueData.config?.sprCard;
         if (txtCard) txtCard!.text = string.Format(System.Globalization.CultureInfo.InvariantCulture,
             LanguageManager.GetString("NEEDMORE_CARD_DES", LanguageCategory.Feature), cardNeed, cueData.config?.cueName ?? cueData.id);
@@ -69,8 +51,8 @@ public sealed class NeedMoreCardDialog : BaseDialog
         var wallet = UserProfile.Instance;
         if (!wallet.UseBooster(gem, from, "Need_More_Card", true, 1))
         {
-            long missing = Math.Max(1, gem.GetValue() - wallet.GetValueBooster(BoosterType.CASH));
-            GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH)?.ParseData(new BoosterCommodity(BoosterType.CASH, missing));
+            GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH, PopupSortingType.CenterBottomAndTopBar)
+                ?.ParseData(new BoosterCommodity(BoosterType.CASH, gem.GetValue()));
             return;
         }
         CueManager.Instance.AddCard(_cueData, _cardNeed, null);

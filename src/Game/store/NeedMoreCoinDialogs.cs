@@ -47,8 +47,8 @@ public sealed class NeedMoreCoinDialogs : BaseDialog
         var wallet = UserProfile.Instance;
         if (!wallet.UseBooster(BoosterType.CASH, gem, from, "Need_More_Coin", true, 1))
         {
-            long missing = Math.Max(1, gem - wallet.GetValueBooster(BoosterType.CASH));
-            GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH)?.ParseData(new BoosterCommodity(BoosterType.CASH, missing));
+            GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH, PopupSortingType.CenterBottomAndTopBar)
+                ?.ParseData(new BoosterCommodity(BoosterType.CASH, gem));
             return;
         }
         wallet.AddBooster(BoosterType.COIN, coin, from, "Need_More_Coin", true, 1);

@@ -2,12 +2,21 @@ using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
-/// <summary>The store's screens a developer opens over home by name (--dialog): the purchase sheet and the two drawn adverts.</summary>
+/// <summary>The store's screens a developer opens over home by name (--dialog): the purchase sheet, the two drawn adverts
+/// and the ticket top-up of the event --board names (the monthly tournament without it).</summary>
 public static class StoreDevDialogs
 {
     public const string Sheet = "store-sheet";
     public const string Rewarded = "ad-rewarded";
     public const string Interstitial = "ad-interstitial";
+    public const string NeedTicket = "need-ticket";
+
+    /// <summary>The boards --board takes, in the order the help lists them.</summary>
+    public static readonly IReadOnlyList<string> BoardNames = new[]
+    {
+        nameof(PlayfabRankingBoard.MONTHLY_TOURNAMENT), nameof(PlayfabRankingBoard.WEEKLY_TOURNAMENT), nameof(PlayfabRankingBoard.QUICKFIRE_TOURNAMENT),
+        nameof(PlayfabRankingBoard.STARSGAME_TOURNAMENT), nameof(PlayfabRankingBoard.WINSTREAK_TOURNAMENT), nameof(PlayfabRankingBoard.NONE),
+    };
 
     /// <summary>The product the sheet shows.</summary>
     public const string SheetProduct = "cueline.gems.500";
@@ -21,8 +30,16 @@ public static class StoreDevDialogs
             () => Log.Info("The advert earned its reward"), () => Log.Info("The advert closed")),
         Interstitial => AdvertDialog.Show(false, Platform.Ads.SimulatedAdvertNetwork.InterstitialSeconds,
             null, () => Log.Info("The advert closed")),
+        NeedTicket => OpenTicketTopUp(Enum.TryParse<PlayfabRankingBoard>(RunOptions.Current.Board, out var board) ? board : PlayfabRankingBoard.MONTHLY_TOURNAMENT),
         _ => null,
     };
+
+    private static NeedMoreEventTicketDialog? OpenTicketTopUp(PlayfabRankingBoard board)
+    {
+        var topUp = GameManager.Instance.OnShowDialog<NeedMoreEventTicketDialog>(NeedMoreEventTicketDialog.PATH, PopupSortingType.CenterBottomAndTopBar);
+        topUp?.ParseData(board, "Dev_Ticket_" + board, () => Log.Info("Tickets bought for " + board));
+        return topUp;
+    }
 
     private static string Price(string product)
     {

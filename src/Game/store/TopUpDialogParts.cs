@@ -15,9 +15,9 @@ internal static class TopUpDialogParts
     private static readonly FrameLook Look = FrameLook.Dialog with { Heading = HeadingLook.ClearOfClose with { Outline = 2f } };
 
     /// <summary>The panel of a top-up with its title written, and its close button.</summary>
-    public static RectTransform Panel<T>(GameObject root, string titleKey, out T dialog, out Button close) where T : BaseDialog
+    public static RectTransform Panel<T>(GameObject root, string titleKey, out T dialog, out Button close, Vector2? size = null) where T : BaseDialog
     {
-        var (made, frame) = UiKit.Frame<T>(root, PanelSize, LanguageManager.GetString(titleKey, LanguageCategory.Feature), close: true, look: Look);
+        var (made, frame) = UiKit.Frame<T>(root, size ?? PanelSize, LanguageManager.GetString(titleKey, LanguageCategory.Feature), close: true, look: Look);
         dialog = made;
         close = frame.Close!;
         return frame.Panel;
@@ -36,13 +36,26 @@ internal static class TopUpDialogParts
     }
 
     /// <summary>The buy button with a gem and the price beside it; gives the price text.</summary>
-    public static Text BuyButton(RectTransform panel, out Button buy)
+    public static Text BuyButton(RectTransform panel, out Button buy) => BuyButton(panel, out buy, out _);
+
+    /// <summary>The buy button as a price widget: the currency's icon and the amount.</summary>
+    public static IBooster PricedBuyButton(RectTransform panel, out Button buy)
+    {
+        var caption = BuyButton(panel, out buy, out var icon);
+        var price = buy.gameObject.AddComponent<IBooster>();
+        price.tmpValue = caption;
+        price.imgBooster = icon;
+        return price;
+    }
+
+    private static Text BuyButton(RectTransform panel, out Button buy, out Image icon)
     {
         var button = UiKit.Button(panel, "Buy", new Vector2(0.5f, 0f), new Vector2(0, 66), new Vector2(250, 86), ButtonKind.Gold, out var caption);
         caption.alignment = TextAnchor.MiddleCenter;
         ((RectTransform)caption.transform).offsetMin = new Vector2(70, 18);
         var gem = UIBuilder.Rect(button.transform, "Gem", new Vector2(0, 0.5f), new Vector2(58, 4), new Vector2(52, 52));
-        UIBuilder.Image(gem, Color.white, Icons.Get(IconKind.Cash, 104));
+        icon = UIBuilder.Image(gem, Color.white, Icons.Get(IconKind.Cash, 104));
+        icon.preserveAspect = true;
         buy = button;
         return caption;
     }

@@ -52,6 +52,9 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--buy", "cueline.nothing")]
     [InlineData("--buy", "cueline.gems.500", "--scene", "table")]
     [InlineData("--buy", "cueline.gems.500", "--autoplay", "--headless")]
+    [InlineData("--board", "SPRING_CUP", "--dialog", "need-ticket")]
+    [InlineData("--board", "0", "--dialog", "need-ticket")]
+    [InlineData("--board", "WEEKLY_TOURNAMENT", "--dialog", "settings")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
         var data = Path.Combine(_root, "data");
@@ -77,6 +80,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--crash-after lunch", "--crash-after needs payment or grant")]
     [InlineData("--ads often", "--ads needs filled, unfilled, watched, skipped, late, interstitial-only or member")]
     [InlineData("--buy cueline.nothing", "--buy cueline.nothing: the store sells no such product (known: cueline.special.l7, ")]
+    [InlineData("--board SPRING_CUP", "--board needs one of MONTHLY_TOURNAMENT, WEEKLY_TOURNAMENT, QUICKFIRE_TOURNAMENT, STARSGAME_TOURNAMENT, WINSTREAK_TOURNAMENT, NONE")]
+    [InlineData("--board NONE", "--board names the event of --dialog need-ticket: add --dialog need-ticket")]
     [InlineData("--consent maybe", "--consent needs yes or no")]
     [InlineData("--consent", "--consent needs yes or no")]
     [InlineData("--app-update stale:-2", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
@@ -106,6 +111,7 @@ public sealed class LauncherTests : IDisposable
     [Theory]
     [InlineData("settings")]
     [InlineData("profile", "--tutorial-phase", "100")]
+    [InlineData("need-ticket", "--tutorial-phase", "100", "--board", "NONE")]
     public void A_dialog_run_on_a_fresh_folder_opens_over_the_consent_question_it_leaves_unanswered(string dialog, params string[] more)
     {
         var data = Path.Combine(_root, "data");

@@ -116,6 +116,9 @@ public sealed record RunOptions
     /// <summary>The dialog home opens once its popup queue is idle.</summary>
     public string? Dialog { get; init; }
 
+    /// <summary>The ranking event whose ticket top-up --dialog need-ticket opens, by its board's name.</summary>
+    public string? Board { get; init; }
+
     // ---- the outside services' answers ----
 
     /// <summary>How the run's adverts answer ("unfilled", "watched", "skipped", "member", "filled", "late" or

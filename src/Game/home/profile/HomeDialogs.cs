@@ -13,7 +13,7 @@ public static class HomeDialogs
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "profile", "other-profile", "settings", "language", "avatar", "rename", "claim", "rate", "rate-sorry",
-        StoreDevDialogs.Sheet, StoreDevDialogs.Rewarded, StoreDevDialogs.Interstitial,
+        StoreDevDialogs.Sheet, StoreDevDialogs.Rewarded, StoreDevDialogs.Interstitial, StoreDevDialogs.NeedTicket,
     };
 
     public static bool IsName(string name) => Names.Contains(name);
@@ -48,7 +48,7 @@ public static class HomeDialogs
                 // The thanks for a rating below five stars is a message box, not a dialog of the stack.
                 RateGameDialog.ShowThanks();
                 return null;
-            case StoreDevDialogs.Sheet or StoreDevDialogs.Rewarded or StoreDevDialogs.Interstitial:
+            case StoreDevDialogs.Sheet or StoreDevDialogs.Rewarded or StoreDevDialogs.Interstitial or StoreDevDialogs.NeedTicket:
                 return StoreDevDialogs.Open(name);
             default:
                 Log.Error("No dialog named " + name);

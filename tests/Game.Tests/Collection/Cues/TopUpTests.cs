@@ -73,25 +73,31 @@ public sealed class TopUpTests : IDisposable
 
         Assert.Equal((0, 10L, 15_000L), (retries, _world.Amount(BoosterType.CASH), _world.Amount(BoosterType.COIN)));
         Assert.True(IsOpen(NeedMoreCoinDialogs.PATH));
-        Assert.Equal(41L, TempDialogManager.Instance.GetDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH)!.current!.GetValue());
-        Assert.Equal(51L, topUp.gem);
+        var gems = TempDialogManager.Instance.GetDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH)!;
+        Assert.Equal(51L, gems.current!.GetValue());
+        // Closed, the gem top-up leaves the coin top-up offering the same.
+        gems.ClickCloseDialog();
+        _world.Save.Seconds(1);
+        Assert.False(IsOpen(NeedMoreGemDialog.PATH));
+        Assert.True(IsOpen(NeedMoreCoinDialogs.PATH));
+        Assert.Equal((51L, 50_000L), (topUp.gem, topUp.coin));
     }
 
     [Theory]
     // cue, its tier's gems a card
-    [InlineData("s1", 1)]
-    [InlineData("US", 2)]
-    [InlineData("r1", 4)]
-    [InlineData("l1", 10)]
+    [InlineData("s1", 5)]
+    [InlineData("US", 125)]
+    [InlineData("r1", 25)]
+    [InlineData("l1", 250)]
     public void Missing_cards_cost_the_gems_of_the_cue_s_tier(string id, long each)
     {
         var cue = _world.Cue(id);
         cue.cards = 3;
         long missing = cue.RequirementCard - 3;
 
-        Assert.Equal(missing * each, NeedMoreCardDialog.GetPriceCueCardNeed(cue)!.GetValue());
+        Assert.Equal(missing * each, StoreConfigs.GetPriceCueCardNeed(cue)!.GetValue());
         cue.cards = cue.RequirementCard;
-        Assert.Null(NeedMoreCardDialog.GetPriceCueCardNeed(cue));
+        Assert.Null(StoreConfigs.GetPriceCueCardNeed(cue));
     }
 
     [Fact]
@@ -100,16 +106,33 @@ public sealed class TopUpTests : IDisposable
         var cue = _world.Cue("s1");
         _world.Cues.UnlockCue(cue);
         cue.cards = 4;
+        _world.SetAmount(BoosterType.CASH, 40);
         var answers = new List<string>();
 
         _world.Service.UpgradeCue(cue, r => answers.Add("ok"), r => answers.Add("fail:" + r));
         Assert.Empty(answers);
         var topUp = TempDialogManager.Instance.GetDialog<NeedMoreCardDialog>(NeedMoreCardDialog.PATH)!;
-        Assert.Equal((6L, 6L), (topUp._cardNeed, topUp.gem!.GetValue()));
+        Assert.Equal((6L, 30L), (topUp._cardNeed, topUp.gem!.GetValue()));
 
         topUp.ClickBuy();
 
         Assert.Equal(new[] { "ok" }, answers);
-        Assert.Equal((2, 0L, 4L), (cue.level, cue.cards, _world.Amount(BoosterType.CASH)));
+        Assert.Equal((2, 0L, 10L), (cue.level, cue.cards, _world.Amount(BoosterType.CASH)));
+    }
+
+    [Fact]
+    public void A_rare_cue_lacking_twelve_cards_sells_them_for_300_gems()
+    {
+        var cue = _world.Cue("r1");
+        _world.Cues.UnlockCue(cue);
+        cue.cards = cue.RequirementCard - 12;
+        _world.SetAmount(BoosterType.CASH, 310);
+        var topUp = Show<NeedMoreCardDialog>(NeedMoreCardDialog.PATH);
+
+        topUp.ParseData(12, cue, "UpgradeCue_r1", null);
+        Assert.Equal("300", topUp.txtCash!.text);
+        topUp.ClickBuy();
+
+        Assert.Equal((cue.RequirementCard, 10L), (cue.cards, _world.Amount(BoosterType.CASH)));
     }
 }
