@@ -24,13 +24,13 @@ public static class SettingDialogLayout
         LocalizedText.Keep(soundLabel, "SETTING_SOUND", LanguageCategory.Feature);
         LocalizedText.Keep(socialLabel, "SETTING_FACEBOOK", LanguageCategory.Feature);
 
-        ProfileKit.TextButton(panel, "Fanpage", 40, 330, 270, 56, "FAN PAGE", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeFanpage));
-        ProfileKit.TextButton(panel, "Community", 330, 330, 270, 56, "COMMUNITY CHAT", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeDiscord));
-        ProfileKit.TextButton(panel, "Support", 40, 396, 170, 56, "SUPPORT", ButtonKind.Secondary, dialog, nameof(dialog.ClickSupport));
-        ProfileKit.TextButton(panel, "Terms", 225, 396, 170, 56, "TERMS", ButtonKind.Secondary, dialog, nameof(dialog.ClickTermsOfService));
-        ProfileKit.TextButton(panel, "Policy", 410, 396, 190, 56, "POLICY", ButtonKind.Secondary, dialog, nameof(dialog.ClickPolicy));
-        ProfileKit.TextButton(panel, "Language", 40, 476, 560, 64, "LANGUAGE", ButtonKind.Primary, dialog, nameof(dialog.ClickLanguage));
-        dialog.btRestore = ProfileKit.TextButton(panel, "Restore", 40, 546, 560, 40, "RESTORE PURCHASES", ButtonKind.Gold, dialog, nameof(dialog.ClickRestore)).gameObject;
+        ProfileKit.TermButton(panel, "Fanpage", 40, 330, 270, 56, "SETTING_FANPAGE", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeFanpage));
+        ProfileKit.TermButton(panel, "Community", 330, 330, 270, 56, "SETTING_COMMUNITY", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeDiscord));
+        ProfileKit.TermButton(panel, "Support", 40, 396, 170, 56, "SETTING_SUPPORT", ButtonKind.Secondary, dialog, nameof(dialog.ClickSupport));
+        ProfileKit.TermButton(panel, "Terms", 225, 396, 170, 56, "SETTING_TERMS", ButtonKind.Secondary, dialog, nameof(dialog.ClickTermsOfService));
+        ProfileKit.TermButton(panel, "Policy", 410, 396, 190, 56, "SETTING_POLICY", ButtonKind.Secondary, dialog, nameof(dialog.ClickPolicy));
+        ProfileKit.TermButton(panel, "Language", 40, 476, 560, 64, "SETTING_LANGUAGE", ButtonKind.Primary, dialog, nameof(dialog.ClickLanguage));
+        dialog.btRestore = ProfileKit.TermButton(panel, "Restore", 40, 546, 560, 40, "SETTING_RESTORE", ButtonKind.Gold, dialog, nameof(dialog.ClickRestore)).gameObject;
         root.SetActive(false);
     }
 }

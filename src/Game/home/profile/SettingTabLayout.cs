@@ -25,10 +25,10 @@ public static class SettingTabLayout
         content.txtMusic = musicLabel;
         content.txtSound = soundLabel;
         content.txtFacebook = socialLabel;
-        ProfileKit.TextButton(page, "Fanpage", 40, 240, 190, 56, "FAN PAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
-        ProfileKit.TextButton(page, "Support", 245, 240, 190, 56, "SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
-        ProfileKit.TextButton(page, "Policy", 450, 240, 190, 56, "POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
-        ProfileKit.TextButton(page, "Language", 40, 310, 600, 56, "LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
+        ProfileKit.TermButton(page, "Fanpage", 40, 240, 190, 56, "SETTING_FANPAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
+        ProfileKit.TermButton(page, "Support", 245, 240, 190, 56, "SETTING_SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
+        ProfileKit.TermButton(page, "Policy", 450, 240, 190, 56, "SETTING_POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
+        ProfileKit.TermButton(page, "Language", 40, 310, 600, 56, "SETTING_LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
         return content;
     }
 }
