@@ -1,6 +1,8 @@
+using System.Text;
 using System.Text.Json;
 using System.Text.RegularExpressions;
 using Cueline.Engine.Localization;
+using Cueline.Engine.UI;
 
 namespace Cueline.Engine.Tests.Localization;
 
@@ -29,6 +31,40 @@ public sealed partial class TableConsistencyTests
         Assert.True(File.Exists(file), $"content/Localization/{code}.json is missing");
         var problems = Compare(File.ReadAllText(Path.Combine(Folder, "en.json")), File.ReadAllText(file));
         Assert.True(problems.Count == 0, $"{code}.json:\n" + string.Join("\n", problems));
+    }
+
+    /// <summary>
+    /// No text of a table would show an empty box or a stranger's font: every character has a glyph in the language's
+    /// own font or in the game's (the README's fonts installed).
+    /// </summary>
+    [Theory]
+    [MemberData(nameof(AllCodes))]
+    public void Every_character_of_a_table_is_drawn_by_the_languages_font_or_the_games(string code)
+    {
+        var language = LocalizationManager.Languages.Single(l => l.Code == code);
+        var faces = new List<FontFace> { Face(Font.DefaultFamily) };
+        if (language.Font != null) faces.Add(Face(language.Font));
+        var undrawn = new SortedSet<string>(StringComparer.Ordinal);
+        foreach (var (term, text) in Terms(File.ReadAllText(Path.Combine(Folder, code + ".json")), out _))
+            foreach (var rune in text.EnumerateRunes())
+                if (!Rune.IsControl(rune) && !faces.Any(f => f.HasGlyph(rune.Value)))
+                    undrawn.Add($"U+{rune.Value:X4} in {term}");
+        Assert.True(undrawn.Count == 0, $"{code}.json:\n" + string.Join("\n", undrawn));
+    }
+
+    public static TheoryData<string> AllCodes()
+    {
+        GameLoop.StartFresh();
+        var codes = new TheoryData<string>();
+        foreach (var language in LocalizationManager.Languages) codes.Add(language.Code);
+        return codes;
+    }
+
+    private static FontFace Face(string family)
+    {
+        var font = Font.FromFamily(family);
+        Assert.True(font != null, $"the font '{family}' is not installed (README: fonts-dejavu-core, fonts-noto-core, fonts-noto-cjk)");
+        return font!.GetFace(false, false);
     }
 
     [Fact]
