@@ -93,9 +93,6 @@ public static class ProfileKit
         var box = UIBuilder.Place(parent, name, x, y, width, 70);
         UiKit.Panel(box, PanelKind.Inset);
         var caption = UIBuilder.Label(UIBuilder.Place(box, "Caption", 10, 4, width - 20, 26), "", 15, Theme.TextSecondary, TextAnchor.MiddleCenter);
-        caption.resizeTextForBestFit = true;
-        caption.resizeTextMinSize = 10;
-        caption.resizeTextMaxSize = 15;
         LocalizedText.Keep(caption, captionKey, LanguageCategory.Feature);
         var value = UIBuilder.Label(UIBuilder.Place(box, "Value", 10, 30, width - 20, 36), "", 24, Theme.TextGold, TextAnchor.MiddleCenter, bold: true);
         UiKit.Shadowed(value);
