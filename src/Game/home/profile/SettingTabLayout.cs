@@ -18,17 +18,17 @@ public static class SettingTabLayout
         var content = page.gameObject.AddComponent<SettingTabContent>();
         content.panel = page;
         content.tabIndex = tabIndex;
-        var ((music, musicLabel), (sound, soundLabel), (social, socialLabel)) = ProfileKit.SettingSwitches(page, 40, 30, 600, content);
+        var ((music, musicLabel), (sound, soundLabel), (social, socialLabel)) = ProfileParts.SettingSwitches(page, 40, 30, 600, content);
         content.toggleMusic = music;
         content.toggleSound = sound;
         content.toggleFacebook = social;
         content.txtMusic = musicLabel;
         content.txtSound = soundLabel;
         content.txtFacebook = socialLabel;
-        ProfileKit.TermButton(page, "Fanpage", 40, 240, 190, 56, "SETTING_FANPAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
-        ProfileKit.TermButton(page, "Support", 245, 240, 190, 56, "SETTING_SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
-        ProfileKit.TermButton(page, "Policy", 450, 240, 190, 56, "SETTING_POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
-        ProfileKit.TermButton(page, "Language", 40, 310, 600, 56, "SETTING_LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
+        ProfileParts.TermButton(page, "Fanpage", 40, 240, 190, 56, "SETTING_FANPAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
+        ProfileParts.TermButton(page, "Support", 245, 240, 190, 56, "SETTING_SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
+        ProfileParts.TermButton(page, "Policy", 450, 240, 190, 56, "SETTING_POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
+        ProfileParts.TermButton(page, "Language", 40, 310, 600, 56, "SETTING_LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
         return content;
     }
 }

@@ -6,24 +6,25 @@ using Color = Cueline.Engine.Color;
 
 namespace Cueline.Game;
 
-/// <summary>The parts the profile, settings and picker dialogs share: the framed panel with its heading and close
-/// button, a labelled switch, a labelled figure, a text button and the player card.</summary>
-public static class ProfileKit
+/// <summary>The parts the profile, settings and picker dialogs share: the frame in their look, a labelled switch, a
+/// card's figure, a text button and the player card.</summary>
+public static class ProfileParts
 {
-    /// <summary>The dialog root, its dimmed screen and a framed panel with a heading and a close button.</summary>
-    /// <summary>A dialog's frame; a non-empty <paramref name="titleKey"/> is the feature term its heading keeps in the current language.</summary>
+    /// <summary>The profile dialogs' heading and close button: a slimmer bar, the close further in.</summary>
+    public static readonly FrameLook Look = new()
+    {
+        Heading = HeadingLook.Dialog with { Height = 58, Y = -40 },
+        ClosePosition = new Vector2(-34, -34),
+    };
+
+    /// <summary>The dialog's frame in the profile look, its close button closing the dialog; a non-empty
+    /// <paramref name="titleKey"/> is the feature term its heading keeps in the current language.</summary>
     public static (T dialog, RectTransform panel, Text title) Frame<T>(GameObject root, Vector2 size, string titleKey) where T : BaseDialog
     {
-        var (rt, dialog) = UiKit.DialogRoot<T>(root);
-        var screen = UiKit.Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(screen, "Panel", UIBuilder.Center, Vector2.Zero, size);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
-        var heading = UiKit.Heading(panel, new Vector2(size.X - 40, 58), -40, "", Theme.HeadingSize, Theme.TextPrimary);
-        if (titleKey.Length > 0) LocalizedText.Keep(heading, titleKey, LanguageCategory.Feature);
-        var close = UiKit.CloseButton(panel, new Vector2(-34, -34));
-        PersistentCalls.OnClick(close, dialog, nameof(BaseDialog.ClickCloseDialog));
-        return (dialog, panel, heading);
+        var (dialog, frame) = UiKit.Frame<T>(root, size, "", close: true, look: Look);
+        if (titleKey.Length > 0) LocalizedText.Keep(frame.Title!, titleKey, LanguageCategory.Feature);
+        PersistentCalls.OnClick(frame.Close!, dialog, nameof(BaseDialog.ClickCloseDialog));
+        return (dialog, frame.Panel, frame.Title!);
     }
 
     public static Text Label(Transform parent, string name, float x, float y, float width, float height, string text, int size,
@@ -87,15 +88,13 @@ public static class ProfileKit
          SwitchRow(parent, "Sound", x, y + 66, width, "", IconKind.SoundOn, target, "ClickSound"),
          SwitchRow(parent, "Social", x, y + 132, width, "", IconKind.Chat, target, "ClickLoginFacebook", byClick: true));
 
-    /// <summary>A figure with its caption, the feature term <paramref name="captionKey"/>, above it, in a dark inset.</summary>
+    /// <summary>A card's figure, its top-left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    /// <remarks>The caption is the feature term <paramref name="captionKey"/>, kept in the current language.</remarks>
     public static Text Figure(Transform parent, string name, float x, float y, float width, string captionKey)
     {
         var box = UIBuilder.Place(parent, name, x, y, width, 70);
-        UiKit.Panel(box, PanelKind.Inset);
-        var caption = UIBuilder.Label(UIBuilder.Place(box, "Caption", 10, 4, width - 20, 26), "", 15, Theme.TextSecondary, TextAnchor.MiddleCenter);
-        LocalizedText.Keep(caption, captionKey, LanguageCategory.Feature);
-        var value = UIBuilder.Label(UIBuilder.Place(box, "Value", 10, 30, width - 20, 36), "", 24, Theme.TextGold, TextAnchor.MiddleCenter, bold: true);
-        UiKit.Shadowed(value);
+        var value = UiKit.Figure(box, "", FigureLook.Card);
+        LocalizedText.Keep(box.Find("Caption")!.GetComponent<Text>()!, captionKey, LanguageCategory.Feature);
         return value;
     }
 
