@@ -118,7 +118,12 @@ public class PlayfabRankingDatas
         EndARanking(key);
         var board = StartARanking(key, 0);
         if (board != null && PlayfabRankingManager.HasInstance)
+        {
+            // A board reset after the date moved on follows the schedule of that date.
+            if (PlayfabRankingManager.Instance.Scheduler is { ScheduledDate: not null } schedule)
+                board._isOnScheduling = schedule.IsOnSchedule(key);
             PlayfabRankingManager.Instance.OnAnEventResetted(key, board);
+        }
         return board;
     }
 

@@ -50,6 +50,13 @@ public sealed class PlayfabRankingManager : MonoSingleton<PlayfabRankingManager>
         _eventScheduler.OnOpenApp();
     }
 
+    /// <summary>Runs the schedule of <paramref name="date"/> (UTC), as a login on that date would.</summary>
+    public void ScheduleFor(DateTime date)
+    {
+        _eventScheduler ??= new PlayfabRankingEventScheduler();
+        _eventScheduler.Apply(date);
+    }
+
     public void LoadSavingRankDataInDevice()
     {
         foreach (var holder in _dicRank.Keys.ToList())

@@ -27,6 +27,7 @@ public sealed partial class GameTemplatesTests
         PoolRuleTournament.MonthlyRankDialogPath,
         PoolRuleTournamentWeekly.WeeklyRankDialogPath,
         PoolRuleStar.RankDialogPath,
+        QuickFireRankHandler.PATH_DIALOG,
         AdsBonusIcon.PATH_DIALOG,
         UserDailyRewardHandler.PATH_DIALOG,
         UserLevelUpDialog.PATH,

@@ -72,7 +72,7 @@ public sealed class HomeIconTests : IDisposable
     [Fact]
     public void Home_sorts_the_inactive_feature_icons_after_the_active_ones()
     {
-        Assert.Equal(new[] { "CueCollection", "EventRooms", "WinStreak", "Sale", "QuickFire", "Tournament", "ClaimReward" }, HomeTabs.Instance.Order());
+        Assert.Equal(new[] { "CueCollection", "EventRooms", "WinStreak", "Tournament", "Sale", "QuickFire", "ClaimReward" }, HomeTabs.Instance.Order());
         Assert.Same(Find<EventModeIcon>(), Find<GameUICanvasManager>()._eventModeIcon);
         Assert.True(Find<EventModeIcon>().IsInited && Find<TournamentIconV2>().IsInited);
     }

@@ -13,11 +13,14 @@ internal sealed class ProgressWorld : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("cueline-progress-").FullName;
     private readonly TimeZoneInfo _zone;
+    private readonly bool _withAppFrame;
     private SaveWorld _world;
 
-    public ProgressWorld(DateTime? utcNow = null, TimeZoneInfo? zone = null)
+    /// <param name="withAppFrame">Whether the app's services (dialogs, scene loads, the save manager) stand first, as in the game.</param>
+    public ProgressWorld(DateTime? utcNow = null, TimeZoneInfo? zone = null, bool withAppFrame = false)
     {
         _zone = zone ?? TimeZoneInfo.Utc;
+        _withAppFrame = withAppFrame;
         _world = Start(utcNow ?? new DateTime(2025, 3, 1, 7, 30, 0, DateTimeKind.Utc));
     }
 
@@ -54,7 +57,7 @@ internal sealed class ProgressWorld : IDisposable
 
     private SaveWorld Start(DateTime utcNow)
     {
-        var world = new SaveWorld(_folder, utcNow);
+        var world = new SaveWorld(_folder, utcNow, _withAppFrame);
         world.Clock.LocalTimeZone = _zone;
         world.Open();
         return world;
