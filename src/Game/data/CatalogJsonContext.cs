@@ -25,5 +25,6 @@ namespace Cueline.Game;
 [JsonSerializable(typeof(TableConfigs))]
 [JsonSerializable(typeof(TableGeometry))]
 [JsonSerializable(typeof(TipConfigs))]
+[JsonSerializable(typeof(TournamentConfigs))]
 [JsonSerializable(typeof(WinStreakConfigs))]
 internal sealed partial class CatalogJsonContext : JsonSerializerContext;

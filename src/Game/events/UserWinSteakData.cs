@@ -79,8 +79,16 @@ public class UserWinSteakData
         if (data.bagAmount is { bagType: not BagType.FREE_BAG } bag)
             reward.rewardData.bagAmount = new BagAmount(bag.bagType, (int)(bag.amount * configured.boostRate), highest);
         if (configured.rewardType == BoosterType.GLOVE)
-            reward.rewardData.gloveAmount = new GloveAmount(GloveAssets.Instance?.GetRandomIdGloveByType(GloveType.WinSteak) ?? -1, 1);
+            reward.rewardData.gloveAmount = new GloveAmount(RandomWinStreakGlove(), 1);
         return reward;
+    }
+
+    // Drawn from a stream seeded by the clock: building a run (a new player's among them) leaves every shared sequence as it was.
+    private static int RandomWinStreakGlove()
+    {
+        var gloves = GloveAssets.Instance?.GetGlovesByType(GloveType.WinSteak);
+        if (gloves == null || gloves.Count == 0) return -1;
+        return gloves[new Engine.Services.SeededRandom(FileTime.Now).Range(0, gloves.Count)].id;
     }
 
     private static BoosterCommodity ResolveBooster(BoosterCommodity booster, float boostRate, RoomConfig room)

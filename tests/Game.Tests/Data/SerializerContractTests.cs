@@ -37,6 +37,7 @@ public sealed class SerializerContractTests : IDisposable
         (TableConfigs.ResourcePath, typeof(TableConfigs)),
         (TableGeometry.ResourcePath, typeof(TableGeometry)),
         (TipConfigs.PATH, typeof(TipConfigs)),
+        (TournamentConfigs.PATH, typeof(TournamentConfigs)),
         (WinStreakConfigs.PATH, typeof(WinStreakConfigs)),
     ];
 
