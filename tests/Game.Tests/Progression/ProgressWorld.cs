@@ -4,7 +4,7 @@ using Cueline.Game.Tests.Data;
 namespace Cueline.Game.Tests.Progression;
 
 /// <summary>
-/// A new player opened on a manual clock, in a data folder that outlives restarts: <see cref="Restart"/> closes
+/// A new player past the tutorial, opened on a manual clock, in a data folder that outlives restarts: <see cref="Restart"/> closes
 /// the game at the clock's time and opens the saved documents again, as a new start of the program would.
 /// </summary>
 internal sealed class ProgressWorld : IDisposable
@@ -16,7 +16,7 @@ internal sealed class ProgressWorld : IDisposable
     private readonly bool _withAppFrame;
     private SaveWorld _world;
 
-    /// <param name="withAppFrame">Whether the app's services (dialogs, scene loads, the save manager) stand first, as in the game.</param>
+    /// <param name="withAppFrame">Whether the app's services (dialogs, message box) stand, as in the game.</param>
     public ProgressWorld(DateTime? utcNow = null, TimeZoneInfo? zone = null, bool withAppFrame = false)
     {
         _zone = zone ?? TimeZoneInfo.Utc;
@@ -60,6 +60,8 @@ internal sealed class ProgressWorld : IDisposable
         var world = new SaveWorld(_folder, utcNow, _withAppFrame);
         world.Clock.LocalTimeZone = _zone;
         world.Open();
+        // Past the tutorial, where bags roll their own contents.
+        TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
         return world;
     }
 
