@@ -105,8 +105,9 @@ public static class CommandLine
           --dialog NAME       go home and open one dialog there, without home's feature popups
                               and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
-                              rename, claim, rate (the rate prompt) or rate-sorry (its thanks
-                              for fewer than five stars)
+                              rename, claim, rate (the rate prompt), rate-sorry (its thanks
+                              for fewer than five stars) or event-rooms (the ranking events'
+                              rooms)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text

@@ -154,6 +154,10 @@ public class PlayfabRankingBoardData
         bool ended = _currentLeaddeboardVersion != -1 && _currentLeaddeboardVersion < version;
         if (ended && !_isOutDate)
             _timeEnded = _nextReset is { } end && end <= Clock.Current.UtcNow ? FileTime.From(end) : FileTime.Now;
+        if (ended && !_isOutDate)
+            Log.Info(_isPlayAnyGame
+                ? $"The board {_keyBoard} ended with version {_currentLeaddeboardVersion} at {_currentPoints} points, place {_latestFetchRank + 1}: its rewards can be claimed."
+                : $"The board {_keyBoard} ended with version {_currentLeaddeboardVersion} unplayed: a fresh board starts.");
         _isOutDate = ended || _isOutDate;
         if (!_isOutDate)
         {

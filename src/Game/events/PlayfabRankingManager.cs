@@ -41,6 +41,9 @@ public sealed class PlayfabRankingManager : MonoSingleton<PlayfabRankingManager>
     {
         CheckCurrentActiveEvent();
         LoadSavingRankDataInDevice();
+        // Each board learns its version and end at the login, so one that ended while the app was closed shows so.
+        foreach (var key in _dicRank.Keys.ToList())
+            BSocialManager.FetchLeaderboard_GetInfo(key, null);
         Log.Info("COMEPLTE AUTH in PLAYFAB RANKING MANAGER");
     }
 

@@ -87,6 +87,9 @@ public abstract class TournamentRankHandler : BaseRankingEventHandler
     /// <summary>Notes what the match starts from, before the finding screen.</summary>
     protected virtual void NoteEntry() { }
 
+    /// <summary>Notes what the next match starts from without the finding screen (the harness).</summary>
+    public void NoteEntryNow() => NoteEntry();
+
     /// <summary>The start of a match: the event's entry, the fee paid, the match loaded. Nothing when the wallet
     /// can no longer pay the fee.</summary>
     public bool StartMatch(StandardPlayer opponent, Action? cb)

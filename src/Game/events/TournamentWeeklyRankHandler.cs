@@ -74,7 +74,4 @@ public sealed class TournamentWeeklyRankHandler : TournamentRankHandler
     protected override void Load(StandardPlayer opponent) =>
         JoinGameHelper.Instance.JoinTournamentWeekly(EventConfig!, EventConfig!._roomIDForPlaying, opponent, CurrentRankPoint, CurrentRankPos,
             _entryStreak, _entryMultiplier, AssetConfigOfEvent);
-
-    /// <summary>Notes the streak the next match starts from without the finding screen (the harness).</summary>
-    public void NoteEntryNow() => NoteEntry();
 }

@@ -17,7 +17,6 @@ public sealed partial class GameTemplatesTests
     /// </summary>
     private static readonly string[] NotBuiltYet =
     {
-        EventModeIcon.PATH_SELECT_EVENT_ROOM,
         MissionDialogs.PATH,
         SpecialOfferDialog.PATH,
         PickOnePackageDialog.PATH,
@@ -28,6 +27,8 @@ public sealed partial class GameTemplatesTests
         PoolRuleTournamentWeekly.WeeklyRankDialogPath,
         PoolRuleStar.RankDialogPath,
         QuickFireRankHandler.PATH_DIALOG,
+        TournamentManager.PATH_MAIN,
+        TournamentManager.PATH_PICK_LEAGUE,
         AdsBonusIcon.PATH_DIALOG,
         UserDailyRewardHandler.PATH_DIALOG,
         UserLevelUpDialog.PATH,
