@@ -111,7 +111,7 @@ public abstract class BaseRankingEventHandler : IRankingEventHandler
     }
 
     /// <summary>The template path of the event-room list.</summary>
-    public const string SelectEventRoomDialogPath = "Home/GUI/Dialogs/HomeScene/SelectRoom/SelectEventRoomDialog";
+    public const string SelectEventRoomDialogPath = SelectEventRoomDialog.PATH;
 
     public virtual void UpdateTimerEvent() { }
 

@@ -6,7 +6,7 @@ namespace Cueline.Game;
 /// </summary>
 public class SelectEventRoomDialog : BaseDialog
 {
-    public const string PATH = EventModeIcon.PATH_SELECT_EVENT_ROOM;
+    public const string PATH = "Home/GUI/Dialogs/HomeScene/SelectRoom/SelectEventRoomDialog";
 
     public List<RoomEventItem> _listItems = new();
     public Dictionary<PlayfabRankingBoard, RoomEventItem> dicRooms = new();
