@@ -23,10 +23,9 @@ public static class SelectEventRoomDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<SelectEventRoomDialog>(root);
-        var (panel, _) = UiKit.FramedPanel(rt, dialog, PanelSize);
-        UiKit.Heading(panel, new Vector2(PanelSize.X - 40, 64), -44, Text("EVENT_ROOMS_TITLE"), Theme.HeadingSize, Theme.TextPrimary);
-        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(PanelSize.X / 2 - 36, PanelSize.Y / 2 - 36));
+        var (dialog, frame) = UiKit.Frame<SelectEventRoomDialog>(root, PanelSize, Text("EVENT_ROOMS_TITLE"), close: true);
+        var panel = frame.Panel;
+        dialog.btnClose = frame.Close;
         var row = UIBuilder.Rect(panel, "Rooms", UIBuilder.Center, new Vector2(0, -34), new Vector2(PanelSize.X - 60, CardSize.Y));
         for (int i = 0; i < Rooms.Length; i++)
         {
