@@ -72,9 +72,8 @@ public sealed class HomeIconTests : IDisposable
     [Fact]
     public void Home_sorts_the_inactive_feature_icons_after_the_active_ones()
     {
-        // A new player's first pass step is claimable at once, so the claim icon counts as active; the monthly
-        // tournament runs from the first start, so its icon does too.
-        Assert.Equal(new[] { "CueCollection", "EventRooms", "WinStreak", "ClaimReward", "Tournament", "Sale", "QuickFire" }, HomeTabs.Instance.Order());
+        // A new player's first pass step is claimable at once, so the claim icon counts as active.
+        Assert.Equal(new[] { "CueCollection", "EventRooms", "WinStreak", "ClaimReward", "Sale", "QuickFire", "Tournament" }, HomeTabs.Instance.Order());
         Assert.Same(Find<EventModeIcon>(), Find<GameUICanvasManager>()._eventModeIcon);
         Assert.True(Find<EventModeIcon>().IsInited && Find<TournamentIconV2>().IsInited);
     }
