@@ -5,6 +5,9 @@ using Cueline.Platform.Ads;
 using Cueline.Platform.Analytics;
 using Cueline.Platform.AppUpdate;
 using Cueline.Platform.Backend;
+using Cueline.Platform.Consent;
+using Cueline.Platform.Publisher;
+using Cueline.Game.Varnik;
 using Cueline.Platform.RemoteConfig;
 
 namespace Cueline;
@@ -14,8 +17,10 @@ namespace Cueline;
 /// backend (the hosted service when the settings name a title, else the embedded one in the
 /// data folder, opened on first use), analytics into the data folder's events file, and the
 /// remote configuration with its override file in the config folder, the simulated advertising
-/// network and the stand-in update service answering as the command line says. Disposing ends the run's services and unbinds those
-/// this run bound.
+/// network and the stand-in update service answering as the command line says, the publisher's services (the
+/// local stand-in writing the data folder's warehouse file, or the HTTP sender to the endpoint the settings
+/// name), the consent platform drawing the game's consent sheet, and the second advertising network. Disposing
+/// ends the run's services and unbinds those this run bound.
 /// </summary>
 internal sealed class PlatformServices : IDisposable
 {
@@ -24,9 +29,18 @@ internal sealed class PlatformServices : IDisposable
     private readonly IDisposable _remoteConfigScope;
     private readonly IDisposable _advertScope;
     private readonly IDisposable _updateScope;
+    private readonly IPublisherTransport _publisher;
+    private readonly IDisposable _publisherScope;
+    private readonly IDisposable _consentScope;
+    private readonly IDisposable _secondNetworkScope;
 
-    private PlatformServices(AnalyticsRecorder analytics, RemoteConfigSource remoteConfig, SimulatedAdvertNetwork adverts, SimulatedAppUpdate update)
+    private PlatformServices(AnalyticsRecorder analytics, RemoteConfigSource remoteConfig, SimulatedAdvertNetwork adverts, SimulatedAppUpdate update,
+        IPublisherTransport publisher)
     {
+        _publisher = publisher;
+        _publisherScope = PublisherTransport.Use(publisher);
+        _consentScope = ConsentPlatform.Use(new LocalConsentPlatform(new ConsentSheet()));
+        _secondNetworkScope = SecondAdNetwork.Use(new LocalSecondAdNetwork());
         _analytics = analytics;
         _analyticsScope = AnalyticsService.Use(analytics);
         _remoteConfigScope = RemoteConfigService.Use(remoteConfig);
@@ -52,11 +66,33 @@ internal sealed class PlatformServices : IDisposable
             new AnalyticsRecorder(paths.DataFolder, ConsentState.IsYes),
             new RemoteConfigSource(BRemoteConfigManager.Defaults, paths.ConfigFolder),
             new SimulatedAdvertNetwork(answer),
-            SimulatedAppUpdate.Parse(appUpdate ?? "none") ?? new SimulatedAppUpdate());
+            SimulatedAppUpdate.Parse(appUpdate ?? "none") ?? new SimulatedAppUpdate(),
+            Publisher(settings, paths));
+    }
+
+    /// <summary>The HTTP sender when the settings name an endpoint it can take, else the local stand-in.</summary>
+    private static IPublisherTransport Publisher(DesktopSettings settings, DataPaths paths)
+    {
+        if (!string.IsNullOrWhiteSpace(settings.WarehouseEndpoint))
+        {
+            try
+            {
+                return new HttpPublisherTransport(settings.WarehouseEndpoint);
+            }
+            catch (ArgumentException e)
+            {
+                Log.Warning(e.Message + " The publisher's logs stay on this machine.");
+            }
+        }
+        return new LocalPublisherTransport(paths.DataFolder, paths.ConfigFolder, () => Reachability.Current.IsOnline);
     }
 
     public void Dispose()
     {
+        _secondNetworkScope.Dispose();
+        _consentScope.Dispose();
+        _publisherScope.Dispose();
+        (_publisher as IDisposable)?.Dispose();
         _updateScope.Dispose();
         _advertScope.Dispose();
         _remoteConfigScope.Dispose();
