@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cueline.Game;
+using Cueline.Game.Harness;
 using Cueline.Platform.AppUpdate;
 
 namespace Cueline;
@@ -183,8 +184,8 @@ public static class CommandLine
                     break;
                 case "--mode":
                     var mode = Value();
-                    if (mode != null && MatchEntry.Names.ContainsKey(mode)) o = o with { Mode = mode };
-                    else error = "--mode needs " + string.Join(", ", MatchEntry.Names.Keys);
+                    if (mode != null && HarnessEntry.Names.ContainsKey(mode)) o = o with { Mode = mode };
+                    else error = "--mode needs " + string.Join(", ", HarnessEntry.Names.Keys);
                     break;
                 case "--room":
                     if (TryPositiveInt(Value(), out var room)) o = o with { Room = room };
@@ -294,8 +295,8 @@ public static class CommandLine
             return (null, "--matches goes with --autoplay");
         if (o.Room != null && o.Mode is "friend" or "monthly" or "weekly")
             return (null, "--room picks the room of a bot match: leave out --mode or give --mode ai");
-        if (o.Autoplay && o.Mode is { } m && !MatchEntry.CanAutoplay(MatchEntry.Names[m]))
-            return (null, "--autoplay plays bot matches and solo runs: leave out --mode or give --mode " + string.Join(", ", MatchEntry.Names.Where(n => MatchEntry.CanAutoplay(n.Value)).Select(n => n.Key)));
+        if (o.Autoplay && o.Mode is { } m && !HarnessEntry.CanAutoplay(HarnessEntry.Names[m]))
+            return (null, "--autoplay plays bot matches and solo runs: leave out --mode or give --mode " + string.Join(", ", HarnessEntry.Names.Where(n => HarnessEntry.CanAutoplay(n.Value)).Select(n => n.Key)));
         if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)
             return (null, $"--autoplay plays bot matches: leave out --scene or give --scene {MatchSceneName}");
         if (o.Mode != null && o.Scene is { } other && other != MatchSceneName)

@@ -3,6 +3,7 @@ using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game;
 using Cueline.Platform.Consent;
+using Cueline.Game.Harness;
 
 namespace Cueline;
 
@@ -183,7 +184,7 @@ public static class Launcher
     /// the bot without one), or the match a developer scene is played in; none for the game itself.</summary>
     private static HarnessMode? HarnessOf(RunOptions options, string sceneName)
     {
-        var mode = options.Mode is { } named ? MatchEntry.Names[named] : HarnessMode.AI;
+        var mode = options.Mode is { } named ? HarnessEntry.Names[named] : HarnessMode.AI;
         return sceneName switch
         {
             CommandLine.MatchSceneName or CollectionScenes.TryCue => mode,

@@ -6,6 +6,7 @@ using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game.Varnik;
 using Cueline.Platform.Ads;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game;
 
@@ -200,7 +201,7 @@ public sealed class LoadingScene : BaseScene
         if (run.Harness is { } harness)
         {
             HandOver();
-            if (MatchEntry.EnterHarness(harness) is { } problem)
+            if (HarnessEntry.Enter(harness) is { } problem)
             {
                 LoadingManager.Instance.LoadScene(false, null);
                 LoadingSceneLayout.ShowProblem(gameObject, problem);
