@@ -10,8 +10,8 @@ namespace Cueline.Game.Varnik;
 /// </summary>
 public class SendConfig
 {
-    public const string ConfigPath = "/mirogateway/abtestingservice/rmconfigs/getRemoteConfigsByFilters";
-    public const string Endpoint = Platform.Publisher.PublisherTransport.Host + ConfigPath;
+    public const string ConfigRoute = "/mirogateway/abtestingservice/rmconfigs/getRemoteConfigsByFilters";
+    public const string Endpoint = Platform.Publisher.PublisherTransport.Host + ConfigRoute;
 
     public int NumberOfVideo;
     public int Level;

@@ -96,7 +96,8 @@ public sealed class MessageSender : VSingleton<MessageSender>
             {
                 _inFlight.TryRemove(message.Id, out _);
             }
-        }) { IsBackground = true, Name = "Varnik send" };
+        })
+        { IsBackground = true, Name = "Varnik send" };
         lock (_immediate)
         {
             _immediate.RemoveAll(t => !t.IsAlive);
@@ -113,7 +114,8 @@ public sealed class MessageSender : VSingleton<MessageSender>
         {
             try { FlushQueue(); }
             catch (Exception e) { AnalyticLogger.Instance.Warning("The stop's send failed: " + e.Message); }
-        }) { IsBackground = true, Name = "Varnik flush" };
+        })
+        { IsBackground = true, Name = "Varnik flush" };
         lock (_immediate)
         {
             _immediate.RemoveAll(t => !t.IsAlive);

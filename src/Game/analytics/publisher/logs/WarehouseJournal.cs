@@ -92,8 +92,11 @@ public sealed class WarehouseJournal : IDisposable
     /// <summary>Rewrites the journal with only <paramref name="open"/>, in their order.</summary>
     public void Compact(IEnumerable<QueuedMessage> open)
     {
+        var kept = open.Where(m => m.Id > 0).ToList();
         lock (_gate)
         {
+            // Nothing journalled, nothing to keep: no file is made.
+            if (kept.Count == 0 && _file == null && !File.Exists(_path)) return;
             string temporary = _path + ".tmp";
             try
             {
@@ -101,7 +104,7 @@ public sealed class WarehouseJournal : IDisposable
                 Directory.CreateDirectory(Path.GetDirectoryName(_path)!);
                 using (var file = new FileStream(temporary, FileMode.Create, FileAccess.Write, FileShare.None))
                 {
-                    foreach (var message in open.Where(m => m.Id > 0))
+                    foreach (var message in kept)
                         file.Write(LineOf(new JournalLine { id = message.Id, wrapper = message.Wrapper }));
                     file.Flush(flushToDisk: true);
                 }
