@@ -17,8 +17,8 @@ namespace Cueline.Bench.Publisher;
 /// </summary>
 public sealed class WarehouseBenchmark : IBenchmark
 {
-    private const int Appends = 2000;
-    private const int Flushes = 20;
+    private static int Appends => BenchScale.Of(2000, 50);
+    private static int Flushes => BenchScale.Of(20, 2);
 
     public string Name => "warehouse";
 
