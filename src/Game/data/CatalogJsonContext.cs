@@ -25,4 +25,5 @@ namespace Cueline.Game;
 [JsonSerializable(typeof(TableConfigs))]
 [JsonSerializable(typeof(TableGeometry))]
 [JsonSerializable(typeof(TipConfigs))]
+[JsonSerializable(typeof(Varnik.VarnikPopupForceUpdateLanguage))]
 internal sealed partial class CatalogJsonContext : JsonSerializerContext;

@@ -37,6 +37,7 @@ public sealed class SerializerContractTests : IDisposable
         (TableConfigs.ResourcePath, typeof(TableConfigs)),
         (TableGeometry.ResourcePath, typeof(TableGeometry)),
         (TipConfigs.PATH, typeof(TipConfigs)),
+        (Varnik.VarnikPopupForceUpdateLanguage.PATH, typeof(Varnik.VarnikPopupForceUpdateLanguage)),
     ];
 
     public static TheoryData<string, Type> ShippedCatalogs()

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Engine.Render;
 using Cueline.Engine.UI;
 using Cueline.Game.Art;
 
@@ -16,6 +17,8 @@ public static class VarnikPopupForceUpdateLayout
 
     private static void Build(GameObject root)
     {
+        // It stands still while it is up: only what changes is drawn again.
+        root.AddComponent<KeptFrame>();
         var rt = UIBuilder.Stretch(root.AddComponent<RectTransform>());
         UiKit.Canvas(root, AppFrame.OverLoadingSortingOrder);
         var popup = root.AddComponent<VarnikPopupForceUpdate>();
