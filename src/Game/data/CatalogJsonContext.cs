@@ -7,13 +7,17 @@ namespace Cueline.Game;
 /// by path; the records inside each are reached from it.
 /// </summary>
 [JsonSourceGenerationOptions(IncludeFields = true, GenerationMode = JsonSourceGenerationMode.Metadata)]
+[JsonSerializable(typeof(AdsBonusConfigs))]
 [JsonSerializable(typeof(BagConfigs))]
+[JsonSerializable(typeof(BattlePassConfigs))]
 [JsonSerializable(typeof(ChatBotConfigs))]
 [JsonSerializable(typeof(CommonAvatar))]
 [JsonSerializable(typeof(CommonNickname))]
+[JsonSerializable(typeof(DailyRewardConfigs))]
 [JsonSerializable(typeof(GameAssetsConfigs))]
 [JsonSerializable(typeof(GiftBagConfigs))]
 [JsonSerializable(typeof(LevelDataIndex))]
+[JsonSerializable(typeof(MissionConfigs))]
 [JsonSerializable(typeof(ModulePassConfigs))]
 [JsonSerializable(typeof(OnlineRewardConfigs))]
 [JsonSerializable(typeof(QuickFireConfigs))]
@@ -25,5 +29,7 @@ namespace Cueline.Game;
 [JsonSerializable(typeof(TableConfigs))]
 [JsonSerializable(typeof(TableGeometry))]
 [JsonSerializable(typeof(TipConfigs))]
+[JsonSerializable(typeof(UserLevelConfigs))]
+[JsonSerializable(typeof(WheelLuckyConfigs))]
 [JsonSerializable(typeof(Varnik.VarnikPopupForceUpdateLanguage))]
 internal sealed partial class CatalogJsonContext : JsonSerializerContext;

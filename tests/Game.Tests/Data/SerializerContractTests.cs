@@ -19,13 +19,17 @@ public sealed class SerializerContractTests : IDisposable
     // Every catalog file under content/ (the localisation tables are read as plain documents) and its type.
     private static readonly (string Path, Type Type)[] Catalogs =
     [
+        (AdsBonusConfigs.PATH, typeof(AdsBonusConfigs)),
         (BagConfigs.PATH, typeof(BagConfigs)),
+        (BattlePassConfigs.PATH, typeof(BattlePassConfigs)),
         (ChatBotConfigs.PATH, typeof(ChatBotConfigs)),
         (CommonAvatar.PATH, typeof(CommonAvatar)),
         (CommonNickname.PATH, typeof(CommonNickname)),
+        (DailyRewardConfigs.PATH, typeof(DailyRewardConfigs)),
         (GameAssetsConfigs.PATH, typeof(GameAssetsConfigs)),
         (GiftBagConfigs.PATH, typeof(GiftBagConfigs)),
         (LevelDataIndex.ResourcePath, typeof(LevelDataIndex)),
+        (MissionConfigs.PATH, typeof(MissionConfigs)),
         (ModulePassConfigs.PATH, typeof(ModulePassConfigs)),
         (OnlineRewardConfigs.PATH, typeof(OnlineRewardConfigs)),
         (QuickFireConfigs.PATH, typeof(QuickFireConfigs)),
@@ -37,6 +41,8 @@ public sealed class SerializerContractTests : IDisposable
         (TableConfigs.ResourcePath, typeof(TableConfigs)),
         (TableGeometry.ResourcePath, typeof(TableGeometry)),
         (TipConfigs.PATH, typeof(TipConfigs)),
+        (UserLevelConfigs.PATH, typeof(UserLevelConfigs)),
+        (WheelLuckyConfigs.PATH, typeof(WheelLuckyConfigs)),
         (Varnik.VarnikPopupForceUpdateLanguage.PATH, typeof(Varnik.VarnikPopupForceUpdateLanguage)),
     ];
 
