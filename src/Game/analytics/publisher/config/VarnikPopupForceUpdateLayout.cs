@@ -22,10 +22,10 @@ public static class VarnikPopupForceUpdateLayout
         var rt = UIBuilder.Stretch(root.AddComponent<RectTransform>());
         UiKit.Canvas(root, AppFrame.OverLoadingSortingOrder);
         var popup = root.AddComponent<VarnikPopupForceUpdate>();
-        UiKit.Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        popup.textTitle = UiKit.Heading(panel, new Vector2(PanelSize.X - 40, 62), -44, "Update available", Theme.HeadingSize, Theme.TextPrimary);
+        // The kit's one frame, on a screen of its own above every dialog.
+        var frame = UiKit.Frame(rt, PanelSize, "Update available");
+        var panel = frame.Panel;
+        popup.textTitle = frame.Title;
 
         var sign = UIBuilder.Rect(panel, "Sign", UIBuilder.Center, new Vector2(0, 26), new Vector2(96, 96));
         UiKit.Panel(sign, PanelKind.Inset);

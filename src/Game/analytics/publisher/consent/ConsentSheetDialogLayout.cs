@@ -16,13 +16,12 @@ public static class ConsentSheetDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<ConsentSheetDialog>(root);
+        var (dialog, frame) = UiKit.Frame<ConsentSheetDialog>(root, PanelSize, Text("PUBLISHER_CONSENT_TITLE"), offset: new Vector2(0, -16));
+        var panel = frame.Panel;
         // Asked over the loading overlay, so it draws above it.
         var canvas = root.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = AppFrame.OverLoadingSortingOrder;
-        var (panel, _) = UiKit.FramedPanel(rt, dialog, PanelSize, new Vector2(0, -16));
-        UiKit.Heading(panel, new Vector2(PanelSize.X - 40, 62), -44, Text("PUBLISHER_CONSENT_TITLE"), Theme.HeadingSize, Theme.TextPrimary);
 
         var badge = UIBuilder.Rect(panel, "Icon", UIBuilder.Center, new Vector2(0, 84), new Vector2(64, 64));
         UiKit.Icon(badge, IconKind.Check, 128);
