@@ -122,6 +122,8 @@ public sealed class LoadingPipelineTests
         using var transportScope = PublisherTransport.Use(transport);
         using var platformScope = ConsentPlatform.Use(new LocalConsentPlatform(new Varnik.ConsentSheet()));
         using var networkScope = SecondAdNetwork.Use(network);
+        // The configuration's fetch runs in the scheduler's pass, so the flow's wait, counted in frames, sees it.
+        Varnik.VActions.VAction.Executor = run => run();
         RunOptions.Current = RunOptions.Current with { TutorialPhase = TutorialDatas.TUT_PHASE_FINAL };
         world.Start();
 
