@@ -1,32 +1,28 @@
 using Cueline.Engine.Services;
 using Cueline.Game;
-using Cueline.Game.Brivels.Firebase;
+using Cueline.Game.Varnik;
+using Cueline.Platform;
 using Cueline.Platform.Ads;
-using Cueline.Platform.Analytics;
 using Cueline.Platform.AppUpdate;
 using Cueline.Platform.Backend;
 using Cueline.Platform.Consent;
 using Cueline.Platform.Publisher;
-using Cueline.Game.Varnik;
-using Cueline.Platform.RemoteConfig;
 
 namespace Cueline;
 
 /// <summary>
-/// The outside services of one run, bound here so the game sees only their interfaces: the
-/// backend (the hosted service when the settings name a title, else the embedded one in the
-/// data folder, opened on first use), analytics into the data folder's events file, and the
-/// remote configuration with its override file in the config folder, the simulated advertising
-/// network and the stand-in update service answering as the command line says, the publisher's services (the
-/// local stand-in writing the data folder's warehouse file, or the HTTP sender to the endpoint the settings
-/// name), the consent platform drawing the game's consent sheet, and the second advertising network. Disposing
-/// ends the run's services and unbinds those this run bound.
+/// The outside services of one run, bound here so the game sees only their interfaces: the local stand-ins of
+/// every run (<see cref="LocalServices"/>: analytics into the data folder's events file, the remote configuration
+/// with its override file in the config folder, and the backend, opened on first use: the hosted service when the
+/// settings name a title, else the embedded one in the data folder), the simulated advertising network and the
+/// stand-in update service answering as the command line says, the publisher's services (the local stand-in
+/// writing the data folder's warehouse file, or the HTTP sender to the endpoint the settings name), the consent
+/// platform drawing the game's consent sheet, and the second advertising network. Disposing ends the run's
+/// services and unbinds those this run bound.
 /// </summary>
 internal sealed class PlatformServices : IDisposable
 {
-    private readonly AnalyticsRecorder _analytics;
-    private readonly IDisposable _analyticsScope;
-    private readonly IDisposable _remoteConfigScope;
+    private readonly LocalServices _local;
     private readonly IDisposable _advertScope;
     private readonly IDisposable _updateScope;
     private readonly IPublisherTransport _publisher;
@@ -34,18 +30,15 @@ internal sealed class PlatformServices : IDisposable
     private readonly IDisposable _consentScope;
     private readonly IDisposable _secondNetworkScope;
 
-    private PlatformServices(AnalyticsRecorder analytics, RemoteConfigSource remoteConfig, SimulatedAdvertNetwork adverts, SimulatedAppUpdate update,
-        IPublisherTransport publisher)
+    private PlatformServices(LocalServices local, SimulatedAdvertNetwork adverts, SimulatedAppUpdate update, IPublisherTransport publisher)
     {
+        _local = local;
+        _advertScope = AdvertService.Use(adverts);
+        _updateScope = AppUpdateService.Use(update);
         _publisher = publisher;
         _publisherScope = PublisherTransport.Use(publisher);
         _consentScope = ConsentPlatform.Use(new LocalConsentPlatform(new ConsentSheet()));
         _secondNetworkScope = SecondAdNetwork.Use(new LocalSecondAdNetwork());
-        _analytics = analytics;
-        _analyticsScope = AnalyticsService.Use(analytics);
-        _remoteConfigScope = RemoteConfigService.Use(remoteConfig);
-        _advertScope = AdvertService.Use(adverts);
-        _updateScope = AppUpdateService.Use(update);
     }
 
     /// <param name="ads">The --ads answer: "unfilled" (or none), "watched", "skipped", or "member", which makes
@@ -53,20 +46,17 @@ internal sealed class PlatformServices : IDisposable
     /// <param name="appUpdate">The --app-update answer: "none" (or none given), "fail" or "stale:N".</param>
     public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, string? ads = null, string? appUpdate = null)
     {
-        PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities());
-        if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
-            PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
+        PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities(GeneratedRivalIdentities.Instance));
+        var title = PlayfabBackend.Title;
+        var local = LocalServices.Bind(paths, BRemoteConfigManager.Defaults, title, ConsentState.IsYes,
+            () => BackendSelection.Create(settings.BackendTitleId, settings.BackendEndpoint, title, paths.DataFolder));
         var answer = ads switch
         {
             "watched" => SimulatedAdvertAnswer.Watched,
             "skipped" => SimulatedAdvertAnswer.Skipped,
             _ => SimulatedAdvertAnswer.Unfilled,
         };
-        return new PlatformServices(
-            new AnalyticsRecorder(paths.DataFolder, ConsentState.IsYes),
-            new RemoteConfigSource(BRemoteConfigManager.Defaults, paths.ConfigFolder),
-            new SimulatedAdvertNetwork(answer),
-            SimulatedAppUpdate.Parse(appUpdate ?? "none") ?? new SimulatedAppUpdate(),
+        return new PlatformServices(local, new SimulatedAdvertNetwork(answer), SimulatedAppUpdate.Parse(appUpdate ?? "none") ?? new SimulatedAppUpdate(),
             Publisher(settings, paths));
     }
 
@@ -95,9 +85,6 @@ internal sealed class PlatformServices : IDisposable
         (_publisher as IDisposable)?.Dispose();
         _updateScope.Dispose();
         _advertScope.Dispose();
-        _remoteConfigScope.Dispose();
-        _analyticsScope.Dispose();
-        _analytics.Dispose();
-        if (Backend.IsBound) (Backend.Current as IDisposable)?.Dispose();
+        _local.Dispose();
     }
 }
