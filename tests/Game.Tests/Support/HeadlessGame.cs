@@ -48,9 +48,6 @@ public sealed class HeadlessGame : IDisposable
         _scopes.Add(Log.AddSink(Logs));
         _ownsFolder = folder == null && store;
         _folder = folder ?? (store ? Directory.CreateTempSubdirectory(folderPrefix).FullName : null);
-        // Whatever the game keeps in its data folder lands in this one, never in the user's own.
-        if (_folder != null)
-            _scopes.Add(DataPaths.Use(new DataPaths(_folder, Path.Combine(_folder, "config"))));
         if (store)
         {
             _storeFolder = storeIn == null ? _folder! : Path.Combine(_folder!, storeIn);
