@@ -73,6 +73,8 @@ public static class CommandLine
                               seeds --seed, --seed+1, ... (default seed 7)
           --tutorial-phase N  store tutorial phase N before the game starts (testing; 0 to
                               2147483647)
+          --player-level N    store player level N as the saved game opens (testing; 1 to 100;
+                              level 4 opens the online account and the ranking events)
           --roll-bags KIND    with --headless: roll --count bags of KIND (a bag kind such as
                               GOLD_BAG or KING_BAG) in --room, as --source opens them, and print
                               one JSON line per bag; nothing is granted or saved, and the profile
@@ -106,8 +108,8 @@ public static class CommandLine
                               "answer","granted"} on stdout
           --crash-after WHEN  stop the run unflushed (exit 9) right after a purchase's payment
                               or its grant: payment or grant
-          --consent ANSWER    store the advertising-consent answer, yes or no, before the game
-                              starts, so nothing asks it (testing)
+          --consent ANSWER    store the advertising-consent answer, yes or no, and the consent
+                              form's, before the game starts, so nothing asks it (testing)
           --app-update ANSWER how the update service answers the start-up check: none (no newer
                               version, the default), fail (the check fails) or stale:N (a newer
                               version, the installed one N days old: from 2 days on the
@@ -116,9 +118,12 @@ public static class CommandLine
                               and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
                               rename, claim, rate (the rate prompt), rate-sorry (its thanks
-                              for fewer than five stars), store-sheet (the store's confirmation
-                              sheet), ad-rewarded or ad-interstitial (the drawn adverts),
-                              need-ticket (the ticket top-up of --board)
+                              for fewer than five stars), event-rooms (the ranking events'
+                              rooms), consent-sheet (the publisher's consent form),
+                              force-update or force-update-optional (the publisher's update
+                              pop-up without or with its later button), store-sheet (the
+                              store's confirmation sheet), ad-rewarded or ad-interstitial (the
+                              drawn adverts), need-ticket (the ticket top-up of --board)
           --board NAME        the ranking event of --dialog need-ticket: MONTHLY_TOURNAMENT (the
                               default), WEEKLY_TOURNAMENT, QUICKFIRE_TOURNAMENT,
                               STARSGAME_TOURNAMENT, WINSTREAK_TOURNAMENT or NONE (the mission
@@ -224,6 +229,11 @@ public static class CommandLine
                 case "--matches":
                     if (TryPositiveInt(Value(), out var matches)) o = o with { Matches = matches };
                     else error = "--matches needs a whole number of matches from 1 to 2147483647";
+                    break;
+                case "--player-level":
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var playerLevel) && playerLevel is >= 1 and <= RunOptions.MaxPlayerLevel)
+                        o = o with { PlayerLevel = playerLevel };
+                    else error = "--player-level needs a whole number from 1 to 100";
                     break;
                 case "--tutorial-phase":
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var phase)) o = o with { TutorialPhase = phase };

@@ -17,8 +17,9 @@ public static class ConcentDialogsLayout
     private static void Build(GameObject root)
     {
         // Below the title's row of balls, above the progress bar.
-        var (dialog, frame) = UiKit.Frame<ConcentDialogs>(root, PanelSize, Text("CONSENT_TITLE"), dim: Theme.DimMessage, offset: new Vector2(0, -22));
+        var (dialog, frame) = UiKit.Frame<ConcentDialogs>(root, PanelSize, "", dim: Theme.DimMessage, offset: new Vector2(0, -22));
         var panel = frame.Panel;
+        Keep(frame.Title!, "CONSENT_TITLE");
         // Asked over the loading overlay, so it draws above it.
         var canvas = root.AddComponent<Canvas>();
         canvas.overrideSorting = true;
@@ -28,18 +29,23 @@ public static class ConcentDialogsLayout
         UiKit.Icon(badge, IconKind.Info, 152);
 
         var body = UIBuilder.Rect(panel, "Question", UIBuilder.Center, new Vector2(0, -20), new Vector2(PanelSize.X - 90, 110));
-        var question = UIBuilder.Label(body, Text("CONSENT_DES"), Theme.BodySize, Theme.TextSecondary);
+        var question = Keep(UIBuilder.Label(body, "", Theme.BodySize, Theme.TextSecondary), "CONSENT_DES");
         question.lineSpacing = 1.15f;
 
         var bottom = new Vector2(0.5f, 0f);
         var no = UiKit.Button(panel, "ButtonNo", bottom, new Vector2(-145, 60), ButtonSize, ButtonKind.Secondary, out var noCaption);
-        noCaption.text = Text("CONSENT_NO");
+        Keep(noCaption, "CONSENT_NO");
         dialog.btnNo = no;
         dialog.btNo = no.gameObject.AddComponent<CanvasGroup>();
         var yes = UiKit.Button(panel, "ButtonYes", bottom, new Vector2(145, 60), ButtonSize, ButtonKind.Primary, out var yesCaption);
-        yesCaption.text = Text("CONSENT_YES");
+        Keep(yesCaption, "CONSENT_YES");
         dialog.btnYes = yes;
     }
 
-    private static string Text(string key) => LanguageManager.GetString(key, LanguageCategory.Feature);
+    // Asked while the game loads, before the saved language may be applied: the texts follow a later change.
+    private static Text Keep(Text label, string key)
+    {
+        LocalizedText.Keep(label, key, LanguageCategory.Feature);
+        return label;
+    }
 }

@@ -25,6 +25,8 @@ public static class GameTemplates
 
         new("analytics", ConcentDialogsLayout.Register),
         new("analytics", RateGameDialogLayout.Register),
+        new("analytics/publisher", Varnik.ConsentSheetDialogLayout.Register),
+        new("analytics/publisher", Varnik.VarnikPopupForceUpdateLayout.Register),
 
         new("data/social", LoginGoogleDialogLayout.Register),
 
@@ -56,6 +58,7 @@ public static class GameTemplates
         new("entry/rooms", SelectRoomDialogLayout.Register),
         new("entry/rooms", TourInfoDialogLayout.Register),
         new("entry/rooms", RoomEventInfoDialogLayout.Register),
+        new("events/ui", SelectEventRoomDialogLayout.Register),
         new("entry/results", EndGameFriendDialogLayout.Register),
         new("entry/results", EndGameAIDialogLayout.Register),
         new("entry/results", EndGameTourDialogLayout.Register),

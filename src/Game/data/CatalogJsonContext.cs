@@ -30,6 +30,9 @@ namespace Cueline.Game;
 [JsonSerializable(typeof(TableConfigs))]
 [JsonSerializable(typeof(TableGeometry))]
 [JsonSerializable(typeof(TipConfigs))]
+[JsonSerializable(typeof(TournamentConfigs))]
+[JsonSerializable(typeof(WinStreakConfigs))]
 [JsonSerializable(typeof(UserLevelConfigs))]
 [JsonSerializable(typeof(WheelLuckyConfigs))]
+[JsonSerializable(typeof(Varnik.VarnikPopupForceUpdateLanguage))]
 internal sealed partial class CatalogJsonContext : JsonSerializerContext;

@@ -175,7 +175,7 @@ public static class HomeSceneLayout
 
         var play = UiKit.Button(card, "Play", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 88), ButtonKind.Primary, out var caption);
         LocalizedText.Keep(caption, "HOME_PLAY", LanguageCategory.Feature);
-        caption.fontSize = Theme.HeadingSize + 4;
+        caption.fontSize = caption.resizeTextMaxSize = Theme.HeadingSize + 4;
         play.onClick.AddListener(scene.ClickRoom);
         play.gameObject.tag = TutorialHomeStep1.RoomButtonTag;
         HomeIconsLayout.BesidePlay(card);

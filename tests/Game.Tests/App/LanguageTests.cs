@@ -34,7 +34,7 @@ public class LanguageTests : FrameFixture
         manager.ChangeLanguage(LanguageDefine.German);
         Assert.True(manager.IsLanguage("German"));
         Assert.Equal(LanguageDefine.German, UserLanguageData.Instance.Language);
-        Assert.Equal("Yes", LanguageManager.GetString("TITLE_YES", LanguageCategory.Common));   // no German table: English
+        Assert.Equal("Ja", LanguageManager.GetString("TITLE_YES", LanguageCategory.Common));   // from the German table
 
         manager.ChangeLanguage(LanguageDefine.German);
         Assert.Equal(2, reloaded);

@@ -146,6 +146,10 @@ public static class UiKit
         var label = UIBuilder.Fill(rt, "Caption", 8);
         label.offsetMin = new Vector2(10, 18);
         caption = UIBuilder.Label(label, "", Theme.SubheadingSize, Theme.TextPrimary, bold: true);
+        // A caption longer in another language shrinks to the face instead of losing its last words.
+        caption.resizeTextForBestFit = true;
+        caption.resizeTextMinSize = 12;
+        caption.resizeTextMaxSize = Theme.SubheadingSize;
         UIBuilder.Outlined(caption, Theme.TextOutline, 2f);
         return button;
     }

@@ -14,7 +14,7 @@ public static class ChangeAvatarDialogLayout
 
     public static void Build(GameObject root)
     {
-        var (dialog, panel, _) = ProfileParts.Frame<ChangeAvatarDialog>(root, Size, "AVATAR");
+        var (dialog, panel, _) = ProfileParts.Frame<ChangeAvatarDialog>(root, Size, "PROFILE_AVATAR");
         var view = UIBuilder.Place(panel, "Faces", 30, 86, Size.X - 60, 400);
         var (scroll, _, content) = UIBuilder.ScrollView(view, horizontal: false, vertical: true, Color.black.WithAlpha(0.15f));
         scroll.movementType = ScrollRect.MovementType.Clamped;
@@ -43,10 +43,10 @@ public static class ChangeAvatarDialogLayout
         item.tgAvatar = toggle;
         dialog.changeAvatarTemplate = item;
 
-        dialog.btSave = ProfileParts.TextButton(panel, "Save", Size.X / 2 - 130, 504, 260, 72, "SAVE", ButtonKind.Primary, dialog, nameof(dialog.OnClickSave));
+        dialog.btSave = ProfileParts.TermButton(panel, "Save", Size.X / 2 - 130, 504, 260, 72, "PROFILE_SAVE", ButtonKind.Primary, dialog, nameof(dialog.OnClickSave));
         var grey = UIBuilder.Place(panel, "SaveGrey", Size.X / 2 - 130, 504, 260, 72);
         UiKit.ButtonFace(grey, ButtonKind.Disabled).interactable = false;
-        UIBuilder.Label(UIBuilder.Fill(grey, "Caption", 6), "SAVE", 20, Theme.TextMuted, bold: true);
+        LocalizedText.Keep(UIBuilder.Label(UIBuilder.Fill(grey, "Caption", 6), "", 20, Theme.TextMuted, bold: true), "PROFILE_SAVE", LanguageCategory.Feature);
         dialog.tranBtGrey = grey.gameObject;
         root.SetActive(false);
     }

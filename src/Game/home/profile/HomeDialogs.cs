@@ -5,7 +5,7 @@ using Cueline.Engine.Services;
 namespace Cueline.Game;
 
 /// <summary>
-/// The profile, settings, picker, claim and rate dialogs by name, as the developer's --dialog opens one over home once
+/// The profile, settings, picker, claim and rate dialogs and the publisher's consent sheet and update pop-ups by name, as the developer's --dialog opens one over home once
 /// the popup queue is idle; "other-profile" shows a generated bot of the first room.
 /// </summary>
 public static class HomeDialogs
@@ -13,6 +13,7 @@ public static class HomeDialogs
     public static readonly IReadOnlyList<string> Names = new[]
     {
         "profile", "other-profile", "settings", "language", "avatar", "rename", "claim", "rate", "rate-sorry",
+        "event-rooms", "consent-sheet", "force-update", "force-update-optional",
         StoreDevDialogs.Sheet, StoreDevDialogs.Rewarded, StoreDevDialogs.Interstitial, StoreDevDialogs.NeedTicket,
     };
 
@@ -44,12 +45,20 @@ public static class HomeDialogs
                 return games.OnShowDialog<ClaimRewardDialog>(ClaimRewardDialog.PATH, PopupSortingType.OnTopBar);
             case "rate":
                 return games.OnShowDialog<RateGameDialog>(RateGameDialog.PATH, PopupSortingType.OnTopBar);
+            case "event-rooms":
+                return games.OnShowDialog<SelectEventRoomDialog>(SelectEventRoomDialog.PATH);
             case "rate-sorry":
                 // The thanks for a rating below five stars is a message box, not a dialog of the stack.
                 RateGameDialog.ShowThanks();
                 return null;
             case StoreDevDialogs.Sheet or StoreDevDialogs.Rewarded or StoreDevDialogs.Interstitial or StoreDevDialogs.NeedTicket:
                 return StoreDevDialogs.Open(name);
+            case "consent-sheet":
+                return Varnik.ConsentSheetDialog.Ask(_ => { });
+            case "force-update" or "force-update-optional":
+                // The publisher's pop-up stands over everything, outside the dialog stack.
+                Varnik.CorePopupForceUpdate.Show(optional: name == "force-update-optional");
+                return null;
             default:
                 Log.Error("No dialog named " + name);
                 return null;

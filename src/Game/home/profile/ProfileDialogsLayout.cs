@@ -23,7 +23,7 @@ public static class ProfileDialogsLayout
 
     private static void BuildOwn(GameObject root)
     {
-        var (dialog, panel, _) = ProfileParts.Frame<UserProfileDialog>(root, Size, "PROFILE");
+        var (dialog, panel, _) = ProfileParts.Frame<UserProfileDialog>(root, Size, "PROFILE_TITLE");
         var page = UIBuilder.Place(panel, "ProfilePage", 0, 84, Size.X, Size.Y - 84);
         var content = page.gameObject.AddComponent<UserProfileTabContent>();
         content.panel = page;
@@ -40,7 +40,7 @@ public static class ProfileDialogsLayout
 
     private static void BuildOther(GameObject root)
     {
-        var (dialog, panel, _) = ProfileParts.Frame<OtherProfileDialog>(root, Size, "PLAYER");
+        var (dialog, panel, _) = ProfileParts.Frame<OtherProfileDialog>(root, Size, "PROFILE_OTHER_TITLE");
         dialog.info = ProfileParts.Card(panel, 30, 94, editable: false);
         dialog.career = ProfileParts.Career(panel, 445, 94);
         dialog.cueInfo = CueInUse(panel, 94);

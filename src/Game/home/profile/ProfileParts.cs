@@ -17,10 +17,12 @@ public static class ProfileParts
         ClosePosition = new Vector2(-34, -34),
     };
 
-    /// <summary>The dialog's frame in the profile look, its close button closing the dialog.</summary>
-    public static (T dialog, RectTransform panel, Text title) Frame<T>(GameObject root, Vector2 size, string title) where T : BaseDialog
+    /// <summary>The dialog's frame in the profile look, its close button closing the dialog; a non-empty
+    /// <paramref name="titleKey"/> is the feature term its heading keeps in the current language.</summary>
+    public static (T dialog, RectTransform panel, Text title) Frame<T>(GameObject root, Vector2 size, string titleKey) where T : BaseDialog
     {
-        var (dialog, frame) = UiKit.Frame<T>(root, size, title, close: true, look: Look);
+        var (dialog, frame) = UiKit.Frame<T>(root, size, "", close: true, look: Look);
+        if (titleKey.Length > 0) LocalizedText.Keep(frame.Title!, titleKey, LanguageCategory.Feature);
         PersistentCalls.OnClick(frame.Close!, dialog, nameof(BaseDialog.ClickCloseDialog));
         return (dialog, frame.Panel, frame.Title!);
     }
@@ -29,14 +31,29 @@ public static class ProfileParts
         Color color, TextAnchor anchor = TextAnchor.MiddleLeft, bool bold = false) =>
         UIBuilder.Label(UIBuilder.Place(parent, name, x, y, width, height), text, size, color, anchor, bold);
 
-    public static Button TextButton(Transform parent, string name, float x, float y, float width, float height, string caption, ButtonKind kind, Component target, string method)
+    public static Button TextButton(Transform parent, string name, float x, float y, float width, float height, string caption, ButtonKind kind, Component target, string method) =>
+        CaptionedButton(parent, name, x, y, width, height, caption, kind, target, method).button;
+
+    /// <summary>A button whose caption is the feature term <paramref name="key"/>, kept in the current language.</summary>
+    public static Button TermButton(Transform parent, string name, float x, float y, float width, float height, string key, ButtonKind kind, Component target, string method)
+    {
+        var (button, caption) = CaptionedButton(parent, name, x, y, width, height, "", kind, target, method);
+        LocalizedText.Keep(caption, key, LanguageCategory.Feature);
+        return button;
+    }
+
+    private static (Button button, Text caption) CaptionedButton(Transform parent, string name, float x, float y, float width, float height, string caption, ButtonKind kind, Component target, string method)
     {
         var rt = UIBuilder.Place(parent, name, x, y, width, height);
         var button = UiKit.ButtonFace(rt, kind);
         var text = UIBuilder.Label(UIBuilder.Fill(rt, "Caption", 6), caption, 20, Color.white, bold: true);
+        // Longer words of other languages shrink to the button rather than spill out of it.
+        text.resizeTextForBestFit = true;
+        text.resizeTextMinSize = 11;
+        text.resizeTextMaxSize = 20;
         UiKit.Outlined(text, 1.2f);
         PersistentCalls.OnClick(button, target, method);
-        return button;
+        return (button, text);
     }
 
     /// <summary>A row with a label and a sliding switch at its right end; the switch's change runs <paramref name="method"/>
@@ -72,13 +89,19 @@ public static class ProfileParts
          SwitchRow(parent, "Social", x, y + 132, width, "", IconKind.Chat, target, "ClickLoginFacebook", byClick: true));
 
     /// <summary>A card's figure, its top-left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
-    public static Text Figure(Transform parent, string name, float x, float y, float width, string caption) =>
-        UiKit.Figure(UIBuilder.Place(parent, name, x, y, width, 70), caption, FigureLook.Card);
+    /// <remarks>The caption is the feature term <paramref name="captionKey"/>, kept in the current language.</remarks>
+    public static Text Figure(Transform parent, string name, float x, float y, float width, string captionKey)
+    {
+        var box = UIBuilder.Place(parent, name, x, y, width, 70);
+        var value = UiKit.Figure(box, "", FigureLook.Card);
+        LocalizedText.Keep(box.Find("Caption")!.GetComponent<Text>()!, captionKey, LanguageCategory.Feature);
+        return value;
+    }
 
     /// <summary>A currency figure: a <typeparamref name="T"/> writing into a figure's value.</summary>
-    public static T Currency<T>(Transform parent, string name, float x, float y, float width, string caption) where T : TextCurrency
+    public static T Currency<T>(Transform parent, string name, float x, float y, float width, string captionKey) where T : TextCurrency
     {
-        var value = Figure(parent, name, x, y, width, caption);
+        var value = Figure(parent, name, x, y, width, captionKey);
         var currency = value.gameObject.AddComponent<T>();
         currency.tmpValue = value;
         return currency;
@@ -99,11 +122,11 @@ public static class ProfileParts
         if (editable)
         {
             PersistentCalls.OnClick(face.gameObject.AddComponent<Button>(), info, nameof(info.OnClickChangeAvatar));
-            TextButton(card, "ChangeName", 146, 98, 150, 38, "RENAME", ButtonKind.Secondary, info, nameof(info.OnClickChangeName));
+            TermButton(card, "ChangeName", 146, 98, 150, 38, "PROFILE_RENAME", ButtonKind.Secondary, info, nameof(info.OnClickChangeName));
         }
-        info.txtTrophies = Currency<TextCurrency>(card, "Trophies", 20, 150, 175, "Trophies");
-        info.txtCoinEarned = Currency<TextCurrency>(card, "CoinEarned", 205, 150, 175, "Coins earned");
-        info.txtCoin = Currency<TextCurrencyResize>(card, "Coins", 20, 234, 360, "Coins");
+        info.txtTrophies = Currency<TextCurrency>(card, "Trophies", 20, 150, 175, "PROFILE_TROPHIES");
+        info.txtCoinEarned = Currency<TextCurrency>(card, "CoinEarned", 205, 150, 175, "PROFILE_COINS_EARNED");
+        info.txtCoin = Currency<TextCurrencyResize>(card, "Coins", 20, 234, 360, "PROFILE_COINS");
         return info;
     }
 
@@ -113,12 +136,12 @@ public static class ProfileParts
         var box = UIBuilder.Place(parent, "Career", x, y, 400, 330);
         UiKit.Panel(box, PanelKind.Card);
         var career = box.gameObject.AddComponent<UserCareerOverview>();
-        career.txtTotalMatch = Figure(box, "TotalMatch", 20, 20, 175, "Matches");
-        career.txtMatchWon = Figure(box, "MatchWon", 205, 20, 175, "Won");
-        career.txtWinRate = Figure(box, "WinRate", 20, 122, 175, "Win rate %");
-        career.txtMaxTrophies = Figure(box, "MaxTrophies", 205, 122, 175, "Best trophies");
-        career.txtWinStreak = Figure(box, "WinStreak", 20, 224, 175, "Win streak");
-        career.txtMaxWinStreak = Figure(box, "MaxWinStreak", 205, 224, 175, "Best streak");
+        career.txtTotalMatch = Figure(box, "TotalMatch", 20, 20, 175, "PROFILE_MATCHES");
+        career.txtMatchWon = Figure(box, "MatchWon", 205, 20, 175, "PROFILE_WON");
+        career.txtWinRate = Figure(box, "WinRate", 20, 122, 175, "PROFILE_WINRATE");
+        career.txtMaxTrophies = Figure(box, "MaxTrophies", 205, 122, 175, "PROFILE_BEST_TROPHIES");
+        career.txtWinStreak = Figure(box, "WinStreak", 20, 224, 175, "PROFILE_WINSTREAK");
+        career.txtMaxWinStreak = Figure(box, "MaxWinStreak", 205, 224, 175, "PROFILE_BEST_STREAK");
         return career;
     }
 }

@@ -24,13 +24,13 @@ public static class SettingDialogLayout
         LocalizedText.Keep(soundLabel, "SETTING_SOUND", LanguageCategory.Feature);
         LocalizedText.Keep(socialLabel, "SETTING_FACEBOOK", LanguageCategory.Feature);
 
-        ProfileParts.TextButton(panel, "Fanpage", 40, 330, 270, 56, "FAN PAGE", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeFanpage));
-        ProfileParts.TextButton(panel, "Community", 330, 330, 270, 56, "COMMUNITY CHAT", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeDiscord));
-        ProfileParts.TextButton(panel, "Support", 40, 396, 170, 56, "SUPPORT", ButtonKind.Secondary, dialog, nameof(dialog.ClickSupport));
-        ProfileParts.TextButton(panel, "Terms", 225, 396, 170, 56, "TERMS", ButtonKind.Secondary, dialog, nameof(dialog.ClickTermsOfService));
-        ProfileParts.TextButton(panel, "Policy", 410, 396, 190, 56, "POLICY", ButtonKind.Secondary, dialog, nameof(dialog.ClickPolicy));
-        ProfileParts.TextButton(panel, "Language", 40, 476, 560, 64, "LANGUAGE", ButtonKind.Primary, dialog, nameof(dialog.ClickLanguage));
-        dialog.btRestore = ProfileParts.TextButton(panel, "Restore", 40, 546, 560, 40, "RESTORE PURCHASES", ButtonKind.Gold, dialog, nameof(dialog.ClickRestore)).gameObject;
+        ProfileParts.TermButton(panel, "Fanpage", 40, 330, 270, 56, "SETTING_FANPAGE", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeFanpage));
+        ProfileParts.TermButton(panel, "Community", 330, 330, 270, 56, "SETTING_COMMUNITY", ButtonKind.Secondary, dialog, nameof(dialog.ClickLikeDiscord));
+        ProfileParts.TermButton(panel, "Support", 40, 396, 170, 56, "SETTING_SUPPORT", ButtonKind.Secondary, dialog, nameof(dialog.ClickSupport));
+        ProfileParts.TermButton(panel, "Terms", 225, 396, 170, 56, "SETTING_TERMS", ButtonKind.Secondary, dialog, nameof(dialog.ClickTermsOfService));
+        ProfileParts.TermButton(panel, "Policy", 410, 396, 190, 56, "SETTING_POLICY", ButtonKind.Secondary, dialog, nameof(dialog.ClickPolicy));
+        ProfileParts.TermButton(panel, "Language", 40, 476, 560, 64, "SETTING_LANGUAGE", ButtonKind.Primary, dialog, nameof(dialog.ClickLanguage));
+        dialog.btRestore = ProfileParts.TermButton(panel, "Restore", 40, 546, 560, 40, "SETTING_RESTORE", ButtonKind.Gold, dialog, nameof(dialog.ClickRestore)).gameObject;
         root.SetActive(false);
     }
 }

@@ -25,10 +25,10 @@ public static class SettingTabLayout
         content.txtMusic = musicLabel;
         content.txtSound = soundLabel;
         content.txtFacebook = socialLabel;
-        ProfileParts.TextButton(page, "Fanpage", 40, 240, 190, 56, "FAN PAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
-        ProfileParts.TextButton(page, "Support", 245, 240, 190, 56, "SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
-        ProfileParts.TextButton(page, "Policy", 450, 240, 190, 56, "POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
-        ProfileParts.TextButton(page, "Language", 40, 310, 600, 56, "LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
+        ProfileParts.TermButton(page, "Fanpage", 40, 240, 190, 56, "SETTING_FANPAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
+        ProfileParts.TermButton(page, "Support", 245, 240, 190, 56, "SETTING_SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
+        ProfileParts.TermButton(page, "Policy", 450, 240, 190, 56, "SETTING_POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
+        ProfileParts.TermButton(page, "Language", 40, 310, 600, 56, "SETTING_LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
         return content;
     }
 }

@@ -28,7 +28,7 @@ internal static class EndMissionDialog_LoseLayout
         dialog.btnAdvert = ButtonClaimAdsLayout.Create(panel, "Advert", bottom, new Vector2(0, 70), ButtonSize);
         dialog.btnContinue = UiKit.Button(panel, "Continue", bottom, new Vector2(230, 70), ButtonSize, ButtonKind.Gold, out var shots);
         shots.text = "+3 Cues";
-        shots.fontSize = Theme.BodySize;
+        shots.fontSize = shots.resizeTextMaxSize = Theme.BodySize;
         // The caption takes the face's upper half; the price in gems sits under it.
         var captionRect = (RectTransform)shots.transform;
         captionRect.offsetMin = new Vector2(captionRect.offsetMin.X, 44);

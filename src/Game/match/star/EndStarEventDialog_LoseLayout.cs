@@ -63,7 +63,7 @@ internal static class EndStarEventDialog_LoseLayout
         var button = UiKit.IconButton(parent, name, new Vector2(0.5f, 0f), new Vector2(x, 70), ButtonSize, kind, Icons.Get(icon, 68), 34,
             new Vector2(1f, 0.5f), new Vector2(-54, 6), out var label);
         label.text = caption;
-        label.fontSize = Theme.BodySize + 2;
+        label.fontSize = label.resizeTextMaxSize = Theme.BodySize + 2;
         label.rectTransform.offsetMax = new Vector2(-70, label.rectTransform.offsetMax.Y);
         value = UIBuilder.Label(UIBuilder.Rect(button.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-24, 6), new Vector2(40, 34)), "", Theme.BodySize,
             Theme.TextPrimary, TextAnchor.MiddleLeft, bold: true);

@@ -9,14 +9,15 @@ public class ShippedTablesTests
     public ShippedTablesTests() => GameLoop.StartFresh();
 
     [Fact]
-    public void Every_shipped_table_reads_without_complaint_and_the_others_fall_back_to_English()
+    public void Every_shipped_table_reads_without_complaint_and_answers_in_its_own_language()
     {
         using var log = new LogCapture();
         foreach (var language in LocalizationManager.Languages)
         {
             Assert.True(LocalizationManager.SetLanguage(language.Name));
-            // A listed language without its own table yet shows the English text.
-            Assert.Equal("Yes", LocalizationManager.GetTranslation("Common/TITLE_YES"));
+            string yes = LocalizationManager.GetTranslation("Common/TITLE_YES");
+            if (language == LocalizationManager.English) Assert.Equal("Yes", yes);
+            else Assert.NotEqual("Yes", yes);
         }
         Assert.DoesNotContain(log.Lines, l => l.Contains("not valid") || l.Contains("not a JSON") || l.Contains("not texts"));
     }
