@@ -53,14 +53,4 @@ public static class VarnikLogAnalytics
             Log.Error($"VarnikLogAnalytics.{what} failed: {e}");
         }
     }
-
-    /// <summary>A real-money purchase for the publisher's counters; nothing is sent before the publisher SDK has started.</summary>
-    public static void InappLog(int level, string productId, string currency, float price, string transactionId, string purchaseToken, string where)
-    {
-    }
-
-    /// <summary>An advert shown, for the publisher's counters; nothing is sent before the publisher SDK has started.</summary>
-    public static void AdsLog(int level, int adsType, string where, int status)
-    {
-    }
 }
