@@ -82,14 +82,20 @@ public sealed class CollectionPathTests
             var ownRow = own.recyclerView!.PlacedRows.Values.Select(r => r.GetComponent<ShopCueItem>()!).Single(r => r.Data == target);
             long need = target.RequirementCard, upgradePrice = target.UpgradePrice, missing = Math.Max(0, need - target.cards);
             ownRow.OnClickUpgrade();
+            long cardGems = 0;
             if (missing > 0)
-                TempDialogManager.Instance.GetDialog<NeedMoreCardDialog>(NeedMoreCardDialog.PATH)!.ClickBuy();
+            {
+                // The card top-up sells the missing cards at its tier's gem price.
+                var topUp = TempDialogManager.Instance.GetDialog<NeedMoreCardDialog>(NeedMoreCardDialog.PATH)!;
+                cardGems = topUp.gem!.GetValue();
+                topUp.ClickBuy();
+            }
             world.Seconds(3f);
 
             Assert.Equal(2, target.level);
             Assert.Equal(cards0 + missing - need, target.cards);
             Assert.Equal(coins1 - buyPrice - upgradePrice, Amount(BoosterType.COIN));
-            Assert.Equal(gems1 - missing * 1, Amount(BoosterType.CASH));
+            Assert.Equal(gems1 - cardGems, Amount(BoosterType.CASH));
             Assert.Equal(cards0, before[target.id].cards + RolledCards(target.id));
         }
         finally
