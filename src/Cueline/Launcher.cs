@@ -94,7 +94,7 @@ public static class Launcher
             if (!options.Headless) window = hostSettings;
 
             if (CoreCatalogs.Problem() is { } catalogProblem) throw new LaunchRefusal(ExitCatalog, catalogProblem);
-            if (CollectionScenes.Problem(options) is { } sceneProblem) throw new LaunchRefusal(ExitUsage, sceneProblem);
+            if (CatalogueOptions.Problem(options) is { } entryProblem) throw new LaunchRefusal(ExitUsage, entryProblem);
 
             if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));
             // The harnesses' matches and bags must not end up in the player's own save; the folder goes when the run ends.

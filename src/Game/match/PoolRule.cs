@@ -187,8 +187,9 @@ public abstract class PoolRule : MonoBehaviour
         if (RandomSource.Shared.Range(0, 100) >= 70) return;
         var cue = CueManager.Instance.GetCueForUserTrial();
         if (cue == null) return;
-        var dialog = GameManager.Instance.OnShowDialog<BaseDialog>("Home/GUI/Dialogs/TryCue/TryCueDialog", cue);
+        var dialog = GameManager.Instance.OnShowDialog<TryCueDialog>(TryCueDialog.PATH);
         if (dialog == null) Log.Warning("The try-cue dialog could not be opened");
+        else dialog.ParseData(cue);
     }
 
     // ---- the frame ----

@@ -38,6 +38,17 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--room", "0")]
     [InlineData("--room", "2", "--mode", "friend")]
     [InlineData("--room", "2", "--mode", "weekly")]
+    [InlineData("--frames", "+5", "--headless")]
+    [InlineData("--frames", " 5", "--headless")]
+    [InlineData("--frames", "5 ", "--headless")]
+    [InlineData("--seconds", "1e3", "--headless")]
+    [InlineData("--seconds", "2000000", "--headless")]
+    [InlineData("--size", "640X360")]
+    [InlineData("--headless=0", "--frames", "5")]
+    [InlineData("--autoplay", "--headless", "--seed", "2147483647", "--matches", "3")]
+    [InlineData("--headless", "--frames", "5", "--scene", "glove-flight", "--glove", "999999")]
+    [InlineData("--headless", "--frames", "5", "--scene", "finding", "--room", "8")]
+    [InlineData("--headless", "--frames", "5", "--mode", "mission", "--level", "9999")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
         var data = Path.Combine(_root, "data");
@@ -59,6 +70,11 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay --mode friend --headless", "--autoplay plays bot matches and solo runs: leave out --mode or give --mode ai, monthly, weekly, winstreak, nine, quickfire")]
     [InlineData("--room -3", "--room needs a room id, a whole number from 1 to 2147483647")]
     [InlineData("--room 2 --mode friend", "--room picks the room of a bot match: leave out --mode or give --mode ai")]
+    [InlineData("--seconds 2000000 --headless", "--seconds needs a number of seconds above 0 and at most 1000000")]
+    [InlineData("--headless=0 --frames 5", "--headless takes no value: give --headless alone")]
+    [InlineData("--autoplay --headless --seed 2147483647 --matches 3", "--matches 3 from seed 2147483647 reaches seeds past 2147483647")]
+    [InlineData("--headless --frames 5 --scene finding --room 8", "--room 8: the room catalogue has no such room (it has rooms -1 to 6 and 100)")]
+    [InlineData("--headless --frames 5 --mode mission --level 9999", "--level 9999: the mission level list has levels 1 to ")]
     public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)
     {
         var run = ProgramUnderTest.RunHere(args.Split(' '));
