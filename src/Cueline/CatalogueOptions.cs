@@ -11,7 +11,7 @@ namespace Cueline;
 public static class CatalogueOptions
 {
     /// <summary>The first option naming an entry its catalogue lacks, as the message to print; null when all are there.</summary>
-    public static string? Problem(LaunchOptions o)
+    public static string? Problem(RunOptions o)
     {
         if (o.Room is int room && RoomConfigs.GetRoom(room) == null)
             return $"--room {room}: the room catalogue has no such room (it has rooms {Ranges(RoomConfigs.Instance.rooms.Concat(RoomConfigs.Instance.roomExtra).Select(r => r.id))})";

@@ -14,7 +14,7 @@ public static class CommandLine
 
     /// <summary>The scene a run opens: the one asked for; else the match harness for --autoplay or --mode; else
     /// the loading scene.</summary>
-    public static string SceneOf(LaunchOptions options) =>
+    public static string SceneOf(RunOptions options) =>
         options.Scene ?? (options.Autoplay || options.Mode != null ? MatchSceneName : LoadingSceneName);
 
     /// <summary>The scene that flies the glove of --glove.</summary>
@@ -38,6 +38,11 @@ public static class CommandLine
           --data-dir DIR      keep the save, logs and caches in DIR
                               (default: $XDG_DATA_HOME/cueline or ~/.local/share/cueline)
           --offline           behave as a device with no network
+          --now INSTANT       start the clock at a UTC instant (for example 2025-03-12T10:00:00Z,
+                              from 1970-01-01T00:00:00Z to 2999-12-31T23:59:59Z); it then runs:
+                              wall time in the window, game time headless
+          --time-zone ID      give local time in the time zone ID (for example Europe/Paris or
+                              UTC) in place of the device's
           --scene NAME        open a named scene:{scenes}
           --mode MODE         the match --scene match opens (and --mode alone): ai (against the bot,
                               the default), friend (two players on this device), test (the bot
@@ -100,9 +105,9 @@ public static class CommandLine
         """;
 
     /// <summary>The options, or an error message (then nothing else may happen).</summary>
-    public static (LaunchOptions? options, string? error) Parse(IReadOnlyList<string> args)
+    public static (RunOptions? options, string? error) Parse(IReadOnlyList<string> args)
     {
-        var o = new LaunchOptions();
+        var o = new RunOptions();
         for (int i = 0; i < args.Count; i++)
         {
             string arg = args[i];
@@ -159,6 +164,15 @@ public static class CommandLine
                     var dir = Value();
                     if (string.IsNullOrWhiteSpace(dir)) error = "--data-dir needs a folder";
                     else o = o with { DataDir = dir };
+                    break;
+                case "--now":
+                    if (TryParseInstant(Value(), out var now)) o = o with { Now = now };
+                    else error = $"--now needs a UTC instant from {Instant(EarliestNow)} to {Instant(LatestNow)} (for example 2025-03-12T10:00:00Z)";
+                    break;
+                case "--time-zone":
+                    var zoneId = Value();
+                    if (FindTimeZone(zoneId) is { } zone) o = o with { TimeZone = zone };
+                    else error = $"--time-zone needs a time zone ID this machine knows (for example Europe/Paris or UTC){(zoneId == null ? "" : $"; '{zoneId}' is not one")}";
                     break;
                 case "--scene":
                     var scene = Value();
@@ -294,6 +308,38 @@ public static class CommandLine
         if (o.Headless && o.ScreenshotPath != null)
             return (null, "--screenshot needs the window: leave out --headless (under no display, run through xvfb-run)");
         return (o, null);
+    }
+
+    /// <summary>The earliest and the latest instant --now takes.</summary>
+    public static readonly DateTime EarliestNow = new(1970, 1, 1, 0, 0, 0, DateTimeKind.Utc), LatestNow = new(2999, 12, 31, 23, 59, 59, DateTimeKind.Utc);
+
+    private static readonly string[] InstantFormats =
+        { "yyyy-MM-dd'T'HH:mm:ss.FFFFFFFK", "yyyy-MM-dd'T'HH:mmK", "yyyy-MM-dd" };
+
+    private static string Instant(DateTime utc) => utc.ToString("yyyy-MM-dd'T'HH:mm:ss'Z'", CultureInfo.InvariantCulture);
+
+    /// <summary>An ISO 8601 instant: with Z or an offset, or without one taken as UTC.</summary>
+    private static bool TryParseInstant(string? text, out DateTime utc)
+    {
+        utc = default;
+        if (!DateTimeOffset.TryParseExact(text, InstantFormats, CultureInfo.InvariantCulture,
+                DateTimeStyles.AssumeUniversal | DateTimeStyles.AdjustToUniversal, out var instant))
+            return false;
+        utc = instant.UtcDateTime;
+        return utc >= EarliestNow && utc <= LatestNow;
+    }
+
+    private static TimeZoneInfo? FindTimeZone(string? id)
+    {
+        if (string.IsNullOrWhiteSpace(id)) return null;
+        try
+        {
+            return TimeZoneInfo.FindSystemTimeZoneById(id);
+        }
+        catch (Exception e) when (e is TimeZoneNotFoundException or InvalidTimeZoneException or ArgumentException or System.Security.SecurityException)
+        {
+            return null;
+        }
     }
 
     private static bool TryPositiveInt(string? text, out int value) => TryWholeNumber(text, signed: false, out value) && value > 0;

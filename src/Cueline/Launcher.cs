@@ -23,13 +23,11 @@ public static class Launcher
     public const int ExitSaveFailed = 6;
     public const int ExitCatalog = 7;
 
-    /// <summary>Registers the game's templates and sounds and every scene the program can open.</summary>
+    /// <summary>Registers the game's templates, scenes and sounds and every developer scene the program can open.</summary>
     private static void RegisterContent()
     {
-        AppFrame.RegisterAll();
-        LoginGoogleDialogLayout.Register();
-        CollectionTemplates.Register();
-        foreach (var scene in OpenableScenes.All) scene.Register();
+        GameTemplates.RegisterAll();
+        foreach (var scene in OpenableScenes.All) scene.Register?.Invoke();
     }
 
     /// <summary>The seed of the first autoplay match when none is given.</summary>
@@ -100,6 +98,9 @@ public static class Launcher
             // The harnesses' matches and bags must not end up in the player's own save; the folder goes when the run ends.
             else if (options.Autoplay || options.RollBags != null || CollectionScenes.IsOne(sceneName)) paths = paths.WithDataFolder(scratchFolder = MakeScratchFolder());
 
+            var loop = GameLoop.StartFresh();
+            // The clock the command line set, bound before the log and the store read it.
+            using var clockScope = options.Now != null || options.TimeZone != null ? Clock.Use(ClockOf(options)) : null;
             using var folderLock = LockDataFolder(paths.DataFolder);
             using var fileSink = OpenLogFile(paths.DataFolder);
             using var fileLog = Log.AddSink(fileSink);
@@ -118,34 +119,18 @@ public static class Launcher
             int code = ExitOk;
             try
             {
-                var loop = GameLoop.StartFresh();
                 RegisterContent();
+                // The run's options, with the match the loading scene opens in place of home, for the game to read.
+                using var runScope = RunOptions.Use(options with { Harness = HarnessOf(options, sceneName) });
                 if (options.RollBags is { } kind)
                     return RollBags(loop, options, Enum.Parse<BagType>(kind));
-                // The match harness is the loading scene opening the match --mode names in place of home.
-                CollectionScenes.Options = options;
                 if (sceneName == CollectionScenes.TryCue) CollectionScenes.OfferTrialInMatch();
                 if (sceneName == StarScenes.End) StarScenes.TellShotsInMatch();
-                var harnessMode = options.Mode is { } named ? MatchEntry.Names[named] : MatchEntry.Mode.AI;
-                MatchEntry.HarnessMode = sceneName is CommandLine.MatchSceneName or CollectionScenes.TryCue
-                    ? harnessMode
-                    : sceneName == StarScenes.End ? MatchEntry.Mode.Star
-                    : sceneName == EntryScenes.Rooms ? MatchEntry.Mode.Rooms : null;
-                if (sceneName == TutorialScenes.Miss)
-                {
-                    MatchEntry.HarnessMode = MatchEntry.Mode.Tutorial;
-                    TutorialScenes.PlayWithAMiss();
-                }
-                EntryHarness.RoomId = options.Room ?? MatchEntry.BotRoomId;
-                EntryHarness.Win = options.Result != "loss";
-                LoadingScene.TutorialPhase = options.TutorialPhase;
-                HomeDialogs.OpenOnIdle = options.Dialog;
-                GloveFlightScene.GloveId = options.Glove ?? 1;
-                MatchEntry.HarnessRoomId = options.Room ?? MatchEntry.BotRoomId;
-                MatchEntry.HarnessLevel = options.Level;
+                if (sceneName == TutorialScenes.Miss) TutorialScenes.PlayWithAMiss();
+                var harnessMode = RunOptions.Current.Harness ?? HarnessMode.AI;
                 MatchAutoplay? autoplay = null;
                 TutorialAutoplay? tutorialAutoplay = null;
-                if (options.Autoplay && harnessMode == MatchEntry.Mode.Tutorial)
+                if (options.Autoplay && harnessMode == HarnessMode.Tutorial)
                 {
                     TutorialAutoplay.Install(undressed: options.Headless);
                     tutorialAutoplay = TutorialAutoplay.Begin(options.Headless ? options.Matches ?? 1 : int.MaxValue, options.Seed ?? DefaultAutoplaySeed,
@@ -187,10 +172,39 @@ public static class Launcher
         }
     }
 
-    /// <summary>The bag roll harness: a JSON line per bag on standard output, the summary or the problem on standard error.</summary>
-    private static int RollBags(GameLoop loop, LaunchOptions options, BagType kind)
+    /// <summary>The match the loading scene opens in place of home: the --mode of the match harness (8-ball against
+    /// the bot without one), or the match a developer scene is played in; none for the game itself.</summary>
+    private static HarnessMode? HarnessOf(RunOptions options, string sceneName)
     {
-        int code = BagRollHarness.Run(loop, kind, options.Room ?? 1, options.Count ?? 1, options.Source ?? BagRollHarness.DefaultSource,
+        var mode = options.Mode is { } named ? MatchEntry.Names[named] : HarnessMode.AI;
+        return sceneName switch
+        {
+            CommandLine.MatchSceneName or CollectionScenes.TryCue => mode,
+            StarScenes.End => HarnessMode.Star,
+            EntryScenes.Rooms => HarnessMode.Rooms,
+            TutorialScenes.Miss => HarnessMode.Tutorial,
+            _ => null,
+        };
+    }
+
+    /// <summary>The clock of --now and --time-zone: from the instant it runs by wall time in the window and by game
+    /// time headless, so a headless run sees the same times however fast the machine plays it.</summary>
+    private static RunClock ClockOf(RunOptions options)
+    {
+        Func<TimeSpan> elapsed;
+        if (options.Headless) elapsed = () => TimeSpan.FromSeconds(Time.unscaledTimeAsDouble);
+        else
+        {
+            var wall = System.Diagnostics.Stopwatch.StartNew();
+            elapsed = () => wall.Elapsed;
+        }
+        return new RunClock(options.Now, options.TimeZone, elapsed);
+    }
+
+    /// <summary>The bag roll harness: a JSON line per bag on standard output, the summary or the problem on standard error.</summary>
+    private static int RollBags(GameLoop loop, RunOptions options, BagType kind)
+    {
+        int code = BagRollHarness.Run(loop, kind, options.RoomId, options.Count ?? 1, options.Source ?? BagRollHarness.DefaultSource,
             options.TutorialPhase, Console.WriteLine, problem => Console.Error.WriteLine("cueline: " + problem), out string summary);
         if (summary.Length > 0) Console.Error.WriteLine(summary);
         return code;
@@ -201,7 +215,7 @@ public static class Launcher
     /// each within the screen. A size the command line cannot have is a usage error; one from the
     /// file is a warning, and the default is used.
     /// </summary>
-    private static WindowSize ChooseWindowSize(LaunchOptions options, DesktopSettings settings, string settingsPath, WindowSize largest, List<string> warnings)
+    private static WindowSize ChooseWindowSize(RunOptions options, DesktopSettings settings, string settingsPath, WindowSize largest, List<string> warnings)
     {
         var fallback = WindowSize.DefaultWithin(largest);
         if (options.Width is { } w && options.Height is { } h)

@@ -38,7 +38,6 @@ internal sealed class PlatformServices : IDisposable
         PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities());
         if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
             PlayfabBackend.Bind(settings.BackendTitleId, settings.BackendEndpoint);
-        AdsManager.IsMemberForRun = ads == "member";
         var answer = ads switch
         {
             "watched" => SimulatedAdvertAnswer.Watched,
@@ -53,7 +52,6 @@ internal sealed class PlatformServices : IDisposable
 
     public void Dispose()
     {
-        AdsManager.IsMemberForRun = false;
         _advertScope.Dispose();
         _remoteConfigScope.Dispose();
         _analyticsScope.Dispose();

@@ -22,7 +22,7 @@ public static class TutorialKill
         var loop = GameLoop.StartFresh();
         using var store = KeyValueStore.Open(folder);
         using var prefs = PlayerPrefs.Use(store);
-        LoadingScene.Register();
+        GameTemplates.RegisterAll();
         TutorialAutoplay.Install(undressed: true);
         var autoplay = TutorialAutoplay.Begin(1, seed);
         SceneManager.LoadSceneNow(LoadingScene.SceneName);

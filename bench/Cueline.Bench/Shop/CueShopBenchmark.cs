@@ -36,8 +36,8 @@ public sealed class CueShopBenchmark : IBenchmark
                 Screen.SetSize(1280, 720);
                 SceneManager.Register("shop-bench", _ => { });
                 SceneManager.LoadSceneNow("shop-bench");
-                AppFrame.CreateAppObjects();
-                CollectionTemplates.Register();
+                CompositionRoot.PlaceFrame();
+                GameTemplates.RegisterAll();
                 TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
                 var manager = GameDataManager.Instance;
                 manager.StartCoroutine(manager.OnLoadData());

@@ -18,7 +18,7 @@ public static class AppDemoScene
 
     private static void Build(Scene scene)
     {
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         var root = new GameObject("DemoScene");
         UiKit.Canvas(root, 0);
         var background = UIBuilder.Fill(root.transform, "Background");

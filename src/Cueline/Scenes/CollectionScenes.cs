@@ -19,17 +19,16 @@ public static class CollectionScenes
     public static readonly string[] Names =
         { BagSlots, OpenBag, BagInfo, OpenBagEndGame, BagPreview, CueCards, CueDetail, CueUpgrade, CollectCue, CueShop, TryCue };
 
-    /// <summary>What the command line asked; set before the scene loads.</summary>
-    public static LaunchOptions Options { get; set; } = new();
+    private static RunOptions Options => RunOptions.Current;
 
     private static BagType Bag => Enum.Parse<BagType>(Options.Bag ?? nameof(BagType.GOLD_BAG));
-    private static int Room => Options.Room ?? 1;
+    private static int Room => Options.RoomId;
     private static string CueId => Options.Cue ?? "s5";
 
     public static bool IsOne(string? scene) => scene != null && Names.Contains(scene);
 
     /// <summary>An option given to a scene that does not take it, or none.</summary>
-    public static string? Misplaced(LaunchOptions o)
+    public static string? Misplaced(RunOptions o)
     {
         (bool given, string option, string[] scenes)[] rules =
         {
@@ -46,7 +45,7 @@ public static class CollectionScenes
     }
 
     /// <summary>A cue the catalogue lacks, once the catalogues are read: a usage error before anything is written.</summary>
-    public static string? Problem(LaunchOptions o) =>
+    public static string? Problem(RunOptions o) =>
         o.Cue != null && ShopCueConfigs.Instance.GetConfig(o.Cue) == null
             ? $"--cue {o.Cue}: there is no such cue (known: {string.Join(", ", ShopCueConfigs.Instance.configs.Select(c => c.id))})"
             : null;
@@ -75,8 +74,7 @@ public static class CollectionScenes
 
     private static void On(string name, Action open) => SceneManager.Register(name, _ =>
     {
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
+        CompositionRoot.PlaceServices();
         var root = new GameObject("CollectionScene");
         UiKit.Canvas(root, 0);
         _root = UIBuilder.Stretch(root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>());

@@ -47,8 +47,7 @@ public static class EntryScenes
 
     private static void Register(string name, Action open) => SceneManager.Register(name, _ =>
     {
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
+        CompositionRoot.PlaceServices();
         var root = new GameObject("EntryScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);

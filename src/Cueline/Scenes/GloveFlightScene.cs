@@ -16,8 +16,10 @@ public static class GloveFlightScene
 {
     public const string Name = CommandLine.GloveFlightSceneName;
 
-    /// <summary>The glove that flies; the command line sets it.</summary>
-    public static int GloveId { get; set; } = 1;
+    /// <summary>The glove that flies unless the command line names another.</summary>
+    public const int DefaultGlove = 1;
+
+    private static int GloveId => RunOptions.Current.Glove ?? DefaultGlove;
 
     /// <summary>Seconds a flight is given, as the game's callers give it.</summary>
     public const float FlightSeconds = 3f;
@@ -26,7 +28,7 @@ public static class GloveFlightScene
 
     private static void Build()
     {
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         var root = new GameObject("GloveFlightScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);

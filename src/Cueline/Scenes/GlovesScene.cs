@@ -19,8 +19,7 @@ public static class GlovesScene
 
     private static void Build()
     {
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
+        CompositionRoot.PlaceServices();
         var root = new GameObject("GlovesScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);

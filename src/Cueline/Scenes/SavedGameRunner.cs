@@ -20,7 +20,7 @@ internal sealed class SavedGameRunner : BaseScene
             Engine.Application.Quit(GameDataManager.DAMAGED_SAVE_EXIT_CODE);
             yield break;
         }
-        if (LoadingScene.TutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
+        if (RunOptions.Current.TutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
         then?.Invoke();
     }
 }

@@ -38,7 +38,7 @@ public static class StarScenes
         private IEnumerator Tell(PoolRuleStar rule)
         {
             yield return new WaitForSeconds(1f);
-            bool win = EntryHarness.Win;
+            bool win = RunOptions.Current.Win;
             Shot(rule, win ? Enumerable.Range(1, 10) : new[] { 3, 7 });
             if (win) yield break;
             while (rule.turn < 2) yield return null;

@@ -28,8 +28,7 @@ public static class TopUpScenes
 
     private static void Register(string name, Action open) => SceneManager.Register(name, _ =>
     {
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
+        CompositionRoot.PlaceServices();
         var root = new GameObject("TopUpScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);

@@ -23,8 +23,7 @@ public static class WidgetsScene
 
     public static void Register() => SceneManager.Register(Name, _ =>
     {
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
+        CompositionRoot.PlaceServices();
         var root = new GameObject("WidgetsScene");
         UiKit.Canvas(root, 0);
         UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);

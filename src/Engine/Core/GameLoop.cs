@@ -45,6 +45,7 @@ public sealed class GameLoop
         _unscaledTime += real;
         _time += step;
         Time.unscaledTime = (float)_unscaledTime;
+        Time.unscaledTimeAsDouble = _unscaledTime;
         Time.time = (float)_time;
 
         FrameHooks.Run(FramePhase.Input);

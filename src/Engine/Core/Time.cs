@@ -12,6 +12,8 @@ public static class Time
     /// <summary>Scaled seconds since start-up, at the start of this frame.</summary>
     public static float time { get; internal set; }
     public static float unscaledTime { get; internal set; }
+    /// <summary>Unscaled seconds since start-up, at the start of this frame, without a float's rounding.</summary>
+    public static double unscaledTimeAsDouble { get; internal set; }
     public static float fixedTime { get; internal set; }
     public static float realtimeSinceStartup => (float)Runtime.Current.RealClockSeconds;
     public static int frameCount { get; internal set; }
@@ -44,6 +46,7 @@ public static class Time
     internal static void Reset()
     {
         deltaTime = unscaledDeltaTime = time = unscaledTime = fixedTime = 0;
+        unscaledTimeAsDouble = 0;
         frameCount = 0;
         _timeScale = 1f;
         _fixedDeltaTime = 0.02f;

@@ -11,17 +11,9 @@ namespace Cueline.Game;
 /// </summary>
 public static class EntryHarness
 {
-    /// <summary>The room of the harness's screens.</summary>
-    public static int RoomId { get; set; } = 1;
+    private static int RoomId => RunOptions.Current.RoomId;
 
-    /// <summary>Whether the harness's decided matches are won.</summary>
-    public static bool Win { get; set; } = true;
-
-    static EntryHarness() => GameLoop.EngineReset += () =>
-    {
-        RoomId = 1;
-        Win = true;
-    };
+    private static bool Win => RunOptions.Current.Win;
 
     private static RoomConfig? Room => RoomConfigs.GetRoom(RoomId) ?? Missing();
 

@@ -52,7 +52,7 @@ public sealed class HomeScene : BaseScene
         yield return new WaitForEndOfFrame();
 
         // A developer's dialog run opens its dialog without the feature popups, which would hold it back.
-        if (HomeDialogs.OpenOnIdle != null) _isRegisterShowDialog = true;
+        if (RunOptions.Current.Dialog != null) _isRegisterShowDialog = true;
         if (TutorialDatas.TUTORIAL_PHASE != TutorialDatas.DONE_PHASE_AI) CheckShowFeatureDialog();
         yield return new WaitForEndOfFrame();
 

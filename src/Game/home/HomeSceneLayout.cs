@@ -33,17 +33,12 @@ public static class HomeSceneLayout
         ("HOME_TAB_EVENTS", IconKind.Trophy),
     };
 
-    public static void Register()
-    {
-        SceneManager.Register(HomeScene.SceneName, _ => Build());
-        ProfileDialogsLayout.Register();
-    }
+    public static void Register() => SceneManager.Register(HomeScene.SceneName, _ => Build());
 
     /// <summary>Builds the home scene into the scene being loaded; gives its root.</summary>
     public static HomeScene Build()
     {
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
+        CompositionRoot.PlaceServices();
         var root = new GameObject(HomeScene.SceneName);
         var scene = root.AddComponent<HomeScene>();
         root.AddComponent<TutorialHomeStep1>();

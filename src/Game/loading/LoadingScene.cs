@@ -4,7 +4,6 @@ using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
-using Cueline.Game.Brivels.Firebase;
 
 namespace Cueline.Game;
 
@@ -30,89 +29,40 @@ public sealed class LoadingScene : BaseScene
     // Once the next scene is chosen the progress is the next scene's to show.
     private bool _handedOver;
 
-    /// <summary>A tutorial phase stored once the saved game is open (a test harness option), or none.</summary>
-    public static int? TutorialPhase { get; set; }
+    // The run's options, asked once as the scene wakes.
+    private RunOptions run = new();
 
+    // The run's tutorial phase is stored once in an object world, however often the scene opens.
     private static bool _phaseApplied;
 
-    static LoadingScene() => GameLoop.EngineReset += () =>
-    {
-        TutorialPhase = null;
-        _phaseApplied = false;
-    };
+    static LoadingScene() => GameLoop.EngineReset += () => _phaseApplied = false;
 
     /// <summary>The answer to the consent question is stored.</summary>
     public static bool isSetConcent => PlayerPrefs.HasKey(KEY_CONCENT_IRONSOURCE);
 
     /// <summary>Whether the start may go past the consent question: offline, answered, in the match harness, which
     /// asks nothing, or in a developer's dialog run, which opens its dialog over the question still asked.</summary>
-    public static bool IsWaitingConsent => !Reachability.Current.IsOnline || isSetConcent || MatchEntry.HarnessMode != null
-        || HomeDialogs.OpenOnIdle != null;
+    public bool IsWaitingConsent => !Reachability.Current.IsOnline || isSetConcent || run.Harness != null || run.Dialog != null;
 
     public bool PipelineStarted => _pipelineStarted;
 
-    /// <summary>Registers the scene, the scenes it leads to and their templates.</summary>
-    public static void Register()
-    {
-        SceneManager.Register(SceneName, _ => Build());
-        HomeSceneLayout.Register();
-        MatchScene.Register();
-        ConcentDialogsLayout.Register();
-        FxHelperLayout.Register();
-    }
+    /// <summary>Registers the scene; the scenes it leads to and their templates are on the game's one list
+    /// (<see cref="GameTemplates"/>).</summary>
+    public static void Register() => SceneManager.Register(SceneName, _ => Build());
 
     private static void Build()
     {
-        AppFrame.CreateAppObjects();
-        PlaceServices();
-        PlaceRemoteServices();
+        CompositionRoot.PlaceAll();
         var root = new GameObject(SceneName);
         LoadingSceneLayout.Build(root);
         root.AddComponent<KeptFrame>();
         root.AddComponent<LoadingScene>();
     }
 
-    /// <summary>
-    /// Places, once for the run, the services the game reaches for, on objects kept across scene loads: the
-    /// wallet, cues, match entry, analytics, ads and consent, the popup queue and the effects canvas. None has to be
-    /// made on the fly later and thrown away with its scene.
-    /// </summary>
-    public static void PlaceServices()
-    {
-        PlayfabManagers.Create();
-        if (!EngineObject.FindObjectOfType<UserProfile>())
-        {
-            var services = new GameObject("Services");
-            DontDestroyOnLoad(services);
-            services.AddComponent<UserProfile>();
-            services.AddComponent<BPSocialManager>();
-            services.AddComponent<CueManager>();
-            services.AddComponent<JoinGameHelper>();
-            services.AddComponent<MatchMakingManager>();
-            services.AddComponent<LogGameAnalytics>();
-            services.AddComponent<PlayfabRankingManager>();
-            services.AddComponent<AdsManager>();
-            services.AddComponent<IntertisialAdsScheduler>();
-            services.AddComponent<IronSourceManager>();
-            services.AddComponent<RankingManager>();
-            services.AddComponent<DoActionManager>();
-        }
-        if (!FxHelper.HasInstance) FxHelperLayout.Place();
-    }
-
-    /// <summary>Places, once for the run, the analytics, remote-configuration and messaging glue: it fetches the
-    /// remote configuration (with its override file) and records analytics.</summary>
-    public static void PlaceRemoteServices()
-    {
-        if (BFirebaseManager.Instance != null) return;
-        var glue = new GameObject("Firebase");
-        DontDestroyOnLoad(glue);
-        glue.AddComponent<BFirebaseManager>();
-    }
-
     protected override void Awake()
     {
         base.Awake();
+        run = RunOptions.Current;
         // Until the saved game is found sound, no save (the remote configuration's, say) may copy the store over
         // its last good copy; the save loader releases the copy once both documents read.
         if (PlayerPrefs.IsBound && GameDataManager.LoadedGameDatas == null) PlayerPrefs.Store.HoldBackup();
@@ -167,7 +117,7 @@ public sealed class LoadingScene : BaseScene
             BeginLoadData();
             return;
         }
-        if (MatchEntry.HarnessMode != null || GameManager.Instance.IsDialog<ConcentDialogs>()) return;
+        if (run.Harness != null || GameManager.Instance.IsDialog<ConcentDialogs>()) return;
         GameManager.Instance.OnShowDialog<ConcentDialogs>(ConcentDialogs.PATH);
     }
 
@@ -216,7 +166,7 @@ public sealed class LoadingScene : BaseScene
 
         yield return new WaitUntil(() => IsWaitingConsent);
 
-        if (MatchEntry.HarnessMode is { } harness)
+        if (run.Harness is { } harness)
         {
             HandOver();
             if (MatchEntry.EnterHarness(harness) is { } problem)
@@ -228,7 +178,7 @@ public sealed class LoadingScene : BaseScene
         }
         int phase = TutorialDatas.TUTORIAL_PHASE;
         // A developer's dialog opens over home, whatever tutorial match the phase would start.
-        if (HomeDialogs.OpenOnIdle != null)
+        if (run.Dialog != null)
             StartCoroutine(LoadHomeScene());
         else if (phase <= TutorialDatas.NEVER_START_TUTORIAL && PoolGame.HasRule(GameType.Tutorial))
         {
@@ -260,9 +210,9 @@ public sealed class LoadingScene : BaseScene
         UserBehaviorDatas.Instance?.OpenApp();
     }
 
-    private static void ApplyTutorialPhase()
+    private void ApplyTutorialPhase()
     {
-        if (TutorialPhase is not int phase || _phaseApplied) return;
+        if (run.TutorialPhase is not int phase || _phaseApplied) return;
         TutorialDatas.TUTORIAL_PHASE = phase;
         _phaseApplied = true;
     }

@@ -33,7 +33,7 @@ public static class GuidedAutoplay
     public static IEnumerator NewPlayer()
     {
         yield return GameDataManager.Instance.OpenNewSave();
-        TutorialDatas.TUTORIAL_PHASE = LoadingScene.TutorialPhase ?? TutorialDatas.DONE_PHASE_FIRST;
+        TutorialDatas.TUTORIAL_PHASE = RunOptions.Current.TutorialPhase ?? TutorialDatas.DONE_PHASE_FIRST;
     }
 
     /// <summary>The phase now and the first bag in the slots: a run's new player starts with none.</summary>

@@ -65,7 +65,7 @@ public sealed class MatchAutoplay : MonoBehaviour
     public bool AnyStall => results.Exists(r => r.Stalled);
 
     /// <summary>The mode every match of the run is played in.</summary>
-    public MatchEntry.Mode mode = MatchEntry.Mode.AI;
+    public HarnessMode mode = HarnessMode.AI;
 
     // The match being watched.
     private PoolRule? rule;
@@ -82,7 +82,7 @@ public sealed class MatchAutoplay : MonoBehaviour
     /// <summary>Makes the bars of the bot matches seat a bot in seat 0 too; with <paramref name="undressed"/> the
     /// match table is built without its looks (headless runs); the harness opens <paramref name="mode"/>. Call
     /// after the match templates are registered.</summary>
-    public static void Install(bool undressed, MatchEntry.Mode mode = MatchEntry.Mode.AI)
+    public static void Install(bool undressed, HarnessMode mode = HarnessMode.AI)
     {
         foreach (var (path, build) in TopMenuLayout.AgainstBot)
         {
@@ -93,12 +93,12 @@ public sealed class MatchAutoplay : MonoBehaviour
             });
         }
         if (undressed) SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
-        MatchEntry.HarnessMode = mode;
+        RunOptions.Current = RunOptions.Current with { Harness = mode };
     }
 
     /// <summary>Starts the run: the first match's seed is set now, before the loading scene opens the first match.</summary>
     public static MatchAutoplay Begin(int matches, long seed, Action<Result>? onResult = null, bool quitWhenDone = false,
-        MatchEntry.Mode mode = MatchEntry.Mode.AI)
+        HarnessMode mode = HarnessMode.AI)
     {
         var go = new GameObject("MatchAutoplay");
         DontDestroyOnLoad(go);
@@ -268,7 +268,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         for (int id = 1; id <= 15; id++)
             if (Pools.Instance.GetBall(id) is { BallState: PoolBall.State.POTTED }) pots++;
         return new Result(match, firstSeed + match - 1, winner, shots, pots, fouls, rule ? rule!.timePlaying : 0, reason,
-            breakResult, stalled, MatchEntry.NameOf(mode), Tutorial: mode == MatchEntry.Mode.Guided ? GuidedAutoplay.Read() : null);
+            breakResult, stalled, MatchEntry.NameOf(mode), Tutorial: mode == HarnessMode.Guided ? GuidedAutoplay.Read() : null);
     }
 
     private void Finish(Result result)
@@ -309,7 +309,7 @@ public sealed class MatchAutoplay : MonoBehaviour
         RandomSource.UseSeed(firstSeed + results.Count);
         // The next match is entered from here, as the harness enters the first: the end dialogs are put away first.
         GameManager.Instance.CloseAllDialog();
-        if (mode == MatchEntry.Mode.Guided) StartCoroutine(EnterAsNewPlayer());
+        if (mode == HarnessMode.Guided) StartCoroutine(EnterAsNewPlayer());
         else Enter();
     }
 

@@ -5,131 +5,88 @@ namespace Cueline.Game;
 
 /// <summary>
 /// The ways into a match that do not go through the room list: the home screen's play button and the command
-/// line's match harness (<see cref="HarnessMode"/>), which the loading scene opens in place of the home screen.
+/// line's match harness (<see cref="RunOptions.Harness"/>), which the loading scene opens in place of the home screen.
 /// </summary>
 public static class MatchEntry
 {
-    /// <summary>The matches the harness opens.</summary>
-    public enum Mode
-    {
-        /// <summary>An 8-ball room match against the bot.</summary>
-        AI,
-        Friend,
-        /// <summary>The developer rule: the bot shoots on a table without object balls.</summary>
-        Test,
-        /// <summary>No match: home with the room list shown.</summary>
-        Rooms,
-        /// <summary>A monthly-tournament match against a bot of the event's room.</summary>
-        Monthly,
-        /// <summary>A weekly-tournament match against a bot of the event's room.</summary>
-        Weekly,
-        /// <summary>A win-streak match against a bot of the run's room.</summary>
-        WinStreak,
-        /// <summary>A nine-ball match against a bot of the harness's room.</summary>
-        Nine,
-        /// <summary>A Quick Fire run on the free rule set.</summary>
-        QuickFire,
-        /// <summary>A Star event run.</summary>
-        Star,
-        /// <summary>A mission level (the harness's level).</summary>
-        Mission,
-        /// <summary>The scripted first shot.</summary>
-        Tutorial,
-        /// <summary>The guided first bot match, in room 0.</summary>
-        Guided,
-    }
-
     /// <summary>The modes by their command-line names.</summary>
-    public static readonly IReadOnlyDictionary<string, Mode> Names = new Dictionary<string, Mode>
+    public static readonly IReadOnlyDictionary<string, HarnessMode> Names = new Dictionary<string, HarnessMode>
     {
-        ["ai"] = Mode.AI,
-        ["friend"] = Mode.Friend,
-        ["test"] = Mode.Test,
-        ["monthly"] = Mode.Monthly,
-        ["weekly"] = Mode.Weekly,
-        ["winstreak"] = Mode.WinStreak,
-        ["nine"] = Mode.Nine,
-        ["quickfire"] = Mode.QuickFire,
-        ["star"] = Mode.Star,
-        ["mission"] = Mode.Mission,
-        ["tutorial"] = Mode.Tutorial,
-        ["guided"] = Mode.Guided,
+        ["ai"] = HarnessMode.AI,
+        ["friend"] = HarnessMode.Friend,
+        ["test"] = HarnessMode.Test,
+        ["monthly"] = HarnessMode.Monthly,
+        ["weekly"] = HarnessMode.Weekly,
+        ["winstreak"] = HarnessMode.WinStreak,
+        ["nine"] = HarnessMode.Nine,
+        ["quickfire"] = HarnessMode.QuickFire,
+        ["star"] = HarnessMode.Star,
+        ["mission"] = HarnessMode.Mission,
+        ["tutorial"] = HarnessMode.Tutorial,
+        ["guided"] = HarnessMode.Guided,
     };
 
     /// <summary>The modes bots can play through in both seats.</summary>
-    public static bool IsBotMatch(Mode mode) => mode is Mode.AI or Mode.Monthly or Mode.Weekly or Mode.WinStreak or Mode.Nine or Mode.Guided;
+    public static bool IsBotMatch(HarnessMode mode) => mode is HarnessMode.AI or HarnessMode.Monthly or HarnessMode.Weekly or HarnessMode.WinStreak or HarnessMode.Nine or HarnessMode.Guided;
 
     /// <summary>The modes one seat plays alone against the table.</summary>
-    public static bool IsSoloRun(Mode mode) => mode is Mode.QuickFire or Mode.Star or Mode.Mission;
+    public static bool IsSoloRun(HarnessMode mode) => mode is HarnessMode.QuickFire or HarnessMode.Star or HarnessMode.Mission;
 
     /// <summary>The modes the autoplay harness plays: the bot matches, the solo runs whose rule the match scene has,
     /// and the scripted first shot.</summary>
-    public static bool CanAutoplay(Mode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)))
-        || (mode == Mode.Tutorial && PoolGame.HasRule(GameType.Tutorial));
+    public static bool CanAutoplay(HarnessMode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)))
+        || (mode == HarnessMode.Tutorial && PoolGame.HasRule(GameType.Tutorial));
 
     /// <summary>The command-line name of <paramref name="mode"/>.</summary>
-    public static string NameOf(Mode mode) => Names.First(n => n.Value == mode).Key;
+    public static string NameOf(HarnessMode mode) => Names.First(n => n.Value == mode).Key;
 
     /// <summary>The room the harness's bot matches are played in unless the command line names another.</summary>
-    public const int BotRoomId = 1;
-
-    /// <summary>The match the loading scene opens instead of home; none for the game itself.</summary>
-    public static Mode? HarnessMode { get; set; }
+    public const int BotRoomId = RunOptions.FirstRoomId;
 
     /// <summary>The room of the harness's bot matches.</summary>
-    public static int HarnessRoomId { get; set; } = BotRoomId;
-
-    /// <summary>The mission level the harness opens, by its number (1 for the first); without one, each entry
-    /// opens the level after the last, from the first, round the list.</summary>
-    public static int? HarnessLevel { get; set; }
+    private static int HarnessRoomId => RunOptions.Current.RoomId;
 
     private static int missionsEntered;
 
     private static int CycledLevel() => missionsEntered++ % Math.Max(1, LevelDataIndex.Instance.Count) + 1;
 
-    static MatchEntry() => Engine.GameLoop.EngineReset += () =>
-    {
-        HarnessMode = null;
-        HarnessRoomId = BotRoomId;
-        HarnessLevel = null;
-        missionsEntered = 0;
-    };
+    static MatchEntry() => Engine.GameLoop.EngineReset += () => missionsEntered = 0;
 
-    public static GameType GameTypeOf(Mode mode) => mode switch
+    public static GameType GameTypeOf(HarnessMode mode) => mode switch
     {
-        Mode.Test => GameType.TEST,
-        Mode.Friend => GameType.VsFriend,
-        Mode.Monthly => GameType.Tounament,
-        Mode.Weekly => GameType.TournamentWeekly,
-        Mode.WinStreak => GameType.WinSteak,
-        Mode.Nine => GameType.Pool9,
-        Mode.QuickFire => GameType.QuickFire,
-        Mode.Star => GameType.Star_Basic,
-        Mode.Mission => GameType.Mission,
-        Mode.Tutorial => GameType.Tutorial,
+        HarnessMode.Test => GameType.TEST,
+        HarnessMode.Friend => GameType.VsFriend,
+        HarnessMode.Monthly => GameType.Tounament,
+        HarnessMode.Weekly => GameType.TournamentWeekly,
+        HarnessMode.WinStreak => GameType.WinSteak,
+        HarnessMode.Nine => GameType.Pool9,
+        HarnessMode.QuickFire => GameType.QuickFire,
+        HarnessMode.Star => GameType.Star_Basic,
+        HarnessMode.Mission => GameType.Mission,
+        HarnessMode.Tutorial => GameType.Tutorial,
         _ => GameType.AI,
     };
 
     /// <summary>Opens the harness's match; the problem to show when it cannot, else none.</summary>
-    public static string? EnterHarness(Mode mode)
+    public static string? EnterHarness(HarnessMode mode)
     {
-        if (mode == Mode.Rooms)
+        if (mode == HarnessMode.Rooms)
         {
             EntryHarness.ShowRoomsAtHome();
             return null;
         }
-        if (mode == Mode.Friend)
+        if (mode == HarnessMode.Friend)
         {
             JoinGameHelper.Instance.JoinPracticle();
             return null;
         }
-        if (mode is Mode.Monthly or Mode.Weekly or Mode.WinStreak) return EnterEvent(mode);
-        if (mode == Mode.Nine) return EnterNine(null);
-        if (mode == Mode.Guided) return EnterGuided();
-        if (mode == Mode.QuickFire) return EnterQuickFire();
-        if (mode == Mode.Star) return EnterStar();
-        if (mode == Mode.Mission) return EnterMission();
-        if (mode == Mode.Tutorial) return EnterTutorial();
+        if (mode is HarnessMode.Monthly or HarnessMode.Weekly or HarnessMode.WinStreak) return EnterEvent(mode);
+        if (mode == HarnessMode.Nine) return EnterNine(null);
+        if (mode == HarnessMode.Guided) return EnterGuided();
+        if (mode == HarnessMode.QuickFire) return EnterQuickFire();
+        if (mode == HarnessMode.Star) return EnterStar();
+        if (mode == HarnessMode.Mission) return EnterMission();
+        if (mode == HarnessMode.Tutorial) return EnterTutorial();
         return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
     }
 
@@ -169,7 +126,7 @@ public static class MatchEntry
     public static string? EnterTutorial()
     {
         if (!PoolGame.HasRule(GameType.Tutorial)) return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
-        if (LoadingScene.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.NEVER_START_TUTORIAL;
+        if (RunOptions.Current.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.NEVER_START_TUTORIAL;
         JoinGameHelper.Instance.JoinTutorial();
         JoinGameHelper.Instance.LoadSceneGame();
         return null;
@@ -205,7 +162,7 @@ public static class MatchEntry
     /// problem to show when the list lacks that level or refused it, else none.</summary>
     private static string? EnterMission()
     {
-        int level = HarnessLevel ?? CycledLevel();
+        int level = RunOptions.Current.Level ?? CycledLevel();
         var index = LevelDataIndex.Instance;
         if (index[level - 1] is not { } data || index.GetProblem(data) != null)
         {
@@ -218,14 +175,14 @@ public static class MatchEntry
 
     /// <summary>An event's match through its join operation, against a bot of the event's room; the problem to
     /// show when the event or its room is not in the catalogue, else none.</summary>
-    private static string? EnterEvent(Mode mode)
+    private static string? EnterEvent(HarnessMode mode)
     {
         var events = RankingEventsConfigs.Instance;
         var helper = JoinGameHelper.Instance;
         int roomId = mode switch
         {
-            Mode.Monthly => events?._monthlyTournamentConfigs?._roomIDForPlaying ?? -1,
-            Mode.Weekly => events?._weeklyConfig?._roomIDForPlaying ?? -1,
+            HarnessMode.Monthly => events?._monthlyTournamentConfigs?._roomIDForPlaying ?? -1,
+            HarnessMode.Weekly => events?._weeklyConfig?._roomIDForPlaying ?? -1,
             _ => UserWinSteakData.Instance?.GetCurrentMatch()?.idRoom is { } run && RoomConfigs.GetRoom(run) != null ? run : HarnessRoomId,
         };
         if (RoomConfigs.GetRoom(roomId) is not { } room)
@@ -236,10 +193,10 @@ public static class MatchEntry
         var bot = JoinGameHelper.RandomStandardBotByRoom(room);
         switch (mode)
         {
-            case Mode.Monthly:
+            case HarnessMode.Monthly:
                 helper.JoinTournament(events!._monthlyTournamentConfigs!, bot, 0, null);
                 break;
-            case Mode.Weekly:
+            case HarnessMode.Weekly:
                 helper.JoinTournamentWeekly(events!._weeklyConfig!, room.id, bot, 0, 0, 0, 1f, null);
                 break;
             default:
@@ -261,7 +218,7 @@ public static class MatchEntry
             Log.Error("CAN NOT GET ROOM CONFIG ID = " + GuidedRoomId);
             return Problem("MATCH_ROOM_UNKNOWN", GuidedRoomId.ToString(CultureInfo.InvariantCulture));
         }
-        if (LoadingScene.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_FIRST;
+        if (RunOptions.Current.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_FIRST;
         JoinGameHelper.Instance.JoinTutorialFristGameAI(GuidedRoomId);
         JoinGameHelper.Instance.LoadSceneGame();
         return null;

@@ -11,38 +11,14 @@ public static class MatchScene
 {
     public const string Name = JoinGameHelper.MATCH_SCENE;
 
-    /// <summary>Registers the scene and the match's templates and pictures.</summary>
-    public static void Register()
-    {
-        SceneManager.Register(Name, _ => Build());
-        RegisterTemplates();
-    }
-
-    public static void RegisterTemplates()
-    {
-        TopMenuLayout.Register();
-        GameMenuDialogLayout.Register();
-        EndGameFriendDialogLayout.Register();
-        EndGameAIDialogLayout.Register();
-        EndTourWeeklyDialog_WinLayout.Register();
-        WinSteakDialogLayout.Register();
-        EndGameNineDialogLayout.Register();
-        TopMenuQuickFireLayout.Register();
-        QuickFireEndDialogLayout.Register();
-        StarTemplates.Register();
-        TopMenuMissionLayout.Register();
-        EndMissionDialog_WinLayout.Register();
-        EndMissionDialog_LoseLayout.Register();
-        EntryTemplates.Register();
-        TutorialTemplates.Register();
-        MatchArt.RegisterBallIcons();
-    }
+    /// <summary>Registers the scene; its templates are on the game's one list (<see cref="GameTemplates"/>).</summary>
+    public static void Register() => SceneManager.Register(Name, _ => Build());
 
     /// <summary>Builds the match scene into the scene being loaded: the table, the cue and its controls, the HUD
     /// and the match root; <paramref name="drawn"/> false leaves the table undressed (headless simulations).</summary>
     public static PoolGame? Build(bool drawn = true)
     {
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         var geometry = TableGeometry.Load();
         if (geometry == null)
         {

@@ -14,14 +14,9 @@ public sealed class AdsManager : MonoSingleton<AdsManager>
     /// <summary>Whether the banner was last asked to show.</summary>
     public bool IsBannerShown { get; private set; }
 
-    /// <summary>
-    /// Treats the player as a no-ads member for this run without saving a membership (the developer's way to
-    /// see a member's screens).
-    /// </summary>
-    public static bool IsMemberForRun { get; set; }
-
-    /// <summary>The saved no-ads membership, or the run's stand-in for one.</summary>
-    public bool IsNoAdsMembership => IsMemberForRun || GameDatas.Instance?.IsNoAdsMembership == true;
+    /// <summary>The saved no-ads membership, or the run's stand-in for one (the developer's way to see a member's
+    /// screens, saving nothing).</summary>
+    public bool IsNoAdsMembership => RunOptions.Current.IsAdsMember || GameDatas.Instance?.IsNoAdsMembership == true;
 
     public void ShowBanner() => IsBannerShown = true;
 

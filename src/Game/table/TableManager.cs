@@ -25,7 +25,6 @@ public class TableManager : MonoSingleton<TableManager>
     /// <summary>Adds the manager to a built and drawn table, with the cloth and the rails of its look.</summary>
     public static TableManager Attach(GameObject table)
     {
-        SwipeTutorial.RegisterTemplate();
         var manager = table.GetComponent<TableManager>() ?? table.AddComponent<TableManager>();
         var look = table.transform.Find("Look");
         if (look == null) return manager;

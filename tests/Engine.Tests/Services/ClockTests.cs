@@ -33,6 +33,33 @@ public sealed class ClockTests
     }
 
     [Fact]
+    public void A_run_clock_starts_at_its_instant_runs_by_the_time_it_is_handed_and_gives_local_time_in_its_zone()
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("UTC-3", TimeSpan.FromHours(-3), "UTC-3", "UTC-3");
+        var elapsed = TimeSpan.Zero;
+        var clock = new RunClock(Start, zone, () => elapsed);
+
+        Assert.Equal(Start, clock.UtcNow);
+        Assert.Equal(new DateTime(2026, 12, 27, 20, 30, 0), clock.Now);
+        elapsed = TimeSpan.FromMinutes(45);
+        Assert.Equal(Start.AddMinutes(45), clock.UtcNow);
+        Assert.Equal(DateTimeKind.Utc, clock.UtcNow.Kind);
+        Assert.Equal(new DateTime(2026, 12, 27, 21, 15, 0), clock.Now);
+    }
+
+    [Fact]
+    public void A_run_clock_without_an_instant_keeps_the_devices_time_in_its_own_zone()
+    {
+        var zone = TimeZoneInfo.CreateCustomTimeZone("UTC+5", TimeSpan.FromHours(5), "UTC+5", "UTC+5");
+        var clock = new RunClock(null, zone, () => TimeSpan.FromDays(400));
+
+        var utc = clock.UtcNow;
+        Assert.InRange(utc, SystemClock.Instance.UtcNow.AddMinutes(-1), SystemClock.Instance.UtcNow.AddMinutes(1));
+        Assert.Equal(zone, clock.LocalTimeZone);
+        Assert.Throws<ArgumentException>(() => new RunClock(new DateTime(2026, 1, 1, 0, 0, 0, DateTimeKind.Local), null, () => TimeSpan.Zero));
+    }
+
+    [Fact]
     public void A_replaced_clock_is_the_current_one_until_its_scope_ends()
     {
         var before = Clock.Current;

@@ -13,8 +13,7 @@ public sealed class DialogDimTests : FrameFixture
     [InlineData(LoginGoogleDialog.PATH)]
     public void A_dialog_dims_the_whole_window(string path)
     {
-        MatchScene.RegisterTemplates();
-        LoginGoogleDialogLayout.Register();
+        GameTemplates.RegisterAll();
         var dialog = Templates.Instantiate(path, TempDialogManager.Instance.panel)!;
         dialog.SetActive(true);
         Canvas.ForceUpdateCanvases();

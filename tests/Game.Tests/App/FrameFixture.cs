@@ -33,7 +33,7 @@ public abstract class FrameFixture : IDisposable
         Logged = new LogCapture(_game.Logs);
         Templates.Register(ProbePath, BuildProbe);
         Templates.Register(OtherProbePath, BuildProbe);
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
     }
 
     protected GameLoop Loop => _game.Loop;

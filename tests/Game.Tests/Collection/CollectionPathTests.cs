@@ -14,8 +14,7 @@ public sealed class CollectionPathTests
     public void A_won_bag_opened_claimed_and_doubled_then_a_cue_bought_and_upgraded_end_exactly_as_rolled_and_priced()
     {
         using var world = new MatchWorld(GameType.AI, 1, careerMatches: 10, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL);
-        CollectionTemplates.Register();
-        AdsManager.IsMemberForRun = true;
+        RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
         try
         {
             var rule = PoolGame.GameRule<PoolRuleAI>()!;
@@ -95,7 +94,7 @@ public sealed class CollectionPathTests
         }
         finally
         {
-            AdsManager.IsMemberForRun = false;
+            RunOptions.Current = RunOptions.Current with { Ads = null };
         }
     }
 }

@@ -12,8 +12,6 @@ internal sealed class CollectionWorld : IDisposable
     {
         Save = new SaveWorld(withAppFrame: withAppFrame);
         TutorialDatas.TUTORIAL_PHASE = tutorialPhase;
-        if (withAppFrame)
-            CollectionTemplates.Register();
         Save.Open();
     }
 

@@ -217,7 +217,7 @@ public sealed class DamagedSaveTests : IDisposable
         {
             using var store = KeyValueStore.Open(_folder);
             using var prefs = PlayerPrefs.Use(store);
-            LoadingScene.Register();
+            GameTemplates.RegisterAll();
             SceneManager.LoadSceneNow(LoadingScene.SceneName);
             for (int i = 0; i < 60; i++)
                 loop.RunFrame(1f / 60f);

@@ -22,11 +22,14 @@ internal sealed class SaveWorld : IDisposable
     {
         _game = new HeadlessGame(FrameSeconds, folder: folder, folderPrefix: "cueline-save-",
             utcNow: utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
+        // With the app frame come the game's templates, under this world's stand-in scenes.
+        if (withAppFrame)
+            GameTemplates.RegisterAll();
         // Each scene has its root, as the game's scenes do; the save reads which one is up.
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => new GameObject(GameDataManager.LOADING_SCENE_NAME).AddComponent<BaseScene>());
         if (withAppFrame)
-            AppFrame.CreateAppObjects();
+            CompositionRoot.PlaceFrame();
         SceneManager.LoadSceneNow(HomeScene);
     }
 

@@ -14,8 +14,7 @@ public sealed class HarnessRoomTests : IDisposable
 
     private void Start(int room)
     {
-        MatchEntry.HarnessMode = MatchEntry.Mode.AI;
-        MatchEntry.HarnessRoomId = room;
+        RunOptions.Current = RunOptions.Current with { Harness = HarnessMode.AI, Room = room };
         SceneManager.LoadSceneNow(LoadingScene.SceneName);
         for (int i = 0; i < 100 && PoolGame.GameRule<PoolRuleAI>() is not { gameState: GameState.PLAYING }; i++) world.Loop.RunFrame(AutoplayWorld.Frame);
     }

@@ -25,12 +25,10 @@ internal sealed class ScreenWorld : IDisposable
     public ScreenWorld(DateTime? utcNow = null)
     {
         game = new HeadlessGame(Frame, folderPrefix: "cueline-entry-", utcNow: utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
+        GameTemplates.RegisterAll();
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(JoinGameHelper.MATCH_SCENE, _ => new GameObject(JoinGameHelper.MATCH_SCENE).AddComponent<BaseScene>());
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
-        MatchScene.RegisterTemplates();
-        CollectionTemplates.Register();
+        CompositionRoot.PlaceServices();
         SceneManager.LoadSceneNow(HomeScene);
         var manager = GameDataManager.Instance;
         manager.StartCoroutine(manager.OnLoadData());

@@ -52,7 +52,7 @@ public sealed class HomeCanvasTests
     public void The_canvas_starts_its_handlers_in_order_and_stops_those_that_bind_then_is_found_anew()
     {
         using var world = new HomeWorld(offline: true);
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         Journal.Clear();
         var go = new GameObject("HomeCanvas");
         var canvas = go.AddComponent<GameUICanvasManager>();

@@ -23,7 +23,7 @@ public sealed class HomeIconTests : IDisposable
 
     public void Dispose()
     {
-        AdsManager.IsMemberForRun = false;
+        RunOptions.Current = RunOptions.Current with { Ads = null };
         networkScope.Dispose();
         world.Dispose();
     }
@@ -159,7 +159,7 @@ public sealed class HomeIconTests : IDisposable
     [Fact]
     public void A_no_ads_member_gets_five_hundred_coins_at_once_flying_to_the_counter()
     {
-        AdsManager.IsMemberForRun = true;
+        RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
         var icon = FreeCoins();
         world.Clock.Advance(TimeSpan.FromSeconds(300));
         world.Frames(1);

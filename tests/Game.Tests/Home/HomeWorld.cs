@@ -31,7 +31,7 @@ internal sealed class HomeWorld : IDisposable
         Directory.CreateDirectory(config);
         if (remote != null) File.WriteAllText(Path.Combine(config, RemoteConfigSource.FileName), remote);
         game.Use(RemoteConfigService.Use(new RemoteConfigSource(BRemoteConfigManager.Defaults, config)));
-        LoadingScene.Register();
+        GameTemplates.RegisterAll();
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
     }
 
@@ -58,7 +58,7 @@ internal sealed class HomeWorld : IDisposable
     public HomeWorld StartAtHome(int? phase = TutorialDatas.TUT_PHASE_FINAL)
     {
         PlayerPrefs.SetInt(LoadingScene.KEY_CONCENT_IRONSOURCE, 1);
-        LoadingScene.TutorialPhase = phase;
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = phase };
         Start();
         if (FramesUntil(() => Home is { IsStarted: true }) < 0)
             throw new InvalidOperationException("home did not start");

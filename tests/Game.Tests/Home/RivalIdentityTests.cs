@@ -10,7 +10,7 @@ public sealed class RivalIdentityTests : IDisposable
     private readonly GameLoop loop = GameLoop.StartFresh();
     private readonly string folder = Directory.CreateTempSubdirectory("cueline-rivals-").FullName;
 
-    public RivalIdentityTests() => AppFrame.CreateAppObjects();
+    public RivalIdentityTests() => CompositionRoot.PlaceFrame();
 
     public void Dispose()
     {

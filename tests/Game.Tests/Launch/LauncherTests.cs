@@ -38,6 +38,14 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--room", "0")]
     [InlineData("--room", "2", "--mode", "friend")]
     [InlineData("--room", "2", "--mode", "weekly")]
+    [InlineData("--now", "yesterday")]
+    [InlineData("--now", "2025-02-30T10:00:00Z")]
+    [InlineData("--now", "1969-12-31T23:59:59Z")]
+    [InlineData("--now", "3000-01-01T00:00:00Z")]
+    [InlineData("--now")]
+    [InlineData("--time-zone", "Mars/Olympus")]
+    [InlineData("--time-zone", "../../etc/passwd")]
+    [InlineData("--time-zone")]
     [InlineData("--frames", "+5", "--headless")]
     [InlineData("--frames", " 5", "--headless")]
     [InlineData("--frames", "5 ", "--headless")]
@@ -70,6 +78,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--autoplay --mode friend --headless", "--autoplay plays bot matches and solo runs: leave out --mode or give --mode ai, monthly, weekly, winstreak, nine, quickfire")]
     [InlineData("--room -3", "--room needs a room id, a whole number from 1 to 2147483647")]
     [InlineData("--room 2 --mode friend", "--room picks the room of a bot match: leave out --mode or give --mode ai")]
+    [InlineData("--now 3000-01-01T00:00:00Z", "--now needs a UTC instant from 1970-01-01T00:00:00Z to 2999-12-31T23:59:59Z (for example 2025-03-12T10:00:00Z)")]
+    [InlineData("--time-zone Mars/Olympus", "--time-zone needs a time zone ID this machine knows (for example Europe/Paris or UTC); 'Mars/Olympus' is not one")]
     [InlineData("--seconds 2000000 --headless", "--seconds needs a number of seconds above 0 and at most 1000000")]
     [InlineData("--headless=0 --frames 5", "--headless takes no value: give --headless alone")]
     [InlineData("--autoplay --headless --seed 2147483647 --matches 3", "--matches 3 from seed 2147483647 reaches seeds past 2147483647")]
@@ -116,6 +126,23 @@ public sealed class LauncherTests : IDisposable
         Assert.Equal(0, Run("--headless", "--frames", "120", "--seed", "7", "--data-dir", data));
         Assert.Equal(120, Time.frameCount);
         Assert.True(File.Exists(Path.Combine(data, KeyValueStore.FileName)));
+    }
+
+    [Fact]
+    public void The_clock_of_now_starts_at_the_instant_gives_local_time_in_the_zone_and_runs_in_game_time_headless()
+    {
+        var data = Path.Combine(_root, "data");
+        // Offline, the start goes home at once; quitting stamps the last time online from the run's clock.
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--offline", "--seconds", "600", "--now", "2025-03-12T10:00:00Z",
+            "--time-zone", "Asia/Tokyo", "--data-dir", data });
+
+        Assert.Equal(0, run.Code);
+        Assert.StartsWith("2025-03-12 19:00:00.", File.ReadLines(Path.Combine(data, "cueline.log")).First());
+        using var store = KeyValueStore.Open(data);
+        var saved = System.Text.Json.JsonDocument.Parse(store.GetString("USER_INFO_DATA")).RootElement;
+        var lastOnline = DateTime.FromFileTimeUtc(saved.GetProperty("lastTimeOnline").GetInt64());
+        // Ten minutes of game time, however few seconds the machine took to play them.
+        Assert.Equal(new DateTime(2025, 3, 12, 10, 10, 0, DateTimeKind.Utc), lastOnline, TimeSpan.FromMilliseconds(50));
     }
 
     [Fact]

@@ -54,6 +54,6 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.False(AnalyticsService.IsBound);
         Assert.False(RemoteConfigService.IsBound);
         Assert.False(AdvertService.IsBound);
-        Assert.False(AdsManager.IsMemberForRun);
+        Assert.False(RunOptions.Current.IsAdsMember);
     }
 }

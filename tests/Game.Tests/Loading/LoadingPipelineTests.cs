@@ -18,7 +18,7 @@ public sealed class LoadingPipelineTests
     {
         using var world = new HomeWorld(offline: true);
         var shown = new List<float>();
-        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = TutorialDatas.TUT_PHASE_FINAL };
         world.Start();
         LoadingManager.callbackProgress += p =>
         {
@@ -37,7 +37,7 @@ public sealed class LoadingPipelineTests
     public void The_last_stage_opens_the_scene_of_the_tutorial_phase(int phase, string scene)
     {
         using var world = new HomeWorld(offline: true);
-        LoadingScene.TutorialPhase = phase;
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = phase };
         world.Start();
 
         Assert.True(world.FramesUntil(() => HomeWorld.ActiveScene == scene) > 0);
@@ -57,7 +57,7 @@ public sealed class LoadingPipelineTests
     public void Offline_the_start_goes_past_the_consent_question_without_storing_an_answer()
     {
         using var world = new HomeWorld(offline: true);
-        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = TutorialDatas.TUT_PHASE_FINAL };
         world.Start();
 
         Assert.True(world.FramesUntil(() => HomeWorld.ActiveScene == HomeScene.SceneName) > 0);
@@ -70,7 +70,7 @@ public sealed class LoadingPipelineTests
     public void Online_without_an_answer_the_start_waits_until_one_is_given_and_stored(bool yes, int stored)
     {
         using var world = new HomeWorld();
-        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = TutorialDatas.TUT_PHASE_FINAL };
         world.Start();
         world.Seconds(5f);
 
@@ -96,7 +96,7 @@ public sealed class LoadingPipelineTests
         using var world = new HomeWorld();
         PlayerPrefs.SetInt(LoadingScene.KEY_CONCENT_IRONSOURCE, 0);
         var summoned = new List<BaseDialog>();
-        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = TutorialDatas.TUT_PHASE_FINAL };
         world.Start();
         GameManager.Instance.OnADialogSummoned += summoned.Add;
 
@@ -143,7 +143,7 @@ public sealed class LoadingPipelineTests
     public void A_remote_configuration_loaded_before_the_scene_listened_still_asks_for_consent()
     {
         using var world = new HomeWorld();
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         var glue = new GameObject("Firebase");
         EngineObject.DontDestroyOnLoad(glue);
         glue.AddComponent<BFirebaseManager>();
@@ -166,7 +166,7 @@ public sealed class LoadingPipelineTests
             PlayerPrefs.SetString(GameDefine.USER_INFO_DATA, "{x");
             PlayerPrefs.SetString(GameDefine.USER_BOOSTER_DATA, "{y");
             PlayerPrefs.Save();
-            LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
+            RunOptions.Current = RunOptions.Current with { TutorialPhase = TutorialDatas.TUT_PHASE_FINAL };
             world.Start();
             world.Seconds(5f);
 
@@ -194,7 +194,7 @@ public sealed class LoadingPipelineTests
     {
         using var world = new HomeWorld();
         ApproveConsent();
-        LoadingScene.TutorialPhase = TutorialDatas.TUT_PHASE_FINAL;
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = TutorialDatas.TUT_PHASE_FINAL };
         world.Start();
 
         Assert.True(world.FramesUntil(() => HomeWorld.Home is { IsStarted: true }) > 0);

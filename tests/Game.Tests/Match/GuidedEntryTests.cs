@@ -12,8 +12,7 @@ public sealed class GuidedEntryTests
     public void The_guided_mode_opens_room_0_at_phase_1_unless_a_phase_was_given(int? given, int phase, Type rule)
     {
         using var world = new HomeWorld(offline: true);
-        MatchEntry.HarnessMode = MatchEntry.Mode.Guided;
-        LoadingScene.TutorialPhase = given;
+        RunOptions.Current = RunOptions.Current with { Harness = HarnessMode.Guided, TutorialPhase = given };
         world.Start();
 
         Assert.True(world.FramesUntil(() => PoolGame.GameRule<PoolRule>() != null) > 0);

@@ -11,7 +11,6 @@ public sealed class MatchProfileTests
         var world = type == GameType.AI
             ? new MatchWorld(GameType.AI, roomId: 1, tutorialPhase: TutorialDatas.DONE_PHASE_FIRST)
             : new MatchWorld();
-        ProfileDialogsLayout.Register();
         return world;
     }
 

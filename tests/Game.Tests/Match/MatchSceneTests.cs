@@ -16,10 +16,10 @@ public sealed class MatchSceneTests : IDisposable
 
     public MatchSceneTests()
     {
-        LoadingScene.Register();
+        GameTemplates.RegisterAll();
         // The table is not dressed for these headless runs.
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
-        SceneManager.Register(Before, _ => AppFrame.CreateAppObjects());
+        SceneManager.Register(Before, _ => CompositionRoot.PlaceFrame());
     }
 
     public void Dispose()
@@ -46,8 +46,7 @@ public sealed class MatchSceneTests : IDisposable
     [Fact]
     public void The_harness_opens_the_save_then_a_friend_match()
     {
-        MatchEntry.HarnessMode = MatchEntry.Mode.Friend;
-        LoadingScene.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
+        RunOptions.Current = RunOptions.Current with { Harness = HarnessMode.Friend, TutorialPhase = TutorialDatas.DONE_PHASE_AI };
         SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         Assert.True(FramesUntil(() => PoolGame.GameRule<PoolRuleFriend>() is { gameState: GameState.PLAYING }) > 0);
@@ -70,7 +69,7 @@ public sealed class MatchSceneTests : IDisposable
     public void A_save_that_cannot_be_opened_ends_a_start_without_a_window_with_exit_4()
     {
         store.SetString(GameDefine.USER_INFO_DATA, Json.ToJson(GameDatas.Create()));
-        MatchEntry.HarnessMode = MatchEntry.Mode.AI;
+        RunOptions.Current = RunOptions.Current with { Harness = HarnessMode.AI };
         SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         Assert.True(FramesUntil(() => Application.QuitRequested, 3f) > 0);
@@ -82,12 +81,11 @@ public sealed class MatchSceneTests : IDisposable
     }
 
     [Theory]
-    [InlineData(MatchEntry.Mode.AI, GameType.AI, typeof(PoolRuleAI))]
-    [InlineData(MatchEntry.Mode.Test, GameType.TEST, typeof(PoolruleTest))]
-    public void A_bot_harness_mode_seats_the_player_against_a_bot_in_room_1(MatchEntry.Mode mode, GameType type, Type rule)
+    [InlineData(HarnessMode.AI, GameType.AI, typeof(PoolRuleAI))]
+    [InlineData(HarnessMode.Test, GameType.TEST, typeof(PoolruleTest))]
+    public void A_bot_harness_mode_seats_the_player_against_a_bot_in_room_1(HarnessMode mode, GameType type, Type rule)
     {
-        MatchEntry.HarnessMode = mode;
-        LoadingScene.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
+        RunOptions.Current = RunOptions.Current with { Harness = mode, TutorialPhase = TutorialDatas.DONE_PHASE_AI };
         SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         Assert.True(FramesUntil(() => PoolGame.GameRule<PoolRule>() is { gameState: GameState.PLAYING }) > 0);
@@ -105,8 +103,7 @@ public sealed class MatchSceneTests : IDisposable
     [Fact]
     public void On_the_developer_table_the_bot_plays_the_seat_s_shots()
     {
-        MatchEntry.HarnessMode = MatchEntry.Mode.Test;
-        LoadingScene.TutorialPhase = TutorialDatas.DONE_PHASE_AI;
+        RunOptions.Current = RunOptions.Current with { Harness = HarnessMode.Test, TutorialPhase = TutorialDatas.DONE_PHASE_AI };
         SceneManager.LoadSceneNow(LoadingScene.SceneName);
 
         // Think, swing, aim and stroke take at most about ten seconds.

@@ -26,12 +26,12 @@ internal sealed class MatchWorld : IDisposable
         game = new HeadlessGame(Step, seed: seed, folderPrefix: "cueline-match-");
         if (tutorialPhase is int phase) TutorialDatas.TUTORIAL_PHASE = phase;
 
-        MatchScene.RegisterTemplates();
+        GameTemplates.RegisterAll();
         templates?.Invoke();
         Screen.SetSize(width, height);
         SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn));
         SceneManager.Register(HomeScene.SceneName, _ => { });
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         if (careerMatches is int matches)
         {
             // A player of the saved game with that many matches started.

@@ -22,7 +22,7 @@ public sealed class RewardedAdvertTests : IDisposable
 
     public void Dispose()
     {
-        AdsManager.IsMemberForRun = false;
+        RunOptions.Current = RunOptions.Current with { Ads = null };
         _networkScope.Dispose();
         _save.Dispose();
     }
@@ -39,7 +39,7 @@ public sealed class RewardedAdvertTests : IDisposable
     private void Become(Membership membership)
     {
         if (membership == Membership.Saved) _save.Root.BuyAllNoAdsMembership(-1);
-        AdsManager.IsMemberForRun = membership == Membership.ForRun;
+        RunOptions.Current = RunOptions.Current with { Ads = membership == Membership.ForRun ? RunOptions.AdsMember : null };
     }
 
     [Theory]
@@ -143,7 +143,7 @@ public sealed class RewardedAdvertTests : IDisposable
     {
         var (claim, _) = NewButton();
         claim.ParseData(() => { }, null, "WATCH AD", "AdsOffer", "FREE");
-        AdsManager.IsMemberForRun = true;
+        RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
 
         claim.SetData(() => { }, () => { }, "ignored", "Watch_Deal_Shop", "ignored");
         Assert.Equal("FREE", claim.txtVideo!.text);

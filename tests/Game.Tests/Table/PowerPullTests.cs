@@ -10,7 +10,7 @@ namespace Cueline.Game.Tests.Table;
 /// </summary>
 public sealed class PowerPullTests : IDisposable
 {
-    private readonly MatchWorld world = new(GameType.AI, roomId: 1, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL, careerMatches: 5, templates: EntryTemplates.Register);
+    private readonly MatchWorld world = new(GameType.AI, roomId: 1, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL, careerMatches: 5);
 
     public void Dispose() => world.Dispose();
 

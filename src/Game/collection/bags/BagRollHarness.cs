@@ -25,8 +25,7 @@ public static class BagRollHarness
         Action<string> line, Action<string> problem, out string summary)
     {
         summary = "";
-        AppFrame.CreateAppObjects();
-        LoadingScene.PlaceServices();
+        CompositionRoot.PlaceServices();
         if (tutorialPhase is int phase)
             TutorialDatas.TUTORIAL_PHASE = phase;
         var manager = GameDataManager.Instance;

@@ -9,11 +9,7 @@ namespace Cueline.Game;
 /// glove. The rays are the panel that pops in; the glove's stage keeps its scale, so world positions hold on it.</summary>
 public static class CollectGloveDialogLayout
 {
-    public static void Register()
-    {
-        GloveItemLayout.Register();
-        Templates.Register(CollectGloveDialog.PATH, Build);
-    }
+    public static void Register() => Templates.Register(CollectGloveDialog.PATH, Build);
 
     private static void Build(GameObject root)
     {

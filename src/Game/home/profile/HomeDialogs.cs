@@ -12,11 +12,6 @@ public static class HomeDialogs
 {
     public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim" };
 
-    /// <summary>The dialog home opens once its popup queue is idle; none unless the developer asked for one.</summary>
-    public static string? OpenOnIdle { get; set; }
-
-    static HomeDialogs() => GameLoop.EngineReset += () => OpenOnIdle = null;
-
     public static bool IsName(string name) => Names.Contains(name);
 
     public static BaseDialog? Open(string name)
@@ -50,12 +45,12 @@ public static class HomeDialogs
     }
 
     /// <summary>
-    /// Waits until home's popup queue has nothing to run, then opens <see cref="OpenOnIdle"/>. A consent question
+    /// Waits until home's popup queue has nothing to run, then opens the dialog the run's options name, if any. A consent question
     /// not yet answered stays over home, under the dialog, until it is answered.
     /// </summary>
     internal static IEnumerator OpenWhenIdle()
     {
-        if (OpenOnIdle is not { } name) yield break;
+        if (RunOptions.Current.Dialog is not { } name) yield break;
         var queue = DoActionManager.Instance;
         while (queue.IsRunning || queue.Count > 0) yield return null;
         var games = GameManager.Instance;

@@ -72,7 +72,7 @@ public sealed class TutorialAutoplay : MonoBehaviour
     public static void Install(bool undressed)
     {
         if (undressed) SceneManager.Register(MatchScene.Name, _ => MatchScene.Build(drawn: false));
-        MatchEntry.HarnessMode = MatchEntry.Mode.Tutorial;
+        RunOptions.Current = RunOptions.Current with { Harness = HarnessMode.Tutorial };
     }
 
     /// <summary>The closing line: runs, stalls, how they ended, shots and misses.</summary>
@@ -224,6 +224,6 @@ public sealed class TutorialAutoplay : MonoBehaviour
         yield return GameDataManager.Instance.OpenNewSave();
         RandomSource.UseSeed(firstSeed + results.Count);
         startedAt = Time.time;
-        if (MatchEntry.EnterHarness(MatchEntry.Mode.Tutorial) is { } problem) Log.Warning("autoplay: the next run cannot start: " + problem);
+        if (MatchEntry.EnterHarness(HarnessMode.Tutorial) is { } problem) Log.Warning("autoplay: the next run cannot start: " + problem);
     }
 }

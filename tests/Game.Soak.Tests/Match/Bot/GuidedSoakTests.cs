@@ -10,7 +10,7 @@ public sealed class GuidedSoakTests
     public void Five_guided_matches_end_with_a_winner_the_phase_they_reached_and_the_bag_of_a_win()
     {
         const int matches = 5;
-        using var world = new AutoplayWorld(MatchEntry.Mode.Guided);
+        using var world = new AutoplayWorld(HarnessMode.Guided);
         var autoplay = world.Begin(matches, seed: 300);
         world.PlayAll(autoplay);
 

@@ -9,7 +9,7 @@ public sealed class MissionSoakTests
     public void Five_mission_runs_go_round_the_levels_and_end_without_stalls()
     {
         const int runs = 5;
-        using var world = new AutoplayWorld(MatchEntry.Mode.Mission);
+        using var world = new AutoplayWorld(HarnessMode.Mission);
         var autoplay = world.Begin(runs, seed: 700);
         var levels = new List<int>();
         autoplay.onResult = _ => levels.Add(PoolGame.GameRule<PoolRulesMission>()!.levelJoined);

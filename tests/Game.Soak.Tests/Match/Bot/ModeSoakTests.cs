@@ -7,11 +7,11 @@ namespace Cueline.Game.Tests.Match.Bot;
 public sealed class ModeSoakTests
 {
     [Theory]
-    [InlineData(MatchEntry.Mode.Monthly)]
-    [InlineData(MatchEntry.Mode.Weekly)]
-    [InlineData(MatchEntry.Mode.WinStreak)]
-    [InlineData(MatchEntry.Mode.Nine)]
-    public void Five_matches_of_each_mode_end_with_a_winner_without_stalls(MatchEntry.Mode mode)
+    [InlineData(HarnessMode.Monthly)]
+    [InlineData(HarnessMode.Weekly)]
+    [InlineData(HarnessMode.WinStreak)]
+    [InlineData(HarnessMode.Nine)]
+    public void Five_matches_of_each_mode_end_with_a_winner_without_stalls(HarnessMode mode)
     {
         const int matches = 5;
         using var world = new AutoplayWorld(mode);

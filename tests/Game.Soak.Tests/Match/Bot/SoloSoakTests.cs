@@ -12,7 +12,7 @@ public sealed class SoloSoakTests
     public void Five_quick_fire_runs_end_without_stalls_and_settle_their_scores(int gems)
     {
         const int runs = 5;
-        using var world = new AutoplayWorld(MatchEntry.Mode.QuickFire);
+        using var world = new AutoplayWorld(HarnessMode.QuickFire);
         var autoplay = world.Begin(runs, seed: 500);
         var continued = new List<bool>();
         autoplay.onResult = r => continued.Add(PoolGame.GameRule<PoolRuleQuickFire>()!._haveContinueBefore);

@@ -12,7 +12,7 @@ public sealed class StarSoakTests
     public void Five_star_runs_end_without_stalls_and_settle_what_their_ends_show(int gems)
     {
         const int runs = 5;
-        using var world = new AutoplayWorld(MatchEntry.Mode.Star);
+        using var world = new AutoplayWorld(HarnessMode.Star);
         var autoplay = world.Begin(runs, seed: 700);
         var records = new List<JoinGameStarDatas>();
         autoplay.onResult = _ => records.Add(JoinGameHelper.Instance.GetJoinGameData<JoinGameStarDatas>()!);

@@ -15,7 +15,7 @@ public sealed class TutorialSoakTests
         const int runs = 5;
         const float frame = 0.1f;
         using var game = new HeadlessGame(frame, folderPrefix: "cueline-tutorial-soak-");
-        LoadingScene.Register();
+        GameTemplates.RegisterAll();
         TutorialAutoplay.Install(undressed: true);
         var autoplay = TutorialAutoplay.Begin(runs, seed: 300);
         SceneManager.LoadSceneNow(LoadingScene.SceneName);

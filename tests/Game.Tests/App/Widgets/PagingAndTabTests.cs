@@ -15,7 +15,7 @@ public sealed class PagingAndTabTests : IDisposable
 
     public PagingAndTabTests()
     {
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         var canvas = new GameObject("Canvas", typeof(RectTransform));
         UiKit.Canvas(canvas, 0);
         root = (RectTransform)canvas.transform;

@@ -81,8 +81,7 @@ public sealed class CueRevealTests
     {
         TryCueDialog.LastTriedCueID = null;
         using var world = new MatchWorld(GameType.AI, 1, careerMatches: 10, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL);
-        CollectionTemplates.Register();
-        AdsManager.IsMemberForRun = true;
+        RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
         try
         {
             var cue = CueDatas.Instance!.GetCue("r1")!;
@@ -124,7 +123,7 @@ public sealed class CueRevealTests
         }
         finally
         {
-            AdsManager.IsMemberForRun = false;
+            RunOptions.Current = RunOptions.Current with { Ads = null };
         }
     }
 
@@ -135,7 +134,6 @@ public sealed class CueRevealTests
     public void The_trial_shows_the_cue_itself_at_its_own_level_and_stats(int level)
     {
         using var world = new MatchWorld(GameType.AI, 1, careerMatches: 10, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL);
-        CollectionTemplates.Register();
         var cue = CueDatas.Instance!.GetCue("r1")!;
         cue.level = level > 0 ? level : cue.config!.GetMaxLevel();
         var dialog = GameManager.Instance.OnShowDialog<TryCueDialog>(TryCueDialog.PATH)!;
@@ -156,7 +154,6 @@ public sealed class CueRevealTests
     public void The_match_menu_opens_the_shop_on_the_own_cues_with_the_level_delay_skipped()
     {
         using var match = new MatchWorld();
-        CollectionTemplates.Register();
         match.Game.ClickMenu();
         var menu = EngineObject.FindObjectOfType<GameMenuDialog>()!;
         menu.btnCue!.onClick.Invoke();

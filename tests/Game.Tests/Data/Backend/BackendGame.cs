@@ -34,7 +34,7 @@ internal sealed class BackendGame : IDisposable
         SceneManager.Register(HomeScene, _ => { });
         SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => { });
         SceneManager.LoadSceneNow(HomeScene);
-        AppFrame.CreateAppObjects();
+        CompositionRoot.PlaceFrame();
         PlayfabManagers.Create();
         new GameObject("BPSocialManager").AddComponent<BPSocialManager>();
     }

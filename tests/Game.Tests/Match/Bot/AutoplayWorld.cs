@@ -12,12 +12,12 @@ internal sealed class AutoplayWorld : IDisposable
     public const float Frame = 0.1f;
 
     private readonly HeadlessGame game = new(Frame, folderPrefix: "cueline-autoplay-");
-    private readonly MatchEntry.Mode mode;
+    private readonly HarnessMode mode;
 
-    public AutoplayWorld(MatchEntry.Mode mode = MatchEntry.Mode.AI)
+    public AutoplayWorld(HarnessMode mode = HarnessMode.AI)
     {
         this.mode = mode;
-        LoadingScene.Register();
+        GameTemplates.RegisterAll();
         MatchAutoplay.Install(undressed: true, mode);
     }
 

@@ -50,7 +50,7 @@ public sealed class BotDrawTests
         PoolRule.onFireBall += Fired;
         try
         {
-            LoadingScene.Register();
+            GameTemplates.RegisterAll();
             MatchAutoplay.Install(undressed: true);
             autoplay = MatchAutoplay.Begin(matches, seed);
             SceneManager.LoadSceneNow(LoadingScene.SceneName);

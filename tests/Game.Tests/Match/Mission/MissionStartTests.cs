@@ -81,8 +81,8 @@ public class MissionStartTests
     {
         var broken = MissionLevels.Level("1-2", 2, 0, new[] { 1 });
         using var mission = new MissionWorld(index: MissionLevels.Index(MissionLevels.Level("1-1", 1, 3, new[] { 1 }), broken));
-        MatchEntry.HarnessLevel = level;
-        Assert.Equal(MatchWorld.Games(text), MatchEntry.EnterHarness(MatchEntry.Mode.Mission));
+        RunOptions.Current = RunOptions.Current with { Level = level };
+        Assert.Equal(MatchWorld.Games(text), MatchEntry.EnterHarness(HarnessMode.Mission));
         Assert.Contains(mission.World.Errors, e => e.StartsWith("Mission level " + level + " cannot be played", StringComparison.Ordinal));
     }
 

@@ -373,7 +373,6 @@ public class QuickFireTests
     public void Claiming_the_goal_reached_opens_its_bag_and_goes_home_when_the_bag_closes()
     {
         using var world = World(seconds: 2, ladder: new[] { 10, 500 }, gems: 100);
-        OpenBagDialogLayout.Register();
         var rule = Rule;
         Shot(world, 2);
         Assert.True(world.FramesUntil(() => rule.IsRunOver, 30f) >= 0);

@@ -216,7 +216,7 @@ public class StarRunTests
     {
         using var world = World();
         var rule = Star;
-        AdsManager.IsMemberForRun = true;
+        RunOptions.Current = RunOptions.Current with { Ads = RunOptions.AdsMember };
         try
         {
             Shot(world, new[] { (2, TL) });
@@ -242,7 +242,7 @@ public class StarRunTests
         }
         finally
         {
-            AdsManager.IsMemberForRun = false;
+            RunOptions.Current = RunOptions.Current with { Ads = null };
         }
     }
 

@@ -10,7 +10,7 @@ public sealed class TutorialDialogTests : FrameFixture
 {
     private readonly List<string> _ran = new();
 
-    public TutorialDialogTests() => TutorialTemplates.Register();
+    public TutorialDialogTests() => GameTemplates.RegisterAll();
 
     private static T Open<T>(string path) where T : BaseDialog => Frame_.OnShowDialog<T>(path) ?? throw new InvalidOperationException("no dialog at " + path);
 

@@ -8,7 +8,7 @@ namespace Cueline.Game.Tests.Match.Tutorial;
 /// <summary>The dotted guide line, the flashing arrows and the swipe hint made from their templates.</summary>
 public sealed class TutorialLineTests : FrameFixture
 {
-    public TutorialLineTests() => TutorialTemplates.Register();
+    public TutorialLineTests() => GameTemplates.RegisterAll();
 
     private static LineDashDotSprs Line() => Templates.Instantiate(LineDashDotSprs.PATH)!.GetComponent<LineDashDotSprs>()!;
 

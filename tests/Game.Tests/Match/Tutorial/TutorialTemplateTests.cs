@@ -25,7 +25,7 @@ public sealed class TutorialTemplateTests : FrameFixture
     [MemberData(nameof(Paths))]
     public void Every_path_the_tutorials_open_holds_its_component(string path, Type component)
     {
-        MatchScene.RegisterTemplates();
+        GameTemplates.RegisterAll();
         TableBuilder.RegisterTemplates(TableGeometry.Load()!);
         var template = LoaderUtility.Instance.GetAsset<GameObject>(path);
         Assert.NotNull(template);
@@ -36,7 +36,7 @@ public sealed class TutorialTemplateTests : FrameFixture
     public void The_blue_ball_is_a_table_ball_in_blue_and_the_tutorial_bar_seats_one_player_without_a_clock()
     {
         TableBuilder.RegisterTemplates(TableGeometry.Load()!);
-        MatchScene.RegisterTemplates();
+        GameTemplates.RegisterAll();
         var blue = Templates.Get("BLUECUSTOM")!.GetComponent<PoolBall>()!;
         Assert.Equal(BallType.BLUECUSTOM, blue.ballType);
         Assert.NotNull(blue.GetComponent<Rigidbody>());

@@ -19,11 +19,7 @@ public static class ShopCueDialogLayout
         ("SHOP_TAB_LEGENDARY", new[] { CueManager.Tier.Legendary }, new[] { CueManager.SortType.PriceUp, CueManager.SortType.CardsHaveDown }),
     };
 
-    public static void Register()
-    {
-        ShopCueItemLayout.Register();
-        Templates.Register(ShopCueDialog.PATH_DIALOG_SHOP_CUE, Build);
-    }
+    public static void Register() => Templates.Register(ShopCueDialog.PATH_DIALOG_SHOP_CUE, Build);
 
     private static void Build(GameObject root)
     {
