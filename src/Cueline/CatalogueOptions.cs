@@ -1,4 +1,6 @@
 using System.Globalization;
+using System.Text.Json;
+using Cueline.Engine;
 using Cueline.Game;
 
 namespace Cueline;
@@ -13,18 +15,34 @@ public static class CatalogueOptions
     /// <summary>The first option naming an entry its catalogue lacks, as the message to print; null when all are there.</summary>
     public static string? Problem(RunOptions o)
     {
-        if (o.Room is int room && RoomConfigs.GetRoom(room) == null)
-            return $"--room {room}: the room catalogue has no such room (it has rooms {Ranges(RoomConfigs.Instance.rooms.Concat(RoomConfigs.Instance.roomExtra).Select(r => r.id))})";
-        if (o.Glove is int glove && GloveAssets.Instance?.GetGloveAsset(glove) == null)
-            return $"--glove {glove}: the glove catalogue has no such glove (it has gloves {Ranges(GloveAssets.Instance?.gloves.Select(g => g.id) ?? Enumerable.Empty<int>())})";
-        if (o.Level is int level && level > LevelDataIndex.Instance.Count)
+        // Read through the engine's resource cache: the game's own services are not placed yet.
+        if (o.Room is int room && Resources.Load<RoomConfigs>(RoomConfigs.ResourcePath) is { } rooms && rooms.FindRoom(room) == null)
+            return $"--room {room}: the room catalogue has no such room (it has rooms {Ranges(rooms.rooms.Concat(rooms.roomExtra).Select(r => r.id))})";
+        if (o.Glove is int glove && Resources.Load<GameAssetsConfigs>(GameAssetsConfigs.PATH)?.gloveAssets is var gloves && gloves?.GetGloveAsset(glove) == null)
+            return $"--glove {glove}: the glove catalogue has no such glove (it has gloves {Ranges(gloves?.gloves.Select(g => g.id) ?? Enumerable.Empty<int>())})";
+        if (o.Level is int level && LevelCount() is var count && level > count)
         {
-            int count = LevelDataIndex.Instance.Count;
             return count == 0
                 ? $"--level {level}: the mission level list is empty"
                 : $"--level {level}: the mission level list has levels 1 to {count}";
         }
         return CollectionScenes.Problem(o);
+    }
+
+    /// <summary>The levels of the shipped list, counted in its file: reading the list itself opens each level's
+    /// layout through the game's loader, which is not placed yet.</summary>
+    private static int LevelCount()
+    {
+        if (Resources.FindFile(LevelDataIndex.ResourcePath) is not { } file) return 0;
+        try
+        {
+            using var list = JsonDocument.Parse(File.ReadAllText(file));
+            return list.RootElement.TryGetProperty("levels", out var levels) && levels.ValueKind == JsonValueKind.Array ? levels.GetArrayLength() : 0;
+        }
+        catch (Exception e) when (e is JsonException or IOException)
+        {
+            return 0;
+        }
     }
 
     /// <summary>Ids in order, runs of consecutive ids written "first to last": "-1, 0, 1 to 6 and 100".</summary>

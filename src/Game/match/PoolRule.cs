@@ -358,6 +358,11 @@ public abstract class PoolRule : MonoBehaviour
 
     public virtual bool IsNewBie() => CurrentPlayer is { } player && !player.isBot();
 
+    /// <summary>The largest turn one rotation may make while a player drags to aim: the touch area hands a larger
+    /// turn of one pointer event over as several rotations no larger, so the yaws a fast sweep passes are each seen.
+    /// No limit unless a rule has windows a sweep must not jump.</summary>
+    public virtual float MaxDragRotation => float.PositiveInfinity;
+
     public virtual void RotateCue(float angle)
     {
         try

@@ -121,7 +121,7 @@ public static class ProfileKit
         var career = box.gameObject.AddComponent<UserCareerOverview>();
         career.txtTotalMatch = Figure(box, "TotalMatch", 20, 20, 175, "Matches");
         career.txtMatchWon = Figure(box, "MatchWon", 205, 20, 175, "Won");
-        career.txtWinRate = Figure(box, "WinRate", 20, 122, 175, "Win rate %");
+        career.txtWinRate = Figure(box, "WinRate", 20, 122, 175, "Win rate (%)");
         career.txtMaxTrophies = Figure(box, "MaxTrophies", 205, 122, 175, "Best trophies");
         career.txtWinStreak = Figure(box, "WinStreak", 20, 224, 175, "Win streak");
         career.txtMaxWinStreak = Figure(box, "MaxWinStreak", 205, 224, 175, "Best streak");

@@ -30,8 +30,10 @@ public sealed class FirstShotTests : IDisposable
         Assert.Equal(next, Rule.step);
     }
 
+    /// <summary>The rule tests the yaw after each rotation it is given; a mouse drag reaches it as rotations of at
+    /// most half a degree in these windows (the touch area's part, swept in FirstShotSweepTests).</summary>
     [Fact]
-    public void A_turn_that_jumps_over_a_window_does_not_count()
+    public void A_single_rotation_that_jumps_over_a_window_does_not_count()
     {
         _shot.AtStep(3);
         _shot.Turn(45f);

@@ -123,7 +123,7 @@ public sealed class TutorialDialogTests : FrameFixture
         Assert.False(dialog.btAction.interactable);
 
         RunSeconds(0.2f);
-        Assert.Equal("<color=green>Tap</color>", dialog.txtTime.text);
+        Assert.Equal("<color=green>Click</color>", dialog.txtTime.text);
         Assert.True(dialog.btAction.interactable);
         RunSeconds(1.8f);
         Assert.Empty(_ran);
