@@ -1,5 +1,6 @@
 using System.Globalization;
 using Cueline.Game;
+using Cueline.Game.Harness;
 
 namespace Cueline;
 

@@ -1,5 +1,7 @@
 using System.Globalization;
 using Cueline.Game;
+using Cueline.Game.Harness;
+using Cueline.Platform.AppUpdate;
 
 namespace Cueline;
 
@@ -95,10 +97,17 @@ public static class CommandLine
                               skipped (closed before its reward: nothing given) or member (the
                               player counts as a no-ads member for this run, rewarded at once;
                               nothing about it is saved)
+          --consent ANSWER    store the advertising-consent answer, yes or no, before the game
+                              starts, so nothing asks it (testing)
+          --app-update ANSWER how the update service answers the start-up check: none (no newer
+                              version, the default), fail (the check fails) or stale:N (a newer
+                              version, the installed one N days old: from 2 days on the
+                              immediate update starts)
           --dialog NAME       go home and open one dialog there, without home's feature popups
                               and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
-                              rename or claim
+                              rename, claim, rate (the rate prompt) or rate-sorry (its thanks
+                              for fewer than five stars)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -181,8 +190,8 @@ public static class CommandLine
                     break;
                 case "--mode":
                     var mode = Value();
-                    if (mode != null && MatchEntry.Names.ContainsKey(mode)) o = o with { Mode = mode };
-                    else error = "--mode needs " + string.Join(", ", MatchEntry.Names.Keys);
+                    if (mode != null && HarnessEntry.Names.ContainsKey(mode)) o = o with { Mode = mode };
+                    else error = "--mode needs " + string.Join(", ", HarnessEntry.Names.Keys);
                     break;
                 case "--room":
                     if (TryPositiveInt(Value(), out var room)) o = o with { Room = room };
@@ -257,6 +266,16 @@ public static class CommandLine
                     if (ads is "unfilled" or "watched" or "skipped" or "member") o = o with { Ads = ads };
                     else error = "--ads needs unfilled, watched, skipped or member";
                     break;
+                case "--consent":
+                    var consent = Value();
+                    if (consent is "yes" or "no") o = o with { Consent = consent == "yes" };
+                    else error = "--consent needs yes or no";
+                    break;
+                case "--app-update":
+                    var update = Value();
+                    if (SimulatedAppUpdate.Parse(update) != null) o = o with { AppUpdate = update };
+                    else error = "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)";
+                    break;
                 case "--dialog":
                     var dialog = Value();
                     if (dialog != null && HomeDialogs.IsName(dialog)) o = o with { Dialog = dialog };
@@ -285,8 +304,8 @@ public static class CommandLine
             return (null, $"--matches {played} from seed {o.Seed ?? Launcher.DefaultAutoplaySeed} reaches seeds past 2147483647: give a lower --seed or fewer --matches");
         if (o.Room != null && o.Mode is "friend" or "monthly" or "weekly")
             return (null, "--room picks the room of a bot match: leave out --mode or give --mode ai");
-        if (o.Autoplay && o.Mode is { } m && !MatchEntry.CanAutoplay(MatchEntry.Names[m]))
-            return (null, "--autoplay plays bot matches and solo runs: leave out --mode or give --mode " + string.Join(", ", MatchEntry.Names.Where(n => MatchEntry.CanAutoplay(n.Value)).Select(n => n.Key)));
+        if (o.Autoplay && o.Mode is { } m && !HarnessEntry.CanAutoplay(HarnessEntry.Names[m]))
+            return (null, "--autoplay plays bot matches and solo runs: leave out --mode or give --mode " + string.Join(", ", HarnessEntry.Names.Where(n => HarnessEntry.CanAutoplay(n.Value)).Select(n => n.Key)));
         if (o.Autoplay && o.Scene is { } asked && asked != MatchSceneName)
             return (null, $"--autoplay plays bot matches: leave out --scene or give --scene {MatchSceneName}");
         if (o.Mode != null && o.Scene is { } other && other != MatchSceneName)

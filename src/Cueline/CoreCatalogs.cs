@@ -1,5 +1,6 @@
 using Cueline.Engine;
 using Cueline.Game;
+using Cueline.Game.Harness;
 
 namespace Cueline;
 
@@ -48,7 +49,7 @@ public static class CoreCatalogs
 
     private static string? RoomsGap(RoomConfigs rooms)
     {
-        foreach (int id in new[] { FriendRoomId, MatchEntry.BotRoomId })
+        foreach (int id in new[] { FriendRoomId, HarnessEntry.BotRoomId })
             if (rooms.FindRoom(id) == null) return $"it has no room {id}";
         return null;
     }

@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game;
+using Cueline.Game.Harness;
 
 namespace Cueline;
 
@@ -114,7 +115,8 @@ public static class Launcher
             Reachability.Current.SetOffline(options.Offline || settings.Offline);
             using var deviceScope = DeviceIdentifier.Use(deviceId);
             using var prefsScope = PlayerPrefs.Use(store);
-            var services = PlatformServices.Bind(settings, paths, options.Ads);
+            if (options.Consent is bool consent) ConsentState.Store(consent);
+            var services = PlatformServices.Bind(settings, paths, options.Ads, options.AppUpdate);
 
             int code = ExitOk;
             try
@@ -176,7 +178,7 @@ public static class Launcher
     /// the bot without one), or the match a developer scene is played in; none for the game itself.</summary>
     private static HarnessMode? HarnessOf(RunOptions options, string sceneName)
     {
-        var mode = options.Mode is { } named ? MatchEntry.Names[named] : HarnessMode.AI;
+        var mode = options.Mode is { } named ? HarnessEntry.Names[named] : HarnessMode.AI;
         return sceneName switch
         {
             CommandLine.MatchSceneName or CollectionScenes.TryCue => mode,

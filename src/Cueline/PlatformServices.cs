@@ -3,6 +3,7 @@ using Cueline.Game;
 using Cueline.Game.Brivels.Firebase;
 using Cueline.Platform.Ads;
 using Cueline.Platform.Analytics;
+using Cueline.Platform.AppUpdate;
 using Cueline.Platform.Backend;
 using Cueline.Platform.RemoteConfig;
 
@@ -12,8 +13,8 @@ namespace Cueline;
 /// The outside services of one run, bound here so the game sees only their interfaces: the
 /// backend (the hosted service when the settings name a title, else the embedded one in the
 /// data folder, opened on first use), analytics into the data folder's events file, and the
-/// remote configuration with its override file in the config folder, and the simulated advertising
-/// network answering as the command line says. Disposing ends the run's services and unbinds those
+/// remote configuration with its override file in the config folder, the simulated advertising
+/// network and the stand-in update service answering as the command line says. Disposing ends the run's services and unbinds those
 /// this run bound.
 /// </summary>
 internal sealed class PlatformServices : IDisposable
@@ -22,18 +23,21 @@ internal sealed class PlatformServices : IDisposable
     private readonly IDisposable _analyticsScope;
     private readonly IDisposable _remoteConfigScope;
     private readonly IDisposable _advertScope;
+    private readonly IDisposable _updateScope;
 
-    private PlatformServices(AnalyticsRecorder analytics, RemoteConfigSource remoteConfig, SimulatedAdvertNetwork adverts)
+    private PlatformServices(AnalyticsRecorder analytics, RemoteConfigSource remoteConfig, SimulatedAdvertNetwork adverts, SimulatedAppUpdate update)
     {
         _analytics = analytics;
         _analyticsScope = AnalyticsService.Use(analytics);
         _remoteConfigScope = RemoteConfigService.Use(remoteConfig);
         _advertScope = AdvertService.Use(adverts);
+        _updateScope = AppUpdateService.Use(update);
     }
 
     /// <param name="ads">The --ads answer: "unfilled" (or none), "watched", "skipped", or "member", which makes
     /// the player a no-ads member for this run, so no advert is asked for.</param>
-    public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, string? ads = null)
+    /// <param name="appUpdate">The --app-update answer: "none" (or none given), "fail" or "stale:N".</param>
+    public static PlatformServices Bind(DesktopSettings settings, DataPaths paths, string? ads = null, string? appUpdate = null)
     {
         PlayfabBackend.UseRivalIdentities(new CatalogRivalIdentities());
         if (!string.IsNullOrWhiteSpace(settings.BackendTitleId))
@@ -45,13 +49,15 @@ internal sealed class PlatformServices : IDisposable
             _ => SimulatedAdvertAnswer.Unfilled,
         };
         return new PlatformServices(
-            new AnalyticsRecorder(paths.DataFolder, BFirebaseManager.HasAdvertisingConsent),
+            new AnalyticsRecorder(paths.DataFolder, ConsentState.IsYes),
             new RemoteConfigSource(BRemoteConfigManager.Defaults, paths.ConfigFolder),
-            new SimulatedAdvertNetwork(answer));
+            new SimulatedAdvertNetwork(answer),
+            SimulatedAppUpdate.Parse(appUpdate ?? "none") ?? new SimulatedAppUpdate());
     }
 
     public void Dispose()
     {
+        _updateScope.Dispose();
         _advertScope.Dispose();
         _remoteConfigScope.Dispose();
         _analyticsScope.Dispose();

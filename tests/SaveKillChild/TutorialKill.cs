@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.SaveKillChild;
 

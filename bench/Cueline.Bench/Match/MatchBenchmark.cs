@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Raylib;
 using Cueline.Engine.UI;
 using Cueline.Game;
+using Cueline.Game.Harness;
 
 namespace Cueline.Bench.Match;
 

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.UI;
 using Cueline.Game;
+using Cueline.Game.Harness;
 using Cueline.Game.Art;
 
 namespace Cueline;
@@ -74,12 +75,8 @@ public static class CollectionScenes
 
     private static void On(string name, Action open) => SceneManager.Register(name, _ =>
     {
-        CompositionRoot.PlaceServices();
-        var root = new GameObject("CollectionScene");
-        UiKit.Canvas(root, 0);
+        var root = DeveloperStage.Build("CollectionScene", open);
         _root = UIBuilder.Stretch(root.GetComponent<RectTransform>() ?? root.AddComponent<RectTransform>());
-        UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);
-        root.AddComponent<SavedGameRunner>().then = open;
     });
 
     /// <summary>The slots under a heading; a fresh profile gets one bag of each state, its waits on.</summary>

@@ -2,6 +2,7 @@ using System.Numerics;
 using Cueline.Engine;
 using Cueline.Engine.UI;
 using Cueline.Game;
+using Cueline.Game.Harness;
 using Cueline.Game.Art;
 
 namespace Cueline;
@@ -45,14 +46,7 @@ public static class EntryScenes
 
     private static GameObject? SceneRoot() => GameObject.Find("EntryScene");
 
-    private static void Register(string name, Action open) => SceneManager.Register(name, _ =>
-    {
-        CompositionRoot.PlaceServices();
-        var root = new GameObject("EntryScene");
-        UiKit.Canvas(root, 0);
-        UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);
-        root.AddComponent<SavedGameRunner>().then = open;
-    });
+    private static void Register(string name, Action open) => DeveloperStage.Register(name, "EntryScene", open);
 
     private sealed class UnlockLoop : MonoBehaviour
     {

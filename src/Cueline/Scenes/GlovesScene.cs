@@ -2,6 +2,7 @@ using Cueline.Engine.UI;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Game;
+using Cueline.Game.Harness;
 using Cueline.Game.Art;
 
 namespace Cueline;
@@ -19,11 +20,8 @@ public static class GlovesScene
 
     private static void Build()
     {
-        CompositionRoot.PlaceServices();
-        var root = new GameObject("GlovesScene");
-        UiKit.Canvas(root, 0);
-        UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);
+        var root = DeveloperStage.Build("GlovesScene");
         var overview = GlovesCollectionOverviewLayout.Build(root.transform, PanelSize, 7);
-        root.AddComponent<SavedGameRunner>().then = () => overview.ParseData(UserCollectionData.Instance?.GetGloveCollecteds());
+        root.GetComponent<SavedGameRunner>()!.then = () => overview.ParseData(UserCollectionData.Instance?.GetGloveCollecteds());
     }
 }

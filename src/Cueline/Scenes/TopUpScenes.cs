@@ -1,6 +1,7 @@
 using Cueline.Engine.UI;
 using Cueline.Engine;
 using Cueline.Game;
+using Cueline.Game.Harness;
 using Cueline.Game.Art;
 
 namespace Cueline;
@@ -26,12 +27,5 @@ public static class TopUpScenes
     public static void RegisterGems() => Register(Gems, () =>
         GameManager.Instance.OnShowDialog<NeedMoreGemDialog>(NeedMoreGemDialog.PATH)?.ParseData(new BoosterCommodity(BoosterType.CASH, 150)));
 
-    private static void Register(string name, Action open) => SceneManager.Register(name, _ =>
-    {
-        CompositionRoot.PlaceServices();
-        var root = new GameObject("TopUpScene");
-        UiKit.Canvas(root, 0);
-        UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);
-        root.AddComponent<SavedGameRunner>().then = open;
-    });
+    private static void Register(string name, Action open) => DeveloperStage.Register(name, "TopUpScene", open);
 }

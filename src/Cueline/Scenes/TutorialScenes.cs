@@ -1,7 +1,9 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Game;
+using Cueline.Game.Harness;
 
-namespace Cueline.Game;
+namespace Cueline;
 
 /// <summary>
 /// The scripted first shot watched with a miss: the harness's scripted player plays it, and just before its first

@@ -3,6 +3,7 @@ using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.UI;
 using Cueline.Game;
+using Cueline.Game.Harness;
 using Cueline.Game.Art;
 
 namespace Cueline;
@@ -23,11 +24,8 @@ public static class WidgetsScene
 
     public static void Register() => SceneManager.Register(Name, _ =>
     {
-        CompositionRoot.PlaceServices();
-        var root = new GameObject("WidgetsScene");
-        UiKit.Canvas(root, 0);
-        UIBuilder.Image(UIBuilder.Fill(root.transform, "Background"), Theme.Background);
-        root.AddComponent<SavedGameRunner>().then = () => Build(root);
+        var root = DeveloperStage.Build("WidgetsScene");
+        root.GetComponent<SavedGameRunner>()!.then = () => Build(root);
     });
 
     private static void Build(GameObject root)

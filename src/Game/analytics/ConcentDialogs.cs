@@ -1,5 +1,4 @@
 using Cueline.Engine;
-using Cueline.Engine.Storage;
 using Cueline.Engine.Tweening;
 using Cueline.Engine.UI;
 
@@ -63,7 +62,7 @@ public class ConcentDialogs : BaseDialog
         SoundManager.Instance.PlayButtonClick();
         IronSourceManager.Instance.SetConsentData(consent);
         JoinGame();
-        PlayerPrefs.SetInt(LoadingScene.KEY_CONCENT_IRONSOURCE, consent ? 1 : 0);
+        ConsentState.Store(consent);
     }
 
     /// <summary>Lets the loading scene go on, then closes.</summary>

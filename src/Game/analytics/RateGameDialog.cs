@@ -1,11 +1,13 @@
 using Cueline.Engine;
+using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 
 namespace Cueline.Game;
 
 /// <summary>
 /// The prompt to rate the game. The home screen asks at every popup check; a player who has not given five stars
-/// is offered it on every 4th ask of a run, or every 10th once a low rating was given.
+/// is offered it on every 4th ask of a run, or every 10th once a low rating was given. Five stars opens the game's
+/// store page and ends the asking for good; one to four stars thanks the player and stores nothing.
 /// </summary>
 public class RateGameDialog : BaseDialog
 {
@@ -36,4 +38,27 @@ public class RateGameDialog : BaseDialog
     public static void UserRate() => PlayerPrefs.SetInt(KEY_USER_RATED, 1);
 
     public static void UserRejectedOrRateLowStar() => _rejectedOnce = true;
+
+    /// <summary>Five stars: the store page, rated for good.</summary>
+    public void OnClick5Stars()
+    {
+        UrlOpener.Current.Open(AppStorePage.Url);
+        UserRate();
+        OnCloseDialog();
+        SoundManager.Instance.PlayButtonClick();
+    }
+
+    /// <summary>One to four stars: the thanks, and the player is asked again later.</summary>
+    public void OnClick4Stars()
+    {
+        ShowThanks();
+        OnCloseDialog();
+        SoundManager.Instance.PlayButtonClick();
+    }
+
+    /// <summary>The message box that thanks a player for a rating below five stars.</summary>
+    public static MessageBox ShowThanks() =>
+        MessageBox.Instance.ShowMessageBox(LanguageManager.GetString("RATE_SORRY_TITLE", LanguageCategory.Feature),
+                LanguageManager.GetString("RATE_SORRY_DES", LanguageCategory.Feature))
+            .SetButtonOk("");
 }

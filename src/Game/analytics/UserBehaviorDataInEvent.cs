@@ -27,7 +27,7 @@ public class UserBehaviorDataInEvent
         /// <summary>A bag kind by name and how many of it were opened.</summary>
         public class BagOpened
         {
-            public string _bagName = "";
+            public string _chestID = "";
             public int _amountOpened;
         }
 
@@ -37,7 +37,7 @@ public class UserBehaviorDataInEvent
             Ads_NoAds_Claimed = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} - {1}", window._adsClaimed_Ads, window._adsClaimed_NoAds),
             _packageBought = new List<string>(window._packageBought),
             GemIncome_Outcome = string.Format(System.Globalization.CultureInfo.InvariantCulture, "{0} - {1}", window._gemIncome, window._gemOutcome),
-            _chestOpened = window._chestOpened.Select(c => new BagOpened { _bagName = c._chestID.ToString(), _amountOpened = c._amountOpened }).ToList(),
+            _chestOpened = window._chestOpened.Select(c => new BagOpened { _chestID = c._chestID.ToString(), _amountOpened = c._amountOpened }).ToList(),
         };
     }
 }

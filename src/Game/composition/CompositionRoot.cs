@@ -45,6 +45,8 @@ public static class CompositionRoot
             services.AddComponent<JoinGameHelper>();
             services.AddComponent<MatchMakingManager>();
             services.AddComponent<LogGameAnalytics>();
+            services.AddComponent<ClickScreenCounter>();
+            services.AddComponent<InAppUpdateManager>();
             services.AddComponent<PlayfabRankingManager>();
             services.AddComponent<AdsManager>();
             services.AddComponent<IntertisialAdsScheduler>();

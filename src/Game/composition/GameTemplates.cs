@@ -24,6 +24,7 @@ public static class GameTemplates
         new("home/profile", ProfileDialogsLayout.Register),
 
         new("analytics", ConcentDialogsLayout.Register),
+        new("analytics", RateGameDialogLayout.Register),
 
         new("data/social", LoginGoogleDialogLayout.Register),
 

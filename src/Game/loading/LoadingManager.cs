@@ -121,7 +121,7 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
         if (timeLoadingScene <= 0) return;
         isCountTimeLoading = false;
         int seconds = (int)Math.Round(timeLoadingScene, MidpointRounding.ToEven);
-        BDevToDevManager.instance.FinishProgressionEvent(startLoadId + "_To_" + scene, true, seconds,
+        BDevToDevManager.Instance.FinishProgressionEvent(startLoadId + "_To_" + scene, true, seconds,
             new Dictionary<string, long>(), new Dictionary<string, long>());
         timeLoadingScene = 0;
     }

@@ -4,6 +4,7 @@ using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game;
 
@@ -17,7 +18,7 @@ namespace Cueline.Game;
 public sealed class LoadingScene : BaseScene
 {
     public const string SceneName = GameDataManager.LOADING_SCENE_NAME;
-    public const string KEY_CONCENT_IRONSOURCE = "KEY_CONCENT_IRONSOURCE";
+    public const string KEY_CONCENT_IRONSOURCE = ConsentState.KEY;
 
     public float totalRes = 8;
     public float currentRes;
@@ -38,7 +39,7 @@ public sealed class LoadingScene : BaseScene
     static LoadingScene() => GameLoop.EngineReset += () => _phaseApplied = false;
 
     /// <summary>The answer to the consent question is stored.</summary>
-    public static bool isSetConcent => PlayerPrefs.HasKey(KEY_CONCENT_IRONSOURCE);
+    public static bool isSetConcent => ConsentState.IsAnswered;
 
     /// <summary>Whether the start may go past the consent question: offline, answered, in the match harness, which
     /// asks nothing, or in a developer's dialog run, which opens its dialog over the question still asked.</summary>
@@ -113,7 +114,7 @@ public sealed class LoadingScene : BaseScene
             Log.Warning("The remote configuration selects the publisher's consent form, which this platform lacks; the game's own consent flow goes on instead.");
         if (isSetConcent)
         {
-            IronSourceManager.Instance.SetConsentData(PlayerPrefs.GetInt(KEY_CONCENT_IRONSOURCE) == 1);
+            IronSourceManager.Instance.SetConsentData(ConsentState.IsYes());
             BeginLoadData();
             return;
         }
@@ -161,15 +162,16 @@ public sealed class LoadingScene : BaseScene
         currentRes += 1;
         yield return new WaitForEndOfFrame();
 
-        BDevToDevManager.instance.Initialize();
+        BDevToDevManager.Instance.Initialize();
         yield return new WaitForEndOfFrame();
 
         yield return new WaitUntil(() => IsWaitingConsent);
+        if (Reachability.Current.IsOnline) InAppUpdateManager.Instance.CheckForUpdateAtStart();
 
         if (run.Harness is { } harness)
         {
             HandOver();
-            if (MatchEntry.EnterHarness(harness) is { } problem)
+            if (HarnessEntry.Enter(harness) is { } problem)
             {
                 LoadingManager.Instance.LoadScene(false, null);
                 LoadingSceneLayout.ShowProblem(gameObject, problem);

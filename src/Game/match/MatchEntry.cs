@@ -4,92 +4,11 @@ using Cueline.Engine.Services;
 namespace Cueline.Game;
 
 /// <summary>
-/// The ways into a match that do not go through the room list: the home screen's play button and the command
-/// line's match harness (<see cref="RunOptions.Harness"/>), which the loading scene opens in place of the home screen.
+/// The ways into a match that do not go through the room list: each joins through the entry helper as a screen of
+/// the game would, and gives the problem to show when it cannot (then nothing is joined or paid).
 /// </summary>
 public static class MatchEntry
 {
-    /// <summary>The modes by their command-line names.</summary>
-    public static readonly IReadOnlyDictionary<string, HarnessMode> Names = new Dictionary<string, HarnessMode>
-    {
-        ["ai"] = HarnessMode.AI,
-        ["friend"] = HarnessMode.Friend,
-        ["test"] = HarnessMode.Test,
-        ["monthly"] = HarnessMode.Monthly,
-        ["weekly"] = HarnessMode.Weekly,
-        ["winstreak"] = HarnessMode.WinStreak,
-        ["nine"] = HarnessMode.Nine,
-        ["quickfire"] = HarnessMode.QuickFire,
-        ["star"] = HarnessMode.Star,
-        ["mission"] = HarnessMode.Mission,
-        ["tutorial"] = HarnessMode.Tutorial,
-        ["guided"] = HarnessMode.Guided,
-    };
-
-    /// <summary>The modes bots can play through in both seats.</summary>
-    public static bool IsBotMatch(HarnessMode mode) => mode is HarnessMode.AI or HarnessMode.Monthly or HarnessMode.Weekly or HarnessMode.WinStreak or HarnessMode.Nine or HarnessMode.Guided;
-
-    /// <summary>The modes one seat plays alone against the table.</summary>
-    public static bool IsSoloRun(HarnessMode mode) => mode is HarnessMode.QuickFire or HarnessMode.Star or HarnessMode.Mission;
-
-    /// <summary>The modes the autoplay harness plays: the bot matches, the solo runs whose rule the match scene has,
-    /// and the scripted first shot.</summary>
-    public static bool CanAutoplay(HarnessMode mode) => IsBotMatch(mode) || (IsSoloRun(mode) && PoolGame.HasRule(GameTypeOf(mode)))
-        || (mode == HarnessMode.Tutorial && PoolGame.HasRule(GameType.Tutorial));
-
-    /// <summary>The command-line name of <paramref name="mode"/>.</summary>
-    public static string NameOf(HarnessMode mode) => Names.First(n => n.Value == mode).Key;
-
-    /// <summary>The room the harness's bot matches are played in unless the command line names another.</summary>
-    public const int BotRoomId = RunOptions.FirstRoomId;
-
-    /// <summary>The room of the harness's bot matches.</summary>
-    private static int HarnessRoomId => RunOptions.Current.RoomId;
-
-    private static int missionsEntered;
-
-    private static int CycledLevel() => missionsEntered++ % Math.Max(1, LevelDataIndex.Instance.Count) + 1;
-
-    static MatchEntry() => Engine.GameLoop.EngineReset += () => missionsEntered = 0;
-
-    public static GameType GameTypeOf(HarnessMode mode) => mode switch
-    {
-        HarnessMode.Test => GameType.TEST,
-        HarnessMode.Friend => GameType.VsFriend,
-        HarnessMode.Monthly => GameType.Tounament,
-        HarnessMode.Weekly => GameType.TournamentWeekly,
-        HarnessMode.WinStreak => GameType.WinSteak,
-        HarnessMode.Nine => GameType.Pool9,
-        HarnessMode.QuickFire => GameType.QuickFire,
-        HarnessMode.Star => GameType.Star_Basic,
-        HarnessMode.Mission => GameType.Mission,
-        HarnessMode.Tutorial => GameType.Tutorial,
-        _ => GameType.AI,
-    };
-
-    /// <summary>Opens the harness's match; the problem to show when it cannot, else none.</summary>
-    public static string? EnterHarness(HarnessMode mode)
-    {
-        if (mode == HarnessMode.Rooms)
-        {
-            EntryHarness.ShowRoomsAtHome();
-            return null;
-        }
-        if (mode == HarnessMode.Friend)
-        {
-            JoinGameHelper.Instance.JoinPracticle();
-            return null;
-        }
-        if (mode is HarnessMode.Monthly or HarnessMode.Weekly or HarnessMode.WinStreak) return EnterEvent(mode);
-        if (mode == HarnessMode.Nine) return EnterNine(null);
-        if (mode == HarnessMode.Guided) return EnterGuided();
-        if (mode == HarnessMode.QuickFire) return EnterQuickFire();
-        if (mode == HarnessMode.Star) return EnterStar();
-        if (mode == HarnessMode.Mission) return EnterMission();
-        if (mode == HarnessMode.Tutorial) return EnterTutorial();
-        return EnterBotRoom(HarnessRoomId, GameTypeOf(mode));
-    }
-
     /// <summary>
     /// A match of <paramref name="type"/> against a bot made for room <paramref name="roomId"/>. A bot match is the
     /// player's own, paid from the wallet as it is entered; the developer's table is not. The problem to show when
@@ -121,25 +40,25 @@ public static class MatchEntry
         return Problem("MATCH_ROOM_FEE_SHORT", room.name, GameUtils.FormatMoney(room.fee.GetValue()), GameUtils.FormatMoney(held));
     }
 
-    /// <summary>The scripted first shot, as a new player meets it: the phase is stored as 0 first unless the
-    /// command line gave one. The problem to show when the match scene has no rule for it, else none.</summary>
-    public static string? EnterTutorial()
+    /// <summary>The scripted first shot; for a <paramref name="newPlayer"/> the tutorial phase is stored as 0 first. The
+    /// problem to show when the match scene has no rule for it, else none.</summary>
+    public static string? EnterTutorial(bool newPlayer)
     {
         if (!PoolGame.HasRule(GameType.Tutorial)) return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
-        if (RunOptions.Current.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.NEVER_START_TUTORIAL;
+        if (newPlayer) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.NEVER_START_TUTORIAL;
         JoinGameHelper.Instance.JoinTutorial();
         JoinGameHelper.Instance.LoadSceneGame();
         return null;
     }
 
-    /// <summary>A nine-ball match in the harness's room against <paramref name="opponent"/>, or a new bot of the room;
-    /// free, since nothing is settled. The problem to show when the room is unknown, else none.</summary>
-    public static string? EnterNine(StandardPlayer? opponent)
+    /// <summary>A nine-ball match in room <paramref name="roomId"/> against <paramref name="opponent"/>, or a new bot of
+    /// the room; free, since nothing is settled. The problem to show when the room is unknown, else none.</summary>
+    public static string? EnterNine(int roomId, StandardPlayer? opponent)
     {
-        if (RoomConfigs.GetRoom(HarnessRoomId) is not { } room)
+        if (RoomConfigs.GetRoom(roomId) is not { } room)
         {
-            Log.Error("CAN NOT GET ROOM CONFIG ID = " + HarnessRoomId);
-            return Problem("MATCH_ROOM_UNKNOWN", HarnessRoomId.ToString(CultureInfo.InvariantCulture));
+            Log.Error("CAN NOT GET ROOM CONFIG ID = " + roomId);
+            return Problem("MATCH_ROOM_UNKNOWN", roomId.ToString(CultureInfo.InvariantCulture));
         }
         JoinGameHelper.Instance.JoinRoom(JoinGameHelper.GetStandardMainUser(), opponent ?? JoinGameHelper.RandomStandardBotByRoom(room), room, GameType.Pool9);
         return null;
@@ -158,11 +77,10 @@ public static class MatchEntry
         return null;
     }
 
-    /// <summary>A mission level through its join operation: the harness's level, or the next one round the list; the
+    /// <summary>The mission level of number <paramref name="level"/> (1 for the first) through its join operation; the
     /// problem to show when the list lacks that level or refused it, else none.</summary>
-    private static string? EnterMission()
+    public static string? EnterMission(int level)
     {
-        int level = RunOptions.Current.Level ?? CycledLevel();
         var index = LevelDataIndex.Instance;
         if (index[level - 1] is not { } data || index.GetProblem(data) != null)
         {
@@ -173,52 +91,56 @@ public static class MatchEntry
         return null;
     }
 
-    /// <summary>An event's match through its join operation, against a bot of the event's room; the problem to
-    /// show when the event or its room is not in the catalogue, else none.</summary>
-    private static string? EnterEvent(HarnessMode mode)
+    /// <summary>A monthly-tournament match against a bot of the event's room; the problem to show when the event or its
+    /// room is not in the catalogue, else none.</summary>
+    public static string? EnterMonthly()
     {
         var events = RankingEventsConfigs.Instance;
-        var helper = JoinGameHelper.Instance;
-        int roomId = mode switch
-        {
-            HarnessMode.Monthly => events?._monthlyTournamentConfigs?._roomIDForPlaying ?? -1,
-            HarnessMode.Weekly => events?._weeklyConfig?._roomIDForPlaying ?? -1,
-            _ => UserWinSteakData.Instance?.GetCurrentMatch()?.idRoom is { } run && RoomConfigs.GetRoom(run) != null ? run : HarnessRoomId,
-        };
+        return EnterEvent("monthly", events?._monthlyTournamentConfigs?._roomIDForPlaying ?? -1,
+            (room, bot) => JoinGameHelper.Instance.JoinTournament(events!._monthlyTournamentConfigs!, bot, 0, null));
+    }
+
+    /// <summary>A weekly-tournament match against a bot of the event's room; the problem to show when the event or its
+    /// room is not in the catalogue, else none.</summary>
+    public static string? EnterWeekly()
+    {
+        var events = RankingEventsConfigs.Instance;
+        return EnterEvent("weekly", events?._weeklyConfig?._roomIDForPlaying ?? -1,
+            (room, bot) => JoinGameHelper.Instance.JoinTournamentWeekly(events!._weeklyConfig!, room.id, bot, 0, 0, 0, 1f, null));
+    }
+
+    /// <summary>A match of the win-streak run against a bot of the run's room, or of room <paramref name="roomId"/>
+    /// before the run has one; the problem to show when the room is not in the catalogue, else none.</summary>
+    public static string? EnterWinStreak(int roomId)
+    {
+        int runRoom = UserWinSteakData.Instance?.GetCurrentMatch()?.idRoom is { } run && RoomConfigs.GetRoom(run) != null ? run : roomId;
+        return EnterEvent("winstreak", runRoom, (room, bot) => JoinGameHelper.Instance.JoinWinStreak(JoinGameHelper.GetStandardMainUser(), bot, room));
+    }
+
+    private static string? EnterEvent(string name, int roomId, Action<RoomConfig, StandardPlayer> join)
+    {
         if (RoomConfigs.GetRoom(roomId) is not { } room)
         {
-            Log.Error("The " + NameOf(mode) + " event has no room in the catalogues; no match is started.");
+            Log.Error("The " + name + " event has no room in the catalogues; no match is started.");
             return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
         }
-        var bot = JoinGameHelper.RandomStandardBotByRoom(room);
-        switch (mode)
-        {
-            case HarnessMode.Monthly:
-                helper.JoinTournament(events!._monthlyTournamentConfigs!, bot, 0, null);
-                break;
-            case HarnessMode.Weekly:
-                helper.JoinTournamentWeekly(events!._weeklyConfig!, room.id, bot, 0, 0, 0, 1f, null);
-                break;
-            default:
-                helper.JoinWinStreak(JoinGameHelper.GetStandardMainUser(), bot, room);
-                break;
-        }
+        join(room, JoinGameHelper.RandomStandardBotByRoom(room));
         return null;
     }
 
     /// <summary>The room of the guided first bot match.</summary>
     public const int GuidedRoomId = 0;
 
-    /// <summary>The guided first bot match in room 0, free, at tutorial phase 1 unless the command line stored
-    /// another phase; the problem to show when the room is unknown, else none.</summary>
-    public static string? EnterGuided()
+    /// <summary>The guided first bot match in room 0, free; for a <paramref name="newPlayer"/> the tutorial phase is
+    /// stored as 1 first. The problem to show when the room is unknown, else none.</summary>
+    public static string? EnterGuided(bool newPlayer)
     {
         if (RoomConfigs.GetRoom(GuidedRoomId) == null)
         {
             Log.Error("CAN NOT GET ROOM CONFIG ID = " + GuidedRoomId);
             return Problem("MATCH_ROOM_UNKNOWN", GuidedRoomId.ToString(CultureInfo.InvariantCulture));
         }
-        if (RunOptions.Current.TutorialPhase == null) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_FIRST;
+        if (newPlayer) TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_FIRST;
         JoinGameHelper.Instance.JoinTutorialFristGameAI(GuidedRoomId);
         JoinGameHelper.Instance.LoadSceneGame();
         return null;

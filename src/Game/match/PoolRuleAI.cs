@@ -75,7 +75,7 @@ public class PoolRuleAI : PoolRuleStandard
     /// </summary>
     public override void WinGame(int winningIndex)
     {
-        SettleStep("Finish_Game", () => BDevToDevManager.instance.LogEvent("Finish_Game"));
+        SettleStep("Finish_Game", () => BDevToDevManager.Instance.LogEvent("Finish_Game"));
         base.WinGame(winningIndex);
         bool won = winningIndex == 0;
         try

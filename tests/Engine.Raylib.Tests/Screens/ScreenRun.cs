@@ -68,7 +68,7 @@ internal static class ScreenRun
         public int Run(GameLoop loop, HostSettings settings)
         {
             // Autoplay in a window plays match after match: this run ends with its first.
-            if (EngineObject.FindObjectOfType<Game.MatchAutoplay>() is { } autoplay) autoplay.matches = 1;
+            if (EngineObject.FindObjectOfType<Game.Harness.MatchAutoplay>() is { } autoplay) autoplay.matches = 1;
             var go = new GameObject("Screen Probe");
             EngineObject.DontDestroyOnLoad(go);
             Probe = go.AddComponent<ScreenProbe>();

@@ -1,64 +1,91 @@
 using Cueline.Engine;
-using Cueline.Engine.Services;
-using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Analytics;
 
-/// <summary>The tutorial's step events: the seconds and presses since the step before, counted afresh after each
-/// step, the seconds only while the tutorial runs; the shot log of the guided match.</summary>
+/// <summary>The tutorial's step events: the seconds of the step (while the tutorial runs) and the frames touched
+/// since the step before, both starting again at each step; the shot log of the guided match.</summary>
 public sealed class TutorialStepLogTests : IDisposable
 {
-    private readonly HeadlessGame game = new(0.5f, folderPrefix: "cueline-tutlog-");
-    private readonly LogGameAnalytics analytics;
+    private readonly AnalyticsWorld world;
 
     public TutorialStepLogTests()
     {
+        // Frames of half a second on the manual clock: the timer's sums are exact.
+        world = new AnalyticsWorld(frameSeconds: 0.5f);
         TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_FIRST;
-        analytics = new GameObject("Services").AddComponent<LogGameAnalytics>();
+        world.Counter.GetTouchCountAndClear();
+        world.Analytics.ClearTimeOfTutStep();
     }
 
-    public void Dispose() => game.Dispose();
+    public void Dispose() => world.Dispose();
 
-    private void Press()
+    private void Hold(int frames)
     {
         Input.Feed(new InputFrame { PointerHeld = true });
-        game.Frames(1);
+        world.Frames(frames);
         Input.Feed(new InputFrame());
-        game.Frames(1);
+        world.Frames(1);
     }
 
-    private string LastEvent => game.Messages(LogLevel.Debug).Last(m => m.StartsWith("analytics event ", StringComparison.Ordinal));
-
-    [Fact]
-    public void A_step_carries_the_whole_seconds_and_presses_since_the_step_before_and_starts_both_counts_again()
+    /// <summary>The seconds and touches of the last step event.</summary>
+    private (string seconds, string touches) Step(string name)
     {
-        game.Frames(4);
-        Press();
-        Press();
-        analytics.LogTutorialStep("TUTORIAL_STEP_BREAKING");
-        Assert.Equal("analytics event TUTORIAL_STEP_BREAKING SEC_DONE_TUT=4 TOUCH_COUNT=2", LastEvent);
-
-        game.Frames(3);
-        analytics.LogTutorialStep("TUTORIAL_STEP_WINFIRSTGAME");
-        Assert.Equal("analytics event TUTORIAL_STEP_WINFIRSTGAME SEC_DONE_TUT=1 TOUCH_COUNT=0", LastEvent);
+        world.Analytics.LogTutorialStep(name);
+        var step = world.Lines().Last().GetProperty("params");
+        return (step.GetProperty("SEC_DONE_TUT").GetString()!, step.GetProperty("TOUCH_COUNT").GetString()!);
     }
 
     [Fact]
-    public void Once_the_tutorial_is_completed_the_seconds_stand_still_and_the_presses_still_count()
+    public void A_step_carries_its_seconds_as_a_decimal_and_the_held_frames_and_starts_both_again()
     {
+        world.Frames(4);
+        Hold(5);
+        Assert.Equal(("5", "5"), Step("TUTORIAL_STEP_BREAKING"));
+
+        world.Frames(3);
+        Assert.Equal(("1.5", "0"), Step("TUTORIAL_STEP_GAME_TEACHTARGETBALL"));
+    }
+
+    [Fact]
+    public void Two_steps_in_one_frame_carry_nothing_on_the_second()
+    {
+        Hold(2);
+        Assert.Equal(("1.5", "2"), Step("TUTORIAL_STEP_TUTPOTTEDBALL"));
+        Assert.Equal(("0", "0"), Step("TUTORIAL_STEP_WINFIRSTGAME"));
+    }
+
+    [Fact]
+    public void Past_phase_99_the_timer_stands_still_and_touches_still_count()
+    {
+        world.Frames(2);
+        Assert.Equal(("1", "0"), Step("TUTORIAL_STEP_EQUIP_CUE"));
         TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
-        game.Frames(6);
-        Press();
-        analytics.LogTutorialStep("TUTORIAL_STEP_DONE");
-        Assert.Equal("analytics event TUTORIAL_STEP_DONE SEC_DONE_TUT=0 TOUCH_COUNT=1", LastEvent);
+        world.Frames(6);
+        Hold(3);
+        Assert.Equal(("0", "3"), Step("TUTORIAL_STEP_DONE"));
+        Assert.Equal(0, world.Analytics.TimeOfTutStep);
+    }
+
+    [Fact]
+    public void The_first_step_counts_every_touched_frame_since_start_up()
+    {
+        using var fresh = new AnalyticsWorld(frameSeconds: 0.5f);
+        Input.Feed(new InputFrame { PointerHeld = true });
+        fresh.Frames(3);
+        Input.Feed(new InputFrame());
+        fresh.Analytics.LogTutorialStep("TUTORIAL_STEP_TUTDRAGCUE");
+        // The four frames of the world's start were not touched; the three held ones were.
+        Assert.Equal("3", fresh.Lines().Last().GetProperty("params").GetProperty("TOUCH_COUNT").GetString());
     }
 
     [Theory]
-    [InlineData(1, true, "analytics event FIRSTGAME_SHOT_TIMES_1 SHOT_RESULT=True")]
-    [InlineData(7, false, "analytics event FIRSTGAME_SHOT_TIMES_7 SHOT_RESULT=False")]
-    public void A_shot_of_the_guided_match_is_logged_by_its_index_and_result(int shot, bool potted, string expected)
+    [InlineData(1, true, "FIRSTGAME_SHOT_TIMES_1", "True")]
+    [InlineData(7, false, "FIRSTGAME_SHOT_TIMES_7", "False")]
+    public void A_shot_of_the_guided_match_is_logged_by_its_index_and_result(int shot, bool potted, string name, string result)
     {
         UserBehaviorDatas.OnPlayerHitted(shot, potted);
-        Assert.Equal(expected, LastEvent);
+        var line = world.Lines().Last();
+        Assert.Equal(name, line.GetProperty("name").GetString());
+        Assert.Equal(result, line.GetProperty("params").GetProperty("SHOT_RESULT").GetString());
     }
 }

@@ -4,13 +4,14 @@ namespace Cueline.Game.Tests.Collection;
 
 /// <summary>
 /// A player past the tutorial, opened from a fresh save with the shipped catalogues: the collection, the wallet
-/// and the bag slots as the game holds them.
+/// and the bag slots as the game holds them; on the developer stage, the collection's screens open as the
+/// developer scenes open them.
 /// </summary>
 internal sealed class CollectionWorld : IDisposable
 {
-    public CollectionWorld(bool withAppFrame = false, int tutorialPhase = TutorialDatas.TUT_PHASE_FINAL)
+    public CollectionWorld(bool onStage = false, int tutorialPhase = TutorialDatas.TUT_PHASE_FINAL)
     {
-        Save = new SaveWorld(withAppFrame: withAppFrame);
+        Save = new SaveWorld(onStage: onStage);
         TutorialDatas.TUTORIAL_PHASE = tutorialPhase;
         Save.Open();
     }

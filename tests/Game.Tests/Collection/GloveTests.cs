@@ -9,7 +9,7 @@ namespace Cueline.Game.Tests.Collection;
 /// <summary>Gloves: the saved collection, the catalogue, the widget's badge, the profile grid and the flight.</summary>
 public sealed class GloveTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
 
     public void Dispose() => _world.Dispose();
 

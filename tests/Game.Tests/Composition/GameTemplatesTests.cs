@@ -17,7 +17,6 @@ public sealed partial class GameTemplatesTests
     /// </summary>
     private static readonly string[] NotBuiltYet =
     {
-        RateGameDialog.PATH,
         EventModeIcon.PATH_SELECT_EVENT_ROOM,
         MissionDialogs.PATH,
         SpecialOfferDialog.PATH,

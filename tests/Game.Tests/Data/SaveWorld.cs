@@ -2,13 +2,15 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Engine.Testing;
+using Cueline.Game.Harness;
 using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Data;
 
 /// <summary>
 /// A fresh engine world with a store in a temporary folder, a manual clock and a log capture:
-/// what the save manager runs on in the game, driven frame by frame.
+/// what the save manager runs on in the game, driven frame by frame. On the developer stage, the
+/// saved game is opened as a developer scene opens it, under the game's services.
 /// </summary>
 internal sealed class SaveWorld : IDisposable
 {
@@ -17,9 +19,18 @@ internal sealed class SaveWorld : IDisposable
 
     private readonly HeadlessGame _game;
 
+    /// <summary>The scene of the developer stage, when the world stands on it.</summary>
+    public const string StageScene = "SaveWorldStage";
+
+    private readonly bool _onStage;
+
     /// <param name="withAppFrame">Whether the app's services (dialogs, message box, the save manager) stand first, as in the game.</param>
-    public SaveWorld(string? folder = null, DateTime? utcNow = null, bool withAppFrame = false)
+    /// <param name="onStage">Whether the world stands on the developer stage (<see cref="DeveloperStage"/>): the game's
+    /// templates and services, a screen canvas over the backdrop, and the saved game opened by the stage.</param>
+    public SaveWorld(string? folder = null, DateTime? utcNow = null, bool withAppFrame = false, bool onStage = false)
     {
+        _onStage = onStage;
+        withAppFrame |= onStage;
         _game = new HeadlessGame(FrameSeconds, folder: folder, folderPrefix: "cueline-save-",
             utcNow: utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
         // With the app frame come the game's templates, under this world's stand-in scenes.
@@ -28,6 +39,11 @@ internal sealed class SaveWorld : IDisposable
         // Each scene has its root, as the game's scenes do; the save reads which one is up.
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(GameDataManager.LOADING_SCENE_NAME, _ => new GameObject(GameDataManager.LOADING_SCENE_NAME).AddComponent<BaseScene>());
+        if (onStage)
+        {
+            DeveloperStage.Register(StageScene, StageScene);
+            return;
+        }
         if (withAppFrame)
             CompositionRoot.PlaceFrame();
         SceneManager.LoadSceneNow(HomeScene);
@@ -45,9 +61,15 @@ internal sealed class SaveWorld : IDisposable
 
     public UserBoosters Wallet => UserBoosters.Instance ?? throw new InvalidOperationException("no wallet is loaded");
 
-    /// <summary>Runs the start-up routine to its end.</summary>
+    /// <summary>Runs the start-up routine to its end: on the stage, the stage's own.</summary>
     public void Open()
     {
+        if (_onStage)
+        {
+            SceneManager.LoadSceneNow(StageScene);
+            Frames(4);
+            return;
+        }
         var manager = GameDataManager.HasInstance ? GameDataManager.Instance : new GameObject("GameDataManager").AddComponent<GameDataManager>();
         manager.StartCoroutine(manager.OnLoadData());
         Frames(4);

@@ -2,20 +2,22 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Engine.Testing;
+using Cueline.Game.Harness;
 using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.Entry;
 
 /// <summary>
-/// The saved game opened under the app's services, with the match-entry screens and the top-ups registered,
-/// a manual clock that moves with the frames, the sounds the game starts noted by name, and frames of 1/32 s
-/// so the screens' timelines add up exactly. The match scene is a bare root: entering a match is seen on the
-/// entry record and the loading it starts.
+/// The match-entry screens on the developer stage, as the developer scenes open them: the game's templates and
+/// services and the saved game opened by the stage, a manual clock that moves with the frames, the sounds the game
+/// starts noted by name, and frames of 1/32 s so the screens' timelines add up exactly. Home and the match scene
+/// are bare roots: going home or entering a match is seen on the entry record and the loading it starts.
 /// </summary>
 internal sealed class ScreenWorld : IDisposable
 {
     public const float Frame = 1f / 32f;
     public const string HomeScene = "HomeScene";
+    public const string Stage = "EntryScene";
 
     private readonly HeadlessGame game;
     /// <summary>Each sound started, with the second of the world's clock it started at.</summary>
@@ -28,10 +30,8 @@ internal sealed class ScreenWorld : IDisposable
         GameTemplates.RegisterAll();
         SceneManager.Register(HomeScene, _ => new GameObject(HomeScene).AddComponent<BaseScene>());
         SceneManager.Register(JoinGameHelper.MATCH_SCENE, _ => new GameObject(JoinGameHelper.MATCH_SCENE).AddComponent<BaseScene>());
-        CompositionRoot.PlaceServices();
-        SceneManager.LoadSceneNow(HomeScene);
-        var manager = GameDataManager.Instance;
-        manager.StartCoroutine(manager.OnLoadData());
+        DeveloperStage.Register(Stage, Stage);
+        SceneManager.LoadSceneNow(Stage);
         Frames(4);
         if (GameDatas.Instance == null) throw new InvalidOperationException("the saved game did not open");
         SoundManager.Instance.OnChangeSounds(true);

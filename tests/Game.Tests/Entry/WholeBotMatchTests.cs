@@ -1,4 +1,5 @@
 using Cueline.Game.Tests.Match.Bot;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Entry;
 
@@ -19,7 +20,7 @@ public sealed class WholeBotMatchTests : IDisposable
     [Fact]
     public void A_match_pays_its_fee_at_entry_and_lands_its_prize_trophies_points_experience_bag_career_and_log_in_one_flush()
     {
-        var room = RoomConfigs.GetRoom(MatchEntry.BotRoomId)!;
+        var room = RoomConfigs.GetRoom(HarnessEntry.BotRoomId)!;
         long fee = room.fee.GetValue(), prize = room.prize.GetValue();
         world.Begin(MaxMatches, seed: 300);
 

@@ -21,10 +21,16 @@ public sealed class PopupCheckTests : IDisposable
 
     public void Dispose() => world.Dispose();
 
-    /// <summary>Lets the queue run out: every popup of the first visit ends, its dialog being missing.</summary>
+    /// <summary>Lets the queue run out: the rate prompt is closed when it opens, every other popup ends, its dialog
+    /// being missing.</summary>
     private void Idle()
     {
-        if (world.FramesUntil(() => !DoActionManager.Instance.IsRunning && DoActionManager.Instance.Count == 0) < 0)
+        bool Done()
+        {
+            if (EngineObject.FindObjectOfType<RateGameDialog>() is { } rate && GameManager.Instance.IsDialog<RateGameDialog>()) rate.OnCloseDialog();
+            return !DoActionManager.Instance.IsRunning && DoActionManager.Instance.Count == 0;
+        }
+        if (world.FramesUntil(Done) < 0)
             throw new InvalidOperationException("the queue did not run out");
     }
 

@@ -1,6 +1,7 @@
 using System.Text.Json;
 using Cueline.Platform.Ads;
 using Cueline.Platform.Analytics;
+using Cueline.Platform.AppUpdate;
 using Cueline.Platform.RemoteConfig;
 
 namespace Cueline.Game.Tests.Launch;
@@ -45,6 +46,22 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.DoesNotContain(events, e => e.TryGetProperty("user_id", out _));
     }
 
+    [Theory]
+    [InlineData("yes", true)]
+    [InlineData("no", false)]
+    public void The_consent_option_stores_the_answer_and_only_a_yes_puts_the_id_in_the_lines(string answer, bool carriesId)
+    {
+        var run = ProgramUnderTest.RunHere(new[] { "--headless", "--frames", "60", "--data-dir", Data, "--consent", answer });
+
+        Assert.Equal(0, run.Code);
+        var events = File.ReadAllLines(Path.Combine(Data, AnalyticsRecorder.FileName)).Select(l => JsonDocument.Parse(l).RootElement).ToArray();
+        var login = Assert.Single(events, e => e.GetProperty("name").GetString() == "login");
+        Assert.Equal(carriesId, login.TryGetProperty("user_id", out _));
+        Assert.Equal(carriesId, events.Any(e => e.TryGetProperty("user_id", out _)));
+        using var store = Cueline.Engine.Storage.KeyValueStore.Open(Data);
+        Assert.Equal(carriesId ? 1 : 0, store.GetInt(ConsentState.KEY, -1));
+    }
+
     [Fact]
     public void A_run_leaves_no_service_bound_behind()
     {
@@ -54,6 +71,7 @@ public sealed class PlatformServicesTests : IDisposable
         Assert.False(AnalyticsService.IsBound);
         Assert.False(RemoteConfigService.IsBound);
         Assert.False(AdvertService.IsBound);
+        Assert.False(AppUpdateService.IsBound);
         Assert.False(RunOptions.Current.IsAdsMember);
     }
 }

@@ -3,6 +3,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game.Tests.Support;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Match;
 
@@ -92,7 +93,7 @@ public sealed class MatchSceneTests : IDisposable
         var live = PoolGame.GameRule<PoolRule>()!;
         Assert.IsType(rule, live);
         Assert.Equal(type, JoinGameHelper.Instance.GameType);
-        Assert.Equal(MatchEntry.BotRoomId, JoinGameHelper.Instance.GetRoomId());
+        Assert.Equal(HarnessEntry.BotRoomId, JoinGameHelper.Instance.GetRoomId());
         Assert.IsType<PStandardPlayer>(live.players[0]);
         Assert.IsType<AIPlayer>(live.players[1]);
         Assert.Equal(Array.Empty<string>(), logs.Messages(LogLevel.Error).Where(m => m != "Start game"));

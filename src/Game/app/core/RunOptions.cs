@@ -121,6 +121,12 @@ public sealed record RunOptions
     /// <summary>How the run's rewarded adverts answer ("unfilled", "watched", "skipped" or "member").</summary>
     public string? Ads { get; init; }
 
+    /// <summary>The advertising-consent answer stored before the game starts, so nothing asks it.</summary>
+    public bool? Consent { get; init; }
+
+    /// <summary>How the stand-in update service answers ("none", "fail" or "stale:N").</summary>
+    public string? AppUpdate { get; init; }
+
     // ---- read by the game ----
 
     /// <summary>The room of the harness's matches and screens.</summary>

@@ -1,7 +1,6 @@
 using System.Globalization;
 using Cueline.Engine;
 using Cueline.Engine.Services;
-using Cueline.Engine.Storage;
 using Cueline.Game.Brivels.Social;
 using Cueline.Platform.Analytics;
 using Cueline.Platform.RemoteConfig;
@@ -22,7 +21,6 @@ public class BFirebaseManager : MonoBehaviour
         UnavailableOther,
     }
 
-    private const string AdvertisingConsentKey = "KEY_CONCENT_IRONSOURCE";
     private const string EventLogin = "login";
     private const string EventAppOpen = "app_open";
     private const string EventLevelUp = "level_up";
@@ -118,7 +116,7 @@ public class BFirebaseManager : MonoBehaviour
     {
         _analytics = AnalyticsService.IsBound
             ? AnalyticsService.Current
-            : _ownRecorder = new AnalyticsRecorder(DataPaths.Current.DataFolder, HasAdvertisingConsent);
+            : _ownRecorder = new AnalyticsRecorder(DataPaths.Current.DataFolder, ConsentState.IsYes);
         _analytics.CollectionEnabled = true;
         Log.Info("Set user properties.");
         _analytics.SetUserProperty(UserPropertySignUpMethod, "Google");
@@ -126,10 +124,6 @@ public class BFirebaseManager : MonoBehaviour
         Log.Info("Logging a login event.");
         _analytics.LogEvent(EventLogin);
     }
-
-    /// <summary>Whether the player answered yes to advertising consent; until then events carry neither the user id nor the device identifier.</summary>
-    public static bool HasAdvertisingConsent() =>
-        PlayerPrefs.IsBound && PlayerPrefs.HasKey(AdvertisingConsentKey) && PlayerPrefs.GetInt(AdvertisingConsentKey) == 1;
 
     public void SetUserProperty(string propertyName, string userId) => _analytics?.SetUserProperty(propertyName, userId);
 

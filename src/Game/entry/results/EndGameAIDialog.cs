@@ -203,7 +203,7 @@ public class EndGameAIDialog : EndGameDialog
     public void OnDoubleReward()
     {
         if (!GrantAdvertReward(data?.GetBetMoney() ?? 0, "Win_Game", "Double_Win_Game")) return;
-        BDevToDevManager.instance.LogEvent("EndGame_Click_Double");
+        BDevToDevManager.Instance.LogEvent("EndGame_Click_Double");
     }
 
     /// <summary>The advert watched after a loss: the fee back, counted toward the day's refunds.</summary>
@@ -218,7 +218,7 @@ public class EndGameAIDialog : EndGameDialog
     /// <summary>The second way to the double reward: asks for the advert itself.</summary>
     public void ClickDoubleReward()
     {
-        BDevToDevManager.instance.LogEvent("EndGame_Click_Double");
+        BDevToDevManager.Instance.LogEvent("EndGame_Click_Double");
         AdsManager.Instance.ShowVideoReward("Double_Win_Game", earned =>
         {
             if (earned) GrantAdvertReward(data?.GetBetMoney() ?? 0, "Win_Game", "Double_Win_Game");
@@ -244,7 +244,7 @@ public class EndGameAIDialog : EndGameDialog
     {
         ShowPlayPanel(0.1f);
         SoundManager.Instance.PlayButtonClick();
-        BDevToDevManager.instance.LogEvent("EndGame_Click_Continue");
+        BDevToDevManager.Instance.LogEvent("EndGame_Click_Continue");
     }
 
     /// <summary>A rematch against the same bot, re-profiled for it once per result.</summary>
@@ -261,7 +261,7 @@ public class EndGameAIDialog : EndGameDialog
             FindPlayerCommon.UseCoinAndReplay(data.config, data.opponent, OnCloseDialog, true);
         }
         SoundManager.Instance.PlayButtonClick();
-        BDevToDevManager.instance.LogEvent("EndGame_Click_Replay");
+        BDevToDevManager.Instance.LogEvent("EndGame_Click_Replay");
     }
 
     public void OnClickNewGame()
@@ -269,7 +269,7 @@ public class EndGameAIDialog : EndGameDialog
         Log.Debug("<color=yellow>New game</color>");
         if (data != null) FindPlayerCommon.UseCoinAndFindPlayer(data.config, OnCloseDialog, true);
         SoundManager.Instance.PlayButtonClick();
-        BDevToDevManager.instance.LogEvent("EndGame_Click_New_Game");
+        BDevToDevManager.Instance.LogEvent("EndGame_Click_New_Game");
     }
 
     public void OnClickBackHome()
@@ -277,7 +277,7 @@ public class EndGameAIDialog : EndGameDialog
         Log.Debug("<color=yellow>Back home</color>");
         BackHome();
         SoundManager.Instance.PlayButtonClick();
-        BDevToDevManager.instance.LogEvent("EndGame_Click_Back_Home");
+        BDevToDevManager.Instance.LogEvent("EndGame_Click_Back_Home");
     }
 
     public void BackHome()

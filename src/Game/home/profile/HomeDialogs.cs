@@ -5,12 +5,12 @@ using Cueline.Engine.Services;
 namespace Cueline.Game;
 
 /// <summary>
-/// The profile, settings, picker and claim dialogs by name, as the developer's --dialog opens one over home once
+/// The profile, settings, picker, claim and rate dialogs by name, as the developer's --dialog opens one over home once
 /// the popup queue is idle; "other-profile" shows a generated bot of the first room.
 /// </summary>
 public static class HomeDialogs
 {
-    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim" };
+    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim", "rate", "rate-sorry" };
 
     public static bool IsName(string name) => Names.Contains(name);
 
@@ -38,6 +38,12 @@ public static class HomeDialogs
                 return games.OnShowDialog<ChangeNameDialog>(ProfileBasicInfo.PATH_CHANGE_NAME, PopupSortingType.OnTopBar);
             case "claim":
                 return games.OnShowDialog<ClaimRewardDialog>(ClaimRewardDialog.PATH, PopupSortingType.OnTopBar);
+            case "rate":
+                return games.OnShowDialog<RateGameDialog>(RateGameDialog.PATH, PopupSortingType.OnTopBar);
+            case "rate-sorry":
+                // The thanks for a rating below five stars is a message box, not a dialog of the stack.
+                RateGameDialog.ShowThanks();
+                return null;
             default:
                 Log.Error("No dialog named " + name);
                 return null;

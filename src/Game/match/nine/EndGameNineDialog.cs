@@ -40,6 +40,7 @@ public sealed class EndGameNineDialog : BaseDialog
     public void ClickPlayAgain()
     {
         OnCloseDialog();
-        MatchEntry.EnterNine(JoinGameHelper.Instance.GetJoinGameData<JoinGameStandardDatas>()?.opponent);
+        var record = JoinGameHelper.Instance.GetJoinGameData<JoinGameStandardDatas>();
+        MatchEntry.EnterNine(record?.config?.id ?? RunOptions.Current.RoomId, record?.opponent);
     }
 }

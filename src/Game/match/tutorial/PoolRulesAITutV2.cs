@@ -74,7 +74,7 @@ public class PoolRulesAITutV2 : PoolRuleAI
             GuideUserUI();
         }
         LogGameAnalytics.Instance.LogTutorialStep("TUTORIAL_STEP_DONESCENETUT");
-        BDevToDevManager.instance.LogTutorial(8);
+        BDevToDevManager.Instance.LogTutorial(8);
     }
 
     /// <summary>The first explanation: the match pauses on the person's first turn, pre-aimed, with the person's
@@ -150,7 +150,7 @@ public class PoolRulesAITutV2 : PoolRuleAI
         tutContent = ShowContent("TUTORIALV2_STEP_LISTBALLSHOT", GroupTextAt)?.SetNeedTap(true, false, EndThisTutorial, false);
         tutContent?.transform.SetSiblingIndex(100);
         stepGuide = StepOver;
-        BDevToDevManager.instance.LogTutorial(9);
+        BDevToDevManager.Instance.LogTutorial(9);
         LogGameAnalytics.Instance.LogTutorialStep("TUTORIAL_STEP_GAME_TEACHTARGETBALL");
     }
 
@@ -158,7 +158,7 @@ public class PoolRulesAITutV2 : PoolRuleAI
     public void EndThisTutorial()
     {
         StopPausingGameTutoral();
-        BDevToDevManager.instance.LogTutorial(-2);
+        BDevToDevManager.Instance.LogTutorial(-2);
         TutorialDatas.TUTORIAL_PHASE = TutorialDatas.DONE_PHASE_AI;
     }
 

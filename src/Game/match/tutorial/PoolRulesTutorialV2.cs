@@ -100,8 +100,8 @@ public class PoolRulesTutorialV2 : PoolRule
         RemoveControl(CueChangeButtonPath, destroy: true);
         RemoveControl(SpinControlPath, destroy: true);
         RemoveControl(SpinButtonPath, destroy: false);
-        BDevToDevManager.instance.LogTutorial(-1);
-        BDevToDevManager.instance.LogTutorial(1);
+        BDevToDevManager.Instance.LogTutorial(-1);
+        BDevToDevManager.Instance.LogTutorial(1);
     }
 
     // The cue change and the spin are not part of the first shot; a table without one of them just goes on.
@@ -185,7 +185,7 @@ public class PoolRulesTutorialV2 : PoolRule
         TableManager.Instance.OnShowTutorial(true, true);
         tutContentPopup = ShowContent(TutorialContentDialog.PATH, "TUTORIALV2_STEP_DRAGCUE", new Vector2(-250, 100));
         tutContentPopup?.SetNeedTap(false, false, null, false);
-        BDevToDevManager.instance.LogTutorial(2);
+        BDevToDevManager.Instance.LogTutorial(2);
     }
 
     /// <summary>The second line, turning the other way.</summary>
@@ -196,7 +196,7 @@ public class PoolRulesTutorialV2 : PoolRule
         if (!Require(() => (tutLine ?? throw new InvalidOperationException("Failed to load TUTLINE!")).MakeLine(POS_WORLD_CENTER_OVERLAY, POS_TARGET_2))) return;
         tutContentPopup = ShowContent(TutorialContentDialog.PATH, "TUTORIALV2_STEP_TURNCUETOANOTHER", new Vector2(-230, 150));
         tutContentPopup?.SetNeedTap(false, false, null, false);
-        BDevToDevManager.instance.LogTutorial(3);
+        BDevToDevManager.Instance.LogTutorial(3);
     }
 
     /// <summary>The blue ball is placed and the third line leads to it.</summary>
@@ -220,7 +220,7 @@ public class PoolRulesTutorialV2 : PoolRule
             })) return;
         tutContentPopup = ShowContent(TutorialContentDialog.PATH, "TUTORIALV2_STEP_AIMTOBLUE", new Vector2(-200, 100));
         tutContentPopup?.SetNeedTap(false, false, null, false);
-        BDevToDevManager.instance.LogTutorial(4);
+        BDevToDevManager.Instance.LogTutorial(4);
     }
 
     // A step whose table object is missing stops there: the tutorial cannot go on, and starts again next time.
@@ -313,7 +313,7 @@ public class PoolRulesTutorialV2 : PoolRule
         cue.localEulerAngles = new Vector3(euler.X, ANGLE_SNAP, euler.Z);
         LogGameAnalytics.Instance.LogTutorialStep("TUTORIAL_STEP_SHOW_FORCE_CUE");
         OnLogDragCueAnalytic(3);
-        BDevToDevManager.instance.LogTutorial(5);
+        BDevToDevManager.Instance.LogTutorial(5);
     }
 
     /// <summary>The power instruction's button: the slider's hint.</summary>
@@ -333,7 +333,7 @@ public class PoolRulesTutorialV2 : PoolRule
     {
         base.OnFireBall();
         LogGameAnalytics.Instance.LogTutorialStep("TUTORIAL_STEP_FORCE_CUE");
-        BDevToDevManager.instance.LogTutorial(6);
+        BDevToDevManager.Instance.LogTutorial(6);
     }
 
     /// <summary>A pot: the blue ball completes the first shot; the cue ball alone is no foul here.</summary>
@@ -383,7 +383,7 @@ public class PoolRulesTutorialV2 : PoolRule
     public void GoNextTutorial()
     {
         JoinGameHelper.Instance.JoinTutorialFristGameAI(0);
-        BDevToDevManager.instance.LogTutorial(7);
+        BDevToDevManager.Instance.LogTutorial(7);
         GameManager.Instance.OnLoadScene(JoinGameHelper.MATCH_SCENE);
     }
 

@@ -1,3 +1,5 @@
+using Cueline.Game.Harness;
+
 namespace Cueline.Game.Tests.Match.Bot;
 
 /// <summary>Bots in both seats of the event matches and of nine-ball, through the match harness, headless: every
@@ -22,7 +24,7 @@ public sealed class ModeSoakTests
         Assert.Equal(matches, autoplay.results.Count);
         Assert.All(autoplay.results, r => Assert.False(r.Stalled, r.ToJson()));
         Assert.All(autoplay.results, r => Assert.InRange(r.Winner, 0, 1));
-        Assert.All(autoplay.results, r => Assert.Equal(MatchEntry.NameOf(mode), r.Mode));
+        Assert.All(autoplay.results, r => Assert.Equal(HarnessEntry.NameOf(mode), r.Mode));
         Assert.Equal(Array.Empty<string>(), world.Errors.Where(e => !e.StartsWith("CAN NOT LOAD DATA BY PATH: " + PoolRuleTournament.MonthlyRankDialogPath, StringComparison.Ordinal)));
     }
 }

@@ -1,6 +1,7 @@
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Game.Tests.Support;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Match.Tutorial;
 

@@ -1,4 +1,5 @@
 using Cueline.Engine.Services;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Collection;
 

@@ -9,7 +9,7 @@ namespace Cueline.Game.Tests.Collection;
 /// reward-bag widget, with the slots' waits on (no-wait mode off).</summary>
 public sealed class BagScreenTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
     private readonly SimulatedAdvertNetwork _network = new(SimulatedAdvertAnswer.Watched);
     private readonly IDisposable _ads;
 

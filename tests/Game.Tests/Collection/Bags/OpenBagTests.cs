@@ -7,7 +7,7 @@ namespace Cueline.Game.Tests.Collection;
 /// advert items claimed and refused, the summary, the doubling, several bags and what a cut-short showing leaves.</summary>
 public sealed class OpenBagTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
     private readonly SimulatedAdvertNetwork _network = new(SimulatedAdvertAnswer.Watched);
     private readonly IDisposable _ads;
 

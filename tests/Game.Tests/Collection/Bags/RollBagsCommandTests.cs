@@ -1,5 +1,6 @@
 using System.Text.Json;
 using Cueline.Game.Tests.Launch;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Collection;
 

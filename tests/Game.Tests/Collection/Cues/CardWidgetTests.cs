@@ -6,7 +6,7 @@ namespace Cueline.Game.Tests.Collection;
 /// <summary>The card widgets: rarity colours, the tag's width, the level bar's states and its fill.</summary>
 public sealed class CardWidgetTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
 
     public void Dispose() => _world.Dispose();
 

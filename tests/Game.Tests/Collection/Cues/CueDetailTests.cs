@@ -6,7 +6,7 @@ namespace Cueline.Game.Tests.Collection;
 /// and the hand-over of an upgrade to the celebration.</summary>
 public sealed class CueDetailTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
 
     public void Dispose() => _world.Dispose();
 

@@ -17,7 +17,7 @@ public sealed class CueRevealTests
     [Fact]
     public void The_plain_form_owns_the_cue_first_then_stamps_the_lines_in_holding_taps_to_1_5_seconds()
     {
-        using var world = new CollectionWorld(withAppFrame: true);
+        using var world = new CollectionWorld(onStage: true);
         var clock = new Timeline(world.Save);
         var dialog = Collect(world, "l2", watch: false);
         var panel = dialog.main!;
@@ -40,7 +40,7 @@ public sealed class CueRevealTests
     [Fact]
     public void The_advert_form_shows_reject_2_seconds_after_watch_and_a_refusal_darkens_the_cue_and_grants_nothing()
     {
-        using var world = new CollectionWorld(withAppFrame: true);
+        using var world = new CollectionWorld(onStage: true);
         var clock = new Timeline(world.Save);
         var dialog = Collect(world, "l2", watch: true);
 
@@ -61,7 +61,7 @@ public sealed class CueRevealTests
     [Fact]
     public void A_completed_advert_says_you_got_stamps_in_and_grants_the_cue_and_an_unfinished_one_changes_nothing()
     {
-        using var world = new CollectionWorld(withAppFrame: true);
+        using var world = new CollectionWorld(onStage: true);
         var network = new SimulatedAdvertNetwork(SimulatedAdvertAnswer.Skipped);
         using var ads = AdvertService.Use(network);
         var dialog = Collect(world, "l2", watch: true);

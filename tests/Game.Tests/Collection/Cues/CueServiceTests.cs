@@ -3,7 +3,7 @@ namespace Cueline.Game.Tests.Collection;
 /// <summary>Buying, upgrading, equipping and cards through the cue service, with the wallet and the top-ups.</summary>
 public sealed class CueServiceTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
     private readonly List<string> _answers = new();
 
     public void Dispose() => _world.Dispose();

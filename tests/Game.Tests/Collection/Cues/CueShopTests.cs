@@ -6,7 +6,7 @@ namespace Cueline.Game.Tests.Collection;
 /// list, the glare, the sub-tabs and the top-ups a row opens.</summary>
 public sealed class CueShopTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
 
     public void Dispose() => _world.Dispose();
 

@@ -5,7 +5,7 @@ namespace Cueline.Game.Tests.Collection;
 /// <summary>The upgrade celebration: the gauges' timeline, their rounding, the blocker, and data that is no cue.</summary>
 public sealed class CueUpgradingTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
 
     public void Dispose() => _world.Dispose();
 

@@ -3,7 +3,7 @@ namespace Cueline.Game.Tests.Collection;
 /// <summary>The coin, card and gem top-ups the cue service opens.</summary>
 public sealed class TopUpTests : IDisposable
 {
-    private readonly CollectionWorld _world = new(withAppFrame: true);
+    private readonly CollectionWorld _world = new(onStage: true);
 
     public void Dispose() => _world.Dispose();
 

@@ -49,7 +49,8 @@ public sealed class TournamentResultTests : IDisposable
         world.Seconds(1);
         Assert.Equal(1, handedOver);
         Assert.Null(ScreenWorld.Open<EndGameTourDialog>());
-        Assert.Equal(ScreenWorld.HomeScene, SceneManager.GetActiveScene().name);
+        // No scene is loaded: the screen's stage is still up.
+        Assert.Equal(ScreenWorld.Stage, SceneManager.GetActiveScene().name);
         Assert.False(LoadingManager.Instance.IsLoading);
     }
 }

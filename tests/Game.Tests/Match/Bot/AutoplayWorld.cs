@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Testing;
 using Cueline.Game.Tests.Support;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Match.Bot;
 

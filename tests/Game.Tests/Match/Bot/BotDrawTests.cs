@@ -1,6 +1,7 @@
 using System.Globalization;
 using Cueline.Engine;
 using Cueline.Game.Tests.Support;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Match.Bot;
 

@@ -1,5 +1,6 @@
 using System.Numerics;
 using Cueline.Engine;
+using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Match;
 
@@ -82,7 +83,7 @@ public class MissionStartTests
         var broken = MissionLevels.Level("1-2", 2, 0, new[] { 1 });
         using var mission = new MissionWorld(index: MissionLevels.Index(MissionLevels.Level("1-1", 1, 3, new[] { 1 }), broken));
         RunOptions.Current = RunOptions.Current with { Level = level };
-        Assert.Equal(MatchWorld.Games(text), MatchEntry.EnterHarness(HarnessMode.Mission));
+        Assert.Equal(MatchWorld.Games(text), HarnessEntry.Enter(HarnessMode.Mission));
         Assert.Contains(mission.World.Errors, e => e.StartsWith("Mission level " + level + " cannot be played", StringComparison.Ordinal));
     }
 

@@ -1,6 +1,6 @@
 using Cueline.Engine.Services;
 
-namespace Cueline.Game;
+namespace Cueline.Game.Harness;
 
 /// <summary>
 /// The autoplay harness's hand on the lone seat of a solo run: at each new turn, once the balls rest, the bot's

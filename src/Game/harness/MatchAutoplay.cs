@@ -4,7 +4,7 @@ using System.Text.Json;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 
-namespace Cueline.Game;
+namespace Cueline.Game.Harness;
 
 /// <summary>
 /// A test harness: bots play both seats of bot matches, one after another through the match harness, each with its
@@ -263,12 +263,12 @@ public sealed class MatchAutoplay : MonoBehaviour
         int match = results.Count + 1;
         if (soloSeat != null && rule is ISoloRun run)
             return new Result(match, firstSeed + match - 1, -1, shots, soloSeat.Pots, soloSeat.Scratches, rule.timePlaying, reason, "", stalled,
-                MatchEntry.NameOf(mode), run.Score, run.Settled);
+                HarnessEntry.NameOf(mode), run.Score, run.Settled);
         int pots = 0;
         for (int id = 1; id <= 15; id++)
             if (Pools.Instance.GetBall(id) is { BallState: PoolBall.State.POTTED }) pots++;
         return new Result(match, firstSeed + match - 1, winner, shots, pots, fouls, rule ? rule!.timePlaying : 0, reason,
-            breakResult, stalled, MatchEntry.NameOf(mode), Tutorial: mode == HarnessMode.Guided ? GuidedAutoplay.Read() : null);
+            breakResult, stalled, HarnessEntry.NameOf(mode), Tutorial: mode == HarnessMode.Guided ? GuidedAutoplay.Read() : null);
     }
 
     private void Finish(Result result)
@@ -316,7 +316,7 @@ public sealed class MatchAutoplay : MonoBehaviour
     // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
     private void Enter()
     {
-        if (MatchEntry.EnterHarness(mode) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
+        if (HarnessEntry.Enter(mode) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
     }
 
     private IEnumerator EnterAsNewPlayer()

@@ -3,7 +3,7 @@ using System.Text.Json;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 
-namespace Cueline.Game;
+namespace Cueline.Game.Harness;
 
 /// <summary>
 /// A test harness for the scripted first shot: a scripted player plays it run after run, each on a new save at
@@ -224,6 +224,6 @@ public sealed class TutorialAutoplay : MonoBehaviour
         yield return GameDataManager.Instance.OpenNewSave();
         RandomSource.UseSeed(firstSeed + results.Count);
         startedAt = Time.time;
-        if (MatchEntry.EnterHarness(HarnessMode.Tutorial) is { } problem) Log.Warning("autoplay: the next run cannot start: " + problem);
+        if (HarnessEntry.Enter(HarnessMode.Tutorial) is { } problem) Log.Warning("autoplay: the next run cannot start: " + problem);
     }
 }

@@ -1,12 +1,11 @@
 using System.Collections;
-using Cueline.Game;
 
-namespace Cueline;
+namespace Cueline.Game.Harness;
 
 /// <summary>The root of a developer scene that shows the saved player's things: it opens the saved game, applies
 /// the tutorial phase --tutorial-phase asks for (these scenes skip the loading scene, which applies it otherwise),
 /// then runs <see cref="then"/>; a saved game that cannot be opened ends the run with its exit code.</summary>
-internal sealed class SavedGameRunner : BaseScene
+public sealed class SavedGameRunner : BaseScene
 {
     public Action? then;
 

@@ -2,7 +2,7 @@ using System.Collections;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 
-namespace Cueline.Game;
+namespace Cueline.Game.Harness;
 
 /// <summary>
 /// The match-entry screens opened straight from the command line for a look: each runs the game's own path to

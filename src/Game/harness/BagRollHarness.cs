@@ -3,7 +3,7 @@ using System.Text;
 using System.Text.Json;
 using Cueline.Engine;
 
-namespace Cueline.Game;
+namespace Cueline.Game.Harness;
 
 /// <summary>
 /// A test harness: opens the saved game of the run's store, then rolls bags of one kind as an opener would and

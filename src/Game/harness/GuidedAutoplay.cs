@@ -3,7 +3,7 @@ using System.Globalization;
 using System.Text.Json;
 using Cueline.Engine.UI;
 
-namespace Cueline.Game;
+namespace Cueline.Game.Harness;
 
 /// <summary>
 /// The guided first bot match under the autoplay harness: its explanations tap themselves, and seat 0's break,
