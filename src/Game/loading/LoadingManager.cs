@@ -58,7 +58,7 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
         // A hidden overlay comes in from clear.
         if (!overlay.activeSelf) group.alpha = 0;
         overlay.SetActive(true);
-        if (isShow) txtTip.text = TipText();
+        if (isShow) ShowTip();
 
         Tweens.Kill(this);
         if (callback != null) fadeCallbacks.Add(callback);
@@ -79,10 +79,11 @@ public sealed class LoadingManager : MonoSingleton<LoadingManager>
             });
     }
 
-    private static string TipText()
+    // The tip is kept as a term, so a language applied while the overlay shows writes it again.
+    private void ShowTip()
     {
         int index = TipConfigs.Instance?.GetRandomTipIndex() ?? -1;
-        return LanguageManager.GetString(string.Format(CultureInfo.InvariantCulture, "TIP_{0}", index), LanguageCategory.Tips);
+        LocalizedText.Keep(txtTip, string.Format(CultureInfo.InvariantCulture, "TIP_{0}", index), LanguageCategory.Tips);
     }
 
     /// <summary>Shows or hides the small waiting panel at once.</summary>

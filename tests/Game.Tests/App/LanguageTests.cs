@@ -1,4 +1,6 @@
+using Cueline.Engine;
 using Cueline.Engine.Localization;
+using Cueline.Game.Tests.Support;
 
 namespace Cueline.Game.Tests.App;
 
@@ -54,5 +56,25 @@ public class LanguageTests : FrameFixture
     {
         var names = LanguageManager.Instance.AllLanguage();
         Assert.Equal(Enum.GetNames<LanguageDefine>(), names);
+    }
+
+    [Fact]
+    public void A_saved_language_whose_font_is_missing_shows_English_for_the_run_and_stays_saved()
+    {
+        string languages = File.ReadAllText(Path.Combine(Resources.ContentRoot, "Localization", "languages.json"))
+            .Replace("\"code\": \"ar\", \"font\": \"Noto Sans Arabic\"", "\"code\": \"ar\", \"font\": \"Cueline Missing Arabic\"");
+        using var content = new PseudoTranslation("ar", languages);
+        UserLanguageData.Instance.Language = LanguageDefine.Arabic;
+
+        LanguageManager.Instance.OnLoadData(null);
+
+        Assert.Equal("English", LocalizationManager.CurrentLanguage);
+        Assert.Equal(LanguageDefine.English, LanguageManager.Instance.Language);
+        Assert.Equal(LanguageDefine.Arabic, UserLanguageData.Instance.Language);
+        Assert.Equal("Yes", LanguageManager.GetString("TITLE_YES", LanguageCategory.Common));
+        var offered = LanguageManager.Instance.AllLanguage();
+        Assert.DoesNotContain("Arabic", offered);
+        Assert.Equal(15, offered.Count); // Persian and Urdu use the installed Noto Sans Arabic
+        Assert.Single(Logged.Warnings, l => l.Contains("Arabic is not offered: its font 'Cueline Missing Arabic' is not installed"));
     }
 }

@@ -20,9 +20,10 @@ internal sealed class HomeWorld : IDisposable
     private readonly HeadlessGame game;
 
     /// <param name="remote">The remote configuration's overrides, as the override file holds them.</param>
-    public HomeWorld(bool offline = false, string? remote = null, DateTime? utcNow = null)
+    /// <param name="folder">A data folder the caller keeps (a second start of the same device); a temporary one without.</param>
+    public HomeWorld(bool offline = false, string? remote = null, DateTime? utcNow = null, string? folder = null)
     {
-        game = new HeadlessGame(Frame, folderPrefix: "cueline-home-", storeIn: "data",
+        game = new HeadlessGame(Frame, folder: folder, folderPrefix: "cueline-home-", storeIn: "data",
             utcNow: utcNow ?? new DateTime(2024, 1, 3, 12, 0, 0, DateTimeKind.Utc));
         var reachability = new Reachability();
         reachability.SetOffline(offline);

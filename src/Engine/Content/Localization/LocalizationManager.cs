@@ -1,6 +1,7 @@
 using System.Globalization;
 using System.Text.Json;
 using Cueline.Engine.Services;
+using Cueline.Engine.UI;
 
 namespace Cueline.Engine.Localization;
 
@@ -9,7 +10,11 @@ namespace Cueline.Engine.Localization;
 /// category. Tables are JSON files under content/Localization, one per language code
 /// ("en.json"), read the first time a language is used; the languages themselves are listed in
 /// content/Localization/languages.json. A term missing in the current language falls back to
-/// English, then to its key, and is logged once. Main thread only.
+/// English, then to its key, and is logged once. A language whose script needs a font of its own
+/// is offered only where that font is installed (asked of fontconfig when the languages are first
+/// listed or that language is chosen, never at start). Texts are kept in reading order: the text
+/// layout puts right-to-left text in visual order line by line, numbers inside it left as they
+/// read, and breaks it by the width of its box only. Main thread only.
 /// </summary>
 public static class LocalizationManager
 {
@@ -35,8 +40,23 @@ public static class LocalizationManager
     /// <summary>The languages the game offers, in the order of the languages file.</summary>
     public static IReadOnlyList<LanguageInfo> Languages => _languages ??= LoadLanguages();
 
-    /// <summary>The names of the languages the game offers.</summary>
+    /// <summary>The names of the languages the game lists, installed fonts or not.</summary>
     public static string[] GetAllLanguages() => Languages.Select(l => l.Name).ToArray();
+
+    /// <summary>The names of the languages that can be shown here: those whose font is installed, in list order.</summary>
+    public static string[] GetAvailableLanguages() => Languages.Where(IsAvailable).Select(l => l.Name).ToArray();
+
+    /// <summary>
+    /// Whether a language can be shown: it needs no font of its own, or fontconfig has that font.
+    /// Without it the language would draw as empty boxes; that is logged once, with the font.
+    /// </summary>
+    public static bool IsAvailable(LanguageInfo language)
+    {
+        if (language.Font == null || UI.Font.IsInstalled(language.Font)) return true;
+        ReportOnce($"Localization: {language.Name} is not offered: its font '{language.Font}' is not installed" +
+                   (language.FontPackage != null ? $" (Debian package {language.FontPackage})" : ""));
+        return false;
+    }
 
     /// <summary>The name of the current language ("English"). Setting it is <see cref="SetLanguage"/>.</summary>
     public static string CurrentLanguage
@@ -50,8 +70,9 @@ public static class LocalizationManager
     public static bool HasLanguage(string nameOrCode) => Find(nameOrCode) != null;
 
     /// <summary>
-    /// Switches to a language given by name or code. An unknown language is logged and ignored
-    /// (false). Switching to the current language changes nothing and raises nothing.
+    /// Switches to a language given by name or code. An unknown language, or one whose font is not
+    /// installed, is logged and refused (false): the current language stays. Switching to the
+    /// current language changes nothing and raises nothing.
     /// </summary>
     public static bool SetLanguage(string nameOrCode)
     {
@@ -62,7 +83,13 @@ public static class LocalizationManager
             return false;
         }
         if (language == _current) return true;
+        if (!IsAvailable(language))
+        {
+            Log.Warning($"Localization: {language.Name} cannot be shown here; staying in {_current.Name}");
+            return false;
+        }
         _current = language;
+        TextLanguage.Set(language.Code, language.Font);
         RaiseLanguageChanged();
         return true;
     }
@@ -160,7 +187,8 @@ public static class LocalizationManager
                 var code = entry.GetProperty("code").GetString();
                 if (string.IsNullOrWhiteSpace(name) || string.IsNullOrWhiteSpace(code)) continue;
                 if (list.Any(l => l.Matches(name) || l.Matches(code))) continue;
-                list.Add(string.Equals(code, English.Code, StringComparison.OrdinalIgnoreCase) ? English : new LanguageInfo(name, code));
+                string? font = Optional(entry, "font"), package = Optional(entry, "package");
+                list.Add(string.Equals(code, English.Code, StringComparison.OrdinalIgnoreCase) ? English : new LanguageInfo(name, code, font, package));
             }
             if (!list.Contains(English)) list.Insert(0, English);
             return list.ToArray();
@@ -171,6 +199,11 @@ public static class LocalizationManager
             return [English];
         }
     }
+
+    private static string? Optional(JsonElement entry, string name) =>
+        entry.TryGetProperty(name, out var value) && value.ValueKind == JsonValueKind.String && !string.IsNullOrWhiteSpace(value.GetString())
+            ? value.GetString()
+            : null;
 
     private static void ReportOnce(string message)
     {

@@ -5,12 +5,14 @@ namespace Cueline.Engine.UI;
 
 /// <summary>
 /// Lays text out in a box: rich-text runs resolved to glyphs, kerned, wrapped at spaces (or
-/// inside a word too long for a line), aligned, and cut to the box when asked. Measures come
-/// from the font's outlines in canvas units, independent of any window, so sizes are the same
-/// headless and on screen; only the glyph bitmaps depend on the pixel scale.
+/// inside a word too long for a line), aligned, and cut to the box when asked. Text in a script
+/// that needs it is shaped, reordered and broken as its language asks (TextGenerator.Shaping.cs);
+/// plain Latin, Greek and Cyrillic text is laid out glyph by glyph. Measures come from the font's
+/// outlines in canvas units, independent of any window, so sizes are the same headless and on
+/// screen; only the glyph bitmaps depend on the pixel scale.
 /// Coordinates: x right from the box's left, y down from its top.
 /// </summary>
-public sealed class TextGenerator
+public sealed partial class TextGenerator
 {
     private struct LayoutChar
     {
@@ -21,6 +23,17 @@ public sealed class TextGenerator
         public float advance;
         public bool isSpace;
         public bool isBreak;
+        // Shaped text only: the character, its style, its bidirectional levels, whether a line may
+        // start at it, the character its cluster starts at and, on that one, the cluster's glyphs.
+        public int codePoint;
+        public bool bold;
+        public bool italic;
+        public byte level;
+        public byte paragraphLevel;
+        public bool breakBefore;
+        public int cluster;
+        public int glyphStart;
+        public int glyphCount;
     }
 
     /// <summary>A laid-out line: its characters, top edge, height, baseline and width (trailing spaces left out).</summary>
@@ -37,6 +50,7 @@ public sealed class TextGenerator
     private TextGenerationSettings _settings;
     private string? _text;
     private bool _valid;
+    private int _languageVersion;
 
     public IReadOnlyList<Line> lines => _lines;
     internal List<Quad> Quads => _quads;
@@ -54,10 +68,11 @@ public sealed class TextGenerator
     /// <summary>Lays out the text unless the same text and settings were laid out last time.</summary>
     public bool Populate(string text, in TextGenerationSettings settings)
     {
-        if (_valid && settings == _settings && string.Equals(text, _text, StringComparison.Ordinal)) return false;
+        if (_valid && settings == _settings && _languageVersion == TextLanguage.Version && string.Equals(text, _text, StringComparison.Ordinal)) return false;
         _text = text;
         _settings = settings;
         _valid = true;
+        _languageVersion = TextLanguage.Version;
         Layout(text, settings, buildQuads: true);
         return true;
     }
@@ -113,6 +128,7 @@ public sealed class TextGenerator
         float baseSize = MathF.Max(0.5f, s.fontSize);
         bool baseBold = s.fontStyle is FontStyle.Bold or FontStyle.BoldAndItalic;
         bool baseItalic = s.fontStyle is FontStyle.Italic or FontStyle.BoldAndItalic;
+        _shaped = NeedsShaping(text);
 
         if (s.richText && text.IndexOf('<') >= 0)
         {
@@ -120,17 +136,28 @@ public sealed class TextGenerator
             foreach (var run in RichText.Parse(text))
             {
                 var st = run.style;
-                AddChars(run.text, ref source, font.GetFace(baseBold || st.bold, baseItalic || st.italic), st.size ?? baseSize, st.color);
+                bool bold = baseBold || st.bold, italic = baseItalic || st.italic;
+                if (_shaped) AddShapedChars(run.text, ref source, font, bold, italic, st.size ?? baseSize, st.color);
+                else AddChars(run.text, ref source, font.GetFace(bold, italic), st.size ?? baseSize, st.color);
             }
         }
         else
         {
             int source = 0;
-            AddChars(text, ref source, font.GetFace(baseBold, baseItalic), baseSize, null);
+            if (_shaped) AddShapedChars(text, ref source, font, baseBold, baseItalic, baseSize, null);
+            else AddChars(text, ref source, font.GetFace(baseBold, baseItalic), baseSize, null);
         }
 
+        if (_shaped) ShapeChars();
         BreakLines(s, baseSize, font.GetFace(baseBold, baseItalic));
         PlaceLines(s);
+        if (_shaped)
+        {
+            PlaceShapedGlyphs();
+            BuildShapedCaret(text.Length);
+            if (buildQuads) BuildShapedQuads(s);
+            return;
+        }
         BuildCaret(text.Length);
         if (buildQuads) BuildQuads(s);
     }
@@ -192,7 +219,9 @@ public sealed class TextGenerator
                 x = 0;
                 continue;
             }
-            if (wrap && !c.isSpace && i > start && x + c.advance > maxWidth + 0.01f)
+            if (_shaped && c.breakBefore && i > start) lastBreak = i;
+            // Shaped text breaks between clusters only: the characters after a cluster's first carry no width.
+            if (wrap && !c.isSpace && i > start && x + c.advance > maxWidth + 0.01f && (!_shaped || c.cluster == i))
             {
                 int cut = lastBreak > start ? lastBreak : i;
                 AddLine(start, cut, baseSize, baseFace);
@@ -202,7 +231,7 @@ public sealed class TextGenerator
                 for (int k = start; k < i; k++) x += _chars[k].advance;
             }
             x += c.advance;
-            if (c.isSpace) lastBreak = i + 1;
+            if (!_shaped && c.isSpace) lastBreak = i + 1;
         }
         AddLine(start, _chars.Count, baseSize, baseFace);
     }

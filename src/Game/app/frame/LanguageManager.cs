@@ -12,7 +12,11 @@ public sealed class LanguageManager : MonoSingleton<LanguageManager>
 
     public event Action? OnLanguageReloaded;
 
-    /// <summary>The text of the term "category/key"; the key itself when it has none.</summary>
+    /// <summary>
+    /// The text of the term "category/key"; the key itself when it has none. Right-to-left texts
+    /// come in reading order: the text layout reorders them line by line, numbers kept as they
+    /// read, and wraps them by their box alone, so no line-length limit applies.
+    /// </summary>
     public static string GetString(string key, LanguageCategory category)
     {
         return LocalizationManager.TryGetTranslation(category + "/" + key, out var text) && !string.IsNullOrEmpty(text)
@@ -20,14 +24,21 @@ public sealed class LanguageManager : MonoSingleton<LanguageManager>
             : key;
     }
 
-    /// <summary>Applies a language and keeps it; the listeners hear of it even when it did not change.</summary>
+    /// <summary>
+    /// Applies a language and keeps it; the listeners hear of it even when it did not change. A
+    /// language that cannot be shown here (its font is not installed) leaves the run in the
+    /// language it shows and the saved choice as it was.
+    /// </summary>
     public void ChangeLanguage(LanguageDefine language)
     {
-        Language = language;
-        LocalizationManager.SetLanguage(language.ToString());
+        bool shown = LocalizationManager.SetLanguage(language.ToString());
+        Language = shown ? language : Shown();
         OnLanguageReloaded?.Invoke();
-        UserLanguageData.Instance.ChangeLanguage(language);
+        if (shown) UserLanguageData.Instance.ChangeLanguage(language);
     }
+
+    private static LanguageDefine Shown() =>
+        Enum.TryParse<LanguageDefine>(LocalizationManager.CurrentLanguage, out var current) ? current : LanguageDefine.English;
 
     /// <summary>Applies the saved language; the save loader calls it when it opens the game.</summary>
     public void OnLoadData(Action? callback)
@@ -42,5 +53,6 @@ public sealed class LanguageManager : MonoSingleton<LanguageManager>
 
     public bool IsLanguage(string language) => LocalizationManager.CurrentLanguage == language;
 
-    public List<string> AllLanguage() => LocalizationManager.GetAllLanguages().ToList();
+    /// <summary>The names of the languages that can be shown here (those whose font is installed).</summary>
+    public List<string> AllLanguage() => LocalizationManager.GetAvailableLanguages().ToList();
 }

@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.UI;
 
 namespace Cueline.Game;
 
@@ -63,6 +64,12 @@ public class BaseHomeIcon : IconNoti
 
     /// <summary>The localised "unlock at" followed by <paramref name="what"/> (" level 4", " tour 2").</summary>
     protected static string UnlockText(string what) => LanguageManager.GetString(UnlockAtKey, LanguageCategory.Common) + what;
+
+    /// <summary>Writes <see cref="UnlockText"/> into a label that keeps it in the current language.</summary>
+    protected static void ShowUnlockText(Text? label, string what)
+    {
+        if (label) LocalizedText.Keep(label!, UnlockAtKey, LanguageCategory.Common, "{0}" + what.Replace("{", "{{").Replace("}", "}}"));
+    }
 
     /// <summary>Shows the lock (the first inactive object) exactly while the online account is not open.</summary>
     protected void ShowAccountLock()

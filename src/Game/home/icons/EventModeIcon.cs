@@ -12,7 +12,7 @@ public class EventModeIcon : BaseHomeIcon
     public override void OnShow()
     {
         _isInited = true;
-        if (tmpLock) tmpLock!.text = UnlockText(" level " + UserLevelData.START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT);
+        ShowUnlockText(tmpLock, " level " + UserLevelData.START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT);
         ShowAccountLock();
     }
 

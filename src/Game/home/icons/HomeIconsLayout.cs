@@ -29,14 +29,14 @@ public static class HomeIconsLayout
         var tabs = holder.gameObject.AddComponent<HomeTabs>();
         tabs.tranIcons = holder;
 
-        var sale = Icon<SaleIcon>(holder, "Sale", "Sale", IconKind.Gift, out _, locks: false);
-        var cues = Icon<CueCollectionIcon>(holder, "CueCollection", "Cues", IconKind.Cue, out _, locks: false);
+        var sale = Icon<SaleIcon>(holder, "Sale", "HOME_ICON_SALE", IconKind.Gift, out _, locks: false);
+        var cues = Icon<CueCollectionIcon>(holder, "CueCollection", "HOME_ICON_CUES", IconKind.Cue, out _, locks: false);
         cues.btClick = cues.GetComponent<Button>();
-        var events = Icon<EventModeIcon>(holder, "EventRooms", "Events", IconKind.Star, out var eventLock);
-        var quickFire = Icon<QuickFireIconV2>(holder, "QuickFire", "Quick Fire", IconKind.Clock, out var quickLock);
-        var tournament = Icon<TournamentIconV2>(holder, "Tournament", "Tournament", IconKind.Trophy, out var tourLock);
-        var streak = Icon<WinstreakIconV2>(holder, "WinStreak", "Win Streak", IconKind.Crown, out var streakLock);
-        var claim = Icon<MainClaimRewardIcon>(holder, "ClaimReward", "Missions", IconKind.Check, out _, locks: false);
+        var events = Icon<EventModeIcon>(holder, "EventRooms", "HOME_ICON_EVENTS", IconKind.Star, out var eventLock);
+        var quickFire = Icon<QuickFireIconV2>(holder, "QuickFire", "HOME_ICON_QUICKFIRE", IconKind.Clock, out var quickLock);
+        var tournament = Icon<TournamentIconV2>(holder, "Tournament", "HOME_ICON_TOURNAMENT", IconKind.Trophy, out var tourLock);
+        var streak = Icon<WinstreakIconV2>(holder, "WinStreak", "HOME_ICON_WINSTREAK", IconKind.Crown, out var streakLock);
+        var claim = Icon<MainClaimRewardIcon>(holder, "ClaimReward", "HOME_ICON_MISSIONS", IconKind.Check, out _, locks: false);
         events.tmpLock = eventLock;
         quickFire.tmpLock = quickLock;
         tournament.tmpLock = tourLock;
@@ -76,7 +76,9 @@ public static class HomeIconsLayout
         bag.tmpTime = bagText;
         var free = UIBuilder.Rect(bag.transform, "Free", new Vector2(0.5f, 1), new Vector2(0, -6), new Vector2(80, 24));
         UIBuilder.Image(free, Color.white, Panels.Get(PanelKind.Badge));
-        UiKit.Outlined(UIBuilder.Label(UIBuilder.Fill(free, "Text"), LanguageManager.GetString("TITLE_FREE", LanguageCategory.Common), 15, Color.white, bold: true), 1f);
+        var freeText = UIBuilder.Label(UIBuilder.Fill(free, "Text"), "", 15, Color.white, bold: true);
+        LocalizedText.Keep(freeText, "TITLE_FREE", LanguageCategory.Common);
+        UiKit.Outlined(freeText, 1f);
         bag.tranFree = free.gameObject;
         bag.tranWait = bagText.gameObject;
     }
@@ -90,13 +92,13 @@ public static class HomeIconsLayout
     }
 
     // A locking icon shows a padlock while inactive; the others are only dimmed.
-    private static T Icon<T>(RectTransform column, string name, string caption, IconKind kind, out Text lockText, bool locks = true) where T : BaseHomeIcon
+    private static T Icon<T>(RectTransform column, string name, string captionKey, IconKind kind, out Text lockText, bool locks = true) where T : BaseHomeIcon
     {
         var rect = UIBuilder.Rect(column, name, new Vector2(0.5f, 1), Vector2.Zero, ColumnIconSize);
         var face = UiKit.ButtonFace(rect, ButtonKind.Secondary);
         // The picture above its caption; a locked icon puts its padlock and unlock text in the same places.
         UiKit.Icon(UIBuilder.Rect(rect, "Icon", UIBuilder.Center, new Vector2(0, 10), new Vector2(34, 34)), kind, 68);
-        Caption(rect, "Name", 13, caption, Color.white);
+        LocalizedText.Keep(Caption(rect, "Name", 13, "", Color.white), captionKey, LanguageCategory.Feature);
 
         var off = UIBuilder.Fill(rect, "Locked", 3);
         UIBuilder.Image(off, new Color(0.05f, 0.07f, 0.15f, locks ? 0.94f : 0.6f), Panels.Get(PanelKind.Inset));

@@ -1,4 +1,5 @@
 using Cueline.Engine;
+using Cueline.Engine.Localization;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 using Cueline.Engine.UI;
@@ -17,6 +18,7 @@ public class MainFreeCoinIcon : BaseIcon
     public bool isFree;
     public bool isFreeNew;
     public double timeWait;
+    private string? _freeWrittenIn;
 
     protected override void Update()
     {
@@ -25,11 +27,20 @@ public class MainFreeCoinIcon : BaseIcon
         isFreeNew = coins.IsFreeCoin(ref timeRemain);
         if (isFreeNew != isFree)
         {
-            if (isFreeNew && tmpTime) tmpTime!.text = LanguageManager.GetString("TITLE_FREE", LanguageCategory.Common);
             isFree = isFreeNew;
             if (animClock) animClock!.SetBool("Stop", isFree);
         }
-        if (isFree) return;
+        if (isFree)
+        {
+            // Written when the coins turn free, and again in a language chosen since.
+            if (tmpTime && _freeWrittenIn != LocalizationManager.CurrentLanguage)
+            {
+                tmpTime!.text = LanguageManager.GetString("TITLE_FREE", LanguageCategory.Common);
+                _freeWrittenIn = LocalizationManager.CurrentLanguage;
+            }
+            return;
+        }
+        _freeWrittenIn = null;
         timeWait = StoreFreeCoinData.TOTAL_TIME_WAIT - timeRemain;
         if (tmpTime) tmpTime!.text = GameUtils.ConvertFloatToTime(timeWait, "mm'm'ss's'");
     }

@@ -15,7 +15,7 @@ public class QuickFireIconV2 : BaseHomeIcon
         _isInited = true;
         isActive = Handler?.IsEventActive ?? false;
         ShowIconActive(isActive);
-        if (tmpLock) tmpLock!.text = UnlockText(" tour 3");
+        ShowUnlockText(tmpLock, " tour 3");
     }
 
     public override void ShowIconActive(bool isOn, bool callback = false) => isActive = isOn;

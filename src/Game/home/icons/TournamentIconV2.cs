@@ -18,7 +18,7 @@ public class TournamentIconV2 : BaseHomeIcon
         _isInited = true;
         isActive = Handler?.IsEventActive ?? false;
         ShowIconActive(isActive);
-        if (tmpLock) tmpLock!.text = UnlockText(" level " + UserLevelData.START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT);
+        ShowUnlockText(tmpLock, " level " + UserLevelData.START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT);
         var ranking = PlayfabRankingManager.Instance;
         ranking.onEventClaimedReward -= OnAnEventClaimed;
         ranking.onEventClaimedReward += OnAnEventClaimed;

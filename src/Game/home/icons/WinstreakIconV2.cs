@@ -24,7 +24,7 @@ public class WinstreakIconV2 : BaseHomeIcon
         _isInited = true;
         bool active = (RoomDatas.Instance?.GetRoomUnlockedMax() ?? 1) > 1;
         ShowIconActive(active);
-        if (tmpLock) tmpLock!.text = UnlockText(" tour 2");
+        ShowUnlockText(tmpLock, " tour 2");
         _stateNoti = active && UserWinSteakData.Instance?.IsWinSteakStated() != true;
         OnNoti(_stateNoti);
     }

@@ -27,10 +27,10 @@ internal static class MatchHudLayout
         var manager = fx.gameObject.AddComponent<FxManager>();
         // The group banners rise from below the middle, clear of the toast line above it.
         var banners = UIBuilder.Rect(fx, "Banners", UIBuilder.Center, new Vector2(0, -170), Vector2.Zero);
-        manager.imgSolids = Banner(banners, "Solids", Term("TITLE_SOLIDS"), 1);
-        manager.imgStripes = Banner(banners, "Stripes", Term("TITLE_STRIPES"), 9);
-        manager.imgWin = Splash(fx, "Win", Term("TITLE_YOU_WIN"), Theme.GoldLight);
-        manager.imgLose = Splash(fx, "Lose", Term("TITLE_YOU_LOSE"), Theme.Silver);
+        manager.imgSolids = Banner(banners, "Solids", "TITLE_SOLIDS", 1);
+        manager.imgStripes = Banner(banners, "Stripes", "TITLE_STRIPES", 9);
+        manager.imgWin = Splash(fx, "Win", "TITLE_YOU_WIN", Theme.GoldLight);
+        manager.imgLose = Splash(fx, "Lose", "TITLE_YOU_LOSE", Theme.Silver);
         manager.combo = Combo(fx);
 
         Toast(root.transform);
@@ -46,12 +46,13 @@ internal static class MatchHudLayout
     }
 
     /// <summary>A group banner: a strip naming the group with its seven balls, faded as one.</summary>
-    private static Image Banner(Transform parent, string name, string title, int firstBall)
+    private static Image Banner(Transform parent, string name, string titleKey, int firstBall)
     {
         var banner = UIBuilder.Rect(parent, name, UIBuilder.Center, Vector2.Zero, new Vector2(560, 110));
         var image = UiKit.Panel(banner, PanelKind.Card);
         banner.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        var label = UIBuilder.Label(UIBuilder.Rect(banner, "Title", UIBuilder.Center, new Vector2(0, 24), new Vector2(520, 44)), title, Theme.HeadingSize, Theme.TextGold, bold: true);
+        var label = UIBuilder.Label(UIBuilder.Rect(banner, "Title", UIBuilder.Center, new Vector2(0, 24), new Vector2(520, 44)), "", Theme.HeadingSize, Theme.TextGold, bold: true);
+        LocalizedText.Keep(label, titleKey, LanguageCategory.Games);
         UiKit.Outlined(label, 2f);
         for (int i = 0; i < 7; i++)
         {
@@ -62,12 +63,13 @@ internal static class MatchHudLayout
     }
 
     /// <summary>An end splash: a big word on a card.</summary>
-    private static Image Splash(Transform parent, string name, string word, Color color)
+    private static Image Splash(Transform parent, string name, string wordKey, Color color)
     {
         var splash = UIBuilder.Rect(parent, name, UIBuilder.Center, Vector2.Zero, new Vector2(520, 160));
         var image = UiKit.Panel(splash, PanelKind.DialogFrame);
         splash.gameObject.AddComponent<CanvasGroup>().blocksRaycasts = false;
-        var label = UIBuilder.Label(UIBuilder.Fill(splash, "Word", 12), word, Theme.TitleSize + 12, color, bold: true);
+        var label = UIBuilder.Label(UIBuilder.Fill(splash, "Word", 12), "", Theme.TitleSize + 12, color, bold: true);
+        LocalizedText.Keep(label, wordKey, LanguageCategory.Games);
         UiKit.Outlined(label, 3f);
         return image;
     }
@@ -101,8 +103,6 @@ internal static class MatchHudLayout
         area.m_Text.horizontalOverflow = HorizontalWrapMode.Overflow;
         UiKit.Outlined(area.m_Text);
     }
-
-    private static string Term(string key) => LanguageManager.GetString(key, LanguageCategory.Games);
 
     private static Transform Corner(Transform parent, string name, Vector2 anchor) => UIBuilder.Rect(parent, name, anchor, Vector2.Zero, Vector2.Zero);
 }

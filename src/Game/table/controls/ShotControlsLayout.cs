@@ -59,8 +59,12 @@ public static class ShotControlsLayout
         return parts;
     }
 
-    /// <summary>A text of the match's localisation table.</summary>
-    private static string Term(string key) => LanguageManager.GetString(key, LanguageCategory.Games);
+    /// <summary>A caption showing a term of the match's localisation table, written again when the language changes.</summary>
+    private static Text Term(Text label, string key)
+    {
+        LocalizedText.Keep(label, key, LanguageCategory.Games);
+        return label;
+    }
 
     private static OperateArea BuildTouchArea(Transform root)
     {
@@ -189,7 +193,7 @@ public static class ShotControlsLayout
         slider.panel = panel;
 
         UiKit.Panel(panel, PanelKind.DialogFrame);
-        UiKit.Caption(panel, "Label", Term("TITLE_POWER"), Theme.CaptionSize, Theme.TextSecondary, new Vector2(0, holder.sizeDelta.Y / 2f - 22f));
+        Term(UiKit.Caption(panel, "Label", "", Theme.CaptionSize, Theme.TextSecondary, new Vector2(0, holder.sizeDelta.Y / 2f - 22f)), "TITLE_POWER");
 
         var track = UIBuilder.Rect(panel, "Track", UIBuilder.Center, new Vector2(0, -14f), new Vector2(SliderWidth, SliderHeight));
         UIBuilder.Image(track, Color.white, ControlArt.SliderTrack(128, 880));
@@ -206,7 +210,7 @@ public static class ShotControlsLayout
         // The hint reads as the match's other messages do: gold on the dark card.
         var hint = UIBuilder.Rect(panel, "PullHarder", new Vector2(1f, 0.5f), new Vector2(14, 0), new Vector2(220, 54), left);
         UiKit.Panel(hint, PanelKind.Card);
-        UiKit.Caption(hint, "Text", Term("DES_PULL_HARDER"), Theme.CaptionSize, Theme.TextGold, Vector2.Zero).fontStyle = FontStyle.Bold;
+        Term(UiKit.Caption(hint, "Text", "", Theme.CaptionSize, Theme.TextGold, Vector2.Zero), "DES_PULL_HARDER").fontStyle = FontStyle.Bold;
         hint.gameObject.SetActive(false);
         slider.panelTutorial = hint.gameObject;
         return slider;
@@ -247,7 +251,7 @@ public static class ShotControlsLayout
         mini.localScale = Vector3.One * (76f / SpinPictureSize);
         var miniDot = UIBuilder.Rect(mini, "Dot", UIBuilder.Center, Vector2.Zero, Vector2.One * SpinDotSize);
         UIBuilder.Image(miniDot, Color.white, ControlArt.SpinDot(32));
-        UiKit.Caption(button, "Label", Term("TITLE_SPIN"), Theme.SmallSize, Theme.TextSecondary, new Vector2(0, -50));
+        Term(UiKit.Caption(button, "Label", "", Theme.SmallSize, Theme.TextSecondary, new Vector2(0, -50)), "TITLE_SPIN");
 
         // The panel: a dim over the screen that closes it when tapped, and a card with the two pictures.
         // The control stays awake on its holder; the panel under it fades in and out.
@@ -257,7 +261,7 @@ public static class ShotControlsLayout
         UIBuilder.Image(panel, new Color(0.02f, 0.05f, 0.12f, 0.55f), raycastTarget: true);
         var card = UIBuilder.Rect(panel, "Card", UIBuilder.Center, Vector2.Zero, new Vector2(560, 330));
         UiKit.Panel(card, PanelKind.DialogFrame, raycastTarget: true);
-        UiKit.Caption(card, "Title", Term("TITLE_SPIN_MASSE"), Theme.SubheadingSize, Theme.TextPrimary, new Vector2(0, 136)).fontStyle = FontStyle.Bold;
+        Term(UiKit.Caption(card, "Title", "", Theme.SubheadingSize, Theme.TextPrimary, new Vector2(0, 136)), "TITLE_SPIN_MASSE").fontStyle = FontStyle.Bold;
 
         var picture = UIBuilder.Rect(card, "SpinBall", UIBuilder.Center, new Vector2(-128, -16), Vector2.One * SpinPictureSize);
         picture.localScale = Vector3.One * 2.6f;
@@ -268,7 +272,7 @@ public static class ShotControlsLayout
         anchor.m_AnchorO = dot;
         anchor.m_AnchorT = miniDot;
         anchor.m_MaxOffset = Vector2.One * (SpinPictureSize / 2f - SpinDotSize / 2f);
-        UiKit.Caption(card, "SpinHint", Term("DES_SPIN_TAP"), Theme.CaptionSize, Theme.TextSecondary, new Vector2(-128, -142));
+        Term(UiKit.Caption(card, "SpinHint", "", Theme.CaptionSize, Theme.TextSecondary, new Vector2(-128, -142)), "DES_SPIN_TAP");
 
         var gauge = UIBuilder.Rect(card, "Masse", UIBuilder.Center, new Vector2(136, -14), new Vector2(190, 190));
         UIBuilder.Image(gauge, Color.white, ControlArt.MasseGauge(380), raycastTarget: true);
@@ -281,7 +285,7 @@ public static class ShotControlsLayout
         UIBuilder.Image(ballIcon, Color.white, PoolBalls.Icon(0, 44));
         // Above the gauge's open corner, clear of the handle at every angle.
         var masseText = UiKit.Caption(card, "Angle", "0°", Theme.HeadingSize, Theme.TextGold, new Vector2(214, 96));
-        UiKit.Caption(card, "MasseHint", Term("DES_MASSE_DRAG"), Theme.CaptionSize, Theme.TextSecondary, new Vector2(136, -142));
+        Term(UiKit.Caption(card, "MasseHint", "", Theme.CaptionSize, Theme.TextSecondary, new Vector2(136, -142)), "DES_MASSE_DRAG");
 
         var siding = holder.gameObject.AddComponent<Siding>();
         siding.m_SideballO = picture;

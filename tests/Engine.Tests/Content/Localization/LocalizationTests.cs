@@ -1,5 +1,6 @@
 using Cueline.Engine.Localization;
 using Cueline.Engine.Tests.Audio;
+using Cueline.Engine.UI;
 
 namespace Cueline.Engine.Tests.Localization;
 
@@ -124,6 +125,32 @@ public sealed class LocalizationTests : IDisposable
         Assert.True(LocalizationManager.HasLanguage("de"));
         Assert.False(LocalizationManager.HasLanguage("fr"));
         Assert.Equal("English", LocalizationManager.CurrentLanguage);
+    }
+
+    [Fact]
+    public void A_language_whose_font_is_not_installed_is_not_offered_nor_shown_and_that_is_logged_once()
+    {
+        Write("languages", """
+            { "languages": [
+                { "name": "English", "code": "en" },
+                { "name": "Thai", "code": "th", "font": "Cueline No Such Font Sans", "package": "fonts-cueline-none" },
+                { "name": "Japanese", "code": "ja", "font": "Noto Sans CJK JP", "package": "fonts-noto-cjk" } ] }
+            """);
+        using var log = new LogCapture();
+
+        Assert.Equal(new[] { "English", "Thai", "Japanese" }, LocalizationManager.GetAllLanguages());
+        Assert.Equal(new[] { "English", "Japanese" }, LocalizationManager.GetAvailableLanguages());
+        Assert.False(LocalizationManager.SetLanguage("Thai"));
+        Assert.Equal("English", LocalizationManager.CurrentLanguage);
+        Assert.Equal("en", TextLanguage.code);
+        LocalizationManager.GetAvailableLanguages();
+        Assert.Equal(1, log.Count("Thai is not offered: its font 'Cueline No Such Font Sans' is not installed (Debian package fonts-cueline-none)"));
+
+        // A language with its font sets the text layout's language and font as it is shown.
+        Assert.True(LocalizationManager.SetLanguage("ja"));
+        Assert.Equal(("ja", "Noto Sans CJK JP"), (TextLanguage.code, TextLanguage.fontFamily));
+        Assert.True(LocalizationManager.SetLanguage("English"));
+        Assert.Equal(("en", (string?)null), (TextLanguage.code, TextLanguage.fontFamily));
     }
 
     [Theory]

@@ -36,8 +36,9 @@ public static class MainBagSlotsLayout
         UiKit.Panel(empty, PanelKind.Inset);
         var plus = UIBuilder.Rect(empty, "Empty", UIBuilder.Center, new Vector2(0, 10), new Vector2(70, 70));
         UIBuilder.Image(plus, Color.white.WithAlpha(0.25f), Icons.Bag(BagStyle.Silver, 140)).preserveAspect = true;
-        UIBuilder.Label(UIBuilder.Rect(empty, "Hint", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(140, 24)),
-            LanguageManager.GetString("BAGSLOT_EMPTY", LanguageCategory.Feature), 15, Theme.TextMuted, bold: true);
+        var hint = UIBuilder.Label(UIBuilder.Rect(empty, "Hint", new Vector2(0.5f, 0), new Vector2(0, 22), new Vector2(140, 24)),
+            "", 15, Theme.TextMuted, bold: true);
+        LocalizedText.Keep(hint, "BAGSLOT_EMPTY", LanguageCategory.Feature);
         slot.tranNoBag = empty.gameObject;
 
         var bag = UIBuilder.Fill(rt, "Bag");

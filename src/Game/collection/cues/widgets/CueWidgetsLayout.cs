@@ -15,6 +15,7 @@ public static class CueWidgetsLayout
     public const int CoverPieces = 6;
 
     private static readonly string[] StatNames = { "POWER", "AIM", "SPIN", "TIME" };
+    private static readonly string[] StatKeys = { "TITLE_POWER", "TITLE_AIM", "TITLE_SPIN", "TITLE_TIME" };
 
     /// <summary>Four labelled bars in a <paramref name="size"/> panel; each bar a back and a front fill.</summary>
     public static CueStatLines StatLines(Transform parent, Vector2 anchor, Vector2 position, Vector2 size)
@@ -29,7 +30,8 @@ public static class CueWidgetsLayout
         {
             float y = size.Y / 2 - 6 - rowH * (i + 0.5f);
             var label = UIBuilder.Rect(rt, StatNames[i], new Vector2(0, 0.5f), new Vector2(10 + 40, y), new Vector2(80, rowH));
-            UIBuilder.Label(label, StatNames[i], Math.Min(16, (int)rowH - 4), Theme.TextSecondary, TextAnchor.MiddleLeft, bold: true);
+            var name = UIBuilder.Label(label, "", Math.Min(16, (int)rowH - 4), Theme.TextSecondary, TextAnchor.MiddleLeft, bold: true);
+            LocalizedText.Keep(name, StatKeys[i], LanguageCategory.Games);
             float barW = size.X - 110;
             var track = UIBuilder.Rect(rt, "Bar" + i, new Vector2(0, 0.5f), new Vector2(96 + barW / 2, y), new Vector2(barW, Math.Max(8, rowH * 0.5f)));
             UiKit.Panel(track, PanelKind.ProgressTrack);
