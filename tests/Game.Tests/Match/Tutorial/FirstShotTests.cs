@@ -124,6 +124,8 @@ public sealed class FirstShotTests : IDisposable
         _shot.Turn(70f);
         World.Seconds(0.5f);
         Assert.False(_shot.Slider.isShow);
+        // The hint goes out with the slider, not half off the screen's edge on it.
+        Assert.False(PoolGame.fireSlider.panelTutorial.activeInHierarchy);
         Assert.False(Rule.isValidAngle);
         Assert.Equal(1f, line.GetFade());
         Assert.All(hint.flashingArrows, a => Assert.Equal(1f, a.GetFade()));
@@ -132,6 +134,7 @@ public sealed class FirstShotTests : IDisposable
         _shot.Turn(66.9f);
         World.Seconds(0.5f);
         Assert.True(_shot.Slider.isShow);
+        Assert.True(PoolGame.fireSlider.panelTutorial.activeInHierarchy);
         Assert.True(Rule.isValidAngle);
         Assert.Equal(0f, line.GetFade());
         Assert.All(hint.flashingArrows, a => Assert.Equal(0f, a.GetFade()));
