@@ -201,6 +201,8 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
         roomItemFirst = FindFirstRoom();
         if (roomItemFirst != null && roomItemFirst.tranBtPlay is { } play && play)
         {
+            // At most once: a second run of the step leaves one copy.
+            roomItemFirst.onClickPlay -= JoinPlayTutorial;
             roomItemFirst.onClickPlay += JoinPlayTutorial;
             roomItemFirst.isBlockPlayByTutorial = true;
             StartCoroutine(PointAtFirstRoom(play));

@@ -127,12 +127,13 @@ public sealed class HomeTutorialTests : IDisposable
         var room = TutorialHomeStep1.FindFirstRoom()!;
         AssertHandOn(room.tranBtPlay!.gameObject);
         Assert.Equal(TutorialDatas.TUT_PHASE_FINAL, Phase);
-        Assert.Single(world.Logs.Messages(LogLevel.Debug), m => m.StartsWith("analytics event TUTORIAL_STEP_DONE ", StringComparison.Ordinal));
+        // The list runs the room step once built and once more where it came to rest; the press is taken once.
+        Assert.Equal(2, world.Logs.Messages(LogLevel.Debug).Count(m => m.StartsWith("analytics event TUTORIAL_STEP_DONE ", StringComparison.Ordinal)));
 
         room.OnClickPlay();
         Assert.False(room.isBlockPlayByTutorial);
         Assert.Null(room.onClickPlay);
-        Assert.Contains("join game first ai", world.Logs.Messages(LogLevel.Info));
+        Assert.Single(world.Logs.Messages(LogLevel.Info), m => m == "join game first ai");
         Assert.True(world.FramesUntil(() => PoolGame.GameRule<PoolRule>() != null) > 0);
         Assert.Equal(typeof(PoolRuleAI), PoolGame.GameRule<PoolRule>()!.GetType());
         Assert.Equal(1, JoinGameHelper.Instance.GetRoomId());
