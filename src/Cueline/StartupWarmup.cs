@@ -8,9 +8,12 @@ internal static class StartupWarmup
 {
     /// <summary>
     /// The first read of the catalogs and of the save builds their JSON contracts, which takes a
-    /// while; a worker builds them, in the order they are read, while the store opens and the
-    /// first scene stands.
+    /// while; two workers build them, the catalogs' and the save's apart, each in the order they are
+    /// read, while the store opens and the first scene stands.
     /// </summary>
-    public static void Begin() =>
-        _ = Json.Prepare(typeof(SoundConfigs), typeof(TableGeometry), typeof(GameDatas), typeof(UserBoosters));
+    public static void Begin()
+    {
+        _ = Json.Prepare(Json.CatalogOptions, typeof(TableGeometry), typeof(RoomConfigs), typeof(SoundConfigs));
+        _ = Json.Prepare(typeof(GameDatas), typeof(UserBoosters));
+    }
 }

@@ -174,8 +174,8 @@ internal sealed class FrameRecord
     /// drawn from <paramref name="previous"/> and the one drawn from <paramref name="current"/>:
     /// rectangles around the bounds, old and new, of every mesh and triangle that changed, at most
     /// <see cref="MaxDamageRects"/> of them, none when nothing changed. False when the frames
-    /// differ in shape (size, runs, textures, scissors or vertex counts) and everything must be
-    /// drawn again (so do passes seen, cleared or lit otherwise, or with other numbers of draws).
+    /// differ in size, or a changed triangle has no bounds to trust, and everything must be drawn
+    /// again (so do passes seen, cleared or lit otherwise, or with other numbers of draws).
     /// </summary>
     public static bool FindDamage(FrameRecord previous, FrameRecord current, List<Rect> damage) => FindDamage(previous, current, damage, out _);
 
@@ -184,8 +184,7 @@ internal sealed class FrameRecord
     {
         damage.Clear();
         meshesChanged = false;
-        if (previous.Width != current.Width || previous.Height != current.Height || previous.BatchCount != current.BatchCount
-            || previous.PassCount != current.PassCount) return false;
+        if (previous.Width != current.Width || previous.Height != current.Height || previous.PassCount != current.PassCount) return false;
         for (int p = 0; p < current.PassCount; p++)
             if (!previous._passes[p].SameViewAs(current._passes[p])) return false;
         // A mesh draw that changed can differ anywhere it covered or covers now.
@@ -198,44 +197,54 @@ internal sealed class FrameRecord
             if (before.bounds.width > 0) AddDamage(damage, before.bounds);
             if (now.bounds.width > 0) AddDamage(damage, now.bounds);
         }
-        for (int b = 0; b < current.BatchCount; b++)
-        {
-            ref readonly var p = ref previous._batches[b];
-            ref readonly var c = ref current._batches[b];
-            if (p.texture != c.texture || p.textureVersion != c.textureVersion || p.scissor != c.scissor) return false;
-        }
-        for (int b = 0; b < current.BatchCount; b++)
-        {
-            ref readonly var p = ref previous._batches[b];
-            ref readonly var c = ref current._batches[b];
-            if (c.copiedInPlace == c.count && p.start == c.start && p.count == c.count) continue;
-            var before = previous.VerticesOf(p);
-            var now = current.VerticesOf(c);
-            if (MemoryMarshal.AsBytes(before).SequenceEqual(MemoryMarshal.AsBytes(now))) continue;
-            if (before.Length == now.Length)
-            {
-                for (int i = 0; i + 2 < now.Length; i += 3)
-                {
-                    var oldTriangle = before.Slice(i, 3);
-                    var newTriangle = now.Slice(i, 3);
-                    if (MemoryMarshal.AsBytes(oldTriangle).SequenceEqual(MemoryMarshal.AsBytes(newTriangle))) continue;
-                    if (!AddDamage(damage, oldTriangle, current.Width, current.Height) || !AddDamage(damage, newTriangle, current.Width, current.Height)) return false;
-                }
-                continue;
-            }
-            // Triangles came or went (a text got longer): what is equal at both ends stays, the middle of both is damage.
-            int shorter = Math.Min(before.Length, now.Length);
-            int head = 0;
-            while (head + 3 <= shorter && MemoryMarshal.AsBytes(before.Slice(head, 3)).SequenceEqual(MemoryMarshal.AsBytes(now.Slice(head, 3)))) head += 3;
-            int tail = 0;
-            while (head + tail + 3 <= shorter
-                && MemoryMarshal.AsBytes(before.Slice(before.Length - tail - 3, 3)).SequenceEqual(MemoryMarshal.AsBytes(now.Slice(now.Length - tail - 3, 3)))) tail += 3;
-            for (int i = head; i + 3 <= before.Length - tail; i += 3)
-                if (!AddDamage(damage, before.Slice(i, 3), current.Width, current.Height)) return false;
-            for (int i = head; i + 3 <= now.Length - tail; i += 3)
-                if (!AddDamage(damage, now.Slice(i, 3), current.Width, current.Height)) return false;
-        }
+        // Runs drawn alike (texture, its version, scissor) at both ends are compared triangle by triangle; the runs
+        // between them, that came, went or are drawn otherwise, can differ wherever their triangles were or are.
+        // Outside those, every pixel sees the same draws in the same order, so the rest of the frame stands.
+        int runsBefore = previous.BatchCount, runsNow = current.BatchCount, fewer = Math.Min(runsBefore, runsNow);
+        int head = 0;
+        while (head < fewer && SameRun(previous._batches[head], current._batches[head])) head++;
+        int tail = 0;
+        while (tail < fewer - head && SameRun(previous._batches[runsBefore - 1 - tail], current._batches[runsNow - 1 - tail])) tail++;
+        for (int b = 0; b < head; b++)
+            if (!AddRunDamage(damage, previous, previous._batches[b], current, current._batches[b])) return false;
+        for (int b = 0; b < tail; b++)
+            if (!AddRunDamage(damage, previous, previous._batches[runsBefore - 1 - b], current, current._batches[runsNow - 1 - b])) return false;
+        for (int b = head; b < runsBefore - tail; b++)
+            if (!AddDamage(damage, previous.VerticesOf(previous._batches[b]), previous._batches[b].scissor, current.Width, current.Height)) return false;
+        for (int b = head; b < runsNow - tail; b++)
+            if (!AddDamage(damage, current.VerticesOf(current._batches[b]), current._batches[b].scissor, current.Width, current.Height)) return false;
         return true;
+    }
+
+    private static bool SameRun(in Batch a, in Batch b) => a.texture == b.texture && a.textureVersion == b.textureVersion && a.scissor == b.scissor;
+
+    // The damage between two runs drawn alike: the triangles that differ, old and new.
+    private static bool AddRunDamage(List<Rect> damage, FrameRecord previous, in Batch p, FrameRecord current, in Batch c)
+    {
+        if (c.copiedInPlace == c.count && p.start == c.start && p.count == c.count) return true;
+        var before = previous.VerticesOf(p);
+        var now = current.VerticesOf(c);
+        if (MemoryMarshal.AsBytes(before).SequenceEqual(MemoryMarshal.AsBytes(now))) return true;
+        int width = current.Width, height = current.Height;
+        if (before.Length == now.Length)
+        {
+            for (int i = 0; i + 2 < now.Length; i += 3)
+            {
+                var oldTriangle = before.Slice(i, 3);
+                var newTriangle = now.Slice(i, 3);
+                if (MemoryMarshal.AsBytes(oldTriangle).SequenceEqual(MemoryMarshal.AsBytes(newTriangle))) continue;
+                if (!AddTriangleDamage(damage, oldTriangle, c.scissor, width, height) || !AddTriangleDamage(damage, newTriangle, c.scissor, width, height)) return false;
+            }
+            return true;
+        }
+        // Triangles came or went (a text got longer): what is equal at both ends stays, the middle of both is damage.
+        int shorter = Math.Min(before.Length, now.Length);
+        int head = 0;
+        while (head + 3 <= shorter && MemoryMarshal.AsBytes(before.Slice(head, 3)).SequenceEqual(MemoryMarshal.AsBytes(now.Slice(head, 3)))) head += 3;
+        int tail = 0;
+        while (head + tail + 3 <= shorter
+            && MemoryMarshal.AsBytes(before.Slice(before.Length - tail - 3, 3)).SequenceEqual(MemoryMarshal.AsBytes(now.Slice(now.Length - tail - 3, 3)))) tail += 3;
+        return AddDamage(damage, before[head..^tail], c.scissor, width, height) && AddDamage(damage, now[head..^tail], c.scissor, width, height);
     }
 
     // A long slanted triangle (half a rotated bar: the cue, a guideline), which covers less than a
@@ -245,8 +254,17 @@ internal sealed class FrameRecord
     private const int StripWidth = 64;
     private const int SmallArea = 4096;
 
-    // False when the triangle has no bounds to trust (a NaN position).
-    private static bool AddDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> triangle, int width, int height)
+    // Every triangle of a run, within its scissor; false when one has no bounds to trust.
+    private static bool AddDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> vertices, Rect? scissor, int width, int height)
+    {
+        for (int i = 0; i + 3 <= vertices.Length; i += 3)
+            if (!AddTriangleDamage(damage, vertices.Slice(i, 3), scissor, width, height)) return false;
+        return true;
+    }
+
+    // The pixels a triangle can reach, within the scissor it is drawn under; false when it has no bounds to trust
+    // (a NaN position).
+    private static bool AddTriangleDamage(List<Rect> damage, ReadOnlySpan<BatchVertex> triangle, Rect? scissor, int width, int height)
     {
         float xMin = float.MaxValue, yMin = float.MaxValue, xMax = float.MinValue, yMax = float.MinValue;
         foreach (ref readonly var v in triangle)
@@ -266,7 +284,7 @@ internal sealed class FrameRecord
         float covered = MathF.Abs((triangle[1].x - triangle[0].x) * (triangle[2].y - triangle[0].y) - (triangle[2].x - triangle[0].x) * (triangle[1].y - triangle[0].y)) / 2f;
         if (along * across < SmallArea || covered > along * across / 4f)
         {
-            AddDamage(damage, Rect.MinMax(x0, y0, x1, y1));
+            AddClipped(damage, Rect.MinMax(x0, y0, x1, y1), scissor);
             return true;
         }
         // Cut across its long side: each strip as wide as the triangle is within it, a pixel more round.
@@ -277,7 +295,7 @@ internal sealed class FrameRecord
             var (from, to) = ExtentWithin(triangle, acrossX, lo - 1, hi + 1);
             if (to < from) continue;
             int f = Math.Max(0, (int)MathF.Floor(from) - 1), t = Math.Min(limit, (int)MathF.Ceiling(to) + 1);
-            if (t > f) AddDamage(damage, acrossX ? Rect.MinMax(lo, f, hi, t) : Rect.MinMax(f, lo, t, hi));
+            if (t > f) AddClipped(damage, acrossX ? Rect.MinMax(lo, f, hi, t) : Rect.MinMax(f, lo, t, hi), scissor);
         }
         return true;
     }
@@ -309,6 +327,19 @@ internal sealed class FrameRecord
             }
         }
         return (from, to);
+    }
+
+    // Whole pixels of the rectangle the scissor lets through (the scissor's own pixels, as GL rounds it outwards).
+    private static void AddClipped(List<Rect> damage, Rect rect, Rect? scissor)
+    {
+        if (scissor is { } s)
+        {
+            float xMin = MathF.Max(rect.xMin, MathF.Floor(s.xMin)), yMin = MathF.Max(rect.yMin, MathF.Floor(s.yMin));
+            float xMax = MathF.Min(rect.xMax, MathF.Ceiling(s.xMax)), yMax = MathF.Min(rect.yMax, MathF.Ceiling(s.yMax));
+            if (xMax <= xMin || yMax <= yMin) return;
+            rect = Rect.MinMax(xMin, yMin, xMax, yMax);
+        }
+        AddDamage(damage, rect);
     }
 
     private static void AddDamage(List<Rect> damage, Rect rect)

@@ -22,7 +22,11 @@ public sealed unsafe partial class RaylibGraphicsDevice
     // (empty when nothing changed), unless the whole frame must go.
     private Rect _shownDamage;
     private bool _presentWhole = true;
-    private int _framesSinceWholePresent;
+    private bool _wholePresentDue;
+    private long _lastWholePresent;
+    // The last kept frame changed no pixel (nothing to draw, copy or show); a swap is owed all the same after a
+    // screenshot filled the back buffer or the window asked to be shown whole.
+    private bool _nothingNew, _swapDue;
     // Per damage region, the first vertex of each recorded triangle of a run that reaches it.
     private readonly int[][] _reaching = Enumerable.Range(0, FrameRecord.MaxDamageRects).Select(_ => new int[1024]).ToArray();
     private Raylib_cs.Color _background;
@@ -48,8 +52,8 @@ public sealed unsafe partial class RaylibGraphicsDevice
         }
     }
 
-    /// <summary>Kept frames drawn whole, and the window pixels drawn again in all kept frames (for benchmarks).</summary>
-    public (long wholeFrames, long redrawnPixels) KeptFrameCounters { get; private set; }
+    /// <summary>Kept frames drawn whole, the window pixels drawn again in all kept frames, and kept frames that changed nothing (for benchmarks).</summary>
+    public (long wholeFrames, long redrawnPixels, long unchangedFrames) KeptFrameCounters { get; private set; }
 
     /// <summary>The frame draws what cannot be kept (a pass over 2D triangles, a render texture): what was recorded is drawn now, in order, and the kept frame is void.</summary>
     private void StopRecording()
@@ -284,8 +288,10 @@ public sealed unsafe partial class RaylibGraphicsDevice
             if (!direct) RL.EndTextureMode();
         }
         if (times != null) times.SendingTicks += Stopwatch.GetTimestamp() - found;
-        KeptFrameCounters = (KeptFrameCounters.wholeFrames + (partial ? 0 : 1), KeptFrameCounters.redrawnPixels + redrawn);
-        if (!direct) CopyFrameCacheToWindow(w, h);
+        _nothingNew = _damage.Count == 0;
+        var counters = KeptFrameCounters;
+        KeptFrameCounters = (counters.wholeFrames + (partial ? 0 : 1), counters.redrawnPixels + redrawn, counters.unchangedFrames + (_nothingNew ? 1 : 0));
+        if (!direct && !_nothingNew) CopyFrameCacheToWindow(w, h);
         else if (partial)
         {
             _shownDamage = FrameRecord.Bounds(_damage);

@@ -30,7 +30,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
     private const int CullFront = 0, CullBack = 1;
     private const int VertexColorLocation = 3;
     private const int FramesBetweenSweeps = 120;
-    private const int FramesBetweenWholePresents = 15;
+    // How often a kept frame in the back buffer is copied to the window whole even when nothing changed, so a
+    // window the system damaged (uncovered, without a compositor) is soon repaired.
+    private static readonly long TicksBetweenWholePresents = Stopwatch.Frequency;
 
     private readonly GpuResourceCache<EngineTexture, GpuTexture> _textures = new(t => RL.UnloadTexture(t.Handle));
     private readonly GpuResourceCache<EngineMesh, GpuMesh> _meshes = new(m => m.Release());
@@ -81,6 +83,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
 
     // ---- frame and present ----
 
+    /// <summary>How many times the window was shown a frame: swapped, or copied from the back buffer whole or in part (for checks).</summary>
+    public long Presents { get; private set; }
+
     /// <summary>When set, each frame adds where its time went (benchmarks; null costs nothing).</summary>
     public FramePhaseTimes? PhaseTimes { get; set; }
 
@@ -90,6 +95,7 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         if (PhaseTimes != null) _frameStartTicks = Stopwatch.GetTimestamp();
         Reset2DState();
         _presentWhole = true;
+        _nothingNew = false;
         FollowWindowSize();
         // Raylib's colour has no equality of its own: compared as one word, without boxing.
         if (Packed(background) != Packed(_background)) _keptFrameValid = false;
@@ -128,13 +134,23 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         }
     }
 
-    /// <summary>Host call after EndFrame (and any screenshot) in place of EndDrawing: shows the frame and reads the next input.</summary>
+    /// <summary>
+    /// Host call after EndFrame (and any screenshot) in place of EndDrawing: shows the frame and reads the next
+    /// input. A kept frame in which nothing changed is not shown again: the window still holds it.
+    /// </summary>
     public void Present()
     {
         if (!_useBackBuffer)
         {
+            if (_nothingNew && !_swapDue)
+            {
+                RL.PollInputEvents();
+                return;
+            }
+            _swapDue = false;
             long swapStart = PhaseTimes != null ? Stopwatch.GetTimestamp() : 0;
             RL.EndDrawing();
+            Presents++;
             if (PhaseTimes is { } swapped)
             {
                 swapped.PresentingTicks += Stopwatch.GetTimestamp() - swapStart;
@@ -175,7 +191,22 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
     }
 
     /// <summary>The next present shows the whole frame, not just what changed (the window may have lost its pixels).</summary>
-    public void PresentWholeFrame() => _framesSinceWholePresent = FramesBetweenWholePresents;
+    public void PresentWholeFrame()
+    {
+        _wholePresentDue = true;
+        _swapDue = true;
+    }
+
+    /// <summary>
+    /// Host call before reading the back buffer (a screenshot): a kept frame in a texture whose last frame changed
+    /// nothing was not copied to the window, so it is copied now.
+    /// </summary>
+    public void FillBackBuffer()
+    {
+        if (_useBackBuffer || !_nothingNew || _frameCache.Id == 0) return;
+        CopyFrameCacheToWindow(_frameCache.Texture.Width, _frameCache.Texture.Height);
+        _swapDue = true;
+    }
 
     // A frame redrawn in place is shown by copying only the box around what was redrawn: the
     // window holds the previous frame everywhere else. One copy, since each copy costs a round
@@ -184,10 +215,13 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
     private void PresentBackBuffer()
     {
         int renderW = _renderWidth, renderH = _renderHeight;
-        if (_presentWhole || ++_framesSinceWholePresent >= FramesBetweenWholePresents)
+        long now = Stopwatch.GetTimestamp();
+        if (_presentWhole || _wholePresentDue || now - _lastWholePresent >= TicksBetweenWholePresents)
         {
-            _framesSinceWholePresent = 0;
+            _wholePresentDue = false;
+            _lastWholePresent = now;
             _backBuffer!.Present(renderW, renderH);
+            Presents++;
             return;
         }
         if (_shownDamage.width <= 0 || _shownDamage.height <= 0) return;
@@ -196,7 +230,9 @@ public sealed unsafe partial class RaylibGraphicsDevice : IGraphicsDevice, IRepe
         var r = _shownDamage;
         int x0 = Math.Clamp((int)MathF.Floor(r.xMin * sx), 0, renderW), x1 = Math.Clamp((int)MathF.Ceiling(r.xMax * sx), 0, renderW);
         int y0 = Math.Clamp((int)MathF.Floor(r.yMin * sy), 0, renderH), y1 = Math.Clamp((int)MathF.Ceiling(r.yMax * sy), 0, renderH);
-        if (x1 > x0 && y1 > y0) _backBuffer!.Present(x0, y0, x1 - x0, y1 - y0);
+        if (x1 <= x0 || y1 <= y0) return;
+        _backBuffer!.Present(x0, y0, x1 - x0, y1 - y0);
+        Presents++;
     }
 
     public void ReleaseCollected()

@@ -107,6 +107,7 @@ public sealed class RaylibHost : IGameHost
             bool last = settings.IsDone(frames, gameSeconds) || Application.QuitRequested;
             if (last && settings.ScreenshotPath is { } path)
             {
+                device.FillBackBuffer();
                 screenshotSaved = SaveScreenshot(path);
                 screenshotTried = true;
             }

@@ -135,29 +135,58 @@ public class FrameRecordTests
         Assert.Equal(Rect.MinMax(111, 99, 123, 111), Assert.Single(Damage(before, after)!));
     }
 
-    private static void DrawChanged(FrameRecord r, string what)
-    {
-        switch (what)
-        {
-            case "another texture": Add(r, Atlas, 0, null, Quad(0, 0, 10, 10)); break;
-            case "the texture's pixels changed": Add(r, White, 1, null, Quad(0, 0, 10, 10)); break;
-            case "another scissor": Add(r, White, 0, new Rect(0, 0, 5, 5), Quad(0, 0, 10, 10)); break;
-            case "one more batch": Add(r, White, 0, null, Quad(0, 0, 10, 10)); Add(r, Atlas, 0, null, Quad(0, 0, 10, 10)); break;
-            case "a position that is not a number": Add(r, White, 0, null, Quad(0, 0, float.NaN, 10)); break;
-            default: throw new ArgumentException(what);
-        }
-    }
-
     [Theory]
     [InlineData("another texture")]
     [InlineData("the texture's pixels changed")]
     [InlineData("another scissor")]
-    [InlineData("one more batch")]
-    [InlineData("a position that is not a number")]
-    public void Changes_that_pixels_cannot_be_traced_for_redraw_everything(string what)
+    [InlineData("one more run")]
+    [InlineData("one run fewer")]
+    public void A_run_drawn_otherwise_damages_only_where_its_triangles_were_and_are(string what)
+    {
+        // A backdrop before and a badge after the run that changes: neither is damaged.
+        Action<FrameRecord> backdrop = r => Add(r, Atlas, 2, null, Quad(0, 0, 400, 300));
+        Action<FrameRecord> badge = r => Add(r, 5, 0, null, Quad(300, 200, 340, 240));
+        var before = Frame(r =>
+        {
+            backdrop(r);
+            Add(r, White, 0, null, Quad(100, 100, 120, 110));
+            if (what == "one run fewer") Add(r, 9, 0, null, Quad(200, 50, 230, 60));
+            badge(r);
+        });
+        var after = Frame(r =>
+        {
+            backdrop(r);
+            switch (what)
+            {
+                case "another texture": Add(r, 9, 0, null, Quad(100, 100, 120, 110)); break;
+                case "the texture's pixels changed": Add(r, White, 1, null, Quad(100, 100, 120, 110)); break;
+                case "another scissor": Add(r, White, 0, new Rect(0, 0, 110, 300), Quad(100, 100, 120, 110)); break;
+                case "one more run": Add(r, White, 0, null, Quad(100, 100, 120, 110)); Add(r, 9, 0, null, Quad(100, 100, 120, 110)); break;
+                case "one run fewer": Add(r, White, 0, null, Quad(100, 100, 120, 110)); break;
+            }
+            badge(r);
+        });
+
+        var expected = what == "one run fewer" ? Rect.MinMax(199, 49, 231, 61) : Rect.MinMax(99, 99, 121, 111);
+        Assert.Equal(expected, Assert.Single(Damage(before, after)!));
+    }
+
+    [Fact]
+    public void A_run_under_a_scissor_damages_only_what_the_scissor_lets_through()
+    {
+        // A list row scrolled half out of its window: its pixels outside the window were never drawn.
+        var window = new Rect(50, 50, 100, 100);
+        var before = Frame(r => Add(r, White, 0, window, Quad(40, 60, 160, 80)));
+        var after = Frame(r => Add(r, White, 0, window, Quad(40, 64, 160, 84)));
+
+        Assert.Equal(Rect.MinMax(50, 59, 150, 85), Assert.Single(Damage(before, after)!));
+    }
+
+    [Fact]
+    public void A_position_that_is_not_a_number_redraws_everything()
     {
         var before = Frame(r => Add(r, White, 0, null, Quad(0, 0, 10, 10)));
-        Assert.Null(Damage(before, Frame(r => DrawChanged(r, what))));
+        Assert.Null(Damage(before, Frame(r => Add(r, White, 0, null, Quad(0, 0, float.NaN, 10)))));
     }
 
     [Fact]

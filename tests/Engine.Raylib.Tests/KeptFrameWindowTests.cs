@@ -30,9 +30,10 @@ public class KeptFrameWindowTests : IDisposable
 
     /// <summary>
     /// A panel of UI, alone or over a lit 3D table seen from above; or over that table standing
-    /// still from the middle on, under a translucent overlay that blinks every frame.
+    /// still from the middle on, under a translucent overlay that blinks every frame; or the panel
+    /// alone standing still from the middle on.
     /// </summary>
-    public enum Scene { Ui, TableUnderUi, BlinkOverStillTable }
+    public enum Scene { Ui, TableUnderUi, BlinkOverStillTable, StillUi }
 
     [WindowTheory]
     [InlineData(Mode.KeptInBackBuffer, Scene.Ui)]
@@ -40,6 +41,8 @@ public class KeptFrameWindowTests : IDisposable
     [InlineData(Mode.KeptInBackBuffer, Scene.TableUnderUi)]
     [InlineData(Mode.KeptInTexture, Scene.TableUnderUi)]
     [InlineData(Mode.KeptInBackBuffer, Scene.BlinkOverStillTable)]
+    [InlineData(Mode.KeptInBackBuffer, Scene.StillUi)]
+    [InlineData(Mode.KeptInTexture, Scene.StillUi)]
     public void Changes_redrawn_in_place_match_drawing_everything(Mode mode, Scene scene)
     {
         var reference = Screenshot(Mode.DrawEverything, scene);
@@ -65,6 +68,27 @@ public class KeptFrameWindowTests : IDisposable
         }, Scene.BlinkOverStillTable);
         // The felt, the five balls and the shadow: every draw before the overlay.
         Assert.Equal(7, held);
+    }
+
+    [WindowTheory]
+    [InlineData(Mode.KeptInBackBuffer)]
+    [InlineData(Mode.KeptInTexture)]
+    public void A_frame_in_which_nothing_changed_is_neither_drawn_nor_shown(Mode mode)
+    {
+        // From the middle on nothing moves: after the first still frame has been drawn, the frames
+        // that follow draw no pixel and show nothing (a repair of the whole window may come once a second).
+        const int From = Frames / 2 + 2, To = Frames - 1;
+        (long redrawn, long unchanged, long presents) at = default, end = default;
+        Run(mode, null, null, beforeFrame: (frame, device) =>
+        {
+            var counters = device.KeptFrameCounters;
+            if (frame == From) at = (counters.redrawnPixels, counters.unchangedFrames, device.Presents);
+            if (frame == To) end = (counters.redrawnPixels, counters.unchangedFrames, device.Presents);
+        }, scene: Scene.StillUi);
+
+        Assert.Equal(at.redrawn, end.redrawn);
+        Assert.Equal(To - From, end.unchanged - at.unchanged);
+        Assert.InRange(end.presents - at.presents, 0, 1);
     }
 
     [WindowFact]
@@ -214,8 +238,8 @@ public class KeptFrameWindowTests : IDisposable
     {
         TestDisplay.AwaitAnswer();
         var loop = GameLoop.StartFresh();
-        if (scene != Scene.Ui) BuildTable(blinking: scene == Scene.BlinkOverStillTable);
-        BuildScene(mode, seen, beforeFrame);
+        if (scene is Scene.TableUnderUi or Scene.BlinkOverStillTable) BuildTable(blinking: scene == Scene.BlinkOverStillTable);
+        BuildScene(mode, seen, beforeFrame, still: scene == Scene.StillUi);
         var log = new CapturingLogSink(LogLevel.Error);
         var host = new RaylibHost();
         int code;
@@ -227,7 +251,7 @@ public class KeptFrameWindowTests : IDisposable
     }
 
     // A panel with things that move, fade, fill, change text and slide under a mask, one step a frame.
-    private static void BuildScene(Mode mode, Action<RaylibGraphicsDevice>? seen, Action<int, RaylibGraphicsDevice>? beforeFrame)
+    private static void BuildScene(Mode mode, Action<RaylibGraphicsDevice>? seen, Action<int, RaylibGraphicsDevice>? beforeFrame, bool still)
     {
         var canvas = UI.UITestScene.CreateCanvas(640, 360);
         var root = canvas.transform;
@@ -257,6 +281,7 @@ public class KeptFrameWindowTests : IDisposable
                 seen?.Invoke(device);
             }
             if (Graphics.Device is RaylibGraphicsDevice current) beforeFrame?.Invoke(frame, current);
+            if (still && frame >= Frames / 2) return;
             mover.rectTransform.anchoredPosition = new Vector2(-250 + frame * 12.5f, 40 * MathF.Sin(frame * 0.3f));
             // Never quite transparent: a fader at nought draws nothing, which changes the frame's make-up.
             fader.color = new Color(1f, 0.3f, 0.3f, 0.05f + (frame % 10) / 11f);

@@ -12,10 +12,10 @@ namespace Cueline.Bench.Bot;
 /// 300 random layouts, as one digest: work on the queries the search asks must leave it as it was.</summary>
 public sealed class BotBenchmark : IBenchmark
 {
-    private const int Warmup = 200;
-    private const int Runs = 2000;
-    private const int RandomLayouts = 400;
-    private const int DigestLayouts = 300;
+    private static int Warmup => BenchScale.Of(200, 3);
+    private static int Runs => BenchScale.Of(2000, 10);
+    private static int RandomLayouts => BenchScale.Of(400, 3);
+    private static int DigestLayouts => BenchScale.Of(300, 3);
     private const float GoalMicroseconds = 2000f;
 
     public string Name => "bot";

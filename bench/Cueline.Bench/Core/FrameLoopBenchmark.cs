@@ -9,7 +9,7 @@ public sealed class FrameLoopBenchmark : IBenchmark
     public string Name => "frame-loop";
     public string Description => "frames per second of the bare loop (empty, 1000 updating objects, 100 tweens)";
 
-    private const int Frames = 20000;
+    private static int Frames => BenchScale.Of(20000, 50);
 
     public int Run(string[] args)
     {
@@ -33,7 +33,7 @@ public sealed class FrameLoopBenchmark : IBenchmark
     {
         var loop = GameLoop.StartFresh();
         setup(loop);
-        loop.RunFrames(200); // warm up
+        loop.RunFrames(BenchScale.Of(200, 20)); // warm up
         long allocatedBefore = GC.GetAllocatedBytesForCurrentThread();
         var sw = Stopwatch.StartNew();
         loop.RunFrames(Frames);

@@ -7,51 +7,50 @@ namespace Cueline.Bench.Core;
 
 /// <summary>
 /// What starting the game costs inside the process, as <c>cueline --headless --offline</c> runs it: from the
-/// program's start (options, store, services, the loading scene's stages, the background load of home) to the
-/// first drawn frame of the home screen. A fresh save makes a new player; a reopened one reads the same save
-/// again. The first run of the process also pays the JIT's first compile of that path; its reference is the mean
-/// of the warm fresh runs, so its ratio shows what first-time compiling costs. Offline, the start does not wait
-/// for the consent question, as a player who answered it does not.
+/// program's start (options, store, services, the loading scene's stages, the background load of the next scene)
+/// to the first drawn frame of the scene the start opens. A fresh save makes a new player, whose start opens the
+/// first shot's table; a returning player's save (past the tutorial) is reopened, and opens home. The first run of
+/// the process is a new player's and also pays the JIT's first compile of that path. Offline, the start does not
+/// wait for the consent question, as a player who answered it does not.
 /// </summary>
 public sealed class StartupBenchmark : IBenchmark
 {
-    private const int WarmRuns = 5;
     private const int FrameBudget = 2000;
-    /// <summary>The goal: home on screen within this many milliseconds.</summary>
-    private const double GoalMs = 1500;
+    /// <summary>The goal: the first scene on screen within this many milliseconds.</summary>
+    private const double GoalMs = 1000;
 
-    private static long? _homeDrawnAt;
+    private static long? _drawnAt;
+    private static string? _drawnScene;
 
     public string Name => "startup";
 
-    public string Description => "start the game and reach the first drawn home frame, fresh and reopened save (ms)";
+    public string Description => "start the game and reach the first drawn frame of its scene: a new player's table, a returning player's home (ms)";
 
     public int Run(string[] args)
     {
         string root = Path.Combine(Path.GetTempPath(), "cueline-bench-startup-" + Guid.NewGuid().ToString("N"));
         Log.RemoveSink(Log.ConsoleSink);
-        GameLoop.EngineReset += WatchForHome;
+        GameLoop.EngineReset += WatchFirstScene;
+        int warmRuns = BenchScale.Of(5, 1);
         try
         {
             // As the program does before its start.
             StartupWarmup.Begin();
-            double first = Launch(Path.Combine(root, "first"));
-            double fresh = 0, reopened = 0, worst = 0;
+            double first = Launch(Path.Combine(root, "first"), JoinGameHelper.MATCH_SCENE);
+            // A returning player: the tutorial behind them.
             string kept = Path.Combine(root, "kept");
-            Launch(kept);
-            for (int i = 0; i < WarmRuns; i++)
+            Launch(kept, HomeScene.SceneName, "--tutorial-phase", TutorialDatas.TUT_PHASE_FINAL.ToString(System.Globalization.CultureInfo.InvariantCulture));
+            var fresh = new List<double>();
+            var reopened = new List<double>();
+            for (int i = 0; i < warmRuns; i++)
             {
-                double f = Launch(Path.Combine(root, "fresh" + i));
-                double r = Launch(kept);
-                fresh += f;
-                reopened += r;
-                worst = Math.Max(worst, Math.Max(f, r));
+                fresh.Add(Launch(Path.Combine(root, "fresh" + i), JoinGameHelper.MATCH_SCENE));
+                reopened.Add(Launch(kept, HomeScene.SceneName));
             }
-            fresh /= WarmRuns;
-            reopened /= WarmRuns;
-            Report.Figure(Name, "first_run_ms", first, fresh, "a new player, first start in this process");
-            Report.Figure(Name, "fresh_ms", fresh, GoalMs, $"a new player, mean of {WarmRuns}; reference: the goal");
-            Report.Figure(Name, "reopened_ms", reopened, GoalMs, $"the same save reopened, mean of {WarmRuns}; reference: the goal");
+            double worst = fresh.Concat(reopened).Max();
+            Report.Figure(Name, "first_run_ms", first, GoalMs, "a new player's first start in this process, to the first shot's table; reference: the goal");
+            Report.Figure(Name, "fresh_ms", Median(fresh), GoalMs, $"a new player, to the first shot's table, median of {warmRuns}; reference: the goal");
+            Report.Figure(Name, "reopened_ms", Median(reopened), GoalMs, $"a returning player's save reopened, to home, median of {warmRuns}; reference: the goal");
             Report.Figure(Name, "worst_ms", worst, GoalMs, "the slowest warm start; reference: the goal");
             return 0;
         }
@@ -62,7 +61,7 @@ public sealed class StartupBenchmark : IBenchmark
         }
         finally
         {
-            GameLoop.EngineReset -= WatchForHome;
+            GameLoop.EngineReset -= WatchFirstScene;
             Log.AddSink(Log.ConsoleSink);
             GameLoop.StartFresh();
             try { Directory.Delete(root, recursive: true); } catch (IOException) { }
@@ -70,26 +69,37 @@ public sealed class StartupBenchmark : IBenchmark
     }
 
     // Each start begins with a fresh engine; the hook goes in again with it.
-    private static void WatchForHome() => FrameHooks.Add(FramePhase.Draw, AfterDraw);
+    private static void WatchFirstScene() => FrameHooks.Add(FramePhase.Draw, AfterDraw);
 
+    // The first frame drawn once the loading scene has handed over.
     private static void AfterDraw()
     {
-        if (_homeDrawnAt != null || SceneManager.GetActiveScene().name != HomeScene.SceneName) return;
-        _homeDrawnAt = Stopwatch.GetTimestamp();
+        string scene = SceneManager.GetActiveScene().name;
+        if (_drawnAt != null || scene == LoadingScene.SceneName) return;
+        _drawnAt = Stopwatch.GetTimestamp();
+        _drawnScene = scene;
         Application.Quit(0);
     }
 
-    /// <summary>One start on the data folder, to the first drawn home frame, in ms.</summary>
-    private static double Launch(string folder)
+    /// <summary>One start on the data folder, to the first drawn frame of the scene it opens (which must be <paramref name="expected"/>), in ms.</summary>
+    private static double Launch(string folder, string expected, params string[] extra)
     {
-        _homeDrawnAt = null;
-        string[] args = ["--headless", "--offline", "--frames", FrameBudget.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7", "--data-dir", folder];
+        _drawnAt = null;
+        _drawnScene = null;
+        string[] args = ["--headless", "--offline", "--frames", FrameBudget.ToString(System.Globalization.CultureInfo.InvariantCulture), "--seed", "7", "--data-dir", folder, .. extra];
         long start = Stopwatch.GetTimestamp();
         int code = Launcher.Run(args, _ => throw new BenchmarkFailure("the headless start asked for a window"));
         if (code != Launcher.ExitOk) throw new BenchmarkFailure($"the start exited with code {code}");
-        // A start that never reached home would look fast.
-        if (_homeDrawnAt is not long drawn) throw new BenchmarkFailure($"home was not drawn within {FrameBudget} frames");
+        // A start that never left the loading scene, or went elsewhere, would look fast.
+        if (_drawnAt is not long drawn) throw new BenchmarkFailure($"the start did not leave the loading scene within {FrameBudget} frames");
+        if (_drawnScene != expected) throw new BenchmarkFailure($"the start opened {_drawnScene}, not {expected}");
         return Stopwatch.GetElapsedTime(start, drawn).TotalMilliseconds;
+    }
+
+    private static double Median(List<double> values)
+    {
+        var sorted = values.Order().ToList();
+        return sorted[sorted.Count / 2];
     }
 
     private sealed class BenchmarkFailure(string message) : Exception(message);

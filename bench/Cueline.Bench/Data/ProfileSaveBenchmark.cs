@@ -16,8 +16,8 @@ namespace Cueline.Bench.Data;
 /// </summary>
 public sealed class ProfileSaveBenchmark : IBenchmark
 {
-    private const int Warmup = 10;
-    private const int Saves = 100;
+    private static int Warmup => BenchScale.Of(10, 2);
+    private static int Saves => BenchScale.Of(100, 5);
 
     public string Name => "profile-save";
 

@@ -47,7 +47,7 @@ public sealed class MatchBenchmark : IBenchmark
             return 0;
         }
         var sizes = args.Select(ParseSize).OfType<(int, int)>().ToList();
-        if (sizes.Count == 0) sizes = new() { (1280, 720), (1920, 1080) };
+        if (sizes.Count == 0) sizes = BenchScale.Short ? new() { (1280, 720) } : new() { (1280, 720), (1920, 1080) };
         int shots = Array.IndexOf(args, "shots");
         if (shots >= 0)
         {

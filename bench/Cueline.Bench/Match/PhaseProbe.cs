@@ -22,8 +22,8 @@ public sealed class PhaseProbe : MonoBehaviour
 
     public Func<MatchPhase> classify = () => MatchPhase.Other;
     public MatchPhase[] wanted = Array.Empty<MatchPhase>();
-    public int warmUp = 60;
-    public int measured = 600;
+    public int warmUp = BenchScale.Of(60, 10);
+    public int measured = BenchScale.Of(600, 20);
     /// <summary>Ends the run on this frame of this phase (its screenshot is the last frame's).</summary>
     public (MatchPhase phase, int frame)? stopAt;
     /// <summary>Ends the run after this many frames whatever was measured.</summary>

@@ -9,9 +9,9 @@ namespace Cueline.Bench.Physics;
 /// batches. Tunnelling is counted in separate, untimed runs of the same scenes.</summary>
 public sealed class PhysicsBenchmark : IBenchmark
 {
-    private const int Breaks = 100;
-    private const int ReferenceBreaks = 10;
-    private const int Batches = 5;
+    private static int Breaks => BenchScale.Of(100, 3);
+    private static int ReferenceBreaks => BenchScale.Of(10, 2);
+    private static int Batches => BenchScale.Of(5, 1);
 
     public string Name => "physics";
     public string Description => "table world: full-power break and 100 random shots to rest, against Jitter2";
@@ -23,7 +23,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         var breakShot = BreakScene();
 
         // Warm up both, so the timings see compiled code.
-        for (int i = 0; i < 20; i++)
+        for (int i = 0; i < BenchScale.Of(20, 1); i++)
         {
             ours.Setup(breakShot);
             ours.Simulate(breakShot, recordEvents: false);
@@ -40,7 +40,7 @@ public sealed class PhysicsBenchmark : IBenchmark
 
         var random = new Random(20240601);
         var shots = new List<ShotScene>();
-        for (int i = 0; i < 100; i++)
+        for (int i = 0; i < BenchScale.Of(100, 3); i++)
             shots.Add(RandomScene(random));
         var oursShots = TimeShots(shots, s => ours.Setup(s), s => ours.Simulate(s, recordEvents: false));
         var refShots = TimeShots(shots, s => reference.Setup(s), s => reference.Simulate(s));
@@ -123,7 +123,7 @@ public sealed class PhysicsBenchmark : IBenchmark
         var cue = sim.Balls[0];
         CueStrike.Compute(cue.Position, Engine.Testing.TestTable.BallRadius, shot, out var impulse, out var point);
         cue.ApplyImpulseAtPoint(impulse, point);
-        const int warm = 25, measured = 200;
+        int warm = BenchScale.Of(25, 2), measured = BenchScale.Of(200, 10);
         for (int i = 0; i < warm; i++)
             sim.World.Step(shot.Step);
         long before = GC.GetAllocatedBytesForCurrentThread();

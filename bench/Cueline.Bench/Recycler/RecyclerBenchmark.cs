@@ -18,7 +18,7 @@ public sealed class RecyclerBenchmark : IBenchmark
     public string Name => "recycler";
     public string Description => "recycling list of 10000 rows scrolled to the bottom and back: us per step, bytes per step";
 
-    private const int Count = 10_000;
+    private static int Count => BenchScale.Of(10_000, 500);
     private const float Pitch = 200f;
 
     public int Run(string[] args)

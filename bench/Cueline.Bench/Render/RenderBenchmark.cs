@@ -19,7 +19,7 @@ public sealed class RenderBenchmark : IBenchmark
 
     public int Run(string[] args)
     {
-        int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : 600;
+        int frames = args.Length > 0 && int.TryParse(args[0], out var f) && f > 0 ? f : BenchScale.Of(600, 30);
         if (!RaylibHost.HasDisplay)
         {
             Report.Figure(Bench, "frames_per_s", 0, note: "skipped: no display (DISPLAY is not set); run it under xvfb-run -s '-screen 0 1280x720x24'");

@@ -16,8 +16,8 @@ public sealed class CueShopBenchmark : IBenchmark
     public string Name => "cue-shop";
     public string Description => "the cue shop's first show (five lists) and its frames while the Own list scrolls end to end (toolkit only)";
 
-    private const int Runs = 5;
-    private const int ScrollFrames = 600;
+    private static int Runs => BenchScale.Of(5, 2);
+    private static int ScrollFrames => BenchScale.Of(600, 40);
     private const float Frame = 1f / 60f;
 
     public int Run(string[] args)

@@ -12,8 +12,8 @@ namespace Cueline.Bench.Storage;
 /// </summary>
 public sealed class SaveBenchmark : IBenchmark
 {
-    private const int Warmup = 5;
-    private const int Flushes = 60;
+    private static int Warmup => BenchScale.Of(5, 1);
+    private static int Flushes => BenchScale.Of(60, 5);
 
     public string Name => "save";
 

@@ -11,8 +11,8 @@ namespace Cueline.Bench.Table;
 /// rail; no drawing) until the rule sees every ball at rest; against the same break on the bare test table world.</summary>
 public sealed class TableBreakBenchmark : IBenchmark
 {
-    private const int Warmup = 3;
-    private const int Breaks = 20;
+    private static int Warmup => BenchScale.Of(3, 1);
+    private static int Breaks => BenchScale.Of(20, 2);
     private const float Step = 0.02f;
     private const float TimeLimit = 60f;
 

@@ -11,7 +11,7 @@ public sealed class TweenBenchmark : IBenchmark
     public string Name => "tweens";
     public string Description => "tween updates per second (10000 value tweens, 2000 moves, 1000 looping sequences)";
 
-    private const int Frames = 2000;
+    private static int Frames => BenchScale.Of(2000, 100);
 
     public int Run(string[] args)
     {

@@ -23,10 +23,10 @@ public sealed class GalleryBenchmark : IBenchmark
     public string Name => "gallery";
     public string Description => "frames per second of the UI gallery with 300 labels and 500 images at 1280x720 (window under Xvfb)";
 
-    private const int WarmUpFrames = 120;
+    private static int WarmUpFrames => BenchScale.Of(120, 20);
     // The toolkit-only run comes first: long enough a warm-up that it measures optimised code, not the JIT's first tier.
-    private const int ToolkitWarmUpFrames = 2400;
-    private const int MeasuredFrames = 1200;
+    private static int ToolkitWarmUpFrames => BenchScale.Of(2400, 50);
+    private static int MeasuredFrames => BenchScale.Of(1200, 30);
 
     public int Run(string[] args)
     {
@@ -175,9 +175,10 @@ public sealed class GalleryBenchmark : IBenchmark
 
     private record struct WindowFigures(double fps, double batches, double bytes, double redrawnPixels, long wholeRedraws, bool keptInBackBuffer, bool ok);
 
-    private static WindowFigures MeasureInWindow(Func<Canvas> build, bool redrawOnlyChanges, bool keptBackBuffer = true, int measuredFrames = MeasuredFrames,
+    private static WindowFigures MeasureInWindow(Func<Canvas> build, bool redrawOnlyChanges, bool keptBackBuffer = true, int? measuredFrames = null,
         FramePhaseTimes? phases = null)
     {
+        int measured = measuredFrames ?? MeasuredFrames;
         var loop = GameLoop.StartFresh();
         var canvas = build();
         if (redrawOnlyChanges) canvas.gameObject.AddComponent<KeptFrame>();
@@ -188,7 +189,7 @@ public sealed class GalleryBenchmark : IBenchmark
         clock.keptBackBuffer = keptBackBuffer;
         clock.phases = phases;
         var host = new RaylibHost();
-        int code = host.Run(loop, new HostSettings { Width = 1280, Height = 720, Frames = WarmUpFrames + measuredFrames, Title = "gallery benchmark" });
+        int code = host.Run(loop, new HostSettings { Width = 1280, Height = 720, Frames = WarmUpFrames + measured, Title = "gallery benchmark" });
         if (code != 0 || clock.measuredFrames == 0) return default;
         double frames = clock.measuredFrames;
         return new WindowFigures(frames / clock.measuredSeconds, clock.batches / frames, clock.bytes / frames,
@@ -208,7 +209,7 @@ public sealed class GalleryBenchmark : IBenchmark
         public long redrawnPixels, wholeRedraws;
         public bool keptInBackBuffer;
         public FramePhaseTimes? phases;
-        private (long wholeFrames, long redrawnPixels) _countersAtStart;
+        private (long wholeFrames, long redrawnPixels, long unchangedFrames) _countersAtStart;
         private int _frames;
         private readonly Stopwatch _watch = new();
         private long _allocatedAtStart;

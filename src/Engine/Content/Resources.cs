@@ -32,7 +32,7 @@ public static class Resources
 
     /// <summary>Turns JSON text into a catalog object (the saved-document conventions: fields, declaration order).</summary>
     public static Func<string, Type, object?> CatalogReader { get; set; } = static (text, type) =>
-        JsonSerializer.Deserialize(text, type, Storage.Json.Options);
+        JsonSerializer.Deserialize(text, type, Storage.Json.CatalogOptions);
 
     /// <summary>Lets an engine part serve a resource type (sprites, audio clips) by path.</summary>
     public static void RegisterProvider<T>(Func<string, T?> provider) where T : class =>

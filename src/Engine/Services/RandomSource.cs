@@ -19,11 +19,14 @@ public static class RandomSource
     private static readonly object SeedGate = new();
     private static readonly SeededRandom Stream;
     private static readonly SeededRandom Seeds;
+    private static readonly Dictionary<string, SeededRandom> KeyedStreams = new(StringComparer.Ordinal);
     private static volatile IRandomSource _shared;
+    private static long _seed;
 
     static RandomSource()
     {
         long seed = BitConverter.ToInt64(RandomNumberGenerator.GetBytes(sizeof(long)));
+        _seed = seed;
         Stream = new SeededRandom(seed);
         Seeds = new SeededRandom(seed ^ SeedStreamSalt);
         _shared = Stream;
@@ -43,10 +46,41 @@ public static class RandomSource
     {
         lock (SeedGate)
         {
+            _seed = seed;
             Stream.Reseed(seed);
             Seeds.Reseed(seed ^ SeedStreamSalt);
+            foreach (var (key, keyed) in KeyedStreams)
+                keyed.Reseed(KeyedSeed(seed, key));
             _shared = Stream;
         }
+    }
+
+    /// <summary>
+    /// The stream of its own that a subsystem draws from under <paramref name="key"/>: one object per key for the
+    /// whole run, restarted in place by a seed like the shared one. Neither its creation nor its draws shift any
+    /// other stream, so a subsystem that starts drawing leaves the rest of a seeded run as it was.
+    /// </summary>
+    public static SeededRandom Keyed(string key)
+    {
+        ArgumentException.ThrowIfNullOrEmpty(key);
+        lock (SeedGate)
+        {
+            if (!KeyedStreams.TryGetValue(key, out var keyed))
+                KeyedStreams[key] = keyed = new SeededRandom(KeyedSeed(_seed, key));
+            return keyed;
+        }
+    }
+
+    // FNV-1a of the key, so the seed of a key is the same on every run and machine.
+    private static long KeyedSeed(long seed, string key)
+    {
+        ulong hash = 14695981039346656037UL;
+        foreach (char c in key)
+        {
+            hash ^= c;
+            hash *= 1099511628211UL;
+        }
+        return seed ^ (long)hash;
     }
 
     /// <summary>

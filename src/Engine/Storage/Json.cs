@@ -15,8 +15,34 @@ namespace Cueline.Engine.Storage;
 /// </summary>
 public static class Json
 {
-    /// <summary>The one options object; its contracts are built once per type and cached.</summary>
-    public static readonly JsonSerializerOptions Options = CreateOptions();
+    private static readonly SavedContracts Contracts = new(new DefaultJsonTypeInfoResolver { Modifiers = { SavedFields.Apply } });
+
+    /// <summary>
+    /// The one options object; its contracts come from the source-generated contexts added (see
+    /// <see cref="AddContext"/>), else from reflection, and are built once per type and cached.
+    /// </summary>
+    public static readonly JsonSerializerOptions Options = CreateOptions(Contracts);
+
+    /// <summary>
+    /// The same conventions and contracts for the catalogs under content/, cached apart: building a contract holds
+    /// its options' cache, so a catalog read at start-up does not wait for the save's contracts a worker is building.
+    /// </summary>
+    public static readonly JsonSerializerOptions CatalogOptions = CreateOptions(Contracts);
+
+    /// <summary>
+    /// The same conventions with every contract built by reflection: the reference the generated contracts are
+    /// checked against, text for text.
+    /// </summary>
+    public static readonly JsonSerializerOptions ReflectionOptions = CreateOptions(new DefaultJsonTypeInfoResolver { Modifiers = { SavedFields.Apply } });
+
+    /// <summary>
+    /// Adds a source-generated context (generated with fields included, in metadata mode) whose contracts serve
+    /// the types it holds, reshaped to the saved fields. Added before those types are first read or written.
+    /// </summary>
+    public static void AddContext(JsonSerializerContext context) => Contracts.Add(context);
+
+    /// <summary>The contract of <paramref name="type"/> from an added context, or null when it would be built by reflection.</summary>
+    public static JsonTypeInfo? GeneratedContract(Type type) => Contracts.Generated(type, Options);
 
     private static readonly ConcurrentDictionary<Type, Dictionary<string, JsonPropertyInfo>> PropertiesByName = new();
 
@@ -27,11 +53,14 @@ public static class Json
     /// The task ends when all are built; a type without a contract is skipped, and fails again,
     /// reported, where it is really read.
     /// </summary>
-    public static Task Prepare(params Type[] types) => Task.Run(() =>
+    public static Task Prepare(params Type[] types) => Prepare(Options, types);
+
+    /// <summary>As <see cref="Prepare(Type[])"/>, for the contracts of the given options (<see cref="CatalogOptions"/>, say).</summary>
+    public static Task Prepare(JsonSerializerOptions options, params Type[] types) => Task.Run(() =>
     {
         foreach (var type in types)
         {
-            try { Options.GetTypeInfo(type); }
+            try { options.GetTypeInfo(type); }
             catch (Exception e) when (e is NotSupportedException or InvalidOperationException or ArgumentException) { }
         }
     });
@@ -87,11 +116,11 @@ public static class Json
             property.Set!(target, value);
     }
 
-    private static JsonSerializerOptions CreateOptions()
+    private static JsonSerializerOptions CreateOptions(IJsonTypeInfoResolver resolver)
     {
         var options = new JsonSerializerOptions
         {
-            TypeInfoResolver = new DefaultJsonTypeInfoResolver { Modifiers = { SavedFields.Apply } },
+            TypeInfoResolver = resolver,
             // A NaN in a record must not make the whole save fail.
             NumberHandling = JsonNumberHandling.AllowNamedFloatingPointLiterals,
             // Names and texts in any script stay readable; only characters that are unsafe in markup are escaped.

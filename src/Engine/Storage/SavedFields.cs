@@ -46,6 +46,50 @@ internal static class SavedFields
         }
     }
 
+    /// <summary>
+    /// Reshapes a source-generated object contract (public fields and properties, in the generator's order) to
+    /// the saved fields: the generated members that are saved fields keep their generated accessors, in the
+    /// saved order; the others go; a saved field the generator cannot reach (a non-public one) is added with a
+    /// reflection accessor.
+    /// </summary>
+    public static void Reshape(JsonTypeInfo info)
+    {
+        if (info.Kind != JsonTypeInfoKind.Object)
+            return;
+
+        var generated = new Dictionary<string, JsonPropertyInfo>(StringComparer.Ordinal);
+        foreach (var property in info.Properties)
+            generated.TryAdd(property.Name, property);
+        info.Properties.Clear();
+        var names = new HashSet<string>(StringComparer.Ordinal);
+        foreach (var field in Of(info.Type))
+        {
+            if (!names.Add(field.Name))
+                continue;
+            if (generated.TryGetValue(field.Name, out var property) && property.PropertyType == field.FieldType)
+            {
+                property.IsRequired = field.IsDefined(typeof(JsonRequiredAttribute), inherit: false);
+                info.Properties.Add(property);
+                continue;
+            }
+            property = info.CreateJsonPropertyInfo(field.FieldType, field.Name);
+            property.AttributeProvider = field;
+            property.Get = Getter(field);
+            property.Set = Setter(field);
+            property.IsRequired = field.IsDefined(typeof(JsonRequiredAttribute), inherit: false);
+            info.Properties.Add(property);
+        }
+
+        // The generator calls a public constructor without arguments; a record with only a non-public one is
+        // made through it as the reflection contract does.
+        if (info.CreateObject is null && !info.Type.IsAbstract
+            && info.Type.GetConstructor(BindingFlags.Instance | BindingFlags.Public | BindingFlags.NonPublic, Type.EmptyTypes) is not null)
+        {
+            var type = info.Type;
+            info.CreateObject = () => Activator.CreateInstance(type, nonPublic: true)!;
+        }
+    }
+
     /// <summary>The saved fields of a type in the order they are written.</summary>
     public static IEnumerable<FieldInfo> Of(Type type)
     {

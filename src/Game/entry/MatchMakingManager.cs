@@ -135,9 +135,8 @@ public sealed class MatchMakingManager : MonoSingleton<MatchMakingManager>
         };
     }
 
-    // The level table ("Home/Configs/UserLevelConfigs") is not shipped yet, so no level asks for experience and the
-    // bot's bar starts empty.
-    private static int ExperienceOfLevel(int level) => 0;
+    // A level past the table asks for no experience, so the bot's bar starts empty there.
+    private static int ExperienceOfLevel(int level) => UserLevelConfigs.Instance.GetLevelNode(level)?._expNeed ?? 0;
 
     // Clamps without throwing: a range whose top lies below its bottom gives the bottom.
     private static double Clamp(double value, double low, double high) => Math.Max(low, Math.Min(value, high));

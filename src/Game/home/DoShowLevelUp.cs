@@ -26,6 +26,7 @@ public class DoShowLevelUp : IDoAction
         dialog.StarShowUp(level);
         dialog.OnClosing += () =>
         {
+            UserLevelData.Instance?.OnCompleteShowLevelUpDialog();
             UserLevelHandler.Instance?.OnLevelUp_ShowFx(level);
             isComplete = true;
         };

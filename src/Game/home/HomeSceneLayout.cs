@@ -40,6 +40,8 @@ public static class HomeSceneLayout
     {
         CompositionRoot.PlaceServices();
         var root = new GameObject(HomeScene.SceneName);
+        // Home, its pages and whatever opens over it draw only what changed from frame to frame.
+        root.AddComponent<KeptFrame>();
         var scene = root.AddComponent<HomeScene>();
         root.AddComponent<TutorialHomeStep1>();
 

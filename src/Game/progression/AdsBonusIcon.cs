@@ -5,8 +5,13 @@ public class AdsBonusIcon : BaseIcon
 {
     public const string PATH_DIALOG = "Home/GUI/Dialogs/AdsBonus/AdsBonusDialog";
 
-    /// <summary>Whether the ladder has rewards to claim; the ladder holds no rewards, so it has none.</summary>
-    public virtual bool IsShowingAtHome() => false;
+    /// <summary>Home offers the ladder while it has rewards left today.</summary>
+    public virtual bool IsShowingAtHome()
+    {
+        if (UserAdsBonusData.Instance is not { } bonus) return false;
+        bonus.IsNewDay();
+        return bonus.TotalReward > 0 && !bonus.IsClaimAllReward;
+    }
 
     public virtual void OnClick() => GameManager.Instance.OnShowDialog<BaseDialog>(PATH_DIALOG);
 }

@@ -9,4 +9,7 @@ public class MissionDialogs : BaseDialog
     public const int MISSION_TAB_INDEX = 1;
 
     public int tabToSwitch = -1;
+
+    /// <summary>Closes the open missions dialog, if any.</summary>
+    public static void CloseMissionDialog() => GameManager.Instance.CloseDialog<MissionDialogs>();
 }

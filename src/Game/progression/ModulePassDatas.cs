@@ -117,6 +117,19 @@ public class ModulePassDatas
         return claimed;
     }
 
+    /// <summary>
+    /// Claims a node and grants its reward, in one flush: a bag cell's bags recorded for the bag dialog, any other
+    /// cell's booster credited with <paramref name="source"/>. None, and nothing granted, when the claim is refused.
+    /// </summary>
+    public GrantedReward? ClaimAndGrant(BPModuleKey key, int indexNode, int indexList, string source)
+    {
+        if (!TryGetListNodeData(key, indexList, out var lane) || lane.Node(indexNode)?.Config?._reward is not { } reward) return null;
+        if (!TryClaimReward(key, indexNode, indexList)) return null;
+        var granted = RewardGrant.Cell(reward, source, source);
+        RewardGrant.Commit();
+        return granted;
+    }
+
     public bool IsCanPurchaseAListPass(BPModuleKey key, int indexList) =>
         TryGetListNodeData(key, indexList, out var lane) && !lane.IsBoughtPass;
 

@@ -91,6 +91,39 @@ public class UserMissionChallengeDatas
         SaveData();
     }
 
+    /// <summary>
+    /// The selected level moves to the next one, when the list holds it; <paramref name="levelJoin"/> is then its
+    /// number, else 1.
+    /// </summary>
+    public bool SetNextMissionLevel(ref int levelJoin)
+    {
+        if (LevelDataConfig[PlaceOfLevel(curMissionIndex + 1)] != null)
+        {
+            curMissionIndex++;
+            levelJoin = curMissionIndex;
+            SaveData();
+            return true;
+        }
+        levelJoin = 1;
+        return false;
+    }
+
+    /// <summary>The played levels' best results; a record never set up is set up first.</summary>
+    public List<MissionChallengeData> GetLevelMissionsDatas()
+    {
+        if (IsNewUser) CreateNewUser();
+        return missionChallengeDatas!;
+    }
+
+    /// <summary>The mission levels.</summary>
+    public LevelDataIndex LevelDataConfig => LevelDataIndex.Instance;
+
+    /// <summary>
+    /// Levels are numbered from 1 where the player sees them and in <see cref="curMissionIndex"/>; the saved
+    /// results and the level list go by place from 0.
+    /// </summary>
+    public static int PlaceOfLevel(int levelNumber) => levelNumber - 1;
+
     /// <summary>The best result of a level (its place in the list, from 0); none before it was played.</summary>
     public MissionChallengeData? GetLevelData(int level) =>
         _dicChallengeData.TryGetValue(level, out var record) ? record : missionChallengeDatas?.Find(l => l.level == level);

@@ -31,6 +31,7 @@ public sealed partial class GameTemplatesTests
         UserDailyRewardHandler.PATH_DIALOG,
         UserLevelUpDialog.PATH,
         WheelHandler.PATH_DIALOG,
+        MissionChallengeHandler.PATH_DIALOG,
     };
 
     /// <summary>Constants named like resource paths that name a child inside a built object instead.</summary>

@@ -1,5 +1,6 @@
 using System.Collections;
 using System.Reflection;
+using System.Text.Json;
 using Cueline.Engine;
 using Cueline.Engine.Storage;
 
@@ -41,6 +42,18 @@ public sealed class RecordRoundTripTests : IDisposable
         Assert.Equal(json, Json.ToJson(read));
         foreach (var field in SavedFields(type).Where(f => f.FieldType == typeof(long)))
             Assert.Equal(field.GetValue(record), field.GetValue(read));
+    }
+
+    [Theory]
+    [MemberData(nameof(RecordTypes))]
+    public void A_filled_record_has_a_generated_contract_that_writes_and_reads_as_reflection_does(Type type)
+    {
+        object record = Fill(type, depth: 0);
+        string byReflection = JsonSerializer.Serialize(record, type, Json.ReflectionOptions);
+
+        Assert.NotNull(Json.GeneratedContract(type));
+        Assert.Equal(byReflection, JsonSerializer.Serialize(record, type, Json.Options));
+        Assert.Equal(byReflection, JsonSerializer.Serialize(JsonSerializer.Deserialize(byReflection, type, Json.Options), type, Json.ReflectionOptions));
     }
 
     [Fact]

@@ -72,7 +72,8 @@ public sealed class HomeIconTests : IDisposable
     [Fact]
     public void Home_sorts_the_inactive_feature_icons_after_the_active_ones()
     {
-        Assert.Equal(new[] { "CueCollection", "EventRooms", "WinStreak", "Sale", "QuickFire", "Tournament", "ClaimReward" }, HomeTabs.Instance.Order());
+        // A new player's first pass step is claimable at once, so the claim icon counts as active.
+        Assert.Equal(new[] { "CueCollection", "EventRooms", "WinStreak", "ClaimReward", "Sale", "QuickFire", "Tournament" }, HomeTabs.Instance.Order());
         Assert.Same(Find<EventModeIcon>(), Find<GameUICanvasManager>()._eventModeIcon);
         Assert.True(Find<EventModeIcon>().IsInited && Find<TournamentIconV2>().IsInited);
     }
@@ -236,6 +237,9 @@ public sealed class HomeIconTests : IDisposable
     public void The_claim_icon_shines_and_badges_while_a_mission_can_be_collected_and_shows_its_progress_slot_otherwise()
     {
         var icon = Find<MainClaimRewardIcon>();
+        // Nothing to collect: the first pass step, claimable from the start, is taken, and no mission is drawn.
+        Assert.NotNull(BattlepassDatas.Instance!.activePass.steps[0].ClaimAndGrant(BattlePassType.FREE_PASS));
+        MissionDatas.Instance!.missions.Clear();
         icon.CheckHighlight();
         Assert.False(icon.uiHightlight!.enabled || icon.noti.IsShown || icon.isActive);
         Assert.True(icon.progress!.activeSelf);

@@ -52,6 +52,18 @@ public sealed class PopupCheckTests : IDisposable
         _ => action.GetType().Name["DoShow".Length..],
     };
 
+    /// <summary>Today's daily reward taken, the advert ladder done for the day, no mission drawn and the first pass
+    /// step taken: none of them asks for its popup.</summary>
+    private static void DailyAndAdsBonusDone()
+    {
+        MissionDatas.Instance!.missions = new List<MissionData>();
+        BattlepassDatas.Instance!.activePass.steps[0].freeReward.isReward = true;
+        UserDailyRewardData.Instance!.GetDailyRewardToday()!.rewarded = true;
+        var ads = UserAdsBonusData.Instance!;
+        ads.timeOld = FileTime.Now;
+        ads._nextWatchIndex = ads.TotalReward;
+    }
+
     private static void RateDueNext()
     {
         while ((RateGameDialog.AskedTime + 1) % 4 != 0) RateGameDialog.IsUserShowRate();
@@ -73,6 +85,7 @@ public sealed class PopupCheckTests : IDisposable
     {
         // 2024-01-03 is a Wednesday.
         world.Clock.Set(new DateTime(2024, 1, 3 + ((int)day - (int)DayOfWeek.Wednesday + 7) % 7, 12, 0, 0, DateTimeKind.Utc));
+        DailyAndAdsBonusDone();
         if (visit.Contains("rate due")) RateDueNext();
         if (visit.Contains("pick-one")) StoreSpecialData.Instance!._pickOneDatas = new List<PickOnePackageData> { new() };
         if (visit.Contains("missions open")) MissionDatas.Instance!.missions = new List<MissionData> { new() { totalStep = 3 } };
@@ -107,6 +120,7 @@ public sealed class PopupCheckTests : IDisposable
     [Fact]
     public void A_check_after_a_screen_sent_the_player_home_skips_the_popups_and_clears_the_flag()
     {
+        DailyAndAdsBonusDone();
         HomeScene._isRegisterShowDialog = true;
         int asked = RateGameDialog.AskedTime, visits = home._countTimeLoadHome;
 

@@ -4,7 +4,7 @@ using Cueline.Game.Tests.Data;
 namespace Cueline.Game.Tests.Progression;
 
 /// <summary>
-/// A new player opened on a manual clock, in a data folder that outlives restarts: <see cref="Restart"/> closes
+/// A new player past the tutorial, opened on a manual clock, in a data folder that outlives restarts: <see cref="Restart"/> closes
 /// the game at the clock's time and opens the saved documents again, as a new start of the program would.
 /// </summary>
 internal sealed class ProgressWorld : IDisposable
@@ -13,11 +13,14 @@ internal sealed class ProgressWorld : IDisposable
 
     private readonly string _folder = Directory.CreateTempSubdirectory("cueline-progress-").FullName;
     private readonly TimeZoneInfo _zone;
+    private readonly bool _withAppFrame;
     private SaveWorld _world;
 
-    public ProgressWorld(DateTime? utcNow = null, TimeZoneInfo? zone = null)
+    /// <param name="withAppFrame">Whether the app's services (dialogs, message box) stand, as in the game.</param>
+    public ProgressWorld(DateTime? utcNow = null, TimeZoneInfo? zone = null, bool withAppFrame = false)
     {
         _zone = zone ?? TimeZoneInfo.Utc;
+        _withAppFrame = withAppFrame;
         _world = Start(utcNow ?? new DateTime(2025, 3, 1, 7, 30, 0, DateTimeKind.Utc));
     }
 
@@ -54,9 +57,11 @@ internal sealed class ProgressWorld : IDisposable
 
     private SaveWorld Start(DateTime utcNow)
     {
-        var world = new SaveWorld(_folder, utcNow);
+        var world = new SaveWorld(_folder, utcNow, _withAppFrame);
         world.Clock.LocalTimeZone = _zone;
         world.Open();
+        // Past the tutorial, where bags roll their own contents.
+        TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
         return world;
     }
 

@@ -26,9 +26,13 @@ public static class UiKit
     public static Canvas Canvas(GameObject go, int sortingOrder) =>
         UIBuilder.Canvas(go, ReferenceResolution, CanvasScaler.ScreenMatchMode.Expand, sortingOrder: sortingOrder);
 
-    /// <summary>Makes a template root a full-screen dialog: stretched, with its dialog component and a fading canvas group.</summary>
+    /// <summary>
+    /// Makes a template root a full-screen dialog: stretched, with its dialog component and a fading canvas group,
+    /// and drawing only what changed while it is up (the kept frame).
+    /// </summary>
     public static (RectTransform rt, T dialog) DialogRoot<T>(GameObject root) where T : BaseDialog
     {
+        root.AddComponent<KeptFrame>();
         var rt = UIBuilder.Stretch(root.AddComponent<RectTransform>());
         var dialog = root.AddComponent<T>();
         dialog.canvasGroup = root.AddComponent<CanvasGroup>();

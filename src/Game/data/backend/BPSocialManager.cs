@@ -146,7 +146,8 @@ public sealed class BPSocialManager : MonoSingleton<BPSocialManager>
         if (onCompleteAuthenticated == null || !onCompleteAuthenticated.GetInvocationList().Contains(RankingHandlersManager.InitGameCanvas))
             onCompleteAuthenticated += RankingHandlersManager.InitGameCanvas;
         AuthenticateUser();
-        AuthManager?.TryAuthenticate();
+        // The reachability goes with the login: a login without it would leave every later write refused as offline.
+        AuthManager?.OnChangeConnection(GameManager.Instance.CheckInternet);
     }
 
     /// <summary>Registers the login: it is sent by the login manager when the network reports the device reachable.</summary>

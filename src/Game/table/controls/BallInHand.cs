@@ -15,6 +15,8 @@ public sealed class BallInHand : MonoBehaviour
 {
     private static readonly Color Allowed = new(1, 1, 1, 1);
     private static readonly Color Refused = new(1, 0, 0, 1);
+    // The blinking area's alpha moves in twentieths of its swing: 20 changes a second.
+    private const float BlinkStep = 0.5f / 20f;
 
     /// <summary>Catches the drag touches, only during ball in hand.</summary>
     public Image? imgDrag;
@@ -66,7 +68,8 @@ public sealed class BallInHand : MonoBehaviour
         if (!isHand) return;
         var area = sprArea;
         area.color = area.color with { a = 0.1f };
-        Tweens.To(() => area.color.a, a => area.color = area.color with { a = a }, 0.6f, 1f)
+        // In steps too small to see: most of the game's frames then show nothing new and cost no drawing.
+        Tweens.To(() => area.color.a, a => area.color = area.color with { a = MathF.Round(a / BlinkStep) * BlinkStep }, 0.6f, 1f)
             .SetEase(Ease.Linear).SetLoops(-1, LoopType.Yoyo).SetTarget(area);
     }
 

@@ -98,6 +98,9 @@ public sealed class AccountGateTests : IDisposable
         game.GainExperience(4);
         Assert.Equal(1, game.Logins);
         Assert.True(game.Auth.IsLogined);
+        // The login knows the device reachable, so the writes after it are not refused as offline.
+        Assert.True(game.Auth.IsConnectionAndLogined);
+        Assert.DoesNotContain("USER NOT HAVE INTERNET CONNECTION", game.Messages(LogLevel.Error));
         Assert.Contains(game.Facade.onCompleteAuthenticated!.GetInvocationList(),
             d => d.Method.Name == nameof(RankingHandlersManager.InitGameCanvas));
 
