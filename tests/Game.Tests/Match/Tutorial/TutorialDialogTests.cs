@@ -145,7 +145,8 @@ public sealed class TutorialDialogTests : FrameFixture
             _ran.Add("press");
             dialog.isNeedClose = false;
         });
-        Assert.Equal(new Vector2(180, 120), dialog.rectBorder!.sizeDelta);
+        // Half as large again, standing out at most 18 on each side.
+        Assert.Equal(new Vector2(156, 116), dialog.rectBorder!.sizeDelta);
         RunSeconds(1f);
 
         Press(at + new Vector2(70, 0));
