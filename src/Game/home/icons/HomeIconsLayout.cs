@@ -105,8 +105,8 @@ public static class HomeIconsLayout
         UIBuilder.Image(off, new Color(0.05f, 0.07f, 0.15f, locks ? 0.94f : 0.6f), Panels.Get(PanelKind.Inset));
         if (locks)
         {
-            UiKit.Icon(UIBuilder.Rect(off, "Lock", UIBuilder.Center, new Vector2(0, 19), new Vector2(18, 18)), IconKind.Lock, 36);
-            lockText = Caption(off, "Text", 10, "", Theme.TextGold, 36, 14);
+            UiKit.Icon(UIBuilder.Rect(off, "Lock", UIBuilder.Center, new Vector2(0, 21), new Vector2(16, 16)), IconKind.Lock, 32);
+            lockText = Caption(off, "Text", 10, "", Theme.TextGold, 34, 13);
             LocalizedText.Keep(Caption(rect, "Name", 13, "", Color.white), captionKey, LanguageCategory.Feature);
         }
         else
