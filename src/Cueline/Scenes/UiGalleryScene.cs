@@ -243,20 +243,12 @@ public static class UiGalleryScene
     {
         var panel = Section(root, "Leaderboard", 856, 82, 408, 342);
         var viewport = UIBuilder.Place(panel, "Viewport", 14, 52, 380, 278);
-        viewport.gameObject.AddComponent<RectMask2D>();
-        // Takes the finger between rows.
-        UIBuilder.Image(viewport, Color.clear, raycastTarget: true);
-        var content = UIBuilder.Place(viewport, "Content", 0, 0, 380, 0);
-        content.anchorMax = new Vector2(1, 1);
-        content.sizeDelta = new Vector2(0, 0);
+        var (scroll, _, content) = UIBuilder.ScrollView(viewport, horizontal: false, vertical: true, Color.clear);
         var list = content.gameObject.AddComponent<VerticalLayoutGroup>();
         list.spacing = 6;
         list.padding = new RectOffset(2, 2, 2, 2);
         list.childForceExpandHeight = false;
         content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = viewport.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.horizontal = false;
         scroll.scrollSensitivity = 40;
 
         string[] names = { "Minh Anh", "João", "Lena", "Sofía", "Putri", "Bao", "Marta", "Rafael", "Dewi", "Jonas", "Linh", "Camila", "Tuấn", "Ana", "Felix", "Ayu", "Diego", "Hương", "Paulo", "Greta" };

@@ -83,15 +83,11 @@ public static class WidgetsScene
     private static PageView Pages(RectTransform panel)
     {
         var view = UIBuilder.Place(panel, "PageView", 45, 56, 320, 170);
-        UIBuilder.Image(view, Theme.Inset, raycastTarget: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.vertical = false;
+        var (scroll, _, content) = UIBuilder.ScrollView(view, horizontal: true, vertical: false, Theme.Inset);
         scroll.inertia = false;
-        var content = UIBuilder.Rect(view, "Content", UIBuilder.Center, Vector2.Zero, new Vector2(320, 170));
+        UIBuilder.Anchor(content, UIBuilder.Center, Vector2.Zero, new Vector2(320, 170), UIBuilder.Center);
         content.anchorMin = new Vector2(0.5f, 0);
         content.anchorMax = new Vector2(0.5f, 1);
-        scroll.content = content;
         Color[] colours = { Theme.Teal, Theme.Purple, Theme.Orange };
         for (int i = 0; i < 3; i++)
         {

@@ -23,6 +23,18 @@ internal static class UIAtlas
     private static readonly Dictionary<(int face, int size), SKFont> RasterFonts = new();
     private static SKBitmap? _scratch;
 
+    // A new object world starts on empty pages, so that where a glyph or a sprite lands, and with it how it is
+    // filtered, never depends on what an earlier world in the process drew.
+    static UIAtlas() => GameLoop.EngineReset += Reset;
+
+    private static void Reset()
+    {
+        Pages.Clear();
+        Cache.Clear();
+        Sprites.Clear();
+        _x = _y = _rowHeight = 0;
+    }
+
     /// <summary>The first page: also holds the white block for plain colour.</summary>
     public static Texture2D firstPage
     {

@@ -5,8 +5,8 @@ namespace Cueline.Engine.UI;
 
 /// <summary>
 /// The neutral parts every code-built layout is made of: root canvases, rectangles placed by anchor and pivot,
-/// rectangles that fill their parent, images, labels, and the outline and shadow that lift a graphic off what is
-/// under it. A game composes its own look (buttons, panels, headings) from these.
+/// rectangles that fill their parent, images, labels, scroll views, and the outline and shadow that lift a graphic
+/// off what is under it. A game composes its own look (buttons, panels, headings) from these.
 /// </summary>
 public static class UIBuilder
 {
@@ -73,6 +73,33 @@ public static class UIBuilder
         var rt = (RectTransform)new GameObject(name, typeof(RectTransform)).transform;
         rt.SetParent(parent, false);
         return rt;
+    }
+
+    /// <summary>
+    /// A scroll view on <paramref name="view"/>: its scroll rect moves "Content" along the axes asked, clipped to the
+    /// viewport, which is the view itself or, with <paramref name="ownViewport"/>, a child "Viewport" filling it. The
+    /// viewport's picture (<paramref name="background"/>, tinting <paramref name="sprite"/> when one is given) takes
+    /// the finger between the items. The content is stretched across the viewport's top with no height, the way a
+    /// vertical list grows; a view that scrolls otherwise places it anew.
+    /// </summary>
+    public static (ScrollRect scroll, RectTransform viewport, RectTransform content) ScrollView(RectTransform view, bool horizontal, bool vertical,
+        Color background, Sprite? sprite = null, bool ownViewport = false)
+    {
+        var viewport = ownViewport ? Fill(view, "Viewport") : view;
+        viewport.gameObject.AddComponent<RectMask2D>();
+        Image(viewport, background, sprite, raycastTarget: true);
+        var content = Child(viewport, "Content");
+        content.anchorMin = new Vector2(0, 1);
+        content.anchorMax = Vector2.One;
+        content.pivot = new Vector2(0.5f, 1);
+        content.sizeDelta = Vector2.Zero;
+        content.anchoredPosition = Vector2.Zero;
+        var scroll = view.gameObject.AddComponent<ScrollRect>();
+        scroll.horizontal = horizontal;
+        scroll.vertical = vertical;
+        scroll.viewport = viewport;
+        scroll.content = content;
+        return (scroll, viewport, content);
     }
 
     /// <summary>An image on <paramref name="rt"/>; a sprite with borders is drawn nine-sliced. Pictures take no

@@ -16,18 +16,13 @@ public static class ConcentDialogsLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<ConcentDialogs>(root);
+        // Below the title's row of balls, above the progress bar.
+        var (dialog, frame) = UiKit.Frame<ConcentDialogs>(root, PanelSize, Text("CONSENT_TITLE"), dim: Theme.DimMessage, offset: new Vector2(0, -22));
+        var panel = frame.Panel;
         // Asked over the loading overlay, so it draws above it.
         var canvas = root.AddComponent<Canvas>();
         canvas.overrideSorting = true;
         canvas.sortingOrder = AppFrame.OverLoadingSortingOrder;
-        UiKit.Dim(rt, "Dim", 0.55f);
-
-        // Below the title's row of balls, above the progress bar.
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, new Vector2(0, -22), PanelSize);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
-        UiKit.Heading(panel, new Vector2(PanelSize.X - 40, 62), -44, Text("CONSENT_TITLE"), Theme.HeadingSize, Theme.TextPrimary);
 
         var badge = UIBuilder.Rect(panel, "Icon", UIBuilder.Center, new Vector2(0, 66), new Vector2(68, 68));
         UiKit.Icon(badge, IconKind.Info, 152);

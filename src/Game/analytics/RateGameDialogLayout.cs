@@ -13,15 +13,16 @@ public static class RateGameDialogLayout
     public static readonly Vector2 PanelSize = new(640, 370);
     private const float StarSize = 86f;
     private const float StarStep = 100f;
+    // The close button a little further in from the corner.
+    private static readonly FrameLook Look = FrameLook.Dialog with { ClosePosition = new Vector2(-34, -34) };
 
     public static void Register() => Templates.Register(RateGameDialog.PATH, Build);
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<RateGameDialog>(root);
-        var (panel, _) = UiKit.FramedPanel(rt, dialog, PanelSize);
-        UiKit.Heading(panel, new Vector2(PanelSize.X - 40, 62), -44, Text("RATE_TITLE"), Theme.HeadingSize, Theme.TextPrimary);
-        PersistentCalls.OnClick(UiKit.CloseButton(panel, new Vector2(-34, -34)), dialog, nameof(BaseDialog.ClickCloseDialog));
+        var (dialog, frame) = UiKit.Frame<RateGameDialog>(root, PanelSize, Text("RATE_TITLE"), close: true, look: Look);
+        var panel = frame.Panel;
+        PersistentCalls.OnClick(frame.Close!, dialog, nameof(BaseDialog.ClickCloseDialog));
 
         var line = UIBuilder.Rect(panel, "Line", UIBuilder.Center, new Vector2(0, 56), new Vector2(PanelSize.X - 90, 50));
         UIBuilder.Label(line, Text("RATE_DES"), Theme.SubheadingSize, Theme.TextSecondary);

@@ -38,9 +38,8 @@ internal static class LoadingLayout
         UiKit.Outlined(loading.txtProgress);
         loading.ShowProgress(0f);
 
-        var waiting = UiKit.Dim(root.transform, "Waiting", 0.5f);
-        var card = UIBuilder.Rect(waiting, "Card", UIBuilder.Center, Vector2.Zero, new Vector2(380, 110));
-        UiKit.Panel(card, PanelKind.Card);
+        var waiting = UIBuilder.Fill(root.transform, "Waiting");
+        var card = UiKit.Frame(waiting, new Vector2(380, 110), dim: Theme.DimLight, look: FrameLook.Dialog with { Art = PanelKind.Card }).Panel;
         var clock = UIBuilder.Rect(card, "Clock", UIBuilder.Center, new Vector2(-128, 2), new Vector2(56, 56));
         UIBuilder.Image(clock, Color.white, Icons.Get(IconKind.Clock, 112)).preserveAspect = true;
         var label = UIBuilder.Rect(card, "Label", UIBuilder.Center, new Vector2(34, 2), new Vector2(250, 50));

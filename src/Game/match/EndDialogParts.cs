@@ -5,25 +5,24 @@ using Cueline.Game.Art;
 
 namespace Cueline.Game;
 
-/// <summary>What the end-of-match dialogs share: the dimmed screen with the framed panel, the heading bar and the
-/// pair of ways on at the bottom (main menu, play again).</summary>
+/// <summary>What the end-of-match dialogs share: their frame, the heading bar and the pair of ways on at the bottom
+/// (main menu, play again).</summary>
 internal static class EndDialogParts
 {
-    private const float DimAlpha = 0.6f;
     private static readonly Vector2 ButtonSize = new(250, 84);
 
-    /// <summary>Dims the screen behind the dialog and places its framed panel.</summary>
-    public static RectTransform Panel(RectTransform root, Vector2 size)
+    /// <summary>The end dialogs' heading: a taller bar with the verdict in gold.</summary>
+    private static readonly HeadingLook Verdict = HeadingLook.ClearOfClose with { Height = 64, Color = Theme.TextGold, Outline = 2f };
+
+    /// <summary>The dialog's frame: the dimmed screen and the framed panel a little below the middle.</summary>
+    public static (T dialog, RectTransform panel) Frame<T>(GameObject root, Vector2 size) where T : BaseDialog
     {
-        UiKit.Dim(root, "Dim", DimAlpha);
-        var panel = UIBuilder.Rect(root, "Panel", UIBuilder.Center, new Vector2(0, -10), size);
-        UiKit.Panel(panel, PanelKind.DialogFrame);
-        return panel;
+        var (dialog, frame) = UiKit.Frame<T>(root, size, offset: new Vector2(0, -10));
+        return (dialog, frame.Panel);
     }
 
     /// <summary>The heading bar across the panel's top, <paramref name="y"/> below its edge; gives its label.</summary>
-    public static Text Heading(RectTransform panel, string name, float y) =>
-        UiKit.Heading(panel, new Vector2(panel.sizeDelta.X - 60, 64), y, "", Theme.HeadingSize, Theme.TextGold, titleName: name, outline: 2f);
+    public static Text Heading(RectTransform panel, string name, float y) => UiKit.Heading(panel, Verdict with { Y = y, TitleName = name }, "");
 
     /// <summary>The main-menu button on the left and the play-again button on the right of the panel's bottom.</summary>
     public static (Button menu, Button again) Buttons(RectTransform panel, string menuName, string againName)

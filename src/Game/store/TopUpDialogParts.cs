@@ -6,32 +6,21 @@ using Cueline.Game.Art;
 
 namespace Cueline.Game;
 
-/// <summary>What the top-up dialogs share: the dimmed screen, the framed panel with its title and close button,
-/// the picture of what is missing with a line of text, and the price on the buy button.</summary>
+/// <summary>What the top-up dialogs share: the frame with its title and close button, the picture of what is missing
+/// with a line of text, and the price on the buy button.</summary>
 internal static class TopUpDialogParts
 {
     public static readonly Vector2 PanelSize = new(560, 400);
-    private static readonly Color Dim = new(0.02f, 0.04f, 0.1f, 0.6f);
+
+    private static readonly FrameLook Look = FrameLook.Dialog with { Heading = HeadingLook.ClearOfClose with { Outline = 2f } };
 
     /// <summary>The panel of a top-up with its title written, and its close button.</summary>
     public static RectTransform Panel<T>(GameObject root, string titleKey, out T dialog, out Button close) where T : BaseDialog
     {
-        var (rt, made) = UiKit.DialogRoot<T>(root);
+        var (made, frame) = UiKit.Frame<T>(root, PanelSize, LanguageManager.GetString(titleKey, LanguageCategory.Feature), close: true, look: Look);
         dialog = made;
-        UIBuilder.Image(UIBuilder.Fill(rt, "Dim"), Dim, raycastTarget: true);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
-        UIBuilder.Image(panel, Color.white, Panels.Get(PanelKind.DialogFrame), raycastTarget: true);
-        made.panel = panel;
-
-        var header = UIBuilder.Rect(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(PanelSize.X - 60, 62));
-        UIBuilder.Image(header, Color.white, Panels.Get(PanelKind.HeaderBar));
-        var title = UIBuilder.Label(UIBuilder.Fill(header, "Title", 6), LanguageManager.GetString(titleKey, LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary, bold: true);
-        UIBuilder.Outlined(title, Theme.TextOutline, 2f);
-
-        var corner = UIBuilder.Rect(panel, "Close", new Vector2(1f, 1f), new Vector2(-18, -18), new Vector2(58, 58));
-        UIBuilder.Image(corner, Color.white, Icons.Get(IconKind.Close, 116), raycastTarget: true);
-        close = corner.gameObject.AddComponent<Button>();
-        return panel;
+        close = frame.Close!;
+        return frame.Panel;
     }
 
     /// <summary>A picture above the middle of the panel and a line of text under it; gives the text.</summary>

@@ -7,7 +7,8 @@ using SkiaSharp;
 namespace Cueline.Engine.Tests.Raylib.Screens;
 
 /// <summary>
-/// A picture of every scene the command line opens and of every dialog --dialog opens over home, each taken by
+/// A picture of every scene the command line opens, of every match mode, of every dialog --dialog opens over home
+/// and of every dialog template opened over the match, each taken by
 /// <see cref="ScreenRun"/> on its fixed frames, seed and clock, so that two builds can be compared pixel for pixel.
 /// A shot is taken once its screen is up (the screen's own sign, else the first scene after the loading scene or
 /// the first dialog over it) and has been shown for its frames. Home and its dialogs are pictured for a player past the
@@ -38,6 +39,9 @@ internal static class ScreenAlbum
         [StarScenes.End] = (Has<EndStarEventDialog_Win>, Shown),
     };
 
+    /// <summary>The match modes of --mode beside the default one, the match scene's own picture.</summary>
+    private static readonly string[] Modes = { "friend", "test", "monthly", "weekly", "winstreak", "nine", "quickfire", "star", "mission", "tutorial", "guided" };
+
     public static IEnumerable<Shot> All()
     {
         foreach (string scene in OpenableScenes.Names)
@@ -45,10 +49,42 @@ internal static class ScreenAlbum
             var (isUp, frames) = Moments.TryGetValue(scene, out var moment) ? moment : (Settled, Shown);
             yield return new Shot($"scene-{scene}.png", new[] { "--scene", scene, "--seed", $"{Seed}" }, isUp, frames);
         }
+        foreach (string mode in Modes)
+            yield return new Shot($"match-{mode}.png", new[] { "--scene", CommandLine.MatchSceneName, "--mode", mode, "--seed", $"{Seed}" }, Settled, Shown);
         yield return new Shot("home.png", Returning, HomeIdle, Shown, ConsentAnswered);
         foreach (string dialog in HomeDialogs.Names)
             yield return new Shot($"dialog-{dialog}.png", [.. Returning, "--dialog", dialog], DialogOpened, Shown, ConsentAnswered);
     }
+
+    /// <summary>
+    /// Every dialog template registered once the scenes above have run, each opened without data over the match while
+    /// the break is aimed: the dialogs no scene of the command line shows are pictured too. The list is taken in a run
+    /// of its own, as the match scene registers it.
+    /// </summary>
+    public static IEnumerable<Shot> DialogTemplates()
+    {
+        var paths = new List<string>();
+        using (ScreenRun.Shoot(MatchArgs, () =>
+        {
+            if (!AimingTheBreak()) return false;
+            paths.AddRange(Templates.RegisteredPaths.Where(p => Templates.Get(p)?.GetComponent<BaseDialog>() != null).Order(StringComparer.Ordinal));
+            return true;
+        }, 1)) { }
+        foreach (string path in paths)
+        {
+            bool opened = false;
+            yield return new Shot($"template-{path.Replace('/', '.')}.png", MatchArgs, () =>
+            {
+                if (opened) return true;
+                if (!AimingTheBreak()) return false;
+                opened = true;
+                GameManager.Instance.OnShowDialog<BaseDialog>(path);
+                return true;
+            }, Shown);
+        }
+    }
+
+    private static readonly string[] MatchArgs = { "--scene", CommandLine.MatchSceneName, "--seed", $"{Seed}" };
 
     /// <summary>Takes <paramref name="shot"/> and writes it into <paramref name="folder"/>.</summary>
     public static string Take(Shot shot, string folder)
@@ -57,7 +93,7 @@ internal static class ScreenAlbum
         _dialogOpened = opened;
         using (Log.AddSink(opened))
         using (var picture = ScreenRun.Shoot(shot.Args, shot.IsUp, shot.FramesShown, shot.BeforeFirstFrame))
-            return Save(picture, Path.Combine(folder, shot.File));
+            return ScreenReference.Save(picture, Path.Combine(folder, shot.File));
     }
 
     /// <summary>
@@ -80,7 +116,7 @@ internal static class ScreenAlbum
             using var actual = SKBitmap.Decode(other);
             using var marked = expected.Copy();
             int differing = Differing(expected, actual, marked);
-            if (differing > 0) Save(marked, Path.Combine(current, Path.ChangeExtension(file, ".diff.png")));
+            if (differing > 0) ScreenReference.Save(marked, Path.Combine(current, Path.ChangeExtension(file, ".diff.png")));
             rows.Add((file, differing));
         }
         return rows;
@@ -120,16 +156,6 @@ internal static class ScreenAlbum
     // The balls at rest before the first shot, a seat at the table.
     private static bool AimingTheBreak() =>
         PoolGame.GameRule<PoolRule>() is { gameState: GameState.PLAYING, firstRound: true } rule && rule.state != GlobalState.ROLLING;
-
-    private static string Save(SKBitmap picture, string path)
-    {
-        Directory.CreateDirectory(Path.GetDirectoryName(path)!);
-        using var image = SKImage.FromBitmap(picture);
-        using var png = image.Encode(SKEncodedImageFormat.Png, 100);
-        using var file = File.Create(path);
-        png.SaveTo(file);
-        return path;
-    }
 
     /// <summary>Home's line as it opens the dialog --dialog asked for.</summary>
     private sealed class DialogOpenedSink : ILogSink

@@ -22,11 +22,22 @@ public sealed class ScreenAlbumTests
         Skip.If(string.IsNullOrEmpty(folder), $"{OutVariable} names no folder for the album");
         Directory.CreateDirectory(folder);
         var only = Environment.GetEnvironmentVariable(OnlyVariable)?.Split(',', StringSplitOptions.RemoveEmptyEntries | StringSplitOptions.TrimEntries);
-        var shots = ScreenAlbum.All().Where(s => only == null || only.Contains(Path.GetFileNameWithoutExtension(s.File))).ToList();
-        Assert.True(shots.Count > 0, $"{OnlyVariable} names no picture of the album");
+        bool Wanted(ScreenAlbum.Shot shot) => only == null || only.Contains(Path.GetFileNameWithoutExtension(shot.File));
         if (only == null)
             foreach (var stale in Directory.GetFiles(folder, "*.png")) File.Delete(stale);
-        foreach (var shot in shots) ScreenAlbum.Take(shot, folder);
+        int taken = 0;
+        foreach (var shot in ScreenAlbum.All().Where(Wanted))
+        {
+            ScreenAlbum.Take(shot, folder);
+            taken++;
+        }
+        if (only == null || only.Any(name => name.StartsWith("template-", StringComparison.Ordinal)))
+            foreach (var shot in ScreenAlbum.DialogTemplates().Where(Wanted))
+            {
+                ScreenAlbum.Take(shot, folder);
+                taken++;
+            }
+        Assert.True(taken > 0, $"{OnlyVariable} names no picture of the album");
 
         string? baseline = Environment.GetEnvironmentVariable(BaselineVariable);
         if (string.IsNullOrEmpty(baseline)) return;

@@ -98,7 +98,8 @@ internal static class ScreenReference
             + $"this run's picture is {shown}, the differing pixels are red in {diff}");
     }
 
-    private static string Save(SKBitmap picture, string path)
+    /// <summary>Writes <paramref name="picture"/> as a PNG at <paramref name="path"/>, its folder made; gives the path.</summary>
+    public static string Save(SKBitmap picture, string path)
     {
         Directory.CreateDirectory(Path.GetDirectoryName(path)!);
         using var image = SKImage.FromBitmap(picture);

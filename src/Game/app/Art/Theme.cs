@@ -62,6 +62,23 @@ public static class Theme
     public static readonly Color TextDark = Color.Hex("#182036");
     public static readonly Color TextOutline = Color.Hex("#0B1630");
 
+    // The screen behind a dialog or an overlay: this colour, as strong as what it covers asks.
+    public static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 1f);
+    /// <summary>An instruction over a table still in play: the table stays easy to read.</summary>
+    public const float DimOverPlay = 0.45f;
+    /// <summary>A menu or a wait over a screen the player goes back to.</summary>
+    public const float DimLight = 0.5f;
+    /// <summary>A message or a question.</summary>
+    public const float DimMessage = 0.55f;
+    /// <summary>A dialog: what a dialog takes unless it is one of the others.</summary>
+    public const float DimDialog = 0.6f;
+    /// <summary>A reveal that holds the whole screen.</summary>
+    public const float DimReveal = 0.85f;
+    /// <summary>A screen of its own over the last one, as the search for an opponent.</summary>
+    public const float DimScreen = 0.88f;
+    /// <summary>A page over home, as the room list.</summary>
+    public const float DimPage = 0.92f;
+
     // Shape metrics, in pixels at the reference resolution.
     public const float CornerRadius = 18f;
     public const float SmallCornerRadius = 10f;

@@ -16,14 +16,13 @@ internal static class MessageBoxLayout
         UiKit.Canvas(root, sortingOrder);
         var box = root.AddComponent<MessageBox>();
 
-        var dim = UiKit.Dim(root.transform, "Box", 0.55f);
-        box.canvasGroup = dim.gameObject.AddComponent<CanvasGroup>();
-
-        var panel = UIBuilder.Rect(dim, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
-        UiKit.Panel(panel, PanelKind.DialogFrame);
+        // The box is what shows and fades: the dimmed screen and the panel on it.
+        var screen = UIBuilder.Fill(root.transform, "Box");
+        box.canvasGroup = screen.gameObject.AddComponent<CanvasGroup>();
+        var frame = UiKit.Frame(screen, PanelSize, "", dim: Theme.DimMessage);
+        var panel = frame.Panel;
         box.panel = panel;
-
-        box.txtTitle = UiKit.Heading(panel, new Vector2(PanelSize.X - 40, 62), -44, "", Theme.HeadingSize, Theme.TextPrimary);
+        box.txtTitle = frame.Title!;
 
         var content = UIBuilder.Rect(panel, "Content", UIBuilder.Center, new Vector2(0, 14), new Vector2(PanelSize.X - 80, 150));
         box.txtContent = UIBuilder.Label(content, "", Theme.SubheadingSize - 2, Theme.TextSecondary);
@@ -34,6 +33,6 @@ internal static class MessageBoxLayout
         box.btnLeft = UiKit.Button(panel, "ButtonNo", bottom, new Vector2(-135, 64), ButtonSize, ButtonKind.Red, out box.txtNo).gameObject;
         box.btnRight = UiKit.Button(panel, "ButtonYes", bottom, new Vector2(135, 64), ButtonSize, ButtonKind.Primary, out box.txtYes).gameObject;
 
-        dim.gameObject.SetActive(false);
+        screen.gameObject.SetActive(false);
     }
 }

@@ -9,15 +9,15 @@ namespace Cueline.Game;
 
 /// <summary>
 /// The game's parts for code-built layouts, made of <see cref="UIBuilder"/>'s neutral ones in the art kit's look:
-/// the root canvas on the 1280 x 720 reference screen, dialog roots, the dimmed screen behind a dialog, framed
-/// panels, headings, glossy buttons, and the soft shadows under labels.
+/// the root canvas on the 1280 x 720 reference screen, the one dialog frame (root, dimmed screen, panel, heading,
+/// close), framed panels, headings, glossy buttons with captions or icons, insets and figures, and the soft shadows
+/// under labels.
 /// </summary>
 public static class UiKit
 {
     /// <summary>The screen every layout is drawn for.</summary>
     public static readonly Vector2 ReferenceResolution = new(1280, 720);
 
-    private static readonly Color DimColor = new(0.02f, 0.04f, 0.1f, 1f);
     private static readonly Color LabelShadow = new(0, 0, 0.05f, 0.6f);
     private static readonly Color RaisedShadow = new(0, 0, 0.05f, 0.5f);
 
@@ -28,7 +28,8 @@ public static class UiKit
 
     /// <summary>
     /// Makes a template root a full-screen dialog: stretched, with its dialog component and a fading canvas group,
-    /// and drawing only what changed while it is up (the kept frame).
+    /// and drawing only what changed while it is up (the kept frame). Every dialog's root is made here, through
+    /// <see cref="Frame{T}"/> or on its own.
     /// </summary>
     public static (RectTransform rt, T dialog) DialogRoot<T>(GameObject root) where T : BaseDialog
     {
@@ -39,23 +40,51 @@ public static class UiKit
         return (rt, dialog);
     }
 
-    /// <summary>The screen behind a dialog, darkened by <paramref name="alpha"/>; it takes the touches that miss the dialog.</summary>
-    public static RectTransform Dim(Transform parent, string name, float alpha)
+    /// <summary>
+    /// The one frame of a dialog: <paramref name="root"/> made the dialog's root, the screen behind it dimmed by
+    /// <paramref name="dim"/> (one of <see cref="Theme"/>'s dim strengths), and over it the panel of
+    /// <paramref name="size"/>, <paramref name="offset"/> from the middle, set as the dialog's panel (the part that
+    /// pops in); with a <paramref name="title"/> the heading across its top, and with <paramref name="close"/> the
+    /// close button in its top-right corner, placed and drawn as <paramref name="look"/> says (a dialog's look
+    /// unless given). The close button is the caller's to bind. With no size there is no panel: the root is the
+    /// panel, and the whole screen pops in.
+    /// </summary>
+    public static (T dialog, DialogFrame frame) Frame<T>(GameObject root, Vector2? size, string? title = null, bool close = false,
+        float dim = Theme.DimDialog, Vector2 offset = default, FrameLook? look = null) where T : BaseDialog
     {
-        var dim = UIBuilder.Fill(parent, name);
-        UIBuilder.Image(dim, DimColor.WithAlpha(alpha), raycastTarget: true);
-        return dim;
+        var (rt, dialog) = DialogRoot<T>(root);
+        var frame = Frame(rt, size, title, close, dim, offset, look);
+        dialog.panel = frame.Panel;
+        return (dialog, frame);
     }
 
-    /// <summary>The dimmed screen and, over it, the dialog's framed panel of <paramref name="size"/> (centred, moved by
-    /// <paramref name="offset"/>), set as the dialog's panel; gives the panel and its frame.</summary>
-    public static (RectTransform panel, Image frame) FramedPanel(RectTransform rt, BaseDialog dialog, Vector2 size, Vector2 offset = default)
+    /// <summary>
+    /// The same frame on a screen that is no dialog (a message box, a wait): on <paramref name="screen"/>, which
+    /// covers the window, the dimmed screen and the panel over it, with the heading and the close button asked for.
+    /// </summary>
+    public static DialogFrame Frame(RectTransform screen, Vector2? size, string? title = null, bool close = false,
+        float dim = Theme.DimDialog, Vector2 offset = default, FrameLook? look = null)
     {
-        Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, offset, size);
-        var frame = Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
-        return (panel, frame);
+        look ??= FrameLook.Dialog;
+        var shade = Dim(screen, "Dim", dim);
+        if (size is not { } panelSize)
+        {
+            if (title != null || close) throw new ArgumentException("a frame without a panel has no heading or close button");
+            return new DialogFrame(screen, shade, screen, null, null, null);
+        }
+        var panel = UIBuilder.Rect(screen, "Panel", UIBuilder.Center, offset, panelSize);
+        var art = look.Art is { } kind ? Panel(panel, kind, raycastTarget: true) : null;
+        var heading = title != null ? Heading(panel, look.Heading, title) : null;
+        var button = close ? CloseButton(panel, look.ClosePosition, look.CloseSize) : null;
+        return new DialogFrame(screen, shade, panel, art, heading, button);
+    }
+
+    // The screen behind a dialog, darkened by alpha; it takes the touches that miss the dialog.
+    private static RectTransform Dim(Transform parent, string name, float alpha)
+    {
+        var dim = UIBuilder.Fill(parent, name);
+        UIBuilder.Image(dim, Theme.DimColor.WithAlpha(alpha), raycastTarget: true);
+        return dim;
     }
 
     /// <summary>One of the art kit's framed surfaces on <paramref name="rt"/>.</summary>
@@ -73,6 +102,12 @@ public static class UiKit
         UIBuilder.Outlined(title, Theme.TextOutline, outline);
         return title;
     }
+
+    /// <summary>A heading across the top of <paramref name="panel"/> (a box placed at a point: its size is its
+    /// width), drawn as <paramref name="look"/> says.</summary>
+    public static Text Heading(RectTransform panel, HeadingLook look, string text) =>
+        Heading(panel, new Vector2(panel.sizeDelta.X - look.Margin, look.Height), look.Y, text, look.FontSize, look.Color,
+            look.BarName, look.TitleName, look.Inset, look.Outline);
 
     /// <summary>The game's title as the start and loading screens show it, round the middle of
     /// <paramref name="parent"/>: a row of balls over the name and the kind of game.</summary>
@@ -125,6 +160,62 @@ public static class UiKit
         // Raised a little: the face's bevel takes the bottom of the button.
         Icon(UIBuilder.Rect(rt, "Cross", UIBuilder.Center, new Vector2(0, 3), new Vector2(cross, cross)), IconKind.Close, (int)cross * 2);
         return button;
+    }
+
+    /// <summary>A glossy button with no caption, showing <paramref name="icon"/> <paramref name="iconSize"/> wide in its
+    /// middle, raised by <paramref name="lift"/> off the face's bevel.</summary>
+    public static Button IconButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ButtonKind kind,
+        Sprite icon, float iconSize, float lift = 0)
+    {
+        var rt = UIBuilder.Rect(parent, name, anchor, position, size);
+        var button = ButtonFace(rt, kind);
+        IconOn(rt, icon, UIBuilder.Center, new Vector2(0, lift), iconSize);
+        return button;
+    }
+
+    /// <summary>A glossy button with its caption and <paramref name="icon"/> <paramref name="iconSize"/> wide, its
+    /// centre <paramref name="iconPosition"/> from <paramref name="iconAnchor"/> of the face; the caller makes room
+    /// for it in the caption.</summary>
+    public static Button IconButton(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size, ButtonKind kind,
+        Sprite icon, float iconSize, Vector2 iconAnchor, Vector2 iconPosition, out Text caption)
+    {
+        var button = Button(parent, name, anchor, position, size, kind, out caption);
+        IconOn((RectTransform)button.transform, icon, iconAnchor, iconPosition, iconSize);
+        return button;
+    }
+
+    private static void IconOn(RectTransform face, Sprite icon, Vector2 anchor, Vector2 position, float size)
+    {
+        var image = UIBuilder.Image(UIBuilder.Rect(face, "Icon", anchor, position, new Vector2(size, size)), Color.white, icon);
+        image.preserveAspect = true;
+    }
+
+    /// <summary>A dark inset of <paramref name="size"/>, its centre <paramref name="position"/> from <paramref name="anchor"/>
+    /// of <paramref name="parent"/>.</summary>
+    public static RectTransform Inset(Transform parent, string name, Vector2 anchor, Vector2 position, Vector2 size)
+    {
+        var rt = UIBuilder.Rect(parent, name, anchor, position, size);
+        Panel(rt, PanelKind.Inset);
+        return rt;
+    }
+
+    /// <summary>A figure on <paramref name="box"/> (placed at a point: its size is its width): the dark inset with
+    /// <paramref name="caption"/> and the value, each where and as <paramref name="look"/> says; gives the value's text.</summary>
+    public static Text Figure(RectTransform box, string caption, FigureLook look)
+    {
+        Panel(box, PanelKind.Inset);
+        FigureText(box, "Caption", caption, look.Caption);
+        return FigureText(box, "Value", "", look.Value);
+    }
+
+    private static Text FigureText(RectTransform box, string name, string text, FigureLook.Line line)
+    {
+        float width = line.Width > 0 ? line.Width : box.sizeDelta.X + line.Width;
+        var rt = UIBuilder.Rect(box, name, line.Anchor, line.Position, new Vector2(width, line.Height), line.Pivot ?? UIBuilder.Center);
+        var label = UIBuilder.Label(rt, text, line.Size, line.Color, bold: line.Bold);
+        if (line.Lifted == FigureLook.Lift.Shadow) Shadowed(label);
+        else if (line.Lifted == FigureLook.Lift.Outline) Outlined(label, line.OutlineWidth);
+        return label;
     }
 
     /// <summary>An icon of the art kit on <paramref name="rt"/>, painted <paramref name="pixels"/> wide, keeping its shape.</summary>

@@ -13,10 +13,9 @@ public static class CollectCueDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<CollectCueDialog>(root);
-        dialog.panel = rt;
-        var dim = UiKit.Dim(rt, "Dim", 0.85f);
-        dialog.btnClose = dim.gameObject.AddComponent<Button>();
+        var (dialog, frame) = UiKit.Frame<CollectCueDialog>(root, null, dim: Theme.DimReveal);
+        var rt = frame.Root;
+        dialog.btnClose = frame.Dim.gameObject.AddComponent<Button>();
         dialog.main = CollectCuePanelLayout.Build(rt, new Vector2(0, 60));
         dialog.main.hostCollect = dialog;
         dialog.btnWatch = UiKit.Button(rt, "Watch", UIBuilder.Center, new Vector2(-120, -220), new Vector2(220, 80), ButtonKind.Gold, out var watch);

@@ -6,16 +6,16 @@ using Cueline.Game.Art;
 namespace Cueline.Game;
 
 /// <summary>The glove flight: a dimmed screen, rays of light above the middle where the glove jumps to, and the
-/// glove. The rays are the panel that pops in; the glove's stage keeps its scale, so world positions hold on it.</summary>
+/// glove on the frame's bare stage. The rays are what pops in; the stage keeps its scale, so world positions hold
+/// on it.</summary>
 public static class CollectGloveDialogLayout
 {
     public static void Register() => Templates.Register(CollectGloveDialog.PATH, Build);
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<CollectGloveDialog>(root);
-        UIBuilder.Image(UIBuilder.Fill(rt, "Dim"), new Color(0.02f, 0.04f, 0.1f, 0.6f), raycastTarget: true);
-        var stage = UIBuilder.Rect(rt, "Stage", UIBuilder.Center, Vector2.Zero, new Vector2(600, 600));
+        var (dialog, frame) = UiKit.Frame<CollectGloveDialog>(root, new Vector2(600, 600), look: FrameLook.Page);
+        var stage = frame.Panel;
         var rays = UIBuilder.Rect(stage, "Rays", UIBuilder.Center, new Vector2(0, 90), new Vector2(520, 520));
         UIBuilder.Image(rays, Color.white, Gloves.Halo(520));
         dialog.panel = rays;

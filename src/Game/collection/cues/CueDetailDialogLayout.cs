@@ -15,10 +15,10 @@ public static class CueDetailDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<CueDetailDialog>(root);
+        var (dialog, frame) = UiKit.Frame<CueDetailDialog>(root, PanelSize);
         dialog.transitionTime = 0.25f;
-        var (panel, frame) = UiKit.FramedPanel(rt, dialog, PanelSize);
-        dialog.imgPanelBodyBg = frame;
+        var panel = frame.Panel;
+        dialog.imgPanelBodyBg = frame.Art;
 
         var header = UIBuilder.Rect(panel, "Header", new Vector2(0.5f, 1f), new Vector2(0, -44), new Vector2(PanelSize.X - 60, 62));
         dialog.imgPanelTopBg = UIBuilder.Image(header, Color.white, Panels.Get(PanelKind.ProgressFill));

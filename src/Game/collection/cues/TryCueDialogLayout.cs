@@ -13,10 +13,10 @@ public static class TryCueDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<TryCueDialog>(root);
-        var (panel, _) = UiKit.FramedPanel(rt, dialog, new Vector2(520, 520));
-        UiKit.Heading(panel, new Vector2(460, 62), -44, LanguageManager.GetString("TRYCUE_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
-        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
+        var (dialog, frame) = UiKit.Frame<TryCueDialog>(root, new Vector2(520, 520), LanguageManager.GetString("TRYCUE_TITLE", LanguageCategory.Feature),
+            close: true, look: FrameLook.Dialog with { Heading = HeadingLook.ClearOfClose });
+        var panel = frame.Panel;
+        dialog.btnClose = frame.Close;
         var card = UIBuilder.Rect(panel, "CueCard", UIBuilder.Center, new Vector2(0, 20), CueCardLayout.CardSize);
         dialog._cueDisplay = CueCardLayout.CueCard(card, CueCardLayout.CardSize);
         dialog._btnClaimAds = ButtonClaimAdsLayout.Create(panel, "Try", UIBuilder.Center, new Vector2(0, -190), new Vector2(300, 86));

@@ -10,19 +10,16 @@ public static class LoginGoogleDialogLayout
 {
     private static readonly Vector2 PanelSize = new(640, 470);
     private static readonly Vector2 FieldSize = new(520, 64);
+    // A larger close button, further in.
+    private static readonly FrameLook Look = FrameLook.Dialog with { ClosePosition = new Vector2(-30, -30), CloseSize = 64 };
 
     public static void Register() => Templates.Register(LoginGoogleDialog.PATH, Build);
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<LoginGoogleDialog>(root);
-        var screen = UiKit.Dim(rt, "Dim", 0.55f);
-
-        var panel = UIBuilder.Rect(screen, "Panel", UIBuilder.Center, Vector2.Zero, PanelSize);
-        UiKit.Panel(panel, PanelKind.DialogFrame);
-        dialog.panel = panel;
-
-        UiKit.Heading(panel, new Vector2(PanelSize.X - 40, 62), -44, "LOGIN", Theme.HeadingSize, Theme.TextPrimary);
+        var (dialog, frame) = UiKit.Frame<LoginGoogleDialog>(root, PanelSize, "LOGIN", close: true, dim: Theme.DimMessage, look: Look);
+        var panel = frame.Panel;
+        PersistentCalls.OnClick(frame.Close!, dialog, nameof(BaseDialog.ClickCloseDialog));
 
         dialog.ipfEmail = Field(panel, "Email", new Vector2(0, 80), "@" + LoginGoogleDialog.MailDomain);
         dialog.ipfPass = Field(panel, "Password", new Vector2(0, -6), "");
@@ -35,9 +32,6 @@ public static class LoginGoogleDialogLayout
         caption.text = "LOGIN";
         // Bound by name: the dialog is a copy of this template, and a copy keeps none of its listeners.
         PersistentCalls.OnClick(login, dialog, nameof(LoginGoogleDialog.OnClickLogin));
-
-        var close = UiKit.CloseButton(panel, new Vector2(-30, -30), 64);
-        PersistentCalls.OnClick(close, dialog, nameof(BaseDialog.ClickCloseDialog));
 
         root.SetActive(false);
     }

@@ -63,16 +63,10 @@ public static class ChatBoxDialogLayout
     private static (ScrollRect scroll, RectTransform content) List(RectTransform panel, string name, Vector2 size)
     {
         var view = UIBuilder.Rect(panel, name, new Vector2(0.5f, 0f), new Vector2(0, size.Y / 2 + 20), size);
-        UiKit.Panel(view, PanelKind.Inset, raycastTarget: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var content = UIBuilder.Rect(view, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(size.X, size.Y), new Vector2(0.5f, 1f));
-        var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
-        fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.horizontal = false;
+        var (scroll, _, content) = UIBuilder.ScrollView(view, horizontal: false, vertical: true, Color.white, Panels.Get(PanelKind.Inset));
         scroll.movementType = ScrollRect.MovementType.Clamped;
+        UIBuilder.Anchor(content, new Vector2(0.5f, 1f), Vector2.Zero, size, new Vector2(0.5f, 1f));
+        content.gameObject.AddComponent<ContentSizeFitter>().verticalFit = ContentSizeFitter.FitMode.PreferredSize;
         return (scroll, content);
     }
 

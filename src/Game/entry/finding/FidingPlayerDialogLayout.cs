@@ -20,10 +20,8 @@ public static class FidingPlayerDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<FidingPlayerDialog>(root);
-        UiKit.Dim(rt, "Dim", 0.88f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, UiKit.ReferenceResolution);
-        dialog.panel = panel;
+        var (dialog, frame) = UiKit.Frame<FidingPlayerDialog>(root, UiKit.ReferenceResolution, dim: Theme.DimScreen, look: FrameLook.Page);
+        var panel = frame.Panel;
 
         var players = UIBuilder.Rect(panel, "Players", UIBuilder.Center, new Vector2(0, 10), new Vector2(1000, 420));
         dialog.tranPlayers = players;

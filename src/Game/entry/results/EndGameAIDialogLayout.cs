@@ -17,9 +17,7 @@ internal static class EndGameAIDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<EndGameAIDialog>(root);
-        var (panel, verdict) = EndGameCardParts.Panel(rt);
-        dialog.panel = panel;
+        var (dialog, panel, verdict) = EndGameCardParts.Frame<EndGameAIDialog>(root);
         dialog.txtResult = verdict;
         dialog.player = EndGameCardParts.Card<EndGameAIPlayer>(panel, "Player", -1, Theme.Blue, withBag: true);
         dialog.opponent = EndGameCardParts.Card<EndGameAIPlayer>(panel, "Opponent", 1, Theme.Coral, withBag: true);

@@ -17,10 +17,11 @@ internal static class EndGameCardParts
     public const int SlideFrom = 760;
     private const float AvatarSize = 120;
 
-    public static (RectTransform panel, Text verdict) Panel(RectTransform root)
+    /// <summary>The result's frame with the verdict across its top.</summary>
+    public static (T dialog, RectTransform panel, Text verdict) Frame<T>(GameObject root) where T : BaseDialog
     {
-        var panel = EndDialogParts.Panel(root, PanelSize);
-        return (panel, EndDialogParts.Heading(panel, "Result", -50));
+        var (dialog, panel) = EndDialogParts.Frame<T>(root, PanelSize);
+        return (dialog, panel, EndDialogParts.Heading(panel, "Result", -50));
     }
 
     /// <summary>A card <paramref name="side"/> (-1 left, 1 right) of the panel's middle.</summary>

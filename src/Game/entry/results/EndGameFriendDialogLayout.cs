@@ -15,9 +15,7 @@ internal static class EndGameFriendDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<EndGameFriendDialog>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<EndGameFriendDialog>(root, PanelSize);
 
         var crown = UIBuilder.Rect(panel, "Crown", new Vector2(0.5f, 1f), new Vector2(0, 8), new Vector2(120, 120));
         UIBuilder.Image(crown, Color.white, Icons.Get(IconKind.Crown, 240));

@@ -15,9 +15,7 @@ internal static class EndGameTourDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<EndGameTourDialog>(root);
-        var (panel, verdict) = EndGameCardParts.Panel(rt);
-        dialog.panel = panel;
+        var (dialog, panel, verdict) = EndGameCardParts.Frame<EndGameTourDialog>(root);
         dialog.txtResult = verdict;
         dialog.player = Card(panel, "Player", -1, Theme.Blue);
         dialog.opponent = Card(panel, "Opponent", 1, Theme.Coral);

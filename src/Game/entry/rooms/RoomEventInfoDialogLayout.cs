@@ -14,9 +14,7 @@ public static class RoomEventInfoDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<RoomEventInfoDialog>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<RoomEventInfoDialog>(root, PanelSize);
         var text = UIBuilder.Rect(panel, "Rule", UIBuilder.Center, new Vector2(0, 30), new Vector2(PanelSize.X - 80, 220));
         UiKit.Panel(text, PanelKind.Inset);
         dialog._tmpGameRule = UIBuilder.Label(UIBuilder.Fill(text, "Text", 14), "", 22, Theme.TextPrimary);

@@ -10,21 +10,22 @@ namespace Cueline.Game;
 public static class SelectRoomDialogLayout
 {
     private const float Spacing = 28;
+    // A page over the whole screen, its gold heading in the middle of the top.
+    private static readonly FrameLook Look = FrameLook.Page with
+    {
+        Heading = HeadingLook.Dialog with { Margin = UiKit.ReferenceResolution.X - 520, Height = 64, Color = Theme.TextGold, Outline = 2f },
+    };
 
     public static void Register() => Templates.Register(SelectRoomDialog.PATH, Build);
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<SelectRoomDialog>(root);
-        UiKit.Dim(rt, "Dim", 0.92f);
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, Vector2.Zero, UiKit.ReferenceResolution);
-        dialog.panel = panel;
-        UiKit.Heading(panel, new Vector2(520, 64), -44, LanguageManager.GetString("TITLE_SELECT_ROOM", LanguageCategory.Games), Theme.HeadingSize, Theme.TextGold, outline: 2f);
+        var (dialog, frame) = UiKit.Frame<SelectRoomDialog>(root, UiKit.ReferenceResolution, LanguageManager.GetString("TITLE_SELECT_ROOM", LanguageCategory.Games),
+            dim: Theme.DimPage, look: Look);
+        var panel = frame.Panel;
 
-        var close = UiKit.Button(panel, "Close", new Vector2(0f, 1f), new Vector2(60, -44), new Vector2(64, 64), ButtonKind.Red, out var closeCaption);
-        closeCaption.text = "";
-        UiKit.Icon(UIBuilder.Rect(close.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(30, 30)), IconKind.Back, 60);
-        dialog.btnClose = close;
+        // The way back home stands at the left end, away from the heading.
+        dialog.btnClose = UiKit.IconButton(panel, "Close", new Vector2(0f, 1f), new Vector2(60, -44), new Vector2(64, 64), ButtonKind.Red, Icons.Get(IconKind.Back, 60), 30);
 
         var practice = UiKit.Button(panel, "Practice", new Vector2(1f, 1f), new Vector2(-110, -44), new Vector2(180, 60), ButtonKind.Secondary, out var practiceCaption);
         practiceCaption.text = LanguageManager.GetString("TITLE_BTN_PRACTICE", LanguageCategory.Games);
@@ -33,10 +34,9 @@ public static class SelectRoomDialogLayout
         dialog.practiceItem = practiceItem;
 
         var view = UIBuilder.Rect(panel, "Rooms", UIBuilder.Center, new Vector2(0, -36), new Vector2(UiKit.ReferenceResolution.X, RoomArt.CardHeight + 40));
-        UIBuilder.Image(view, Color.clear, raycastTarget: true);
-        view.gameObject.AddComponent<RectMask2D>();
+        var (scroll, _, content) = UIBuilder.ScrollView(view, horizontal: true, vertical: false, Color.clear);
         // Its left end at the view's left edge; the middle of the view is its anchor, which the glide aims by.
-        var content = UIBuilder.Rect(view, "Content", UIBuilder.Center, new Vector2(-UiKit.ReferenceResolution.X / 2, 0), new Vector2(RoomArt.CardWidth, RoomArt.CardHeight), new Vector2(0f, 0.5f));
+        UIBuilder.Anchor(content, UIBuilder.Center, new Vector2(-UiKit.ReferenceResolution.X / 2, 0), new Vector2(RoomArt.CardWidth, RoomArt.CardHeight), new Vector2(0f, 0.5f));
         var row = content.gameObject.AddComponent<HorizontalLayoutGroup>();
         row.spacing = Spacing;
         // Room enough at both ends for the first and the last room to stand in the middle.
@@ -48,10 +48,6 @@ public static class SelectRoomDialogLayout
         row.childControlHeight = false;
         row.childAlignment = TextAnchor.MiddleLeft;
         content.gameObject.AddComponent<ContentSizeFitter>().horizontalFit = ContentSizeFitter.FitMode.PreferredSize;
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.vertical = false;
         dialog._tfPanel = content;
         dialog._scroll = scroll;
 

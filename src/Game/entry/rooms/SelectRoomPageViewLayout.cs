@@ -14,13 +14,8 @@ public static class SelectRoomPageViewLayout
     {
         var holder = UIBuilder.Rect(parent, "RoomPages", UIBuilder.Center, new Vector2(0, -10), PageSize + new Vector2(0, 60));
         var view = UIBuilder.Rect(holder, "View", new Vector2(0.5f, 1f), new Vector2(0, -PageSize.Y / 2), PageSize);
-        UIBuilder.Image(view, Color.clear, raycastTarget: true);
-        view.gameObject.AddComponent<RectMask2D>();
-        var content = UIBuilder.Rect(view, "Content", UIBuilder.Center, Vector2.Zero, PageSize);
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.content = content;
-        scroll.viewport = view;
-        scroll.vertical = false;
+        var (scroll, _, content) = UIBuilder.ScrollView(view, horizontal: true, vertical: false, Color.clear);
+        UIBuilder.Anchor(content, UIBuilder.Center, Vector2.Zero, PageSize, UIBuilder.Center);
         scroll.inertia = false;
         var pages = view.gameObject.AddComponent<PageView>();
         var list = holder.gameObject.AddComponent<SelectRoomPageView>();
@@ -32,13 +27,9 @@ public static class SelectRoomPageViewLayout
         template.gameObject.SetActive(false);
         list.roomItemTemplate = template;
 
-        var prev = UiKit.Button(holder, "Previous", new Vector2(0f, 0.5f), new Vector2(-40, 30), new Vector2(64, 64), ButtonKind.Secondary, out var prevCaption);
-        prevCaption.text = "";
-        UiKit.Icon(UIBuilder.Rect(prev.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(32, 32)), IconKind.Back, 64);
+        var prev = UiKit.IconButton(holder, "Previous", new Vector2(0f, 0.5f), new Vector2(-40, 30), new Vector2(64, 64), ButtonKind.Secondary, Icons.Get(IconKind.Back, 64), 32);
         prev.onClick.AddListener(pages.PreviousScreen);
-        var next = UiKit.Button(holder, "Next", new Vector2(1f, 0.5f), new Vector2(40, 30), new Vector2(64, 64), ButtonKind.Secondary, out var nextCaption);
-        nextCaption.text = "";
-        UiKit.Icon(UIBuilder.Rect(next.transform, "Icon", UIBuilder.Center, Vector2.Zero, new Vector2(32, 32)), IconKind.Arrow, 64);
+        var next = UiKit.IconButton(holder, "Next", new Vector2(1f, 0.5f), new Vector2(40, 30), new Vector2(64, 64), ButtonKind.Secondary, Icons.Get(IconKind.Arrow, 64), 32);
         next.onClick.AddListener(pages.NextScreen);
         pages.prevButton = prev.gameObject;
         pages.nextButton = next.gameObject;

@@ -15,9 +15,7 @@ public static class TourInfoDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<TourInfoDialog>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<TourInfoDialog>(root, PanelSize);
         dialog.tmpTitle = EndDialogParts.Heading(panel, "Title", -50);
         dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-36, -36), 56);
 

@@ -14,14 +14,11 @@ public static class ChangeAvatarDialogLayout
 
     public static void Build(GameObject root)
     {
-        var (dialog, panel, _) = ProfileKit.Frame<ChangeAvatarDialog>(root, Size, "AVATAR");
+        var (dialog, panel, _) = ProfileParts.Frame<ChangeAvatarDialog>(root, Size, "AVATAR");
         var view = UIBuilder.Place(panel, "Faces", 30, 86, Size.X - 60, 400);
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
+        var (scroll, _, content) = UIBuilder.ScrollView(view, horizontal: false, vertical: true, Color.black.WithAlpha(0.15f));
         scroll.movementType = ScrollRect.MovementType.Clamped;
-        view.gameObject.AddComponent<RectMask2D>();
-        UIBuilder.Image(view, Color.black.WithAlpha(0.15f), raycastTarget: true);
-        var content = UIBuilder.Rect(view, "Content", new Vector2(0.5f, 1), Vector2.Zero, new Vector2(Size.X - 60, 400), new Vector2(0.5f, 1));
+        UIBuilder.Anchor(content, new Vector2(0.5f, 1), Vector2.Zero, new Vector2(Size.X - 60, 400), new Vector2(0.5f, 1));
         var grid = content.gameObject.AddComponent<GridLayoutGroup>();
         grid.cellSize = new Vector2(88, 88);
         grid.spacing = new Vector2(8, 8);
@@ -30,7 +27,6 @@ public static class ChangeAvatarDialogLayout
         grid.constraintCount = 8;
         var fitter = content.gameObject.AddComponent<ContentSizeFitter>();
         fitter.verticalFit = ContentSizeFitter.FitMode.PreferredSize;
-        scroll.content = content;
         dialog.tranItems = content;
         content.gameObject.AddComponent<ToggleGroup>();
 
@@ -47,7 +43,7 @@ public static class ChangeAvatarDialogLayout
         item.tgAvatar = toggle;
         dialog.changeAvatarTemplate = item;
 
-        dialog.btSave = ProfileKit.TextButton(panel, "Save", Size.X / 2 - 130, 504, 260, 72, "SAVE", ButtonKind.Primary, dialog, nameof(dialog.OnClickSave));
+        dialog.btSave = ProfileParts.TextButton(panel, "Save", Size.X / 2 - 130, 504, 260, 72, "SAVE", ButtonKind.Primary, dialog, nameof(dialog.OnClickSave));
         var grey = UIBuilder.Place(panel, "SaveGrey", Size.X / 2 - 130, 504, 260, 72);
         UiKit.ButtonFace(grey, ButtonKind.Disabled).interactable = false;
         UIBuilder.Label(UIBuilder.Fill(grey, "Caption", 6), "SAVE", 20, Theme.TextMuted, bold: true);

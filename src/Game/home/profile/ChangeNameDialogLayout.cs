@@ -12,8 +12,8 @@ public static class ChangeNameDialogLayout
 
     public static void Build(GameObject root)
     {
-        var (dialog, panel, _) = ProfileKit.Frame<ChangeNameDialog>(root, Size, "RENAME");
-        ProfileKit.Label(panel, "Hint", 40, 86, 520, 30, "3 to 10 letters", 18, Theme.TextSecondary, TextAnchor.MiddleCenter);
+        var (dialog, panel, _) = ProfileParts.Frame<ChangeNameDialog>(root, Size, "RENAME");
+        ProfileParts.Label(panel, "Hint", 40, 86, 520, 30, "3 to 10 letters", 18, Theme.TextSecondary, TextAnchor.MiddleCenter);
         var rt = UIBuilder.Place(panel, "Name", 60, 126, 420, 70);
         var background = UiKit.Panel(rt, PanelKind.Inset, raycastTarget: true);
         var field = rt.gameObject.AddComponent<InputField>();
@@ -23,7 +23,7 @@ public static class ChangeNameDialogLayout
         dialog.infName = field;
         var refusal = UIBuilder.Place(panel, "NoSave", 494, 136, 50, 50);
         dialog.imgNoSave = UiKit.Icon(refusal, IconKind.Close, 100);
-        dialog.btSave = ProfileKit.TextButton(panel, "Save", Size.X / 2 - 130, 240, 260, 72, "SAVE", ButtonKind.Primary, dialog, nameof(dialog.OnClickSave));
+        dialog.btSave = ProfileParts.TextButton(panel, "Save", Size.X / 2 - 130, 240, 260, 72, "SAVE", ButtonKind.Primary, dialog, nameof(dialog.OnClickSave));
         root.SetActive(false);
     }
 }

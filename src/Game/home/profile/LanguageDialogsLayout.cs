@@ -12,7 +12,7 @@ public static class LanguageDialogsLayout
 
     public static void Build(GameObject root)
     {
-        var (dialog, panel, _) = ProfileKit.Frame<LanguageDialogs>(root, Size, "LANGUAGE");
+        var (dialog, panel, _) = ProfileParts.Frame<LanguageDialogs>(root, Size, "LANGUAGE");
         var grid = UIBuilder.Place(panel, "Languages", 30, 90, Size.X - 60, Size.Y - 120);
         var layout = grid.gameObject.AddComponent<GridLayoutGroup>();
         layout.cellSize = new Vector2(182, 88);

@@ -23,13 +23,13 @@ public static class ProfileDialogsLayout
 
     private static void BuildOwn(GameObject root)
     {
-        var (dialog, panel, _) = ProfileKit.Frame<UserProfileDialog>(root, Size, "PROFILE");
+        var (dialog, panel, _) = ProfileParts.Frame<UserProfileDialog>(root, Size, "PROFILE");
         var page = UIBuilder.Place(panel, "ProfilePage", 0, 84, Size.X, Size.Y - 84);
         var content = page.gameObject.AddComponent<UserProfileTabContent>();
         content.panel = page;
         content.tabIndex = 0;
-        content.info = ProfileKit.Card(page, 30, 10, editable: true);
-        content.career = ProfileKit.Career(page, 445, 10);
+        content.info = ProfileParts.Card(page, 30, 10, editable: true);
+        content.career = ProfileParts.Career(page, 445, 10);
         content.cueInfo = CueInUse(page, 10);
         var tabs = panel.gameObject.AddComponent<ProfileTabBase>();
         tabs.contents.Add(content);
@@ -40,9 +40,9 @@ public static class ProfileDialogsLayout
 
     private static void BuildOther(GameObject root)
     {
-        var (dialog, panel, _) = ProfileKit.Frame<OtherProfileDialog>(root, Size, "PLAYER");
-        dialog.info = ProfileKit.Card(panel, 30, 94, editable: false);
-        dialog.career = ProfileKit.Career(panel, 445, 94);
+        var (dialog, panel, _) = ProfileParts.Frame<OtherProfileDialog>(root, Size, "PLAYER");
+        dialog.info = ProfileParts.Card(panel, 30, 94, editable: false);
+        dialog.career = ProfileParts.Career(panel, 445, 94);
         dialog.cueInfo = CueInUse(panel, 94);
         root.SetActive(false);
     }

@@ -18,17 +18,17 @@ public static class SettingTabLayout
         var content = page.gameObject.AddComponent<SettingTabContent>();
         content.panel = page;
         content.tabIndex = tabIndex;
-        var ((music, musicLabel), (sound, soundLabel), (social, socialLabel)) = ProfileKit.SettingSwitches(page, 40, 30, 600, content);
+        var ((music, musicLabel), (sound, soundLabel), (social, socialLabel)) = ProfileParts.SettingSwitches(page, 40, 30, 600, content);
         content.toggleMusic = music;
         content.toggleSound = sound;
         content.toggleFacebook = social;
         content.txtMusic = musicLabel;
         content.txtSound = soundLabel;
         content.txtFacebook = socialLabel;
-        ProfileKit.TextButton(page, "Fanpage", 40, 240, 190, 56, "FAN PAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
-        ProfileKit.TextButton(page, "Support", 245, 240, 190, 56, "SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
-        ProfileKit.TextButton(page, "Policy", 450, 240, 190, 56, "POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
-        ProfileKit.TextButton(page, "Language", 40, 310, 600, 56, "LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
+        ProfileParts.TextButton(page, "Fanpage", 40, 240, 190, 56, "FAN PAGE", ButtonKind.Secondary, content, nameof(content.ClickLikeFanpage));
+        ProfileParts.TextButton(page, "Support", 245, 240, 190, 56, "SUPPORT", ButtonKind.Secondary, content, nameof(content.ClickSupport));
+        ProfileParts.TextButton(page, "Policy", 450, 240, 190, 56, "POLICY", ButtonKind.Secondary, content, nameof(content.ClickPolicy));
+        ProfileParts.TextButton(page, "Language", 40, 310, 600, 56, "LANGUAGE", ButtonKind.Primary, content, nameof(content.ClickLanguage));
         return content;
     }
 }

@@ -13,9 +13,7 @@ internal static class EndTourWeeklyDialog_WinLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<EndTourWeeklyDialog_Win>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<EndTourWeeklyDialog_Win>(root, PanelSize);
         dialog.txtResult = EndDialogParts.Heading(panel, "Result", -40);
         dialog.txtPlayers = EndDialogParts.Line(panel, "Players", 60, Theme.SubheadingSize, Theme.TextPrimary);
         dialog.txtPoints = EndDialogParts.Line(panel, "Points", 0, Theme.SubheadingSize, Theme.TextGold);

@@ -13,9 +13,7 @@ internal static class WinSteakDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<WinSteakDialog>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<WinSteakDialog>(root, PanelSize);
         dialog.txtResult = EndDialogParts.Heading(panel, "Result", -40);
         dialog.txtProgress = EndDialogParts.Line(panel, "Progress", 60, Theme.SubheadingSize, Theme.TextPrimary);
         dialog.txtPrize = EndDialogParts.Line(panel, "Prize", 0, Theme.SubheadingSize, Theme.TextGold);

@@ -14,23 +14,22 @@ internal static class GameMenuDialogLayout
 
     public static void Register() => Templates.Register(Path, Build);
 
+    // A slim heading in the menu's narrow column.
+    private static readonly FrameLook Look = FrameLook.Dialog with
+    {
+        Heading = HeadingLook.Dialog with { Height = 50, Y = -42, FontSize = Theme.SubheadingSize, Inset = 4, BarName = "Title", TitleName = "Text" },
+    };
+
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<GameMenuDialog>(root);
+        var (dialog, frame) = UiKit.Frame<GameMenuDialog>(root, PanelSize, LanguageManager.GetString("TITLE_MENU", LanguageCategory.Games), dim: Theme.DimLight, look: Look);
 
         // Touching the dimmed table closes the menu, as its close button does.
-        var dim = UiKit.Dim(rt, "Dim", 0.5f);
-        dialog.btnClose = dim.gameObject.AddComponent<Button>();
+        dialog.btnClose = frame.Dim.gameObject.AddComponent<Button>();
 
-        // The panel's x counts from the screen's left edge.
-        var panel = UIBuilder.Rect(rt, "Menu", new Vector2(0, 0.5f), new Vector2(GameMenuDialog.HIDDEN_X, 0), PanelSize);
-        panel.pivot = new Vector2(0, 0.5f);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
+        // The panel stands at the screen's left edge, its x counted from there.
+        var panel = UIBuilder.Anchor(frame.Panel, new Vector2(0, 0.5f), new Vector2(GameMenuDialog.HIDDEN_X, 0), PanelSize, new Vector2(0, 0.5f));
         dialog.panelMenu = panel;
-        dialog.panel = panel;
-
-        UiKit.Heading(panel, new Vector2(260, 50), -42, LanguageManager.GetString("TITLE_MENU", LanguageCategory.Games), Theme.SubheadingSize, Theme.TextPrimary,
-            barName: "Title", titleName: "Text", inset: 4);
 
         dialog.btnResume = Item(panel, "Resume", 0, ButtonKind.Primary, "TITLE_BTN_RESUME", IconKind.Arrow);
         dialog.btnCue = Item(panel, "Cues", 1, ButtonKind.Secondary, "TITLE_BTN_CUES", IconKind.Cue);
@@ -40,12 +39,11 @@ internal static class GameMenuDialogLayout
 
     private static Button Item(RectTransform panel, string name, int row, ButtonKind kind, string key, IconKind icon)
     {
-        var button = UiKit.Button(panel, name, new Vector2(0.5f, 1f), new Vector2(0, -118 - row * 86), ButtonSize, kind, out var caption);
+        var button = UiKit.IconButton(panel, name, new Vector2(0.5f, 1f), new Vector2(0, -118 - row * 86), ButtonSize, kind,
+            Icons.Get(icon, 80), 40, new Vector2(0, 0.5f), new Vector2(42, 4), out var caption);
         caption.text = LanguageManager.GetString(key, LanguageCategory.Common);
         caption.alignment = TextAnchor.MiddleLeft;
         ((RectTransform)caption.transform).offsetMin = new Vector2(78, 18);
-        var symbol = UIBuilder.Rect(button.transform, "Icon", new Vector2(0, 0.5f), new Vector2(42, 4), new Vector2(40, 40));
-        UIBuilder.Image(symbol, Color.white, Icons.Get(icon, 80));
         return button;
     }
 }

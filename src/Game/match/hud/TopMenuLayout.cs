@@ -32,6 +32,8 @@ internal static class TopMenuLayout
 
     public const int BallRowLength = 7;
     private static readonly Vector2 BarSize = new(1248, 88);
+    /// <summary>The bar's square buttons at its ends.</summary>
+    internal static readonly Vector2 ButtonSize = new(64, 62);
     private const float SlotOffset = 330;
     private const float AvatarSize = 74;
     private const float BallIcon = 30;
@@ -152,11 +154,7 @@ internal static class TopMenuLayout
     /// <summary>The menu button at the bar's left end.</summary>
     internal static void MenuButton(TopMenu menu, RectTransform bar)
     {
-        var button = UiKit.Button(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(64, 62), ButtonKind.Secondary, out var caption);
-        caption.gameObject.SetActive(false);
-        var symbol = UIBuilder.Rect(button.transform, "Symbol", UIBuilder.Center, new Vector2(0, 3), new Vector2(38, 38));
-        UIBuilder.Image(symbol, Color.white, MatchArt.MenuSymbol(76));
-        menu.btnMenu = button;
+        menu.btnMenu = UiKit.IconButton(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), ButtonSize, ButtonKind.Secondary, MatchArt.MenuSymbol(76), 38, 3);
     }
 
     /// <summary>Puts a slot of class <typeparamref name="T"/> in place of seat <paramref name="seat"/>'s, with the

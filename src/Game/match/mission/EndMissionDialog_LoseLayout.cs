@@ -16,9 +16,7 @@ internal static class EndMissionDialog_LoseLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<EndMissionDialog_Lose>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<EndMissionDialog_Lose>(root, PanelSize);
         dialog.txtTitle = EndDialogParts.Heading(panel, "Result", -40);
         dialog.imgStars = MissionDialogParts.StarRow(panel, 92);
         dialog.txtScore = EndDialogParts.Line(panel, "Score", 8, Theme.SubheadingSize, Theme.TextPrimary);

@@ -15,9 +15,7 @@ internal static class EndGameNineDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<EndGameNineDialog>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<EndGameNineDialog>(root, PanelSize);
         dialog.txtResult = EndDialogParts.Heading(panel, "Result", -40);
         (dialog.txtPlayer1, dialog.crown1) = Player(panel, "Player1", -150);
         (dialog.txtPlayer2, dialog.crown2) = Player(panel, "Player2", 150);

@@ -19,9 +19,7 @@ internal static class QuickFireEndDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<QuickFireEndDialog>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<QuickFireEndDialog>(root, PanelSize);
         dialog.txtResult = EndDialogParts.Heading(panel, "Result", -40);
         dialog.txtScore = EndDialogParts.Line(panel, "Score", 128, Theme.HeadingSize, Theme.TextGold);
         for (int i = 0; i < LadderLength; i++) dialog.prizeRows.Add(PrizeCard(panel, i));

@@ -30,9 +30,9 @@ internal static class TopMenuQuickFireLayout
         menu.m_Player = player;
         menu.players.Add(player);
 
-        var score = Box(seat, "Score", -390, 200);
-        Caption(score, LanguageManager.GetString("QUICKFIRE_SCORE_TITLE", LanguageCategory.Games));
-        player.m_Score = Value(score, "0", Theme.NumberSize, Theme.TextGold);
+        var score = UIBuilder.Rect(seat, "Score", UIBuilder.Center, new Vector2(-390, 2), new Vector2(200, 56));
+        player.m_Score = UiKit.Figure(score, LanguageManager.GetString("QUICKFIRE_SCORE_TITLE", LanguageCategory.Games), FigureLook.BarAcross);
+        player.m_Score.text = "0";
 
         var balls = Box(seat, "Balls", -160, 5 * BallSpacing + 20);
         for (int i = 0; i < QuickFirePlayer.PotsPerStep; i++)
@@ -50,7 +50,9 @@ internal static class TopMenuQuickFireLayout
         UiKit.Outlined(player.m_Time, 2f);
 
         var multiplier = Box(seat, "Multiplier", 220, 110);
-        player.m_Multiplier = Value(multiplier, QuickFirePlayer.MultiplierText(1f), Theme.NumberSize, Theme.Cyan, 0);
+        player.m_Multiplier = UIBuilder.Label(UIBuilder.Rect(multiplier, "Value", UIBuilder.Center, Vector2.Zero, new Vector2(120, 48)),
+            QuickFirePlayer.MultiplierText(1f), Theme.NumberSize, Theme.Cyan, bold: true);
+        UiKit.Outlined(player.m_Multiplier, 2f);
 
         var goal = Box(seat, "NextGoal", 430, 230);
         var caption = UIBuilder.Label(UIBuilder.Rect(goal, "Caption", new Vector2(0, 0.5f), new Vector2(42, 0), new Vector2(70, 30)),
@@ -63,23 +65,7 @@ internal static class TopMenuQuickFireLayout
         UiKit.Outlined(player.tmpNxtGoal);
     }
 
-    private static RectTransform Box(RectTransform seat, string name, float x, float width, float height = 56)
-    {
-        var box = UIBuilder.Rect(seat, name, UIBuilder.Center, new Vector2(x, 2), new Vector2(width, height));
-        UiKit.Panel(box, PanelKind.Inset);
-        return box;
-    }
-
-    private static void Caption(RectTransform box, string text)
-    {
-        var label = UIBuilder.Label(UIBuilder.Rect(box, "Caption", new Vector2(0, 0.5f), new Vector2(44, 0), new Vector2(80, 30)), text, Theme.CaptionSize, Theme.TextSecondary, bold: true);
-        UiKit.Outlined(label);
-    }
-
-    private static Text Value(RectTransform box, string text, int size, Color color, float x = 40)
-    {
-        var value = UIBuilder.Label(UIBuilder.Rect(box, "Value", UIBuilder.Center, new Vector2(x, 0), new Vector2(120, 48)), text, size, color, bold: true);
-        UiKit.Outlined(value, 2f);
-        return value;
-    }
+    // The seat's insets stand on one line, a little above the bar's middle.
+    private static RectTransform Box(RectTransform seat, string name, float x, float width, float height = 56) =>
+        UiKit.Inset(seat, name, UIBuilder.Center, new Vector2(x, 2), new Vector2(width, height));
 }

@@ -16,9 +16,7 @@ internal static class EndStarEventDialog_LoseLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<EndStarEventDialog_Lose>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<EndStarEventDialog_Lose>(root, PanelSize);
         EndDialogParts.Heading(panel, "Title", -40).text = LanguageManager.GetString("STAR_LOSE_TITLE", LanguageCategory.Games);
         dialog.txtTotal = EndDialogParts.Line(panel, "Total", 104, Theme.BigNumberSize, Theme.TextGold);
 
@@ -62,11 +60,11 @@ internal static class EndStarEventDialog_LoseLayout
     /// <summary>A button with its caption on the left and an icon with a short text on the right; gives that text.</summary>
     private static Button WithIcon(RectTransform parent, string name, float x, ButtonKind kind, string caption, IconKind icon, out Text value)
     {
-        var button = UiKit.Button(parent, name, new Vector2(0.5f, 0f), new Vector2(x, 70), ButtonSize, kind, out var label);
+        var button = UiKit.IconButton(parent, name, new Vector2(0.5f, 0f), new Vector2(x, 70), ButtonSize, kind, Icons.Get(icon, 68), 34,
+            new Vector2(1f, 0.5f), new Vector2(-54, 6), out var label);
         label.text = caption;
         label.fontSize = Theme.BodySize + 2;
         label.rectTransform.offsetMax = new Vector2(-70, label.rectTransform.offsetMax.Y);
-        UiKit.Icon(UIBuilder.Rect(button.transform, "Icon", new Vector2(1f, 0.5f), new Vector2(-54, 6), new Vector2(34, 34)), icon, 68);
         value = UIBuilder.Label(UIBuilder.Rect(button.transform, "Value", new Vector2(1f, 0.5f), new Vector2(-24, 6), new Vector2(40, 34)), "", Theme.BodySize,
             Theme.TextPrimary, TextAnchor.MiddleLeft, bold: true);
         value.horizontalOverflow = HorizontalWrapMode.Overflow;

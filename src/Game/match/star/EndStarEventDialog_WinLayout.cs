@@ -17,9 +17,7 @@ internal static class EndStarEventDialog_WinLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<EndStarEventDialog_Win>(root);
-        var panel = EndDialogParts.Panel(rt, PanelSize);
-        dialog.panel = panel;
+        var (dialog, panel) = EndDialogParts.Frame<EndStarEventDialog_Win>(root, PanelSize);
         EndDialogParts.Heading(panel, "Title", -40).text = LanguageManager.GetString("STAR_RESULT_TITLE", LanguageCategory.Games);
 
         var total = UIBuilder.Rect(panel, "Total", UIBuilder.Center, new Vector2(0, 140), new Vector2(280, 70));

@@ -20,11 +20,7 @@ internal static class TopMenuTutorialLayout
         UiKit.Panel(bar, PanelKind.HeaderBar);
         var menu = root.AddComponent<TopMenuTutorial>();
 
-        var button = UiKit.Button(bar, "Menu", new Vector2(0, 0.5f), new Vector2(44, 2), new Vector2(64, 62), ButtonKind.Secondary, out var caption);
-        caption.gameObject.SetActive(false);
-        var symbol = UIBuilder.Rect(button.transform, "Symbol", UIBuilder.Center, new Vector2(0, 3), new Vector2(38, 38));
-        UIBuilder.Image(symbol, Color.white, MatchArt.MenuSymbol(76));
-        menu.btnMenu = button;
+        TopMenuLayout.MenuButton(menu, bar);
 
         var middle = UIBuilder.Rect(bar, "Title", UIBuilder.Center, new Vector2(0, 2), new Vector2(320, 56));
         UiKit.Panel(middle, PanelKind.Inset);

@@ -21,14 +21,10 @@ internal static class TutorialActionDialogLayout
 
     private static void Build(GameObject root, string textKey, IconKind icon, Vector2 offset, float timeShowButton, float iconTurn)
     {
-        var (rt, dialog) = UiKit.DialogRoot<TutorialActionDialog>(root);
+        var (dialog, frame) = UiKit.Frame<TutorialActionDialog>(root, PanelSize, dim: Theme.DimOverPlay, offset: offset);
         dialog.timeShowButton = timeShowButton;
         dialog.isAutoHide = true;
-        UiKit.Dim(rt, "Dim", 0.45f);
-
-        var panel = UIBuilder.Rect(rt, "Panel", UIBuilder.Center, offset, PanelSize);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
+        var panel = frame.Panel;
 
         var picture = UIBuilder.Rect(panel, "Icon", new Vector2(0f, 1f), new Vector2(74, -80), new Vector2(84, 84));
         UiKit.Icon(picture, icon, 168);

@@ -27,6 +27,23 @@ public sealed class TopUpTests : IDisposable
         Assert.Equal(gems.ToString(), topUp.txtCash!.text);
     }
 
+    [Theory]
+    [InlineData(NeedMoreCoinDialogs.PATH)]
+    [InlineData(NeedMoreCardDialog.PATH)]
+    [InlineData(NeedMoreGemDialog.PATH)]
+    public void The_close_button_in_the_corner_closes_the_top_up_and_changes_nothing(string path)
+    {
+        _world.SetAmount(BoosterType.CASH, 60);
+        var topUp = Show<BaseDialog>(path);
+        _world.Save.Frames(20);
+
+        topUp.panel.Find("ButtonClose")!.GetComponent<Engine.UI.Button>()!.onClick.Invoke();
+        _world.Save.Frames(20);
+
+        Assert.False(IsOpen(path));
+        Assert.Equal((60L, 15_000L), (_world.Amount(BoosterType.CASH), _world.Amount(BoosterType.COIN)));
+    }
+
     [Fact]
     public void Buying_coins_pays_gems_gives_the_coins_runs_the_retry_once_and_closes()
     {

@@ -7,31 +7,28 @@ namespace Cueline.Game.Brivel.Components;
 
 /// <summary>
 /// A vertical recycling list built in code: a clipped, vertical-only scroll view with its viewport and content,
-/// the list on the view, and the list's own pool of copies of <paramref name="rowTemplate"/>.
+/// the list on the view, and, given a row template, the list's own pool of copies of it (a list without one takes
+/// its rows from a pool its owner keeps).
 /// </summary>
 public static class RecyclerViewLayout
 {
     public static RecyclerViewUIVertical Build(RectTransform parent, string name, Vector2 position, Vector2 viewSize,
-        GameObject rowTemplate, float heightItem, float spacing, float paddingTop = 0, float paddingBottom = 0, int countPreload = 0)
+        GameObject? rowTemplate, float heightItem, float spacing, float paddingTop = 0, float paddingBottom = 0, int countPreload = 0)
     {
         var view = UIBuilder.Rect(parent, name, UIBuilder.Center, position, viewSize);
         view.gameObject.SetActive(false);
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
+        // Nearly clear, so that the finger between rows still drags the list.
+        var (scroll, viewport, content) = UIBuilder.ScrollView(view, horizontal: false, vertical: true, new Color(0, 0, 0, 0.01f), ownViewport: true);
         scroll.movementType = ScrollRect.MovementType.Clamped;
-        var viewport = UIBuilder.Fill(view, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
-        UIBuilder.Image(viewport, new Color(0, 0, 0, 0.01f), raycastTarget: true);
-        var content = UIBuilder.Rect(viewport, "Content", new Vector2(0.5f, 1f), Vector2.Zero, viewSize, new Vector2(0.5f, 1f));
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = new Vector2(1, 1);
         content.sizeDelta = new Vector2(0, viewSize.Y);
-        scroll.viewport = viewport;
-        scroll.content = content;
 
-        var pool = view.gameObject.AddComponent<AutoPool>();
-        pool.rowTemplate = rowTemplate;
-        pool.countPreload = countPreload;
+        AutoPool? pool = null;
+        if (rowTemplate != null)
+        {
+            pool = view.gameObject.AddComponent<AutoPool>();
+            pool.rowTemplate = rowTemplate;
+            pool.countPreload = countPreload;
+        }
 
         var list = view.gameObject.AddComponent<RecyclerViewUIVertical>();
         list.scrollRect = scroll;

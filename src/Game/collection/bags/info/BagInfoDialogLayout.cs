@@ -15,9 +15,9 @@ public static class BagInfoDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<BagInfoDialog>(root);
-        var (panel, _) = UiKit.FramedPanel(rt, dialog, PanelSize);
-        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
+        var (dialog, frame) = UiKit.Frame<BagInfoDialog>(root, PanelSize, close: true);
+        var panel = frame.Panel;
+        dialog.btnClose = frame.Close;
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 60), new Vector2(PanelSize.X - 60, 270));
 
         var clock = UIBuilder.Rect(panel, "Clock", UIBuilder.Center, new Vector2(-40, -100), new Vector2(40, 40));

@@ -12,10 +12,10 @@ public static class OpenBagEndGameDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<OpenBagEndGameDialog>(root);
-        var (panel, _) = UiKit.FramedPanel(rt, dialog, new Vector2(640, 480));
-        UiKit.Heading(panel, new Vector2(580, 62), -44, LanguageManager.GetString("BAG_ENDGAME_TITLE", LanguageCategory.Feature), Theme.HeadingSize, Theme.TextPrimary);
-        dialog.btnClose = UiKit.CloseButton(panel, new Vector2(-18, -18));
+        var (dialog, frame) = UiKit.Frame<OpenBagEndGameDialog>(root, new Vector2(640, 480), LanguageManager.GetString("BAG_ENDGAME_TITLE", LanguageCategory.Feature),
+            close: true, look: FrameLook.Dialog with { Heading = HeadingLook.ClearOfClose });
+        var panel = frame.Panel;
+        dialog.btnClose = frame.Close;
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 20), new Vector2(580, 250));
         // Under the contents rows, at the foot of the panel.
         var open = BagInfoLayout.Action(panel, "Open", new Vector2(0, -170), new Vector2(280, 86), ButtonKind.Gold, "");

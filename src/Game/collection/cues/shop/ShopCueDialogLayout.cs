@@ -23,9 +23,9 @@ public static class ShopCueDialogLayout
 
     private static void Build(GameObject root)
     {
-        var (rt, dialog) = UiKit.DialogRoot<ShopCueDialog>(root);
+        var (dialog, frame) = UiKit.Frame<ShopCueDialog>(root, PanelSize, offset: new Vector2(0, -10));
         dialog.transitionTime = 0.25f;
-        var (panel, _) = UiKit.FramedPanel(rt, dialog, PanelSize, new Vector2(0, -10));
+        var panel = frame.Panel;
         // Found by its path "panel/content/top/bt back".
         var top = UIBuilder.Fill(UIBuilder.Fill(UIBuilder.Fill(panel, "panel"), "content"), "top");
         dialog.btnClose = UiKit.CloseButton(top, new Vector2(-18, -18));
@@ -91,26 +91,9 @@ public static class ShopCueDialogLayout
         var holder = UIBuilder.Fill(panels, name);
         var list = holder.gameObject.AddComponent<T>();
         list.panel = holder;
-        var view = UIBuilder.Rect(holder, "List", UIBuilder.Center, Vector2.Zero, new Vector2(ShopCueItemLayout.RowSize.X + 20, 500));
-        var scroll = view.gameObject.AddComponent<ScrollRect>();
-        scroll.horizontal = false;
-        scroll.movementType = ScrollRect.MovementType.Clamped;
-        var viewport = UIBuilder.Fill(view, "Viewport");
-        viewport.gameObject.AddComponent<RectMask2D>();
-        UIBuilder.Image(viewport, new Color(0, 0, 0, 0.01f), raycastTarget: true);
-        var content = UIBuilder.Rect(viewport, "Content", new Vector2(0.5f, 1f), Vector2.Zero, new Vector2(0, 500), new Vector2(0.5f, 1f));
-        content.anchorMin = new Vector2(0, 1);
-        content.anchorMax = new Vector2(1, 1);
-        scroll.viewport = viewport;
-        scroll.content = content;
-        var recycler = view.gameObject.AddComponent<RecyclerViewUIVertical>();
-        recycler.scrollRect = scroll;
-        recycler.rectView = viewport;
-        recycler.rectContent = content;
-        recycler.heightItem = ShopCueItemLayout.RowSize.Y;
-        recycler.spacing = 10;
-        recycler.paddingTop = 6;
-        list.recyclerView = recycler;
+        // Its rows come from the shop's one pool, shared by the lists.
+        list.recyclerView = RecyclerViewLayout.Build(holder, "List", Vector2.Zero, new Vector2(ShopCueItemLayout.RowSize.X + 20, 500), null,
+            ShopCueItemLayout.RowSize.Y, 10, paddingTop: 6);
         holder.gameObject.SetActive(false);
         return list;
     }

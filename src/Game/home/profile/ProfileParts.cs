@@ -6,22 +6,23 @@ using Color = Cueline.Engine.Color;
 
 namespace Cueline.Game;
 
-/// <summary>The parts the profile, settings and picker dialogs share: the framed panel with its heading and close
-/// button, a labelled switch, a labelled figure, a text button and the player card.</summary>
-public static class ProfileKit
+/// <summary>The parts the profile, settings and picker dialogs share: the frame in their look, a labelled switch, a
+/// card's figure, a text button and the player card.</summary>
+public static class ProfileParts
 {
-    /// <summary>The dialog root, its dimmed screen and a framed panel with a heading and a close button.</summary>
+    /// <summary>The profile dialogs' heading and close button: a slimmer bar, the close further in.</summary>
+    public static readonly FrameLook Look = new()
+    {
+        Heading = HeadingLook.Dialog with { Height = 58, Y = -40 },
+        ClosePosition = new Vector2(-34, -34),
+    };
+
+    /// <summary>The dialog's frame in the profile look, its close button closing the dialog.</summary>
     public static (T dialog, RectTransform panel, Text title) Frame<T>(GameObject root, Vector2 size, string title) where T : BaseDialog
     {
-        var (rt, dialog) = UiKit.DialogRoot<T>(root);
-        var screen = UiKit.Dim(rt, "Dim", 0.6f);
-        var panel = UIBuilder.Rect(screen, "Panel", UIBuilder.Center, Vector2.Zero, size);
-        UiKit.Panel(panel, PanelKind.DialogFrame, raycastTarget: true);
-        dialog.panel = panel;
-        var heading = UiKit.Heading(panel, new Vector2(size.X - 40, 58), -40, title, Theme.HeadingSize, Theme.TextPrimary);
-        var close = UiKit.CloseButton(panel, new Vector2(-34, -34));
-        PersistentCalls.OnClick(close, dialog, nameof(BaseDialog.ClickCloseDialog));
-        return (dialog, panel, heading);
+        var (dialog, frame) = UiKit.Frame<T>(root, size, title, close: true, look: Look);
+        PersistentCalls.OnClick(frame.Close!, dialog, nameof(BaseDialog.ClickCloseDialog));
+        return (dialog, frame.Panel, frame.Title!);
     }
 
     public static Text Label(Transform parent, string name, float x, float y, float width, float height, string text, int size,
@@ -70,16 +71,9 @@ public static class ProfileKit
          SwitchRow(parent, "Sound", x, y + 66, width, "", IconKind.SoundOn, target, "ClickSound"),
          SwitchRow(parent, "Social", x, y + 132, width, "", IconKind.Chat, target, "ClickLoginFacebook", byClick: true));
 
-    /// <summary>A figure with its caption above it, in a dark inset.</summary>
-    public static Text Figure(Transform parent, string name, float x, float y, float width, string caption)
-    {
-        var box = UIBuilder.Place(parent, name, x, y, width, 70);
-        UiKit.Panel(box, PanelKind.Inset);
-        UIBuilder.Label(UIBuilder.Place(box, "Caption", 10, 4, width - 20, 26), caption, 15, Theme.TextSecondary, TextAnchor.MiddleCenter);
-        var value = UIBuilder.Label(UIBuilder.Place(box, "Value", 10, 30, width - 20, 36), "", 24, Theme.TextGold, TextAnchor.MiddleCenter, bold: true);
-        UiKit.Shadowed(value);
-        return value;
-    }
+    /// <summary>A card's figure, its top-left corner at (<paramref name="x"/>, <paramref name="y"/>).</summary>
+    public static Text Figure(Transform parent, string name, float x, float y, float width, string caption) =>
+        UiKit.Figure(UIBuilder.Place(parent, name, x, y, width, 70), caption, FigureLook.Card);
 
     /// <summary>A currency figure: a <typeparamref name="T"/> writing into a figure's value.</summary>
     public static T Currency<T>(Transform parent, string name, float x, float y, float width, string caption) where T : TextCurrency
