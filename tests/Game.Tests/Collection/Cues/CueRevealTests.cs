@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cueline.Engine;
 using Cueline.Game.Tests.Match;
 using Cueline.Platform.Ads;
@@ -21,6 +22,8 @@ public sealed class CueRevealTests
         var clock = new Timeline(world.Save);
         var dialog = Collect(world, "l2", watch: false);
         var panel = dialog.main!;
+        // The dialog fades in at its full size.
+        Assert.Equal((Vector3.One, 0f), (dialog.panel.localScale, dialog.canvasGroup!.alpha));
 
         Assert.Equal(1, world.Cue("l2").level);
         Assert.Contains("\"l2\"", world.SavedState);
