@@ -212,6 +212,8 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
             CloseHand();
         }
         TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
+        // Home shows the equipped cue from now on, as it does to every player past the tutorial.
+        GameUICanvasManager.Instance?._cueUIFloating?.Init();
         LogGameAnalytics.Instance.LogTutorialStep("TUTORIAL_STEP_DONE");
     }
 

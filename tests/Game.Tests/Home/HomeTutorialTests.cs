@@ -126,6 +126,8 @@ public sealed class HomeTutorialTests : IDisposable
         var room = TutorialHomeStep1.FindFirstRoom()!;
         AssertHandOn(room.tranBtPlay!.gameObject);
         Assert.Equal(TutorialDatas.TUT_PHASE_FINAL, Phase);
+        // Home behind the list shows the equipped cue, as it does past the tutorial.
+        Assert.True(GameUICanvasManager.Instance!._cueUIFloating!.gameObject.activeSelf);
         // The list runs the room step once built and once more where it came to rest; the press is taken once.
         Assert.Equal(2, world.Logs.Messages(LogLevel.Debug).Count(m => m.StartsWith("analytics event TUTORIAL_STEP_DONE ", StringComparison.Ordinal)));
 
