@@ -26,10 +26,10 @@ public sealed class HomeScene : BaseScene
     /// <summary>The start has run to the start of the popup queue.</summary>
     public bool IsStarted { get; private set; }
 
-    /// <summary>The room list opened by the play button; when it is not there, play starts a bot match.</summary>
+    /// <summary>The room list opened by the play button.</summary>
     public const string PATH_SELECT_ROOM = "Home/GUI/Dialogs/HomeScene/SelectRoom/SelectRoomDialog";
 
-    /// <summary>The room of the bot match play starts while there is no room list.</summary>
+    /// <summary>The room home's table card shows (name, fee and prize) and the other-profile dialog's bot is drawn from.</summary>
     public const int PlayRoomId = 1;
 
     protected override IEnumerator StartScene()

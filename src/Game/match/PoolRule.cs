@@ -49,6 +49,12 @@ public abstract class PoolRule : MonoBehaviour
     public bool isHandleWhiteball;
     public bool isWhiteBallPotted;
     public bool isWhiteBallHitBall;
+    /// <summary>The turn clock runs: from the turn's start until the stroke or the verdict.</summary>
+    public bool isCountdown;
+    /// <summary>The turn's clock ran out: its stroke is refused until the verdict.</summary>
+    public bool isTurnTimedOut;
+    /// <summary>Rail contacts of this shot, counted from the cue ball's first contact with a ball.</summary>
+    public int ballHitRailCount;
     public List<PoolPlayer> players = new();
     public Dictionary<int, PoolBall> ballPotteds = new();
     public List<PoolBall> ballPootedThisRound = new();
@@ -277,6 +283,11 @@ public abstract class PoolRule : MonoBehaviour
     /// begun in; a stroke from an earlier turn is refused.</summary>
     public virtual void FireBall(int playerTurn, float power)
     {
+        if (TurnClockRefusesStroke)
+        {
+            Log.Warning("The turn's clock has run out; the stroke is refused.");
+            return;
+        }
         if (playerTurn != turn)
         {
             Log.Error("ERROR TURN: " + turn + " FIRE TURN: " + playerTurn);
@@ -285,6 +296,9 @@ public abstract class PoolRule : MonoBehaviour
         state = GlobalState.IDLE;
         PoolCue.Instance.Fire(GetPowerFire(power));
     }
+
+    /// <summary>Whether the turn clock refuses a stroke now: once it has run out.</summary>
+    protected virtual bool TurnClockRefusesStroke => isTurnTimedOut;
 
     public virtual float GetPowerFire(float power) => CurrentPlayer is { } player ? player.GetPowerStrength(power, firstRound) : power;
 
@@ -296,6 +310,7 @@ public abstract class PoolRule : MonoBehaviour
         CurrentPlayer?.FireBall();
         PoolGame.ShowControl(false);
         onFireBall?.Invoke();
+        isCountdown = false;
     }
 
     public virtual void TurnBegin()
@@ -337,8 +352,11 @@ public abstract class PoolRule : MonoBehaviour
         BallHitRail(ball);
     }
 
-    /// <summary>Records a ball that the cue ball was reported touching this shot.</summary>
-    public virtual void BallHitRail(PoolBall ball) => ballHitRailThisRound.Add(ball.GetBallID());
+    /// <summary>Records a ball reported touching a rail this shot, from the cue ball's first contact on.</summary>
+    public virtual void BallHitRail(PoolBall ball)
+    {
+        if (isWhiteBallHitBall) ballHitRailThisRound.Add(ball.GetBallID());
+    }
 
     public virtual int GetNextTurnIndex() => -1;
 
@@ -401,7 +419,11 @@ public abstract class PoolRule : MonoBehaviour
 
     public virtual void CueBallHitRail() { }
 
-    public virtual void BallHitRail() { }
+    /// <summary>A rail contact of this shot; counted from the cue ball's first contact with a ball.</summary>
+    public virtual void BallHitRail()
+    {
+        if (isWhiteBallHitBall) ballHitRailCount += 1;
+    }
 
     /// <summary>A pocket was called; true when the call is taken.</summary>
     public virtual bool OnCallPocket(PocketIndexes pocket, bool isBot) => false;

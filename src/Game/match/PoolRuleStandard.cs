@@ -20,16 +20,11 @@ public class PoolRuleStandard : PoolRule
 
     static PoolRuleStandard() => GameLoop.EngineReset += () => lastWinGame = 0;
 
-    public bool isCountdown;
     public bool isCueBallHitRail;
-    public int ballHitRailCount;
     public CallPockets callPocket;
     public BallType whiteBallHitBallType = BallType.NONE;
     public BallType pottedBallType = BallType.NONE;
     public Dictionary<PocketIndexes, List<PoolBall>> pocketBalls = new();
-
-    /// <summary>The turn's clock ran out: its stroke is refused and the controls are closed.</summary>
-    public bool isTurnTimedOut;
 
     // A winner found while the match was paused; the end runs once the match resumes.
     private int pendingWinner = -1;
@@ -163,22 +158,6 @@ public class PoolRuleStandard : PoolRule
         CloseControlsAfterTimeOut();
     }
 
-    public override void FireBall(int playerTurn, float power)
-    {
-        if (isTurnTimedOut)
-        {
-            Log.Warning("The turn's clock has run out; the stroke is refused.");
-            return;
-        }
-        base.FireBall(playerTurn, power);
-    }
-
-    public override void OnFireBall()
-    {
-        base.OnFireBall();
-        isCountdown = false;
-    }
-
     /// <summary>The first ball the cue ball touches fixes the kind judged for this shot.</summary>
     public override void WhiteBallHitBall(PoolBall ball)
     {
@@ -186,20 +165,9 @@ public class PoolRuleStandard : PoolRule
         base.WhiteBallHitBall(ball);
     }
 
-    public override void BallHitRail(PoolBall ball)
-    {
-        if (isWhiteBallHitBall) base.BallHitRail(ball);
-    }
-
     public override void CueBallHitRail()
     {
         if (isWhiteBallHitBall) isCueBallHitRail = true;
-    }
-
-    /// <summary>Rail contacts count from the cue ball's first contact with a ball.</summary>
-    public override void BallHitRail()
-    {
-        if (isWhiteBallHitBall) ballHitRailCount += 1;
     }
 
     public override void PottedBall(PoolBall ball, PocketIndexes poket)

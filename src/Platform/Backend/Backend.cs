@@ -15,4 +15,8 @@ public static class Backend
 
     /// <summary>Binds a backend until the returned scope is disposed.</summary>
     public static IDisposable Use(IBackend backend) => Slot.Use(backend);
+
+    /// <summary>Binds the backend <paramref name="open"/> opens when it is first asked for, until the returned scope
+    /// is disposed, which closes it if it was opened.</summary>
+    public static IDisposable UseOnFirstUse(Func<IBackend> open) => Slot.UseOnFirstUse(open);
 }

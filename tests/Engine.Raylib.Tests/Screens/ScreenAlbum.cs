@@ -45,13 +45,10 @@ internal static class ScreenAlbum
     public static IEnumerable<Shot> All()
     {
         foreach (string scene in OpenableScenes.Names)
-        {
-            var (isUp, frames) = Moments.TryGetValue(scene, out var moment) ? moment : (Settled, Shown);
-            yield return new Shot($"scene-{scene}.png", new[] { "--scene", scene, "--seed", $"{Seed}" }, isUp, frames);
-        }
+            yield return Scene(scene);
         foreach (string mode in Modes)
             yield return new Shot($"match-{mode}.png", new[] { "--scene", CommandLine.MatchSceneName, "--mode", mode, "--seed", $"{Seed}" }, Settled, Shown);
-        yield return new Shot("home.png", Returning, HomeIdle, Shown, ConsentAnswered);
+        yield return Home;
         foreach (string dialog in HomeDialogs.Names)
             yield return new Shot($"dialog-{dialog}.png", [.. Returning, "--dialog", dialog], DialogOpened, Shown, ConsentAnswered);
     }
@@ -85,6 +82,16 @@ internal static class ScreenAlbum
     }
 
     private static readonly string[] MatchArgs = { "--scene", CommandLine.MatchSceneName, "--seed", $"{Seed}" };
+
+    /// <summary>The scene <paramref name="scene"/> the command line opens, once it shows its picture.</summary>
+    public static Shot Scene(string scene)
+    {
+        var (isUp, frames) = Moments.TryGetValue(scene, out var moment) ? moment : (Settled, Shown);
+        return new Shot($"scene-{scene}.png", new[] { "--scene", scene, "--seed", $"{Seed}" }, isUp, frames);
+    }
+
+    /// <summary>Home of a returning player, its popups done.</summary>
+    public static Shot Home => new("home.png", Returning, HomeIdle, Shown, ConsentAnswered);
 
     /// <summary>Takes <paramref name="shot"/> and writes it into <paramref name="folder"/>.</summary>
     public static string Take(Shot shot, string folder)

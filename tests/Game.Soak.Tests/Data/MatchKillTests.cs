@@ -2,7 +2,7 @@ using Xunit.Abstractions;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Game.Tests.Entry;
-using Cueline.Game.Tests.Launch;
+using Cueline.Game.Tests.DesktopProgram;
 
 namespace Cueline.Game.Tests.Data;
 

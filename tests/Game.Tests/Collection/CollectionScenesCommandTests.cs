@@ -1,4 +1,4 @@
-using Cueline.Game.Tests.Launch;
+using Cueline.Game.Tests.DesktopProgram;
 
 namespace Cueline.Game.Tests.Collection;
 

@@ -30,7 +30,7 @@ public sealed class RivalIdentityTests : IDisposable
     [Fact]
     public void Rivals_on_the_boards_are_named_and_pictured_from_the_catalogues()
     {
-        var title = PlayfabBackend.Title with { RivalCount = 60, RivalIdentities = new CatalogRivalIdentities() };
+        var title = PlayfabBackend.Title with { RivalCount = 60, RivalIdentities = new CatalogRivalIdentities(GeneratedRivalIdentities.Instance) };
         using var backend = EmbeddedBackend.Open(folder, title);
         Answer<LoginResult>((ok, err) => backend.LoginWithAndroidDeviceID(new LoginWithAndroidDeviceIDRequest { AndroidDeviceId = "d", CreateAccount = true }, ok, err));
         var board = Answer<GetLeaderboardResult>((ok, err) => backend.GetLeaderboard(new GetLeaderboardRequest

@@ -2,14 +2,17 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Engine.Testing;
+using Cueline.Platform;
 
 namespace Cueline.Game.Tests.Support;
 
 /// <summary>
 /// The game in this process without a window, as every headless fixture starts it: a fresh object world, the random
 /// sources seeded when a seed is given, the log captured, a manual clock in place of the real one when a time is
-/// given, a data folder (a temporary one unless given) with the device store open in it, and frames of one length
-/// that move the manual clock with them. Disposing ends in reverse order every scope it began (and those handed to
+/// given, a data folder (a temporary one unless given) with the device store open in it and the outside services'
+/// local stand-ins bound for it as the program binds them (analytics into its events file, the remote
+/// configuration's defaults, the embedded backend opened on first use), and frames of one length that move the
+/// manual clock with them. Disposing ends in reverse order every scope it began (and those handed to
 /// <see cref="Use"/>), closes the store, leaves a fresh object world and removes the temporary folder.
 /// </summary>
 public sealed class HeadlessGame : IDisposable
@@ -50,6 +53,12 @@ public sealed class HeadlessGame : IDisposable
             _storeFolder = storeIn == null ? _folder! : Path.Combine(_folder!, storeIn);
             _store = KeyValueStore.Open(_storeFolder);
             _scopes.Add(PlayerPrefs.Use(_store));
+        }
+        if (_folder != null)
+        {
+            var paths = new DataPaths(_folder, Path.Combine(_folder, "config"));
+            _scopes.Add(DataPaths.Use(paths));
+            _scopes.Add(LocalServices.Bind(paths, BRemoteConfigManager.Defaults, PlayfabBackend.Title, ConsentState.IsYes));
         }
     }
 

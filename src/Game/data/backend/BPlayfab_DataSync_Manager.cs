@@ -18,7 +18,7 @@ public sealed class BPlayfab_DataSync_Manager : MonoBehaviour
 
     private static BPlayfab_DataSync_Manager? _instance;
 
-    private BPlayfab_Auth_Manager? _BPlayfabAuthManager;
+    private readonly LoginListener _login;
 
     public Action<GetUserDataResult>? _onCompleteReceivedUserDataFromServer;
     public Action<GetUserDataResult>? _onCompleteReceivedCharacterDataFromServer;
@@ -31,28 +31,26 @@ public sealed class BPlayfab_DataSync_Manager : MonoBehaviour
 
     static BPlayfab_DataSync_Manager() => GameLoop.EngineReset += () => _instance = null;
 
+    public BPlayfab_DataSync_Manager() => _login = new LoginListener(OnCompleteAuthenticate);
+
     public static BPlayfab_DataSync_Manager? Instance =>
         _instance ? _instance : _instance = FindObjectOfType<BPlayfab_DataSync_Manager>();
 
-    public BPlayfab_Auth_Manager? BPlayfabAuthManager => _BPlayfabAuthManager ? _BPlayfabAuthManager : _BPlayfabAuthManager = BPlayfab_Auth_Manager.Instance;
+    public BPlayfab_Auth_Manager? BPlayfabAuthManager => _login.Auth;
 
-    private bool IsLogined => BPlayfabAuthManager?.IsLogined ?? false;
+    private bool IsLogined => _login.IsLogined;
 
     protected override void Awake()
     {
         _instance = this;
-        ListenToLogins();
+        _login.Listen();
     }
 
-    // Again at start, for a scene that created this manager before the login manager.
-    protected override void Start() => ListenToLogins();
-
-    private void ListenToLogins() => BPlayfabAuthManager?.ListenOnce(OnCompleteAuthenticate);
+    protected override void Start() => _login.Listen();
 
     protected override void OnDestroy()
     {
-        if (_BPlayfabAuthManager)
-            _BPlayfabAuthManager!._onAuthenResult -= OnCompleteAuthenticate;
+        _login.Leave();
         if (ReferenceEquals(_instance, this))
             _instance = null;
     }

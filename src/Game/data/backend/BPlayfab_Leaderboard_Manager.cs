@@ -15,7 +15,7 @@ public sealed class BPlayfab_Leaderboard_Manager : MonoBehaviour
 {
     private static BPlayfab_Leaderboard_Manager? _instance;
 
-    private BPlayfab_Auth_Manager? _BPlayfabAuthManager;
+    private readonly LoginListener _login;
 
     public Action<GetLeaderboardAroundPlayerResult>? _onReceiveLeaderboardRoundMainResulted;
     public Action<GetLeaderboardResult>? _onReceiveLeaderboardTopResulted;
@@ -33,10 +33,12 @@ public sealed class BPlayfab_Leaderboard_Manager : MonoBehaviour
 
     static BPlayfab_Leaderboard_Manager() => GameLoop.EngineReset += () => _instance = null;
 
+    public BPlayfab_Leaderboard_Manager() => _login = new LoginListener(OnCompleteAuthenticate);
+
     public static BPlayfab_Leaderboard_Manager? Instance =>
         _instance ? _instance : _instance = FindObjectOfType<BPlayfab_Leaderboard_Manager>();
 
-    public BPlayfab_Auth_Manager? BPlayfabAuthManager => _BPlayfabAuthManager ? _BPlayfabAuthManager : _BPlayfabAuthManager = BPlayfab_Auth_Manager.Instance;
+    public BPlayfab_Auth_Manager? BPlayfabAuthManager => _login.Auth;
 
     public int LeaderboardVersion
     {
@@ -44,25 +46,21 @@ public sealed class BPlayfab_Leaderboard_Manager : MonoBehaviour
         set => _leaderboardVersion = value;
     }
 
-    private bool IsLogined => BPlayfabAuthManager?.IsLogined ?? false;
+    private bool IsLogined => _login.IsLogined;
 
     protected override void Awake()
     {
         _instance = this;
         _dicCurrentPositions = new Dictionary<string, int>();
         _onReceivePlayerPositions = new Dictionary<string, Action<int>?>();
-        ListenToLogins();
+        _login.Listen();
     }
 
-    // Again at start, for a scene that created this manager before the login manager.
-    protected override void Start() => ListenToLogins();
-
-    private void ListenToLogins() => BPlayfabAuthManager?.ListenOnce(OnCompleteAuthenticate);
+    protected override void Start() => _login.Listen();
 
     protected override void OnDestroy()
     {
-        if (_BPlayfabAuthManager)
-            _BPlayfabAuthManager!._onAuthenResult -= OnCompleteAuthenticate;
+        _login.Leave();
         if (ReferenceEquals(_instance, this))
             _instance = null;
     }

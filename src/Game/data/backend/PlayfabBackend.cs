@@ -1,12 +1,11 @@
-using Cueline.Engine.Services;
 using Cueline.Platform.Backend;
 
 namespace Cueline.Game;
 
 /// <summary>
 /// The game's backend: its title (the ranking boards' statistics and their resets, the rivals on
-/// the boards) and the client the backend managers talk to. The program binds it from the
-/// desktop settings at start-up; a run that did not gets the embedded backend in the data folder.
+/// the boards) and the client the backend managers talk to, which the program binds from the
+/// desktop settings at start-up.
 /// </summary>
 public static class PlayfabBackend
 {
@@ -39,22 +38,6 @@ public static class PlayfabBackend
     /// the catalogues' before any backend opens.</summary>
     public static void UseRivalIdentities(IRivalIdentitySource identities) => Title = Title with { RivalIdentities = identities };
 
-    /// <summary>The client in use; the embedded backend of the data folder when none was bound.</summary>
-    public static IBackend Client
-    {
-        get
-        {
-            if (!Backend.IsBound)
-                Bind("", "");
-            return Backend.Current;
-        }
-    }
-
-    /// <summary>Binds the backend of the desktop settings: the hosted service with a title id, else the embedded one.</summary>
-    public static IBackend Bind(string? titleId, string? endpoint)
-    {
-        var client = BackendSelection.Create(titleId, endpoint, Title, DataPaths.Current.DataFolder);
-        Backend.Current = client;
-        return client;
-    }
+    /// <summary>The client in use.</summary>
+    public static IBackend Client => Backend.Current;
 }

@@ -9,9 +9,9 @@ namespace Cueline.Game.Brivels.Firebase;
 
 /// <summary>
 /// The analytics, remote-configuration and messaging glue. When it starts it checks its
-/// services, then sets up analytics (events go to the local analytics file), fetches the remote
+/// services, then sets up analytics (the analytics service the program bound), fetches the remote
 /// configuration (every fetch ends with the configuration's loaded event, with the defaults after
-/// a failure) and sets up messaging, which on this platform only logs. The scene provides it.
+/// a failure) and sets up messaging, which on this platform only logs. The composition root places it.
 /// </summary>
 public class BFirebaseManager : MonoBehaviour
 {
@@ -39,8 +39,6 @@ public class BFirebaseManager : MonoBehaviour
     private DependencyStatus _dependencyStatus = DependencyStatus.UnavailableOther;
     public string topic = "TestTopic";
     private IAnalyticsService? _analytics;
-    // The recorder this manager made itself when the program bound none; it closes it.
-    private AnalyticsRecorder? _ownRecorder;
     private IRemoteConfigService? _remoteConfig;
     private bool _isTokenRegistrationOnInitEnabled;
 
@@ -74,14 +72,10 @@ public class BFirebaseManager : MonoBehaviour
     protected override void OnDestroy()
     {
         OnDisableAuth();
-        _ownRecorder?.Dispose();
-        _ownRecorder = null;
         _analytics = null;
         if (ReferenceEquals(_instance, this))
             _instance = null;
     }
-
-    protected override void OnApplicationQuit() => _ownRecorder?.Dispose();
 
     private void OnDependencyChecked(DependencyStatus status)
     {
@@ -114,9 +108,12 @@ public class BFirebaseManager : MonoBehaviour
 
     private void InitializeAnalytics()
     {
-        _analytics = AnalyticsService.IsBound
-            ? AnalyticsService.Current
-            : _ownRecorder = new AnalyticsRecorder(DataPaths.Current.DataFolder, ConsentState.IsYes);
+        if (!AnalyticsService.IsBound)
+        {
+            Log.Warning("No analytics service is bound: no event of this run is recorded.");
+            return;
+        }
+        _analytics = AnalyticsService.Current;
         _analytics.CollectionEnabled = true;
         Log.Info("Set user properties.");
         _analytics.SetUserProperty(UserPropertySignUpMethod, "Google");
@@ -165,7 +162,14 @@ public class BFirebaseManager : MonoBehaviour
     public void InitRemoteConfigs()
     {
         Log.Info("@LOG FetchDataAsync");
-        _remoteConfig ??= RemoteConfigService.IsBound ? RemoteConfigService.Current : new RemoteConfigSource(BRemoteConfigManager.Defaults);
+        if (_remoteConfig == null && !RemoteConfigService.IsBound)
+        {
+            // Start-up waits for the loaded event: without a configuration it goes on with the defaults.
+            Log.Warning("No remote configuration is bound: the game goes on with its defaults.");
+            BRemoteConfigManager.LoadRemoteConfig((RemoteConfigValues?)null);
+            return;
+        }
+        _remoteConfig ??= RemoteConfigService.Current;
         _remoteConfig.Fetch(OnFetchComplete);
     }
 

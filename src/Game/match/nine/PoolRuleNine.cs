@@ -15,14 +15,9 @@ public class PoolRuleNine : PoolRule
     public const float TURN_SECONDS = 30f;
     public const string EndDialogPath = "Games/GUI/PoolNine/EndGameNineDialog";
 
-    public bool isCountdown;
-    public int ballHitRailCount;
     public CallPockets callPocket = CallPockets.None;
     public PoolBall? targetBall;
     public List<PoolBall> balls = new();
-
-    /// <summary>The turn's clock ran out: its stroke is refused until the verdict.</summary>
-    public bool isTurnTimedOut;
 
     public PoolRuleNine()
     {
@@ -138,36 +133,13 @@ public class PoolRuleNine : PoolRule
         StartCoroutine(CheckResultAndChangeTurn(TIMEOUT_VERDICT_DELAY));
     }
 
-    public override void FireBall(int playerTurn, float power)
-    {
-        if (isTurnTimedOut || state == GlobalState.GAMEOVER)
-        {
-            Log.Warning("The turn's clock has run out; the stroke is refused.");
-            return;
-        }
-        base.FireBall(playerTurn, power);
-    }
-
-    public override void OnFireBall()
-    {
-        base.OnFireBall();
-        isCountdown = false;
-    }
+    /// <summary>The clock also refuses a stroke once the match is over.</summary>
+    protected override bool TurnClockRefusesStroke => base.TurnClockRefusesStroke || state == GlobalState.GAMEOVER;
 
     /// <summary>The target struck at any time of the shot counts; other balls change nothing.</summary>
     public override void WhiteBallHitBall(PoolBall ball)
     {
         if (!isWhiteBallHitBall && targetBall != null && ball.GetBallID() == targetBall.GetBallID()) isWhiteBallHitBall = true;
-    }
-
-    public override void BallHitRail()
-    {
-        if (isWhiteBallHitBall) ballHitRailCount += 1;
-    }
-
-    public override void BallHitRail(PoolBall ball)
-    {
-        if (isWhiteBallHitBall) base.BallHitRail(ball);
     }
 
     public override void PottedBall(PoolBall ball, PocketIndexes poket)

@@ -1,5 +1,5 @@
 using System.Text.Json;
-using Cueline.Game.Tests.Launch;
+using Cueline.Game.Tests.DesktopProgram;
 using Cueline.Game.Harness;
 
 namespace Cueline.Game.Tests.Collection;

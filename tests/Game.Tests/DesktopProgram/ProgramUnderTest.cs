@@ -2,7 +2,7 @@ using System.Diagnostics;
 using Cueline.Engine;
 using Cueline.Engine.Testing;
 
-namespace Cueline.Game.Tests.Launch;
+namespace Cueline.Game.Tests.DesktopProgram;
 
 /// <summary>Runs the program: in this process with its standard error captured, or as a child process as a shell would.</summary>
 internal static class ProgramUnderTest

@@ -4,7 +4,7 @@ using Cueline.Platform.Analytics;
 using Cueline.Platform.AppUpdate;
 using Cueline.Platform.RemoteConfig;
 
-namespace Cueline.Game.Tests.Launch;
+namespace Cueline.Game.Tests.DesktopProgram;
 
 /// <summary>The program binds its outside services: the remote configuration reads the override file of the config folder, analytics writes into the data folder.</summary>
 public sealed class PlatformServicesTests : IDisposable

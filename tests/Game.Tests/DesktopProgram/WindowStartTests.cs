@@ -1,6 +1,6 @@
 using Cueline.Engine;
 
-namespace Cueline.Game.Tests.Launch;
+namespace Cueline.Game.Tests.DesktopProgram;
 
 /// <summary>Starting in a window: the display asked first, window sizes within the screen, a screenshot that must be saved.</summary>
 public sealed class WindowStartTests : IDisposable

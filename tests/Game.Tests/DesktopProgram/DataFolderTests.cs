@@ -3,7 +3,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 
-namespace Cueline.Game.Tests.Launch;
+namespace Cueline.Game.Tests.DesktopProgram;
 
 /// <summary>The data folder: one running copy at a time, and a log file or device identifier that cannot be written.</summary>
 public sealed class DataFolderTests : IDisposable

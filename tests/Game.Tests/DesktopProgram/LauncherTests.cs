@@ -1,7 +1,7 @@
 using Cueline.Engine;
 using Cueline.Engine.Storage;
 
-namespace Cueline.Game.Tests.Launch;
+namespace Cueline.Game.Tests.DesktopProgram;
 
 public sealed class LauncherTests : IDisposable
 {

@@ -1,6 +1,6 @@
 using Cueline.Engine;
 
-namespace Cueline.Game.Tests.Launch;
+namespace Cueline.Game.Tests.DesktopProgram;
 
 /// <summary>The catalogs no match can do without, missing or broken: the start names the file and exits 7 before writing anything.</summary>
 public sealed class CatalogTests : IDisposable

@@ -1,6 +1,6 @@
 using System.Text.Json;
 
-namespace Cueline.Game.Tests.Launch;
+namespace Cueline.Game.Tests.DesktopProgram;
 
 /// <summary>Standard output carries only the program's output, as a shell pipeline reads it; logs go to standard error.</summary>
 public sealed class OutputTests : IDisposable
