@@ -99,8 +99,8 @@ public static class CommandLine
                               skipped (closed before its reward: nothing given) or member (the
                               player counts as a no-ads member for this run, rewarded at once;
                               nothing about it is saved)
-          --consent ANSWER    store the advertising-consent answer, yes or no, before the game
-                              starts, so nothing asks it (testing)
+          --consent ANSWER    store the advertising-consent answer, yes or no, and the consent
+                              form's, before the game starts, so nothing asks it (testing)
           --app-update ANSWER how the update service answers the start-up check: none (no newer
                               version, the default), fail (the check fails) or stale:N (a newer
                               version, the installed one N days old: from 2 days on the
@@ -109,8 +109,10 @@ public static class CommandLine
                               and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
                               rename, claim, rate (the rate prompt), rate-sorry (its thanks
-                              for fewer than five stars) or event-rooms (the ranking events'
-                              rooms)
+                              for fewer than five stars), event-rooms (the ranking events'
+                              rooms), consent-sheet (the publisher's consent form),
+                              force-update or force-update-optional (the publisher's update
+                              pop-up without or with its later button)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text

@@ -2,6 +2,7 @@ using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game;
+using Cueline.Platform.Consent;
 using Cueline.Game.Harness;
 
 namespace Cueline;
@@ -115,7 +116,12 @@ public static class Launcher
             Reachability.Current.SetOffline(options.Offline || settings.Offline);
             using var deviceScope = DeviceIdentifier.Use(deviceId);
             using var prefsScope = PlayerPrefs.Use(store);
-            if (options.Consent is bool consent) ConsentState.Store(consent);
+            if (options.Consent is bool consent)
+            {
+                // Both ways of asking find the answer: the game's own question and the publisher's consent form.
+                ConsentState.Store(consent);
+                LocalConsentPlatform.Store(consent);
+            }
             var services = PlatformServices.Bind(settings, paths, options.Ads, options.AppUpdate);
 
             int code = ExitOk;

@@ -9,13 +9,18 @@ using Cueline.Game;
 // coins, both flushed together. Prints "SAVING" before the loop and "SAVED <generation>" after each flush; it
 // ends only when killed.
 // "bags FOLDER" opens and grants bags instead (BagKill); "claims FOLDER" claims ranking boards (ClaimKill);
-// "tutorial FOLDER SEED" plays the first shot (TutorialKill).
+// "tutorial FOLDER SEED" plays the first shot (TutorialKill); "sdkdata FOLDER" and
+// "warehouse FOLDER online|offline COUNT TAG" run the publisher SDK (PublisherKill).
 if (args is ["bags", var bagFolder])
     return Cueline.Game.Tests.SaveKillChild.BagKill.Run(bagFolder);
 if (args is ["claims", var claimFolder])
     return Cueline.Game.Tests.SaveKillChild.ClaimKill.Run(claimFolder);
 if (args is ["tutorial", var tutorialFolder, var seed])
     return Cueline.Game.Tests.SaveKillChild.TutorialKill.Run(tutorialFolder, long.Parse(seed, CultureInfo.InvariantCulture));
+if (args is ["sdkdata", var sdkFolder])
+    return Cueline.Game.Tests.SaveKillChild.PublisherKill.Data(sdkFolder);
+if (args is ["warehouse", var warehouseFolder, var network, var count, var tag])
+    return Cueline.Game.Tests.SaveKillChild.PublisherKill.Warehouse(warehouseFolder, network == "online", int.Parse(count, CultureInfo.InvariantCulture), tag);
 if (args.Length != 1)
 {
     Console.Error.WriteLine("usage: cueline-save-kill-child <data folder>");

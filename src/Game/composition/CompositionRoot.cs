@@ -1,6 +1,7 @@
 using Cueline.Engine;
 using Cueline.Engine.UI;
 using Cueline.Game.Brivels.Firebase;
+using Cueline.Game.Varnik;
 
 namespace Cueline.Game;
 
@@ -58,12 +59,16 @@ public static class CompositionRoot
     }
 
     /// <summary>
-    /// Everything a run of the game starts with: the frame, the services, and the analytics, remote-configuration
-    /// and messaging glue, which fetches the remote configuration (with its override file) and records analytics.
+    /// Everything a run of the game starts with: the frame, the services, the publisher SDK (its start as the
+    /// application loads, and the game's manager of it), and the analytics, remote-configuration and messaging
+    /// glue, which fetches the remote configuration (with its override file) and records analytics.
     /// </summary>
     public static void PlaceAll()
     {
         PlaceServices();
+        VarnikStart.AtLoad();
+        if (!EngineObject.FindObjectOfType<BrivelVarnikManager>())
+            EngineObject.FindObjectOfType<UserProfile>()!.gameObject.AddComponent<BrivelVarnikManager>();
         if (BFirebaseManager.Instance != null) return;
         var glue = new GameObject("Firebase");
         EngineObject.DontDestroyOnLoad(glue);

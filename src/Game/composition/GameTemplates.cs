@@ -25,6 +25,8 @@ public static class GameTemplates
 
         new("analytics", ConcentDialogsLayout.Register),
         new("analytics", RateGameDialogLayout.Register),
+        new("analytics/publisher", Varnik.ConsentSheetDialogLayout.Register),
+        new("analytics/publisher", Varnik.VarnikPopupForceUpdateLayout.Register),
 
         new("data/social", LoginGoogleDialogLayout.Register),
 

@@ -33,4 +33,5 @@ namespace Cueline.Game;
 [JsonSerializable(typeof(WinStreakConfigs))]
 [JsonSerializable(typeof(UserLevelConfigs))]
 [JsonSerializable(typeof(WheelLuckyConfigs))]
+[JsonSerializable(typeof(Varnik.VarnikPopupForceUpdateLanguage))]
 internal sealed partial class CatalogJsonContext : JsonSerializerContext;

@@ -4,6 +4,8 @@ using Cueline.Engine;
 using Cueline.Engine.Render;
 using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
+using Cueline.Game.Varnik;
+using Cueline.Platform.Ads;
 using Cueline.Game.Harness;
 
 namespace Cueline.Game;
@@ -36,7 +38,14 @@ public sealed class LoadingScene : BaseScene
     // The run's tutorial phase is stored once in an object world, however often the scene opens.
     private static bool _phaseApplied;
 
-    static LoadingScene() => GameLoop.EngineReset += () => _phaseApplied = false;
+    // The publisher's consent flow runs at most once per launch.
+    private static bool _publisherFlowStarted;
+
+    static LoadingScene() => GameLoop.EngineReset += () =>
+    {
+        _phaseApplied = false;
+        _publisherFlowStarted = false;
+    };
 
     /// <summary>The answer to the consent question is stored.</summary>
     public static bool isSetConcent => ConsentState.IsAnswered;
@@ -103,15 +112,20 @@ public sealed class LoadingScene : BaseScene
     }
 
     /// <summary>
-    /// The remote configuration is in: the stored answer goes to the ad mediation, or the consent dialog asks. The
-    /// publisher's consent form is not offered on this platform, so a configuration that selects it is told and the
-    /// game's own dialog asks. The match harness asks nothing.
+    /// The remote configuration is in. When it selects the publisher's consent flow, that flow gets the answer
+    /// (once per launch); otherwise the stored answer goes to the ad mediation, or the consent dialog asks. The
+    /// match harness asks nothing.
     /// </summary>
     public void OnLoadRemoteSuccess()
     {
         if (_stopped) return;
-        if (BRemoteConfigManager.IsVarnikUMP)
-            Log.Warning("The remote configuration selects the publisher's consent form, which this platform lacks; the game's own consent flow goes on instead.");
+        if (BRemoteConfigManager.IsVarnikUMP && run.Harness == null)
+        {
+            if (_publisherFlowStarted) return;
+            _publisherFlowStarted = true;
+            VarnikUMP.ShowConsentForm(OnPublisherConsent, InitializeSecondAdNetwork, ShowTrackingPrompt);
+            return;
+        }
         if (isSetConcent)
         {
             IronSourceManager.Instance.SetConsentData(ConsentState.IsYes());
@@ -121,6 +135,22 @@ public sealed class LoadingScene : BaseScene
         if (run.Harness != null || GameManager.Instance.IsDialog<ConcentDialogs>()) return;
         GameManager.Instance.OnShowDialog<ConcentDialogs>(ConcentDialogs.PATH);
     }
+
+    // The publisher flow's three callbacks: its answer, the second ad network's start, the tracking prompt.
+    private static void OnPublisherConsent(bool answer)
+    {
+        IronSourceManager.Instance.SetConsentData(answer);
+        Log.Info(string.Format(CultureInfo.InvariantCulture, "Is Consnent: {0}", answer));
+        ConsentState.Store(answer);
+    }
+
+    private static void InitializeSecondAdNetwork()
+    {
+        if (!SecondAdNetwork.IsBound) return;
+        SecondAdNetwork.Current.Initialize(status => Log.Info("Admob init: " + status));
+    }
+
+    private static void ShowTrackingPrompt() => Log.Info("Popup ATT");
 
     /// <summary>The scene the last stage chooses, as a direct call: no caller in the game.</summary>
     public void OpenGame()

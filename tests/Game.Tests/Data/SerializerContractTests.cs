@@ -45,6 +45,7 @@ public sealed class SerializerContractTests : IDisposable
         (WinStreakConfigs.PATH, typeof(WinStreakConfigs)),
         (UserLevelConfigs.PATH, typeof(UserLevelConfigs)),
         (WheelLuckyConfigs.PATH, typeof(WheelLuckyConfigs)),
+        (Varnik.VarnikPopupForceUpdateLanguage.PATH, typeof(Varnik.VarnikPopupForceUpdateLanguage)),
     ];
 
     public static TheoryData<string, Type> ShippedCatalogs()

@@ -4,6 +4,9 @@ using Cueline.Engine.Services;
 using Cueline.Engine.Storage;
 using Cueline.Game.Brivels.Firebase;
 using Cueline.Game.Tests.App.Home;
+using Cueline.Platform.Ads;
+using Cueline.Platform.Consent;
+using Cueline.Platform.Publisher;
 
 namespace Cueline.Game.Tests.App;
 
@@ -107,16 +110,35 @@ public sealed class LoadingPipelineTests
         Assert.DoesNotContain(world.Logs.Messages(LogLevel.Debug), m => m.Contains("already open or opening"));
     }
 
-    [Fact]
-    public void A_remote_configuration_that_selects_the_publisher_form_is_told_and_the_game_s_dialog_asks()
+    [Theory]
+    [InlineData(2, false, 0)]
+    [InlineData(2, true, 1)]
+    [InlineData(1, false, 1)]
+    public void A_remote_configuration_that_selects_the_publisher_flow_asks_with_its_sheet_and_stores_its_answer(int mode, bool accept, int stored)
     {
         using var world = new HomeWorld(remote: "{\"varnikUmp\": 1}");
+        var transport = new Analytics.Publisher.ScriptedTransport { Config = $$"""{"configs": [{"name": "v_ump_consent", "value": {{mode}}}]}""" };
+        var network = new LocalSecondAdNetwork();
+        using var transportScope = PublisherTransport.Use(transport);
+        using var platformScope = ConsentPlatform.Use(new LocalConsentPlatform(new Varnik.ConsentSheet()));
+        using var networkScope = SecondAdNetwork.Use(network);
+        // The configuration's fetch runs in the scheduler's pass, so the flow's wait, counted in frames, sees it.
+        Varnik.VActions.VAction.Executor = run => run();
+        RunOptions.Current = RunOptions.Current with { TutorialPhase = TutorialDatas.TUT_PHASE_FINAL };
         world.Start();
-        world.Seconds(1f);
 
+        Assert.True(world.FramesUntil(() => EngineObject.FindObjectOfType<Varnik.ConsentSheetDialog>() is { isActiveAndEnabled: true }) > 0);
         Assert.True(BRemoteConfigManager.IsVarnikUMP);
-        Assert.Contains(world.Warnings, m => m.Contains("publisher's consent form"));
-        Assert.True(GameManager.Instance.IsDialog<ConcentDialogs>());
+        Assert.False(GameManager.Instance.IsDialog<ConcentDialogs>());
+        var sheet = EngineObject.FindObjectOfType<Varnik.ConsentSheetDialog>()!;
+        if (accept) sheet.OnClickAccept();
+        else sheet.OnClickDecline();
+
+        Assert.True(world.FramesUntil(() => HomeWorld.ActiveScene == HomeScene.SceneName) > 0);
+        Assert.Equal(stored, PlayerPrefs.GetInt(LoadingScene.KEY_CONCENT_IRONSOURCE, -1));
+        Assert.Equal(stored == 1, IronSourceManager.Instance.Consent);
+        Assert.Equal(1, network.Starts);
+        Assert.Equal(accept ? LocalConsentPlatform.AcceptedText : LocalConsentPlatform.DeclinedText, PlayerPrefs.GetString(LocalConsentPlatform.TcfAdditionalConsentKey));
     }
 
     [Fact]

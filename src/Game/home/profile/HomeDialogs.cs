@@ -5,12 +5,12 @@ using Cueline.Engine.Services;
 namespace Cueline.Game;
 
 /// <summary>
-/// The profile, settings, picker, claim and rate dialogs by name, as the developer's --dialog opens one over home once
+/// The profile, settings, picker, claim and rate dialogs and the publisher's consent sheet and update pop-ups by name, as the developer's --dialog opens one over home once
 /// the popup queue is idle; "other-profile" shows a generated bot of the first room.
 /// </summary>
 public static class HomeDialogs
 {
-    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim", "rate", "rate-sorry", "event-rooms" };
+    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim", "rate", "rate-sorry", "event-rooms", "consent-sheet", "force-update", "force-update-optional" };
 
     public static bool IsName(string name) => Names.Contains(name);
 
@@ -45,6 +45,12 @@ public static class HomeDialogs
             case "rate-sorry":
                 // The thanks for a rating below five stars is a message box, not a dialog of the stack.
                 RateGameDialog.ShowThanks();
+                return null;
+            case "consent-sheet":
+                return Varnik.ConsentSheetDialog.Ask(_ => { });
+            case "force-update" or "force-update-optional":
+                // The publisher's pop-up stands over everything, outside the dialog stack.
+                Varnik.CorePopupForceUpdate.Show(optional: name == "force-update-optional");
                 return null;
             default:
                 Log.Error("No dialog named " + name);
