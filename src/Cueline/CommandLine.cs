@@ -22,6 +22,9 @@ public static class CommandLine
     /// <summary>The scene that flies the glove of --glove.</summary>
     public const string GloveFlightSceneName = "glove-flight";
 
+    /// <summary>The longest run --seconds asks for: about eleven and a half days of game time.</summary>
+    public const double MaxSeconds = 1_000_000;
+
     public static string Usage => UsageText.Replace("{scenes}", string.Concat(OpenableScenes.All.Select(e => "\n                        " + e.Name.PadRight(Math.Max(14, e.Name.Length + 1)) + e.Shows)));
 
     private const string UsageText = """
@@ -30,7 +33,7 @@ public static class CommandLine
           --headless          run without a window on a fixed clock (needs --frames or --seconds,
                               unless --autoplay ends the run)
           --frames N          stop after N frames (1 to 2147483647)
-          --seconds S         stop after S seconds of game time (above 0)
+          --seconds S         stop after S seconds of game time (above 0, at most 1000000)
           --screenshot FILE   save a PNG of the last frame to FILE (window only); the run fails
                               when it cannot be saved
           --seed N            fix every random source (-2147483648 to 2147483647)
@@ -156,6 +159,9 @@ public static class CommandLine
             }
 
             string? error = null;
+            // A switch takes no value: "--headless=0" is a mistake, not a headless run.
+            if (inlineValue != null && arg is "--help" or "--headless" or "--offline" or "--autoplay" or "--watch")
+                return (null, $"{arg} takes no value: give {arg} alone");
             switch (arg)
             {
                 case "--help" or "-h":
@@ -172,12 +178,12 @@ public static class CommandLine
                     else error = "--frames needs a whole number of frames from 1 to 2147483647";
                     break;
                 case "--seconds":
-                    if (double.TryParse(Value(), NumberStyles.Float, CultureInfo.InvariantCulture, out var s) && s > 0 && double.IsFinite(s))
+                    if (TryDecimal(Value(), out var s) && s > 0 && s <= MaxSeconds)
                         o = o with { Seconds = s };
-                    else error = "--seconds needs a number of seconds above 0 (for example 2.5)";
+                    else error = $"--seconds needs a number of seconds above 0 and at most {MaxSeconds} (for example 2.5)";
                     break;
                 case "--seed":
-                    if (int.TryParse(Value(), NumberStyles.Integer, CultureInfo.InvariantCulture, out var seed)) o = o with { Seed = seed };
+                    if (TryWholeNumber(Value(), signed: true, out var seed)) o = o with { Seed = seed };
                     else error = "--seed needs a whole number from -2147483648 to 2147483647";
                     break;
                 case "--screenshot":
@@ -236,7 +242,7 @@ public static class CommandLine
                     else error = "--player-level needs a whole number from 1 to 100";
                     break;
                 case "--tutorial-phase":
-                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var phase)) o = o with { TutorialPhase = phase };
+                    if (TryWholeNumber(Value(), signed: false, out var phase)) o = o with { TutorialPhase = phase };
                     else error = "--tutorial-phase needs a whole number from 0 to 2147483647";
                     break;
                 case "--roll-bags":
@@ -255,7 +261,7 @@ public static class CommandLine
                     else o = o with { Source = source };
                     break;
                 case "--glove":
-                    if (int.TryParse(Value(), NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out var glove)) o = o with { Glove = glove };
+                    if (TryWholeNumber(Value(), signed: true, out var glove)) o = o with { Glove = glove };
                     else error = "--glove needs a glove id, a whole number (for example 101)";
                     break;
                 case "--bag":
@@ -270,7 +276,7 @@ public static class CommandLine
                     else o = o with { Cue = cue };
                     break;
                 case "--slot":
-                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var slot) && slot < BagSlotDatas.COUNT_BAG) o = o with { Slot = slot };
+                    if (TryWholeNumber(Value(), signed: false, out var slot) && slot < BagSlotDatas.COUNT_BAG) o = o with { Slot = slot };
                     else error = $"--slot needs a home slot from 0 to {BagSlotDatas.COUNT_BAG - 1}";
                     break;
                 case "--tab":
@@ -346,6 +352,9 @@ public static class CommandLine
             return (null, "--level picks the level of --mode mission: add --mode mission");
         if (o.Matches != null && !o.Autoplay)
             return (null, "--matches goes with --autoplay");
+        // Match k plays on seed --seed + k - 1: the last one must still be a seed --seed takes.
+        if (o.Matches is int played && (long)(o.Seed ?? Launcher.DefaultAutoplaySeed) + played - 1 > int.MaxValue)
+            return (null, $"--matches {played} from seed {o.Seed ?? Launcher.DefaultAutoplaySeed} reaches seeds past 2147483647: give a lower --seed or fewer --matches");
         if (o.Room != null && o.Mode is "friend" or "monthly" or "weekly")
             return (null, "--room picks the room of a bot match: leave out --mode or give --mode ai");
         if (o.Autoplay && o.Mode is { } m && !HarnessEntry.CanAutoplay(HarnessEntry.Names[m]))
@@ -405,16 +414,40 @@ public static class CommandLine
         }
     }
 
-    private static bool TryPositiveInt(string? text, out int value) =>
-        int.TryParse(text, NumberStyles.Integer, CultureInfo.InvariantCulture, out value) && value > 0;
+    private static bool TryPositiveInt(string? text, out int value) => TryWholeNumber(text, signed: false, out value) && value > 0;
+
+    /// <summary>Digits only, with a leading minus when <paramref name="signed"/>: no plus, no spaces, no
+    /// separators, within the range of an int.</summary>
+    private static bool TryWholeNumber(string? text, bool signed, out int value)
+    {
+        value = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        var digits = signed && text[0] == '-' ? text.AsSpan(1) : text.AsSpan();
+        if (digits.IsEmpty) return false;
+        foreach (char c in digits)
+            if (c is < '0' or > '9') return false;
+        return int.TryParse(text, NumberStyles.AllowLeadingSign, CultureInfo.InvariantCulture, out value);
+    }
+
+    /// <summary>Digits with at most one point between digits ("2.5", "10"): no sign, exponent or spaces.</summary>
+    private static bool TryDecimal(string? text, out double value)
+    {
+        value = 0;
+        if (string.IsNullOrEmpty(text)) return false;
+        int point = text.IndexOf('.');
+        if (point == 0 || point == text.Length - 1 || text.IndexOf('.', point + 1) >= 0) return false;
+        foreach (char c in text)
+            if (c != '.' && c is < '0' or > '9') return false;
+        return double.TryParse(text, NumberStyles.AllowDecimalPoint, CultureInfo.InvariantCulture, out value);
+    }
 
     private static bool TryParseSize(string? text, out int w, out int h)
     {
         w = h = 0;
-        var parts = text?.Split('x', 'X');
+        var parts = text?.Split('x');
         return parts is { Length: 2 }
-               && int.TryParse(parts[0], NumberStyles.None, CultureInfo.InvariantCulture, out w)
-               && int.TryParse(parts[1], NumberStyles.None, CultureInfo.InvariantCulture, out h)
+               && TryWholeNumber(parts[0], signed: false, out w)
+               && TryWholeNumber(parts[1], signed: false, out h)
                && new WindowSize(w, h).FitsWithin(WindowSize.Unbounded);
     }
 }

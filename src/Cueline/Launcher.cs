@@ -94,7 +94,7 @@ public static class Launcher
             if (!options.Headless) window = hostSettings;
 
             if (CoreCatalogs.Problem() is { } catalogProblem) throw new LaunchRefusal(ExitCatalog, catalogProblem);
-            if (CollectionScenes.Problem(options) is { } sceneProblem) throw new LaunchRefusal(ExitUsage, sceneProblem);
+            if (CatalogueOptions.Problem(options) is { } entryProblem) throw new LaunchRefusal(ExitUsage, entryProblem);
             if (StoreBuyHarness.Problem(options) is { } buyProblem) throw new LaunchRefusal(ExitUsage, buyProblem);
 
             if (options.DataDir != null) paths = paths.WithDataFolder(Path.GetFullPath(options.DataDir));

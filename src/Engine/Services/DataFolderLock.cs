@@ -1,11 +1,13 @@
+using System.Runtime.InteropServices;
 using Cueline.Engine.Storage;
 
 namespace Cueline.Engine.Services;
 
 /// <summary>
 /// Keeps a data folder to one running copy of the game: an exclusive lock on the file
-/// "cueline.lock" in it, held open for the life of the process. The operating system drops the
-/// lock when the process ends, however it ends, so a killed game never leaves a stale lock.
+/// "cueline.lock" in it, held open for the life of the process, and on Linux a lock on the folder
+/// itself too, which deleting or replacing the lock file cannot take away. The operating system
+/// drops both when the process ends, however it ends, so a killed game never leaves a stale lock.
 /// </summary>
 public sealed class DataFolderLock : IDisposable
 {
@@ -18,11 +20,13 @@ public sealed class DataFolderLock : IDisposable
     private const int LockViolation = unchecked((int)0x80070021);
 
     private readonly FileStream _file;
+    private readonly FolderHandle? _folderLock;
 
-    private DataFolderLock(string folder, FileStream file)
+    private DataFolderLock(string folder, FileStream file, FolderHandle? folderLock)
     {
         Folder = folder;
         _file = file;
+        _folderLock = folderLock;
     }
 
     public string Folder { get; }
@@ -37,7 +41,17 @@ public sealed class DataFolderLock : IDisposable
         try
         {
             Directory.CreateDirectory(folder);
-            return new DataFolderLock(folder, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None));
+            // The folder first: a second copy is refused before it makes a lock file of its own.
+            var folderLock = FolderHandle.Lock(folder);
+            try
+            {
+                return new DataFolderLock(folder, new FileStream(path, FileMode.OpenOrCreate, FileAccess.ReadWrite, FileShare.None), folderLock);
+            }
+            catch
+            {
+                folderLock?.Dispose();
+                throw;
+            }
         }
         catch (IOException e) when (e.HResult is WouldBlock or SharingViolation or LockViolation)
         {
@@ -51,5 +65,44 @@ public sealed class DataFolderLock : IDisposable
         }
     }
 
-    public void Dispose() => _file.Dispose();
+    public void Dispose()
+    {
+        _file.Dispose();
+        _folderLock?.Dispose();
+    }
+
+    /// <summary>An exclusive flock on the folder's own descriptor (Linux); none elsewhere, where the file's lock
+    /// alone keeps the folder.</summary>
+    private sealed class FolderHandle : SafeHandle
+    {
+        private const int ReadOnlyCloseOnExec = 0x80000;
+        private const int LockExclusiveNoWait = 2 | 4;
+
+        private FolderHandle() : base(new IntPtr(-1), ownsHandle: true) { }
+
+        public override bool IsInvalid => handle.ToInt64() < 0;
+
+        public static FolderHandle? Lock(string folder)
+        {
+            if (!OperatingSystem.IsLinux()) return null;
+            var folderHandle = Open(folder, ReadOnlyCloseOnExec);
+            if (folderHandle.IsInvalid)
+                throw new IOException($"The data folder {folder} cannot be opened (error {Marshal.GetLastPInvokeError()})");
+            if (Flock(folderHandle, LockExclusiveNoWait) == 0) return folderHandle;
+            int error = Marshal.GetLastPInvokeError();
+            folderHandle.Dispose();
+            throw new IOException($"The data folder {folder} cannot be locked (error {error})", error);
+        }
+
+        protected override bool ReleaseHandle() => Close(handle) == 0;
+
+        [DllImport("libc", EntryPoint = "open", SetLastError = true)]
+        private static extern FolderHandle Open([MarshalAs(UnmanagedType.LPUTF8Str)] string path, int flags);
+
+        [DllImport("libc", EntryPoint = "flock", SetLastError = true)]
+        private static extern int Flock(FolderHandle folder, int operation);
+
+        [DllImport("libc", EntryPoint = "close", SetLastError = true)]
+        private static extern int Close(IntPtr folder);
+    }
 }

@@ -49,10 +49,28 @@ public sealed class RotatingFileLogSink : ILogSink, IDisposable
         _length += bytes;
     }
 
+    /// <summary>Closes the file. Lines the disk cannot take (a full disk) are lost here, never the program's exit:
+    /// the log never ends a run.</summary>
     public void Dispose()
     {
-        _writer?.Dispose();
+        var writer = _writer;
         _writer = null;
+        if (writer == null) return;
+        try
+        {
+            writer.Dispose();
+        }
+        catch (IOException)
+        {
+            // The writer's last flush failed; the stream under it still lets go of the file.
+            try
+            {
+                writer.BaseStream.Dispose();
+            }
+            catch (IOException)
+            {
+            }
+        }
     }
 
     /// <summary>The name of the n-th older file: 0 is the current one.</summary>

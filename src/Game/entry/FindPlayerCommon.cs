@@ -88,7 +88,8 @@ public class FindPlayerCommon : MonoBehaviour
     /// <summary>
     /// Pays the room's fee and enters the match against <paramref name="opponent"/>. A fee the wallet refuses (it
     /// changed since it was checked) makes no record and loads nothing. The fee reaches the device with the entry
-    /// before the match scene loads, so a match cut short by a crash costs its fee once and grants nothing.
+    /// and the career's start of the match, in one flush before the match scene loads: a match cut short by a crash
+    /// costs its fee once, grants nothing, and is counted as started.
     /// </summary>
     /// <returns>Whether the match was entered.</returns>
     public static bool JoinRoomAI(RoomConfig config, StandardPlayer player, StandardPlayer? opponent)
@@ -100,6 +101,12 @@ public class FindPlayerCommon : MonoBehaviour
         }
         var helper = JoinGameHelper.Instance;
         helper.BaseJoinRoom(player, opponent, config, GameType.AI);
+        if (helper.GetJoinGameData<JoinGameStandardDatas>() is { } record)
+        {
+            record.IsFeeTaken = true;
+            UserCareers.MainUserInstance?.StartGame(config.id);
+            record.IsCareerStarted = true;
+        }
         GameDataManager.Instance.ForceSave();
         helper.LoadSceneGame();
         return true;

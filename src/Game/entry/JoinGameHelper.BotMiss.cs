@@ -12,15 +12,14 @@ public sealed partial class JoinGameHelper
     /// <summary>Draws of the miss decisions; the shared source unless a test or a seeded run sets its own.</summary>
     public static IRandomSource Random = RandomSource.Shared;
 
-    /// <summary>Whether the player has tried a cue by ad in this match, which makes the bot miss more often.</summary>
-    public static bool hasTriedCue;
+    /// <summary>Whether the player has tried a cue by ad in this run, which makes the bot miss more often.</summary>
+    public static bool hasTriedCue => TryCueDialog.IsHasTriedCue();
 
     static JoinGameHelper() => GameLoop.EngineReset += Reset;
 
     private static void Reset()
     {
         _matchDicidingShootForAI = null;
-        hasTriedCue = false;
         Random = RandomSource.Shared;
     }
 

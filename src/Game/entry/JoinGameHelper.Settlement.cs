@@ -164,19 +164,20 @@ public sealed partial class JoinGameHelper
     }
 
     /// <summary>
-    /// The end of a Star run with the balls potted and the points won: the points go to the event's board, and the
-    /// run's experience is given once when the event is configured. Without a Star record each end settles as it
-    /// comes.
+    /// The end of a Star run with the balls potted and the points won: the points go to the event's board, the balls
+    /// count as battle-pass steps, and the run's experience is given once when the event is configured. Without a
+    /// Star record each end settles as it comes.
     /// </summary>
     public void EndStarEventGame(int ballPotted, int pointGain)
     {
-        int points = pointGain;
+        int points = pointGain, balls = ballPotted;
         bool first = true;
         if (datas is JoinGameStarDatas record)
         {
             first = record.settlement == null;
             points -= record.settledPoint;
-            if (!first && points == 0 && ballPotted == record.settledBalls)
+            balls -= record.settledBalls;
+            if (!first && points == 0 && balls == 0)
             {
                 LogReplayedEnd(record);
                 return;
@@ -187,6 +188,8 @@ public sealed partial class JoinGameHelper
         }
         if (points != 0) EventPass(BPModuleKey.STARSGAME_TOURNAMENT)?.AddPointToPass_CheckMultiplier(BPModuleKey.STARSGAME_TOURNAMENT, points);
         PlayfabRankingManager.Instance.UpdateRankPoint(PlayfabRankingBoard.STARSGAME_TOURNAMENT, points);
+        // The run's potted balls count as won-game steps of the battle pass, each once.
+        if (balls > 0) BattlepassDatas.Instance?.DoStepWinGame(balls);
         if (first && EventConfig<RankingEvent_StarEventConfigs>(PlayfabRankingBoard.STARSGAME_TOURNAMENT) is { } config)
             GainExp(config._expGainWhenWinAMatch);
     }

@@ -11,6 +11,14 @@ public class JoinGameStandardDatas : JoinGameDatas
     public PlayfabRankingBoard eventRankID = PlayfabRankingBoard.NONE;
     public int assetID;
 
+    /// <summary>The wallet took the room's fee for this match; a free match (the first after the home tutorial)
+    /// has nothing to give back.</summary>
+    public bool IsFeeTaken;
+
+    /// <summary>The player's career counted this match when its fee was taken, in the same flush; the match scene
+    /// then does not count it again.</summary>
+    public bool IsCareerStarted;
+
     public JoinGameStandardDatas() { }
 
     public JoinGameStandardDatas(StandardPlayer player) : base(player) { }

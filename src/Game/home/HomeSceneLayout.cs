@@ -161,17 +161,15 @@ public static class HomeSceneLayout
         LocalizedText.Keep(title, "HOME_EIGHT_BALL", LanguageCategory.Feature);
         UiKit.Raised(title, 2.5f);
 
-        var room = RoomConfigs.GetRoom(HomeScene.PlayRoomId);
-        var roomName = UIBuilder.Label(UIBuilder.Rect(card, "Room", new Vector2(0.5f, 1), new Vector2(0, -88), new Vector2(540, 30)),
-            room?.name ?? "", Theme.BodySize, Theme.TealLight, bold: true);
-        UiKit.Shadowed(roomName);
+        var shown = card.gameObject.AddComponent<HomeTableCard>();
+        shown.txtRoomName = UIBuilder.Label(UIBuilder.Rect(card, "Room", new Vector2(0.5f, 1), new Vector2(0, -88), new Vector2(540, 30)),
+            "", Theme.BodySize, Theme.TealLight, bold: true);
+        UiKit.Shadowed(shown.txtRoomName);
 
         Rack(UIBuilder.Rect(card, "Rack", UIBuilder.Center, new Vector2(-140, 10), new Vector2(200, 170)));
-        if (room != null)
-        {
-            Stake(card, "Fee", new Vector2(130, 44), "HOME_ENTRY", room.fee);
-            Stake(card, "Prize", new Vector2(130, -24), "HOME_PRIZE", room.prize);
-        }
+        shown.bstFee = Stake(card, "Fee", new Vector2(130, 44), "HOME_ENTRY");
+        shown.bstPrize = Stake(card, "Prize", new Vector2(130, -24), "HOME_PRIZE");
+        shown.Refresh();
 
         var play = UiKit.Button(card, "Play", new Vector2(0.5f, 0f), new Vector2(0, 60), new Vector2(300, 88), ButtonKind.Primary, out var caption);
         LocalizedText.Keep(caption, "HOME_PLAY", LanguageCategory.Feature);
@@ -201,7 +199,7 @@ public static class HomeSceneLayout
         }
     }
 
-    private static void Stake(RectTransform card, string name, Vector2 position, string labelKey, BoosterCommodity amount)
+    private static IBooster Stake(RectTransform card, string name, Vector2 position, string labelKey)
     {
         var holder = UIBuilder.Rect(card, name, UIBuilder.Center, position, new Vector2(200, 62));
         var label = UIBuilder.Label(UIBuilder.Rect(holder, "Label", new Vector2(0.5f, 1), new Vector2(0, -10), new Vector2(190, 22)),
@@ -214,7 +212,7 @@ public static class HomeSceneLayout
         booster.tmpValue = UIBuilder.Label(UIBuilder.Rect(value, "Amount", UIBuilder.Center, new Vector2(14, 0), new Vector2(120, 36)),
             "", 22, Theme.TextGold, bold: true);
         UiKit.Shadowed(booster.tmpValue);
-        booster.booster = new BoosterCommodity(amount.type, amount.GetValue());
+        return booster;
     }
 
     private static CueFloatingHome FloatingCue(RectTransform page)

@@ -118,7 +118,7 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
             return;
         }
         if (ShopButton(UseButtonPath) is not { } button || TutorialDatas.IsTutorialCompleted()) return;
-        PointAt(button.transform, 0.5f, below: true);
+        PointAt(button.transform, 0.5f);
         Replace(button, ref useAction, OnClickUse);
     }
 
@@ -136,7 +136,7 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
     public void TutorialClickUpgrade()
     {
         if (FindActive(ShopCueName) == null || ShopButton(UpgradeButtonPath) is not { } button) return;
-        PointAt(button.transform, 0.5f, below: true);
+        PointAt(button.transform, 0.5f);
         Replace(button, ref upgradeAction, OnClickUpgrade);
     }
 
@@ -201,6 +201,8 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
         roomItemFirst = FindFirstRoom();
         if (roomItemFirst != null && roomItemFirst.tranBtPlay is { } play && play)
         {
+            // At most once: a second run of the step leaves one copy.
+            roomItemFirst.onClickPlay -= JoinPlayTutorial;
             roomItemFirst.onClickPlay += JoinPlayTutorial;
             roomItemFirst.isBlockPlayByTutorial = true;
             StartCoroutine(PointAtFirstRoom(play));
@@ -210,6 +212,8 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
             CloseHand();
         }
         TutorialDatas.TUTORIAL_PHASE = TutorialDatas.TUT_PHASE_FINAL;
+        // Home shows the equipped cue from now on, as it does to every player past the tutorial.
+        GameUICanvasManager.Instance?._cueUIFloating?.Init();
         LogGameAnalytics.Instance.LogTutorialStep("TUTORIAL_STEP_DONE");
     }
 
@@ -251,9 +255,9 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
 
     // ---- the hand ----
 
-    // The hand dialog over a control: at the middle of its rectangle, or half its height lower, with its size as it
-    // shows on the screen (the bag row and the shop are drawn scaled), in the dialog's own units.
-    private void PointAt(Transform target, float moveSeconds, bool below = false)
+    // The hand dialog over a control: at the middle of its rectangle (half its height below its top edge), with its
+    // size as it shows on the screen (the bag row and the shop are drawn scaled), in the dialog's own units.
+    private void PointAt(Transform target, float moveSeconds)
     {
         var dialog = GameManager.Instance.OnShowDialog<TutorialHandClickDialog>(TutorialHandClickDialog.PATH);
         if (dialog == null) return;
@@ -261,7 +265,6 @@ public sealed class TutorialHomeStep1 : MonoSingleton<TutorialHomeStep1>
         // A control shown this frame is placed by the canvas's next layout: it is laid out first.
         Canvas.ForceUpdateCanvases();
         var (at, size) = OnScreen(target, dialog.rectBt?.parent);
-        if (below) at.Y -= size.Y / 2f;
         dialog.OnTutorial(at, size, null);
         dialog.MoveHand(moveSeconds);
         IsShowingTutorial = true;

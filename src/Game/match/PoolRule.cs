@@ -193,8 +193,9 @@ public abstract class PoolRule : MonoBehaviour
         if (RandomSource.Shared.Range(0, 100) >= 70) return;
         var cue = CueManager.Instance.GetCueForUserTrial();
         if (cue == null) return;
-        var dialog = GameManager.Instance.OnShowDialog<BaseDialog>("Home/GUI/Dialogs/TryCue/TryCueDialog", cue);
+        var dialog = GameManager.Instance.OnShowDialog<TryCueDialog>(TryCueDialog.PATH);
         if (dialog == null) Log.Warning("The try-cue dialog could not be opened");
+        else dialog.ParseData(cue);
     }
 
     // ---- the frame ----
@@ -374,6 +375,11 @@ public abstract class PoolRule : MonoBehaviour
     }
 
     public virtual bool IsNewBie() => CurrentPlayer is { } player && !player.isBot();
+
+    /// <summary>The largest turn one rotation may make while a player drags to aim: the touch area hands a larger
+    /// turn of one pointer event over as several rotations no larger, so the yaws a fast sweep passes are each seen.
+    /// No limit unless a rule has windows a sweep must not jump.</summary>
+    public virtual float MaxDragRotation => float.PositiveInfinity;
 
     public virtual void RotateCue(float angle)
     {

@@ -25,7 +25,8 @@ public class PoolRuleAI : PoolRuleStandard
     {
         base.JoinGame();
         _endMatchReason = EndMatchGameReason.Normal;
-        UserCareers.MainUserInstance?.StartGame(RoomId);
+        // A paid entry counted the match with its fee; every other entry counts it as the match opens.
+        if (GameData is not { IsCareerStarted: true }) UserCareers.MainUserInstance?.StartGame(RoomId);
     }
 
     public override void TurnBegin()

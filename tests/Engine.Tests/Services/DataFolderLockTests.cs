@@ -24,6 +24,18 @@ public sealed class DataFolderLockTests : IDisposable
     }
 
     [Fact]
+    public void A_held_folder_stays_held_when_its_lock_file_is_deleted_or_replaced()
+    {
+        if (!OperatingSystem.IsLinux()) return;
+        string data = _folder.File("data");
+        using var first = DataFolderLock.Acquire(data);
+        File.Delete(Path.Combine(data, DataFolderLock.FileName));
+        Assert.Throws<DataFolderInUseException>(() => DataFolderLock.Acquire(data));
+        // Refused before it made a lock file of its own.
+        Assert.Empty(Directory.GetFileSystemEntries(data));
+    }
+
+    [Fact]
     public void A_folder_that_cannot_be_made_is_unavailable_not_in_use()
     {
         File.WriteAllText(_folder.File("file"), "x");

@@ -53,6 +53,16 @@ public sealed class LogTests : IDisposable
     }
 
     [Fact]
+    public void A_file_on_a_full_disk_fails_its_lines_but_closes_without_a_throw()
+    {
+        if (!File.Exists("/dev/full")) return;
+        var sink = new RotatingFileLogSink("/dev/full");
+        Assert.ThrowsAny<IOException>(() => sink.Write(Entry("no room for this line")));
+        sink.Dispose();
+        sink.Dispose();
+    }
+
+    [Fact]
     public void A_reopened_file_grows_on_from_its_size()
     {
         string path = _folder.File("cueline.log");

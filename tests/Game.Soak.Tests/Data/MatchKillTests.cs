@@ -29,7 +29,8 @@ public sealed class MatchKillTests(ITestOutputHelper output) : IDisposable
 
     public void Dispose() => Directory.Delete(_root, recursive: true);
 
-    private sealed record Kill(int Logged, int Won, bool InProgress);
+    /// <param name="Uncounted">The save holds a match's fee but not the match's start in the career.</param>
+    private sealed record Kill(int Logged, int Won, bool InProgress, bool Uncounted);
 
     [Fact]
     public async Task After_a_hundred_kills_every_logged_match_was_paid_and_settled_once()
@@ -45,7 +46,9 @@ public sealed class MatchKillTests(ITestOutputHelper output) : IDisposable
         Assert.Contains(kills, k => k.InProgress);
         Assert.Contains(kills, k => k.Logged > 0);
         Assert.Contains(kills, k => k.Won > 0);
-        output.WriteLine($"{kills.Count} kills: {kills.Count(k => k.InProgress)} inside a paid match, {kills.Sum(k => k.Logged)} logged matches ({kills.Sum(k => k.Won)} won), at most {kills.Max(k => k.Logged)} in one save");
+        output.WriteLine($"{kills.Count} kills: {kills.Count(k => k.InProgress)} inside a paid match, {kills.Sum(k => k.Logged)} logged matches ({kills.Sum(k => k.Won)} won), at most {kills.Max(k => k.Logged)} in one save, {kills.Count(k => k.Uncounted)} with a fee paid for a match the career never started");
+        // A fee and the career's start of its match land in one flush.
+        Assert.DoesNotContain(kills, k => k.Uncounted);
     }
 
     private List<Kill> RunLane(int lane, int kills)
@@ -87,7 +90,7 @@ public sealed class MatchKillTests(ITestOutputHelper output) : IDisposable
     /// <summary>The save against a replay of its match log.</summary>
     private static Kill Check(SavedGame? saved, string where)
     {
-        if (saved == null) return new Kill(0, 0, false);
+        if (saved == null) return new Kill(0, 0, false, false);
         var room = Room;
         var log = saved.Log;
         int logged = log.Count, won = log.Count(m => m._isUserWin);
@@ -114,6 +117,7 @@ public sealed class MatchKillTests(ITestOutputHelper output) : IDisposable
         // Nothing opens the won bags here: they fill the four slots and the rest is lost.
         Assert.True(Math.Min(won, BagSlotDatas.COUNT_BAG) == saved.Amount(BoosterType.BAG), $"{where}: {saved.Amount(BoosterType.BAG)} bags after {won} wins");
         Assert.True(won == saved.Careers.matchWin, $"{where}: the career counts {saved.Careers.matchWin} wins, the log {won}");
-        return new Kill(logged, won, coins != settled);
+        bool inProgress = coins != settled;
+        return new Kill(logged, won, inProgress, inProgress && saved.Careers.totalMatch == logged);
     }
 }

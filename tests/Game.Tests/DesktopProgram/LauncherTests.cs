@@ -55,6 +55,17 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--board", "SPRING_CUP", "--dialog", "need-ticket")]
     [InlineData("--board", "0", "--dialog", "need-ticket")]
     [InlineData("--board", "WEEKLY_TOURNAMENT", "--dialog", "settings")]
+    [InlineData("--frames", "+5", "--headless")]
+    [InlineData("--frames", " 5", "--headless")]
+    [InlineData("--frames", "5 ", "--headless")]
+    [InlineData("--seconds", "1e3", "--headless")]
+    [InlineData("--seconds", "2000000", "--headless")]
+    [InlineData("--size", "640X360")]
+    [InlineData("--headless=0", "--frames", "5")]
+    [InlineData("--autoplay", "--headless", "--seed", "2147483647", "--matches", "3")]
+    [InlineData("--headless", "--frames", "5", "--scene", "glove-flight", "--glove", "999999")]
+    [InlineData("--headless", "--frames", "5", "--scene", "finding", "--room", "8")]
+    [InlineData("--headless", "--frames", "5", "--mode", "mission", "--level", "9999")]
     [InlineData("--player-level", "0")]
     [InlineData("--player-level", "101")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
@@ -91,6 +102,11 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--app-update soon", "--app-update needs none, fail or stale:N (N whole days, 0 to 2147483647)")]
     [InlineData("--now 3000-01-01T00:00:00Z", "--now needs a UTC instant from 1970-01-01T00:00:00Z to 2999-12-31T23:59:59Z (for example 2025-03-12T10:00:00Z)")]
     [InlineData("--time-zone Mars/Olympus", "--time-zone needs a time zone ID this machine knows (for example Europe/Paris or UTC); 'Mars/Olympus' is not one")]
+    [InlineData("--seconds 2000000 --headless", "--seconds needs a number of seconds above 0 and at most 1000000")]
+    [InlineData("--headless=0 --frames 5", "--headless takes no value: give --headless alone")]
+    [InlineData("--autoplay --headless --seed 2147483647 --matches 3", "--matches 3 from seed 2147483647 reaches seeds past 2147483647")]
+    [InlineData("--headless --frames 5 --scene finding --room 8", "--room 8: the room catalogue has no such room (it has rooms -1 to 6 and 100)")]
+    [InlineData("--headless --frames 5 --mode mission --level 9999", "--level 9999: the mission level list has levels 1 to ")]
     public void A_value_out_of_range_is_refused_with_the_range_it_takes(string args, string message)
     {
         var run = ProgramUnderTest.RunHere(args.Split(' '));

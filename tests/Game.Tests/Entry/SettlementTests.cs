@@ -202,9 +202,13 @@ public sealed class SettlementTests : IDisposable
         Assert.Equal((160, 30), (Board(PlayfabRankingBoard.QUICKFIRE_TOURNAMENT)._currentPoints, Exp));
 
         Helper.SetJoinGameData(new JoinGameStarDatas(new StandardPlayer()));
+        var pass = BattlepassDatas.Instance!.activePass;
+        long steps = pass.CurrentStep!.step;
         Helper.EndStarEventGame(3, 40);
         Helper.EndStarEventGame(5, 70);
         Assert.Equal(70, Board(PlayfabRankingBoard.STARSGAME_TOURNAMENT)._currentPoints);
+        // Its balls count once each as battle-pass steps.
+        Assert.Equal(steps + 5, pass.CurrentStep!.step);
     }
 
     [Theory]

@@ -52,6 +52,18 @@ public sealed class ShippedCatalogueTests
     }
 
     [Fact]
+    public void Every_bag_kind_has_contents_for_every_playing_room()
+    {
+        // Rooms award their own sequences; passes, rewards and the store award any kind in the player's room.
+        var contents = GiftBagConfigs.Instance!;
+        var missing = (from room in EveryRoom.Where(r => r.id > 0)
+                       from kind in Enum.GetValues<BagType>()
+                       where contents.giftBagTours.Find(t => t.bag == kind)?.GetGiftBagByTour(room.id) == null
+                       select $"{kind} in room {room.id}").ToList();
+        Assert.Equal(Array.Empty<string>(), missing);
+    }
+
+    [Fact]
     public void The_tournaments_are_played_in_rooms_of_the_catalogue()
     {
         var events = RankingEventsConfigs.Instance!;

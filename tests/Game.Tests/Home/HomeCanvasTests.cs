@@ -195,4 +195,28 @@ public sealed class HomeCanvasTests
         Assert.Equal(10, UserProfile.Instance.GetValueBooster(BoosterType.COIN));
         Assert.Equal(room.fee.GetValue() - 10, EngineObject.FindObjectOfType<NeedMoreCoinDialogs>()!.coin);
     }
+
+    [Theory]
+    // coins held: the table card names the room the list opens on, with its fee and prize
+    [InlineData(15_000)]
+    [InlineData(60)]
+    public void The_table_card_shows_the_room_the_room_list_opens_on(long coins)
+    {
+        using var world = new HomeWorld(offline: true);
+        world.StartAtHome();
+        for (int id = 2; id <= 3; id++) RoomDatas.Instance!.UnlockRoom(id);
+        UserProfile.Instance.SetBooster(BoosterType.COIN, coins, "Test");
+        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        Assert.True(world.FramesUntil(() => HomeWorld.Home is { IsStarted: true }) > 0);
+
+        world.Seconds(1f);
+        var card = EngineObject.FindObjectOfType<HomeTableCard>()!;
+        HomeWorld.Home!.ClickRoom();
+        world.Seconds(1f);
+        int listRoom = EngineObject.FindObjectOfType<SelectRoomDialog>()!.currentRoom;
+        var room = RoomConfigs.GetRoom(listRoom)!;
+        Assert.Equal(coins > 1000, listRoom != HomeScene.PlayRoomId);
+        Assert.Equal((listRoom, room.name), (card.roomId, card.txtRoomName!.text));
+        Assert.Equal((room.fee.GetValue(), room.prize.GetValue()), (card.bstFee!.booster!.GetValue(), card.bstPrize!.booster!.GetValue()));
+    }
 }

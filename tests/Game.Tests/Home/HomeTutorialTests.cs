@@ -39,9 +39,9 @@ public sealed class HomeTutorialTests : IDisposable
         return null;
     }
 
-    /// <summary>The hand shows over the control as it is on the screen: its rectangle on the control's corners, or
-    /// half the control's height below them (within the 4 % the play button's pulse grows by).</summary>
-    private static void AssertHandOn(GameObject control, bool below = false)
+    /// <summary>The hand shows over the control as it is on the screen: its rectangle on the control's corners
+    /// (within the 4 % the play button's pulse grows by).</summary>
+    private static void AssertHandOn(GameObject control)
     {
         Assert.True(Open(Hand), "no hand is showing");
         Assert.True(TutorialHomeStep1.IsShowingTutorial);
@@ -49,11 +49,10 @@ public sealed class HomeTutorialTests : IDisposable
         ((RectTransform)control.transform).GetWorldCorners(corners);
         Hand!.rectBt!.GetWorldCorners(corners2);
         float height = corners[1].Y - corners[0].Y, width = corners[2].X - corners[1].X;
-        float drop = below ? height / 2f : 0f;
         for (int i = 0; i < 4; i++)
         {
             Assert.InRange(corners2[i].X - corners[i].X, -0.04f * width - 0.01f, 0.04f * width + 0.01f);
-            Assert.InRange(corners2[i].Y - (corners[i].Y - drop), -0.04f * height - 0.01f, 0.04f * height + 0.01f);
+            Assert.InRange(corners2[i].Y - corners[i].Y, -0.04f * height - 0.01f, 0.04f * height + 0.01f);
         }
     }
 
@@ -99,14 +98,14 @@ public sealed class HomeTutorialTests : IDisposable
         world.Seconds(1f);
         Assert.True(Open(EngineObject.FindObjectOfType<ShopCueDialog>()));
         var use = Find("s1/m/upNbtns/btnUse");
-        AssertHandOn(use, below: true);
+        AssertHandOn(use);
         Assert.Equal(TutorialDatas.DONE_OPEN_BOX, Phase);
 
         Press(use);
         Assert.Equal(TutorialDatas.DONE_EQUIP_CUE, Phase);
         Assert.Equal(GiftBagConfigs.STARTING_CUE_ID, CueDatas.Instance!.CurrentCueId);
         var upgrade = Find("s1/m/upNbtns/btnUpgrade");
-        AssertHandOn(upgrade, below: true);
+        AssertHandOn(upgrade);
 
         Press(upgrade);
         Assert.Equal(TutorialDatas.DONE_UPGRADE_CUE, Phase);
@@ -127,12 +126,15 @@ public sealed class HomeTutorialTests : IDisposable
         var room = TutorialHomeStep1.FindFirstRoom()!;
         AssertHandOn(room.tranBtPlay!.gameObject);
         Assert.Equal(TutorialDatas.TUT_PHASE_FINAL, Phase);
-        Assert.Single(world.Logs.Messages(LogLevel.Debug), m => m.StartsWith("analytics event TUTORIAL_STEP_DONE ", StringComparison.Ordinal));
+        // Home behind the list shows the equipped cue, as it does past the tutorial.
+        Assert.True(GameUICanvasManager.Instance!._cueUIFloating!.gameObject.activeSelf);
+        // The list runs the room step once built and once more where it came to rest; the press is taken once.
+        Assert.Equal(2, world.Logs.Messages(LogLevel.Debug).Count(m => m.StartsWith("analytics event TUTORIAL_STEP_DONE ", StringComparison.Ordinal)));
 
         room.OnClickPlay();
         Assert.False(room.isBlockPlayByTutorial);
         Assert.Null(room.onClickPlay);
-        Assert.Contains("join game first ai", world.Logs.Messages(LogLevel.Info));
+        Assert.Single(world.Logs.Messages(LogLevel.Info), m => m == "join game first ai");
         Assert.True(world.FramesUntil(() => PoolGame.GameRule<PoolRule>() != null) > 0);
         Assert.Equal(typeof(PoolRuleAI), PoolGame.GameRule<PoolRule>()!.GetType());
         Assert.Equal(1, JoinGameHelper.Instance.GetRoomId());
@@ -179,7 +181,7 @@ public sealed class HomeTutorialTests : IDisposable
 
         Assert.True(Open(EngineObject.FindObjectOfType<ShopCueDialog>()));
         Assert.Equal(after, Phase);
-        if (after == TutorialDatas.DONE_OPEN_BOX) AssertHandOn(Find("s1/m/upNbtns/btnUse"), below: true);
+        if (after == TutorialDatas.DONE_OPEN_BOX) AssertHandOn(Find("s1/m/upNbtns/btnUse"));
     }
 
     [Theory]

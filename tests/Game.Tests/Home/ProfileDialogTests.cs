@@ -268,7 +268,7 @@ public sealed class ProfileDialogTests : IDisposable
         page.gameObject.SetActive(true);
         page.OnShow(0, null, null);
         Assert.Equal("Music On", page.txtMusic!.text);
-        Assert.Equal("Social login Login", page.txtFacebook!.text);
+        Assert.Equal("Social Login", page.txtFacebook!.text);
 
         page.ClickMusic(false);
         Assert.Contains("MUSIC: False", world.Errors);

@@ -90,6 +90,11 @@ public sealed class GuidedMatchTests : IDisposable
         Assert.True(Open(Rule.clickTutorial));
         Assert.True(Slider.panelTutorial!.activeSelf);
         Assert.Equal(GameState.PAUSING, Rule.gameState);
+        // The highlight round the slider, at its largest, stays under the top bar.
+        Canvas.ForceUpdateCanvases();
+        var border = Rule.clickTutorial!.rectBorder!.GetWorldRect();
+        var bar = ((RectTransform)world.Game.topPanel!.GetComponentInChildren<TopMenu>()!.transform).GetWorldRect();
+        Assert.False(border.Overlaps(bar), $"the slider's highlight {border} lies over the top bar {bar}");
 
         // A second tap, or a second call, does not show it again.
         first.OnClickTap();

@@ -5,7 +5,7 @@ using Cueline.Engine.UI;
 namespace Cueline.Game;
 
 /// <summary>A won cue revealed on its own: the reveal panel, and in the advert form a watch and a reject button.</summary>
-public class CollectCueDialog : BaseDialog
+public class CollectCueDialog : FadeDialog
 {
     public const string PATH = "Home/GUI/Dialogs/OpenBag/CollectCue";
 

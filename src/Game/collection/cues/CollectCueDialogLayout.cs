@@ -31,6 +31,8 @@ public static class CollectCueDialogLayout
         // The buttons stay over the blocker.
         dialog.btnWatch.transform.SetAsLastSibling();
         dialog.btnReject.transform.SetAsLastSibling();
+        // The last reason the taps were blocked or released, for a developer's eyes: written always, shown never.
         dialog.txtLogBlockByAd = UIBuilder.Label(UIBuilder.Rect(rt, "BlockByAd", new Vector2(0, 0), new Vector2(220, 12), new Vector2(420, 18)), "", 12, Theme.TextMuted, TextAnchor.MiddleLeft);
+        dialog.txtLogBlockByAd.gameObject.SetActive(false);
     }
 }

@@ -11,6 +11,7 @@ namespace Cueline.Game;
 public class TryCueDialog : BaseDialog
 {
     public const string PATH = "Home/GUI/Dialogs/TryCue/TryCueDialog";
+    public const string AdsPlace = "TRY_CUE";
 
     public ButtonClaimAds? _btnClaimAds;
     public CueCardDisplay? _cueDisplay;
@@ -35,13 +36,21 @@ public class TryCueDialog : BaseDialog
         _closed = false;
         PoolGame.Instance?.OnPauseGame();
         base.OnShow(data, callback);
-        cueData = data as CueData;
-        if (cueData != null)
-            _cueDisplay?.ParseCue(CueData.CreateForBot(cueData, cueData.level + 1));
+        if (data is CueData cue) ParseData(cue);
         _btnClaimAds?.ParseData(ClickTryCue, null,
-            LanguageManager.GetString("TRYCUE_WATCH", LanguageCategory.Feature), "Try_Cue",
+            LanguageManager.GetString("TRYCUE_WATCH", LanguageCategory.Feature), AdsPlace,
             LanguageManager.GetString("TRYCUE_FREE", LanguageCategory.Feature));
     }
+
+    /// <summary>The trial cue, shown on the card as the player's cue is: its own level and stats.</summary>
+    public void ParseData(CueData data)
+    {
+        cueData = data;
+        _cueDisplay?.ParseCue(data);
+    }
+
+    /// <summary>Forgets the cue tried in this run.</summary>
+    public static void ClearCueID() => LastTriedCueID = "";
 
     public override void OnHide()
     {

@@ -86,7 +86,6 @@ public class EndGameAIDialog : EndGameDialog
         if (!shown || record.config is not { } room || RoomDatas.Instance?.GetRoom(room.id) is not { } saved) return;
         roomData = saved;
         scoreProgress.ParseProgreess(saved.point, room.pointMax);
-        scoreProgress.ParseWinLoseScore(room.pointWin, room.pointLose);
         scoreProgress.ParseGlove(room.idGloveCollection, saved.point >= room.pointMax, ClickGlove);
     }
 
@@ -172,7 +171,7 @@ public class EndGameAIDialog : EndGameDialog
                 buttons.Append(canContinue.FadeTo(1f, 0.2f));
             }
         }
-        else if (isWin || (UserAdsBonusData.Instance?.IsCanClaimFeeBack() ?? false))
+        else if (isWin || (data is { IsFeeTaken: true } && (UserAdsBonusData.Instance?.IsCanClaimFeeBack() ?? false)))
         {
             ShowAtZero(canAdsReward);
             ShowAtZero(canNoContinue);
@@ -210,7 +209,8 @@ public class EndGameAIDialog : EndGameDialog
     /// <summary>The advert watched after a loss: the fee back, counted toward the day's refunds.</summary>
     public void OnReceiveLoseReward()
     {
-        if (advertRewarded || data == null) return;
+        // A match that cost nothing has no fee to give back.
+        if (advertRewarded || data is not { IsFeeTaken: true }) return;
         UserAdsBonusData.Instance?.GetFeeBack();
         GrantAdvertReward(data.GetBetMoney(), "AdsLose_Game", "AdsLose_Game");
     }
@@ -239,11 +239,9 @@ public class EndGameAIDialog : EndGameDialog
         return true;
     }
 
+    /// <summary>The play panel; an advert offer declined stays on screen, to be taken later.</summary>
     public void ClickContinue()
     {
-        Hide(canNoContinue);
-        Hide(canAdsReward);
-        Hide(canContinue);
         ShowPlayPanel(0.1f);
         SoundManager.Instance.PlayButtonClick();
         BDevToDevManager.Instance.LogEvent("EndGame_Click_Continue");

@@ -28,15 +28,19 @@ internal static class EndGameAIDialogLayout
         var vs = UIBuilder.Label(UIBuilder.Rect(reward, "Versus", new Vector2(0.5f, 1f), new Vector2(0, -60), new Vector2(150, 90)), "VS", 64, Theme.TextGold, bold: true);
         UiKit.Raised(vs, 3f);
         dialog.scoreProgress = RoomCardParts.Progress(reward, new Vector2(0, 40), 170);
+        // The result shows the points the room has now, not a badge of what a win brings.
+        dialog.scoreProgress.pointRect?.gameObject.SetActive(false);
 
         var claim = Group(panel, "Claim");
         dialog.canClaim = claim.GetComponent<CanvasGroup>();
-        var ads = Group(claim, "AdsReward");
-        dialog.canAdsReward = ads.GetComponent<CanvasGroup>();
-        dialog._btnAdsDoubleReward = ButtonClaimAdsLayout.Create(ads, "Advert", UIBuilder.Center, new Vector2(-130, 0), new Vector2(260, ButtonSize.Y));
+        // The advert sits between the cards, outside the claim area: declined, it stays there beside the play panel,
+        // to be taken later.
+        var ads = UIBuilder.Rect(panel, "AdsReward", UIBuilder.Center, new Vector2(0, 12), new Vector2(260, ButtonSize.Y));
+        dialog.canAdsReward = ads.gameObject.AddComponent<CanvasGroup>();
+        dialog._btnAdsDoubleReward = ButtonClaimAdsLayout.Create(ads, "Advert", UIBuilder.Center, Vector2.Zero, new Vector2(260, ButtonSize.Y));
         var decline = Group(claim, "NoContinue");
         dialog.canNoContinue = decline.GetComponent<CanvasGroup>();
-        dialog.btnNoContinue = Button(decline, "Decline", new Vector2(150, 0), ButtonKind.Secondary, "TITLE_BTN_NOTHANKS", LanguageCategory.Games);
+        dialog.btnNoContinue = Button(decline, "Decline", Vector2.Zero, ButtonKind.Secondary, "TITLE_BTN_NOTHANKS", LanguageCategory.Games);
         var cont = Group(claim, "Continue");
         dialog.canContinue = cont.GetComponent<CanvasGroup>();
         dialog.btnContinue = Button(cont, "Continue", Vector2.Zero, ButtonKind.Primary, "TITLE_CONTINUE", LanguageCategory.Common);

@@ -51,7 +51,11 @@ public class SelectRoomDialog : BaseDialog
         _coParseRoom = null;
     }
 
-    public void SetCurrentRoom() => currentRoom = !TutorialDatas.IsTutorialCompleted() ? 1 : FullRoom() ?? AffordableRoom() ?? 1;
+    public void SetCurrentRoom() => currentRoom = RoomToOpenOn();
+
+    /// <summary>The room the list opens on: room 1 in the tutorial, else a room whose glove waits, else the highest
+    /// one the wallet can pay, else room 1.</summary>
+    public static int RoomToOpenOn() => !TutorialDatas.IsTutorialCompleted() ? 1 : FullRoom() ?? AffordableRoom() ?? 1;
 
     /// <summary>The highest room above 0 whose points reached its maximum (a glove waits there), or none.</summary>
     public static int? FullRoom()
@@ -110,11 +114,13 @@ public class SelectRoomDialog : BaseDialog
         }
         else
         {
+            TutorialHomeStep1.Current?.OnStepFindFirstRoom();
             Rebuild();
             if (current != null) GetSnapToPositionToBringChildIntoView(current.transform as RectTransform);
-            TutorialHomeStep1.Current?.OnStepFindFirstRoom();
         }
         yield return new WaitForSeconds(0.1f);
+        // Once more where the list has come to rest: the hand goes to room 1's play as it stands now.
+        if (!tutorialDone) TutorialHomeStep1.Current?.OnStepFindFirstRoom();
     }
 
     private void Rebuild()

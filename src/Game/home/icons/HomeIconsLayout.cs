@@ -96,14 +96,23 @@ public static class HomeIconsLayout
     {
         var rect = UIBuilder.Rect(column, name, new Vector2(0.5f, 1), Vector2.Zero, ColumnIconSize);
         var face = UiKit.ButtonFace(rect, ButtonKind.Secondary);
-        // The picture above its caption; a locked icon puts its padlock and unlock text in the same places.
+        // The picture above its caption. A locked icon covers the picture with its padlock and unlock text and keeps
+        // its caption readable on top, so each locked tile still names its feature; the others dim it all.
         UiKit.Icon(UIBuilder.Rect(rect, "Icon", UIBuilder.Center, new Vector2(0, 10), new Vector2(34, 34)), kind, 68);
-        LocalizedText.Keep(Caption(rect, "Name", 13, "", Color.white), captionKey, LanguageCategory.Feature);
+        if (!locks) LocalizedText.Keep(Caption(rect, "Name", 13, "", Color.white), captionKey, LanguageCategory.Feature);
 
         var off = UIBuilder.Fill(rect, "Locked", 3);
         UIBuilder.Image(off, new Color(0.05f, 0.07f, 0.15f, locks ? 0.94f : 0.6f), Panels.Get(PanelKind.Inset));
-        if (locks) UiKit.Icon(UIBuilder.Rect(off, "Lock", UIBuilder.Center, new Vector2(0, 10), new Vector2(26, 26)), IconKind.Lock, 52);
-        lockText = Caption(off, "Text", 12, "", Theme.TextPrimary);
+        if (locks)
+        {
+            UiKit.Icon(UIBuilder.Rect(off, "Lock", UIBuilder.Center, new Vector2(0, 21), new Vector2(16, 16)), IconKind.Lock, 32);
+            lockText = Caption(off, "Text", 10, "", Theme.TextGold, 34, 13);
+            LocalizedText.Keep(Caption(rect, "Name", 13, "", Color.white), captionKey, LanguageCategory.Feature);
+        }
+        else
+        {
+            lockText = Caption(off, "Text", 12, "", Theme.TextPrimary);
+        }
 
         var icon = rect.gameObject.AddComponent<T>();
         icon.goOffs = new[] { off.gameObject };
@@ -114,13 +123,13 @@ public static class HomeIconsLayout
 
     /// <summary>A bold outlined caption along the bottom of <paramref name="rect"/>, shrunk down to 9 points where
     /// it would not fit on one line.</summary>
-    private static Text Caption(RectTransform rect, string name, int size, string text, Color color)
+    private static Text Caption(RectTransform rect, string name, int size, string text, Color color, float y = 16, float height = 22)
     {
-        var area = UIBuilder.Rect(rect, name, new Vector2(0.5f, 0), new Vector2(0, 16), new Vector2(ColumnIconSize.X - 8, 22));
+        var area = UIBuilder.Rect(rect, name, new Vector2(0.5f, 0), new Vector2(0, y), new Vector2(ColumnIconSize.X - 8, height));
         var label = UIBuilder.Label(area, text, size, color, bold: true);
         label.horizontalOverflow = HorizontalWrapMode.Overflow;
         label.resizeTextForBestFit = true;
-        label.resizeTextMinSize = 9;
+        label.resizeTextMinSize = Math.Min(9, size);
         label.resizeTextMaxSize = size;
         UiKit.Outlined(label, 1f);
         return label;

@@ -10,6 +10,13 @@ public class PoolRuleWinStreaks : PoolRuleStandard
 {
     public const string WinSteakDialogPath = WinstreakIconV2.PATH_WIN_STEAK;
 
+    /// <summary>The base change, then the user's seat takes the stats once more.</summary>
+    public override void ChangeCue(CueStats cueStats)
+    {
+        base.ChangeCue(cueStats);
+        GetPlayerById(UserDatas.Instance?.info.id ?? "")?.ChangeCue(cueStats, CurrentPlayer is { } current && !current.isBot());
+    }
+
     public override void ShowFXEndGame(int winningIndex) => FxManager.Instance.ShowWin(winningIndex == 0, () => WinGame(winningIndex));
 
     public override void WinGame(int winningIndex)

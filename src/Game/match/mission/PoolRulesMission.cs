@@ -146,7 +146,8 @@ public class PoolRulesMission : PoolRule, ISoloRun
         }
         allBalls = Pools.Instance.AllBall();
 
-        player?.InitData(levelConfig).UpdateLevelTmp(levelConfig.FileName);
+        // The bar shows the level's number in the list, not its chapter-level name.
+        player?.InitData(levelConfig).UpdateLevelTmp(levelJoined.ToString(CultureInfo.InvariantCulture));
         player?.UpdateBallTarget();
         TurnBegin();
     }

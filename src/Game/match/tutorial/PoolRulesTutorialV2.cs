@@ -249,6 +249,11 @@ public class PoolRulesTutorialV2 : PoolRule
     /// rounding error of its own, which must not move a yaw set on a window's edge across it.</summary>
     public static float CueYaw() => MathF.Round(PoolCue.Instance.LocalCueAngle, 3);
 
+    /// <summary>A mouse sweeping through the windows of the first two lines reaches them: a dragged turn comes as
+    /// rotations of at most half a degree there, a quarter of a window's width. The final window, where the cue must
+    /// rest, takes the drag as it comes.</summary>
+    public override float MaxDragRotation => step is 3 or 4 ? 0.5f : float.PositiveInfinity;
+
     /// <summary>Every turn of the cue: the base turn, then the yaw is tested against the step's window. Only the
     /// yaw after each turn counts, so a turn that jumps over a window does not.</summary>
     public override void RotateCue(float angle)

@@ -13,6 +13,9 @@ public class TutorialClickDialog : TutorialBaseDialog
 {
     public const string PATH = "Games/GUI/Tutorials/TutorialClickDialog";
     public const float BorderScale = 1.5f;
+    /// <summary>The most the border stands out from the rectangle on each side: a tall control's border would
+    /// otherwise spill over the bars above and below it.</summary>
+    public const float BorderMargin = 18f;
     public const float PulseSeconds = 1f;
 
     /// <summary>The rectangle that takes the press.</summary>
@@ -47,7 +50,7 @@ public class TutorialClickDialog : TutorialBaseDialog
         if (rectBorder)
         {
             rectBorder!.position = pos;
-            rectBorder.sizeDelta = size * BorderScale;
+            rectBorder.sizeDelta = Vector2.Min(size * BorderScale, size + new Vector2(2 * BorderMargin));
         }
     }
 

@@ -42,6 +42,9 @@ public sealed class FireSlider : MonoBehaviour
 
     public bool isShow;
 
+    /// <summary>The hint is asked for; it is drawn only while the slider is out, never half off the edge with it.</summary>
+    public bool isHintWanted;
+
     /// <summary>The tutorial's power demands are settled for this match.</summary>
     public bool isCheckedFullForce;
 
@@ -63,6 +66,7 @@ public sealed class FireSlider : MonoBehaviour
     {
         this.isShow = isShow;
         if (!isShow) dragTurn = -1;
+        panelTutorial?.SetActive(isHintWanted && isShow);
         if (panel == null) return;
         Tweens.Kill(panel);
         panel.LocalMoveXTo(isShow ? 0f : HiddenX, 0.5f);
@@ -119,7 +123,7 @@ public sealed class FireSlider : MonoBehaviour
                 }
                 else
                 {
-                    panelTutorial?.SetActive(true);
+                    OnTutorial(true);
                 }
             }
             else
@@ -145,7 +149,7 @@ public sealed class FireSlider : MonoBehaviour
     public void CueAnimationFire(float strength, int turn)
     {
         // The hint asks for the shot being struck: it goes with it, whoever strikes.
-        panelTutorial?.SetActive(false);
+        OnTutorial(false);
         CueAndGuidelines.Instance.Fire(0.1f);
         if (m_SliderTrans == null)
         {
@@ -161,10 +165,15 @@ public sealed class FireSlider : MonoBehaviour
         PoolGame.GameRule<PoolRule>()?.FireBall(turn, strength);
         isShow = false;
         dragTurn = -1;
+        panelTutorial?.SetActive(false);
         if (panel == null) return;
         Tweens.Kill(panel);
         panel.LocalMoveXTo(HiddenX, 0.5f);
     }
 
-    public void OnTutorial(bool isOn) => panelTutorial?.SetActive(isOn);
+    public void OnTutorial(bool isOn)
+    {
+        isHintWanted = isOn;
+        panelTutorial?.SetActive(isOn && isShow);
+    }
 }

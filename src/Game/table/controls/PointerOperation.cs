@@ -39,7 +39,19 @@ public sealed class PointerOperation : IAreaOperation
         float side = a.X * b.Y - b.X * a.Y;
         try
         {
-            PoolGame.GameRule<PoolRule>()?.RotateCue(side < 0 ? angle : -angle);
+            if (PoolGame.GameRule<PoolRule>() is { } rule)
+            {
+                // A mouse moves in jumps a finger does not: a turn past the rule's limit is handed over in equal
+                // parts, each one a rotation, until the turn is done or the area stops the drag.
+                float limit = rule.MaxDragRotation;
+                int parts = limit > 0f && angle > limit ? (int)MathF.Ceiling(angle / limit) : 1;
+                float part = (side < 0 ? angle : -angle) / parts;
+                for (int i = 0; i < parts; i++)
+                {
+                    if (i > 0 && PoolGame.cueOperateArea is { mCancelDrag: true }) break;
+                    rule.RotateCue(part);
+                }
+            }
             lastTouchsp = position;
         }
         catch (Exception e)

@@ -76,8 +76,13 @@ public sealed class BagCatalogueTests : IDisposable
     public void Each_kind_s_contents_grow_with_the_room(BagType kind, string rows, int first, double coinFrom, double coinTo, int gemFrom, int gemTo, float bonus, float cue)
     {
         var contents = GiftBagConfigs.Instance!.giftBagTours.Single(t => t.bag == kind);
-        Assert.Equal(Rooms.Skip(first - 1).Select(r => r.room), contents.gifts.Select(g => g.tour));
-        foreach (var table in contents.gifts)
+        Assert.Equal(Rooms.Select(r => r.room), contents.gifts.Select(g => g.tour));
+        // Below its first room a kind holds its first room's contents: the previews there show what it rolls.
+        static string Contents(GiftBagPerTourConfig table) =>
+            System.Text.RegularExpressions.Regex.Replace(Cueline.Engine.Storage.Json.ToJson(table), "\"tour\":\\d+", "");
+        foreach (var below in contents.gifts.Take(first - 1))
+            Assert.Equal(Contents(contents.gifts[first - 1]), Contents(below));
+        foreach (var table in contents.gifts.Skip(first - 1))
         {
             int i = Array.FindIndex(Rooms, r => r.room == table.tour) + 1;
             long fee = Rooms[i - 1].fee;
@@ -112,9 +117,10 @@ public sealed class BagCatalogueTests : IDisposable
         Assert.Equal(Rooms.Select(r => r.room), contents.giftBagTours.Single(t => t.bag == kind).gifts.Select(g => g.tour));
         foreach (var (room, _) in Rooms)
         {
-            // Both read through the room list, which lowers a room above the player's last entry to that entry.
+            // Both read through the room list, which lowers a room above the player's last entry to that entry. Below
+            // its first room a main kind rolls its first room's contents, the special kinds their own.
             var main = contents.GetGiftBag(like, room);
-            if (main == null)
+            if (main == null || room < GiftBagConfigs.GetMinRoomForBag(like))
                 continue;
             Assert.Equal(Cueline.Engine.Storage.Json.ToJson(main), Cueline.Engine.Storage.Json.ToJson(contents.GetGiftBag(kind, room)!));
         }

@@ -137,6 +137,20 @@ public sealed class BagScreenTests : IDisposable
     }
 
     [Fact]
+    public void The_end_of_match_offer_s_open_button_lies_over_none_of_the_contents_rows()
+    {
+        var dialog = GameManager.Instance.OnShowDialog<OpenBagEndGameDialog>(OpenBagEndGameDialog.PATH)!;
+        dialog.ParseBag(BagType.GOLD_BAG, 1, null);
+        _world.Save.Seconds(4);
+        Canvas.ForceUpdateCanvases();
+        var open = ((RectTransform)dialog.btnOpen!.transform).GetWorldRect();
+        var rows = dialog.bagInfo!.dicCardNumbers.Values.Where(r => r.gameObject.activeInHierarchy).ToList();
+        Assert.NotEmpty(rows);
+        foreach (var row in rows)
+            Assert.False(open.Overlaps(((RectTransform)row.transform).GetWorldRect()), $"the open button {open} lies over a contents row");
+    }
+
+    [Fact]
     public void The_end_of_match_offer_counts_from_5_to_0_and_closes_itself_at_5_8_seconds()
     {
         var dialog = GameManager.Instance.OnShowDialog<OpenBagEndGameDialog>(OpenBagEndGameDialog.PATH)!;

@@ -148,6 +148,29 @@ public sealed class OpenBagTests : IDisposable
     }
 
     [Fact]
+    public void Cards_that_unlock_their_cue_leave_its_reveal_alone_on_screen_and_the_next_item_shows_alone()
+    {
+        var r1 = _world.Cue("r1");
+        Assert.Equal(0, r1.level);
+        var dialog = Open(Bag(Cards("r1", r1.RequirementCard), Coins(300)));
+        var card = dialog.cardPlay!;
+        Wait(1);
+        Tap(dialog, 6);
+
+        Assert.True(r1.level > 0);
+        Assert.Equal(OpenBagItemUpper.CardDisplayType.CardNewCue, card.displayType);
+        Assert.True(card.displayerCue!.gameObject.activeInHierarchy);
+        Assert.Equal((1f, 0f), (card.displayerCue.cg!.alpha, card.cg!.alpha));
+
+        // A quick tap cuts the bag's burst short: the coins show on the card, the cue's reveal gone.
+        dialog.OnClickStep();
+        dialog.OnClickStep();
+        Assert.Equal((OpenBagItemUpper.CardDisplayType.Common, "+300", 1f), (card.displayType, card.txtCount!.text, card.cg.alpha));
+        Assert.False(card.displayerCue.gameObject.activeInHierarchy);
+        Assert.False(card.partUnlock!.gameObject.activeInHierarchy);
+    }
+
+    [Fact]
     public void Three_bags_play_in_turn_count_once_for_the_bag_mission_and_call_back_once_after_the_last()
     {
         long before = MissionDatas.Instance!.GetMission(MissionID.OPEN_BAGS)?.step ?? 0;

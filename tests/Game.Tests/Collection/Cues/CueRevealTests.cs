@@ -1,3 +1,4 @@
+using System.Numerics;
 using Cueline.Engine;
 using Cueline.Game.Tests.Match;
 using Cueline.Platform.Ads;
@@ -21,6 +22,8 @@ public sealed class CueRevealTests
         var clock = new Timeline(world.Save);
         var dialog = Collect(world, "l2", watch: false);
         var panel = dialog.main!;
+        // The dialog fades in at its full size.
+        Assert.Equal((Vector3.One, 0f), (dialog.panel.localScale, dialog.canvasGroup!.alpha));
 
         Assert.Equal(1, world.Cue("l2").level);
         Assert.Contains("\"l2\"", world.SavedState);
@@ -32,6 +35,9 @@ public sealed class CueRevealTests
         CueDetailTests.AssertAt(1.1, clock.When(() => panel.txtFxCueName!.color.a > 0f, 2));
         CueDetailTests.AssertAt(1.5, clock.When(() => !dialog.goBlocker!.activeSelf, 3));
         Assert.Equal(Color.white, panel.txtCueName!.color);
+        // The block reasons are written for a developer, and never drawn.
+        Assert.Equal("unblock by ad: CollectCuePanel StopBlockByAnimation", dialog.txtLogBlockByAd!.text);
+        Assert.False(dialog.txtLogBlockByAd.gameObject.activeInHierarchy);
     }
 
     [Fact]
@@ -122,6 +128,29 @@ public sealed class CueRevealTests
         {
             RunOptions.Current = RunOptions.Current with { Ads = null };
         }
+    }
+
+    [Theory]
+    // the trial cue's level: a middle one, and its last
+    [InlineData(1)]
+    [InlineData(-1)]
+    public void The_trial_shows_the_cue_itself_at_its_own_level_and_stats(int level)
+    {
+        using var world = new MatchWorld(GameType.AI, 1, careerMatches: 10, tutorialPhase: TutorialDatas.TUT_PHASE_FINAL);
+        var cue = CueDatas.Instance!.GetCue("r1")!;
+        cue.level = level > 0 ? level : cue.config!.GetMaxLevel();
+        var dialog = GameManager.Instance.OnShowDialog<TryCueDialog>(TryCueDialog.PATH)!;
+        dialog.ParseData(cue);
+        world.Frames(2);
+
+        var card = dialog._cueDisplay!;
+        Assert.Same(cue, dialog.cueData);
+        // The card reads as the cue's own card does.
+        var power = card.statLines!.linePow!.imgFront!.fillAmount;
+        Assert.True(power > 0f, "the trial card shows no power");
+        card.ParseCue(cue);
+        Assert.Equal(power, card.statLines.linePow.imgFront.fillAmount);
+        Assert.Equal(cue.config!.cueName, card.tmpName!.text);
     }
 
     [Fact]

@@ -30,8 +30,10 @@ public sealed class RoomResultTests : IDisposable
 
     private const float Frame = ScreenWorld.Frame;
 
-    private JoinGameStandardDatas Record() =>
-        new(JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room), room);
+    /// <summary>A room match's record, its fee taken at entry unless <paramref name="paid"/> is false (the free
+    /// match after the home tutorial).</summary>
+    private JoinGameStandardDatas Record(bool paid = true) =>
+        new(JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room), room) { IsFeeTaken = paid };
 
     /// <summary>Opens the result; gives the dialog and the second its timeline starts at.</summary>
     private (EndGameAIDialog dialog, double start) Open(bool win, JoinGameStandardDatas? record = null)
@@ -82,12 +84,17 @@ public sealed class RoomResultTests : IDisposable
     [InlineData(5, true, true, 2, WayOn.Advert)]
     [InlineData(5, true, false, 1, WayOn.Advert)]
     [InlineData(5, true, false, 2, WayOn.PlayPanelAtOnce)]
-    public void The_way_on_follows_the_matches_played_the_tutorial_the_result_and_the_day_s_refunds(int matches, bool tutorialDone, bool win, int refunds, WayOn expected)
+    // a match that cost nothing has no fee to give back; its win still offers the double
+    [InlineData(5, true, false, 0, WayOn.PlayPanelAtOnce, false)]
+    [InlineData(5, true, true, 0, WayOn.Advert, false)]
+    public void The_way_on_follows_the_matches_played_the_tutorial_the_result_and_the_day_s_refunds(int matches, bool tutorialDone, bool win, int refunds, WayOn expected,
+        bool paid = true)
     {
         Careers.totalMatch = matches;
         TutorialDatas.TUTORIAL_PHASE = tutorialDone ? TutorialDatas.TUT_PHASE_FINAL : TutorialDatas.DONE_PHASE_FIRST;
         UserAdsBonusData.Instance!._amountTimeGetFeeBackInGame = refunds;
-        var (dialog, start) = Open(win);
+        long coins = world.Coins;
+        var (dialog, start) = Open(win, Record(paid));
 
         world.Until(start, 0.5);
         Assert.Equal(expected == WayOn.PlayPanelAtOnce, Shown(dialog.canPlay));
@@ -108,7 +115,37 @@ public sealed class RoomResultTests : IDisposable
         dialog.btnNoContinue!.onClick.Invoke();
         world.Seconds(0.3);
         Assert.True(Shown(dialog.canPlay));
+        // Declined, the offer stays, and can still be taken beside the play panel.
+        Assert.True(Shown(dialog.canAdsReward));
+        dialog._btnAdsDoubleReward!.ClickClaim();
+        world.Seconds(0.5);
+        // The double after a win adds the fee; the fee back after a loss only when one was paid.
+        Assert.Equal(coins + (paid || win ? room.fee.GetValue() : 0), world.Coins);
         Assert.False(dialog.canAdsReward!.gameObject.activeSelf);
+        Assert.True(Shown(dialog.canPlay));
+    }
+
+    [Fact]
+    public void A_free_match_s_loss_gives_back_no_fee_whatever_answers()
+    {
+        long coins = world.Coins;
+        var (dialog, start) = Open(win: false, Record(paid: false));
+        world.Until(start, 3.5);
+        dialog.OnReceiveLoseReward();
+        dialog._btnAdsDoubleReward!.ClickClaim();
+        world.Seconds(0.5);
+        Assert.Equal(coins, world.Coins);
+        Assert.Equal(0, UserAdsBonusData.Instance!._amountTimeGetFeeBackInGame);
+    }
+
+    [Theory]
+    [InlineData(true)]
+    [InlineData(false)]
+    public void The_room_points_bar_shows_the_points_with_no_pill_of_points_to_win(bool win)
+    {
+        var (dialog, start) = Open(win);
+        world.Until(start, 3.5);
+        Assert.Equal("", dialog.scoreProgress!.tmpWinPoint!.text);
     }
 
     [Fact]

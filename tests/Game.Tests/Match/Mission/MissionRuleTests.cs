@@ -14,7 +14,7 @@ public class MissionRuleTests
         Assert.Equal(300, rule.scoreMax);
         Assert.Equal(new[] { 1, 2, 3 }, rule.targetBalls);
         Assert.Equal("5", mission.Seat.tmpShotsRemain!.text);
-        Assert.Equal("1-1", mission.Seat.tmpLevelName!.text);
+        Assert.Equal("1", mission.Seat.tmpLevelName!.text);
 
         var scores = new List<int>();
         foreach (int ball in new[] { 1, 2, 3 })

@@ -30,8 +30,10 @@ public sealed class FirstShotTests : IDisposable
         Assert.Equal(next, Rule.step);
     }
 
+    /// <summary>The rule tests the yaw after each rotation it is given; a mouse drag reaches it as rotations of at
+    /// most half a degree in these windows (the touch area's part, swept in FirstShotSweepTests).</summary>
     [Fact]
-    public void A_turn_that_jumps_over_a_window_does_not_count()
+    public void A_single_rotation_that_jumps_over_a_window_does_not_count()
     {
         _shot.AtStep(3);
         _shot.Turn(45f);
@@ -122,6 +124,8 @@ public sealed class FirstShotTests : IDisposable
         _shot.Turn(70f);
         World.Seconds(0.5f);
         Assert.False(_shot.Slider.isShow);
+        // The hint goes out with the slider, not half off the screen's edge on it.
+        Assert.False(PoolGame.fireSlider.panelTutorial.activeInHierarchy);
         Assert.False(Rule.isValidAngle);
         Assert.Equal(1f, line.GetFade());
         Assert.All(hint.flashingArrows, a => Assert.Equal(1f, a.GetFade()));
@@ -130,6 +134,7 @@ public sealed class FirstShotTests : IDisposable
         _shot.Turn(66.9f);
         World.Seconds(0.5f);
         Assert.True(_shot.Slider.isShow);
+        Assert.True(PoolGame.fireSlider.panelTutorial.activeInHierarchy);
         Assert.True(Rule.isValidAngle);
         Assert.Equal(0f, line.GetFade());
         Assert.All(hint.flashingArrows, a => Assert.Equal(0f, a.GetFade()));

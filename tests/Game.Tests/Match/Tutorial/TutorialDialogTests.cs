@@ -123,7 +123,7 @@ public sealed class TutorialDialogTests : FrameFixture
         Assert.False(dialog.btAction.interactable);
 
         RunSeconds(0.2f);
-        Assert.Equal("<color=green>Tap</color>", dialog.txtTime.text);
+        Assert.Equal("<color=green>Click</color>", dialog.txtTime.text);
         Assert.True(dialog.btAction.interactable);
         RunSeconds(1.8f);
         Assert.Empty(_ran);
@@ -145,7 +145,8 @@ public sealed class TutorialDialogTests : FrameFixture
             _ran.Add("press");
             dialog.isNeedClose = false;
         });
-        Assert.Equal(new Vector2(180, 120), dialog.rectBorder!.sizeDelta);
+        // Half as large again, standing out at most 18 on each side.
+        Assert.Equal(new Vector2(156, 116), dialog.rectBorder!.sizeDelta);
         RunSeconds(1f);
 
         Press(at + new Vector2(70, 0));

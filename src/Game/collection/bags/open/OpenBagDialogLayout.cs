@@ -52,7 +52,8 @@ public static class OpenBagDialogLayout
         cache.gameObject.SetActive(false);
         dialog.transCache = cache;
         dialog.pfCardResult = SummaryCard(cache);
-        dialog.claimX2TotalRewardsBtn = ButtonClaimAdsLayout.Create(rt, "DoubleRewards", UIBuilder.Center, new Vector2(0, -120), new Vector2(280, 80));
+        // Beside the bag, which is shown again under the summary.
+        dialog.claimX2TotalRewardsBtn = ButtonClaimAdsLayout.Create(rt, "DoubleRewards", UIBuilder.Center, new Vector2(270, -190), new Vector2(280, 80));
         dialog.claimX2TotalRewardsBtn.gameObject.SetActive(false);
 
         dialog.txtLogBlockByAd = Diagnostic(rt, "BlockByAd", 30);

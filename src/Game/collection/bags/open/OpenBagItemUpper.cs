@@ -238,6 +238,8 @@ public class OpenBagItemUpper : MonoBehaviour
         {
             displayerCue!.gameObject.SetActive(true);
             displayerCue.ParseCueNotEarn(cueDataCurrent);
+            // The unlocked cue's reveal takes the screen: the card under it would show its name and covers through it.
+            if (cg) cg!.FadeTo(0f, 0.1f).SetTarget(this);
         }
         SoundManager.Instance.Play("sfx_glare_mid");
         if (!imgFxFlash)

@@ -17,7 +17,8 @@ public static class OpenBagEndGameDialogLayout
         var panel = frame.Panel;
         dialog.btnClose = frame.Close;
         dialog.bagInfo = BagInfoLayout.Panel(panel, new Vector2(0, 20), new Vector2(580, 250));
-        var open = BagInfoLayout.Action(panel, "Open", new Vector2(0, 66), new Vector2(280, 86), ButtonKind.Gold, "");
+        // Under the contents rows, at the foot of the panel.
+        var open = BagInfoLayout.Action(panel, "Open", new Vector2(0, -170), new Vector2(280, 86), ButtonKind.Gold, "");
         dialog.btnOpen = open;
         UiKit.Outlined(UIBuilder.Label(UIBuilder.Rect(open.transform, "Label", new Vector2(0.5f, 1), new Vector2(0, -18), new Vector2(240, 24)),
             LanguageManager.GetString("BAGINFO_OPEN_NOW", LanguageCategory.Feature), 18, Color.white, bold: true));
