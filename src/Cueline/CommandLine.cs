@@ -73,6 +73,8 @@ public static class CommandLine
                               seeds --seed, --seed+1, ... (default seed 7)
           --tutorial-phase N  store tutorial phase N before the game starts (testing; 0 to
                               2147483647)
+          --player-level N    store player level N as the saved game opens (testing; 1 to 100;
+                              level 4 opens the online account and the ranking events)
           --roll-bags KIND    with --headless: roll --count bags of KIND (a bag kind such as
                               GOLD_BAG or KING_BAG) in --room, as --source opens them, and print
                               one JSON line per bag; nothing is granted or saved, and the profile
@@ -103,8 +105,9 @@ public static class CommandLine
           --dialog NAME       go home and open one dialog there, without home's feature popups
                               and over the consent question while it is unanswered: profile,
                               other-profile (a generated bot), settings, language, avatar,
-                              rename, claim, rate (the rate prompt) or rate-sorry (its thanks
-                              for fewer than five stars)
+                              rename, claim, rate (the rate prompt), rate-sorry (its thanks
+                              for fewer than five stars) or event-rooms (the ranking events'
+                              rooms)
           --size WxH          window size in pixels, from 640x360 to the screen's size (default
                               1280x720, or less on a smaller screen)
           --help              show this text
@@ -206,6 +209,11 @@ public static class CommandLine
                 case "--matches":
                     if (TryPositiveInt(Value(), out var matches)) o = o with { Matches = matches };
                     else error = "--matches needs a whole number of matches from 1 to 2147483647";
+                    break;
+                case "--player-level":
+                    if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var playerLevel) && playerLevel is >= 1 and <= RunOptions.MaxPlayerLevel)
+                        o = o with { PlayerLevel = playerLevel };
+                    else error = "--player-level needs a whole number from 1 to 100";
                     break;
                 case "--tutorial-phase":
                     if (int.TryParse(Value(), NumberStyles.None, CultureInfo.InvariantCulture, out var phase)) o = o with { TutorialPhase = phase };

@@ -8,9 +8,12 @@ using Cueline.Game;
 // new generation in a loop: the game state carries the generation, the wallet 1000 + generation
 // coins, both flushed together. Prints "SAVING" before the loop and "SAVED <generation>" after each flush; it
 // ends only when killed.
-// "bags FOLDER" opens and grants bags instead (BagKill); "tutorial FOLDER SEED" plays the first shot (TutorialKill).
+// "bags FOLDER" opens and grants bags instead (BagKill); "claims FOLDER" claims ranking boards (ClaimKill);
+// "tutorial FOLDER SEED" plays the first shot (TutorialKill).
 if (args is ["bags", var bagFolder])
     return Cueline.Game.Tests.SaveKillChild.BagKill.Run(bagFolder);
+if (args is ["claims", var claimFolder])
+    return Cueline.Game.Tests.SaveKillChild.ClaimKill.Run(claimFolder);
 if (args is ["tutorial", var tutorialFolder, var seed])
     return Cueline.Game.Tests.SaveKillChild.TutorialKill.Run(tutorialFolder, long.Parse(seed, CultureInfo.InvariantCulture));
 if (args.Length != 1)

@@ -41,8 +41,16 @@ public sealed class ProfileSaveBenchmark : IBenchmark
             Fill(root);
 
             double save = 0, worst = 0;
+            using var large = new LargeObjectCounter();
+            long largeAtStart = 0;
+            int gen2AtStart = 0;
             for (int i = 0; i < Warmup + Saves; i++)
             {
+                if (i == Warmup)
+                {
+                    largeAtStart = large.Bytes;
+                    gen2AtStart = GC.CollectionCount(2);
+                }
                 root.userDatas!.careers.maxTrainPoint = i;
                 long start = Stopwatch.GetTimestamp();
                 manager.SaveUserData();
@@ -54,12 +62,17 @@ public sealed class ProfileSaveBenchmark : IBenchmark
                 save += ms;
                 worst = Math.Max(worst, ms);
             }
+            double largeKbPerSave = (large.Bytes - largeAtStart) / 1024.0 / Saves;
+            int gen2 = GC.CollectionCount(2) - gen2AtStart;
 
             double bareFlush = BareFlush(store);
             int size = Encoding.UTF8.GetByteCount(store.GetString(GameDefine.USER_INFO_DATA));
             string note = $"document {size / 1024} KB, 500 career matches, {Saves} saves, goal under 5 ms";
             Report.Figure(Name, "ms_per_save", save / Saves, bareFlush, note);
             Report.Figure(Name, "ms_worst_save", worst);
+            Report.Figure(Name, "game_ms_per_save", save / Saves - bareFlush, note: "a save less the bare flush of the same texts");
+            Report.Figure(Name, "large_object_kb_per_save", largeKbPerSave,
+                note: $"allocated on the large-object heap, from the runtime's allocation samples (one per ~100 KB); {gen2} gen2 collections in {Saves} saves");
             return 0;
         }
         finally

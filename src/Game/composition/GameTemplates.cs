@@ -56,6 +56,7 @@ public static class GameTemplates
         new("entry/rooms", SelectRoomDialogLayout.Register),
         new("entry/rooms", TourInfoDialogLayout.Register),
         new("entry/rooms", RoomEventInfoDialogLayout.Register),
+        new("events/ui", SelectEventRoomDialogLayout.Register),
         new("entry/results", EndGameFriendDialogLayout.Register),
         new("entry/results", EndGameAIDialogLayout.Register),
         new("entry/results", EndGameTourDialogLayout.Register),

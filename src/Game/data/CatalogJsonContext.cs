@@ -29,6 +29,8 @@ namespace Cueline.Game;
 [JsonSerializable(typeof(TableConfigs))]
 [JsonSerializable(typeof(TableGeometry))]
 [JsonSerializable(typeof(TipConfigs))]
+[JsonSerializable(typeof(TournamentConfigs))]
+[JsonSerializable(typeof(WinStreakConfigs))]
 [JsonSerializable(typeof(UserLevelConfigs))]
 [JsonSerializable(typeof(WheelLuckyConfigs))]
 internal sealed partial class CatalogJsonContext : JsonSerializerContext;

@@ -378,6 +378,11 @@ public sealed class GameDataManager : MonoSingleton<GameDataManager>
     {
         LanguageManager.Instance.OnLoadData(null);
         gameDatas!.OpenGame();
+        if (RunOptions.Current.PlayerLevel is int level && UserLevelData.Instance is { } record && record._currentLevel != level)
+        {
+            record._currentLevel = level;
+            SaveUserData();
+        }
         _isCompletedLoadScene = true;
         callbackCompleteScene?.Invoke(true);
         BPSocialManager.Instance.OpenApp();

@@ -59,7 +59,8 @@ public sealed partial class JoinGameHelper
         return new Dictionary<string, long>(result);
     }
 
-    /// <summary>A win-streak match: a win pays twice the fee of the run's previous match, in coins.</summary>
+    /// <summary>A win-streak match: a win pays twice the fee of the match just played, in coins; the run records the
+    /// result after this.</summary>
     public void EndWinSteakGame(bool win)
     {
         if (datas is JoinGameStandardDatas { config: not null } record)
@@ -71,7 +72,8 @@ public sealed partial class JoinGameHelper
             else
             {
                 record.settlement = new Dictionary<string, long>();
-                if (win && UserWinSteakData.Instance?.GetOldMatch() is { } match)
+                // The match played is the current one until the run records the result.
+                if (win && UserWinSteakData.Instance?.GetCurrentMatch() is { } match)
                 {
                     long paid = 2 * match.fee.GetValue();
                     UserProfile.Instance.AddBooster(BoosterType.COIN, paid, "Win_WinStreak_Game", "Coin_WinSteak", true, 0);
@@ -95,6 +97,7 @@ public sealed partial class JoinGameHelper
         if (win)
         {
             PayWinRewards(config, record.settlement);
+            EventPass(BPModuleKey.TOUR_MONTHLY)?.AddPointToPass(BPModuleKey.TOUR_MONTHLY);
             PlayfabRankingManager.Instance.UpdateRankPoint(PlayfabRankingBoard.MONTHLY_TOURNAMENT, config._winPoint + config._losePoint);
         }
         GainExp(win ? config._expGainWhenWinAMatch : config._expGainWhenLoseAMatch);
@@ -116,6 +119,7 @@ public sealed partial class JoinGameHelper
         if (win)
         {
             PayWinRewards(config, record.settlement);
+            EventPass(BPModuleKey.WEEKLY_TOURNAMENT)?.AddPointToPass(BPModuleKey.WEEKLY_TOURNAMENT);
             ranking.AddWinningStreakToRankingBoard(PlayfabRankingBoard.WEEKLY_TOURNAMENT, record._currentStreakWin + 1);
             ranking.UpdateRankPoint(PlayfabRankingBoard.WEEKLY_TOURNAMENT, (int)(record._currentStreakBonusMultiplier * config._winPoint));
         }
@@ -154,6 +158,7 @@ public sealed partial class JoinGameHelper
         }
         record.settlement ??= new Dictionary<string, long>();
         record.settledPoint = point;
+        if (added != 0) EventPass(BPModuleKey.QUICKFIRE)?.AddPointToPass_CheckMultiplier(BPModuleKey.QUICKFIRE, added);
         PlayfabRankingManager.Instance.UpdateRankPoint(PlayfabRankingBoard.QUICKFIRE_TOURNAMENT, added);
         if (first) GainExp(config._expGainWhenWinAMatch);
     }
@@ -180,6 +185,7 @@ public sealed partial class JoinGameHelper
             record.settledPoint = pointGain;
             record.settledBalls = ballPotted;
         }
+        if (points != 0) EventPass(BPModuleKey.STARSGAME_TOURNAMENT)?.AddPointToPass_CheckMultiplier(BPModuleKey.STARSGAME_TOURNAMENT, points);
         PlayfabRankingManager.Instance.UpdateRankPoint(PlayfabRankingBoard.STARSGAME_TOURNAMENT, points);
         if (first && EventConfig<RankingEvent_StarEventConfigs>(PlayfabRankingBoard.STARSGAME_TOURNAMENT) is { } config)
             GainExp(config._expGainWhenWinAMatch);
@@ -214,6 +220,10 @@ public sealed partial class JoinGameHelper
         Log.Error("EVENT RANKING CONFIG IS NULL, PLEASE CHECK");
         return CatalogueConfig<T>(board);
     }
+
+    /// <summary>The passes when the event's pass runs; none while its board has not started it.</summary>
+    private static ModulePassDatas? EventPass(BPModuleKey key) =>
+        ModulePassDatas.Instance is { } passes && passes.TryGetPackData(key, out _) ? passes : null;
 
     private static void GainExp(int exp) => UserLevelData.Instance?.OnGainExp(exp);
 

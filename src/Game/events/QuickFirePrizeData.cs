@@ -9,4 +9,6 @@ public class QuickFirePrizeData
     public QuickFirePrizeData(QuickFirePrizeConfig config) => this.config = config;
 
     public int pointNeed => config.pointNeed;
+
+    public BagAmount GetBag() => config.GetBag();
 }

@@ -1,9 +1,9 @@
 namespace Cueline.Game;
 
-/// <summary>The kinds of local rank, each with its backend.</summary>
+/// <summary>The kinds of local rank; each names the backend class behind it.</summary>
 public enum RankType
 {
     None = 0,
-    Trophy = 1,
-    WinMoney = 2,
+    [Type(typeof(RankingTrophy))] Trophy = 1,
+    [Type(typeof(RankingWinMoney))] WinMoney = 2,
 }

@@ -21,5 +21,15 @@ public class RankingDatas
 
     public RankData? GetRankById(string id) => ranks.Find(r => r.rankId == id);
 
+    /// <summary>Adds to a rank's score and saves.</summary>
+    public void AddScore(string id, long score)
+    {
+        if (GetRankById(id) is not { } rank) return;
+        rank.AddScore(score);
+        GameDataManager.Instance.SaveUserData();
+    }
+
+    public List<RankData> GetAllRankActive() => ranks.FindAll(r => r.IsActive());
+
     public void OpenGame() { }
 }

@@ -4,4 +4,5 @@ namespace Cueline.Game;
 [Serializable]
 public class RankingEvent_QuickFireConfigs : RankingEventBaseConfigs
 {
+    public static RankingEvent_QuickFireConfigs? Instance => RankingEventsConfigs.Instance?._quickFireConfigs;
 }

@@ -17,4 +17,6 @@ public class RankingEvent_StarEventConfigs : RankingEventBaseConfigs
 
     /// <summary>The point values the pockets show after the break, one drawn for each pocket.</summary>
     public List<int> _listPointForPotHole = new();
+
+    public static RankingEvent_StarEventConfigs? Instance => RankingEventsConfigs.Instance?._starEventConfigs;
 }

@@ -4,4 +4,5 @@ namespace Cueline.Game;
 [Serializable]
 public class RankingEvent_WinstreakConfigs : RankingEventBaseConfigs
 {
+    public static RankingEvent_WinstreakConfigs? Instance => RankingEventsConfigs.Instance?._winstreakConfigs;
 }

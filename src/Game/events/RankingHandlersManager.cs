@@ -1,19 +1,64 @@
+using Cueline.Engine;
 using Cueline.Engine.Services;
 
 namespace Cueline.Game;
 
 /// <summary>
-/// Sets up the handlers of the ranking events once the backend is reachable. No event handler
-/// is registered, so there is nothing to set up.
+/// The registry of the ranking events' handlers. They live for the whole run, in the home scene and the match
+/// scene alike, and the ranking manager updates them once per frame.
 /// </summary>
 public static class RankingHandlersManager
 {
-    /// <summary>The Quick Fire and monthly tournament handlers the home icons follow; none is registered.</summary>
-    public static IRankingEventHandler? _quickFireHandler;
-    public static IRankingEventHandler? _tournamentHandler;
+    private static TournamentMonthlyRankHandler? _tournamentHandler;
+    private static QuickFireRankHandler? _quickFireHandler;
+    private static StarEventRankHandler? _starEventHandler;
+    private static TournamentWeeklyRankHandler? _weeklyTourHandler;
 
-    public static IRankingEventHandler? QuickFireHandler => _quickFireHandler;
-    public static IRankingEventHandler? TournamentHandler => _tournamentHandler;
+    static RankingHandlersManager() => GameLoop.EngineReset += () =>
+    {
+        _tournamentHandler = null;
+        _quickFireHandler = null;
+        _starEventHandler = null;
+        _weeklyTourHandler = null;
+    };
 
-    public static void InitGameCanvas() => Log.Debug("Ranking event handlers: none to set up yet.");
+    public static TournamentMonthlyRankHandler TournamentHandler => _tournamentHandler ??= new TournamentMonthlyRankHandler();
+
+    public static QuickFireRankHandler QuickFireHandler => _quickFireHandler ??= new QuickFireRankHandler();
+
+    public static StarEventRankHandler StarEventHandler => _starEventHandler ??= new StarEventRankHandler();
+
+    public static TournamentWeeklyRankHandler WeeklyTourHandler => _weeklyTourHandler ??= new TournamentWeeklyRankHandler();
+
+    private static IEnumerable<BaseRankingEventHandler> All => new BaseRankingEventHandler[] { TournamentHandler, QuickFireHandler, StarEventHandler, WeeklyTourHandler };
+
+    /// <summary>Initialises the monthly, Quick Fire, Star and weekly handlers, in this order; safe to repeat.</summary>
+    public static void InitGameCanvas()
+    {
+        foreach (var handler in All)
+            handler.InitHandler();
+    }
+
+    /// <summary>The handler of a board; none, logged, for the win streak and any other board.</summary>
+    public static BaseRankingEventHandler? GetEventRankingHandler(PlayfabRankingBoard board, bool quiet = false)
+    {
+        switch (board)
+        {
+            case PlayfabRankingBoard.MONTHLY_TOURNAMENT: return TournamentHandler;
+            case PlayfabRankingBoard.QUICKFIRE_TOURNAMENT: return QuickFireHandler;
+            case PlayfabRankingBoard.STARSGAME_TOURNAMENT: return StarEventHandler;
+            case PlayfabRankingBoard.WEEKLY_TOURNAMENT: return WeeklyTourHandler;
+            default:
+                if (!quiet) Log.Error("GETTING A NOT CONFIG HANDLER");
+                return null;
+        }
+    }
+
+    /// <summary>The frame's work of every initialised handler.</summary>
+    public static void UpdateHandlers()
+    {
+        if (_tournamentHandler == null && _quickFireHandler == null && _starEventHandler == null && _weeklyTourHandler == null) return;
+        foreach (var handler in All)
+            handler.Tick();
+    }
 }

@@ -27,19 +27,148 @@ public class UserWinSteakData
 
     public static UserWinSteakData? Instance => UserDatas.Instance?.winSteak;
 
-    /// <summary>A new run from the win-streak catalogue.</summary>
+    /// <summary>A new run from the win-streak catalogue: its matches and prices, no losses, not started.</summary>
     public void CreateDatas()
     {
         CreateMatchs();
+        if (WinStreakConfigs.Instance is { } configs)
+        {
+            if (configs.feeStart != null) feeStart = Copy(configs.feeStart);
+            if (configs.feeReset != null) feeReset = Copy(configs.feeReset);
+            if (configs.feeContinue != null) feeContinue = Copy(configs.feeContinue);
+        }
         countLoses = 0;
         status = WinSteakStatusEnum.None;
         iMatch = 0;
     }
 
+    private static BoosterCommodity Copy(BoosterCommodity c) => new(c.type, c.HasValidValue() ? c.GetValue() : 0);
+
+    /// <summary>The run's matches from the catalogue, each reward resolved once for the highest room unlocked now.</summary>
     public void CreateMatchs()
     {
-        // No win-streak catalogue ("Home/Configs/WinSteakConfigs") is shipped, so a run has no matches.
         matchs = new List<WinSteakMatchData>();
+        if (WinStreakConfigs.Instance?.GetMatchConfigs() is not { } configs) return;
+        int highest = HighestRoom();
+        foreach (var config in configs)
+        {
+            matchs.Add(new WinSteakMatchData
+            {
+                id = config.id,
+                idRoom = config.idRoom,
+                fee = config.GetJoinFee(),
+                matchType = WinSteakMatchType.None,
+                reward = Resolve(config.reward, highest),
+            });
+        }
+    }
+
+    private static int HighestRoom()
+    {
+        int max = RoomDatas.Instance?.GetRoomUnlockedMax() ?? -1;
+        return max > 1 ? max : 1;
+    }
+
+    private static WinSteakRewardData Resolve(WinSteakRewardData configured, int highest)
+    {
+        var reward = new WinSteakRewardData { rewardType = configured.rewardType };
+        var data = configured.rewardData;
+        var room = RoomConfigs.GetRoom(highest);
+        if (configured.rewardType is BoosterType.COIN or BoosterType.CASH && data.booster is { } booster && room != null)
+            reward.rewardData.booster = ResolveBooster(booster, configured.boostRate, room);
+        if (data.bagAmount is { bagType: not BagType.FREE_BAG } bag)
+            reward.rewardData.bagAmount = new BagAmount(bag.bagType, (int)(bag.amount * configured.boostRate), highest);
+        if (configured.rewardType == BoosterType.GLOVE)
+            reward.rewardData.gloveAmount = new GloveAmount(RandomWinStreakGlove(), 1);
+        return reward;
+    }
+
+    // Drawn from a stream seeded by the clock: building a run (a new player's among them) leaves every shared sequence as it was.
+    private static int RandomWinStreakGlove()
+    {
+        var gloves = GloveAssets.Instance?.GetGlovesByType(GloveType.WinSteak);
+        if (gloves == null || gloves.Count == 0) return -1;
+        return gloves[new Engine.Services.SeededRandom(FileTime.Now).Range(0, gloves.Count)].id;
+    }
+
+    private static BoosterCommodity ResolveBooster(BoosterCommodity booster, float boostRate, RoomConfig room)
+    {
+        long amount = booster.HasValidValue() ? booster.GetValue() : 0;
+        switch (booster.type)
+        {
+            case BoosterType.COIN:
+                float coins = boostRate * (room.rateBotWin / 100f) * (room.prize.GetValue() / 2);
+                return new BoosterCommodity(BoosterType.COIN, GameUtils.RoundValue(coins, 3));
+            case BoosterType.CASH:
+                return new BoosterCommodity(BoosterType.CASH, (long)(amount * ((room.id - 1) / 2 + 1.25f)));
+            default:
+                Engine.Services.Log.Error($"YOU HAVE NOT CONFIG THIS TYPE {booster.type}");
+                return new BoosterCommodity(BoosterType.COIN, (long)(room.fee.GetValue() * room.rateBotWin / 100));
+        }
+    }
+
+    /// <summary>A run starts now: no losses, the first match.</summary>
+    public void StartWinSteak()
+    {
+        timeStart = FileTime.Now;
+        countLoses = 0;
+        status = WinSteakStatusEnum.Doing;
+        iMatch = 0;
+        SaveData();
+    }
+
+    /// <summary>A failed run from its first match again, every reward not won; the 24-hour window goes on.</summary>
+    public void Reset()
+    {
+        foreach (var match in matchs ?? new())
+            match.SetMatchType(WinSteakMatchType.None);
+        countLoses = 0;
+        status = WinSteakStatusEnum.Doing;
+        iMatch = 0;
+        SaveData();
+    }
+
+    /// <summary>A failed run goes on with two losses counted.</summary>
+    public void Continue()
+    {
+        countLoses = COUNT_LOSE - 1;
+        status = WinSteakStatusEnum.Doing;
+        SaveData();
+    }
+
+    /// <summary>A match of the run starts: a restart before its result counts it lost.</summary>
+    public void PlayMatch()
+    {
+        isWinSteakMatch = true;
+        SaveData();
+    }
+
+    /// <summary>Whether the run is under way, with the seconds it has left; the 24 hours ending it.</summary>
+    public bool IsDoing(out double totalRemain)
+    {
+        totalRemain = 0;
+        if (status != WinSteakStatusEnum.Doing) return false;
+        totalRemain = TIME_TOTAL - FileTime.SecondsSince(timeStart);
+        if (totalRemain <= 0)
+        {
+            status = WinSteakStatusEnum.End;
+            SaveData();
+        }
+        return status == WinSteakStatusEnum.Doing;
+    }
+
+    public bool IsCanClaimAnyReward() => matchs?.Exists(m => m.IsMatchType(WinSteakMatchType.Complete)) ?? false;
+
+    public WinSteakMatchData? GetMatch(int id) => matchs?.Find(m => m.id == id);
+
+    public List<WinSteakMatchData>? GetMatchs() => matchs;
+
+    /// <summary>The match's reward was collected.</summary>
+    public void RewardWinSteak(int id)
+    {
+        if (GetMatch(id) is not { } match) return;
+        match.SetMatchType(WinSteakMatchType.Rewarded);
+        SaveData();
     }
 
     /// <summary>A win moves to the next match; the third loss fails the run.</summary>

@@ -316,7 +316,16 @@ public sealed class MatchAutoplay : MonoBehaviour
     // A match that cannot be entered (its fee unpaid) is reported as a stall once the wait runs out.
     private void Enter()
     {
-        if (HarnessEntry.Enter(mode) is { } problem) Log.Warning("autoplay: the next match cannot start: " + problem);
+        if (HarnessEntry.Enter(mode) is not { } problem) return;
+        if (mode is HarnessMode.Monthly or HarnessMode.Weekly)
+        {
+            // The event refuses the next match (its tickets ran out): the run stops with what it played.
+            Log.Error($"autoplay: stopped after {results.Count} of {matches} matches: {problem}");
+            Done = true;
+            if (quitWhenDone) Application.Quit(1);
+            return;
+        }
+        Log.Warning("autoplay: the next match cannot start: " + problem);
     }
 
     private IEnumerator EnterAsNewPlayer()

@@ -170,9 +170,18 @@ public sealed class LoadingScene : BaseScene
 
         if (run.Harness is { } harness)
         {
+            bool tournament = harness is HarnessMode.Monthly or HarnessMode.Weekly;
+            if (tournament) yield return WaitForEventSchedule();
             HandOver();
             if (HarnessEntry.Enter(harness) is { } problem)
             {
+                // An event that refuses its first match ends the run before anything is played.
+                if (tournament)
+                {
+                    Log.Error("cueline: --mode " + HarnessEntry.NameOf(harness) + ": " + problem);
+                    Application.Quit(2);
+                    yield break;
+                }
                 LoadingManager.Instance.LoadScene(false, null);
                 LoadingSceneLayout.ShowProblem(gameObject, problem);
             }
@@ -210,6 +219,15 @@ public sealed class LoadingScene : BaseScene
         LoadingManager.callbackProgress?.Invoke(1f);
         _handedOver = true;
         UserBehaviorDatas.Instance?.OpenApp();
+    }
+
+    // A tournament match waits for the login's schedule while the online account can log in, at most 15 s.
+    private static IEnumerator WaitForEventSchedule()
+    {
+        float until = Time.unscaledTime + 15f;
+        while (Time.unscaledTime < until && BPSocialManager.Instance.IsVerifyOnlineAccountAndHaveInternet
+               && PlayfabRankingManager.Instance.Scheduler?.ScheduledDate == null)
+            yield return null;
     }
 
     private void ApplyTutorialPhase()

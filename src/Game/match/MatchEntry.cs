@@ -91,22 +91,31 @@ public static class MatchEntry
         return null;
     }
 
-    /// <summary>A monthly-tournament match against a bot of the event's room; the problem to show when the event or its
-    /// room is not in the catalogue, else none.</summary>
-    public static string? EnterMonthly()
-    {
-        var events = RankingEventsConfigs.Instance;
-        return EnterEvent("monthly", events?._monthlyTournamentConfigs?._roomIDForPlaying ?? -1,
-            (room, bot) => JoinGameHelper.Instance.JoinTournament(events!._monthlyTournamentConfigs!, bot, 0, null));
-    }
+    /// <summary>A monthly-tournament match through the event's own start (the stake, the fee); the problem to show when
+    /// the event or its room is not in the catalogue, or the event cannot be joined now, else none.</summary>
+    public static string? EnterMonthly() => EnterTournament("monthly", RankingHandlersManager.TournamentHandler);
 
-    /// <summary>A weekly-tournament match against a bot of the event's room; the problem to show when the event or its
-    /// room is not in the catalogue, else none.</summary>
-    public static string? EnterWeekly()
+    /// <summary>A weekly-tournament match through the event's own start (the streak set to 0, the fee); the problem to
+    /// show when the event or its room is not in the catalogue, or the event cannot be joined now, else none.</summary>
+    public static string? EnterWeekly() => EnterTournament("weekly", RankingHandlersManager.WeeklyTourHandler);
+
+    // The event's rules decide: the online account's level, today's schedule, a ticket for the fee.
+    private static string? EnterTournament(string name, TournamentRankHandler handler)
     {
-        var events = RankingEventsConfigs.Instance;
-        return EnterEvent("weekly", events?._weeklyConfig?._roomIDForPlaying ?? -1,
-            (room, bot) => JoinGameHelper.Instance.JoinTournamentWeekly(events!._weeklyConfig!, room.id, bot, 0, 0, 0, 1f, null));
+        handler.FetchConfig();
+        handler.FetchData();
+        if (handler.TourConfig?.RoomUsingConfig is not { } room)
+        {
+            Log.Error("The " + name + " event has no room in the catalogues; no match is started.");
+            return LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games);
+        }
+        if (handler.JoinProblem() is { } problem)
+        {
+            Log.Error(problem + " No match is started.");
+            return problem;
+        }
+        handler.NoteEntryNow();
+        return handler.StartMatch(JoinGameHelper.RandomStandardBotByRoom(room), null) ? null : handler.JoinProblem() ?? "The " + name + " match cannot start now.";
     }
 
     /// <summary>A match of the win-streak run against a bot of the run's room, or of room <paramref name="roomId"/>

@@ -17,7 +17,6 @@ public sealed partial class GameTemplatesTests
     /// </summary>
     private static readonly string[] NotBuiltYet =
     {
-        EventModeIcon.PATH_SELECT_EVENT_ROOM,
         MissionDialogs.PATH,
         SpecialOfferDialog.PATH,
         PickOnePackageDialog.PATH,
@@ -27,6 +26,9 @@ public sealed partial class GameTemplatesTests
         PoolRuleTournament.MonthlyRankDialogPath,
         PoolRuleTournamentWeekly.WeeklyRankDialogPath,
         PoolRuleStar.RankDialogPath,
+        QuickFireRankHandler.PATH_DIALOG,
+        TournamentManager.PATH_MAIN,
+        TournamentManager.PATH_PICK_LEAGUE,
         AdsBonusIcon.PATH_DIALOG,
         UserDailyRewardHandler.PATH_DIALOG,
         UserLevelUpDialog.PATH,

@@ -16,7 +16,7 @@ public sealed class NewPlayerTests : IDisposable
 
         string wallet = _world.Store.GetString(GameDefine.USER_BOOSTER_DATA);
         Assert.Equal(
-            """{"boosters":[{"type":0,"value":"15000"},{"type":1,"value":"10"},{"type":2,"value":"0"},{"type":100,"value":"0"},{"type":500,"value":"5"}]}""",
+            """{"boosters":[{"type":0,"value":"15000"},{"type":1,"value":"10"},{"type":2,"value":"0"},{"type":100,"value":"0"},{"type":500,"value":"5"},{"type":300,"value":"5"},{"type":303,"value":"5"}]}""",
             wallet);
     }
 

@@ -41,6 +41,8 @@ public sealed class SerializerContractTests : IDisposable
         (TableConfigs.ResourcePath, typeof(TableConfigs)),
         (TableGeometry.ResourcePath, typeof(TableGeometry)),
         (TipConfigs.PATH, typeof(TipConfigs)),
+        (TournamentConfigs.PATH, typeof(TournamentConfigs)),
+        (WinStreakConfigs.PATH, typeof(WinStreakConfigs)),
         (UserLevelConfigs.PATH, typeof(UserLevelConfigs)),
         (WheelLuckyConfigs.PATH, typeof(WheelLuckyConfigs)),
     ];

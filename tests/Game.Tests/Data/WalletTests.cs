@@ -143,13 +143,13 @@ public sealed class WalletTests : IDisposable
     [Fact]
     public void A_credit_of_a_kind_without_an_entry_creates_it_at_the_end_of_the_wallet()
     {
-        var tickets = Heard(BoosterType.TICKET_STARGAME);
+        var tickets = Heard(BoosterType.TICKET_QUICKFIRE);
 
-        var entry = Profile.AddBooster(BoosterType.TICKET_STARGAME, 3, "JoinEvent", "Event");
+        var entry = Profile.AddBooster(BoosterType.TICKET_QUICKFIRE, 3, "JoinEvent", "Event");
 
         Assert.Equal(3, entry!.GetValue());
-        Assert.Equal(BoosterType.TICKET_STARGAME, _world.Wallet.boosters[^1].type);
-        Assert.Equal(new[] { "TICKET_STARGAME 3" }, tickets);
+        Assert.Equal(BoosterType.TICKET_QUICKFIRE, _world.Wallet.boosters[^1].type);
+        Assert.Equal(new[] { "TICKET_QUICKFIRE 3" }, tickets);
     }
 
     [Theory]

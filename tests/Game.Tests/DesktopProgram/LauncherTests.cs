@@ -46,6 +46,8 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--time-zone", "Mars/Olympus")]
     [InlineData("--time-zone", "../../etc/passwd")]
     [InlineData("--time-zone")]
+    [InlineData("--player-level", "0")]
+    [InlineData("--player-level", "101")]
     public void Bad_options_exit_2_and_write_nothing(params string[] args)
     {
         var data = Path.Combine(_root, "data");
@@ -60,6 +62,7 @@ public sealed class LauncherTests : IDisposable
     [InlineData("--seed 99999999999999999999", "--seed needs a whole number from -2147483648 to 2147483647")]
     [InlineData("--matches 0 --autoplay", "--matches needs a whole number of matches from 1 to 2147483647")]
     [InlineData("--tutorial-phase 99999999999", "--tutorial-phase needs a whole number from 0 to 2147483647")]
+    [InlineData("--player-level 0", "--player-level needs a whole number from 1 to 100")]
     [InlineData("--seconds 0", "--seconds needs a number of seconds above 0")]
     [InlineData("--size 20000x20000", "--size needs WIDTHxHEIGHT from 640x360 to 16384x16384, and at most the screen's size")]
     [InlineData("--headless", "--headless needs --frames N or --seconds S to end (or --autoplay")]

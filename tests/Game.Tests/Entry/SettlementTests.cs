@@ -121,9 +121,9 @@ public sealed class SettlementTests : IDisposable
     }
 
     [Theory]
-    [InlineData(true, 400)]
+    [InlineData(true, 600)]
     [InlineData(false, 0)]
-    public void A_won_win_streak_match_pays_twice_the_fee_of_the_run_s_last_match(bool win, long paid)
+    public void A_won_win_streak_match_pays_twice_the_fee_of_the_match_played(bool win, long paid)
     {
         var run = UserWinSteakData.Instance!;
         run.matchs = new List<WinSteakMatchData>
@@ -269,7 +269,7 @@ public sealed class SettlementTests : IDisposable
     {
         SetCups(50);
         var run = UserWinSteakData.Instance!;
-        run.matchs = new List<WinSteakMatchData> { new() { fee = new BoosterCommodity(BoosterType.COIN, 200) }, new() };
+        run.matchs = new List<WinSteakMatchData> { new(), new() { fee = new BoosterCommodity(BoosterType.COIN, 200) } };
         run.iMatch = 1;
         if (mode.StartsWith("room") || mode == "win streak") RoomRecord(mode == "win streak" ? GameType.WinSteak : GameType.AI);
         else if (mode == "monthly win") TournamentRecord(GameType.Tounament, Monthly);

@@ -5,6 +5,15 @@ namespace Cueline.Game.Tests.Progression;
 public sealed class ModulePassTests : IDisposable
 {
     private readonly ProgressWorld _world = new();
+    private readonly BPModuleKey[] _newPlayerPasses;
+
+    // The passes the new player's monthly and Star boards start are set aside: each test starts its own.
+    public ModulePassTests()
+    {
+        _newPlayerPasses = Passes._datas!.Select(p => p._keyPack).ToArray();
+        Passes.RemoveAPass(BPModuleKey.TOUR_MONTHLY);
+        Passes.RemoveAPass(BPModuleKey.STARSGAME_TOURNAMENT);
+    }
 
     public void Dispose() => _world.Dispose();
 
@@ -22,8 +31,9 @@ public sealed class ModulePassTests : IDisposable
         pack.GetListNode(lane)!._datas.Take(count).Select(n => n._state).ToArray();
 
     [Fact]
-    public void A_new_player_holds_the_level_pass_alone_with_one_point_and_no_end()
+    public void A_new_player_holds_the_level_pass_with_one_point_and_no_end_and_the_passes_of_the_two_first_boards()
     {
+        Assert.Equal(new[] { BPModuleKey.USER_LEVEL, BPModuleKey.TOUR_MONTHLY, BPModuleKey.STARSGAME_TOURNAMENT }, _newPlayerPasses);
         var pack = Assert.Single(Passes._datas!);
 
         Assert.Equal((BPModuleKey.USER_LEVEL, 0, 1, -1L, -1.0), (pack._keyPack, pack._packIndexSpecifix, pack._currentPoints, pack._timeEndPack, pack.TimeRemainOfPass));

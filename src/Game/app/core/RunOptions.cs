@@ -84,6 +84,12 @@ public sealed record RunOptions
     /// <summary>A tutorial phase stored once the saved game is open, before the loading scene chooses where to go.</summary>
     public int? TutorialPhase { get; init; }
 
+    /// <summary>The player level stored as the saved game opens, before the online account's gate is asked.</summary>
+    public int? PlayerLevel { get; init; }
+
+    /// <summary>The highest level <see cref="PlayerLevel"/> takes.</summary>
+    public const int MaxPlayerLevel = 100;
+
     /// <summary>The bag kind a headless run rolls, by its name.</summary>
     public string? RollBags { get; init; }
 

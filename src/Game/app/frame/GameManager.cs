@@ -127,6 +127,13 @@ public sealed class GameManager : MonoSingleton<GameManager>
         }
     }
 
+    /// <summary>Closes the open dialog made from <paramref name="path"/>, when one is open.</summary>
+    public void CloseDialog(string path)
+    {
+        if (tempDialog.TryGetValue(path, out var dialog) && dialog && baseDialogs.Contains(dialog))
+            OnHideDialog(dialog);
+    }
+
     public bool IsDialog<T>() where T : BaseDialog => baseDialogs.Any(d => d is T);
 
     public void OnHideDialog(BaseDialog dialog)

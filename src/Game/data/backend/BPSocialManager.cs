@@ -347,8 +347,8 @@ public sealed class BPSocialManager : MonoSingleton<BPSocialManager>
             null, isForce);
     }
 
-    /// <summary>The board's next reset and version, from a one-row around-the-player answer.</summary>
-    public void FetchLeaderboard_GetInfo(PlayfabRankingBoard board, Action<DateTime?, int>? callback)
+    /// <summary>The board's next reset and version, from a one-row around-the-player answer; past the 300 s cache when forced.</summary>
+    public void FetchLeaderboard_GetInfo(PlayfabRankingBoard board, Action<DateTime?, int>? callback, bool isForce = false)
     {
         if (!IsOnline || IsBanned || LeaderboardInstance is not { } leaderboard)
             return;
@@ -358,7 +358,7 @@ public sealed class BPSocialManager : MonoSingleton<BPSocialManager>
             if (_cachedBoardInfoCallback.TryGetValue(name, out var info))
                 info?.Invoke(board, result.NextReset, result.Version);
             callback?.Invoke(result.NextReset, result.Version);
-        }, null, false);
+        }, null, isForce);
     }
 
     public void UpdateStatLeaderboardImmediate(PlayfabRankingBoard board, int value, Action? callback)

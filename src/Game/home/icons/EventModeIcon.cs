@@ -5,7 +5,7 @@ namespace Cueline.Game;
 /// <summary>The event rooms: locked below the online account's level; opens the event room list.</summary>
 public class EventModeIcon : BaseHomeIcon
 {
-    public const string PATH_SELECT_EVENT_ROOM = "Home/GUI/Dialogs/HomeScene/SelectRoom/SelectEventRoomDialog";
+    public const string PATH_SELECT_EVENT_ROOM = SelectEventRoomDialog.PATH;
 
     public Text? tmpLock;
 

@@ -31,7 +31,8 @@ public class QuickFireIconV2 : BaseHomeIcon
     /// <summary>When the board's ended check agrees with nothing the icon shows, the icon follows the board.</summary>
     internal static void FollowEnded(BaseHomeIcon icon, IRankingEventHandler? handler)
     {
-        if (handler == null) return;
+        // Below the online account's level or offline no event runs: the icon stays as its gate shows it.
+        if (handler == null || !BPSocialManager.Instance.IsVerifyOnlineAccountAndHaveInternet) return;
         bool ended = handler.CheckingRankingEventEnded();
         if (ended != icon.isActive) return;
         icon.isActive = !ended;

@@ -20,8 +20,8 @@ public class TournamentIconV2 : BaseHomeIcon
         ShowIconActive(isActive);
         ShowUnlockText(tmpLock, " level " + UserLevelData.START_LEVEL_ACQUIRE_PLAYFAB_ACCOUNT);
         var ranking = PlayfabRankingManager.Instance;
-        ranking.onEventClaimedReward -= OnAnEventClaimed;
-        ranking.onEventClaimedReward += OnAnEventClaimed;
+        ranking._onEventClaimedReward -= OnAnEventClaimed;
+        ranking._onEventClaimedReward += OnAnEventClaimed;
         _subscribed = true;
     }
 
@@ -57,6 +57,6 @@ public class TournamentIconV2 : BaseHomeIcon
 
     protected override void OnDestroy()
     {
-        if (_subscribed && PlayfabRankingManager.HasInstance) PlayfabRankingManager.Instance.onEventClaimedReward -= OnAnEventClaimed;
+        if (_subscribed && PlayfabRankingManager.HasInstance) PlayfabRankingManager.Instance._onEventClaimedReward -= OnAnEventClaimed;
     }
 }

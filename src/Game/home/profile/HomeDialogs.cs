@@ -10,7 +10,7 @@ namespace Cueline.Game;
 /// </summary>
 public static class HomeDialogs
 {
-    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim", "rate", "rate-sorry" };
+    public static readonly IReadOnlyList<string> Names = new[] { "profile", "other-profile", "settings", "language", "avatar", "rename", "claim", "rate", "rate-sorry", "event-rooms" };
 
     public static bool IsName(string name) => Names.Contains(name);
 
@@ -40,6 +40,8 @@ public static class HomeDialogs
                 return games.OnShowDialog<ClaimRewardDialog>(ClaimRewardDialog.PATH, PopupSortingType.OnTopBar);
             case "rate":
                 return games.OnShowDialog<RateGameDialog>(RateGameDialog.PATH, PopupSortingType.OnTopBar);
+            case "event-rooms":
+                return games.OnShowDialog<SelectEventRoomDialog>(SelectEventRoomDialog.PATH);
             case "rate-sorry":
                 // The thanks for a rating below five stars is a message box, not a dialog of the stack.
                 RateGameDialog.ShowThanks();

@@ -16,8 +16,11 @@ public sealed class ModeSoakTests
     public void Five_matches_of_each_mode_end_with_a_winner_without_stalls(HarnessMode mode)
     {
         const int matches = 5;
-        using var world = new AutoplayWorld(mode);
+        bool tournament = mode is HarnessMode.Monthly or HarnessMode.Weekly;
+        using var world = new AutoplayWorld(mode, eventsOpen: tournament);
         var autoplay = world.Begin(matches, seed: 300);
+        // The weekly event grants three tickets; five matches need five.
+        if (mode == HarnessMode.Weekly) world.GiveTickets(BoosterType.TICKET_TOUR_WEEKLY, matches);
         world.PlayAll(autoplay);
 
         Assert.True(autoplay.Done);

@@ -3,6 +3,7 @@ using Cueline.Engine.Services;
 using Cueline.Engine.Testing;
 using Cueline.Game.Tests.Support;
 using Cueline.Game.Harness;
+using Cueline.Platform.Backend;
 
 namespace Cueline.Game.Tests.Match.Bot;
 
@@ -12,12 +13,26 @@ internal sealed class AutoplayWorld : IDisposable
 {
     public const float Frame = 0.1f;
 
-    private readonly HeadlessGame game = new(Frame, folderPrefix: "cueline-autoplay-");
+    /// <summary>A Thursday, when every ranking event runs.</summary>
+    public static readonly DateTime EventsDay = new(2025, 7, 3, 10, 0, 0, DateTimeKind.Utc);
+
+    private readonly HeadlessGame game;
     private readonly HarnessMode mode;
 
-    public AutoplayWorld(HarnessMode mode = HarnessMode.AI)
+    /// <param name="eventsOpen">Whether the player has the online account's level and the embedded backend of the
+    /// world's folder, on a Thursday, so that the ranking events run.</param>
+    public AutoplayWorld(HarnessMode mode = HarnessMode.AI, bool eventsOpen = false)
     {
         this.mode = mode;
+        game = new HeadlessGame(Frame, folderPrefix: "cueline-autoplay-", utcNow: eventsOpen ? EventsDay : null);
+        if (eventsOpen)
+        {
+            game.Use(DataPaths.Use(new DataPaths(game.Folder, Path.Combine(game.Folder, "config"))));
+            var server = EmbeddedBackendServer.Open(game.Folder, PlayfabBackend.Title with { RivalCount = 20 });
+            game.Use(server);
+            game.Use(Backend.Use(new EmbeddedBackend(server)));
+            RunOptions.Current = RunOptions.Current with { PlayerLevel = 4 };
+        }
         GameTemplates.RegisterAll();
         MatchAutoplay.Install(undressed: true, mode);
     }
@@ -40,6 +55,14 @@ internal sealed class AutoplayWorld : IDisposable
         if (gems <= 0) return;
         for (int frame = 0; frame < 600 && UserBoosters.Instance == null; frame++) Loop.RunFrame(Frame);
         UserProfile.Instance.AddBooster(BoosterType.CASH, gems, "test", "test");
+    }
+
+    /// <summary>Once the fresh save's wallet is open, sets the tickets of <paramref name="type"/> to <paramref name="count"/>.</summary>
+    public void GiveTickets(BoosterType type, int count)
+    {
+        for (int frame = 0; frame < 600 && UserBoosters.Instance == null; frame++) Loop.RunFrame(Frame);
+        if (UserBoosters.Instance!.IsHasBooster(type)) UserProfile.Instance.SetBooster(type, count, "test");
+        else UserProfile.Instance.AddBooster(type, count, "test", "test");
     }
 
     /// <summary>Runs frames until every match of <paramref name="autoplay"/> is played, or as long as that many

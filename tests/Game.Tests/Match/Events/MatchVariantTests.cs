@@ -130,8 +130,8 @@ public class MatchVariantTests
         Assert.Equal(MatchScene.Name, SceneManager.GetActiveScene().name);
         var dialog = EngineObject.FindObjectOfType<WinSteakDialog>()!;
         Assert.True(GameManager.Instance.IsDialog<WinSteakDialog>());
-        // The shipped run has no matches: only the losses it may still take show.
-        Assert.Equal(string.Format(MatchWorld.Games("WINSTREAK_LOSSES_LEFT"), UserWinSteakData.COUNT_LOSE - losses - 1), dialog.txtProgress!.text);
+        // The shipped run's place, with the losses it may still take.
+        Assert.Equal(string.Format(MatchWorld.Games("WINSTREAK_PROGRESS"), 1, run.matchs!.Count, UserWinSteakData.COUNT_LOSE - losses - 1), dialog.txtProgress!.text);
         Assert.Equal(GlobalState.GAMEOVER, world.Rule.state);
         // The match under the dialog takes no further stroke.
         world.Seconds(40);
@@ -162,8 +162,8 @@ public class MatchVariantTests
     {
         using var world = World(GameType.WinSteak);
         var bar = PoolGame.GetTopMenu<TopMenuWinStreaks>()!;
-        // The shipped run has no matches: the prize is hidden.
-        Assert.False(bar.prizeItem!.gameObject.activeSelf);
+        // The shipped run's first match shows its prize.
+        Assert.True(bar.prizeItem!.gameObject.activeSelf);
 
         UserWinSteakData.Instance!.matchs = new List<WinSteakMatchData> { new() { reward = new WinSteakRewardData { rewardType = kind, rewardData = reward } } };
         bar.prizeItem.tmpValue!.text = "before";
