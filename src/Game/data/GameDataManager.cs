@@ -26,7 +26,7 @@ namespace Cueline.Game;
 public sealed class GameDataManager : MonoSingleton<GameDataManager>
 {
     public const float FLUSH_DELAY_SECONDS = 5f;
-    public const string LOADING_SCENE_NAME = "LoadingScene";
+    public const string LOADING_SCENE_NAME = SceneNames.Loading;
 
     /// <summary>The program's exit code after a saved game that could not be opened.</summary>
     public const int DAMAGED_SAVE_EXIT_CODE = 4;

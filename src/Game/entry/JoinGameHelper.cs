@@ -9,7 +9,7 @@ namespace Cueline.Game;
 /// </summary>
 public sealed partial class JoinGameHelper : MonoSingleton<JoinGameHelper>
 {
-    public const string MATCH_SCENE = "PoolGame";
+    public const string MATCH_SCENE = SceneNames.Match;
 
     private JoinGameDatas? datas;
 

@@ -25,7 +25,7 @@ public static class EntryHarness
 
     /// <summary>Home, with the room list over it.</summary>
     public static void ShowRoomsAtHome() =>
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName, null,
+        GameManager.Instance.OnLoadScene(SceneNames.Home, null,
             () => GameManager.Instance.OnShowDialog<SelectRoomDialog>(SelectRoomDialog.PATH));
 
     /// <summary>What a room's play button does.</summary>

@@ -11,7 +11,7 @@ namespace Cueline.Game;
 /// </summary>
 public sealed class HomeScene : BaseScene
 {
-    public const string SceneName = "HomeScene";
+    public const string SceneName = SceneNames.Home;
     public const string MusicName = "bgHome";
     public const string AdsPlace = "HOME_SCENE";
 

@@ -158,7 +158,7 @@ public sealed class LoadingScene : BaseScene
         int phase = TutorialDatas.TUTORIAL_PHASE;
         if (phase <= 0) JoinGameHelper.Instance.JoinTutorial();
         else if (phase == TutorialDatas.DONE_PHASE_FIRST) JoinGameHelper.Instance.JoinTutorialFristGameAI(0);
-        else GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        else GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 
     private IEnumerator OnLoadData()
@@ -267,7 +267,7 @@ public sealed class LoadingScene : BaseScene
         _phaseApplied = true;
     }
 
-    public IEnumerator LoadHomeScene() => LoadHeld(HomeScene.SceneName);
+    public IEnumerator LoadHomeScene() => LoadHeld(SceneNames.Home);
 
     public IEnumerator LoadGameScene() => LoadHeld(JoinGameHelper.MATCH_SCENE);
 

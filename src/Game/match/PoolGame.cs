@@ -155,7 +155,7 @@ public sealed class PoolGame : MonoBehaviour
         Log.Error("No rule for the game type " + gameType + "; leaving the match scene.");
         string back = JoinGameHelper.Instance.SceneBeforeMatch is { Length: > 0 } before && before != JoinGameHelper.MATCH_SCENE
             ? before
-            : "HomeScene";
+            : SceneNames.Home;
         MessageBox.Instance
             .ShowMessageBox(LanguageManager.GetString("TITLE_SORRY", LanguageCategory.Common),
                 LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games))

@@ -201,6 +201,6 @@ public class PoolRuleAI : PoolRuleStandard
     {
         HideBanner();
         ClearScore();
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 }

@@ -90,6 +90,6 @@ public class PoolRuleFriend : PoolRuleStandard
     public void OnLeaveGame()
     {
         HideBanner();
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 }

@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using Cueline.Engine.Testing;
 using Cueline.Engine;
 using Cueline.Engine.Services;

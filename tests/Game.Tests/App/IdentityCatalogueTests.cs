@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using Cueline.Engine;
 
 namespace Cueline.Game.Tests.App;

@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using Cueline.Engine;
 using Cueline.Engine.Services;
 using Cueline.Engine.UI;

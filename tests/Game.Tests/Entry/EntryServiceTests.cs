@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using Cueline.Engine.Services;
 using Cueline.Game.Tests.Data;
 using Cueline.Game.Tests.Match.Bot;
@@ -62,7 +63,7 @@ public sealed class EntryServiceTests : IDisposable
     [MemberData(nameof(Entries))]
     public void Each_entry_makes_a_fresh_record_of_its_mode_and_the_budget_only_for_a_room_with_a_bot(string entry, GameType type, int? budgetRoom)
     {
-        JoinGameHelper.Random = new ScriptedRandom(0f);
+        JoinGameHelper.Random = new FractionRandom(0f);
         var before = new JoinGameStandardDatas(new StandardPlayer());
         Helper.SetJoinGameData(before);
         JoinGameHelper.ClearShootDiciding();
@@ -78,7 +79,7 @@ public sealed class EntryServiceTests : IDisposable
             Assert.Equal(room, Helper.GetRoomId());
             // A newcomer's budget in that room: the room's row of the allowance for the first bucket.
             var log = UserGameMatchLogData.Create();
-            int expected = log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, room, new ScriptedRandom(0f));
+            int expected = log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, room, new FractionRandom(0f));
             Assert.Equal(expected, JoinGameHelper._matchDicidingShootForAI!._missTurnAvailable);
         }
         else
@@ -162,7 +163,7 @@ public sealed class EntryServiceTests : IDisposable
     [Fact]
     public void Without_a_budget_the_bot_s_first_question_makes_one_for_the_held_record_s_room()
     {
-        JoinGameHelper.Random = new ScriptedRandom(0f);
+        JoinGameHelper.Random = new FractionRandom(0f);
         Helper.SetJoinGameData(new JoinGameStandardDatas(new StandardPlayer(), Bot, RoomConfigs.Instance.roomExtra[0]));
         JoinGameHelper.ClearShootDiciding();
 
@@ -170,9 +171,9 @@ public sealed class EntryServiceTests : IDisposable
 
         // The extra room reads its own row of the allowance, not room 1's.
         var log = UserGameMatchLogData.Create();
-        int expected = log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, RoomConfigs.Instance.roomExtra[0].id, new ScriptedRandom(0f)) - 1;
+        int expected = log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, RoomConfigs.Instance.roomExtra[0].id, new FractionRandom(0f)) - 1;
         Assert.Equal(expected, JoinGameHelper._matchDicidingShootForAI!._missTurnAvailable);
-        Assert.NotEqual(log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, 1, new ScriptedRandom(0f)) - 1, expected);
+        Assert.NotEqual(log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, 1, new FractionRandom(0f)) - 1, expected);
         Assert.DoesNotContain("MATCH DICIDING NULL", world.Messages(LogLevel.Error));
     }
 

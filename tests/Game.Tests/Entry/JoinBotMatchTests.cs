@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using Cueline.Engine.Services;
 using Cueline.Game.Tests.Match.Bot;
 using Cueline.Game.Tests.Data;
@@ -16,7 +17,7 @@ public sealed class JoinBotMatchTests : IDisposable
     [Fact]
     public void A_room_entry_makes_the_bot_s_miss_budget_for_the_room()
     {
-        JoinGameHelper.Random = new ScriptedRandom(0f);
+        JoinGameHelper.Random = new FractionRandom(0f);
         var room = RoomConfigs.GetRoom(1)!;
         JoinGameHelper.Instance.BaseJoinRoom(JoinGameHelper.GetStandardMainUser(), JoinGameHelper.RandomStandardBotByRoom(room), room, GameType.AI);
 

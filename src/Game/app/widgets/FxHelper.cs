@@ -81,7 +81,7 @@ public sealed class FxHelper : MonoSingleton<FxHelper>
         SoundManager.Instance.Play("snd_collect_coin2");
 
         var frame = GameManager.Instance;
-        if (frame.IsCurrentScene(HomeScene.SceneName) && HomeTopUI.HasInstance)
+        if (frame.IsCurrentScene(SceneNames.Home) && HomeTopUI.HasInstance)
         {
             var top = HomeTopUI.Instance;
             var counter = booster.type == BoosterType.COIN ? top.coinBoosterUI : top.cashBoosterUI;

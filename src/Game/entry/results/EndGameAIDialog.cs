@@ -284,7 +284,7 @@ public class EndGameAIDialog : EndGameDialog
     {
         OnCloseDialog();
         LoadingManager.Instance.StartTimeLoading("Game");
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName, null, () =>
+        GameManager.Instance.OnLoadScene(SceneNames.Home, null, () =>
         {
             if ((UserCareers.MainUserInstance?.CompletedGame ?? 0) > 1)
                 IntertisialAdsScheduler.Instance.OnCheckAndShowInterAds("End_Game");

@@ -32,7 +32,7 @@ public sealed class EndGameFriendDialog : BaseDialog
     {
         PoolGame.GameRule<PoolRule>()?.ClearScore();
         OnCloseDialog();
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 
     /// <summary>The next friend match; the running score carries over.</summary>

@@ -169,7 +169,7 @@ public class EndGameTourDialog : EndGameDialog
         handedOver = true;
         var then = _cbWhenCompleteBackHome;
         if (_isBackHomeAfterDoneAnim)
-            GameManager.Instance.OnLoadScene(HomeScene.SceneName, null, () =>
+            GameManager.Instance.OnLoadScene(SceneNames.Home, null, () =>
             {
                 HomeScene._isRegisterShowDialog = true;
                 then?.Invoke();

@@ -45,6 +45,6 @@ public sealed class EndTourWeeklyDialog_Win : BaseDialog
     {
         OnCloseDialog();
         var handOver = then;
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName, null, handOver);
+        GameManager.Instance.OnLoadScene(SceneNames.Home, null, handOver);
     }
 }

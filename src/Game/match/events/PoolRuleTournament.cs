@@ -39,6 +39,6 @@ public class PoolRuleTournament : PoolRuleAI
             HideBanner();
             HandleEndGame(1);
             GameDataManager.Instance.ForceSave();
-            GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+            GameManager.Instance.OnLoadScene(SceneNames.Home);
         });
 }

@@ -48,7 +48,7 @@ public class PoolRuleTournamentWeekly : PoolRuleAI
             bool streak = GameData is JoinGameTournamentDatas { _currentStreakWin: > 0 };
             HandleEndGame(1);
             GameDataManager.Instance.ForceSave();
-            GameManager.Instance.OnLoadScene(HomeScene.SceneName, null, () => OpenStandingsAtHome(streak));
+            GameManager.Instance.OnLoadScene(SceneNames.Home, null, () => OpenStandingsAtHome(streak));
         });
 
     // The standings are given, as their data, whether to show the result panel of a lost streak.

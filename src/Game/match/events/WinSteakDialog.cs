@@ -56,6 +56,6 @@ public sealed class WinSteakDialog : BaseDialog
     public void ClickHome()
     {
         OnCloseDialog();
-        if (GameManager.Instance.GetCurrentScene() != HomeScene.SceneName) GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        if (GameManager.Instance.GetCurrentScene() != SceneNames.Home) GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 }

@@ -54,7 +54,7 @@ public sealed class EndMissionDialog_Win : BaseDialog
     public void ClickHome()
     {
         OnCloseDialog();
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 
     // The level at list place index, for its entry fee.

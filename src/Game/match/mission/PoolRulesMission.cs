@@ -105,7 +105,7 @@ public class PoolRulesMission : PoolRule, ISoloRun
     }
 
     /// <summary>The level goes home, nothing saved.</summary>
-    public override void LeaveGame() => GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+    public override void LeaveGame() => GameManager.Instance.OnLoadScene(SceneNames.Home);
 
     /// <summary>Places the level and deals the first shot; a level that is not in the list, or cannot be played,
     /// says so and goes back.</summary>
@@ -186,7 +186,7 @@ public class PoolRulesMission : PoolRule, ISoloRun
     {
         string back = JoinGameHelper.Instance.SceneBeforeMatch is { Length: > 0 } before && before != JoinGameHelper.MATCH_SCENE
             ? before
-            : HomeScene.SceneName;
+            : SceneNames.Home;
         MessageBox.Instance
             .ShowMessageBox(LanguageManager.GetString("TITLE_SORRY", LanguageCategory.Common),
                 LanguageManager.GetString(textKey, LanguageCategory.Games))

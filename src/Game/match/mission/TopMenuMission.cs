@@ -14,5 +14,5 @@ public class TopMenuMission : TopMenu
     }
 
     /// <summary>The level is left for home, nothing saved.</summary>
-    public void ButtonHome() => GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+    public void ButtonHome() => GameManager.Instance.OnLoadScene(SceneNames.Home);
 }

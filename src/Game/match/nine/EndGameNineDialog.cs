@@ -33,7 +33,7 @@ public sealed class EndGameNineDialog : BaseDialog
     public void ClickMainMenu()
     {
         OnCloseDialog();
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 
     /// <summary>Another match against the same bot.</summary>

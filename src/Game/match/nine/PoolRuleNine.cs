@@ -259,7 +259,7 @@ public class PoolRuleNine : PoolRule
     public void OnLeaveGame()
     {
         HideBanner();
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 
     private static string Games(string key) => LanguageManager.GetString(key, LanguageCategory.Games);

@@ -153,7 +153,7 @@ public class PoolRuleQuickFire : PoolRule, ISoloRun
         MessageBox.Instance
             .ShowMessageBox(LanguageManager.GetString("TITLE_SORRY", LanguageCategory.Common),
                 LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games))
-            .SetEvent(() => GameManager.Instance.OnLoadScene(HomeScene.SceneName));
+            .SetEvent(() => GameManager.Instance.OnLoadScene(SceneNames.Home));
     }
 
     public override void TurnBegin()
@@ -300,7 +300,7 @@ public class PoolRuleQuickFire : PoolRule, ISoloRun
     public void OnLeaveGame()
     {
         HideBanner();
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 
     public override void ChangeCue(CueStats cueStats)

@@ -143,7 +143,7 @@ public sealed class QuickFireEndDialog : BaseDialog
 
     private static void GoHome()
     {
-        if (GameManager.Instance.GetCurrentScene() != HomeScene.SceneName) GameManager.Instance.OnLoadScene(HomeScene.SceneName);
+        if (GameManager.Instance.GetCurrentScene() != SceneNames.Home) GameManager.Instance.OnLoadScene(SceneNames.Home);
     }
 
     public override void OnHide()

@@ -89,7 +89,7 @@ public sealed class EndStarEventDialog_Win : BaseDialog
     /// its point bar; without an event screen home shows as it is.</summary>
     public static void GoHomeToEvent(bool hasPoints)
     {
-        GameManager.Instance.OnLoadScene(HomeScene.SceneName, null, () =>
+        GameManager.Instance.OnLoadScene(SceneNames.Home, null, () =>
         {
             if (!Templates.IsRegistered(PoolRuleStar.RankDialogPath))
             {

@@ -104,7 +104,7 @@ public class PoolRuleStar : PoolRule, ISoloRun
         MessageBox.Instance
             .ShowMessageBox(LanguageManager.GetString("TITLE_SORRY", LanguageCategory.Common),
                 LanguageManager.GetString("MATCH_MODE_UNAVAILABLE", LanguageCategory.Games))
-            .SetEvent(() => GameManager.Instance.OnLoadScene(HomeScene.SceneName));
+            .SetEvent(() => GameManager.Instance.OnLoadScene(SceneNames.Home));
     }
 
     public override void StartGame()

@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using Cueline.Engine.Services;
 using Cueline.Game.Tests.Data;
 
@@ -51,7 +52,7 @@ public sealed class BotIdentityCueTests : IDisposable
     {
         var own = Put(kind, level, current);
 
-        var stats = CueManager.Instance.StatsOfRandomCueForBot(new ScriptedRandom(fraction));
+        var stats = CueManager.Instance.StatsOfRandomCueForBot(new FractionRandom(fraction));
 
         var kept = CueManager.Instance.GetBotCue()!;
         Assert.NotSame(own, kept);

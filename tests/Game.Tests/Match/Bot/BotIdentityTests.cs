@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using Cueline.Engine;
 using Cueline.Engine.UI;
 using Cueline.Game.Tests.Data;
@@ -17,7 +18,7 @@ public sealed class BotIdentityTests : IDisposable
     private static MatchMakingManager Maker(float fraction)
     {
         var maker = MatchMakingManager.Instance;
-        maker.Random = new ScriptedRandom(fraction);
+        maker.Random = new FractionRandom(fraction);
         return maker;
     }
 

@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Game.Tests.Match;
@@ -35,7 +36,7 @@ public sealed class BotPlayTests
         var rule = world.Rule;
         if (!onTheBreak) world.LegalBreakWithoutPot();
         rule.callPocket = calls ? CallPockets.AllShots : CallPockets.None;
-        var executor = new AI.AIExecutor(world.Shooter, new ScriptedRandom(fraction));
+        var executor = new AI.AIExecutor(world.Shooter, new FractionRandom(fraction));
 
         executor.SetDecision(Decision(world, drag));
 
@@ -61,7 +62,7 @@ public sealed class BotPlayTests
         using var world = BotMatch();
         var rule = world.Rule;
         var bot = Bot(world);
-        bot.random = new ScriptedRandom(fraction);
+        bot.random = new FractionRandom(fraction);
         rule.callPocket = calls ? CallPockets.AllShots : CallPockets.None;
 
         if (ballInHand) world.Shot(firstContact: 1, rails: 0);
@@ -140,7 +141,7 @@ public sealed class BotPlayTests
     {
         using var world = BotMatch();
         var bot = Bot(world);
-        bot.random = new ScriptedRandom(fraction);
+        bot.random = new FractionRandom(fraction);
 
         Assert.Equal(factor * 0.5f, bot.GetPowerStrength(0.5f, onTheBreak), 4);
     }

@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using Cueline.Engine.Testing;
 using Cueline.Engine;
 using Cueline.Engine.Services;
@@ -11,7 +12,7 @@ public sealed class MissBudgetTests
     [Fact]
     public void A_budget_of_three_with_draws_of_zero_answers_true_true_false_false()
     {
-        JoinGameHelper.Random = new ScriptedRandom(0f);
+        JoinGameHelper.Random = new FractionRandom(0f);
         JoinGameHelper._matchDicidingShootForAI = new AIShootDeciding(3, 0.6f, LogMatch_UserExpType.Begin);
         var answers = Enumerable.Range(0, 4).Select(_ => JoinGameHelper.IsBotShootFail()).ToArray();
         Assert.Equal(new[] { true, true, false, false }, answers);
@@ -31,10 +32,10 @@ public sealed class MissBudgetTests
     public void A_draw_at_or_above_the_chance_keeps_the_budget()
     {
         var budget = new AIShootDeciding(3, 0.5f, LogMatch_UserExpType.Normal);
-        Assert.False(budget.IsMiss(new ScriptedRandom(0.5f)));
+        Assert.False(budget.IsMiss(new FractionRandom(0.5f)));
         Assert.Equal(3, budget._missTurnAvailable);
         // A tried cue raises the chance by 0.15.
-        Assert.True(budget.IsMiss(new ScriptedRandom(0.6f), hasTriedCue: true));
+        Assert.True(budget.IsMiss(new FractionRandom(0.6f), hasTriedCue: true));
     }
 
     private static UserGameMatchLogData LogOf(int matches, int turns, bool won) => new()
@@ -74,8 +75,8 @@ public sealed class MissBudgetTests
     public void Room_one_budgets_with_the_defaults(LogMatch_UserExpType bucket, int low, int high)
     {
         var log = LogOf(6, 15, won: true);
-        Assert.Equal(low, log.GetBotMissedTurnAllowed(bucket, 1, new ScriptedRandom(0f)));
-        Assert.Equal(high, log.GetBotMissedTurnAllowed(bucket, 1, new ScriptedRandom(0.99f)));
+        Assert.Equal(low, log.GetBotMissedTurnAllowed(bucket, 1, new FractionRandom(0f)));
+        Assert.Equal(high, log.GetBotMissedTurnAllowed(bucket, 1, new FractionRandom(0.99f)));
     }
 
     [Fact]
@@ -107,7 +108,7 @@ public sealed class MissBudgetTests
         log.ReceiveRemoteConfig("{\"defineMatchNeedToFinish\":[" + value + ",20,11]}");
         Assert.Equal(new[] { expected, 20, 11 }, log.Config.defineMatchNeedToFinish);
         Assert.Equal(logged, logs.Entries.Any(e => e.Message.StartsWith("MATCH_DIFFICULTY")));
-        Assert.InRange(log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, 1, new ScriptedRandom(0f)), 0, 25);
+        Assert.InRange(log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Begin, 1, new FractionRandom(0f)), 0, 25);
     }
 
     // The shipped catalogue's main rooms run to 6 and its extra rooms start at 100.
@@ -123,6 +124,6 @@ public sealed class MissBudgetTests
     {
         var log = LogOf(6, 15, won: true);
         Assert.Equal(row, log.RoomAllowanceIndex(roomId));
-        log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Normal, roomId, new ScriptedRandom(0f));
+        log.GetBotMissedTurnAllowed(LogMatch_UserExpType.Normal, roomId, new FractionRandom(0f));
     }
 }

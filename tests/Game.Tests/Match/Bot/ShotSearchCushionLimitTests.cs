@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using System.Numerics;
 using Cueline.Game.Tests.Table;
 
@@ -156,7 +157,7 @@ public sealed class ShotSearchCushionLimitTests : IDisposable
         world.Only((0, cue.X, cue.Z), (3, -4.5f, 1f));
         var pocket = world.Pocket(PocketIndexes.TopRight);
         table.Seat.targetBalls = new() { world.Ball(3) };
-        var decider = new AI.AIDecider(table.Seat, new ScriptedRandom(0f), () => completed) { cMsg = new AI.AICollector(table.Seat).Collect() };
+        var decider = new AI.AIDecider(table.Seat, new FractionRandom(0f), () => completed) { cMsg = new AI.AICollector(table.Seat).Collect() };
         PoolBall? ball = null;
         PocketTrigger? chosen = null;
         var point = Vector3.Zero;

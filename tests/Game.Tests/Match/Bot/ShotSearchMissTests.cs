@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Game.Tests.Table;
@@ -21,7 +22,7 @@ public sealed class ShotSearchMissTests : IDisposable
         var cue = table.Behind(-4.5f, 1f, PocketIndexes.TopRight, 1.5f);
         world.Only((0, cue.X, cue.Z), (3, -4.5f, 1f));
         table.Seat.targetBalls = new() { world.Ball(3) };
-        var decider = new AI.AIDecider(table.Seat, new ScriptedRandom(0f), () => completed) { cMsg = new AI.AICollector(table.Seat).Collect() };
+        var decider = new AI.AIDecider(table.Seat, new FractionRandom(0f), () => completed) { cMsg = new AI.AICollector(table.Seat).Collect() };
         PoolBall? ball = null;
         PocketTrigger? pocket = null;
         var point = Vector3.Zero;
@@ -43,7 +44,7 @@ public sealed class ShotSearchMissTests : IDisposable
         bot.targetBalls = new() { world.Ball(3), world.Ball(5) };
         AI.DecidedMessage Decide()
         {
-            var decider = new AI.AIDecider(bot, new ScriptedRandom(0f), () => 0) { cMsg = new AI.AICollector(bot).Collect() };
+            var decider = new AI.AIDecider(bot, new FractionRandom(0f), () => 0) { cMsg = new AI.AICollector(bot).Collect() };
             return decider.Decide(decider.cMsg);
         }
         var pot = Decide();

@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Game.Tests.Table;
@@ -23,7 +24,7 @@ internal sealed class ShotSearchTable : IDisposable
     public AI.AIDecider Decider(float draw, params int[] targets)
     {
         Seat.targetBalls = targets.Select(World.Ball).ToList();
-        return new AI.AIDecider(Seat, new ScriptedRandom(draw)) { cMsg = new AI.AICollector(Seat).Collect() };
+        return new AI.AIDecider(Seat, new FractionRandom(draw)) { cMsg = new AI.AICollector(Seat).Collect() };
     }
 
     public AI.DecidedMessage Decide(float draw, params int[] targets)

@@ -1,3 +1,4 @@
+using Cueline.Game.Tests.Support;
 using System.Numerics;
 using Cueline.Engine;
 using Cueline.Game.Tests.Table;
@@ -81,7 +82,7 @@ public sealed class ShotSearchTests : IDisposable
     [Fact]
     public void A_planned_miss_keeps_the_ball_and_aims_beside_the_pocket()
     {
-        JoinGameHelper.Random = new ScriptedRandom(0f);
+        JoinGameHelper.Random = new FractionRandom(0f);
         JoinGameHelper._matchDicidingShootForAI = new AIShootDeciding(5, 1f, LogMatch_UserExpType.Begin);
         var cue = Behind(-450, 100, PocketIndexes.TopRight, 1.5f);
         world.Only((0, cue.X, cue.Z), (3, -4.5f, 1f));

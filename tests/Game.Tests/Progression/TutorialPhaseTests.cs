@@ -1,7 +1,7 @@
 using Cueline.Engine.Storage;
 using Cueline.Game.Tests.Support;
 
-namespace Cueline.Game.Tests.Match;
+namespace Cueline.Game.Tests.Progression;
 
 public sealed class TutorialPhaseTests : IDisposable
 {
@@ -17,10 +17,12 @@ public sealed class TutorialPhaseTests : IDisposable
     {
         Assert.Equal(TutorialDatas.NEVER_START_TUTORIAL, TutorialDatas.TUTORIAL_PHASE);
         Assert.False(TutorialDatas.IsTutorialCompleted());
+        Assert.False(TutorialDatas.IsTutorialCompletedStepEquipCue());
     }
 
     [Theory]
     [InlineData(1, false, false)]
+    [InlineData(2, false, false)]
     [InlineData(3, false, false)]
     [InlineData(4, false, true)]
     [InlineData(5, false, true)]
@@ -29,6 +31,9 @@ public sealed class TutorialPhaseTests : IDisposable
     public void The_phase_decides_what_is_done(int phase, bool completed, bool cueEquipped)
     {
         TutorialDatas.TUTORIAL_PHASE = phase;
+        // Stored at once under its key, before any flush.
+        Assert.Equal(phase, store.GetInt("TUTORIAL_PHASE", -1));
+        Assert.Equal(phase, TutorialDatas.TUTORIAL_PHASE);
         Assert.Equal(completed, TutorialDatas.IsTutorialCompleted());
         Assert.Equal(cueEquipped, TutorialDatas.IsTutorialCompletedStepEquipCue());
     }

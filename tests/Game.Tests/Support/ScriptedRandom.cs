@@ -1,6 +1,6 @@
 using Cueline.Engine.Services;
 
-namespace Cueline.Game.Tests.App;
+namespace Cueline.Game.Tests.Support;
 
 /// <summary>A random source that answers from a script and records what it was asked.</summary>
 public sealed class ScriptedRandom : IRandomSource
